@@ -1,0 +1,58 @@
+namespace Desktop;
+
+/// <summary>Command-line options of the game executable.</summary>
+public sealed class Options
+{
+    public bool Headless;
+    public int? Frames;
+    public float? Seconds;
+    public int Scene;
+    public string? DataDir;
+    public int? Seed;
+    public bool Help;
+    public readonly List<string> Errors = new();
+
+    public const string Usage = """
+        Usage: SoulPuzzle [options]
+          --headless          run without a window (fixed 1/60 s steps, no sound)
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of game time
+          --scene N           scene to start in (0 start-up, 1 level play, 2 main menu)
+          --data-dir DIR      folder for the store, logs and statistics (also GAME_DATA_DIR)
+          --seed N            seed of the game's random source
+          --help              this text
+        """;
+
+    public static Options Parse(string[] args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = ParseInt(Next(), a, o); break;
+                case "--seconds":
+                    if (float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s >= 0) o.Seconds = s;
+                    else o.Errors.Add("--seconds needs a number");
+                    break;
+                case "--scene": o.Scene = ParseInt(Next(), a, o) ?? 0; break;
+                case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) o.Errors.Add("--data-dir needs a folder"); break;
+                case "--seed": o.Seed = ParseInt(Next(), a, o); break;
+                case "--help": case "-h": o.Help = true; break;
+                default: o.Errors.Add($"unknown option {a}"); break;
+            }
+        }
+        if (o.Scene is < 0 or > 2) o.Errors.Add("--scene takes 0, 1 or 2");
+        return o;
+    }
+
+    static int? ParseInt(string? s, string opt, Options o)
+    {
+        if (int.TryParse(s, out var v) && v >= 0) return v;
+        o.Errors.Add($"{opt} needs a whole number");
+        return null;
+    }
+}

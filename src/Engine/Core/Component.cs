@@ -1,0 +1,113 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Something attached to an object. The world calls its lifecycle steps:
+/// Awake (creation, once, when the object is first active), OnEnable / OnDisable
+/// (each time), Start (once, before the first frame), Update, LateUpdate, OnDestroy.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    internal GameObject _gameObject = null!;
+    internal bool _enabled = true;
+    internal bool _awoken;
+    internal bool _started;
+    internal bool _enableCalled;   // OnEnable ran and OnDisable has not yet
+    internal bool _startQueued;
+
+    public GameObject gameObject => _gameObject;
+    public Transform transform => _gameObject.transform;
+    public override string name { get => _gameObject.name; set => _gameObject.name = value; }
+    public string tag { get => _gameObject.tag; set => _gameObject.tag = value; }
+
+    /// <summary>Enabled components get their per-frame steps while their object is active.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            World.Current.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => _enabled && !_destroyed && _gameObject.activeInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called on a clone after its fields were copied from the original.</summary>
+    protected internal virtual void OnCloned(Component original) { }
+
+    public T? GetComponent<T>() where T : class => _gameObject.GetComponent<T>();
+    public Component? GetComponent(Type t) => _gameObject.GetComponent(t);
+    public T[] GetComponents<T>() where T : class => _gameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentInParent<T>(includeInactive);
+    public bool CompareTag(string t) => _gameObject.CompareTag(t);
+
+    protected static void Destroy(EngineObject? obj, float delay = 0f) => World.Current.Destroy(obj, delay);
+    protected static GameObject? Instantiate(Template? template, Transform? parent = null) => World.Current.Instantiate(template, parent);
+    protected static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        World.Current.Clone(original, parent, worldPositionStays);
+    protected static void DontDestroyOnLoad(EngineObject obj) => Objects.DontDestroyOnLoad(obj);
+
+    /// <summary>Calls the method of that name on every component of this object.</summary>
+    public void SendMessage(string methodName, object? arg = null) => _gameObject.SendMessage(methodName, arg);
+}
+
+/// <summary>
+/// A scripted component: adds resumable routines and delayed calls.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    /// <summary>Starts a routine; its first step runs now, up to its first wait.</summary>
+    public Routine? StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine, null);
+
+    /// <summary>Starts the routine method of that name (it may take one argument).</summary>
+    public Routine? StartRoutine(string methodName, object? arg = null)
+    {
+        var e = MethodCache.InvokeRoutineMethod(this, methodName, arg);
+        if (e == null) return null;
+        return World.Current.Routines.Start(this, e, methodName);
+    }
+
+    public void StopRoutine(Routine? routine) { if (routine != null) World.Current.Routines.Stop(routine); }
+
+    /// <summary>Stops every routine started under that name on this component, and only those.</summary>
+    public void StopRoutine(string methodName) => World.Current.Routines.StopByName(this, methodName);
+
+    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+
+    /// <summary>Calls a method by name after a delay in scaled seconds.</summary>
+    public void Invoke(string methodName, float delay) =>
+        World.Current.Routines.Start(this, InvokeLater(methodName, delay, -1f), Routines.InvokePrefix + methodName);
+
+    /// <summary>Calls a method by name after a delay, then every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate) =>
+        World.Current.Routines.Start(this, InvokeLater(methodName, delay, rate), Routines.InvokePrefix + methodName);
+
+    public void CancelInvoke(string methodName) => World.Current.Routines.StopByName(this, Routines.InvokePrefix + methodName);
+    public void CancelInvoke() => World.Current.Routines.StopInvokes(this);
+    public bool IsInvoking(string methodName) => World.Current.Routines.IsRunning(this, Routines.InvokePrefix + methodName);
+
+    IEnumerator InvokeLater(string methodName, float delay, float rate)
+    {
+        if (delay > 0) yield return Wait.Seconds(delay); else yield return null;
+        while (true)
+        {
+            MethodCache.Call(this, methodName, null, logMissing: true);
+            if (rate < 0) yield break;
+            if (rate > 0) yield return Wait.Seconds(rate); else yield return null;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum Key { None, Escape, Space, Enter, Back = Escape, Left, Right, Up, Down, A, D, S, W, Q, E, R, F1, F2, Num1, Num2, Num3, Num4, Num5 }
+
+/// <summary>
+/// Pointer and key state of the current frame. Hosts call <see cref="Feed"/> before each frame;
+/// the world turns it into went-down / held / went-up edges.
+/// </summary>
+public sealed class InputState
+{
+    bool _held;
+    readonly HashSet<Key> _keys = new(), _pendingDown = new();
+    Vector2 _pointer;
+    int _touches;
+    bool _pendingPress, _pendingRelease;
+
+    /// <summary>Pointer in screen pixels, origin at the bottom-left corner, y up.</summary>
+    public Vector2 PointerPosition => _pointer;
+    public int TouchCount => _touches;
+    /// <summary>The button as last fed by the host (not latched to a frame).</summary>
+    public bool FedHeld => _held;
+
+    /// <summary>Sets the pointer and button for the coming frame.</summary>
+    public void Feed(Vector2 pointer, bool buttonHeld, int touchCount = -1)
+    {
+        _pointer = pointer;
+        if (buttonHeld && !_held) _pendingPress = true;
+        if (!buttonHeld && _held) _pendingRelease = true;
+        _held = buttonHeld;
+        _touches = touchCount >= 0 ? touchCount : (buttonHeld ? 1 : 0);
+    }
+
+    public void SetKey(Key k, bool down)
+    {
+        if (down) { if (_keys.Add(k)) _pendingDown.Add(k); }
+        else _keys.Remove(k);
+    }
+
+    // frame edges, computed in Latch
+    public bool ButtonDown { get; private set; }
+    public bool ButtonUp { get; private set; }
+    public bool ButtonHeld { get; private set; }
+    readonly HashSet<Key> _downThisFrame = new();
+
+    internal void Latch()
+    {
+        // a press and a release inside one host frame still show both edges, a frame apart
+        ButtonDown = _pendingPress;
+        ButtonUp = !ButtonDown && _pendingRelease;
+        if (ButtonDown) _pendingPress = false;
+        if (ButtonUp) _pendingRelease = false;
+        ButtonHeld = _held || ButtonDown;
+        _downThisFrame.Clear();
+        foreach (var k in _pendingDown) _downThisFrame.Add(k);
+        _pendingDown.Clear();
+    }
+
+    public bool KeyDown(Key k) => _downThisFrame.Contains(k);
+    public bool KeyHeld(Key k) => _keys.Contains(k);
+}
+
+/// <summary>Static view of the current frame's input.</summary>
+public static class Input
+{
+    static InputState S => World.Current.Input;
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.ButtonDown;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.ButtonUp;
+    public static bool GetMouseButton(int button) => button == 0 && S.ButtonHeld;
+    public static Vector3 mousePosition => new(S.PointerPosition.X, S.PointerPosition.Y, 0);
+    public static int touchCount => S.TouchCount;
+    public static bool GetKeyDown(Key k) => S.KeyDown(k);
+    public static bool GetKey(Key k) => S.KeyHeld(k);
+}

@@ -1,0 +1,200 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>What a routine may yield to wait. Yielding null waits one frame.</summary>
+public abstract class Wait
+{
+    internal Wait() { }
+
+    /// <summary>Scaled seconds; 0 waits until the next frame.</summary>
+    public static Wait Seconds(float seconds) => new WaitSeconds(seconds, false);
+    /// <summary>Unscaled (real) seconds: time scale does not slow it.</summary>
+    public static Wait Realtime(float seconds) => new WaitSeconds(seconds, true);
+    public static Wait Until(Func<bool> condition) => new WaitUntil(condition, true);
+    public static Wait While(Func<bool> condition) => new WaitUntil(condition, false);
+    /// <summary>One frame.</summary>
+    public static readonly Wait Frame = new WaitFrame();
+    /// <summary>The end of this frame, after the late steps.</summary>
+    public static readonly Wait EndOfFrame = new WaitEndOfFrame();
+}
+
+internal sealed class WaitSeconds : Wait
+{
+    public readonly float seconds; public readonly bool real;
+    public WaitSeconds(float s, bool r) { seconds = s; real = r; }
+}
+internal sealed class WaitUntil : Wait
+{
+    public readonly Func<bool> condition; public readonly bool until;
+    public WaitUntil(Func<bool> c, bool u) { condition = c; until = u; }
+}
+internal sealed class WaitFrame : Wait { }
+internal sealed class WaitEndOfFrame : Wait { }
+
+/// <summary>Handle of a running routine.</summary>
+public sealed class Routine
+{
+    internal readonly Behaviour owner;
+    internal readonly string? name;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal enum WaitKind { Frame, Scaled, Real, Condition, EndOfFrame, Routine }
+    internal WaitKind kind;
+    internal double until;
+    internal Func<bool>? condition;
+    internal bool conditionUntil;
+    internal Routine? waitingOn;
+    internal int readyFrame;
+    public bool IsDone { get; internal set; }
+    public string? Name => name;
+
+    internal Routine(Behaviour owner, IEnumerator e, string? name)
+    {
+        this.owner = owner; this.name = name; stack.Push(e);
+    }
+}
+
+/// <summary>Runs routines once per frame, in the order they were started.</summary>
+public sealed class Routines
+{
+    internal const string InvokePrefix = "\u0001invoke:";
+    readonly World _world;
+    readonly List<Routine> _running = new();
+    readonly List<Routine> _endOfFrame = new();
+
+    internal Routines(World w) { _world = w; }
+
+    public int Count => _running.Count;
+
+    internal Routine? Start(Behaviour owner, IEnumerator e, string? name)
+    {
+        if (owner._destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Error($"Routine {name ?? e.GetType().Name} couldn't be started because \"{owner.gameObject.name}\" is inactive");
+            return null;
+        }
+        var r = new Routine(owner, e, name);
+        _running.Add(r);
+        Advance(r);   // first step runs now
+        return r;
+    }
+
+    internal void Stop(Routine r)
+    {
+        if (r.IsDone) return;
+        r.IsDone = true;
+        r.stack.Clear();
+    }
+
+    internal void StopByName(Behaviour owner, string name)
+    {
+        foreach (var r in _running) if (!r.IsDone && r.owner == (object)owner && r.name == name) Stop(r);
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var r in _running)
+            if (!r.IsDone && ReferenceEquals(r.owner, owner) && (r.name == null || !r.name.StartsWith(InvokePrefix))) Stop(r);
+    }
+
+    internal void StopInvokes(Behaviour owner)
+    {
+        foreach (var r in _running)
+            if (!r.IsDone && ReferenceEquals(r.owner, owner) && r.name != null && r.name.StartsWith(InvokePrefix)) Stop(r);
+    }
+
+    /// <summary>Deactivation and destruction stop everything, delayed calls included.</summary>
+    internal void StopEverything(Behaviour owner)
+    {
+        foreach (var r in _running) if (!r.IsDone && ReferenceEquals(r.owner, owner)) Stop(r);
+    }
+
+    internal bool IsRunning(Behaviour owner, string name)
+    {
+        foreach (var r in _running) if (!r.IsDone && ReferenceEquals(r.owner, owner) && r.name == name) return true;
+        return false;
+    }
+
+    /// <summary>Resumes every routine whose wait is over (not end-of-frame ones).</summary>
+    internal void Step()
+    {
+        var n = _running.Count;   // routines started during this step wait for the next frame
+        for (var i = 0; i < n; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone || r.kind == Routine.WaitKind.EndOfFrame) continue;
+            if (IsReady(r)) Advance(r);
+        }
+        _running.RemoveAll(static r => r.IsDone);
+    }
+
+    internal void StepEndOfFrame()
+    {
+        _endOfFrame.Clear();
+        foreach (var r in _running) if (!r.IsDone && r.kind == Routine.WaitKind.EndOfFrame) _endOfFrame.Add(r);
+        foreach (var r in _endOfFrame) if (!r.IsDone) Advance(r);
+        _running.RemoveAll(static r => r.IsDone);
+    }
+
+    bool IsReady(Routine r)
+    {
+        switch (r.kind)
+        {
+            case Routine.WaitKind.Frame: return _world.Time.frameCount >= r.readyFrame;
+            case Routine.WaitKind.Scaled: return _world.Time.time >= r.until - 1e-7 && _world.Time.frameCount >= r.readyFrame;
+            case Routine.WaitKind.Real: return _world.Time.unscaledTime >= r.until - 1e-7 && _world.Time.frameCount >= r.readyFrame;
+            case Routine.WaitKind.Routine: return r.waitingOn == null || r.waitingOn.IsDone;
+            case Routine.WaitKind.Condition:
+                try { return r.condition!() == r.conditionUntil; }
+                catch (Exception e) { Log.Exception(e, "routine wait condition"); Stop(r); return false; }
+            default: return true;
+        }
+    }
+
+    void Advance(Routine r)
+    {
+        while (!r.IsDone)
+        {
+            if (r.stack.Count == 0) { r.IsDone = true; return; }
+            var top = r.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"routine {r.name ?? top.GetType().Name} on \"{r.owner.gameObject.name}\"");
+                Stop(r);
+                return;
+            }
+            if (r.IsDone) return;   // stopped from inside its own step
+            if (!moved) { r.stack.Pop(); continue; }
+            var y = top.Current;
+            switch (y)
+            {
+                case null:
+                case WaitFrame:
+                    r.kind = Routine.WaitKind.Frame; r.readyFrame = _world.Time.frameCount + 1; return;
+                case WaitSeconds ws:
+                    r.kind = ws.real ? Routine.WaitKind.Real : Routine.WaitKind.Scaled;
+                    r.until = (ws.real ? _world.Time.unscaledTime : _world.Time.time) + ws.seconds;
+                    r.readyFrame = _world.Time.frameCount + 1;
+                    return;
+                case WaitUntil wu:
+                    r.kind = Routine.WaitKind.Condition; r.condition = wu.condition; r.conditionUntil = wu.until;
+                    bool ok;
+                    try { ok = wu.condition() == wu.until; }
+                    catch (Exception e) { Log.Exception(e, "routine wait condition"); Stop(r); return; }
+                    if (ok) continue;  // already satisfied: go on at once
+                    return;
+                case WaitEndOfFrame:
+                    r.kind = Routine.WaitKind.EndOfFrame; return;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    r.kind = Routine.WaitKind.Routine; r.waitingOn = other; return;
+                case IEnumerator nested:
+                    r.stack.Push(nested); continue;
+                default:
+                    r.kind = Routine.WaitKind.Frame; r.readyFrame = _world.Time.frameCount + 1; return;
+            }
+        }
+    }
+}

@@ -1,0 +1,560 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>Marks a non-public field that templates may set and clones copy as editor data.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class EditorFieldAttribute : Attribute { }
+
+/// <summary>
+/// An object template read from a ".tpl.json" file. A node is
+/// { "name", "active", "layer", "tag", "pos", "rot", "scale", "components": [...], "children": [...], "template" }.
+/// A component is { "type": "TypeName", "enabled": bool, field: value, ... } (or its fields under "fields").
+/// "template" names another template to start from: its node is taken and this node's values override it
+/// (components of the same type merge their fields, children of the same name merge, others are added).
+/// </summary>
+public sealed class Template
+{
+    public string Path { get; }
+    internal TemplateNode Root { get; }
+    public string RootName => Root.Name;
+
+    Template(string path, TemplateNode root) { Path = path; Root = root; }
+
+    public static Template Parse(string json, string path)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var node = TemplateNode.Parse(doc.RootElement.Clone(), path, 0);
+        return new Template(path, node);
+    }
+
+    /// <summary>Every node's path below the root, for checks.</summary>
+    public IEnumerable<(string path, string[] components)> Describe()
+    {
+        var acc = new List<(string, string[])>();
+        Walk(Root, "");
+        return acc;
+        void Walk(TemplateNode n, string prefix)
+        {
+            var p = prefix.Length == 0 ? n.Name : prefix + "/" + n.Name;
+            acc.Add((p, n.Components.Select(c => c.Type).ToArray()));
+            foreach (var ch in n.Children) Walk(ch, p);
+        }
+    }
+}
+
+internal sealed class ComponentNode
+{
+    public string Type = "";
+    public bool? Enabled;
+    public Dictionary<string, JsonElement> Fields = new();
+    public ComponentNode Copy() => new() { Type = Type, Enabled = Enabled, Fields = new(Fields) };
+}
+
+internal sealed class TemplateNode
+{
+    public string Name = "Object";
+    public bool? Active;
+    public string? Layer, Tag;
+    public Vector3? Position, Rotation, Scale;
+    public List<ComponentNode> Components = new();
+    public List<TemplateNode> Children = new();
+
+    public TemplateNode Copy() => new()
+    {
+        Name = Name, Active = Active, Layer = Layer, Tag = Tag, Position = Position, Rotation = Rotation, Scale = Scale,
+        Components = Components.Select(c => c.Copy()).ToList(),
+        Children = Children.Select(c => c.Copy()).ToList(),
+    };
+
+    public static TemplateNode Parse(JsonElement e, string path, int depth, TemplateNode? baseNode = null)
+    {
+        if (depth > 64) throw new FormatException($"{path}: templates nested too deep");
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"{path}: a node must be an object");
+        TemplateNode node;
+        if (baseNode != null) node = baseNode.Copy();
+        else if (e.TryGetProperty("template", out var inc))
+        {
+            var incPath = inc.GetString() ?? "";
+            var baseTpl = World.Current.Resources.Load<Template>(incPath);
+            if (baseTpl == null) { Log.Error($"template {path}: included template '{incPath}' not found"); node = new TemplateNode(); }
+            else node = baseTpl.Root.Copy();
+        }
+        else node = new TemplateNode();
+        var baseChildren = node.Children.Count;   // children that came from an included template
+
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "template": break;
+                case "name": node.Name = p.Value.GetString() ?? ""; break;
+                case "active": node.Active = p.Value.GetBoolean(); break;
+                case "layer": node.Layer = p.Value.GetString(); break;
+                case "tag": node.Tag = p.Value.GetString(); break;
+                case "pos": case "position": node.Position = ReadVec(p.Value, 0f, path); break;
+                case "rot": case "rotation":
+                    node.Rotation = p.Value.ValueKind == JsonValueKind.Number ? new Vector3(0, 0, p.Value.GetSingle()) : ReadVec(p.Value, 0f, path);
+                    break;
+                case "scale":
+                    node.Scale = p.Value.ValueKind == JsonValueKind.Number ? new Vector3(p.Value.GetSingle()) : ReadVec(p.Value, 1f, path);
+                    break;
+                case "components":
+                    foreach (var c in p.Value.EnumerateArray()) MergeComponent(node, ParseComponent(c, path));
+                    break;
+                case "children":
+                    foreach (var c in p.Value.EnumerateArray())
+                    {
+                        // a child named like one of the included template's children overrides it
+                        var same = -1;
+                        if (baseChildren > 0 && !c.TryGetProperty("template", out _) && c.TryGetProperty("name", out var nm))
+                            same = node.Children.FindIndex(0, baseChildren, x => x.Name == nm.GetString());
+                        if (same >= 0) node.Children[same] = Parse(c, path, depth + 1, node.Children[same]);
+                        else node.Children.Add(Parse(c, path, depth + 1));
+                    }
+                    break;
+                default:
+                    if (!p.Name.StartsWith("//") && !p.Name.StartsWith('$'))
+                        Log.Warning($"template {path}: unknown key '{p.Name}' on node '{node.Name}'");
+                    break;
+            }
+        }
+        return node;
+    }
+
+    static void MergeComponent(TemplateNode node, ComponentNode c)
+    {
+        var existing = node.Components.Find(x => x.Type == c.Type);
+        if (existing == null) { node.Components.Add(c); return; }
+        if (c.Enabled != null) existing.Enabled = c.Enabled;
+        foreach (var kv in c.Fields) existing.Fields[kv.Key] = kv.Value;
+    }
+
+    static ComponentNode ParseComponent(JsonElement e, string path)
+    {
+        var c = new ComponentNode();
+        if (e.ValueKind == JsonValueKind.String) { c.Type = e.GetString() ?? ""; return c; }
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "type": c.Type = p.Value.GetString() ?? ""; break;
+                case "enabled": c.Enabled = p.Value.GetBoolean(); break;
+                case "fields": foreach (var f in p.Value.EnumerateObject()) c.Fields[f.Name] = f.Value.Clone(); break;
+                default: if (!p.Name.StartsWith("//")) c.Fields[p.Name] = p.Value.Clone(); break;
+            }
+        }
+        if (c.Type.Length == 0) throw new FormatException($"{path}: a component needs a \"type\"");
+        return c;
+    }
+
+    internal static Vector3 ReadVec(JsonElement e, float fill, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw new FormatException($"{path}: expected [x, y] or [x, y, z]");
+        var v = new float[] { fill, fill, fill };
+        var i = 0;
+        foreach (var x in e.EnumerateArray()) { if (i < 3) v[i] = x.GetSingle(); i++; }
+        if (i < 2) throw new FormatException($"{path}: expected [x, y] or [x, y, z]");
+        return new Vector3(v[0], v[1], v[2]);
+    }
+}
+
+/// <summary>Finds component types by name across the loaded assemblies.</summary>
+public static class TypeRegistry
+{
+    static readonly object Gate = new();
+    static Dictionary<string, Type>? _byName;
+    static readonly HashSet<string> Ambiguous = new();
+    static int _assemblyCount;
+
+    public static Type? Find(string name)
+    {
+        lock (Gate)
+        {
+            var asms = AppDomain.CurrentDomain.GetAssemblies();
+            if (_byName == null || asms.Length != _assemblyCount) Rebuild(asms);
+            if (_byName!.TryGetValue(name, out var t)) return t;
+            return null;
+        }
+    }
+
+    public static bool IsAmbiguous(string name) { lock (Gate) return Ambiguous.Contains(name); }
+
+    static void Rebuild(Assembly[] asms)
+    {
+        _assemblyCount = asms.Length;
+        _byName = new Dictionary<string, Type>();
+        Ambiguous.Clear();
+        foreach (var a in asms)
+        {
+            if (a.IsDynamic) continue;
+            Type[] types;
+            try { types = a.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var t in types)
+            {
+                if (t == null || t.IsAbstract || !typeof(Component).IsAssignableFrom(t)) continue;
+                if (t.FullName != null) _byName[t.FullName] = t;
+                if (_byName.TryGetValue(t.Name, out var other) && other != t) Ambiguous.Add(t.Name);
+                else _byName[t.Name] = t;
+            }
+        }
+        foreach (var n in Ambiguous) _byName.Remove(n);
+    }
+}
+
+/// <summary>Builds live object trees from templates.</summary>
+internal static class TemplateBuilder
+{
+    public static GameObject Build(World world, Template tpl, Transform? parent)
+    {
+        var scene = parent?.gameObject.scene ?? world.Scenes.Active;
+        var pending = new List<(Component c, ComponentNode node)>();
+        var root = BuildNode(world, tpl, tpl.Root, parent, scene, pending);
+        ApplyFields(tpl, root, pending);
+        world.Awaken(root);
+        return root;
+    }
+
+    /// <summary>A scene template's children become the scene's roots.</summary>
+    public static void BuildScene(World world, Template tpl, Scene scene)
+    {
+        var built = new List<(GameObject root, List<(Component, ComponentNode)> pending)>();
+        foreach (var child in tpl.Root.Children)
+        {
+            var pending = new List<(Component, ComponentNode)>();
+            var g = BuildNode(world, tpl, child, null, scene, pending);
+            built.Add((g, pending));
+        }
+        // references may cross roots in a scene: resolve against a virtual root holding all of them
+        foreach (var (g, pending) in built) ApplyFields(tpl, g, pending, built.Select(b => b.root).ToList());
+        foreach (var (g, _) in built) world.Awaken(g);
+    }
+
+    static GameObject BuildNode(World world, Template tpl, TemplateNode n, Transform? parent, Scene scene,
+                                List<(Component, ComponentNode)> pending)
+    {
+        var g = world.CreateRaw(n.Name, parent, scene);
+        if (n.Active == false) g._activeSelf = false;
+        if (n.Tag != null) g.tag = n.Tag;
+        if (n.Layer != null)
+        {
+            var l = Layers.NameToLayer(n.Layer);
+            if (l < 0) Log.Error($"template {tpl.Path}: unknown layer '{n.Layer}' on '{n.Name}'");
+            else g.layer = l;
+        }
+        if (n.Position is { } p) g.transform.localPosition = p;
+        if (n.Rotation is { } r) g.transform.localEulerAngles = r;
+        if (n.Scale is { } s) g.transform.localScale = s;
+        foreach (var cn in n.Components)
+        {
+            var type = TypeRegistry.Find(cn.Type);
+            if (type == null)
+            {
+                Log.Error(TypeRegistry.IsAmbiguous(cn.Type)
+                    ? $"template {tpl.Path}: component type '{cn.Type}' is ambiguous; use its full name"
+                    : $"template {tpl.Path}: unknown component type '{cn.Type}' on '{n.Name}'");
+                continue;
+            }
+            Component c;
+            if (type == typeof(Transform)) c = g.transform;
+            else c = g.AddComponentRaw(type);
+            if (cn.Enabled == false) c._enabled = false;
+            pending.Add((c, cn));
+        }
+        foreach (var child in n.Children) BuildNode(world, tpl, child, g.transform, scene, pending);
+        return g;
+    }
+
+    static void ApplyFields(Template tpl, GameObject root, List<(Component c, ComponentNode node)> pending, List<GameObject>? sceneRoots = null)
+    {
+        var ctx = new FieldContext(tpl.Path, root, sceneRoots);
+        foreach (var (c, node) in pending)
+            foreach (var (name, value) in node.Fields)
+                FieldSetter.Set(c, name, value, ctx);
+    }
+}
+
+internal sealed class FieldContext
+{
+    public readonly string TemplatePath;
+    public readonly GameObject Root;
+    public readonly List<GameObject>? SceneRoots;
+    public FieldContext(string path, GameObject root, List<GameObject>? sceneRoots) { TemplatePath = path; Root = root; SceneRoots = sceneRoots; }
+
+    public GameObject? Resolve(string reference, out string? error)
+    {
+        error = null;
+        if (reference == ".") return Root;
+        if (reference.StartsWith('@'))
+        {
+            var name = reference[1..];
+            var hits = new List<GameObject>();
+            if (SceneRoots != null) foreach (var r in SceneRoots) Collect(r, name, hits);
+            else Collect(Root, name, hits);
+            if (hits.Count == 1) return hits[0];
+            error = hits.Count == 0 ? "not found" : $"ambiguous ({hits.Count} objects are named '{name}')";
+            return null;
+        }
+        Transform? t;
+        if (SceneRoots != null)
+        {
+            var parts = reference.Split('/', 2);
+            var rootObj = SceneRoots.Where(r => r.name == parts[0]).ToList();
+            if (rootObj.Count > 1) { error = "ambiguous"; return null; }
+            t = rootObj.Count == 0 ? null : parts.Length == 1 ? rootObj[0].transform : FindUnique(rootObj[0].transform, parts[1], out error);
+        }
+        else t = FindUnique(Root.transform, reference, out error);
+        if (t == null) { error ??= "not found"; return null; }
+        return t.gameObject;
+    }
+
+    static Transform? FindUnique(Transform from, string path, out string? error)
+    {
+        error = null;
+        var cur = from;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0 || part == ".") continue;
+            Transform? next = null;
+            var count = 0;
+            foreach (var c in cur._children) if (c.gameObject.name == part) { next ??= c; count++; }
+            if (count > 1) { error = $"ambiguous ({count} children named '{part}')"; return null; }
+            if (next == null) return null;
+            cur = next;
+        }
+        return cur;
+    }
+
+    static void Collect(GameObject g, string name, List<GameObject> acc)
+    {
+        if (g.name == name) acc.Add(g);
+        foreach (var c in g.transform._children) Collect(c.gameObject, name, acc);
+    }
+}
+
+/// <summary>Sets editor fields from template values.</summary>
+internal static class FieldSetter
+{
+    const BindingFlags Inst = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static void Set(Component c, string name, JsonElement value, FieldContext ctx)
+    {
+        var member = FindMember(c.GetType(), name);
+        if (member == null)
+        {
+            Log.Error($"template {ctx.TemplatePath}: {c.GetType().Name} on '{c.gameObject.name}' has no field '{name}'");
+            return;
+        }
+        var type = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
+        var where = $"{c.GetType().Name}.{name} on '{c.gameObject.name}'";
+        try
+        {
+            var v = Convert(value, type, ctx, where);
+            if (member is FieldInfo f) f.SetValue(c, v); else ((PropertyInfo)member).SetValue(c, v);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException or OverflowException)
+        {
+            Log.Error($"template {ctx.TemplatePath}: {where}: {e.Message}");
+        }
+    }
+
+    internal static MemberInfo? FindMember(Type t, string name)
+    {
+        for (var cur = t; cur != null && cur != typeof(Component) && cur != typeof(EngineObject); cur = cur.BaseType)
+        {
+            var f = cur.GetField(name, Inst | BindingFlags.DeclaredOnly);
+            if (f != null && (f.IsPublic || f.IsDefined(typeof(EditorFieldAttribute))) && !f.IsInitOnly) return f;
+            var p = cur.GetProperty(name, Inst | BindingFlags.DeclaredOnly);
+            if (p != null && p.CanWrite && (p.SetMethod!.IsPublic || p.IsDefined(typeof(EditorFieldAttribute)))) return p;
+        }
+        return null;
+    }
+
+    public static object? Convert(JsonElement v, Type type, FieldContext ctx, string where)
+    {
+        if (v.ValueKind == JsonValueKind.Null) return type.IsValueType ? Activator.CreateInstance(type) : null;
+        var under = Nullable.GetUnderlyingType(type);
+        if (under != null) type = under;
+        if (type == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText();
+        if (type == typeof(bool)) return v.GetBoolean();
+        if (type == typeof(int)) return v.GetInt32();
+        if (type == typeof(long)) return v.GetInt64();
+        if (type == typeof(float)) return v.GetSingle();
+        if (type == typeof(double)) return v.GetDouble();
+        if (type.IsEnum)
+            return v.ValueKind == JsonValueKind.String ? Enum.Parse(type, v.GetString()!, ignoreCase: false) : Enum.ToObject(type, v.GetInt32());
+        if (type == typeof(Vector2)) { var x = TemplateNode.ReadVec(v, 0, where); return new Vector2(x.X, x.Y); }
+        if (type == typeof(Vector3)) return TemplateNode.ReadVec(v, 0, where);
+        if (type == typeof(Color))
+        {
+            if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString(), out var col)) return col;
+            if (v.ValueKind == JsonValueKind.Array)
+            {
+                var a = v.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+                if (a.Length >= 3) return new Color(a[0], a[1], a[2], a.Length > 3 ? a[3] : 1f);
+            }
+            throw new FormatException($"bad colour {v.GetRawText()}");
+        }
+        if (typeof(EngineObject).IsAssignableFrom(type)) return ResolveReference(v, type, ctx, where);
+        if (ResourceLoader.IsResourceType(type))
+        {
+            var path = v.GetString() ?? "";
+            var r = World.Current.Resources.Load(type, path);
+            if (r == null) Log.Error($"template {ctx.TemplatePath}: {where}: {type.Name} resource '{path}' not found");
+            return r;
+        }
+        if (type.IsArray)
+        {
+            var et = type.GetElementType()!;
+            var items = v.EnumerateArray().Select(x => Convert(x, et, ctx, where)).ToArray();
+            var arr = Array.CreateInstance(et, items.Length);
+            for (var i = 0; i < items.Length; i++) arr.SetValue(items[i], i);
+            return arr;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var et = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var x in v.EnumerateArray()) list.Add(Convert(x, et, ctx, where));
+            return list;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
+        {
+            var et = type.GetGenericArguments()[1];
+            var dict = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (var p in v.EnumerateObject()) dict[p.Name] = Convert(p.Value, et, ctx, where);
+            return dict;
+        }
+        if (v.ValueKind == JsonValueKind.Object)
+        {
+            var obj = Activator.CreateInstance(type) ?? throw new FormatException($"cannot create {type.Name}");
+            foreach (var p in v.EnumerateObject())
+            {
+                var m = (MemberInfo?)type.GetField(p.Name, Inst) ?? type.GetProperty(p.Name, Inst);
+                if (m == null) { Log.Error($"template {ctx.TemplatePath}: {where}: {type.Name} has no field '{p.Name}'"); continue; }
+                var mt = m is FieldInfo mf ? mf.FieldType : ((PropertyInfo)m).PropertyType;
+                var val = Convert(p.Value, mt, ctx, where + "." + p.Name);
+                if (m is FieldInfo f2) f2.SetValue(obj, val); else ((PropertyInfo)m).SetValue(obj, val);
+            }
+            return obj;
+        }
+        throw new FormatException($"cannot read {v.GetRawText()} as {type.Name}");
+    }
+
+    static object? ResolveReference(JsonElement v, Type type, FieldContext ctx, string where)
+    {
+        var reference = v.GetString() ?? "";
+        var g = ctx.Resolve(reference, out var error);
+        if (g == null)
+        {
+            Log.Error($"template {ctx.TemplatePath}: {where}: reference '{reference}' {error}");
+            return null;
+        }
+        if (type == typeof(GameObject) || type == typeof(EngineObject)) return g;
+        if (type == typeof(Transform)) return g.transform;
+        var comp = g.GetComponent(type);
+        if (comp == null) Log.Error($"template {ctx.TemplatePath}: {where}: '{reference}' has no {type.Name}");
+        return comp;
+    }
+}
+
+/// <summary>Copies a live subtree with its component state; references inside it point to the copies.</summary>
+internal static class ObjectCloner
+{
+    const BindingFlags Inst = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    public static GameObject Clone(World world, GameObject original, Transform? parent, bool worldPositionStays)
+    {
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var scene = parent?.gameObject.scene ?? world.Scenes.Active;
+        var pairs = new List<(Component from, Component to)>();
+        var root = CopyNode(world, original, parent, scene, map, pairs);
+        if (worldPositionStays && parent != null)
+        {
+            root.transform.position = original.transform.position;
+            root.transform.rotation = original.transform.rotation;
+        }
+        root._activeSelf = original._activeSelf;
+        foreach (var (from, to) in pairs) CopyFields(from, to, map);
+        foreach (var (from, to) in pairs)
+            try { to.OnCloned(from); } catch (Exception e) { Log.Exception(e, $"{to.GetType().Name}.OnCloned"); }
+        world.Awaken(root);
+        return root;
+    }
+
+    static GameObject CopyNode(World world, GameObject src, Transform? parent, Scene scene,
+                               Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
+    {
+        var g = world.CreateRaw(src.name, parent, scene);
+        g._activeSelf = src._activeSelf;
+        g.layer = src.layer;
+        g.tag = src.tag;
+        g.transform.localPosition = src.transform.localPosition;
+        g.transform.localRotation = src.transform.localRotation;
+        g.transform.localEulerAngles = src.transform.localEulerAngles;
+        g.transform.localScale = src.transform.localScale;
+        map[src] = g;
+        map[src.transform] = g.transform;
+        foreach (var c in src._components)
+        {
+            if (c is Transform || c._destroyed) continue;
+            var copy = g.AddComponentRaw(c.GetType());
+            copy._enabled = c._enabled;
+            map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (var ch in src.transform._children)
+            if (!ch._destroyed) CopyNode(world, ch.gameObject, g.transform, scene, map, pairs);
+        return g;
+    }
+
+    static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
+    {
+        for (var t = from.GetType(); t != null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(Inst))
+            {
+                if (f.IsInitOnly && !f.FieldType.IsGenericType) continue;
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                if (f.IsDefined(typeof(NonCopiedAttribute))) continue;
+                var v = f.GetValue(from);
+                if (f.IsInitOnly)
+                {
+                    // readonly collections: refill the clone's own instance
+                    if (v is IList src && f.GetValue(to) is IList dst && !dst.IsFixedSize) { dst.Clear(); foreach (var x in src) dst.Add(Remap(x, map)); }
+                    continue;
+                }
+                f.SetValue(to, Remap(v, map));
+            }
+        }
+    }
+
+    static object? Remap(object? v, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (v)
+        {
+            case null: return null;
+            case EngineObject eo: return map.TryGetValue(eo, out var m) ? m : eo;
+            case Array arr:
+            {
+                var copy = (Array)arr.Clone();
+                for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+                return copy;
+            }
+            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(v.GetType())!;
+                foreach (var x in list) copy.Add(Remap(x, map));
+                return copy;
+            }
+            default: return v;
+        }
+    }
+}
+
+/// <summary>Marks a field that a clone does not copy (runtime-only state).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NonCopiedAttribute : Attribute { }

@@ -1,0 +1,414 @@
+namespace Engine;
+
+/// <summary>Points in the frame at which engine systems (contacts, tweens, animation) step.</summary>
+public enum FramePhase { Contacts, Tweens, Animation }
+
+public interface IFrameSystem
+{
+    void Step(World world);
+}
+
+/// <summary>
+/// Everything the engine keeps for one running game: objects, scenes, clock, input,
+/// routines, resources and the store. One world is current at a time.
+///
+/// Frame order (both hosts): input latch, start steps, contacts, per-frame steps,
+/// routines, tweens, animation, late steps, end-of-frame routines, deferred destroys
+/// and scene loads.
+/// </summary>
+public sealed class World : IDisposable
+{
+    static World? _current;
+    public static World Current => _current ?? throw new InvalidOperationException("no world is running");
+    public static bool HasCurrent => _current != null;
+
+    public Clock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Random Random { get; set; }
+    public Routines Routines { get; }
+    public SceneManager Scenes { get; }
+    public ResourceLoader Resources { get; }
+    public KeyValueStore? Store { get; set; }
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 1920;
+    /// <summary>Folder for the game's own files (store, logs, statistics).</summary>
+    public string DataDir { get; }
+    /// <summary>Set by a host when the game asks to quit.</summary>
+    public bool QuitRequested { get; private set; }
+    public event Action? Quitting;
+
+    readonly List<Component> _all = new();
+    readonly List<Component> _startQueue = new();
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<(EngineObject obj, double at)> _delayed = new();
+    readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = new();
+    readonly Dictionary<Type, object> _services = new();
+    bool _needsCompact;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        _current?.Dispose();
+        _current = this;
+        Random = new Random(options.Seed ?? Environment.TickCount);
+        Routines = new Routines(this);
+        Resources = new ResourceLoader(options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
+                                       options.StreamingAssetsRoot ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
+        Scenes = new SceneManager(this);
+        DataDir = options.DataDir ?? DataFolders.Default();
+        if (options.OpenStore) Store = KeyValueStore.Open(Path.Combine(DataDir, "store.db"));
+        foreach (FramePhase p in Enum.GetValues<FramePhase>()) _systems[p] = new List<IFrameSystem>();
+    }
+
+    public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[phase].Add(system);
+
+    /// <summary>Engine-wide services that optional modules attach (physics, tweens, audio...).</summary>
+    public T GetService<T>(Func<T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create();
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        try { Quitting?.Invoke(); } catch (Exception e) { Log.Exception(e, "quit handler"); }
+        Store?.Save();
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
+    public void Step(float dt)
+    {
+        Time.Advance(dt);
+        Input.Latch();
+        RunStarts();
+        RunSystems(FramePhase.Contacts);
+        var n = _all.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _all[i];
+            if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
+            {
+                try { c.Update(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Update on \"{c.name}\""); }
+            }
+        }
+        Routines.Step();
+        RunSystems(FramePhase.Tweens);
+        RunSystems(FramePhase.Animation);
+        n = _all.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _all[i];
+            if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
+            {
+                try { c.LateUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.LateUpdate on \"{c.name}\""); }
+            }
+        }
+        Routines.StepEndOfFrame();
+        RunDeferredDestroys();
+        Scenes.ApplyPendingLoad();
+        if (_needsCompact) { _all.RemoveAll(static c => c._destroyed); _needsCompact = false; }
+    }
+
+    void RunSystems(FramePhase phase)
+    {
+        var list = _systems[phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            try { list[i].Step(this); } catch (Exception e) { Log.Exception(e, $"{phase} system"); }
+        }
+    }
+
+    void RunStarts()
+    {
+        // components added during a start step are started in this same pass
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c._startQueued = false;
+            if (c._started || c._destroyed || !c.isActiveAndEnabled) continue;
+            c._started = true;
+            try { c.Start(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Start on \"{c.name}\""); }
+        }
+        _startQueue.Clear();
+    }
+
+    // ---- lifecycle ----
+
+    internal void OnComponentAdded(Component c, bool runCreation)
+    {
+        _all.Add(c);
+        if (runCreation && c._gameObject._activeInHierarchy) Activate(c);
+    }
+
+    void Activate(Component c)
+    {
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            try { c.Awake(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Awake on \"{c.name}\""); }
+        }
+        if (c._enabled && !c._enableCalled && !c._destroyed && c._gameObject._activeInHierarchy)
+        {
+            c._enableCalled = true;
+            try { c.OnEnable(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnEnable on \"{c.name}\""); }
+            QueueStart(c);
+        }
+    }
+
+    void QueueStart(Component c)
+    {
+        if (c._started || c._startQueued) return;
+        c._startQueued = true;
+        _startQueue.Add(c);
+    }
+
+    void Deactivate(Component c)
+    {
+        if (c._enableCalled)
+        {
+            c._enableCalled = false;
+            try { c.OnDisable(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDisable on \"{c.name}\""); }
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c._destroyed || !c._gameObject._activeInHierarchy) return;
+        if (c._enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    /// <summary>Sets activity for a subtree and runs creation, enable and disable steps in pre-order.</summary>
+    internal void SetSubtreeActive(GameObject root, bool active)
+    {
+        var changed = new List<GameObject>();
+        Mark(root, changed);
+        foreach (var g in changed)
+        {
+            if (g._destroyed) continue;
+            if (g._activeInHierarchy)
+            {
+                if (!g._activeInHierarchy) continue;
+                var comps = g._components.ToArray();
+                foreach (var c in comps)
+                {
+                    if (c._destroyed || c is Transform) continue;
+                    if (!g._activeInHierarchy) break;   // a callback switched it off again
+                    Activate(c);
+                }
+            }
+            else
+            {
+                var comps = g._components.ToArray();
+                foreach (var c in comps)
+                {
+                    if (c._destroyed || c is Transform) continue;
+                    Deactivate(c);
+                    if (c is Behaviour b) Routines.StopEverything(b);
+                }
+            }
+        }
+
+        static void Mark(GameObject g, List<GameObject> acc)
+        {
+            var now = g.ComputeActive();
+            if (now == g._activeInHierarchy && acc.Count > 0) return;
+            g._activeInHierarchy = now;
+            acc.Add(g);
+            foreach (var ch in g.transform._children) Mark(ch.gameObject, acc);
+        }
+    }
+
+    // ---- creation ----
+
+    /// <summary>Instantiates a template under a parent (or at the scene root).</summary>
+    public GameObject? Instantiate(Template? template, Transform? parent = null)
+    {
+        if (template == null) { Log.Error("Instantiate: template is missing"); return null; }
+        var root = TemplateBuilder.Build(this, template, parent);
+        return root;
+    }
+
+    /// <summary>Clones a live object with its subtree and component state.</summary>
+    public GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays = false)
+    {
+        return ObjectCloner.Clone(this, original, parent, worldPositionStays);
+    }
+
+    /// <summary>Creates an inactive object (no lifecycle steps yet), for builders.</summary>
+    internal GameObject CreateRaw(string name, Transform? parent, Scene scene)
+    {
+        var g = new GameObject(name, scene);
+        g._activeInHierarchy = false;
+        if (parent != null)
+        {
+            Scenes.RemoveRoot(g);
+            g.transform._parent = parent;
+            parent._children.Add(g.transform);
+            g.scene = parent.gameObject.scene;
+        }
+        return g;
+    }
+
+    /// <summary>Registers a built subtree's components and runs their creation steps.</summary>
+    internal void Awaken(GameObject root)
+    {
+        Register(root);
+        SetSubtreeActive(root, root.ComputeActive());
+
+        void Register(GameObject g)
+        {
+            foreach (var c in g._components) if (c is not Transform) _all.Add(c);
+            foreach (var ch in g.transform._children) Register(ch.gameObject);
+        }
+    }
+
+    // ---- destruction ----
+
+    public void Destroy(EngineObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj._destroyed) return;
+        if (delay > 0) { _delayed.Add((obj, Time.time + delay)); return; }
+        if (obj is GameObject g) { if (g._destroyQueued) return; g._destroyQueued = true; }
+        _destroyQueue.Add(obj);
+    }
+
+    void RunDeferredDestroys()
+    {
+        for (var i = _delayed.Count - 1; i >= 0; i--)
+        {
+            if (_delayed[i].at <= Time.time + 1e-7)
+            {
+                var o = _delayed[i].obj;
+                _delayed.RemoveAt(i);
+                Destroy(o);
+            }
+        }
+        for (var i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    public void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj._destroyed) return;
+        if (obj is Transform t) obj = t.gameObject;
+        if (obj is GameObject g) DestroyObject(g);
+        else if (obj is Component c) DestroyComponent(c);
+    }
+
+    void DestroyComponent(Component c)
+    {
+        if (c._gameObject._activeInHierarchy) Deactivate(c);
+        if (c is Behaviour b) Routines.StopEverything(b);
+        if (c._awoken)
+            try { c.OnDestroy(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
+        c._destroyed = true;
+        c._gameObject._components.Remove(c);
+        _needsCompact = true;
+    }
+
+    void DestroyObject(GameObject g)
+    {
+        var subtree = new List<GameObject>();
+        Collect(g, subtree);
+        foreach (var o in subtree)
+        {
+            if (!o._activeInHierarchy) continue;
+            foreach (var c in o._components.ToArray())
+            {
+                if (c is Transform) continue;
+                Deactivate(c);
+                if (c is Behaviour b) Routines.StopEverything(b);
+            }
+        }
+        foreach (var o in subtree)
+        {
+            foreach (var c in o._components.ToArray())
+            {
+                if (c is Transform || !c._awoken || c._destroyed) continue;
+                if (c is Behaviour b) Routines.StopEverything(b);
+                try { c.OnDestroy(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
+            }
+        }
+        var parent = g.transform._parent;
+        if (parent != null) parent._children.Remove(g.transform);
+        else Scenes.RemoveRoot(g);
+        foreach (var o in subtree)
+        {
+            o._activeInHierarchy = false;
+            foreach (var c in o._components) c._destroyed = true;
+            o._destroyed = true;
+        }
+        _needsCompact = true;
+
+        static void Collect(GameObject o, List<GameObject> acc)
+        {
+            acc.Add(o);
+            foreach (var ch in o.transform._children) Collect(ch.gameObject, acc);
+        }
+    }
+
+    /// <summary>Every live component of a type in the loaded scenes.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _all)
+            if (!c._destroyed && c is T t && (includeInactive || c.isActiveAndEnabled)) list.Add(t);
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _all)
+            if (!c._destroyed && c is T t && (includeInactive || c.isActiveAndEnabled)) return t;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_current == this)
+        {
+            Store?.Dispose();
+            Store = null;
+            _current = null;
+        }
+    }
+}
+
+public sealed class WorldOptions
+{
+    public int? Seed;
+    public string? ResourcesRoot;
+    public string? StreamingAssetsRoot;
+    public string? DataDir;
+    public bool OpenStore = true;
+}
+
+/// <summary>Where the game keeps its own files.</summary>
+public static class DataFolders
+{
+    public const string EnvVar = "GAME_DATA_DIR";
+
+    public static string Default()
+    {
+        var env = Environment.GetEnvironmentVariable(EnvVar);
+        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        string baseDir;
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        else baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine(baseDir, "SoulPuzzle");
+    }
+}

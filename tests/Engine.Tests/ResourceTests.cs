@@ -1,0 +1,130 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class ResourceTests
+{
+    [Theory]
+    [InlineData("mygameconfig.json", true)]
+    [InlineData("sub/file.txt", true)]
+    [InlineData("../secret.txt", false)]
+    [InlineData("sub/../../x", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("C:\\x.txt", false)]
+    [InlineData("", false)]
+    public void Streaming_asset_paths_refuse_absolute_and_parent_paths(string path, bool allowed)
+    {
+        using var tw = new TestWorld();
+        File.WriteAllText(Path.Combine(tw.Dir, "secret.txt"), "no");
+        Assert.Equal(allowed, tw.World.Resources.TryResolveStreaming(path, out _));
+    }
+
+    [Fact]
+    public void A_resource_of_another_type_counts_as_missing()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Config/LevelData.xml", "<a/>");
+        Assert.NotNull(Resources.Load<TextAsset>("Config/LevelData"));
+        Assert.Null(Resources.Load<Template>("Config/LevelData"));
+        Assert.Null(Resources.Load<AudioClip>("Config/LevelData"));
+        Assert.Null(Resources.Load<TextAsset>("Config/Nope"));
+    }
+
+    public class Refs : Behaviour
+    {
+        public Transform? target;
+        public List<Transform> items = new();
+        public Refs? peer;
+        public float range;
+        public System.Numerics.Vector3 home;
+        public Color tint;
+    }
+
+    [Fact]
+    public void Template_references_resolve_by_path_and_name_and_each_instance_gets_its_own()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("L.tpl.json", """
+        { "name": "L",
+          "components": [ { "type": "Refs", "target": "Scene/man", "items": ["@ball", "Scene/duck"], "peer": "Scene/man",
+                            "range": 1.5, "home": [1, 2], "tint": "#ff000080" } ],
+          "children": [ { "name": "Scene", "children": [
+              { "name": "man", "pos": [1, 0, 0], "components": [ { "type": "Refs" } ] },
+              { "name": "duck" }, { "name": "Props", "children": [ { "name": "ball" } ] } ] } ] }
+        """);
+        var tpl = Resources.Load<Template>("L");
+        var a = tw.World.Instantiate(tpl)!;
+        var b = tw.World.Instantiate(tpl)!;
+        var ra = a.GetComponent<Refs>()!;
+        var rb = b.GetComponent<Refs>()!;
+        Assert.Same(a.transform.Find("Scene/man"), ra.target);
+        Assert.Same(b.transform.Find("Scene/man"), rb.target);
+        Assert.Same(a.transform.Find("Scene/Props/ball"), ra.items[0]);
+        Assert.Same(a.transform.Find("Scene/man")!.GetComponent<Refs>(), ra.peer);
+        Assert.Equal(1.5f, ra.range);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), ra.home);
+        Assert.Equal(0.5f, ra.tint.a, 2);
+        Assert.Empty(TestWorld.Errors);
+    }
+
+    [Fact]
+    public void Missing_and_ambiguous_references_and_unknown_fields_are_reported()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Bad.tpl.json", """
+        { "name": "Bad",
+          "components": [ { "type": "Refs", "target": "Scene/nobody", "peer": "@twin", "nosuchfield": 1 } ],
+          "children": [ { "name": "twin" }, { "name": "x", "children": [ { "name": "twin" } ] } ] }
+        """);
+        tw.World.Instantiate(Resources.Load<Template>("Bad"));
+        var errors = TestWorld.Errors.ToList();
+        Assert.Contains(errors, e => e.Contains("'Scene/nobody' not found"));
+        Assert.Contains(errors, e => e.Contains("'@twin' ambiguous"));
+        Assert.Contains(errors, e => e.Contains("no field 'nosuchfield'"));
+    }
+
+    [Fact]
+    public void An_included_template_is_overridden_by_the_including_node()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Kit/Man.tpl.json", """
+        { "name": "man", "components": [ { "type": "Refs", "range": 1 } ],
+          "children": [ { "name": "head", "pos": [0, 1] }, { "name": "feet" } ] }
+        """);
+        tw.WriteResource("Use.tpl.json", """
+        { "name": "Use", "children": [
+            { "template": "Kit/Man", "name": "hero", "pos": [3, 0],
+              "components": [ { "type": "Refs", "range": 2 } ],
+              "children": [ { "name": "head", "pos": [0, 2] }, { "name": "hat" } ] } ] }
+        """);
+        var g = tw.World.Instantiate(Resources.Load<Template>("Use"))!;
+        var hero = g.transform.Find("hero")!;
+        Assert.Equal(2f, hero.GetComponent<Refs>()!.range);
+        Assert.Equal(2f, hero.Find("head")!.localPosition.Y);
+        Assert.NotNull(hero.Find("feet"));
+        Assert.NotNull(hero.Find("hat"));
+        Assert.Equal(3, hero.childCount);
+    }
+
+    [Fact]
+    public void Scenes_replace_each_other_and_persistent_objects_survive()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("S0.tpl.json", """{ "name": "S0", "children": [ { "name": "boot" } ] }""");
+        tw.WriteResource("S1.tpl.json", """{ "name": "S1", "children": [ { "name": "play" } ] }""");
+        tw.World.Scenes.Register(0, "S0");
+        tw.World.Scenes.Register(1, "S1");
+        tw.World.Scenes.LoadNow(0);
+        var keep = new GameObject("keeper");
+        Objects.DontDestroyOnLoad(keep);
+        var boot = GameObject.Find("boot");
+        Assert.NotNull(boot);
+        var op = tw.World.Scenes.LoadAsync(1);
+        tw.Host.Step();
+        Assert.False(op.isDone);
+        Assert.True(tw.Host.RunUntil(() => op.isDone, 10));
+        Assert.True(boot == null);
+        Assert.NotNull(GameObject.Find("play"));
+        Assert.True(keep != null);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests;
+
+public class RoutineTests
+{
+    class Runner : Behaviour
+    {
+        public readonly List<string> log = new();
+        public IEnumerator Steps(string tag)
+        {
+            log.Add($"{tag} 1");
+            yield return Wait.Seconds(0.5f);
+            log.Add($"{tag} 2");
+            yield return null;
+            log.Add($"{tag} 3");
+        }
+        public IEnumerator Forever()
+        {
+            while (true) { log.Add("tick"); yield return null; }
+        }
+        public IEnumerator RealWait()
+        {
+            yield return Wait.Realtime(0.5f);
+            log.Add("real done");
+        }
+        public IEnumerator ScaledWait()
+        {
+            yield return Wait.Seconds(0.5f);
+            log.Add("scaled done");
+        }
+        public void Ping() => log.Add("ping");
+    }
+
+    static Runner Make(TestWorld tw) => new GameObject("r").AddComponent<Runner>();
+
+    [Fact]
+    public void Starting_runs_the_first_step_synchronously()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        r.StartRoutine(r.Steps("a"));
+        Assert.Equal(new[] { "a 1" }, r.log);
+        tw.Host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "a 1", "a 2" }, r.log);
+        tw.Host.Step();
+        Assert.Equal(new[] { "a 1", "a 2", "a 3" }, r.log);
+    }
+
+    [Fact]
+    public void Stop_by_name_stops_every_routine_of_that_name_and_only_those()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        var other = new GameObject("o").AddComponent<Runner>();
+        r.StartRoutine("Steps", "x");
+        r.StartRoutine("Steps", "y");
+        var direct = r.StartRoutine(r.Steps("z"));   // not started by name
+        other.StartRoutine("Steps", "w");
+        r.StopRoutine("Steps");
+        tw.Host.RunSeconds(1f);
+        Assert.Equal(new[] { "x 1", "y 1", "z 1", "z 2", "z 3" }, r.log);
+        Assert.Equal(new[] { "w 1", "w 2", "w 3" }, other.log);
+        Assert.True(direct!.IsDone);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_stops_its_routines_and_inactive_objects_refuse_new_ones()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        r.StartRoutine("Forever");
+        tw.Host.Run(3);
+        r.gameObject.SetActive(false);
+        var count = r.log.Count;
+        tw.Host.Run(3);
+        r.gameObject.SetActive(true);
+        tw.Host.Run(3);
+        Assert.Equal(count, r.log.Count);
+        r.gameObject.SetActive(false);
+        Assert.Null(r.StartRoutine("Forever"));
+        Assert.Contains(TestWorld.Errors, e => e.Contains("inactive"));
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_scaled_waits_but_not_real_time_waits()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        r.StartRoutine("RealWait");
+        r.StartRoutine("ScaledWait");
+        Time.timeScale = 0f;
+        tw.Host.RunSeconds(1f);
+        Assert.Equal(new[] { "real done" }, r.log);
+        Time.timeScale = 1f;
+        tw.Host.RunSeconds(0.6f);
+        Assert.Equal(new[] { "real done", "scaled done" }, r.log);
+    }
+
+    [Fact]
+    public void Invoke_calls_by_name_after_the_delay_and_can_be_cancelled()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        r.Invoke("Ping", 0.5f);
+        r.InvokeRepeating("Ping", 1f, 1f);
+        tw.Host.RunSeconds(0.55f);
+        Assert.Single(r.log);
+        tw.Host.RunSeconds(2.05f);
+        Assert.Equal(3, r.log.Count);
+        r.CancelInvoke("Ping");
+        tw.Host.RunSeconds(3f);
+        Assert.Equal(3, r.log.Count);
+    }
+
+    [Fact]
+    public void Wait_until_and_nested_routines_resume_in_order()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        var flag = false;
+        IEnumerator Outer()
+        {
+            yield return Wait.Until(() => flag);
+            r.log.Add("flag");
+            yield return r.Steps("n");
+            r.log.Add("after nested");
+        }
+        r.StartRoutine(Outer());
+        tw.Host.Run(5);
+        Assert.Empty(r.log);
+        flag = true;
+        tw.Host.RunSeconds(1f);
+        Assert.Equal(new[] { "flag", "n 1", "n 2", "n 3", "after nested" }, r.log);
+    }
+}
