@@ -49,7 +49,7 @@ public class LifecycleTests
 
     class AddsOnStart : Behaviour
     {
-        protected internal override void Start() { var p = gameObject.AddComponent<Probe>(); p.label = "added"; }
+        protected override void Start() { var p = gameObject.AddComponent<Probe>(); p.label = "added"; }
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class LifecycleTests
         Assert.Contains(TestWorld.Errors, e => e.Contains("Throws.Update") && e.Contains("boom"));
     }
 
-    class Throws : Behaviour { protected internal override void Update() => throw new InvalidOperationException("boom"); }
+    class Throws : Behaviour { protected override void Update() => throw new InvalidOperationException("boom"); }
 
     [Fact]
     public void Clone_copies_state_remaps_inner_references_and_runs_its_own_lifecycle()
@@ -137,8 +137,8 @@ public class LifecycleTests
         public List<Transform> list = new();
         [NonCopied] public int awakes;
         [NonCopied] public int starts;
-        protected internal override void Awake() => awakes++;
-        protected internal override void Start() => starts++;
+        protected override void Awake() => awakes++;
+        protected override void Start() => starts++;
     }
 
     [Fact]

@@ -45,10 +45,10 @@ public class Probe : Behaviour
 {
     public static readonly List<string> Journal = new();
     public string label = "";
-    protected internal override void Awake() => Journal.Add($"awake {label}");
-    protected internal override void OnEnable() => Journal.Add($"enable {label}");
-    protected internal override void Start() => Journal.Add($"start {label}");
-    protected internal override void Update() => Journal.Add($"update {label}");
-    protected internal override void OnDisable() => Journal.Add($"disable {label}");
-    protected internal override void OnDestroy() => Journal.Add($"destroy {label}");
+    protected override void Awake() => Journal.Add($"awake {label}");
+    protected override void OnEnable() => Journal.Add($"enable {label}");
+    protected override void Start() => Journal.Add($"start {label}");
+    protected override void Update() => Journal.Add($"update {label}");
+    protected override void OnDisable() => Journal.Add($"disable {label}");
+    protected override void OnDestroy() => Journal.Add($"destroy {label}");
 }

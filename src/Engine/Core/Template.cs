@@ -480,7 +480,7 @@ internal static class ObjectCloner
         root._activeSelf = original._activeSelf;
         foreach (var (from, to) in pairs) CopyFields(from, to, map);
         foreach (var (from, to) in pairs)
-            try { to.OnCloned(from); } catch (Exception e) { Log.Exception(e, $"{to.GetType().Name}.OnCloned"); }
+            try { to.CallOnCloned(from); } catch (Exception e) { Log.Exception(e, $"{to.GetType().Name}.OnCloned"); }
         world.Awaken(root);
         return root;
     }

@@ -95,7 +95,7 @@ public sealed class World : IDisposable
             var c = _all[i];
             if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
             {
-                try { c.Update(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Update on \"{c.name}\""); }
+                try { c.CallUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Update on \"{c.name}\""); }
             }
         }
         Routines.Step();
@@ -107,7 +107,7 @@ public sealed class World : IDisposable
             var c = _all[i];
             if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
             {
-                try { c.LateUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.LateUpdate on \"{c.name}\""); }
+                try { c.CallLateUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.LateUpdate on \"{c.name}\""); }
             }
         }
         Routines.StepEndOfFrame();
@@ -134,7 +134,7 @@ public sealed class World : IDisposable
             c._startQueued = false;
             if (c._started || c._destroyed || !c.isActiveAndEnabled) continue;
             c._started = true;
-            try { c.Start(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Start on \"{c.name}\""); }
+            try { c.CallStart(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Start on \"{c.name}\""); }
         }
         _startQueue.Clear();
     }
@@ -152,12 +152,12 @@ public sealed class World : IDisposable
         if (!c._awoken)
         {
             c._awoken = true;
-            try { c.Awake(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Awake on \"{c.name}\""); }
+            try { c.CallAwake(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Awake on \"{c.name}\""); }
         }
         if (c._enabled && !c._enableCalled && !c._destroyed && c._gameObject._activeInHierarchy)
         {
             c._enableCalled = true;
-            try { c.OnEnable(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnEnable on \"{c.name}\""); }
+            try { c.CallOnEnable(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnEnable on \"{c.name}\""); }
             QueueStart(c);
         }
     }
@@ -174,7 +174,7 @@ public sealed class World : IDisposable
         if (c._enableCalled)
         {
             c._enableCalled = false;
-            try { c.OnDisable(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDisable on \"{c.name}\""); }
+            try { c.CallOnDisable(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDisable on \"{c.name}\""); }
         }
     }
 
@@ -308,7 +308,7 @@ public sealed class World : IDisposable
         if (c._gameObject._activeInHierarchy) Deactivate(c);
         if (c is Behaviour b) Routines.StopEverything(b);
         if (c._awoken)
-            try { c.OnDestroy(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
+            try { c.CallOnDestroy(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
         c._destroyed = true;
         c._gameObject._components.Remove(c);
         _needsCompact = true;
@@ -334,7 +334,7 @@ public sealed class World : IDisposable
             {
                 if (c is Transform || !c._awoken || c._destroyed) continue;
                 if (c is Behaviour b) Routines.StopEverything(b);
-                try { c.OnDestroy(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
+                try { c.CallOnDestroy(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
             }
         }
         var parent = g.transform._parent;
