@@ -61,6 +61,7 @@ def main():
     sub.populate(unicodes=[ord(c) for c in chars])
     sub.subset(font)
     OUT_DIR.mkdir(parents=True, exist_ok=True)
+    font.recalcTimestamp = False   # same texts, same file
     font.save(str(OUT))
     print(f"{OUT.relative_to(ROOT)}: {len(chars)} characters, {OUT.stat().st_size // 1024} KiB")
     if missing:
