@@ -20,6 +20,9 @@ internal sealed class WindowHost : IDisposable
     readonly RenderTexture2D _target;
     readonly FontSet _fonts;
     readonly Renderer _renderer;
+    internal Renderer Renderer => _renderer;
+    internal RenderTexture2D Target => _target;
+    internal FontSet Fonts => _fonts;
     readonly IAudioBackend _audio;
     public int FramesRun { get; private set; }
 
@@ -32,18 +35,18 @@ internal sealed class WindowHost : IDisposable
         (KeyboardKey.One, Key.Num1), (KeyboardKey.Two, Key.Num2), (KeyboardKey.Three, Key.Num3), (KeyboardKey.Four, Key.Num4), (KeyboardKey.Five, Key.Num5),
     };
 
-    public WindowHost(World world, bool sound, bool hidden = false)
+    public WindowHost(World world, bool sound, bool hidden = false, int targetFps = 60)
     {
         _world = world;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | (targetFps > 0 ? ConfigFlags.VSyncHint : 0);
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
-        SetTargetFPS(60);
+        SetTargetFPS(targetFps);
         _target = LoadRenderTexture(world.ScreenWidth, world.ScreenHeight);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _fonts = new FontSet(world.Resources.Root);

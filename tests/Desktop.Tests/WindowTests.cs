@@ -17,9 +17,13 @@ public class WindowTests
         {
             var shot = Path.Combine(dir, "shot.png");
             var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                "--scene", "1", "--show", "Showcase/Overlay", "--screenshot", shot, "--frames", "8", "--mute", "--data-dir", Path.Combine(dir, "data"));
+                "--scene", "1", "--show", "Showcase/Overlay", "--screenshot", shot, "--frames", "8", "--data-dir", Path.Combine(dir, "data"));
             Assert.True(code == 0, output);
             Assert.True(File.Exists(shot), "no screenshot; output:\n" + output);
+            // with no sound device (as on CI) the game says so once and goes on silently
+            var log = File.ReadAllText(Path.Combine(dir, "data", "logs", "game.log"));
+            Assert.True(System.Text.RegularExpressions.Regex.Matches(log, "no audio device").Count <= 1, log);
+            Assert.DoesNotContain("ERROR", log);
             var png = Png.Read(shot);
             Assert.Equal((1080, 1920), (png.Width, png.Height));
 
