@@ -216,20 +216,26 @@ internal static class Shapes
         var skin = Renderer.C(col);
         var edge = Renderer.C(Renderer.Shade(col, 0.6f));
         var rot = Matrix3x2.CreateRotation(angle * Mathf.Deg2Rad);
-        Vector2 P(float x, float y) => c + Vector2.Transform(new Vector2(x, y) * s, rot);
-        void Blob(float x, float y, float w, float h)
+        Vector2 P(float x, float y) => c + Vector2.Transform(new Vector2(x, -y) * s, rot);
+        var o = MathF.Max(2f, s * 0.035f);
+        // finger, thumb and three folded fingers as round-ended strokes, the palm as a blob
+        (float x0, float y0, float x1, float y1, float r)[] strokes =
         {
-            var p = P(x, y);
-            DrawRectanglePro(new Rectangle(p.X, p.Y, w * s + 6, h * s + 6), new Vector2((w * s + 6) / 2, (h * s + 6) / 2), angle, edge);
-        }
-        void Fill(float x, float y, float w, float h)
+            (0.02f, 0.05f, 0.02f, 0.46f, 0.085f),      // index finger, pointing up
+            (-0.2f, -0.05f, -0.32f, 0.1f, 0.075f),     // thumb
+            (0.16f, 0.02f, 0.22f, 0.02f, 0.075f), (0.17f, -0.12f, 0.22f, -0.12f, 0.075f), (0.14f, -0.26f, 0.18f, -0.26f, 0.07f),
+        };
+        void Stroke(float x0, float y0, float x1, float y1, float r, Raylib_cs.Color col2, float grow)
         {
-            var p = P(x, y);
-            DrawRectanglePro(new Rectangle(p.X, p.Y, w * s, h * s), new Vector2(w * s / 2, h * s / 2), angle, skin);
+            var a = P(x0, y0); var b = P(x1, y1); var rr = r * s + grow;
+            DrawLineEx(a, b, rr * 2, col2); DrawCircleV(a, rr, col2); DrawCircleV(b, rr, col2);
         }
-        // index finger, palm, folded fingers, thumb
-        Blob(0f, -0.2f, 0.2f, 0.5f); Blob(0.1f, 0.18f, 0.5f, 0.42f); Blob(-0.2f, 0.1f, 0.16f, 0.22f);
-        Fill(0f, -0.2f, 0.2f, 0.5f); Fill(0.1f, 0.18f, 0.5f, 0.42f); Fill(-0.2f, 0.1f, 0.16f, 0.22f);
-        DrawCircleV(P(0f, -0.45f), 0.1f * s, skin);
+        foreach (var st in strokes) Stroke(st.x0, st.y0, st.x1, st.y1, st.r, edge, o);
+        DrawCircleV(P(0.02f, -0.12f), 0.2f * s + o, edge);
+        DrawCircleV(P(0.02f, -0.12f), 0.2f * s, skin);
+        foreach (var st in strokes) Stroke(st.x0, st.y0, st.x1, st.y1, st.r, skin, 0f);
+        // cuff
+        var cuffA = P(-0.14f, -0.36f); var cuffB = P(0.16f, -0.36f);
+        DrawLineEx(cuffA, cuffB, 0.12f * s, Renderer.C(new EColor(0.32f, 0.55f, 0.9f, col.a)));
     }
 }
