@@ -41,6 +41,8 @@ public sealed class AudioManager : Behaviour
     {
         _instance = this;
         if (!isTest) Objects.DontDestroyOnLoad(gameObject);
+        // A template holds one component per type, so the object's own 25 channels are made here.
+        for (var n = GetComponents<AudioSource>().Length; n < ChannelCount - 5; n++) gameObject.AddComponent<AudioSource>();
     }
 
     protected override void Start()
@@ -60,12 +62,6 @@ public sealed class AudioManager : Behaviour
 
         for (var i = 0; i < 5; i++) gameObject.AddComponent<AudioSource>();
         var all = GetComponents<AudioSource>();
-        if (all.Length < ChannelCount)
-        {
-            Log.Warning($"AudioManager: the audio object carries {all.Length - 5} channels instead of {ChannelCount - 5}; adding the rest");
-            for (var i = all.Length; i < ChannelCount; i++) gameObject.AddComponent<AudioSource>();
-            all = GetComponents<AudioSource>();
-        }
         backgroundAudio = all[0];
         soundEffectsAudio = all[1..(1 + EffectChannels)];
         activePeopleSoundEffect = all[(1 + EffectChannels)..(1 + EffectChannels + PeopleChannels)];
