@@ -139,7 +139,8 @@ public class DataTableTests
                 "<HouseData SortID=\"5\" KindsName=\"lamp\" ID_Small=\"0\" UnlockType=\"0\" Price=\"0\" LevelID=\"0\"/></HouseDatas>"),
             ("Config/HangData.xml", "<HangDatas>" +
                 "<HangData ID=\"0\" UnlockCoinNum=\"100\" LevelID=\"0\" LevelUpCoinNum=\"5\" SoulNum=\"3\" BoxContainerNum=\"20\" TimePerCirle=\"10\" CoinValuePerCircle=\"1\"/>" +
-                "<HangData ID=\"0\" UnlockCoinNum=\"999\" LevelID=\"1\" LevelUpCoinNum=\"0\" SoulNum=\"4\" BoxContainerNum=\"30\" TimePerCirle=\"8\" CoinValuePerCircle=\"2\"/></HangDatas>"));
+                "<HangData ID=\"0\" UnlockCoinNum=\"999\" LevelID=\"1\" LevelUpCoinNum=\"7\" SoulNum=\"4\" BoxContainerNum=\"30\" TimePerCirle=\"8\" CoinValuePerCircle=\"2\"/>" +
+                "<HangData ID=\"0\" LevelID=\"2\" LevelUpCoinNum=\"0\" SoulNum=\"5\" BoxContainerNum=\"40\" TimePerCirle=\"8\" CoinValuePerCircle=\"2\"/></HangDatas>"));
         var cat = DataManager.m_HouseDataManager.GetData(1, 0)!;
         Assert.Equal(("bed", 0, 10), (cat.KindsName, cat.DefaultSelectID, cat.m_HouseStyleDataDic[0].Price));
         Assert.Single(cat.m_HouseStyleDataDic);
@@ -147,6 +148,7 @@ public class DataTableTests
         var layer = DataManager.m_HangDataManager.GetData(1, 0)!;
         Assert.Equal(100, layer.UnlockCoinNum);
         Assert.Equal(8, layer.m_HouseStyleDataDic[1].TimePerCircle);
+        Assert.Equal(5, layer.m_HouseStyleDataDic[2].SoulNum);   // later rows need not repeat the layer's values
     }
 
     [Fact]

@@ -194,7 +194,8 @@ public sealed class HouseDataManager
         return m_HouseDataDic.TryGetValue(id, out row) ? row : null;
     }
 
-    static readonly string[] StyleInts = { "ID", "DefaultSelectID", "ID_Small", "UnlockType", "Price" };
+    static readonly string[] StyleInts = { "ID", "ID_Small", "UnlockType", "Price" };
+    static readonly string[] DefaultInt = { "DefaultSelectID" };
     static readonly string[] SortInts = { "SortID", "ID_Small", "UnlockType", "Price", "LevelID" };
 
     public void LoadLevelData()
@@ -208,10 +209,11 @@ public sealed class HouseDataManager
             if (!TableReader.Ints(n, "HouseData", i + 1, StyleInts, out var v)) continue;
             if (!m_HouseDataDic.TryGetValue(v[0], out var cat))
             {
-                cat = new HouseData { id = v[0], kindsName = TableReader.Text(n, "KindsName"), defaultSelectID = v[1] };
+                if (!TableReader.Ints(n, "HouseData", i + 1, DefaultInt, out var d)) continue;
+                cat = new HouseData { id = v[0], kindsName = TableReader.Text(n, "KindsName"), defaultSelectID = d[0] };
                 m_HouseDataDic.Add(v[0], cat);
             }
-            cat.m_HouseStyleDataDic.TryAdd(v[2], new HouseStyleData { id_small = v[2], unlockType = v[3], price = v[4] });
+            cat.m_HouseStyleDataDic.TryAdd(v[1], new HouseStyleData { id_small = v[1], unlockType = v[2], price = v[3] });
         }
     }
 
@@ -250,7 +252,8 @@ public sealed class HangDataManager
         return m_HangDataDic.TryGetValue(id, out row) ? row : null;
     }
 
-    static readonly string[] Ints = { "ID", "UnlockCoinNum", "LevelID", "LevelUpCoinNum", "SoulNum", "BoxContainerNum", "TimePerCirle", "CoinValuePerCircle" };
+    static readonly string[] Ints = { "ID", "LevelID", "LevelUpCoinNum", "SoulNum", "BoxContainerNum", "TimePerCirle", "CoinValuePerCircle" };
+    static readonly string[] LayerInt = { "UnlockCoinNum" };
 
     public void LoadLevelData()
     {
@@ -263,12 +266,13 @@ public sealed class HangDataManager
             if (!TableReader.Ints(n, "HangData", i + 1, Ints, out var v)) continue;
             if (!m_HangDataDic.TryGetValue(v[0], out var layer))
             {
-                layer = new HangData { id = v[0], unlockCoinNum = v[1] };
+                if (!TableReader.Ints(n, "HangData", i + 1, LayerInt, out var u)) continue;
+                layer = new HangData { id = v[0], unlockCoinNum = u[0] };
                 m_HangDataDic.Add(v[0], layer);
             }
-            layer.m_HouseStyleDataDic.TryAdd(v[2], new HangLevelData
+            layer.m_HouseStyleDataDic.TryAdd(v[1], new HangLevelData
             {
-                levelId = v[2], levelUpCoinNum = v[3], soulNum = v[4], boxContainerNum = v[5], timePerCircle = v[6], coinValuePerCircle = v[7],
+                levelId = v[1], levelUpCoinNum = v[2], soulNum = v[3], boxContainerNum = v[4], timePerCircle = v[5], coinValuePerCircle = v[6],
             });
         }
     }
