@@ -203,7 +203,7 @@ public class TweenTests
         w.Host.Run(30);
         Assert.Equal(3f, g.transform.position.X, 4);
         Assert.Equal(4f, g.transform.position.Y, 4);
-        Assert.Equal(10f, g.transform.localEulerAngles.Z, 3);
+        Assert.Equal(10f, Mathf.WrapAngle(g.transform.localEulerAngles.Z), 3);
     }
 
     [Fact]
