@@ -12,6 +12,7 @@ public static class SortingLayers
     public static void Define(params string[] names)
     {
         Names.Clear();
+        Reported.Clear();
         if (Array.IndexOf(names, "Default") < 0) Names.Add("Default");
         foreach (var n in names) if (!string.IsNullOrEmpty(n) && !Names.Contains(n)) Names.Add(n);
     }
