@@ -65,12 +65,21 @@ public sealed class AnimationData
     /// <summary>Text shown under the figure; the animation's name when empty.</summary>
     public string caption = "";
 
+    string? _guessedPose;
+
     public string PoseHint
     {
         get
         {
             if (!string.IsNullOrEmpty(pose)) return pose;
-            var n = name.ToLowerInvariant();
+            return _guessedPose ??= GuessPose(name ?? "");
+        }
+    }
+
+    static string GuessPose(string animationName)
+    {
+        {
+            var n = animationName.ToLowerInvariant();
             if (n.Contains("dead") || n.Contains("death") || n.Contains("die")) return "dead";
             if (n.Contains("fall")) return "fall";
             if (n.Contains("walk") || n.Contains("run")) return "walk";

@@ -24,7 +24,7 @@ public sealed class BoxCollider : Component
     [NonCopied] internal int _slot = -1;
     [NonCopied] internal bool _eligible;
     // world shape in the x-y plane, refreshed by the contact step
-    [NonCopied] internal Vector2 _c, _ax, _ay;
+    [NonCopied] internal Vector2 _c, _ax, _ay, _extent;
 
     /// <summary>Center of the box in world space.</summary>
     public Vector3 center => transform.TransformPoint(offset);
@@ -40,6 +40,7 @@ public sealed class BoxCollider : Component
         _c = new Vector2(c.X, c.Y);
         _ax = new Vector2(m.M11, m.M12) * (size.X * 0.5f);
         _ay = new Vector2(m.M21, m.M22) * (size.Y * 0.5f);
+        _extent = Vector2.Abs(_ax) + Vector2.Abs(_ay);
     }
 
     /// <summary>True when the point (x-y plane) lies inside the box.</summary>
@@ -64,6 +65,8 @@ public sealed class BoxCollider : Component
     internal static bool Overlaps(BoxCollider a, BoxCollider b)
     {
         var d = b._c - a._c;
+        // bounding boxes first: most pairs are far apart
+        if (MathF.Abs(d.X) > a._extent.X + b._extent.X || MathF.Abs(d.Y) > a._extent.Y + b._extent.Y) return false;
         return !Separated(Perp(a._ax), a, b, d) && !Separated(Perp(a._ay), a, b, d)
             && !Separated(Perp(b._ax), a, b, d) && !Separated(Perp(b._ay), a, b, d);
     }

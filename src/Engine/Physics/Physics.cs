@@ -118,8 +118,9 @@ public sealed class PhysicsWorld : IFrameSystem
                 var key = Key(a, b);
                 var first = a.InstanceId < b.InstanceId ? a : b;
                 var second = ReferenceEquals(first, a) ? b : a;
-                var kind = _pairs.ContainsKey(key) ? Kind.Stay : Kind.Enter;
-                _pairs[key] = new Pair { a = first, b = second, frame = _frame };
+                ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var known);
+                var kind = known ? Kind.Stay : Kind.Enter;
+                pair = new Pair { a = first, b = second, frame = _frame };
                 _events.Add(new Event { a = first, b = second, kind = kind, toA = true, toB = true });
             }
         }

@@ -40,18 +40,16 @@ public static class RenderQueue
 {
     struct Node { public int layer, order, seq, item, group; public float depth; }
 
-    sealed class NodeOrder : IComparer<Node>
+    static int Compare(Node a, Node b)
     {
-        public int Compare(Node a, Node b)
-        {
-            if (a.layer != b.layer) return a.layer < b.layer ? -1 : 1;
-            if (a.order != b.order) return a.order < b.order ? -1 : 1;
-            if (a.depth != b.depth) return a.depth > b.depth ? -1 : 1;
-            return a.seq.CompareTo(b.seq);
-        }
+        if (a.layer != b.layer) return a.layer < b.layer ? -1 : 1;
+        if (a.order != b.order) return a.order < b.order ? -1 : 1;
+        if (a.depth != b.depth) return a.depth > b.depth ? -1 : 1;
+        return a.seq.CompareTo(b.seq);
     }
 
-    static readonly NodeOrder Order = new();
+    // one cached delegate: sorting with it allocates nothing
+    static readonly Comparison<Node> Order = Compare;
     static readonly List<RenderItem> Scratch = new();
     static readonly List<List<Node>> Groups = new();
     static int _groupsUsed, _seq;
