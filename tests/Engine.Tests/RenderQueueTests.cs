@@ -80,7 +80,10 @@ public class RenderQueueTests
         Assert.Equal(0.502f, items.Single(i => i.source.name == "B").color.g, 2);
         var man = items.Single(i => i.kind == RenderKind.Skeleton);
         Assert.Equal(("fall", "falls down"), (man.poseHint, man.caption));
-        man.skeleton!.rendererEnabled = false;
+        man.skeleton!.enabled = false;   // frozen, still shown
+        RenderQueue.Collect(w.World, items);
+        Assert.Contains(items, i => i.kind == RenderKind.Skeleton);
+        man.skeleton.rendererEnabled = false;
         RenderQueue.Collect(w.World, items);
         Assert.DoesNotContain(items, i => i.kind == RenderKind.Skeleton);
     }

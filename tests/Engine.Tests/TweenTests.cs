@@ -129,6 +129,19 @@ public class TweenTests
     }
 
     [Fact]
+    public void Completing_an_endless_tween_puts_it_at_its_end()
+    {
+        using var w = new TestWorld();
+        var g = new GameObject("X");
+        var t = g.transform.DoMoveX(2f, 0.5f).SetLoops(-1);
+        var s = Tweens.Sequence().Append(g.transform.DoMoveY(3f, 0.5f).SetLoops(-1)).SetLoops(-1);
+        w.Host.Run(10);
+        t.Kill(complete: true);
+        s.Kill(complete: true);
+        Assert.Equal(new Vector3(2, 3, 0), g.transform.position);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_scaled_tweens_only()
     {
         using var w = new TestWorld();

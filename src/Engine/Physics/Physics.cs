@@ -52,7 +52,8 @@ public static class Physics
 /// </summary>
 public sealed class PhysicsWorld : IFrameSystem
 {
-    public const string NoContactLayer = "Bg";
+    /// <summary>Colliders on this layer (the drag plane and the background) never make contacts.</summary>
+    public static string NoContactLayer = "Bg";
 
     enum Kind : byte { Enter, Stay, Exit }
 

@@ -102,7 +102,9 @@ public static class RenderQueue
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c._destroyed || !c._enabled) continue;
+            if (c._destroyed) continue;
+            // a skeleton frozen by disabling it still shows; its renderer switch hides it
+            if (!c._enabled && c is not SkeletonAnimation) continue;
             switch (c)
             {
                 case SpriteRenderer r:

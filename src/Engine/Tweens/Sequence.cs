@@ -31,14 +31,21 @@ public sealed class Sequence : Tween
     {
         if (t._parent != null || t._started) { Log.Error("a tween can join one sequence only, before it plays"); return this; }
         t._parent = this;
+        if (t._loops < 0) t._loops = 1;   // an endless part would never let the sequence go on
         _entries.Add(new Entry { at = at, tween = t });
-        var span = t._delay + (t._loops < 0 ? t._duration : t.FullDuration);
+        var span = t._delay + t.FullDuration;
         if (at + span > _duration) _duration = at + span;
         return this;
     }
 
     internal override void Begin() { }
     internal override void Apply(float eased, int loop) { }
+
+    internal override void GotoEnd()
+    {
+        if (_loops < 0) Move(_prevTime, _duration);
+        else GotoLocal(FullDuration);
+    }
 
     internal override void GotoLocal(float local)
     {

@@ -146,13 +146,20 @@ public abstract class Tween
             StartPlaying();
             if (_killed) return;
         }
-        var full = _loops < 0 ? _duration : FullDuration;
+        var full = FullDuration;
         var clamped = Math.Clamp(local, 0f, full);
         GotoLocal(clamped);
         _elapsed = clamped;
         Invoke(_onUpdate);
         if (clamped >= full && forward && !_completed) Finish();
         else if (clamped < full) _completed = false;
+    }
+
+    /// <summary>Puts the tween at its end (the end of one loop for endless loops).</summary>
+    internal virtual void GotoEnd()
+    {
+        if (_loops < 0) Apply(EaseValue(1f), 0);
+        else GotoLocal(FullDuration);
     }
 
     internal void Rewind()
@@ -170,7 +177,7 @@ public abstract class Tween
         if (complete && !_completed && !OwnerGone)
         {
             if (!_started) { _started = true; Begin(); }
-            GotoLocal(_loops < 0 ? _duration : FullDuration);
+            GotoEnd();
             _completed = true;
             Invoke(_onComplete);
         }
