@@ -88,6 +88,24 @@ public class PhysicsTests
         Assert.Empty(Frame(w));
     }
 
+    public class EnterOnly : Component, ITriggerHandler
+    {
+        public int enters;
+        public void OnTriggerEnter(BoxCollider other) => enters++;
+    }
+
+    [Fact]
+    public void A_handler_may_take_only_the_steps_it_needs_and_hears_them_while_disabled()
+    {
+        using var w = new TestWorld();
+        var a = Box("A", Vector3.Zero);
+        var h = a.gameObject.AddComponent<EnterOnly>();
+        h.enabled = false;
+        Box("B", new Vector3(0.2f, 0, 0));
+        w.Host.Run(3);
+        Assert.Equal(1, h.enters);
+    }
+
     [Fact]
     public void Two_solid_boxes_make_no_contact_and_disabled_boxes_none_at_all()
     {

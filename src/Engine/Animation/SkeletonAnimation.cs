@@ -234,6 +234,9 @@ public sealed class SkeletonAnimation : Renderer
         return true;
     }
 
+    /// <summary>Switches to a skin built in code (for example one holding replaced attachments).</summary>
+    public void SetSkin(SkinData skin) { if (Ready(skin.name)) _skin = skin; }
+
     /// <summary>Slots back to their setup attachments and colours.</summary>
     public void SetToSetupPose()
     {

@@ -2,12 +2,15 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Receives trigger contacts of the colliders on its object.</summary>
+/// <summary>
+/// Receives trigger contacts of the colliders on its object (also while the component itself is
+/// disabled, as long as the object is active). Implement only the steps you need.
+/// </summary>
 public interface ITriggerHandler
 {
-    void OnTriggerEnter(BoxCollider other);
-    void OnTriggerStay(BoxCollider other);
-    void OnTriggerExit(BoxCollider other);
+    void OnTriggerEnter(BoxCollider other) { }
+    void OnTriggerStay(BoxCollider other) { }
+    void OnTriggerExit(BoxCollider other) { }
 }
 
 /// <summary>
