@@ -13,6 +13,7 @@ public sealed class Options
     public string? Screenshot;
     public string? Show;
     public bool Mute;
+    public readonly LaunchOverrides Launch = new();
     public readonly List<string> Errors = new();
 
     public const string Usage = """
@@ -27,7 +28,7 @@ public sealed class Options
           --show TEMPLATE     also place a resource template in the scene (screenshots, window tests)
           --mute              no sound device
           --help              this text
-        """;
+        """ + "\n" + LaunchOverrides.Usage;
 
     public static Options Parse(string[] args)
     {
@@ -54,7 +55,7 @@ public sealed class Options
                     break;
                 case "--mute": o.Mute = true; break;
                 case "--help": case "-h": o.Help = true; break;
-                default: o.Errors.Add($"unknown option {a}"); break;
+                default: if (!o.Launch.TryTake(args, ref i, o.Errors)) o.Errors.Add($"unknown option {a}"); break;
             }
         }
         if (o.Headless && o.Screenshot != null) o.Errors.Add("--screenshot needs the window (not --headless)");

@@ -19,8 +19,8 @@ internal sealed class WindowHost : IDisposable
     readonly World _world;
     readonly RenderTexture2D _target;
     readonly FontSet _fonts;
-    readonly Renderer _renderer;
-    internal Renderer Renderer => _renderer;
+    readonly ScreenRenderer _renderer;
+    internal ScreenRenderer Renderer => _renderer;
     internal RenderTexture2D Target => _target;
     internal FontSet Fonts => _fonts;
     readonly IAudioBackend _audio;
@@ -50,7 +50,7 @@ internal sealed class WindowHost : IDisposable
         _target = LoadRenderTexture(world.ScreenWidth, world.ScreenHeight);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _fonts = new FontSet(world.Resources.Root);
-        _renderer = new Renderer(_fonts);
+        _renderer = new ScreenRenderer(_fonts);
         _audio = sound ? RaylibAudio.Open() : new SilentAudio();
         Audio.Backend = _audio;
     }

@@ -12,14 +12,15 @@ namespace Desktop;
 /// Draws a world's state into the virtual screen (pixels, y down as the library draws):
 /// the main camera's view of the scene, then every canvas on top.
 /// </summary>
-internal sealed class Renderer
+internal sealed class ScreenRenderer
 {
     readonly FontSet _fonts;
     readonly List<(Graphic g, RectMask? clip)> _graphics = new();
     readonly List<string> _lines = new();
     public int ScreenW, ScreenH;
 
-    public Renderer(FontSet fonts) { _fonts = fonts; }
+    readonly WorldRenderer _world;
+    public ScreenRenderer(FontSet fonts) { _fonts = fonts; _world = new WorldRenderer(this); }
 
     public static RColor C(EColor c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
     public static EColor Shade(EColor c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
@@ -40,7 +41,7 @@ internal sealed class Renderer
 
     // ---------- world ----------
 
-    void DrawWorld(World world, Camera cam) { }
+    void DrawWorld(World world, Camera cam) => _world.Draw(world, cam);
 
     // ---------- UI ----------
 
@@ -165,8 +166,8 @@ internal static class Shapes
 {
     public static void Draw(ImageShape shape, Vector2 c, float w, float h, float angle, EColor col, float outline)
     {
-        var fill = Renderer.C(col);
-        var edge = Renderer.C(Renderer.Shade(col, 0.62f));
+        var fill = ScreenRenderer.C(col);
+        var edge = ScreenRenderer.C(ScreenRenderer.Shade(col, 0.62f));
         switch (shape)
         {
             case ImageShape.Circle:
@@ -213,8 +214,8 @@ internal static class Shapes
     /// <summary>A pointing hand (index finger up before rotation), sized by <paramref name="s"/>.</summary>
     public static void DrawHand(Vector2 c, float s, float angle, EColor col)
     {
-        var skin = Renderer.C(col);
-        var edge = Renderer.C(Renderer.Shade(col, 0.6f));
+        var skin = ScreenRenderer.C(col);
+        var edge = ScreenRenderer.C(ScreenRenderer.Shade(col, 0.6f));
         var rot = Matrix3x2.CreateRotation(angle * Mathf.Deg2Rad);
         Vector2 P(float x, float y) => c + Vector2.Transform(new Vector2(x, -y) * s, rot);
         var o = MathF.Max(2f, s * 0.035f);
@@ -236,6 +237,6 @@ internal static class Shapes
         foreach (var st in strokes) Stroke(st.x0, st.y0, st.x1, st.y1, st.r, skin, 0f);
         // cuff
         var cuffA = P(-0.14f, -0.36f); var cuffB = P(0.16f, -0.36f);
-        DrawLineEx(cuffA, cuffB, 0.12f * s, Renderer.C(new EColor(0.32f, 0.55f, 0.9f, col.a)));
+        DrawLineEx(cuffA, cuffB, 0.12f * s, ScreenRenderer.C(new EColor(0.32f, 0.55f, 0.9f, col.a)));
     }
 }
