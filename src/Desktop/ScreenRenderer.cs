@@ -103,7 +103,9 @@ internal sealed class ScreenRenderer
         var rect = img.FilledRect();
         if (rect.width <= 0 || rect.height <= 0) return;
         var (cc, ww, hh, ang) = Box(rt, f, rect);
-        Shapes.Draw(img.shape, cc, ww, hh, ang, col, img.outline * f);
+        Shapes.Draw(img.DrawShape, cc, ww, hh, ang, col, img.outline * f);
+        if (img.sprite is { label.Length: > 0 } sp && img.fillAmount >= 1f)
+            DrawTextBlock(sp.label, cc, ww, hh, Math.Clamp(hh * 0.4f, 14f, 64f), TextAnchor.MiddleCenter, true, 1.05f, new EColor(0.2f, 0.18f, 0.26f, col.a), false);
     }
 
     void DrawText(Text t, float f)

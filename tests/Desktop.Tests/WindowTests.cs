@@ -9,7 +9,7 @@ public class WindowTests
         Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
 
     [Fact]
-    public void The_window_renders_the_showcase_scene_and_writes_a_screenshot()
+    public void The_window_renders_sprites_a_figure_text_and_buttons_into_the_screenshot()
     {
         var dir = Path.Combine(Path.GetTempPath(), "sp-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -17,7 +17,7 @@ public class WindowTests
         {
             var shot = Path.Combine(dir, "shot.png");
             var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                "--scene", "1", "--show", "Showcase/Overlay", "--screenshot", shot, "--frames", "8", "--data-dir", Path.Combine(dir, "data"));
+                "--scene", "1", "--show", "Showcase/Level", "--screenshot", shot, "--frames", "8", "--data-dir", Path.Combine(dir, "data"));
             Assert.True(code == 0, output);
             Assert.True(File.Exists(shot), "no screenshot; output:\n" + output);
             // with no sound device (as on CI) the game says so once and goes on silently
@@ -35,6 +35,12 @@ public class WindowTests
             // the objects' colours where they stand (pixels, y down)
             var expect = new (string what, int x, int y, string colour)[]
             {
+                ("sky", 540, 600, "#BFE7FB"),
+                ("sun sprite", 880, 340, "#FFD54F"),
+                ("rock sprite", 295, 1460, "#A0A4B8"),
+                ("banana sprite", 768, 1500, "#FFE066"),
+                ("figure's body", 600, 1290, "#5B8DEF"),
+                ("figure's head", 600, 1200, "#FFDBB8"),
                 ("hint button", 320 - 120, 1790, "#FF9F43"),
                 ("skip button", 760 + 120, 1790, "#4FC3F7"),
                 ("coin", 830, 95, "#FFC93C"),

@@ -9,6 +9,10 @@ public class SynthTests
     [InlineData("""{ "length": 0.2, "kind": "chirp", "freq": 300, "freqEnd": 1200, "wave": "square" }""", 0.2f)]
     [InlineData("""{ "length": 0.3, "kind": "noise", "volume": 0.4 }""", 0.3f)]
     [InlineData("""{ "length": 2, "kind": "tune", "notes": [72, 0, 76, 79], "noteLength": 0.25, "wave": "triangle" }""", 2f)]
+    [InlineData("""{ "kind": "sweep", "freq": 500, "freqEnd": 100, "wave": "saw", "length": 0.8, "volume": 0.6, "envelope": "fade" }""", 0.8f)]
+    [InlineData("""{ "kind": "notes", "notes": [55, 55], "step": 0.15, "wave": "square", "length": 0.3, "volume": 0.5, "envelope": "pluck" }""", 0.3f)]
+    [InlineData("""{ "kind": "noise", "color": "pink", "length": 0.6, "volume": 0.4, "envelope": "flat" }""", 0.6f)]
+    [InlineData("""{ "kind": "tone", "freq": 880, "length": 0.4, "volume": 0.6, "envelope": "swell" }""", 0.4f)]
     public void Clips_have_their_length_fade_in_and_out_and_stay_in_range(string desc, float length)
     {
         var s = Synth.Render(desc);

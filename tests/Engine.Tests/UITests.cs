@@ -165,6 +165,20 @@ public class UITests
     }
 
     [Fact]
+    public void Image_takes_its_sprite_shape_colour_and_native_size()
+    {
+        using var tw = new TestWorld();
+        var root = Canvas(out _);
+        var img = Box("Icon", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(10, 10), Vector2.Zero).AddComponent<Image>();
+        img.sprite = new Sprite(SpriteShape.Circle, new Vector2(1.5f, 0.75f), new Color(1, 0.5f, 0, 1), "coin");
+        img.color = new Color(1, 1, 1, 0.5f);
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(150, 75), img.rectTransform.sizeDelta);
+        Assert.Equal(ImageShape.Circle, img.DrawShape);
+        Assert.Equal(new Color(1, 0.5f, 0, 0.5f), img.DrawColor);
+    }
+
+    [Fact]
     public void Radial_fill_hits_only_the_filled_sector()
     {
         using var tw = new TestWorld();

@@ -4,10 +4,12 @@ namespace Engine;
 
 /// <summary>
 /// Turns a clip description into samples. A description is JSON:
-/// <c>{ "length": 0.3, "kind": "tone" | "chirp" | "noise" | "tune", "wave": "sine" | "square" | "triangle",
-/// "freq": 660, "freqEnd": 990, "volume": 0.6, "attack": 0.01, "release": 0.1,
-/// "notes": [72, 76, 79], "noteLength": 0.2 }</c>; every key but "length" may be left out.
-/// "tune" plays the notes (MIDI numbers, 0 a rest) one after another and fills the length with them.
+/// <c>{ "length": 0.3, "kind": "tone" | "sweep" | "noise" | "notes", "wave": "sine" | "square" | "triangle" | "saw",
+/// "freq": 660, "freqEnd": 990, "volume": 0.6, "envelope": "pluck" | "fade" | "swell" | "flat",
+/// "color": "white" | "pink", "notes": [72, 76, 79], "step": 0.2 }</c>; every key but "length" may be
+/// left out ("chirp" and "tune" are other names of "sweep" and "notes", "noteLength" of "step";
+/// "attack" and "release" in seconds shape a flat envelope). "notes" plays MIDI notes (0 a rest)
+/// one after another, over and over until the length is filled.
 /// </summary>
 public static class Synth
 {
@@ -16,7 +18,7 @@ public static class Synth
     public sealed class Spec
     {
         public float length = 0.3f, freq = 660f, freqEnd = -1f, volume = 0.6f, attack = 0.01f, release = 0.1f, noteLength = 0.2f;
-        public string kind = "tone", wave = "sine";
+        public string kind = "tone", wave = "sine", envelope = "flat", color = "white";
         public int[] notes = Array.Empty<int>();
     }
 
@@ -33,8 +35,10 @@ public static class Synth
         s.volume = Math.Clamp(F("volume", s.volume), 0f, 1f);
         s.attack = Math.Max(0f, F("attack", s.attack));
         s.release = Math.Max(0f, F("release", s.release));
-        s.noteLength = Math.Clamp(F("noteLength", s.noteLength), 0.02f, 4f);
-        s.kind = S("kind", s.kind);
+        s.noteLength = Math.Clamp(F("step", F("noteLength", s.noteLength)), 0.02f, 4f);
+        s.kind = S("kind", s.kind) switch { "chirp" => "sweep", "tune" => "notes", var k => k };
+        s.envelope = S("envelope", s.envelope);
+        s.color = S("color", s.color);
         s.wave = S("wave", s.wave);
         if (r.TryGetProperty("notes", out var n) && n.ValueKind == JsonValueKind.Array)
             s.notes = n.EnumerateArray().Where(x => x.ValueKind == JsonValueKind.Number).Select(x => Math.Clamp(x.GetInt32(), 0, 127)).ToArray();
@@ -56,6 +60,7 @@ public static class Synth
         var buf = new float[n];
         var rng = new Random(12345);
         double phase = 0;
+        float pink = 0;
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)SampleRate;
@@ -64,9 +69,10 @@ public static class Synth
             {
                 case "noise":
                     v = (float)(rng.NextDouble() * 2 - 1);
-                    v *= Envelope(t, s.length, s.attack, s.release);
+                    if (s.color == "pink") { pink = pink * 0.9f + v * 0.1f; v = pink * 3f; }
+                    v *= Shape(s, t, s.length);
                     break;
-                case "tune":
+                case "notes":
                 {
                     if (s.notes.Length == 0) { v = 0; break; }
                     var k = (int)(t / s.noteLength);
@@ -75,16 +81,16 @@ public static class Synth
                     if (note == 0) { v = 0; break; }
                     var f = 440.0 * Math.Pow(2, (note - 69) / 12.0);
                     phase += f / SampleRate;
-                    v = Wave(s.wave, phase) * Envelope(tn, s.noteLength, MathF.Min(s.attack, s.noteLength * 0.2f), MathF.Min(s.release, s.noteLength * 0.6f));
+                    v = Wave(s.wave, phase) * Shape(s, tn, s.noteLength);
                     v *= Envelope(t, s.length, 0.005f, 0.02f);
                     break;
                 }
                 default:
                 {
-                    var end = s.kind == "chirp" && s.freqEnd > 0 ? s.freqEnd : s.freq;
+                    var end = s.kind == "sweep" && s.freqEnd > 0 ? s.freqEnd : s.freq;
                     var f = s.freq + (end - s.freq) * (t / s.length);
                     phase += f / SampleRate;
-                    v = Wave(s.wave, phase) * Envelope(t, s.length, s.attack, s.release);
+                    v = Wave(s.wave, phase) * Shape(s, t, s.length);
                     break;
                 }
             }
@@ -99,8 +105,23 @@ public static class Synth
         return wave switch
         {
             "square" => p < 0.5 ? 0.5f : -0.5f,
+            "saw" => (float)(p * 2 - 1) * 0.6f,
             "triangle" => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
             _ => MathF.Sin((float)(p * Math.PI * 2)),
+        };
+    }
+
+    /// <summary>Loudness over one sound (or one note) of length <paramref name="len"/>; never clicks at the ends.</summary>
+    static float Shape(Spec s, float t, float len)
+    {
+        var edges = Envelope(t, len, MathF.Min(s.attack, len * 0.2f), MathF.Min(MathF.Max(s.release, 0.005f), len * 0.5f));
+        var u = Mathf.Clamp01(t / len);
+        return s.envelope switch
+        {
+            "pluck" => Envelope(t, len, MathF.Min(0.005f, len * 0.1f), MathF.Min(0.02f, len * 0.3f)) * MathF.Exp(-5f * u),
+            "fade" => Envelope(t, len, MathF.Min(0.005f, len * 0.1f), 0f) * (1f - u),
+            "swell" => MathF.Sin(u * MathF.PI),
+            _ => edges,
         };
     }
 

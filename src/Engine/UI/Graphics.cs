@@ -16,7 +16,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Colour tint the graphic's button or toggle puts on it (pressed, disabled).</summary>
     public Color tint = Color.white;
 
-    public Color DrawColor => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a);
+    public virtual Color DrawColor => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a);
 }
 
 public enum ImageType { Simple, Filled }
@@ -27,9 +27,27 @@ public enum ImageShape { Rounded, Box, Circle, Hand }
 /// <summary>A flat picture: a placeholder shape in its colour, optionally filled only in part.</summary>
 public sealed class Image : Graphic
 {
-    /// <summary>Name of the picture; the placeholder shows no art, but keeps the name.</summary>
-    public string? sprite;
+    /// <summary>The picture: its shape, colour (times <see cref="Graphic.color"/>) and label are drawn.</summary>
+    public Sprite? sprite;
+    /// <summary>Shape drawn when there is no sprite.</summary>
     public ImageShape shape = ImageShape.Rounded;
+    /// <summary>Canvas units per sprite unit, for <see cref="SetNativeSize"/>.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    /// <summary>Sizes the rectangle to the sprite's own size.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite != null) rectTransform.sizeDelta = sprite.size * PixelsPerUnit;
+    }
+
+    /// <summary>The shape as drawn: the sprite's when there is one.</summary>
+    public ImageShape DrawShape => sprite == null ? shape : sprite.shape switch
+    {
+        SpriteShape.Box => ImageShape.Box,
+        SpriteShape.Circle or SpriteShape.Ellipse or SpriteShape.Ring => ImageShape.Circle,
+        SpriteShape.Hand => ImageShape.Hand,
+        _ => ImageShape.Rounded,
+    };
     /// <summary>Simple or filled (templates write "imageType": their "type" key names the component).</summary>
     public ImageType imageType = ImageType.Simple;
     public ImageType type { get => imageType; set => imageType = value; }
@@ -42,6 +60,17 @@ public sealed class Image : Graphic
     public float outline = 4f;
 
     public float fillAmount { get => _fill; set => _fill = Mathf.Clamp01(value); }
+
+    public override Color DrawColor
+    {
+        get
+        {
+            var c = base.DrawColor;
+            if (sprite == null) return c;
+            var k = sprite.color;
+            return new Color(c.r * k.r, c.g * k.g, c.b * k.b, c.a * k.a);
+        }
+    }
 
     /// <summary>The filled part of a horizontally or vertically filled image, in local units.</summary>
     public Rect FilledRect()
