@@ -204,7 +204,9 @@ internal sealed class WorldRenderer
         var tilt = dead ? -90f * Mathf.Clamp01(t * 1.6f) * fx : fall ? -25f * fx * MathF.Sin(t * MathF.PI) : 0f;
         var lift = pose.Contains("jump") ? MathF.Sin(Mathf.Clamp01(t) * MathF.PI) * h * 0.25f : 0f;
         var bob = pose.Contains("idle") ? MathF.Sin(now * 3f) * h * 0.01f : 0f;
-        var rot = Matrix3x2.CreateRotation(tilt * Mathf.Deg2Rad, new Vector2(0, -h / 2));
+        // tipping over turns about the feet, and the body slides back so it lies where it stood
+        var rot = Matrix3x2.CreateRotation(tilt * Mathf.Deg2Rad, new Vector2(0, -h / 2)) *
+                  Matrix3x2.CreateTranslation(-MathF.Sin(-tilt * Mathf.Deg2Rad) * h * 0.5f, MathF.Abs(MathF.Sin(tilt * Mathf.Deg2Rad)) * w * 0.3f);
         Vector2 P(float x, float y) { var v = Vector2.Transform(new Vector2(x * fx, y + lift + bob), rot); return Local(it, v.X, v.Y); }
 
         var skin = ScreenRenderer.C(new EColor(1f, 0.86f, 0.72f, col.a));
