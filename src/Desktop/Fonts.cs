@@ -11,7 +11,8 @@ namespace Desktop;
 internal sealed class FontSet : IDisposable
 {
     public const string FontFile = "Fonts/ui-font.ttf";
-    static readonly int[] Sizes = { 36, 72, 120 };
+    // larger texts scale the biggest up: atlases stay small as the glyph count grows
+    static readonly int[] Sizes = { 32, 64, 96 };
     readonly List<(int size, Font font)> _fonts = new();
     readonly Font _fallback;
 
