@@ -1,0 +1,142 @@
+using Engine;
+using Game.Services;
+
+/// <summary>
+/// An object whose screen rectangle a native ad lies over. The rectangle is scene-set in screen
+/// pixels (x, y from the bottom-left corner, width, height).
+/// </summary>
+public abstract class AdRectAnchor : Behaviour
+{
+    public float[] rect = { 0f, 0f, 1080f, 300f };
+
+    public virtual AdRect ScreenRect() =>
+        rect is { Length: >= 4 } r ? new AdRect(r[0], r[1], r[2], r[3]) : new AdRect(0, 0, 0, 0);
+}
+
+/// <summary>Anchor of the cross-promotion rectangle "mini_video".</summary>
+public class AdHutui : AdRectAnchor
+{
+    public void OpenHutuiRect() => Jx.AD.OpenHutuiRect(ScreenRect());
+    public void HideHutui() { }
+}
+
+/// <summary>Anchor of the native rectangle "load_msg" (high or low place).</summary>
+public abstract class AdLoadMsgBase : AdRectAnchor
+{
+    /// <summary>The rectangle last opened.</summary>
+    public AdRect? rectTrans;
+
+    public void OpenLoadMsgRect()
+    {
+        rectTrans = ScreenRect();
+        Jx.AD.OpenLoadMsgRect(rectTrans.Value);
+    }
+}
+
+public class AdLoadMsgH : AdLoadMsgBase { }
+public class AdLoadMsgL : AdLoadMsgBase { }
+
+/// <summary>Shows the video icon only while the remote switch allows it.</summary>
+public class AuditSwitch : Behaviour
+{
+    public GameObject? adImg;
+    protected override void OnEnable() => Jx.GameTest.MySetActive(adImg, Jx.GameTest.IsVideoIconShow());
+}
+
+/// <summary>Video dock: in an OPPO channel the icon follows the remote switch, else it always shows.</summary>
+public class AuditSwitchRVdock : Behaviour
+{
+    public GameObject? adBg, adImg, adText;
+
+    protected override void OnEnable()
+    {
+        if (adImg != null && Jx.GameTest.isOppoChanel)
+        {
+            var show = Jx.GameTest.IsVideoIconShow();
+            Set(adImg, show);
+            Set(adText, !show);
+            Set(adBg, !show);
+        }
+        else
+        {
+            Set(adImg, true);
+            Set(adText, false);
+            Set(adBg, false);
+        }
+    }
+
+    static void Set(GameObject? go, bool vis)
+    {
+        if (go == null) return;
+        if (go.activeInHierarchy && !vis) go.SetActive(false);
+        else if (!go.activeInHierarchy && vis) go.SetActive(true);
+    }
+}
+
+/// <summary>Shows the cross-promotion object only while the channel allows it.</summary>
+public class HuTuiManager : Behaviour
+{
+    public GameObject? hutuiGo;
+    protected override void Start() => Jx.GameTest.MySetActive(hutuiGo, Jx.GameTest.OpenHutui);
+}
+
+/// <summary>While its panel is open: the cross-promotion rectangle is put away and "load_msg" shown.</summary>
+public class MyPanelSetLoadMsg : Behaviour
+{
+    public bool showLoadMsg, showLoadMsgLow;
+    public bool myShowHutui, myShowLoadMsg;
+
+    protected override void OnEnable()
+    {
+        myShowHutui = Jx.AD.isHutuiOpened;
+        if (myShowHutui) Jx.AD.CloseHutui();
+        if (showLoadMsg)
+        {
+            myShowLoadMsg = Jx.AD.isLoadMsgOpened;
+            if (!myShowLoadMsg)
+            {
+                if (showLoadMsgLow) Jx.AD.ShowLoadMsgL();
+                else Jx.AD.ShowLoadMsgH();
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (myShowHutui) Jx.AD.ShowHutui();
+        if (showLoadMsg && !myShowLoadMsg) Jx.AD.CloseLoadMsg();
+    }
+}
+
+/// <summary>Sends the video-shown statistic for its placement when it shows.</summary>
+public class MyShowVideo : Behaviour
+{
+    public string adName = "";
+    protected override void OnEnable()
+    {
+        if (!string.IsNullOrEmpty(adName)) Jx.MyGameTj.VideoShow(adName);
+    }
+}
+
+namespace Jx
+{
+    /// <summary>Debug settings of the ads; lives for one frame.</summary>
+    public class AdDebug : SingletonComponent<AdDebug>
+    {
+        public bool isAdReady = true;
+        public bool noAd, isPlayAgain;
+
+        protected override void Update() => Objects.Destroy(gameObject);
+
+        protected override void OnDisable()
+        {
+            if (ReferenceEquals(Peek, this)) GameTest.useAdDebug = false;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (ReferenceEquals(Peek, this)) GameTest.useAdDebug = false;
+            base.OnDestroy();
+        }
+    }
+}
