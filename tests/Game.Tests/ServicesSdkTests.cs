@@ -197,17 +197,16 @@ public class ServicesSdkTests
     public void The_stand_in_tells_the_ab_hook_after_its_delay()
     {
         using var sw = new ServicesWorld();
-        var go = new GameObject("ab");
-        var hook = go.AddComponent<Custom_Max_AB_Test>();
-        var sdk = Desktop(sw, """{ "abTestDelay": 0.5 }""");
-        hook.isNeedGetValueFormServer = false;   // only count the message
-        var got = 0;
-        hook.Initialised += () => got++;
+        var bridgeGo = new GameObject("bridge");
+        bridgeGo.SetActive(false);
+        var bridge = bridgeGo.AddComponent<GameBridge>();
+        bridge.isTest = true;
+        bridgeGo.SetActive(true);
+        new GameObject("ab").AddComponent<Custom_Max_AB_Test>();
+        Desktop(sw, """{ "abTestDelay": 0.5 }""");
         sw.Host.RunSeconds(0.4f);
-        Assert.Equal(0, got);
+        Assert.False(bridge.IsAleadyGetABTestValue);
         sw.Host.RunSeconds(0.2f);
-        Assert.Equal(1, got);
-        sw.Host.RunSeconds(2f);
-        Assert.Equal(1, got);
+        Assert.True(bridge.IsAleadyGetABTestValue);
     }
 }

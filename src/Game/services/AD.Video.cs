@@ -134,7 +134,7 @@ namespace Jx
         public static void UnsubscribeVideoReady(SubscribeInfo? info)
         {
             if (info == null) return;
-            if (info.timer != null && GameTimer.Peek != null) GameTimer.inst.RemoveTimer(info.timer);
+            if (info.timer != null && World.HasCurrent) GameTimer.inst.RemoveTimer(info.timer);
             info.timer = null;
             subscribes.Remove(info);
         }

@@ -125,17 +125,27 @@ namespace Jx
     {
         public bool isAdReady = true;
         public bool noAd, isPlayAgain;
+        static AdDebug? registered;
+
+        static bool IsRegistered(AdDebug d) => registered is not null && (bool)registered && ReferenceEquals(registered, d);
+
+        protected override void Awake()
+        {
+            var had = registered is not null && (bool)registered;
+            base.Awake();
+            if (!had) registered = this;
+        }
 
         protected override void Update() => Objects.Destroy(gameObject);
 
         protected override void OnDisable()
         {
-            if (ReferenceEquals(Peek, this)) GameTest.useAdDebug = false;
+            if (IsRegistered(this)) GameTest.useAdDebug = false;
         }
 
         protected override void OnDestroy()
         {
-            if (ReferenceEquals(Peek, this)) GameTest.useAdDebug = false;
+            if (IsRegistered(this)) { GameTest.useAdDebug = false; registered = null; }
             base.OnDestroy();
         }
     }
