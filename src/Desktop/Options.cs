@@ -9,6 +9,7 @@ public sealed class Options
     public int Scene;
     public string? DataDir;
     public int? Seed;
+    public string? Channel;
     public bool Help;
     public readonly List<string> Errors = new();
 
@@ -20,6 +21,7 @@ public sealed class Options
           --scene N           scene to start in (0 start-up, 1 level play, 2 main menu)
           --data-dir DIR      folder for the store, logs and statistics (also GAME_DATA_DIR)
           --seed N            seed of the game's random source
+          --channel NAME      distribution channel the services report (overrides services.json)
           --help              this text
         """;
 
@@ -41,6 +43,7 @@ public sealed class Options
                 case "--scene": o.Scene = ParseInt(Next(), a, o) ?? 0; break;
                 case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) o.Errors.Add("--data-dir needs a folder"); break;
                 case "--seed": o.Seed = ParseInt(Next(), a, o); break;
+                case "--channel": o.Channel = Next(); if (string.IsNullOrWhiteSpace(o.Channel)) o.Errors.Add("--channel needs a name"); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: o.Errors.Add($"unknown option {a}"); break;
             }
