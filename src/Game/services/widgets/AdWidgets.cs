@@ -150,3 +150,47 @@ namespace Jx
         }
     }
 }
+
+/// <summary>Mutes the sound while an advert shows.</summary>
+public class CameraAudio : Behaviour
+{
+    GameBridge? _bridge;
+
+    protected override void Start()
+    {
+        _bridge = GameBridge.Instance;
+        if (_bridge != null) _bridge.CallBackEvent += OnCallBack;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_bridge != null && _bridge) _bridge.CallBackEvent -= OnCallBack;
+        _bridge = null;
+    }
+
+    void OnCallBack(CallBackType type, string info)
+    {
+        if (type == CallBackType.ShowADS) AudioListener.volume = 0f;
+        else if (type == CallBackType.ClothADS) AudioListener.volume = 1f;
+    }
+}
+
+/// <summary>One second after it shows, tells the panels to judge their video buttons again, then hides.</summary>
+public class JudgingVedio : Behaviour
+{
+    public bool isNeedCalTime;
+    public float timer;
+
+    protected override void OnEnable() => isNeedCalTime = true;
+
+    protected override void Update()
+    {
+        if (!isNeedCalTime) return;
+        timer += Time.deltaTime;
+        if (timer < 1f) return;
+        isNeedCalTime = false;
+        GameBridge.Instance?.TriVedioReadyEvent();
+        gameObject.SetActive(false);
+        timer = 0f;
+    }
+}
