@@ -11,6 +11,7 @@ public sealed class Options
     public int? Seed;
     public string? Channel;
     public bool Help;
+    public readonly LaunchOverrides Launch = new();
     public readonly List<string> Errors = new();
 
     public const string Usage = """
@@ -23,7 +24,7 @@ public sealed class Options
           --seed N            seed of the game's random source
           --channel NAME      distribution channel the services report (overrides services.json)
           --help              this text
-        """;
+        """ + "\n" + LaunchOverrides.Usage;
 
     public static Options Parse(string[] args)
     {
@@ -45,7 +46,7 @@ public sealed class Options
                 case "--seed": o.Seed = ParseInt(Next(), a, o); break;
                 case "--channel": o.Channel = Next(); if (string.IsNullOrWhiteSpace(o.Channel)) o.Errors.Add("--channel needs a name"); break;
                 case "--help": case "-h": o.Help = true; break;
-                default: o.Errors.Add($"unknown option {a}"); break;
+                default: if (!o.Launch.TryTake(args, ref i, o.Errors)) o.Errors.Add($"unknown option {a}"); break;
             }
         }
         if (o.Scene is < 0 or > 2) o.Errors.Add("--scene takes 0, 1 or 2");
