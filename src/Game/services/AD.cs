@@ -105,6 +105,14 @@ namespace Jx
             S.OpenAd(adName, (r, rec) => Report(adName, r, rec, onPlayed, onFailed, onNotReady, onCompleted));
         }
 
+        /// <summary>The interstitial of a placement at the current level.</summary>
+        public static void MyOpenPlaqueByLevel(string adName, Action<bool>? onPlayed = null, Action? onFailed = null, Action? onNotReady = null, Action? onCompleted = null)
+        {
+            var gd = GameData.Instance;
+            if (gd == null) Log.Warning($"AD: no player data; interstitial [{adName}] not asked");
+            OpenPlaqueByLevel(adName, gd?.levelId ?? -1, onPlayed, onFailed, onNotReady, onCompleted);
+        }
+
         public static void OpenPlaqueByLevel(string adName, int level, Action<bool>? onPlayed = null, Action? onFailed = null, Action? onNotReady = null, Action? onCompleted = null)
         {
             if (level < 0 || string.IsNullOrEmpty(adName)) { Report(adName ?? "", AdResult.Failed, null, onPlayed, onFailed, onNotReady, onCompleted); return; }

@@ -80,12 +80,17 @@ public partial class GameBridge : Behaviour
         shareBackType = CallBackType.None;
         instance = this;
         if (!isTest) Objects.DontDestroyOnLoad(gameObject);
+        OnBridgeAwake();
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        OnBridgeDestroy();
     }
+
+    partial void OnBridgeAwake();
+    partial void OnBridgeDestroy();
 
     /// <summary>Raises to the subscribers registered at this moment.</summary>
     void Raise(CallBackType type) => CallBackEvent?.Invoke(type, "");

@@ -25,6 +25,9 @@ public partial class SDK_Event : Behaviour
 
     public int AllLevelNum { set => allLevelNum = value; }
 
+    /// <summary>The number of levels; taken from the player data's tables while nobody has set it.</summary>
+    int AllLevels => allLevelNum > 0 ? allLevelNum : GameData.Instance?.allNum ?? 0;
+
     protected override void Start() => Load();
 
     void Load()
@@ -59,7 +62,7 @@ public partial class SDK_Event : Behaviour
             case 4:
                 if (_level == 20) Mission_Custom(10, _level, -1);
                 else if (_level == 10) Mission_Custom(9, _level, -1);
-                else if (_level == allLevelNum) Mission_Custom(11, _level, -1);
+                else if (_level == AllLevels) Mission_Custom(11, _level, -1);
                 Jx.GameTJ.Level_Succ();
                 break;
             case 5:
@@ -74,6 +77,9 @@ public partial class SDK_Event : Behaviour
     public void Mission_Begin(int _level) { }
     public void Mission_Completed(int _level) { }
     public void Mission_Failed(int _level, string _reason) { }
+
+    /// <summary>The day-3 and day-7 test; the start-up screen calls it once, before it changes scene.</summary>
+    public void JudgePlayGameDayNum() => JudgePlayGameDayNum(DateTime.Now, GameData.Instance?.levelId ?? 0);
 
     /// <summary>The day-3 and day-7 test at <paramref name="now"/>; milestones carry <paramref name="level"/>.</summary>
     internal void JudgePlayGameDayNum(DateTime now, int level)
