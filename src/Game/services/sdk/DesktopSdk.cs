@@ -28,8 +28,20 @@ public sealed class DesktopSdk : IServicesSdk
     public ServicesSettings Settings { get; }
     /// <summary>Answers in the next frame without any overlay (headless runs).</summary>
     public bool Instant { get; set; }
-    /// <summary>The window's overlay; without one, adverts behave as in instant mode.</summary>
-    public IAdPresenter? Presenter { get; set; }
+    IAdPresenter? _presenter;
+    NativeAdLayer? _nativeLayer;
+
+    /// <summary>Shows the adverts; outside instant mode the window overlay is built when first needed.</summary>
+    public IAdPresenter? Presenter
+    {
+        get
+        {
+            if (_presenter is Behaviour b && !b) _presenter = null;   // its world is gone
+            if (_presenter == null && !Instant) _presenter = AdOverlay.Create();
+            return _presenter;
+        }
+        set => _presenter = value;
+    }
     public bool BannerOpen { get; private set; }
     /// <summary>Native ads open now, by placement, with the rectangle they lie over.</summary>
     public IReadOnlyDictionary<string, AdRect> NativeAds => _native;
@@ -74,10 +86,11 @@ public sealed class DesktopSdk : IServicesSdk
         if (!Ready(adName)) { Answer(AdResult.NotReady); return; }
         if (Settings.ads.failing.Contains(adName)) { Answer(AdResult.Failed); return; }
         var rewarded = IsVideoPlacement(adName);
-        if (Instant || Presenter == null) { Answer(AdResult.Success); return; }
+        var presenter = Instant ? null : Presenter;
+        if (presenter == null) { Answer(AdResult.Success); return; }
         var volume = AudioListener.volume;
         AudioListener.volume = 0f;
-        Presenter.ShowAd(adName, rewarded, rewarded ? Settings.ads.videoSeconds : Settings.ads.interstitialSeconds, watched =>
+        presenter.ShowAd(adName, rewarded, rewarded ? Settings.ads.videoSeconds : Settings.ads.interstitialSeconds, watched =>
         {
             AudioListener.volume = volume;
             Answer(watched ? AdResult.Success : AdResult.Failed);
@@ -97,7 +110,9 @@ public sealed class DesktopSdk : IServicesSdk
 
     public void OpenNativeAd(string adName, AdRect rect)
     {
-        if (Ready(adName)) _native[adName] = rect;
+        if (!Ready(adName)) return;
+        _native[adName] = rect;
+        if (!Instant && (_nativeLayer is null || !_nativeLayer)) _nativeLayer = NativeAdLayer.Create(this);
     }
 
     public void OpenAutoAd(string adName) => OpenAd(adName, null);
