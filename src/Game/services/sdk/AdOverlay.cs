@@ -88,7 +88,7 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
         AdName = adName;
         _left = Math.Max(0f, seconds);
         _closed = closed;
-        if (_title != null) _title.text = (rewarded ? "激励视频 " : "插屏广告 ") + adName;
+        if (_title != null) _title.text = (rewarded ? "视频广告 " : "插屏广告 ") + adName;
         World.Current.Input.GameInputBlocked = true;
         _panel?.SetActive(true);
         Refresh();
@@ -105,7 +105,7 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
     {
         if (_countdown != null)
             _countdown.text = _left > 0 ? MathF.Ceiling(_left).ToString(CultureInfo.InvariantCulture) + " s" : "奖励已获得";
-        if (_closeLabel != null) _closeLabel.text = _left > 0 ? "跳过" : "关闭";
+        if (_closeLabel != null) _closeLabel.text = _left > 0 ? "跳过" : "领取";
     }
 
     /// <summary>Closes the overlay: watched when the countdown has run out.</summary>

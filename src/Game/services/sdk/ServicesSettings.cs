@@ -69,7 +69,7 @@ public sealed class ServicesSettings
         public bool userInfo { get; set; } = true;
         public string openid { get; set; } = "desktop-player";
         public string token { get; set; } = "desktop-token";
-        public string nickname { get; set; } = "玩家";
+        public string nickname { get; set; } = "用户";
         public string headimgUrl { get; set; } = "";
     }
 
