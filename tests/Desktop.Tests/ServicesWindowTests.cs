@@ -49,6 +49,17 @@ public class ServicesWindowTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { "--channel", "oppo_1" }, "oppo_1", null)]
+    [InlineData(new[] { "--channel" }, null, "--channel needs a name")]
+    [InlineData(new string[0], null, null)]
+    public void The_channel_option_overrides_the_services_settings(string[] args, string? channel, string? error)
+    {
+        var o = Options.Parse(args);
+        Assert.Equal(channel, o.Channel);
+        if (error == null) Assert.Empty(o.Errors); else Assert.Contains(error, o.Errors);
+    }
+
     sealed class PressWatcher : Behaviour
     {
         public int presses;

@@ -159,3 +159,37 @@ public class ServicesWidgetTests
         protected override void Update() { if (Input.GetMouseButtonDown(0)) pressed?.Invoke(); }
     }
 }
+
+public class ServicesNativeAdTests
+{
+    [Fact]
+    public void A_native_ad_lies_over_its_anchors_ui_rectangle_and_shows_as_a_labelled_placeholder()
+    {
+        using var sw = new ServicesWorld();
+        var sdk = new DesktopSdk(sw.World, ServicesSettings.Parse("{}"), instant: false);
+        Sdk.Use(sdk);
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var anchor = new GameObject("LoadMsgH");
+        anchor.transform.SetParent(canvas.transform);
+        var rt = RectTransform.Of(anchor);
+        rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(0.5f, 0f);
+        rt.pivot = new System.Numerics.Vector2(0.5f, 0f);
+        rt.sizeDelta = new System.Numerics.Vector2(800, 300);
+        anchor.AddComponent<AdLoadMsgH>();
+        Jx.AD.ShowLoadMsgH();
+        Assert.Equal(new AdRect(140, 0, 800, 300), sdk.NativeAds["load_msg"]);
+        sw.Host.Step();
+        var box = sw.World.FindFirst<NativeAdBox>();
+        Assert.NotNull(box);
+        Assert.Equal("广告 load_msg", box!.GetComponentInChildren<Text>()!.text);
+        var clicked = new List<string>();
+        sdk.AdClicked = clicked.Add;
+        sw.Host.PointerDown(new System.Numerics.Vector2(540, 150)); sw.Host.Step();
+        sw.Host.PointerUp(new System.Numerics.Vector2(540, 150)); sw.Host.Step();
+        Assert.Equal(new[] { "load_msg" }, clicked);
+        Jx.AD.CloseLoadMsg();
+        sw.Host.Step();
+        Assert.Null(sw.World.FindFirst<NativeAdBox>());
+    }
+}

@@ -2,15 +2,28 @@ using Engine;
 using Game.Services;
 
 /// <summary>
-/// An object whose screen rectangle a native ad lies over. The rectangle is scene-set in screen
-/// pixels (x, y from the bottom-left corner, width, height).
+/// An object whose screen rectangle a native ad lies over: its UI rectangle when it is on a canvas,
+/// else the scene-set <see cref="rect"/> in screen pixels (x, y from the bottom-left corner, width, height).
 /// </summary>
 public abstract class AdRectAnchor : Behaviour
 {
     public float[] rect = { 0f, 0f, 1080f, 300f };
 
-    public virtual AdRect ScreenRect() =>
-        rect is { Length: >= 4 } r ? new AdRect(r[0], r[1], r[2], r[3]) : new AdRect(0, 0, 0, 0);
+    public virtual AdRect ScreenRect()
+    {
+        var rt = GetComponent<RectTransform>();
+        var canvas = rt?.canvas;
+        if (rt != null && canvas != null)
+        {
+            Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+            rt.GetCanvasCorners(c);
+            var f = canvas.scaleFactor;
+            float minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X)), maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+            float minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y)), maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+            return new AdRect(minX * f, minY * f, (maxX - minX) * f, (maxY - minY) * f);
+        }
+        return rect is { Length: >= 4 } r ? new AdRect(r[0], r[1], r[2], r[3]) : new AdRect(0, 0, 0, 0);
+    }
 }
 
 /// <summary>Anchor of the cross-promotion rectangle "mini_video".</summary>
