@@ -68,6 +68,18 @@ public class ServicesBridgeTests
         Assert.Equal(expected, b.Heard);
     }
 
+    [Fact]
+    public void The_native_side_reaches_the_entry_points_by_method_name()
+    {
+        using var b = new Bridge();
+        b.Hub.shareBackType = CallBackType.Vedio_Weapon;
+        b.Hub.gameObject.SendMessage("VedioComplete", "2");
+        b.Hub.gameObject.SendMessage("ShareSuccess");
+        b.Hub.gameObject.SendMessage("ReturnLanguage", "zh");
+        Assert.Equal(new[] { CallBackType.ClothADS, CallBackType.VedioNoLoaded, CallBackType.Vedio_Weapon }, b.Heard);
+        Assert.Empty(GameWorld.Errors);
+    }
+
     [Theory]
     [InlineData("1", new[] { CallBackType.Inser_Wheel, CallBackType.ClothADS }, false)]
     [InlineData("0", new[] { CallBackType.Inser_Wheel }, true)]
