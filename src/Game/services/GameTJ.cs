@@ -8,10 +8,13 @@ namespace Jx
     {
         public const string LogPrefix = "=======> ";
 
+        // subscribers may register; nothing in the game raises these
+#pragma warning disable CS0067
         public static event Action<string>? onVideoAdShow;
         public static event Action<string>? onVideoAdPlay;
         public static event Action<string>? onVideoAdSuccess;
         public static event Action<string>? onVideoAdFail;
+#pragma warning restore CS0067
 
         /// <summary>The level last entered.</summary>
         public static string currLevelName = "";

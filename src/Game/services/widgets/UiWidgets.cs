@@ -131,6 +131,7 @@ public class MultiTap5Button : MultiTapButtonBase
     protected override void OpenDebug() => Sdk.Current.CallActivity("screenDebugDialog");
 }
 
+#pragma warning disable CS8981   // the scenes name the component this way
 public class tavrelunok : MultiTapButtonBase
 {
     public const int RequiredTapCount = 10;
@@ -139,3 +140,4 @@ public class tavrelunok : MultiTapButtonBase
     protected override float Gap => ResetTime;
     protected override void OpenDebug() => Sdk.Current.ShowDebugDialog();
 }
+#pragma warning restore CS8981
