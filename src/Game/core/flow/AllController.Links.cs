@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>What the road hands over to the level-complete soul show.</summary>
+public interface ISoulShow
+{
+    /// <summary>Chapter flow: fly the soul and the ghost head (the show calls back into the road).</summary>
+    void StartFlySoulGhostProcess();
+    /// <summary>Dress the death god again from the player data.</summary>
+    void ForceChangeSkin();
+    /// <summary>The camera reached the next slot: take the death god back and fade it out.</summary>
+    void TakeBackDeathGod(Transform deathGod);
+}
+
+/// <summary>The road's links to the ad bridge, the soul show and the tweens.</summary>
+public partial class AllController
+{
+    /// <summary>Set by tests; otherwise the scene's DeadManager.</summary>
+    internal ISoulShow? soulShowOverride;
+
+    ISoulShow? SoulShow => soulShowOverride ?? DeadManagerShow.Current;
+
+    // ---- ad bridge ----
+
+    bool subscribed;
+
+    void SubscribeBridge()
+    {
+        var b = GameBridge.instance;
+        if (b == null || subscribed) return;
+        b.CallBackEvent += HandleCallBackEvent;
+        subscribed = true;
+    }
+
+    void UnsubscribeBridge()
+    {
+        var b = GameBridge.instance;
+        if (b == null) return;
+        if (subscribed) b.CallBackEvent -= HandleCallBackEvent;
+        subscribed = false;
+        b.OnClickHideBanner();
+    }
+
+    static void ShowBanner() => GameBridge.instance?.OnClickShowBanner();
+    static bool BridgeCanPlayVideo() => GameBridge.instance?.SureIsCanPlayVedio() ?? false;
+    static bool BridgeCanPlayInser() => GameBridge.instance?.SureIsCanPlayInserAds() ?? false;
+    static CallBackType BridgeVideoBackType() => GameBridge.instance?.vedioBackType ?? CallBackType.None;
+
+    static void PlayVideo(CallBackType backType)
+    {
+        var b = GameBridge.instance;
+        if (b == null) return;
+        b.vedioBackType = backType;
+        b.OnClickPlayVedio();
+    }
+
+    static void PlayInser(CallBackType type)
+    {
+        var b = GameBridge.instance;
+        if (b == null) return;
+        b.inserType = type;
+        b.OnClickPlayInserAd();
+    }
+
+    static void SendStat(int eventId, int level, int placement) =>
+        GameBridge.instance?.sDK_Event?.Mission_Custom(eventId, level, placement);
+
+    // ---- tweens ----
+
+    static void MoveCameraX(Transform cam, float x, float time)
+    {
+        var p = cam.position; cam.position = new Vector3(x, p.Y, p.Z);
+    }
+    static void TweenScale(Transform t, float to, float time) => t.localScale = new Vector3(to);
+    static void TweenMove(Transform t, Vector3 to, float time) => t.position = to;
+    static void TweenMoveBy(Transform t, Vector3 by, float time) => t.position += by;
+    static void TweenLocalMove(Transform t, Vector3 to, float time) => t.localPosition = to;
+    static void TweenFade(SpriteRenderer r, float alpha, float time) { var c = r.color; r.color = new Color(c.r, c.g, c.b, alpha); }
+}
