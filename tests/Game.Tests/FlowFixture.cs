@@ -89,6 +89,26 @@ public sealed class FlowWorld : IDisposable
 
     public AllController Ctrl => AllController.Instance!;
 
+    // ---- services ----
+
+    public List<(int e, int level, int p)> Stats { get; } = new();
+    public int VideoRequests => _bridge?.videoRequests ?? 0;
+    StubBridgeRecorder? _bridge;
+
+    public FlowWorld WithBridge()
+    {
+        var go = new GameObject("GameBridge");
+        Objects.DontDestroyOnLoad(go);
+        var b = go.AddComponent<GameBridge>();
+        GameBridge.instance = b;
+        b.sDK_Event = new StubStats(Stats);
+        _bridge = new StubBridgeRecorder(b);
+        return this;
+    }
+
+    public void RaiseCallBack(CallBackType t) => GameBridge.instance!.Raise(t);
+    public void SetBridgeVideoBackType(CallBackType t) => GameBridge.instance!.vedioBackType = t;
+
     public bool IsOpen(string panel) => UIManager.Instance!.transform.Find(panel)!.gameObject.activeSelf;
 
     /// <summary>The chapter win panel's choice when the player goes on, as the real panel makes it.</summary>
@@ -235,4 +255,15 @@ public class FlowSoulShow : Behaviour, ISoulShow
         Calls.Add(nameof(TakeBackDeathGod));
         god.SetParent(transform);
     }
+}
+
+sealed class StubStats(List<(int, int, int)> log) : SDK_Event
+{
+    public override void Mission_Custom(int e, int l, int p) => log.Add((e, l, p));
+}
+
+sealed class StubBridgeRecorder
+{
+    public int videoRequests;
+    public StubBridgeRecorder(GameBridge b) { b.CallBackEvent += (t, _) => { if (t == CallBackType.ClothADS && b.vedioBackType != CallBackType.None) videoRequests++; }; }
 }
