@@ -5,9 +5,6 @@ using Engine;
 /// <summary>Screen fit, level loading into slots, the camera move and the previous level's removal.</summary>
 public partial class AllController
 {
-    /// <summary>Name prefix of the level templates in the level folder.</summary>
-    public const string MissionName = "Level_";
-
     protected override void Awake()
     {
         base.Awake();
@@ -132,7 +129,7 @@ public partial class AllController
             var number = LevelNumberAt(pos);
             if (number is { } num)
             {
-                var tpl = ResourcesManager.Instance.GetRegionTemplate(MissionName + num);
+                var tpl = ResourcesManager.Instance.GetRegionTemplate(StringManager.MissionName + num);
                 if (tpl != null)
                 {
                     var level = World.Current.Instantiate(tpl, slot);
