@@ -188,4 +188,21 @@ public class FlowRoadTests
         Assert.Equal(2, fw.World.Scenes.Active.buildIndex);
         Assert.Contains((4, 1, -1), fw.Stats);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Before_a_special_level_the_road_opens_the_special_prize_behind_the_wipe(int flow)
+    {
+        using var fw = new FlowWorld();
+        fw.WithData(d => { d.UIProcess_optimized = flow; d.levelId = 1; d.isNextLevelSpecial = true; }).WithBridge();
+        var ctrl = fw.Play();
+        var level = ctrl.levelParentTransList[0].GetChild(0).gameObject;
+        fw.SolveCurrentLevel();
+        Assert.Equal(new[] { "SpecialOverPanel" }, fw.Opened);
+        Assert.True(ctrl.spriteRenderer_circleBg!.gameObject.activeSelf);
+        Assert.Equal(StateType.Over, ctrl.GameState);
+        Assert.Equal(new[] { (4, 1, -1) }, fw.Stats.Where(s => s.e == 4));
+        Assert.True(level.IsAlive);   // slot 0 has no earlier slot to clear
+    }
 }
