@@ -61,6 +61,20 @@ public class FlowLevelTests
         Assert.StartsWith("4/", Prefs.GetString("GameMainData"));
     }
 
+    [Fact]
+    public void With_no_playable_level_at_all_the_play_position_is_kept()
+    {
+        using var fw = new FlowWorld();
+        fw.WithData(d => d.levelId = 3);
+        fw.Host.Step();
+        fw.Data.allnum = 1;   // only row 1 counts: every position maps to it
+        DataManager.m_LevelDataManager.GetData(2, 1)!.levelStr = "9999";
+        var ctrl = fw.Play();
+        Assert.Equal(0, ctrl.levelParentTransList[0].childCount);
+        Assert.Equal(3, fw.Data.levelId);
+        Assert.Contains(Log.Errors, e => e.Message == "AllController: no playable level found");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]   // no overlay in the scene: the move and the hand-over still run

@@ -121,9 +121,10 @@ public partial class AllController
             Log.Warning($"AllController: play position {gd.levelId} starts again at 1");
             gd.LevelID = 1;
         }
+        if (gd.allnum <= 0) { Log.Error("AllController: the level order has no rows; no level to load"); return; }
         // a position whose row or template is missing is passed over, at most once round the table
-        var tries = Math.Max(1, gd.allnum);
-        for (var i = 0; i < tries; i++)
+        var start = gd.levelId;
+        for (var i = 0; i < gd.allnum; i++)
         {
             var pos = gd.levelId;
             var number = LevelNumberAt(pos);
@@ -141,6 +142,7 @@ public partial class AllController
             gd.LevelID = pos + 1;
         }
         Log.Error("AllController: no playable level found");
+        gd.LevelID = start;   // nothing could be played: keep the player's position
     }
 
     /// <summary>Moves on to the next slot and loads the next level there.</summary>
