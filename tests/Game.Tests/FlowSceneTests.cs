@@ -116,8 +116,8 @@ public class FlowSceneTests
     public void A_background_load_shows_the_named_panel_in_the_new_scene()
     {
         using var gw = new GameWorld();
-        gw.World.Scenes.LoadNow(0);
-        var loader = new GameObject("LoadSceneManager").AddComponent<LoadSceneManager>();
+        gw.World.Scenes.LoadNow(0);   // the start-up scene carries the loader
+        var loader = LoadSceneManager.Instance!;
         gw.Host.Step();
         loader.LoadEasyScene(1, "OverNewPanel");
         Assert.True(gw.Host.RunUntil(() => gw.World.Scenes.Active.buildIndex == 1, 20));
