@@ -67,13 +67,10 @@ public partial class AllController
 
     // ---- tweens ----
 
-    static void MoveCameraX(Transform cam, float x, float time)
-    {
-        var p = cam.position; cam.position = new Vector3(x, p.Y, p.Z);
-    }
-    static void TweenScale(Transform t, float to, float time) => t.localScale = new Vector3(to);
-    static void TweenMove(Transform t, Vector3 to, float time) => t.position = to;
-    static void TweenMoveBy(Transform t, Vector3 by, float time) => t.position += by;
-    static void TweenLocalMove(Transform t, Vector3 to, float time) => t.localPosition = to;
-    static void TweenFade(SpriteRenderer r, float alpha, float time) { var c = r.color; r.color = new Color(c.r, c.g, c.b, alpha); }
+    static void MoveCameraX(Transform cam, float x, float time) => cam.DoMoveX(x, time);
+    static void TweenScale(Transform t, float to, float time) => t.DoScale(to, time);
+    static void TweenMove(Transform t, Vector3 to, float time) => t.DoMove(to, time);
+    static void TweenMoveBy(Transform t, Vector3 by, float time) => t.DoBlendableMoveBy(by, time);
+    static void TweenLocalMove(Transform t, Vector3 to, float time) => t.DoLocalMove(to, time);
+    static void TweenFade(SpriteRenderer r, float alpha, float time) => r.DoFade(alpha, time);
 }
