@@ -80,7 +80,7 @@ public class UIManager : Behaviour
         isContinueCheck = true;
         while (true)
         {
-            if (GameBridge.isAleadyEndJudgeIP)
+            if (GameBridge.instance is { isAleadyEndJudgeIP: true })
             {
                 JudgeIsShowGDPR();
                 isContinueCheck = false;
