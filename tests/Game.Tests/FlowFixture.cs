@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game;
+using Game.Services;
 
 namespace Game.Tests;
 
@@ -91,23 +92,36 @@ public sealed class FlowWorld : IDisposable
 
     // ---- services ----
 
+    /// <summary>Milestones sent through the statistics hook: (event id, level, placement).</summary>
     public List<(int e, int level, int p)> Stats { get; } = new();
-    public int VideoRequests => _bridge?.videoRequests ?? 0;
-    StubBridgeRecorder? _bridge;
+    /// <summary>Rewarded videos granted by the bridge.</summary>
+    public int VideoRequests { get; private set; }
+    public RecordingSdk? Sdk { get; private set; }
+    public GameBridge Bridge => GameBridge.instance!;
 
+    /// <summary>The real bridge over the recording services SDK, with its statistics hook recorded.</summary>
     public FlowWorld WithBridge()
     {
+        Sdk = RecordingSdk.Install();
         var go = new GameObject("GameBridge");
-        Objects.DontDestroyOnLoad(go);
         var b = go.AddComponent<GameBridge>();
-        GameBridge.instance = b;
-        b.sDK_Event = new StubStats(Stats);
-        _bridge = new StubBridgeRecorder(b);
+        var hook = go.AddComponent<RecordingMissions>();
+        hook.Log = Stats;
+        b.sDK_Event = hook;
+        b.CallBackEvent += (t, _) => { if (t == CallBackType.VedioSkip_Real) VideoRequests++; };
         return this;
     }
 
-    public void RaiseCallBack(CallBackType t) => GameBridge.instance!.Raise(t);
-    public void SetBridgeVideoBackType(CallBackType t) => GameBridge.instance!.vedioBackType = t;
+    /// <summary>A video closed somewhere else in the game (a win panel's, say).</summary>
+    public void OtherVideoClosed() => Bridge.VedioComplete("1");
+
+    /// <summary>The level-complete interstitial reports back without the road having asked for it.</summary>
+    public void StrayInterstitial()
+    {
+        Bridge.inserType = CallBackType.Inser_levelComplete;
+        Bridge.InserComplete("1");
+    }
+
 
     public bool IsOpen(string panel) => UIManager.Instance!.transform.Find(panel)!.gameObject.activeSelf;
 
@@ -257,13 +271,13 @@ public class FlowSoulShow : Behaviour, ISoulShow
     }
 }
 
-sealed class StubStats(List<(int, int, int)> log) : SDK_Event
+/// <summary>The statistics hook, recording each milestone before it goes on to the services.</summary>
+public class RecordingMissions : SDK_Event
 {
-    public override void Mission_Custom(int e, int l, int p) => log.Add((e, l, p));
-}
-
-sealed class StubBridgeRecorder
-{
-    public int videoRequests;
-    public StubBridgeRecorder(GameBridge b) { b.CallBackEvent += (t, _) => { if (t == CallBackType.ClothADS && b.vedioBackType != CallBackType.None) videoRequests++; }; }
+    public List<(int, int, int)>? Log;
+    public override void Mission_Custom(int _name, int _level, int value_2_index)
+    {
+        Log?.Add((_name, _level, value_2_index));
+        base.Mission_Custom(_name, _level, value_2_index);
+    }
 }

@@ -156,7 +156,7 @@ public class FlowRoadTests
 
         // a later video closed elsewhere (say a win panel's) does not move the road again
         UIManager.Instance!.ShowHidePanel("MyGameOverPanel", false, 3);
-        fw.RaiseCallBack(CallBackType.VedioClosed);
+        fw.OtherVideoClosed();
         fw.Host.RunSeconds(1f);
         Assert.Single(fw.Opened);
     }
@@ -167,9 +167,9 @@ public class FlowRoadTests
         using var fw = new FlowWorld();
         fw.WithData(d => { d.UIProcess_optimized = 0; d.levelId = 1; }).WithBridge();
         var ctrl = fw.Play();
-        fw.SetBridgeVideoBackType(CallBackType.VedioSkip_Real);
-        fw.RaiseCallBack(CallBackType.VedioClosed);
-        fw.RaiseCallBack(CallBackType.Inser_levelComplete);
+        fw.Bridge.vedioBackType = CallBackType.VedioSkip_Real;
+        fw.OtherVideoClosed();
+        fw.StrayInterstitial();
         fw.Host.RunSeconds(1f);
         Assert.Empty(fw.Opened);
         Assert.DoesNotContain(fw.Stats, s => s.e == 3);
