@@ -66,6 +66,8 @@ public class FlowRoadTests
             Assert.Equal(StateType.Game, ctrl.GameState);
         }
         Assert.Single(fw.Stats, s => s.e == 4);   // sent once, also where the road leaves for a menu
+        Assert.Single(fw.Sdk!.LevelEvents, e => e.kind == "finish");
+        Assert.Contains(("start", "1"), fw.Sdk!.LevelEvents);   // entered half a second after the start
         Assert.Empty(Log.Errors);
     }
 
