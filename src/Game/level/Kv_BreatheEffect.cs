@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+/// <summary>The breathing pulse of one object: grows by 10 % and back, twice.</summary>
+public class Kv_BreatheEffect : Behaviour
+{
+    protected Routine? breatheRoutine;
+    protected Vector3 startScale;
+    protected Vector3 endScale;
+    public float objMaxScale = 1.1f;
+
+    protected override void Start() => startScale = transform.localScale;
+
+    public void PlayBreathe()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        breatheRoutine = StartRoutine(BreatheIE());
+    }
+
+    public void StopBreathe()
+    {
+        StopRoutine(breatheRoutine);
+        breatheRoutine = null;
+    }
+
+    IEnumerator BreatheIE()
+    {
+        endScale = new Vector3(startScale.X * objMaxScale, startScale.Y * objMaxScale, startScale.Z);
+        transform.localScale = startScale;
+        yield return null;
+        LevelKit.Scale(transform, endScale, 0.2f);
+        yield return Wait.Seconds(0.2f);
+        LevelKit.Scale(transform, startScale, 0.2f);
+        yield return Wait.Seconds(0.1f);
+        LevelKit.Scale(transform, endScale, 0.2f);
+        yield return Wait.Seconds(0.2f);
+        LevelKit.Scale(transform, startScale, 0.2f);
+        yield return Wait.Seconds(0.1f);
+    }
+}
+
+/// <summary>Plays the pulses of a level in turn, one a second.</summary>
+public class Kv_BreatheEffectController : Behaviour
+{
+    protected List<Kv_BreatheEffect> breatheEffects = new();
+    protected List<Kv_BreatheEffect> allBreatheEffects = new();
+    protected int playId;
+
+    /// <summary>The rotation, in turn order.</summary>
+    public IReadOnlyList<Kv_BreatheEffect> Rotation => breatheEffects;
+
+    protected override void Start()
+    {
+        Init(GetComponentsInChildren<Kv_BreatheEffect>());
+        StartRoutine("BreatheEffectControllerIE");
+    }
+
+    public void Init(Kv_BreatheEffect[] effects)
+    {
+        breatheEffects.Clear();
+        allBreatheEffects.Clear();
+        foreach (var e in effects) { breatheEffects.Add(e); allBreatheEffects.Add(e); }
+    }
+
+    public void AddBreatheEffect(Transform trans)
+    {
+        if (!trans) return;
+        var e = trans.GetComponent<Kv_BreatheEffect>();
+        if (e != null && !breatheEffects.Contains(e)) breatheEffects.Add(e);
+    }
+
+    public void RemoveBreatheEffect(Transform trans)
+    {
+        if (!trans) return;
+        var e = trans.GetComponent<Kv_BreatheEffect>();
+        if (e != null) breatheEffects.Remove(e);
+    }
+
+    IEnumerator BreatheEffectControllerIE()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            if (breatheEffects.Count > 0)
+            {
+                var e = breatheEffects[playId % breatheEffects.Count];
+                if (e) e.PlayBreathe();
+                playId += 1;
+            }
+        }
+    }
+}
