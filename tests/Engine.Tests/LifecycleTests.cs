@@ -181,3 +181,14 @@ public class LifecycleTests
         Assert.True(System.Numerics.Vector3.Distance(a, b) < 1e-4f, $"{a} != {b}");
     }
 }
+
+public class WorldDisposeTests
+{
+    [Fact]
+    public void Objects_of_a_disposed_world_compare_absent()
+    {
+        GameObject g;
+        using (var tw = new TestWorld()) { g = new GameObject("old"); }
+        Assert.True(g == null);
+    }
+}

@@ -371,8 +371,20 @@ public sealed class World : IDisposable
         return null;
     }
 
+    static void MarkDead(GameObject g)
+    {
+        g._destroyed = true;
+        foreach (var c in g._components) c._destroyed = true;
+        foreach (var ch in g.transform._children) MarkDead(ch.gameObject);
+    }
+
     public void Dispose()
     {
+        // everything this world made now compares as absent, so static slots that still
+        // point at its objects (singletons) read as empty in the next world
+        foreach (var c in _all) { c._destroyed = true; c._gameObject._destroyed = true; }
+        foreach (var s in Scenes.Loaded) foreach (var r in s.roots) MarkDead(r);
+        foreach (var r in Scenes.Persistent.roots) MarkDead(r);
         if (_current == this)
         {
             Store?.Dispose();

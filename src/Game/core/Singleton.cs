@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Engine;
 
 /// <summary>
@@ -7,23 +9,28 @@ using Engine;
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
     static T? instance;
+    static World? instanceWorld;   // a slot left over from an ended world counts as empty
 
     /// <summary>The registered component, or null (also once its object was destroyed).</summary>
-    public static T? Instance => instance != null && instance ? instance : null;
+    public static T? Instance => Live ? instance : null;
+
+    static bool Live => instance is not null && (bool)instance
+                        && World.HasCurrent && ReferenceEquals(instanceWorld, World.Current);
 
     protected override void Awake()
     {
-        if (Instance != null)
+        if (Live)
         {
             Log.Error("[Singleton] Trying to instantiate a second instance of a singleton class");
             return;
         }
         instance = (T)this;
+        instanceWorld = World.Current;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(instance, this)) { instance = null; instanceWorld = null; }
     }
 }
 
@@ -36,8 +43,10 @@ namespace Jx
     public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>
     {
         static T? _inst;
+        static World? _instWorld;
 
-        static bool Live => _inst is not null && (bool)_inst;
+        static bool Live => _inst is not null && (bool)_inst
+                            && World.HasCurrent && ReferenceEquals(_instWorld, World.Current);
 
         public static T inst
         {
@@ -46,21 +55,20 @@ namespace Jx
                 if (!Live)
                 {
                     var go = new GameObject(typeof(T).FullName ?? typeof(T).Name);
-                    _inst = go.AddComponent(typeof(T)) as T;   // its creation step registers it
-                    if (_inst != null) Objects.DontDestroyOnLoad(go);
+                    _inst = (T)go.AddComponent(typeof(T));   // its creation step registers it
+                    _instWorld = World.Current;
+                    Objects.DontDestroyOnLoad(go);
                 }
                 return _inst!;
             }
         }
-
-        /// <summary>The registered component without creating one.</summary>
-        public static T? Peek => Live ? _inst : null;
 
         protected override void Awake()
         {
             if (!Live)
             {
                 _inst = (T)this;
+                _instWorld = World.Current;
                 Objects.DontDestroyOnLoad(gameObject);
             }
             foreach (var other in World.Current.FindAll<T>())
@@ -69,7 +77,7 @@ namespace Jx
 
         protected override void OnDestroy()
         {
-            if (ReferenceEquals(_inst, this)) _inst = null;
+            if (ReferenceEquals(_inst, this)) { _inst = null; _instWorld = null; }
         }
     }
 
@@ -77,18 +85,27 @@ namespace Jx
     public abstract class Singleton<T> where T : Singleton<T>
     {
         static readonly object SyncObject = new();
-        static T? _inst;
+        static volatile T? _inst;
 
         public static T inst
         {
             get
             {
-                if (_inst != null) return _inst;
+                var made = _inst;
+                if (made != null) return made;
                 lock (SyncObject)
                 {
-                    _inst ??= (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+                    if (_inst == null)
+                    {
+                        try { _inst = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!; }
+                        catch (TargetInvocationException e) when (e.InnerException != null)
+                        {
+                            // the caller sees the constructor's own exception
+                            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                        }
+                    }
+                    return _inst!;
                 }
-                return _inst;
             }
         }
     }
