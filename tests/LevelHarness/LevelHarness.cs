@@ -67,8 +67,7 @@ public sealed class LevelHarness : IDisposable
         Camera = cam.AddComponent<Camera>();
         Camera.orthographicSize = OrthoSize;
 
-        Data = HarnessParts.MakeGameData(Options);
-        Audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        (Data, Audio) = HarnessParts.MakeServices(Options);
         Flow = new GameObject("AllController").AddComponent<AllController>();
         var dm = World.Instantiate(World.Resources.Load<Template>("Kit/DeadManager"));
         Dead = dm?.GetComponent<DeadManager>() ?? throw new InvalidOperationException("Kit/DeadManager is missing");
