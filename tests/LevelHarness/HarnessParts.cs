@@ -13,7 +13,7 @@ internal static class HarnessParts
         var json = new StringBuilder()
             .Append("{ \"name\": \"Services\", \"children\": [")
             .Append("{ \"name\": \"GameData\", \"components\": [ { \"type\": \"GameData\", \"isTest\": true, ")
-            .Append(CultureInfo.InvariantCulture, $"\"IsChineseVersion\": {(o.Chinese ? "true" : "false")}, \"bloodMaterial\": \"Materials/Blood\", ")
+            .Append(CultureInfo.InvariantCulture, $"\"IsChineseVersion\": {(o.Chinese ? "true" : "false")}, ")
             .Append(CultureInfo.InvariantCulture, $"\"allSkinNum\": 19, \"UIProcess_optimized\": {o.UIProcess}, \"TipOrSkip_optimized\": 0 }} ] }}, ")
             .Append("{ \"name\": \"AudioManager\", \"components\": [ { \"type\": \"AudioManager\", \"isTest\": true, ")
             .Append("\"commonAudioClipList\": [").Append(clips).Append("] } ] }")

@@ -17,6 +17,8 @@ public sealed record HarnessOptions
     public bool Strict { get; init; } = true;
     /// <summary>Put the level overlay in the scene.</summary>
     public bool WithOverlay { get; init; } = true;
+    /// <summary>Souls already in the row of three (the older flow), stored before the show starts.</summary>
+    public int? SoulRow { get; init; }
     /// <summary>Folder of the store; a fresh temp folder when null (removed on dispose).</summary>
     public string? DataDir { get; init; }
 }
@@ -68,6 +70,7 @@ public sealed class LevelHarness : IDisposable
         Camera.orthographicSize = OrthoSize;
 
         (Data, Audio) = HarnessParts.MakeServices(Options);
+        if (Options.SoulRow is { } row) Data.CurrentQuolmNum = row;
         Flow = new GameObject("AllController").AddComponent<AllController>();
         var dm = World.Instantiate(World.Resources.Load<Template>("Kit/DeadManager"));
         Dead = dm?.GetComponent<DeadManager>() ?? throw new InvalidOperationException("Kit/DeadManager is missing");
@@ -202,7 +205,8 @@ public sealed class LevelHarness : IDisposable
         if (guide == null) return false;
         while (Now < deadline && HandOvers.Count == before)
         {
-            if (!guide || Hint is not { } h) break;
+            // the hint is gone once the winning sequence has begun: wait for its hand-over
+            if (!guide || Hint is not { } h) { StepUntil(() => HandOvers.Count != before, (float)(deadline - Now)); break; }
             var aim = guide.AimVersion;
             if (Vector3.DistanceSquared(h.start, h.end) < 1e-6f) Tap(h.start);
             else Drag(h.start, h.end, 0.6f);

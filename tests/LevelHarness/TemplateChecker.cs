@@ -25,7 +25,12 @@ public static class TemplateChecker
     }
 
     /// <summary>All findings for one level template; empty when it is sound.</summary>
-    public static List<string> Check(string templatePath)
+    public static List<string> Check(string templatePath) => Check(h => h.Load(templatePath));
+
+    /// <summary>The same for a template given as text (parsed inside each check's world).</summary>
+    public static List<string> CheckJson(string json, string path) => Check(h => h.Load(Template.Parse(json, path)));
+
+    static List<string> Check(Action<LevelHarness> load)
     {
         var findings = new List<string>();
         foreach (var (chinese, blood) in new[] { (false, true), (true, true), (true, false) })
@@ -34,7 +39,7 @@ public static class TemplateChecker
             try
             {
                 using var h = new LevelHarness(new HarnessOptions { Chinese = chinese, Blood = blood, Strict = false });
-                h.Load(templatePath);
+                load(h);
                 h.Step(3);
                 CheckLevel(h, findings, mode, structural: !chinese);
                 foreach (var e in h.Errors) findings.Add($"[{mode}] logged: {e}");

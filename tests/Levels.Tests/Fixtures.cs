@@ -107,10 +107,12 @@ public static class Fixtures
 
     public static Template Template(string json, string name = "fixture") => Engine.Template.Parse(json, name);
 
+    /// <summary>A harness with the fixture (or the given) level loaded; parse inside its world.</summary>
     public static LevelHarness Harness(string? json = null, HarnessOptions? options = null)
     {
         var h = new LevelHarness(options);
-        h.Load(Template(json ?? LevelJson()));
+        try { h.Load(Template(json ?? LevelJson())); }
+        catch { h.Dispose(); throw; }
         return h;
     }
 

@@ -28,7 +28,7 @@ public class CollisionAndClick : Behaviour, ITriggerHandler
     protected override void Update()
     {
         if (!Input.GetMouseButtonDown(0)) return;
-        var cam = main ? main : Camera.main;
+        var cam = (main ? main : Camera.main)!;
         if (!cam) return;
         var ray = cam.ScreenPointToRay(Input.mousePosition);
         if (Physics.Raycast(ray, out var hit, 100f, Layers.Mask(layer_item & 31)) && hit.transform == transform)

@@ -374,12 +374,12 @@ public class DeadManager : Singleton<DeadManager>
     {
         Play(skeAni_deadGod, "zou", true);
         var cam = Camera.main;
-        if (skeAni_deadGod && cam) skeAni_deadGod.transform.SetParent(cam.transform, true);
+        if (skeAni_deadGod && cam != null) skeAni_deadGod.transform.SetParent(cam.transform, true);
     }
 
     void PlayCommon(SoundEffects e)
     {
-        var am = audio_Instance ? audio_Instance : AudioManager.Instance;
+        var am = (audio_Instance ? audio_Instance : AudioManager.Instance)!;
         if (am) am.PlaySoundEffect_Coomon(e);
     }
 

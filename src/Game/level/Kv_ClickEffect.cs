@@ -19,7 +19,7 @@ public class Kv_ClickEffect : Behaviour
 
     public void CreateClick(float pos_x, float pos_y)
     {
-        var am = audio_instance ? audio_instance : AudioManager.Instance;
+        var am = (audio_instance ? audio_instance : AudioManager.Instance)!;
         if (am) am.PlaySoundEffect_Coomon(SoundEffects.Click);
         if (!clickEffectTemplate) return;
         var parent = canvasTransform ? canvasTransform : transform;

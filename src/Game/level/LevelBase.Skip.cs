@@ -67,7 +67,7 @@ public partial class LevelBase
 
     IEnumerator ReplayGesture(Transform start, Transform end)
     {
-        var cam = mainCamera ? mainCamera : Camera.main;
+        var cam = (mainCamera ? mainCamera : Camera.main)!;
         if (!cam) yield break;
         var tap = start == end;
         var from = start.position;

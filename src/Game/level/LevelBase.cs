@@ -126,7 +126,7 @@ public partial class LevelBase : Behaviour
         }
         var gd = GameData.Instance;
         if (gd != null) gd.GameDataChangeEvent -= HandleGameDataChangeEvent;
-        var am = audio_instance ? audio_instance : AudioManager.Instance;
+        var am = (audio_instance ? audio_instance : AudioManager.Instance)!;
         if (am) am.ClearSoundClircles();
     }
 
@@ -273,20 +273,20 @@ public partial class LevelBase : Behaviour
     protected virtual void PlaySound(int soundIndex, float soundValue)
     {
         if (soundIndex < 0 || soundIndex >= soundClipList.Count) return;
-        var am = audio_instance ? audio_instance : AudioManager.Instance;
+        var am = (audio_instance ? audio_instance : AudioManager.Instance)!;
         if (am) am.PlaySoundEffect_ByClip(soundClipList[soundIndex], soundValue);
     }
 
     protected virtual void PlaySoundCircle(int audioIndex, int sound_circleIndex, float soundValue)
     {
         if (sound_circleIndex < 0 || sound_circleIndex >= soundCircleClipList.Count) return;
-        var am = audio_instance ? audio_instance : AudioManager.Instance;
+        var am = (audio_instance ? audio_instance : AudioManager.Instance)!;
         if (am) am.PlaySoundCircle(audioIndex, soundCircleClipList[sound_circleIndex], soundValue);
     }
 
     protected virtual void SoundCircleController(int audioIndex, bool isPlayOrPause)
     {
-        var am = audio_instance ? audio_instance : AudioManager.Instance;
+        var am = (audio_instance ? audio_instance : AudioManager.Instance)!;
         if (am) am.PlaySoundCircle_Controller(audioIndex, isPlayOrPause);
     }
 
@@ -304,7 +304,7 @@ public partial class LevelBase : Behaviour
 
     protected void JudgeIsChangeBgMusic()
     {
-        var am = audio_instance ? audio_instance : AudioManager.Instance;
+        var am = (audio_instance ? audio_instance : AudioManager.Instance)!;
         if (!am) return;
         if (bgClicp != null) am.ChangeBGM_New(bgClicp, true, BgVolum);
         else am.BackMusicController(false);
@@ -362,7 +362,7 @@ public partial class LevelBase : Behaviour
     {
         hitTrans = null!;
         point = default;
-        var cam = mainCamera ? mainCamera : Camera.main;
+        var cam = (mainCamera ? mainCamera : Camera.main)!;
         if (!cam) return false;
         var ray = cam.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
         if (!Physics.Raycast(ray, out var hit, 100f, Layers.Mask(layer & 31))) return false;

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine;
+using LevelTesting;
+
+namespace Levels.Tests;
+
+public class DeadManagerTests
+{
+    static Transform Point(LevelHarness h, string name, Vector3 at)
+    {
+        var g = new GameObject(name);
+        g.transform.position = at;
+        return g.transform;
+    }
+
+    [Fact]
+    public void One_soul_grows_at_its_point_flies_and_the_god_gathers_it_in_the_chapter_flow()
+    {
+        using var h = Fixtures.Harness();
+        var p = Point(h, "p", new Vector3(1, 2, 0));
+        var start = h.Now;
+        h.Dead.BornSoul_new(new[] { p }, h.LevelObject.transform, 6);
+        var soul = h.Dead.skeAni_soul.transform;
+        Assert.True(soul.gameObject.activeSelf);
+        Assert.Equal(new Vector3(1, 2, 0), soul.position);
+        Assert.Single(h.HandOvers);
+        Assert.Equal(new Vector3(-2.4f, -3.4f, 56.21f), h.Dead.skeAni_deadGod.transform.localPosition);
+        h.StepSeconds(1.05f);
+        Assert.Equal(0.8f, soul.localScale.X, 3);
+        // born 1 s, flight 1 s, 0.4 + 0.2 s of the flow, fade-in 1 s: then "juhun"
+        Assert.True(h.StepUntil(() => h.Dead.skeAni_deadGod.CurrentAnimationName() == "juhun", 4f));
+        Assert.InRange(h.Now - start, 3.55, 3.7);
+        Assert.True(h.StepUntil(() => h.Dead.skeAni_deadGod.transform.parent == h.Camera.transform, 3f));
+        Assert.Equal("zou", h.Dead.skeAni_deadGod.CurrentAnimationName());
+    }
+
+    [Fact]
+    public void A_second_soul_joins_after_the_delay_and_the_flight_waits_for_it()
+    {
+        using var h = Fixtures.Harness();
+        var p0 = Point(h, "p0", new Vector3(-1, 0, 0));
+        var p1 = Point(h, "p1", new Vector3(2, 0, 0));
+        var start = h.Now;
+        h.Dead.BornSoul_new(new[] { p0, p1 }, h.LevelObject.transform, 6);
+        var soul = h.Dead.skeAni_soul.transform;
+        h.StepSeconds(5.9f);
+        Assert.Equal(0, soul.childCount);
+        Assert.Equal(new Vector3(-1, 0, 0), soul.position);
+        h.StepSeconds(0.2f);
+        Assert.Equal(1, soul.childCount);
+        Assert.True(h.StepUntil(() => soul.position != new Vector3(-1, 0, 0), 2f));
+        Assert.InRange(h.Now - start, 7.0, 7.1);
+    }
+
+    [Fact]
+    public void The_older_flow_stores_the_reset_row_count_at_once()
+    {
+        using var h = Fixtures.Harness(options: new HarnessOptions { UIProcess = 0, SoulRow = 2 });
+        h.Dead.BornSoul_new(new[] { Point(h, "p", Vector3.Zero) }, h.LevelObject.transform, 0);
+        h.StepSeconds(8f);
+        Assert.Equal(0, h.Data.currentQuolmNum);
+        Assert.Equal(0, Prefs.GetInt("CurrentSaveNum", -1));
+        Assert.Equal(1, h.Flow.currentSoulNum);
+    }
+
+    [Fact]
+    public void A_full_row_shows_no_soul_and_hands_nothing_over()
+    {
+        using var h = Fixtures.Harness(options: new HarnessOptions { UIProcess = 0, SoulRow = 3 });
+        h.Dead.BornSoul_new(new[] { Point(h, "p", Vector3.Zero) }, h.LevelObject.transform, 0);
+        h.StepSeconds(6f);
+        Assert.False(h.Dead.skeAni_soul.gameObject.activeSelf);
+        Assert.Equal(0, h.Flow.currentSoulNum);
+    }
+
+    [Fact]
+    public void The_show_runs_without_an_overlay()
+    {
+        using var h = Fixtures.Harness(options: new HarnessOptions { WithOverlay = false });
+        Assert.Null(OverPanel.Instance);
+        h.Dead.BornSoul_new(new[] { Point(h, "p", Vector3.Zero) }, h.LevelObject.transform, 0);
+        h.StepSeconds(6f);
+        h.RequestHint();
+        h.RequestSkip();
+        h.StepSeconds(3f);
+    }
+}
