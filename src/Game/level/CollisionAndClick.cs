@@ -62,6 +62,4 @@ public class CollisionAndClick : Behaviour, ITriggerHandler
         if (c != null && c.isNeedCheckClick) c.SendClick();
     }
 
-    public void OnTriggerStay(BoxCollider other) { }
-    public void OnTriggerExit(BoxCollider other) { }
 }

@@ -362,6 +362,4 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
         p.gameObject.SendMessage(message, arg);
     }
 
-    public void OnTriggerStay(BoxCollider other) { }
-    public void OnTriggerExit(BoxCollider other) { }
 }
