@@ -9,6 +9,7 @@ const int Runs = 5;
 var fps = new List<double>();
 var allocAll = new List<double>();
 var allocSteady = new List<double>();
+var allocBare = new List<double>();
 for (var run = 0; run < Runs + 1; run++)
 {
     using var h = new LevelHarness(new HarnessOptions { Strict = false });
@@ -27,7 +28,14 @@ for (var run = 0; run < Runs + 1; run++)
     var b1 = GC.GetAllocatedBytesForCurrentThread();
     idle.Step(600);
     var steady = (GC.GetAllocatedBytesForCurrentThread() - b1) / 600.0;
+    // the same harness with no level in it, to tell the level's share from the rest
+    using var bare = new LevelHarness(new HarnessOptions { Strict = false });
+    bare.Step(600);
+    var b2 = GC.GetAllocatedBytesForCurrentThread();
+    bare.Step(600);
+    var bareSteady = (GC.GetAllocatedBytesForCurrentThread() - b2) / 600.0;
     if (run == 0) continue;   // warm-up
+    allocBare.Add(bareSteady);
     fps.Add(frames / sw.Elapsed.TotalSeconds);
     allocAll.Add(bytes / (double)frames);
     allocSteady.Add(steady);
@@ -36,6 +44,7 @@ Console.WriteLine($"Level 1, start to hand-over, {Runs} runs (median):");
 Console.WriteLine($"  simulated frames per second: {Median(fps):N0}");
 Console.WriteLine($"  bytes allocated per frame, whole run (load and solve included): {Median(allocAll):N0}");
 Console.WriteLine($"  bytes allocated per frame, idle scene (steady state): {Median(allocSteady):N1}");
+Console.WriteLine($"  bytes allocated per frame, the same services with no level: {Median(allocBare):N1}");
 return 0;
 
 static double Median(List<double> v) { var s = v.OrderBy(x => x).ToList(); return s[s.Count / 2]; }

@@ -49,7 +49,7 @@ public sealed class LevelHarness : IDisposable
 
     readonly string _dataDir;
     readonly bool _ownDataDir;
-    int _errorsSeen;
+    readonly List<string> _fresh = new();
 
     public LevelHarness(HarnessOptions? options = null)
     {
@@ -58,6 +58,7 @@ public sealed class LevelHarness : IDisposable
         _dataDir = Options.DataDir ?? Path.Combine(Path.GetTempPath(), "levelharness-" + Guid.NewGuid().ToString("N"));
         Log.ToConsole = false;
         Log.ClearCapture();
+        Log.Logged += OnLogged;
         World = new World(new WorldOptions { Seed = Options.Seed, DataDir = _dataDir });
         GameBoot.Configure(World);
         Sound = new SilentAudio();
@@ -106,7 +107,7 @@ public sealed class LevelHarness : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) { Host.Step(); CheckErrors($"frame {World.Time.frameCount}"); }
+        for (var i = 0; i < frames; i++) { Host.Step(); CheckErrors(null); }
     }
 
     public void StepSeconds(float seconds) => Step(Frames(seconds));
@@ -221,19 +222,20 @@ public sealed class LevelHarness : IDisposable
 
     public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
 
-    void CheckErrors(string where)
+    void CheckErrors(string? where)
     {
-        if (!Options.Strict) return;
-        var errors = Log.Errors.ToList();
-        if (errors.Count <= _errorsSeen) return;
-        var fresh = errors.Skip(_errorsSeen).Select(e => e.Message).ToList();
-        _errorsSeen = errors.Count;
-        throw new LevelHarnessException($"{where}: {string.Join(" | ", fresh)}");
+        if (!Options.Strict || _fresh.Count == 0) return;
+        var text = string.Join(" | ", _fresh);
+        _fresh.Clear();
+        throw new LevelHarnessException($"{where ?? $"frame {World.Time.frameCount}"}: {text}");
     }
+
+    void OnLogged(LogEntry e) { if (e.Level == LogLevel.Error) _fresh.Add(e.Message); }
 
     public void Dispose()
     {
         DeadManager.HandOverStarted -= OnHandOver;
+        Log.Logged -= OnLogged;
         World.Dispose();
         if (_ownDataDir)
             try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

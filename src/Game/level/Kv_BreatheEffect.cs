@@ -5,6 +5,8 @@ using Engine;
 /// <summary>The breathing pulse of one object: grows by 10 % and back, twice.</summary>
 public class Kv_BreatheEffect : Behaviour
 {
+    static readonly Wait Wait02 = Wait.Seconds(0.2f), Wait01 = Wait.Seconds(0.1f);
+
     protected Routine? breatheRoutine;
     protected Vector3 startScale;
     protected Vector3 endScale;
@@ -29,20 +31,22 @@ public class Kv_BreatheEffect : Behaviour
         endScale = new Vector3(startScale.X * objMaxScale, startScale.Y * objMaxScale, startScale.Z);
         transform.localScale = startScale;
         yield return null;
-        LevelKit.Scale(transform, endScale, 0.2f);
-        yield return Wait.Seconds(0.2f);
-        LevelKit.Scale(transform, startScale, 0.2f);
-        yield return Wait.Seconds(0.1f);
-        LevelKit.Scale(transform, endScale, 0.2f);
-        yield return Wait.Seconds(0.2f);
-        LevelKit.Scale(transform, startScale, 0.2f);
-        yield return Wait.Seconds(0.1f);
+        transform.DoScale(endScale, 0.2f);
+        yield return Wait02;
+        transform.DoScale(startScale, 0.2f);
+        yield return Wait01;
+        transform.DoScale(endScale, 0.2f);
+        yield return Wait02;
+        transform.DoScale(startScale, 0.2f);
+        yield return Wait01;
     }
 }
 
 /// <summary>Plays the pulses of a level in turn, one a second.</summary>
 public class Kv_BreatheEffectController : Behaviour
 {
+    static readonly Wait Wait1 = Wait.Seconds(1f);
+
     protected List<Kv_BreatheEffect> breatheEffects = new();
     protected List<Kv_BreatheEffect> allBreatheEffects = new();
     protected int playId;
@@ -81,7 +85,7 @@ public class Kv_BreatheEffectController : Behaviour
     {
         while (true)
         {
-            yield return Wait.Seconds(1f);
+            yield return Wait1;
             if (breatheEffects.Count > 0)
             {
                 var e = breatheEffects[playId % breatheEffects.Count];
