@@ -46,7 +46,7 @@ public class Level1Tests
         h.StepSeconds(0.5f);
         h.RequestSkip();
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 12f));
-        Assert.Equal(h.Child("standTarPos").position, h.Child("ball").position);
+        Assert.Equal(h.Child("ballSpot").position, h.Child("ball").position);
     }
 
     [Fact]
