@@ -161,6 +161,16 @@ public static class TemplateChecker
         }
     }
 
+    static FieldInfo? FindField(object o, string name)
+    {
+        for (var t = o.GetType(); t != null; t = t.BaseType)
+        {
+            var fi = t.GetField(name, Inst | BindingFlags.DeclaredOnly);
+            if (fi != null) return fi;
+        }
+        return null;
+    }
+
     static void CheckUses(LevelBase level, List<string> f)
     {
         var uses = level.GetType().GetCustomAttribute<LevelUsesAttribute>();
@@ -171,6 +181,14 @@ public static class TemplateChecker
         foreach (var k in uses.Loops) if (k >= loops) f.Add($"loop clip {k} is beyond the {loops} loop clips");
         foreach (var n in uses.Objects)
             if (level.transform.name != n && level.transform.FindDeep(n) == null) f.Add($"no object named \"{n}\"");
+        foreach (var entry in uses.Slots)
+        {
+            var parts = entry.Split('/', 2);
+            var role = parts.Length == 2 ? FindField(level, parts[0])?.GetValue(level) as Component : null;
+            var skel = role != null && role ? role.GetComponent<SkeletonAnimation>() : null;
+            if (skel == null) f.Add($"slot {entry}: no skeleton");
+            else if (!skel.HasSlot(parts[1])) f.Add($"slot {entry}: \"{role!.name}\" has no slot \"{parts[1]}\"");
+        }
     }
 
     /// <summary>Every role reaches a level by its relay rule.</summary>
@@ -191,6 +209,14 @@ public static class TemplateChecker
                 if (!(force && up != null && up.GetComponent<LevelBase>() != null))
                     f.Add($"role \"{role.name}\": its parent is no level");
             }
+        }
+        foreach (var c in root.gameObject.GetComponentsInChildren<Component>(true))
+        {
+            if (!c.GetType().Name.StartsWith("Kv_AnimationEvent_Normal", StringComparison.Ordinal)) continue;
+            var found = false;
+            for (var t = c.transform; t != null && !found; t = t.parent)
+                found = t.gameObject.Components.Any(x => x.GetType().GetInterfaces().Any(i => i.Name == "ISkelAnimationEvent"));
+            if (!found) f.Add($"animation-event relay on \"{c.name}\": no receiver above it");
         }
         foreach (var prop in root.gameObject.GetComponentsInChildren<CollisionAndClick>(true))
             if (prop.transform.parent == null || prop.transform.parent.GetComponent<LevelBase>() == null)

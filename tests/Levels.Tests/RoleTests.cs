@@ -78,3 +78,23 @@ public class RoleTests
         Assert.Equal(x, man.transform.position.X);
     }
 }
+
+public class WalkerTests
+{
+    [Fact]
+    public void Walker_durations_are_whole_seconds_from_2_to_5()
+    {
+        using var h = Fixtures.Harness();
+        var man = h.Child("Skel Object (man)").GetComponent<CollitionAndAni>()!;
+        man.walkName = "act";
+        man.Idle_1_Name = "idle";
+        var field = typeof(CollitionAndAni).GetField("currentNeedCheckTime", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var seen = new HashSet<float>();
+        for (var i = 0; i < 200; i++)
+        {
+            man.StartAIAni(i % 2 == 0 ? CommonAIAniType.Walk : CommonAIAniType.Idle_1);
+            seen.Add((float)field.GetValue(man)!);
+        }
+        Assert.Equal(new float[] { 2, 3, 4, 5 }, seen.OrderBy(x => x));
+    }
+}

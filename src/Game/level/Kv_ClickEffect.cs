@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>A press anywhere on its canvas plays the click sound and a short burst at that point.</summary>
-public class Kv_ClickEffect : Behaviour
+public class Kv_ClickEffect : Behaviour, IPointerDownHandler
 {
     public Transform clickEffectTemplate;
     protected Transform canvasTransform;
@@ -14,8 +14,13 @@ public class Kv_ClickEffect : Behaviour
         audio_instance = AudioManager.Instance;
     }
 
-    /// <summary>The canvas press entry, with the press point in the canvas's local units.</summary>
-    public void OnPointerDown(Vector2 localPoint) => CreateClick(localPoint.X, localPoint.Y);
+    /// <summary>The canvas press entry: a burst where the press is, in the rectangle's own units.</summary>
+    public void OnPointerDown(PointerEventData e)
+    {
+        var rt = (canvasTransform ? canvasTransform : transform).GetComponent<RectTransform>();
+        if (rt == null) return;
+        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, e.position, out var local)) CreateClick(local.X, local.Y);
+    }
 
     public void CreateClick(float pos_x, float pos_y)
     {

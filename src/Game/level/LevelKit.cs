@@ -32,35 +32,41 @@ public static class LevelKit
         return s;
     }
 
-    /// <summary>Endless blink of the object's sprite: to alpha 0 and back, each half in <paramref name="half"/> s.</summary>
+    /// <summary>Endless blink of the object's picture (UI image or sprite): to alpha 0 and back, each half in <paramref name="half"/> s.</summary>
     public static Tween FadeLoop(Transform t, float half)
     {
-        var sr = t.GetComponent<SpriteRenderer>();
         var s = Tweens.Sequence();
-        if (sr != null)
+        var f = Fade(t, 0f, half);
+        if (f != null)
         {
-            s.Append(sr.DoFade(0f, half));
-            s.Append(sr.DoFade(1f, half));
+            s.Append(f);
+            s.Append(Fade(t, 1f, half)!);
         }
         else s.AppendInterval(half * 2);
         s.SetLoops(-1).SetTarget(t);
         return s;
     }
 
-    public static void FadeTo(Transform t, float alpha, float duration)
+    public static void FadeTo(Transform t, float alpha, float duration) { if (t) Fade(t, alpha, duration); }
+
+    /// <summary>An alpha tween of the UI graphic or sprite on the object; null when it has neither.</summary>
+    static Tween? Fade(Transform t, float alpha, float duration)
     {
-        if (!t) return;
+        var g = t.GetComponent<Graphic>();
+        if (g != null) return Tweens.To(() => g.color.a, a => g.color = g.color.WithAlpha(a), alpha, duration).SetTarget(g);
         var sr = t.GetComponent<SpriteRenderer>();
-        if (sr != null) sr.DoFade(alpha, duration);
+        return sr != null ? sr.DoFade(alpha, duration) : null;
     }
 
     public static void KillTweens(Transform t) { if (t) Tweens.Kill(t); }
 
-    /// <summary>Width of a rectangle in its own units (sprite size x scale; 0 without one).</summary>
+    /// <summary>Width of a UI rectangle (or of a sprite, in world units); 0 without one.</summary>
     public static float RectWidth(Transform? t)
     {
-        if (!t) return 0;
-        var sr = t!.GetComponent<SpriteRenderer>();
+        if (t == null || !t) return 0;
+        var rt = t.GetComponent<RectTransform>();
+        if (rt != null) return rt.rect.width;
+        var sr = t.GetComponent<SpriteRenderer>();
         return sr != null && sr.sprite != null ? sr.sprite.size.X : 0;
     }
 
