@@ -55,6 +55,7 @@ public class Level1Tests
         using var h = Start();
         var duck = h.Child("yazi");
         var home = duck.position;
+        var order = duck.GetComponent<SpriteRenderer>()!.sortingOrder;
         var man = h.Child("Skel Object (nanren)").position + new Vector3(0, 1.2f, 0);
         h.DragHold(home, man, 0.6f);
         var contactAt = h.Messages.First(m => m.message == "HandleCollision" && ((Transform[])m.arg!)[1] == duck).frame;
@@ -67,6 +68,8 @@ public class Level1Tests
         Assert.True(h.StepUntil(() => duck.position == home, 3f));
         Assert.InRange((h.World.Time.frameCount - contactAt) / 60.0, 2.55, 2.7);
         Assert.Equal(0f, duck.localEulerAngles.Z);
+        // the pick's raise is never undone (the release finds no held item) and the fly-off adds its own
+        Assert.Equal(order + 20, duck.GetComponent<SpriteRenderer>()!.sortingOrder);
         Assert.False(duck.GetComponent<AniCollection>()!.enabled);
         Assert.Contains(duck.GetComponent<Kv_BreatheEffect>()!, h.Level.BreatheController!.Rotation);
         Assert.Empty(h.HandOvers);

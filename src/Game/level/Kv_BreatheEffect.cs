@@ -12,7 +12,19 @@ public class Kv_BreatheEffect : Behaviour
     protected Vector3 endScale;
     public float objMaxScale = 1.1f;
 
+    // made once: a pulse then allocates only its tweens
+    Func<Vector3>? _getScale;
+    Action<Vector3>? _setScale;
+
     protected override void Start() => startScale = transform.localScale;
+
+    void ScaleTo(Vector3 to)
+    {
+        var t = transform;
+        _getScale ??= () => t.localScale;
+        _setScale ??= v => t.localScale = v;
+        Tweens.To(_getScale, _setScale, to, 0.2f).SetTarget(t);
+    }
 
     public void PlayBreathe()
     {
@@ -31,13 +43,13 @@ public class Kv_BreatheEffect : Behaviour
         endScale = new Vector3(startScale.X * objMaxScale, startScale.Y * objMaxScale, startScale.Z);
         transform.localScale = startScale;
         yield return null;
-        transform.DoScale(endScale, 0.2f);
+        ScaleTo(endScale);
         yield return Wait02;
-        transform.DoScale(startScale, 0.2f);
+        ScaleTo(startScale);
         yield return Wait01;
-        transform.DoScale(endScale, 0.2f);
+        ScaleTo(endScale);
         yield return Wait02;
-        transform.DoScale(startScale, 0.2f);
+        ScaleTo(startScale);
         yield return Wait01;
     }
 }
