@@ -84,4 +84,35 @@ public class DeadManagerTests
         h.RequestSkip();
         h.StepSeconds(3f);
     }
+
+    [Fact]
+    public void Three_souls_the_last_one_completes_the_birth_and_the_god_stands_lower()
+    {
+        using var h = Fixtures.Harness();
+        var pts = new[] { Point(h, "p0", new Vector3(-2, 0, 0)), Point(h, "p1", new Vector3(0, 0, 0)), Point(h, "p2", new Vector3(2, 0, 0)) };
+        var start = h.Now;
+        h.Dead.BornSoul_new_3(pts, h.LevelObject.transform, 0.6f, 1.6f);
+        Assert.Equal(new Vector3(-2.4f, -5.8f, 56.21f), h.Dead.skeAni_deadGod.transform.localPosition);
+        var soul = h.Dead.skeAni_soul.transform;
+        h.StepSeconds(1.7f);
+        Assert.Equal(2, soul.childCount);
+        Assert.True(h.StepUntil(() => soul.position != new Vector3(-2, 0, 0), 2f));
+        // the third soul shows at 1.6 s and grows in 1 s
+        Assert.InRange(h.Now - start, 2.6, 2.7);
+        Assert.True(h.HandOvers.Single().ThreeSouls);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 2, "deathgod_1", "weapon 2")]
+    [InlineData(true, 1, 2, "deathgod_17", "weapon 13")]
+    public void Skin_and_weapon_go_through_the_same_art_id_table(bool chinese, int cloth, int weapon, string skin, string label)
+    {
+        using var h = Fixtures.Harness(options: new HarnessOptions { Chinese = chinese });
+        h.Data.currentClothId = cloth;
+        h.Data.currentTailId = weapon;
+        h.Dead.ForceChangeSkin();
+        Assert.Equal(skin, h.Dead.skeAni_deadGod.skeletonData!.name);
+        Assert.Equal(label, h.Dead.skeAni_deadGod.GetComponent<MyChangeSkin>()!.CurrentWeapon!.label);
+        Assert.Equal("zou", h.Dead.skeAni_deadGod.CurrentAnimationName());
+    }
 }
