@@ -36,6 +36,8 @@ public sealed class LevelHarness : IDisposable
     public HeadlessHost Host { get; }
     public HarnessOptions Options { get; }
     public Camera Camera { get; }
+    /// <summary>The play scene's objects (camera, slots, level flow, canvas), as its template holds them.</summary>
+    public GameObject? Scene { get; }
     public GameData Data { get; }
     public AudioManager Audio { get; }
     public AllController Flow { get; }
@@ -65,17 +67,15 @@ public sealed class LevelHarness : IDisposable
         Engine.Audio.Backend = Sound;
         Host = new HeadlessHost(World);
 
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0, 0, -10);
-        Camera = cam.AddComponent<Camera>();
-        Camera.orthographicSize = OrthoSize;
-
         (Data, Audio) = HarnessParts.MakeServices(Options);
         if (Options.SoulRow is { } row) Data.CurrentQuolmNum = row;
-        Flow = new GameObject("AllController").AddComponent<AllController>();
-        var dm = World.Instantiate(World.Resources.Load<Template>("Kit/DeadManager"));
-        Dead = dm?.GetComponent<DeadManager>() ?? throw new InvalidOperationException("Kit/DeadManager is missing");
-        if (Options.WithOverlay) Overlay = new GameObject("OverPanel").AddComponent<OverPanel>();
+        Scene = HarnessParts.MakePlayScene();
+        Camera = Camera.main ?? HarnessParts.MakeCamera();
+        Flow = AllController.Instance ?? HarnessParts.MakeFlow();
+        Dead = DeadManager.Instance ?? HarnessParts.MakeDeadManager();
+        Overlay = OverPanel.Instance;
+        if (Overlay == null && Options.WithOverlay) Overlay = new GameObject("OverPanel").AddComponent<OverPanel>();
+        if (Overlay != null && !Options.WithOverlay) { Objects.DestroyImmediate(Overlay.gameObject); Overlay = null; }
         DeadManager.HandOverStarted += OnHandOver;
         CheckErrors("set-up");
     }

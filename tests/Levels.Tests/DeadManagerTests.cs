@@ -56,21 +56,23 @@ public class DeadManagerTests
     public void The_older_flow_stores_the_reset_row_count_at_once()
     {
         using var h = Fixtures.Harness(options: new HarnessOptions { UIProcess = 0, SoulRow = 2 });
+        var souls = h.Flow.currentSoulNum;
         h.Dead.BornSoul_new(new[] { Point(h, "p", Vector3.Zero) }, h.LevelObject.transform, 0);
         h.StepSeconds(8f);
         Assert.Equal(0, h.Data.currentQuolmNum);
         Assert.Equal(0, Prefs.GetInt("CurrentSaveNum", -1));
-        Assert.Equal(1, h.Flow.currentSoulNum);
+        Assert.Equal(souls + 1, h.Flow.currentSoulNum);
     }
 
     [Fact]
     public void A_full_row_shows_no_soul_and_hands_nothing_over()
     {
         using var h = Fixtures.Harness(options: new HarnessOptions { UIProcess = 0, SoulRow = 3 });
+        var souls = h.Flow.currentSoulNum;
         h.Dead.BornSoul_new(new[] { Point(h, "p", Vector3.Zero) }, h.LevelObject.transform, 0);
         h.StepSeconds(6f);
         Assert.False(h.Dead.skeAni_soul.gameObject.activeSelf);
-        Assert.Equal(0, h.Flow.currentSoulNum);
+        Assert.Equal(souls, h.Flow.currentSoulNum);
     }
 
     [Fact]
