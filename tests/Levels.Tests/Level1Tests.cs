@@ -85,6 +85,7 @@ public class Level1Tests
         h.Drag(home, h.Child("standTarPos").position + new Vector3(0, 2.5f, 0));
         Assert.Equal(home, ball.position);
         Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(20f));
     }
 
     [Theory]
