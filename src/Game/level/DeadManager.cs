@@ -10,7 +10,7 @@ public readonly record struct SoulHandOverRecord(double Time, int Frame, Vector3
 /// to the gathering point, the death god fades in and gathers it, and the level flow takes over.
 /// Also dresses the death god in the selected skin and weapon.
 /// </summary>
-public class DeadManager : Singleton<DeadManager>
+public class DeadManager : Singleton<DeadManager>, ISoulShow
 {
     public SkeletonAnimation skeAni_deadGod;
     public SkeletonAnimation skeAni_soul;
@@ -164,6 +164,16 @@ public class DeadManager : Singleton<DeadManager>
     }
 
     public void StartFlySoulGhostProcess() => StartRoutine(WaitSoulMoveToFianalPosJudgeInserAD());
+
+    /// <summary>The camera reached the next slot: the death god comes back under this object and fades out in 1 s.</summary>
+    public void TakeBackDeathGod(Transform deathGod)
+    {
+        if (!deathGod) return;
+        deathGod.SetParent(transform, true);
+        var skel = deathGod.GetComponent<SkeletonAnimation>();
+        var fade = deathGod.GetComponent<AniCollection>();
+        if (fade != null && skel != null) fade.TriggerFadeToZero(skel, 1f);
+    }
 
     // ---- steps ----
 

@@ -18,7 +18,7 @@ public partial class AllController
     /// <summary>Set by tests; otherwise the scene's DeadManager.</summary>
     internal ISoulShow? soulShowOverride;
 
-    ISoulShow? SoulShow => soulShowOverride ?? DeadManagerShow.Current;
+    ISoulShow? SoulShow => soulShowOverride ?? DeadManager.Instance;
 
     // ---- ad bridge ----
 
