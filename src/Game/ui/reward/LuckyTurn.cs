@@ -79,7 +79,7 @@ public class LuckyTurn : Behaviour
 
     protected override void OnEnable()
     {
-        // OPPO plaque: lands with the services bridge
+        if (Jx.GameTest.isOppoChanel) Jx.AD.MyOpenPlaqueByLevel("extra_win");
     }
 
     protected override void Update() => StepFrame();

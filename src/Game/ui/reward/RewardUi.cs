@@ -36,14 +36,15 @@ internal static class RewardUi
     public static void StopBreath(Component? c)
     {
         if (c == null || !c) return;
-        // breathing lands with the level widgets
+        var ac = c.GetComponent<AniCollection>();
+        if (ac != null) ac.enabled = false;
     }
 
     /// <summary>Starts the breathing scale of a button after a wait, when it has one.</summary>
     public static void Breathe(Component? c, float wait)
     {
         if (c == null || !c) return;
-        // breathing lands with the level widgets
+        c.GetComponent<AniCollection>()?.StartScaleAni(wait);
     }
 
     public static void Click() => Sound(SoundEffects.Click);

@@ -30,7 +30,7 @@ public sealed class SkeletonImage : Behaviour
         var text = label;
         var data = _skel.skeletonData?.name;
         if (!string.IsNullOrEmpty(data)) text += (text.Length > 0 ? "\n" : "") + data;
-        if (_skel.skinName is { Length: > 0 } skin && skin != SkinData.Default) text += " · " + skin;
+        if (_skel.skinName is { Length: > 0 } skin && skin != SkinData.Default) text += " - " + skin;
         var weapon = _dress?.CurrentWeapon?.label;
         if (!string.IsNullOrEmpty(weapon)) text += "\n" + weapon;
         var anim = _skel.CurrentAnimationName(0);
