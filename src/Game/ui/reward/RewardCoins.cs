@@ -36,7 +36,7 @@ public static class RewardCoins
             continuation?.Invoke();
             return;
         }
-        owner.StartRoutine(Burst(owner, amount, template, parent, destination, curve, totalText, preWait, continuation, setCurrent, landed));
+        Track(owner, owner.StartRoutine(Burst(owner, amount, template, parent, destination, curve, totalText, preWait, continuation, setCurrent, landed)));
     }
 
     /// <summary>Stops the coins of this owner that are still in the air (they pay nothing more).</summary>
