@@ -37,7 +37,7 @@ public class ChangeSkinPanel : UIBase
         _started = true;
         GameBridge.Instance?.HideMERC();
         currentSkinIndex = MyTool.GetRanSkinIndex();
-        if (bg != null) bg.color = new Color(1f, 1f, 1f, 0f);
+        RewardUi.SetAlpha(bg, 0f);
         StartRoutine(WaitPlayStartAni());
         Subscribe();
         JudgeIsCanPlayVedio();

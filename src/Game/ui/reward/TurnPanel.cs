@@ -157,7 +157,7 @@ public class TurnPanel : UIBase
 
     IEnumerator WaitPlayInitPanelAni()
     {
-        if (bg_common != null) bg_common.color = new Color(1f, 1f, 1f, 0f);
+        RewardUi.SetAlpha(bg_common, 0f);
         RewardUi.Show(spin_btn_common, false);
         if (tittleTrans != null)
         {
