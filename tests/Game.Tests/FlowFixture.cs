@@ -67,6 +67,9 @@ public sealed class FlowWorld : IDisposable
         var canvas = UIManager.Instance!.transform;
         foreach (var name in PanelNames)
         {
+            // the scene's own panel of that name gives way to the recording one
+            var real = canvas.Find(name);
+            if (real != null) Objects.DestroyImmediate(real.gameObject);
             var go = new GameObject(name);
             go.transform.SetParent(canvas, false);
             go.SetActive(false);

@@ -18,10 +18,14 @@ public class OfferFlowTests
         foreach (var name in Mine)
         {
             var old = ui.transform.Find(name);
-            if (old != null && old.GetComponent<RecordingPanel>() == null) { ui.mPanleDic[name] = old.gameObject; continue; }
-            if (old != null) Objects.DestroyImmediate(old.gameObject);
-            var g = Objects.Instantiate(fw.World.Resources.Load<Template>("Prefab_UI/" + name), ui.transform)!;
-            g.SetActive(false);
+            GameObject g;
+            if (old != null && old.GetComponent<RecordingPanel>() == null) g = old.gameObject;
+            else
+            {
+                if (old != null) Objects.DestroyImmediate(old.gameObject);
+                g = Objects.Instantiate(fw.World.Resources.Load<Template>("Prefab_UI/" + name), ui.transform)!;
+                g.SetActive(false);
+            }
             ui.mPanleDic[name] = g;
             // the stand-ins recorded their openings; the real ones are watched the same way
             g.AddComponent<OpenRecorder>().Opened = n => fw.Opened.Add(n);
@@ -189,5 +193,21 @@ public class OfferFlowTests
         fw.Host.Step();
         Assert.Equal(1, fw.World.Scenes.Active.buildIndex);
         Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_play_scene_canvas_holds_every_reward_panel_hidden_by_its_name()
+    {
+        using var gw = new GameWorld();
+        DataFixtures.Boot(gw);
+        gw.World.Scenes.LoadNow(1);
+        gw.Host.Step();
+        var ui = UIManager.Instance!;
+        foreach (var name in Mine)
+        {
+            Assert.True(ui.mPanleDic.TryGetValue(name, out var g), name);
+            Assert.False(g!.activeSelf, name);
+        }
+        Assert.DoesNotContain(Log.Errors, e => e.Message.Contains("Prefab_UI"));
     }
 }
