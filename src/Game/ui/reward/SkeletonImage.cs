@@ -29,7 +29,7 @@ public sealed class SkeletonImage : Behaviour
         if (caption == null) return;
         var text = label;
         var data = _skel.skeletonData?.name;
-        if (!string.IsNullOrEmpty(data)) text += (text.Length > 0 ? "\n" : "") + data;
+        if (!string.IsNullOrEmpty(data) && data != label) text += (text.Length > 0 ? "\n" : "") + data;
         if (_skel.skinName is { Length: > 0 } skin && skin != SkinData.Default) text += " - " + skin;
         var weapon = _dress?.CurrentWeapon?.label;
         if (!string.IsNullOrEmpty(weapon)) text += "\n" + weapon;
