@@ -113,11 +113,7 @@ internal sealed class ScreenRenderer
         if (string.IsNullOrEmpty(t.text) || t.DrawColor.a <= 0.001f) return;
         var rt = t.rectTransform;
         var (c, w, h, _) = Box(rt, f, rt.rect);
-        // the text scales with its parents too (a button popping from 0 takes its label along)
-        var rh = rt.rect.height;
-        var scale = rh > 0.001f ? h / (rh * f) : rt.transform.localScale.Y;
-        if (scale * f * t.fontSize < 1f) return;
-        var size = MathF.Max(4f, t.fontSize * f * scale);
+        var size = MathF.Max(4f, t.fontSize * f * rt.transform.localScale.Y);
         DrawTextBlock(t.text, c, w, h, size, t.alignment, t.wrap, t.lineSpacing, t.DrawColor, t.outlined);
         var input = t.GetComponentInParent<InputField>();
         if (input != null && input.isFocused && input.textComponent == t && ((int)(World.Current.Time.unscaledTime * 2) & 1) == 0)
