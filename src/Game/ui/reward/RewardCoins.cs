@@ -53,6 +53,8 @@ public static class RewardCoins
     static void Track(Behaviour owner, Routine? r)
     {
         if (r == null) return;
+        // panels of scenes gone by drop out
+        foreach (var gone in Running.Keys.Where(k => !k).ToList()) Running.Remove(gone);
         if (!Running.TryGetValue(owner, out var list)) Running[owner] = list = new List<Routine>();
         list.RemoveAll(x => x.IsDone);
         list.Add(r);
