@@ -93,7 +93,9 @@ public sealed class LevelHarness : IDisposable
 
     public LevelBase Load(Template tpl)
     {
-        var go = World.Instantiate(tpl) ?? throw new InvalidOperationException("level did not build");
+        // in the play scene's first slot, as the level flow places a level
+        var slot = Scene != null ? Scene.transform.FindDeep("LevelParent_0") : null;
+        var go = World.Instantiate(tpl, slot) ?? throw new InvalidOperationException("level did not build");
         LevelObject = go;
         Level = go.GetComponent<LevelBase>() ?? throw new InvalidOperationException($"{tpl.Path} has no LevelBase");
         go.AddComponent<MessageRecorder>().Harness = this;
