@@ -10,6 +10,7 @@ public sealed class Options
     public string? DataDir;
     public int? Seed;
     public bool Help;
+    public readonly LaunchOverrides Launch = new();
     public readonly List<string> Errors = new();
 
     public const string Usage = """
@@ -21,7 +22,7 @@ public sealed class Options
           --data-dir DIR      folder for the store, logs and statistics (also GAME_DATA_DIR)
           --seed N            seed of the game's random source
           --help              this text
-        """;
+        """ + "\n" + LaunchOverrides.Usage;
 
     public static Options Parse(string[] args)
     {
@@ -42,7 +43,7 @@ public sealed class Options
                 case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) o.Errors.Add("--data-dir needs a folder"); break;
                 case "--seed": o.Seed = ParseInt(Next(), a, o); break;
                 case "--help": case "-h": o.Help = true; break;
-                default: o.Errors.Add($"unknown option {a}"); break;
+                default: if (!o.Launch.TryTake(args, ref i, o.Errors)) o.Errors.Add($"unknown option {a}"); break;
             }
         }
         if (o.Scene is < 0 or > 2) o.Errors.Add("--scene takes 0, 1 or 2");

@@ -20,6 +20,7 @@ public static class Program
         Log.OpenFile(Path.Combine(dataDir, "logs", "game.log"));
         using var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed });
         GameBoot.Configure(world);
+        LaunchOverrides.Active = o.Launch;
         world.Scenes.LoadNow(o.Scene);
         if (!o.Headless)
             Log.Warning("the window host is not available in this build; running headless");

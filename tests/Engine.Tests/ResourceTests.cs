@@ -104,6 +104,18 @@ public class ResourceTests
         Assert.NotNull(hero.Find("feet"));
         Assert.NotNull(hero.Find("hat"));
         Assert.Equal(3, hero.childCount);
+        Assert.Single(hero.GetComponents<Refs>());
+    }
+
+    [Fact]
+    public void A_node_may_hold_several_components_of_one_type()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Two.tpl.json", """
+        { "name": "Two", "components": [ { "type": "Refs", "range": 1 }, { "type": "Refs", "range": 2 } ] }
+        """);
+        var g = tw.World.Instantiate(Resources.Load<Template>("Two"))!;
+        Assert.Equal(new[] { 1f, 2f }, g.GetComponents<Refs>().Select(r => r.range));
     }
 
     [Fact]

@@ -85,6 +85,7 @@ internal sealed class TemplateNode
         }
         else node = new TemplateNode();
         var baseChildren = node.Children.Count;   // children that came from an included template
+        var baseComponents = node.Components.Count;
 
         foreach (var p in e.EnumerateObject())
         {
@@ -103,7 +104,7 @@ internal sealed class TemplateNode
                     node.Scale = p.Value.ValueKind == JsonValueKind.Number ? new Vector3(p.Value.GetSingle()) : ReadVec(p.Value, 1f, path);
                     break;
                 case "components":
-                    foreach (var c in p.Value.EnumerateArray()) MergeComponent(node, ParseComponent(c, path));
+                    foreach (var c in p.Value.EnumerateArray()) MergeComponent(node, ParseComponent(c, path), baseComponents);
                     break;
                 case "children":
                     foreach (var c in p.Value.EnumerateArray())
@@ -125,9 +126,14 @@ internal sealed class TemplateNode
         return node;
     }
 
-    static void MergeComponent(TemplateNode node, ComponentNode c)
+    /// <summary>
+    /// A component of a type the included template already has overrides that one's fields;
+    /// otherwise (and always within the node's own list) it is added.
+    /// </summary>
+    static void MergeComponent(TemplateNode node, ComponentNode c, int baseCount)
     {
-        var existing = node.Components.Find(x => x.Type == c.Type);
+        var i = baseCount == 0 ? -1 : node.Components.FindIndex(0, baseCount, x => x.Type == c.Type);
+        var existing = i >= 0 ? node.Components[i] : null;
         if (existing == null) { node.Components.Add(c); return; }
         if (c.Enabled != null) existing.Enabled = c.Enabled;
         foreach (var kv in c.Fields) existing.Fields[kv.Key] = kv.Value;
@@ -399,7 +405,8 @@ internal static class FieldSetter
             throw new FormatException($"bad colour {v.GetRawText()}");
         }
         if (typeof(EngineObject).IsAssignableFrom(type)) return ResolveReference(v, type, ctx, where);
-        if (ResourceLoader.IsResourceType(type))
+        // a resource is named by its path; an object declares one inline
+        if (ResourceLoader.IsResourceType(type) && v.ValueKind == JsonValueKind.String)
         {
             var path = v.GetString() ?? "";
             var r = World.Current.Resources.Load(type, path);
