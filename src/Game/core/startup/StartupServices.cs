@@ -16,6 +16,13 @@ namespace Jx
         public static void CheckTestProjectId(string pid) { }
         public static void IsVideoIconShow() { }
 
+        /// <summary>Statistics: the start-up screen is showing.</summary>
+        public static void LoadingShow() { }
+        /// <summary>Statistics: the day-3 and day-7 test before the first scene change.</summary>
+        public static void JudgePlayGameDayNum() { }
+        /// <summary>The A/B-test hook stops waiting for its server.</summary>
+        public static void StopWaitingForABValues() { }
+
         public static void SetChannelFlags(bool oppo, bool xiaomi)
         {
             Flags["isOppoChanel"] = oppo;
