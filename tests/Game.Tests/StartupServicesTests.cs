@@ -90,9 +90,9 @@ public class StartupServicesTests
         for (var i = 0; i < 10; i++) { sm.PlaySoundLoopStop("Common/Click", 5f); sw.Host.Run(6); }
         var src = sm.soundDict["Common/Click"].source;
         Assert.True(src.isPlaying);
-        sw.Host.Run(9);   // 0.15 s
+        sw.Host.Run(4);   // 0.17 s after the last call
         Assert.True(src.isPlaying);
-        sw.Host.Run(4);
+        sw.Host.Run(4);   // 0.23 s
         Assert.False(src.isPlaying);
         Assert.Null(sm.soundDict["Common/Click"].coDelayPause);
     }
@@ -177,5 +177,53 @@ public class StartupServicesTests
         Assert.Equal(2, d._State);
         Assert.Equal(low, DevicePerformanceDetecter.IsLowQuality);
         Assert.Equal(low, JxGameData.GetBool(DevicePerformanceDetecter.KeyLowQuality, !low));
+    }
+
+    // ---- resources and small helpers ----
+
+    [Fact]
+    public void The_cached_loader_hands_cached_objects_over_by_type()
+    {
+        using var sw = new StartupWorld();
+        TextAsset? first = null;
+        var done = 0;
+        GameCtrl.LoadResource<TextAsset>("ForbiddenWords", t => { first = t; done++; });
+        GameCtrl.LoadResource<TextAsset>("ForbiddenWords", t => done++);   // asked again before the first finished
+        Assert.True(sw.Pump(() => done == 2));
+        Assert.NotNull(first);
+        Assert.Same(first, GameCtrl.resCache["ForbiddenWords"]);
+        object? asOther = "unset";
+        GameCtrl.LoadResource<Template>("ForbiddenWords", t => asOther = t);
+        Assert.Null(asOther);   // cached as another type: handed over as none, at once
+        object? missing = "unset";
+        GameCtrl.LoadResource<TextAsset>("No/Such", t => missing = t);
+        Assert.True(sw.Pump(() => missing == null));
+        Assert.False(GameCtrl.resCache.ContainsKey("No/Such"));
+    }
+
+    [Fact]
+    public void Event_actions_run_in_turn_and_a_throwing_one_is_logged_and_skipped()
+    {
+        using var sw = new StartupWorld();
+        var ran = new List<int>();
+        Action a = () => ran.Add(1);
+        a += () => throw new InvalidOperationException("boom");
+        a += () => ran.Add(3);
+        GameCtrl.dealEventAction(a, "escape");
+        Assert.Equal(new[] { 1, 3 }, ran);
+        Assert.Contains(GameWorld.Errors, e => e.StartsWith("escape event invoke exception, Please REMOVE the action rightly. ACTION: ["));
+        GameCtrl.dealEventAction(null, "none");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1080, 2160, true)]
+    [InlineData(1080, 2340, true)]
+    public void Tall_screens(int w, int h, bool tall)
+    {
+        using var sw = new StartupWorld();
+        Screen.width = w;
+        Screen.height = h;
+        Assert.Equal(tall, GameCtrl.isTallScreen);
     }
 }
