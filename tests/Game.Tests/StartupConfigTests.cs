@@ -49,7 +49,7 @@ public class StartupConfigTests
         Assert.True(GameCtrl.isFirstLoaded);
         var failed = StartupWorld.Lines.Contains("get gameconfig fail");
         Assert.Equal(file is "blank" or "invalid" or "missing" or "wrong type", failed);
-        Assert.DoesNotContain(GameWorld.Errors, e => !e.StartsWith("=Platform.GetChannel()"));
+        Assert.Empty(GameWorld.Errors);
     }
 
     [Fact]

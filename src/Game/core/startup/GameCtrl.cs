@@ -45,7 +45,7 @@ namespace Jx
         public static void LoadGame(Action? onLoaded)
         {
             var channel = StartupServices.GetChannel();
-            Log.Error("=Platform.GetChannel()" + channel);
+            Log.Info("=Platform.GetChannel()" + channel);   // a normal launch logs no error
             StartupServices.SetChannelFlags(IsOppoChannel(channel), IsXiaomiChannel(channel));
 
             var run = RunState.Get();

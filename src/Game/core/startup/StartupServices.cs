@@ -20,6 +20,8 @@ namespace Jx
         public static void LoadingShow() { }
         /// <summary>Statistics: the day-3 and day-7 test before the first scene change.</summary>
         public static void JudgePlayGameDayNum() { }
+        /// <summary>Replaces the current scene at the end of this frame.</summary>
+        public static void LoadScene(int index) => Engine.World.Current.Scenes.Load(index);
         /// <summary>The A/B-test hook stops waiting for its server.</summary>
         public static void StopWaitingForABValues() { }
 
