@@ -80,7 +80,7 @@ public class StartupConfigTests
         Assert.True(Services.Flag("isOppoChanel"));
         Assert.False(Services.Flag("isXiaomiChanel"));
 
-        Jx.StartupServices.Channel = () => "xioamiml";
+        Services.Sdk.Channel = "xioamiml";
         GameCtrl.LoadGame(null);
         Assert.False(Services.Flag("isOppoChanel"));
         Assert.True(Services.Flag("isXiaomiChanel"));

@@ -73,16 +73,35 @@ public sealed class StartupWorld : IDisposable
 /// <summary>The channel switches and the channel the services report, as the start-up sees them.</summary>
 public static class Services
 {
+    public static Game.Services.RecordingSdk Sdk = null!;
+
     public static void Reset(string channel, string projectId = "")
     {
-        Jx.StartupServices.Flags.Clear();
-        Jx.StartupServices.Channel = () => channel;
-        Jx.StartupServices.ProjectId = () => projectId;
+        ServicesWorld.ResetRunState();
+        Sdk = Game.Services.RecordingSdk.Install();
+        Sdk.Channel = channel;
+        Sdk.ProjectId = projectId;
     }
 
-    public static bool Flag(string name) => Jx.StartupServices.Flags.TryGetValue(name, out var v) ? v : name == "OpenHutui";
+    static System.Reflection.MemberInfo Member(string name) =>
+        (System.Reflection.MemberInfo?)typeof(Jx.GameTest).GetField(name) ?? typeof(Jx.GameTest).GetProperty(name)
+        ?? throw new ArgumentException("no switch " + name);
 
-    public static void SetFlag(string name, bool v) => Jx.StartupServices.Flags[name] = v;
+    public static bool Flag(string name) => Member(name) switch
+    {
+        System.Reflection.FieldInfo f => (bool)f.GetValue(null)!,
+        System.Reflection.PropertyInfo p => (bool)p.GetValue(null)!,
+        _ => false,
+    };
+
+    public static void SetFlag(string name, bool v)
+    {
+        switch (Member(name))
+        {
+            case System.Reflection.FieldInfo f: f.SetValue(null, v); break;
+            case System.Reflection.PropertyInfo p: p.SetValue(null, v); break;
+        }
+    }
 }
 
 /// <summary>A tiny HTTP server on 127.0.0.1 for the web tests; handlers by path.</summary>

@@ -106,6 +106,7 @@ public class StartupLaunchTests
     public void In_the_debug_build_the_screen_waits_for_the_chooser()
     {
         using var gw = new GameWorld();
+        Game.Services.RecordingSdk.Install();   // an SDK whose ad side never reports the A/B values
         gw.World.Scenes.LoadNow(0);
         gw.Host.Run(1);
         var panel = Panel;
