@@ -103,7 +103,7 @@ namespace Jx
                 root.configs = root.configs.Where(c => c != null).ToArray();
                 return root;
             }
-            catch (JsonException e)
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
             {
                 Log.Warning($"gameconfig is not valid: {e.Message}");
                 return null;

@@ -89,15 +89,22 @@ namespace Jx
             LoadStreamingAsset(gameConfigPath, (string text) =>
             {
                 GameConfigs? root = null;
-                if (string.IsNullOrWhiteSpace(text)) Log.Info("get gameconfig fail");
-                else
+                try
                 {
-                    Log.Info("get gameconfig text: " + text);
-                    root = GameConfigs.Parse(text);
-                    if (root == null) Log.Info("get gameconfig fail");
+                    if (string.IsNullOrWhiteSpace(text)) Log.Info("get gameconfig fail");
+                    else
+                    {
+                        Log.Info("get gameconfig text: " + text);
+                        root = GameConfigs.Parse(text);
+                        if (root == null) Log.Info("get gameconfig fail");
+                    }
                 }
-                gameConfig = root ?? new GameConfigs();
-                handlerLoadeGameConfig?.Invoke();
+                finally
+                {
+                    // whatever the file held, the start-up goes on
+                    gameConfig = root ?? new GameConfigs();
+                    handlerLoadeGameConfig?.Invoke();
+                }
             });
         }
 
