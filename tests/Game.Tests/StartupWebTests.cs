@@ -198,6 +198,47 @@ public class StartupWebTests
     }
 
     [Fact]
+    public void A_stopped_download_keeps_its_part_and_the_next_run_finishes_it()
+    {
+        var content = Enumerable.Range(0, 40_000).Select(i => (byte)(i % 251)).ToArray();
+        var slow = true;
+        using var server = new LocalHttpServer().On("/big", c =>
+        {
+            var range = c.Request.Headers["Range"];
+            var from = range == null ? 0 : int.Parse(range["bytes=".Length..].Split('-')[0]);
+            c.Response.StatusCode = range == null ? 200 : 206;
+            c.Response.ContentLength64 = content.Length - from;
+            if (c.Request.HttpMethod == "HEAD") { c.Response.Close(); return; }
+            for (var at = from; at < content.Length; at += 4000)
+            {
+                c.Response.OutputStream.Write(content, at, Math.Min(4000, content.Length - at));
+                c.Response.OutputStream.Flush();
+                if (slow) Thread.Sleep(100);
+            }
+            c.Response.Close();
+        });
+        using var sw = new StartupWorld();
+        var calls = 0;
+        WebDownload.inst.Download(server.Url("/big"), "big.bin", () => calls++);
+        var d = WebDownload.inst.GetDownloader("big.bin")!;
+        Assert.True(sw.Pump(() => d.progress > 0.1f));
+        WebDownload.inst.Stop("big.bin");
+        sw.Host.Run(3);
+        Assert.False(d.isDone);
+        var part = new FileInfo(Path.Combine(WebDownload.DownloadFolder, "big.bin")).Length;
+        Assert.InRange(part, 1, content.Length - 1);
+        sw.Host.Run(60);
+        Assert.Equal(0, calls);
+
+        slow = false;
+        sw.Restart();
+        WebDownload.inst.Download(server.Url("/big"), "big.bin", () => calls++);
+        Assert.True(sw.Pump(() => calls == 1));
+        Assert.Equal(content, File.ReadAllBytes(Path.Combine(WebDownload.DownloadFolder, "big.bin")));
+        Assert.Contains(server.Requests, r => r == $"GET /big bytes={part}-{content.Length}");
+    }
+
+    [Fact]
     public void The_location_request_never_logs_its_access_key()
     {
         const string key = "K3yK3yK3yK3yK3yK3yK3yK3yK3yK3y12";
