@@ -111,8 +111,7 @@ namespace Jx
         /// <summary>Shows the "not enough coins" tip when a tips component is in the loaded scenes.</summary>
         public static void ShowGoldNotEnougth()
         {
-            var tips = World.Current.FindAll<Behaviour>().FirstOrDefault(b => b.GetType().Name == "MyGameTips");
-            tips?.SendMessage("ShowTip", "金币不足");
+            Objects.FindObjectOfType<MyGameTips>()?.ShowTip("金币不足");
         }
 
         /// <summary>Runs every callback of <paramref name="eventAction"/>; one that throws is logged and skipped.</summary>

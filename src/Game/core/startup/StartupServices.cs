@@ -45,6 +45,6 @@ namespace Jx
         }
 
         /// <summary>Replaces the current scene at the end of this frame.</summary>
-        public static void LoadScene(int index) => World.Current.Scenes.Load(index);
+        public static void LoadScene(int index) => LoadSceneManager.LoadScene(index);
     }
 }
