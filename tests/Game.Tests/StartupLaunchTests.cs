@@ -38,6 +38,8 @@ public class StartupLaunchTests
         Assert.Equal(1, GameData.Instance!.playGameNum);
         Assert.Equal(1, Prefs.GetInt("PlayGameNum", 0));
         gw.Host.Run(30);
+        Assert.NotNull(Objects.FindObjectOfType<Level_1>());   // the very first game is level 1
+        Assert.Empty(GameWorld.Errors);
 
         gw.Restart();
         gw.World.Scenes.LoadNow(0);
