@@ -264,14 +264,14 @@ public class StartupWebTests
     }
 
     [Fact]
-    public void A_fresh_install_asks_no_location_service()
+    public async System.Threading.Tasks.Task A_fresh_install_asks_no_location_service()
     {
         using var sw = new StartupWorld();
         Assert.Equal("", NetworkSettings.Current.TimeUrl);
         Assert.Equal("", Location.RequestUrl(NetworkSettings.Current));
         Assert.Equal("", NetworkSettings.Current.GeoIpUrl);
         var failed = 0;
-        Assert.Null(GetLocationByIPAddress.GetCountryCodeAsync(() => failed++).GetAwaiter().GetResult());
+        Assert.Null(await GetLocationByIPAddress.GetCountryCodeAsync(() => failed++));
         Assert.Equal(1, failed);
         // configured hosts use https unless a setting says otherwise
         Assert.StartsWith("https://", new NetworkSettings { geoIpHost = "geo.test" }.GeoIpUrl);
@@ -290,13 +290,13 @@ public class StartupWebTests
 
     [Theory]
     [MemberData(nameof(GeoAnswers))]
-    public void Geo_ip_answers_give_the_country_code_or_one_failure(string body, string? expected)
+    public async System.Threading.Tasks.Task Geo_ip_answers_give_the_country_code_or_one_failure(string body, string? expected)
     {
         using var server = new LocalHttpServer().Text("/", body);
         using var sw = new StartupWorld();
         NetworkSettings.Use(Plain(geo: server.Host));
         var failed = 0;
-        var code = GetLocationByIPAddress.GetCountryCodeAsync(() => failed++).GetAwaiter().GetResult();
+        var code = await GetLocationByIPAddress.GetCountryCodeAsync(() => failed++);
         Assert.Equal(expected, code);
         Assert.Equal(expected == null ? 1 : 0, failed);
     }
