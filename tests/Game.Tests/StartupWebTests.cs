@@ -104,6 +104,22 @@ public class StartupWebTests
     }
 
     [Fact]
+    public void A_time_endpoint_that_redirects_elsewhere_sets_no_time()
+    {
+        using var other = new LocalHttpServer().Text("/t", "", "Tue, 01 Jan 2030 00:00:00 GMT");
+        using var time = new LocalHttpServer().On("/getTime", c => { c.Response.Redirect(other.Url("/t")); c.Response.Close(); });
+        using var sw = new StartupWorld();
+        NetworkSettings.Use(Plain(timeHost: time.Host));
+        GameCtrl.internetReachable = () => true;
+        GameCtrl.inst.GetDateTimeFromNet();
+        Assert.True(sw.Pump(() => other.Requests.Count > 0));
+        var until = DateTime.UtcNow.AddMilliseconds(400);
+        sw.Pump(() => DateTime.UtcNow > until || GameCtrl.hasDetectDateTime);   // time for the answer to arrive
+        Assert.False(GameCtrl.TryGetTimeNow(out _));
+        GameCtrl.internetReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
+    }
+
+    [Fact]
     public void Without_a_time_endpoint_nothing_is_asked()
     {
         using var sw = new StartupWorld();

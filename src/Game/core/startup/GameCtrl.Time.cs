@@ -77,7 +77,8 @@ namespace Jx
             var run = RunState.Get();
             if (run.hasDetectDateTime || wr == null || !wr.Succeeded) return;
             if (!wr.url.StartsWith("http", StringComparison.OrdinalIgnoreCase)) return;
-            if (Array.IndexOf(dateUrls, wr.url) < 0) return;   // only the time endpoint sets the time
+            // only the time endpoint sets the time, not a host it redirected to
+            if (Array.IndexOf(dateUrls, wr.url) < 0 || !SameAddress(wr.url, wr.finalUrl)) return;
             var header = wr.GetResponseHeader("Date");
             if (string.IsNullOrEmpty(header)) return;
             if (!DateTimeOffset.TryParse(header, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var when)) return;
@@ -85,6 +86,9 @@ namespace Jx
             run.hasDetectDateTime = true;
             Log.Info("get datetime " + run.datetimeStart.ToString("G", CultureInfo.InvariantCulture) + " from url : " + SafeUrl.ForLog(wr.url));
         }
+
+        static bool SameAddress(string a, string b) =>
+            Uri.TryCreate(a, UriKind.Absolute, out var ua) && Uri.TryCreate(b, UriKind.Absolute, out var ub) && ua == ub;
 
         /// <summary>True with the server-based now once a server time is known; false (dt not a time to use) before.</summary>
         public static bool TryGetTimeNow(out DateTime dt)

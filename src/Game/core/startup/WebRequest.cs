@@ -43,6 +43,8 @@ namespace Jx
         public bool isHttpError { get; private set; }
         public long responseCode { get; private set; }
         public long? contentLength { get; private set; }
+        /// <summary>The address that answered (differs from <see cref="url"/> after a redirect).</summary>
+        public string finalUrl { get; private set; } = "";
 
         public WebRequest(string url, string method = "GET") { this.url = url; this.method = method; }
 
@@ -68,6 +70,7 @@ namespace Jx
                 using var msg = new HttpRequestMessage(new HttpMethod(method), uri);
                 foreach (var (k, v) in headers) msg.Headers.TryAddWithoutValidation(k, v);
                 using var resp = await Client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, _cts.Token).ConfigureAwait(false);
+                finalUrl = resp.RequestMessage?.RequestUri?.AbsoluteUri ?? url;
                 responseCode = (int)resp.StatusCode;
                 foreach (var h in resp.Headers) _responseHeaders[h.Key] = string.Join(", ", h.Value);
                 foreach (var h in resp.Content.Headers) _responseHeaders[h.Key] = string.Join(", ", h.Value);
