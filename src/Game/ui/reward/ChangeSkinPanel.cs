@@ -37,15 +37,15 @@ public class ChangeSkinPanel : UIBase
         _started = true;
         GameBridge.Instance?.HideMERC();
         currentSkinIndex = MyTool.GetRanSkinIndex();
-        RewardUi.SetAlpha(bg, 0f);
+        OfferUi.SetAlpha(bg, 0f);
         StartRoutine(WaitPlayStartAni());
         Subscribe();
         JudgeIsCanPlayVedio();
-        RewardUi.Shake(HapticTypes.Failure);
+        OfferUi.Shake(HapticTypes.Failure);
         if (GameData.Instance?.IsChineseVersion == true && skin_unlocked != null)
         {
-            RewardUi.Show(RewardUi.Child(skin_unlocked, 1), true);
-            RewardUi.Show(RewardUi.Child(skin_unlocked, 0), false);
+            OfferUi.Show(OfferUi.Child(skin_unlocked, 1), true);
+            OfferUi.Show(OfferUi.Child(skin_unlocked, 0), false);
             skin_unlocked.enabled = false;
         }
     }
@@ -53,7 +53,7 @@ public class ChangeSkinPanel : UIBase
     protected override void OnEnable()
     {
         if (Jx.GameTest.isOppoChanel) Jx.AD.MyOpenPlaqueByLevel(Plaque);
-        RewardUi.Show(videoImgGo, Jx.GameTest.IsVideoIconShow());
+        OfferUi.Show(videoImgGo, Jx.GameTest.IsVideoIconShow());
         Jx.MyGameTj.VideoShow(Placement);
         if (!_started) return;
         // a later showing in the same scene offers the same skin again
@@ -96,7 +96,7 @@ public class ChangeSkinPanel : UIBase
             skeleton_death.Initialize();
             if (sprite_weapon_null != null) myChangeSkin?.Apply(sprite_weapon_null);
         }
-        RewardUi.Fade(bg, 1f, 0.8f);
+        OfferUi.Fade(bg, 1f, 0.8f);
         yield return Wait.Seconds(0.5f);
         if (skeleton_death != null)
         {
@@ -105,32 +105,32 @@ public class ChangeSkinPanel : UIBase
             ac?.TriggerFadeAni(skeleton_death, 0.5f);
         }
         yield return Wait.Seconds(0.5f);
-        RewardUi.Show(light_im, true);
-        RewardUi.SetAlpha(light_im, 0f);
-        RewardUi.Fade(light_im, 1f, 0.2f);
+        OfferUi.Show(light_im, true);
+        OfferUi.SetAlpha(light_im, 0f);
+        OfferUi.Fade(light_im, 1f, 0.2f);
         yield return Wait.Seconds(0.2f);
         Pop(tittle, 1f);
         yield return Wait.Seconds(0.2f);
         Pop(skin_unlocked, 1f);
         yield return Wait.Seconds(0.2f);
         Pop(clameBtn, 1.05f);
-        RewardUi.Breathe(clameBtn, 0.2f);
-        RewardUi.Show(nothanksBtn, true);
-        RewardUi.SetScale(nothanksBtn, 0f);
+        OfferUi.Breathe(clameBtn, 0.2f);
+        OfferUi.Show(nothanksBtn, true);
+        OfferUi.SetScale(nothanksBtn, 0f);
         yield return Wait.Seconds(2.5f);
-        RewardUi.Scale(nothanksBtn, 1f, 0.2f);
+        OfferUi.Scale(nothanksBtn, 1f, 0.2f);
     }
 
     static void Pop(Component? c, float to)
     {
-        RewardUi.Show(c, true);
-        RewardUi.SetScale(c, 0f);
-        RewardUi.Scale(c, to, 0.2f);
+        OfferUi.Show(c, true);
+        OfferUi.SetScale(c, 0f);
+        OfferUi.Scale(c, to, 0.2f);
     }
 
     public void OnClickClaimBtn()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_claimed || _leaving) return;
         Jx.AD.OpenVideo(Placement, () => HandleCallBackEvent(CallBackType.Vedio_over_GetSkin, ""));
     }
@@ -144,13 +144,13 @@ public class ChangeSkinPanel : UIBase
             case CallBackType.Vedio_over_GetSkin:
                 if (_claimed || _leaving) return;
                 _claimed = true;
-                RewardUi.Show(nothanksBtn, false);
+                OfferUi.Show(nothanksBtn, false);
                 Jx.MyGameTj.unlock("unlockskin", currentSkinIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 MyTool.TellGameDataSkinId(true, currentSkinIndex);
                 StartRoutine(WaitClose());
                 RewardFlow.Stat(1, StatIndex);
-                RewardUi.StopBreath(clameBtn);
-                RewardUi.Scale(clameBtn, 0f, 0.2f);
+                OfferUi.StopBreath(clameBtn);
+                OfferUi.Scale(clameBtn, 0f, 0.2f);
                 break;
             case CallBackType.Inser_ClaimSkin:
                 RewardFlow.Stat(3, StatIndex);
@@ -164,8 +164,8 @@ public class ChangeSkinPanel : UIBase
         yield return Wait.Seconds(0.5f);
         var ac = skeleton_death?.GetComponent<AniCollection>();
         if (ac != null && skeleton_death != null) ac.TriggerFadeToZero(skeleton_death, 0.5f);
-        RewardUi.Scale(skin_unlocked, 0f, 0.5f);
-        RewardUi.Scale(light_im, 0f, 0.5f);
+        OfferUi.Scale(skin_unlocked, 0f, 0.5f);
+        OfferUi.Scale(light_im, 0f, 0.5f);
         yield return Wait.Seconds(0.5f);
         ChangeScene();
     }
@@ -180,9 +180,9 @@ public class ChangeSkinPanel : UIBase
     void NoThanksContinue()
     {
         if (_claimed || _leaving) return;
-        RewardUi.Scale(nothanksBtn, 0f, 0.2f);
+        OfferUi.Scale(nothanksBtn, 0f, 0.2f);
         MyTool.ModifySkinRanIndex();
-        RewardUi.Click();
+        OfferUi.Click();
         ChangeScene();
     }
 

@@ -164,27 +164,27 @@ public class LuckyTurn : Behaviour
             if (pic != null && coin_some_many_big[tar_award_index] != null) pic.sprite = coin_some_many_big[tar_award_index].sprite;
         }
         if (spin_mask != null) sector.SetParent(spin_mask.transform, true);
-        RewardUi.Fade(spin_mask, 1f, 1f);
+        OfferUi.Fade(spin_mask, 1f, 1f);
         sector.DoScale(new Vector3(2.5f, 2.5f, 1f), 1f);
         if (tar != null)
         {
             sector.DoMove(tar.position, 1f);
             sector.DoRotate(tar.eulerAngles, 0.5f);
         }
-        RewardUi.Fade(sector.GetComponent<Image>(), 0f, 1f);
+        OfferUi.Fade(sector.GetComponent<Image>(), 0f, 1f);
         StartRoutine(WaitShowLightAndEffect());
     }
 
     public void HideLightImage()
     {
-        RewardUi.Fade(light_circle, 0f, 0.5f);
-        RewardUi.Scale(light_circle, 0f, 0.5f);
+        OfferUi.Fade(light_circle, 0f, 0.5f);
+        OfferUi.Scale(light_circle, 0f, 0.5f);
     }
 
     IEnumerator WaitShowLightAndEffect()
     {
         yield return Wait.Seconds(0.6f);
-        RewardUi.Show(light_circle, true);
-        RewardUi.Show(effect_stair, true);
+        OfferUi.Show(light_circle, true);
+        OfferUi.Show(effect_stair, true);
     }
 }

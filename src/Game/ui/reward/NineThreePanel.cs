@@ -63,8 +63,8 @@ public class NineThreePanel : UIBase
         var gd = GameData.Instance;
         if (gd != null) gd.GameDataChangeEvent += HandleGameDataChangeEvent;
         HandleGameDataChangeEvent(GameDataType.Diamond);
-        ads_trans = RewardUi.Child(VedioBtnTrans, 2);
-        loading_trans = RewardUi.Child(VedioBtnTrans, 3);
+        ads_trans = OfferUi.Child(VedioBtnTrans, 2);
+        loading_trans = OfferUi.Child(VedioBtnTrans, 3);
         StartRoutine(WaitPlayCircleIdle());
     }
 
@@ -129,11 +129,11 @@ public class NineThreePanel : UIBase
 
     public void PlayPanelAni()
     {
-        RewardUi.SetScale(lightTrans, 0f);
-        RewardUi.SetScale(choiceBgTrans, 0f);
-        RewardUi.Show(VedioBtnTrans, false);
-        RewardUi.Show(headIcon, false);
-        RewardUi.Show(coinImage, false);
+        OfferUi.SetScale(lightTrans, 0f);
+        OfferUi.SetScale(choiceBgTrans, 0f);
+        OfferUi.Show(VedioBtnTrans, false);
+        OfferUi.Show(headIcon, false);
+        OfferUi.Show(coinImage, false);
         StartRoutine(WaitPlayPanelAni());
     }
 
@@ -145,22 +145,22 @@ public class NineThreePanel : UIBase
         {
             for (var c = 0; c < 3; c++)
             {
-                for (var r = 0; r < 3; r++) RewardUi.Scale(boxItemList[c + 3 * r], 1.05f, 0.2f);
+                for (var r = 0; r < 3; r++) OfferUi.Scale(boxItemList[c + 3 * r], 1.05f, 0.2f);
                 yield return Wait.Seconds(0.2f);
-                for (var r = 0; r < 3; r++) RewardUi.Scale(boxItemList[c + 3 * r], 1f, 0.1f);
+                for (var r = 0; r < 3; r++) OfferUi.Scale(boxItemList[c + 3 * r], 1f, 0.1f);
             }
         }
-        RewardUi.Scale(lightTrans, 1f, 0.2f);
+        OfferUi.Scale(lightTrans, 1f, 0.2f);
         Component? pic = BestIsCoins ? coinImage : headIcon;
-        RewardUi.Show(pic, true);
-        RewardUi.SetScale(pic, 0f);
-        RewardUi.Scale(pic, 1.05f, 0.2f);
+        OfferUi.Show(pic, true);
+        OfferUi.SetScale(pic, 0f);
+        OfferUi.Scale(pic, 1.05f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Scale(pic, 1f, 0.1f);
+        OfferUi.Scale(pic, 1f, 0.1f);
         yield return Wait.Seconds(0.1f);
-        RewardUi.Scale(choiceBgTrans, 1.05f, 0.2f);
+        OfferUi.Scale(choiceBgTrans, 1.05f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Scale(choiceBgTrans, 1f, 0.1f);
+        OfferUi.Scale(choiceBgTrans, 1f, 0.1f);
     }
 
     static SkeletonAnimation? BoxSkeleton(BoxItem b) =>
@@ -194,7 +194,7 @@ public class NineThreePanel : UIBase
 
     public void OnClickBoxItem(BoxItem item)
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (openBoxNum > 2 || item.IsAleadyClick || _leaving) return;
         item.IsAleadyClick = true;
         openBoxNum++;
@@ -210,12 +210,12 @@ public class NineThreePanel : UIBase
         var key = keyIndex >= 0 && keyIndex < choiceItemList.Count ? choiceItemList[keyIndex] : null;
         if (key != null && item.tar_key != null) key.DoMove(item.tar_key.position, 0.5f);
         yield return Wait.Seconds(0.4f);
-        RewardUi.Show(key, false);
+        OfferUi.Show(key, false);
         if (ske.HasAnimation(boxAniNameArray[2])) ske.SetAnimation(0, boxAniNameArray[2], false);
         yield return Wait.Seconds(0.6f);
         ske.transform.localScale = new Vector3(0f, 0f, 1f);
-        RewardUi.Sound(SoundEffects.OpenBox);
-        RewardUi.Show(item.ligheImage, true);
+        OfferUi.Sound(SoundEffects.OpenBox);
+        OfferUi.Show(item.ligheImage, true);
         yield return Wait.Seconds(0.3f);
         var prize = stage == 0 ? PrizeRolls.NineThreeFree() : PrizeRolls.NineThreeVideo(openBoxNumTem, isAleadyGetBestPrize);
         if (prize == PrizeRolls.Best) GetBestPrize(item);
@@ -230,17 +230,17 @@ public class NineThreePanel : UIBase
         else if (!isAleadyShowBtn)
         {
             isAleadyShowBtn = true;
-            RewardUi.Scale(choiceBgTrans, 0f, 0.1f);
+            OfferUi.Scale(choiceBgTrans, 0f, 0.1f);
             yield return Wait.Seconds(0.1f);
-            RewardUi.Show(VedioBtnTrans, true);
-            RewardUi.SetScale(VedioBtnTrans, 0f);
-            RewardUi.Scale(VedioBtnTrans, 1.05f, 0.2f);
-            RewardUi.Breathe(VedioBtnTrans, 0.2f);
+            OfferUi.Show(VedioBtnTrans, true);
+            OfferUi.SetScale(VedioBtnTrans, 0f);
+            OfferUi.Scale(VedioBtnTrans, 1.05f, 0.2f);
+            OfferUi.Breathe(VedioBtnTrans, 0.2f);
             JudgeIsCanPlayVedio();
-            RewardUi.Show(noThanksBtnTrans, true);
-            RewardUi.SetScale(noThanksBtnTrans, 0f);
+            OfferUi.Show(noThanksBtnTrans, true);
+            OfferUi.SetScale(noThanksBtnTrans, 0f);
             yield return Wait.Seconds(2.5f);
-            RewardUi.Scale(noThanksBtnTrans, 1f, 0.2f);
+            OfferUi.Scale(noThanksBtnTrans, 1f, 0.2f);
         }
     }
 
@@ -250,9 +250,9 @@ public class NineThreePanel : UIBase
         {
             item.cpinNumText.text = "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var group = item.cpinNumText.transform.parent;
-            RewardUi.Show(group, true);
-            RewardUi.SetScale(group, 0f);
-            RewardUi.Scale(group, 1f, 0.2f);
+            OfferUi.Show(group, true);
+            OfferUi.SetScale(group, 0f);
+            OfferUi.Scale(group, 1f, 0.2f);
         }
         getDiaNum = n;
         var parent = item.cpinNumText?.transform.parent ?? item.transform;
@@ -272,16 +272,16 @@ public class NineThreePanel : UIBase
                 item.skinImage.SetNativeSize();
             }
             MyTool.TellGameDataSkinId(isSkin, isSkin ? currentAwardSkinIndex : currentAwardWeaponIndex);
-            RewardUi.Show(item.skinImage, true);
-            RewardUi.SetScale(item.skinImage, 0f);
-            RewardUi.Scale(item.skinImage, 1f, 0.2f);
+            OfferUi.Show(item.skinImage, true);
+            OfferUi.SetScale(item.skinImage, 0f);
+            OfferUi.Scale(item.skinImage, 1f, 0.2f);
         }
         else GetCoin(item, coinNum);
     }
 
     public void OnClickVedioGetChoices()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (vedioNum != 0 || _leaving) return;
         JudgeIsCanPlayVedio();
         if (!isCanPlayVedio) return;
@@ -314,9 +314,9 @@ public class NineThreePanel : UIBase
 
     IEnumerator WaitPlayResetChoiceState()
     {
-        RewardUi.StopBreath(VedioBtnTrans);
-        RewardUi.Scale(VedioBtnTrans, 0f, 0.2f);
-        RewardUi.Show(noThanksBtnTrans, false);
+        OfferUi.StopBreath(VedioBtnTrans);
+        OfferUi.Scale(VedioBtnTrans, 0f, 0.2f);
+        OfferUi.Show(noThanksBtnTrans, false);
         yield return Wait.Seconds(0.2f);
         foreach (var k in choiceItemList)
         {
@@ -325,35 +325,35 @@ public class NineThreePanel : UIBase
             k.localScale = Vector3.One;
         }
         openBoxNum = 0;
-        RewardUi.Scale(choiceBgTrans, 1.05f, 0.2f);
+        OfferUi.Scale(choiceBgTrans, 1.05f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Scale(choiceBgTrans, 1f, 0.1f);
+        OfferUi.Scale(choiceBgTrans, 1f, 0.1f);
     }
 
     public void HandleVedioReadyEvent()
     {
         isCanPlayVedio = true;
-        RewardUi.Show(ads_trans, true);
-        RewardUi.Show(loading_trans, false);
+        OfferUi.Show(ads_trans, true);
+        OfferUi.Show(loading_trans, false);
     }
 
     public void JudgeIsCanPlayVedio()
     {
         isCanPlayVedio = GameBridge.Instance?.SureIsCanPlayVedio() ?? false;
-        RewardUi.Show(ads_trans, isCanPlayVedio);
-        RewardUi.Show(loading_trans, !isCanPlayVedio);
+        OfferUi.Show(ads_trans, isCanPlayVedio);
+        OfferUi.Show(loading_trans, !isCanPlayVedio);
     }
 
     public void ForceLoadingCheck()
     {
         isCanPlayVedio = false;
-        RewardUi.Show(ads_trans, false);
-        RewardUi.Show(loading_trans, true);
+        OfferUi.Show(ads_trans, false);
+        OfferUi.Show(loading_trans, true);
     }
 
     public void OnClickNoThanksBtn()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_leaving || vedioNum != 0) return;
         RewardFlow.NoThanksInterstitial(CallBackType.Inser_NineThree, StatIndex, ChangeScene);
     }

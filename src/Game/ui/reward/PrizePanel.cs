@@ -45,8 +45,8 @@ public class PrizePanel : UIBase
             gd.New_UI_LevelBig_Num = gd.new_ui_levelBig_num + 1;
             gd.CurrentAcrossNewUILevelNum = 0;
         }
-        vedioTrans = RewardUi.Child(vedioBtnTrans, 1);
-        loadingTrans = RewardUi.Child(vedioBtnTrans, 2);
+        vedioTrans = OfferUi.Child(vedioBtnTrans, 1);
+        loadingTrans = OfferUi.Child(vedioBtnTrans, 2);
         if (coinText != null) coinText.text = coinNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
         StartRoutine(WaitPlayStartAni());
         var b = GameBridge.Instance;
@@ -80,36 +80,36 @@ public class PrizePanel : UIBase
     public void JudgeIsCanPlayVedio()
     {
         isCanPlayVedio = GameBridge.Instance?.SureIsCanPlayVedio() ?? false;
-        RewardUi.Show(loadingTrans, !isCanPlayVedio);
-        RewardUi.Show(vedioTrans, isCanPlayVedio);
+        OfferUi.Show(loadingTrans, !isCanPlayVedio);
+        OfferUi.Show(vedioTrans, isCanPlayVedio);
     }
 
     IEnumerator WaitPlayStartAni()
     {
-        RewardUi.SetScale(bgImage, 0f);
-        RewardUi.SetScale(tittleTrans, 0f);
-        RewardUi.SetScale(vedioBtnTrans, 0f);
-        RewardUi.SetScale(nothanksBtnTrans, 0f);
-        RewardUi.Show(skele_coin, false);
-        RewardUi.Scale(bgImage, 1f, 0.2f);
+        OfferUi.SetScale(bgImage, 0f);
+        OfferUi.SetScale(tittleTrans, 0f);
+        OfferUi.SetScale(vedioBtnTrans, 0f);
+        OfferUi.SetScale(nothanksBtnTrans, 0f);
+        OfferUi.Show(skele_coin, false);
+        OfferUi.Scale(bgImage, 1f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Scale(tittleTrans, 1f, 0.2f);
+        OfferUi.Scale(tittleTrans, 1f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Show(skele_coin, true);
-        RewardUi.Sound(SoundEffects.PopStoreM);
+        OfferUi.Show(skele_coin, true);
+        OfferUi.Sound(SoundEffects.PopStoreM);
         yield return Wait.Seconds(1.53f);
         JudgeIsCanPlayVedio();
-        RewardUi.Scale(vedioBtnTrans, 1.05f, 0.2f);
-        RewardUi.Breathe(vedioBtnTrans, 0.2f);
+        OfferUi.Scale(vedioBtnTrans, 1.05f, 0.2f);
+        OfferUi.Breathe(vedioBtnTrans, 0.2f);
         yield return Wait.Seconds(0.7f);
         if (skele_coin != null && skele_coin.HasAnimation("daiji")) skele_coin.SetAnimation(0, "daiji", true);
         yield return Wait.Seconds(2f);
-        RewardUi.Scale(nothanksBtnTrans, 1f, 0.2f);
+        OfferUi.Scale(nothanksBtnTrans, 1f, 0.2f);
     }
 
     public void OnClickVedioCoin()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_granted || _leaving) return;
         JudgeIsCanPlayVedio();
         if (!isCanPlayVedio) return;
@@ -131,9 +131,9 @@ public class PrizePanel : UIBase
             case CallBackType.Vedio_LevelPrize:
                 if (_granted || _leaving) return;
                 _granted = true;
-                RewardUi.StopBreath(vedioBtnTrans);
-                RewardUi.Scale(vedioBtnTrans, 0f, 0.2f);
-                RewardUi.Show(nothanksBtnTrans, false);
+                OfferUi.StopBreath(vedioBtnTrans);
+                OfferUi.Scale(vedioBtnTrans, 0f, 0.2f);
+                OfferUi.Show(nothanksBtnTrans, false);
                 RewardFlow.Stat(1, StatIndex);
                 StartRoutine(WaitCoinFly());
                 break;
@@ -161,14 +161,14 @@ public class PrizePanel : UIBase
 
     public void OnclickNothanksBtn()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_granted || _leaving) return;
         RewardFlow.NoThanksInterstitial(CallBackType.Inser_Prize, StatIndex, ChangeScene);
     }
 
     public void OnClickBack()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_granted) return;
         ChangeScene();
     }

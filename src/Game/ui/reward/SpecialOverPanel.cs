@@ -71,7 +71,7 @@ public class SpecialOverPanel : UIBase
         var b = GameBridge.Instance;
         if (b != null) { b.CallBackEvent += HandleCallBackEvent; b.VedioReadyEvent += HandleVedioReadyEvent; _subscribed = true; }
         currentSkin = GameData.Instance?.currentClothId ?? 0;
-        RewardUi.Show(image_bg, false);
+        OfferUi.Show(image_bg, false);
         if (bg_down_trans != null) bg_down_trans.transform.localPosition -= new Vector3(0f, 1300f, 0f);
         ShowOverPanel(1f);
         var skin = MyTool.BoxSkinNameArray[Math.Clamp(GameData.Instance?.boxSkinId ?? 0, 0, MyTool.BoxSkinNameArray.Length - 1)];
@@ -81,13 +81,13 @@ public class SpecialOverPanel : UIBase
             s.initialSkin = skin;
             s.Initialize();
         }
-        var group = RewardUi.Child(image_icon, 0);
-        selectTextTrans = RewardUi.Child(group, 0) ?? selectTextTrans;
-        anotherTextTrans = RewardUi.Child(group, 1) ?? anotherTextTrans;
-        prize_skin_trans = RewardUi.Child(prizeTrans, 1) ?? prize_skin_trans;
-        prize_coin_trans = RewardUi.Child(prizeTrans, 2) ?? prize_coin_trans;
+        var group = OfferUi.Child(image_icon, 0);
+        selectTextTrans = OfferUi.Child(group, 0) ?? selectTextTrans;
+        anotherTextTrans = OfferUi.Child(group, 1) ?? anotherTextTrans;
+        prize_skin_trans = OfferUi.Child(prizeTrans, 1) ?? prize_skin_trans;
+        prize_coin_trans = OfferUi.Child(prizeTrans, 2) ?? prize_coin_trans;
         StartRoutine(WaitPlayCircleIdle());
-        RewardUi.SetScale(allCoinText?.transform.parent, 0f);
+        OfferUi.SetScale(allCoinText?.transform.parent, 0f);
         var gd = GameData.Instance;
         if (gd != null) gd.GameDataChangeEvent += HandleGameDataChangeEvent;
         HandleGameDataChangeEvent(GameDataType.Diamond);
@@ -119,19 +119,19 @@ public class SpecialOverPanel : UIBase
         AudioManager.Instance?.BackMusicController(false);
         AudioManager.Instance?.ClearSoundClircles();
         StartRoutine(WaitPlayStartAni(scleTime));
-        RewardUi.Show(noThanksBtnTrans, false);
-        RewardUi.SetScale(noThanksBtnTrans, 0f);
+        OfferUi.Show(noThanksBtnTrans, false);
+        OfferUi.SetScale(noThanksBtnTrans, 0f);
     }
 
     IEnumerator WaitPlayStartAni(float scleTime)
     {
         InitBestAward();
-        RewardUi.SetScale(prizeTrans, 0f);
+        OfferUi.SetScale(prizeTrans, 0f);
         yield return Wait.Seconds(scleTime);
-        RewardUi.Show(image_bg, true);
+        OfferUi.Show(image_bg, true);
         if (image_icon != null)
         {
-            RewardUi.Show(image_icon, true);
+            OfferUi.Show(image_icon, true);
             var ids = GameData.Instance?.skinIDArray ?? Array.Empty<int>();
             var sp = spriteAtlas_Turn?.GetSprite("skin_" + (Id(ids, currentSkin) + 1));
             if (sp != null) image_icon.sprite = sp;
@@ -139,25 +139,25 @@ public class SpecialOverPanel : UIBase
             {
                 image_icon.transform.SetParent(iconLastPos, true);
                 image_icon.transform.DoLocalMove(Vector3.Zero, 1f);
-                RewardUi.Scale(image_icon, 1f, 1f);
+                OfferUi.Scale(image_icon, 1f, 1f);
             }
         }
         yield return Wait.Seconds(1f);
-        RewardUi.Sound(SoundEffects.PopThreePanel);
-        RewardUi.Scale(allCoinText?.transform.parent, 1f, 0.2f);
+        OfferUi.Sound(SoundEffects.PopThreePanel);
+        OfferUi.Scale(allCoinText?.transform.parent, 1f, 0.2f);
         bg_down_trans?.transform.DoBlendableLocalMoveBy(new Vector3(0f, 1300f, 0f), 0.5f);
         yield return Wait.Seconds(0.5f);
-        RewardUi.Scale(prizeTrans, 1f, 0.2f);
+        OfferUi.Scale(prizeTrans, 1f, 0.2f);
         yield return Wait.Seconds(0.3f);
         InitPrize();
         yield return Wait.Seconds(0.3f);
-        var group = RewardUi.Child(image_icon, 0);
-        RewardUi.Show(group, true);
-        RewardUi.SetScale(group, 0f);
-        RewardUi.Show(selectTextTrans, true);
-        RewardUi.Scale(group, 1.05f, 0.2f);
+        var group = OfferUi.Child(image_icon, 0);
+        OfferUi.Show(group, true);
+        OfferUi.SetScale(group, 0f);
+        OfferUi.Show(selectTextTrans, true);
+        OfferUi.Scale(group, 1.05f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Scale(group, 1f, 0.1f);
+        OfferUi.Scale(group, 1f, 0.1f);
     }
 
     static int Id(int[] ids, int i) => i >= 0 && i < ids.Length ? ids[i] : i;
@@ -170,13 +170,13 @@ public class SpecialOverPanel : UIBase
 
     void InitPrize()
     {
-        var frame = RewardUi.Child(prizeTrans, 0);
-        RewardUi.Show(frame, true);
-        RewardUi.SetScale(frame, 0f);
-        RewardUi.Scale(frame, 1f, 0.2f);
+        var frame = OfferUi.Child(prizeTrans, 0);
+        OfferUi.Show(frame, true);
+        OfferUi.SetScale(frame, 0f);
+        OfferUi.Scale(frame, 1f, 0.2f);
         if (prize_skin_id == -1 && prize_weapon_id == -1)
         {
-            RewardUi.Show(prize_coin_trans, true);
+            OfferUi.Show(prize_coin_trans, true);
             return;
         }
         var img = prize_skin_trans?.GetComponent<Image>();
@@ -184,9 +184,9 @@ public class SpecialOverPanel : UIBase
         var name = prize_skin_id >= 0 ? "skin_" + (Id(ids, prize_skin_id) + 1) : "weapon_" + (Id(ids, prize_weapon_id) + 1);
         var sp = spriteAtlas_Turn?.GetSprite(name);
         if (img != null && sp != null) { img.sprite = sp; img.SetNativeSize(); }
-        RewardUi.Show(prize_skin_trans, true);
-        RewardUi.SetScale(prize_skin_trans, 0f);
-        RewardUi.Scale(prize_skin_trans, 1f, 0.2f);
+        OfferUi.Show(prize_skin_trans, true);
+        OfferUi.SetScale(prize_skin_trans, 0f);
+        OfferUi.Scale(prize_skin_trans, 1f, 0.2f);
     }
 
     IEnumerator WaitPlayCircleIdle()
@@ -212,8 +212,8 @@ public class SpecialOverPanel : UIBase
 
     public void OnClickOpenBtn_Common(int btnIndex)
     {
-        RewardUi.Click();
-        foreach (var b in buttonList) RewardUi.Scale(b, 0f, 0.2f);
+        OfferUi.Click();
+        foreach (var b in buttonList) OfferUi.Scale(b, 0f, 0.2f);
         // only one box is free: a second free button pressed while the first box opens does nothing
         if (btnIndex == CurrentOpenBoxIndex || openBoxNum > 0 || _leaving) return;
         if (btnIndex < 0 || btnIndex >= boxItemThreeList.Count) return;
@@ -235,28 +235,28 @@ public class SpecialOverPanel : UIBase
             if (v == null) continue;
             v.gameObject.SetActive(mysetVisi);
             if (mysetVisi) Jx.MyGameTj.VideoShow(Placement);
-            RewardUi.Show(RewardUi.Child(v, 1), Jx.GameTest.IsVideoIconShow());
-            RewardUi.SetScale(v, 0f);
-            RewardUi.Scale(v, 1f, 0.2f);
+            OfferUi.Show(OfferUi.Child(v, 1), Jx.GameTest.IsVideoIconShow());
+            OfferUi.SetScale(v, 0f);
+            OfferUi.Scale(v, 1f, 0.2f);
         }
         JudgeIsCanPlayVedio();
-        RewardUi.Show(noThanksBtnTrans, true);
+        OfferUi.Show(noThanksBtnTrans, true);
         yield return Wait.Seconds(0.2f);
-        var group = RewardUi.Child(image_icon, 0);
-        RewardUi.Scale(group, 0f, 0.2f);
-        RewardUi.Show(selectTextTrans, false);
-        RewardUi.Show(anotherTextTrans, true);
+        var group = OfferUi.Child(image_icon, 0);
+        OfferUi.Scale(group, 0f, 0.2f);
+        OfferUi.Show(selectTextTrans, false);
+        OfferUi.Show(anotherTextTrans, true);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Scale(group, 1.05f, 0.2f);
+        OfferUi.Scale(group, 1.05f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Scale(group, 1f, 0.1f);
+        OfferUi.Scale(group, 1f, 0.1f);
         yield return Wait.Seconds(2f);
-        if (openBoxNum <= 2) RewardUi.Scale(noThanksBtnTrans, 1f, 0.2f);
+        if (openBoxNum <= 2) OfferUi.Scale(noThanksBtnTrans, 1f, 0.2f);
     }
 
     public void OnClickOpenBtn_Vedio(int btnIndex)
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_leaving) return;
         Jx.AD.OpenVideo(Placement, () =>
         {
@@ -279,7 +279,7 @@ public class SpecialOverPanel : UIBase
                 openBoxNum++;
                 PlayOpenBoxAni(i);
                 boxItemThreeList[i].IsAleadyOpen = true;
-                if (i < btn_vedio_list.Count) RewardUi.Scale(btn_vedio_list[i], 0f, 0.2f);
+                if (i < btn_vedio_list.Count) OfferUi.Scale(btn_vedio_list[i], 0f, 0.2f);
                 RewardFlow.Stat(1, StatIndex);
                 break;
             }
@@ -293,26 +293,26 @@ public class SpecialOverPanel : UIBase
     public void HandleVedioReadyEvent()
     {
         isCanPlayVedio = true;
-        foreach (var v in btn_vedio_list) RewardUi.Show(LastChild(v), false);
+        foreach (var v in btn_vedio_list) OfferUi.Show(LastChild(v), false);
     }
 
     public void JudgeIsCanPlayVedio()
     {
         isCanPlayVedio = GameBridge.Instance?.SureIsCanPlayVedio() ?? false;
-        foreach (var v in btn_vedio_list) RewardUi.Show(LastChild(v), !isCanPlayVedio);
+        foreach (var v in btn_vedio_list) OfferUi.Show(LastChild(v), !isCanPlayVedio);
     }
 
     public void ForceLoadingCheck()
     {
         isCanPlayVedio = false;
-        foreach (var v in btn_vedio_list) RewardUi.Show(LastChild(v), true);
+        foreach (var v in btn_vedio_list) OfferUi.Show(LastChild(v), true);
     }
 
     static Transform? LastChild(Transform? t) => t != null && t.childCount > 0 ? t.GetChild(t.childCount - 1) : null;
 
     public void PlayOpenBoxAni(int boxIndex)
     {
-        if (openBoxNum > 2) RewardUi.Show(noThanksBtnTrans, false);
+        if (openBoxNum > 2) OfferUi.Show(noThanksBtnTrans, false);
         StartRoutine(WaitPlayOpenBox(openBoxNum, boxIndex));
     }
 
@@ -321,12 +321,12 @@ public class SpecialOverPanel : UIBase
         var s = box < skeletonGraphic_list.Count ? skeletonGraphic_list[box] : null;
         if (s != null && s.HasAnimation(MyTool.BoxAniArray_3[2])) s.SetAnimation(0, MyTool.BoxAniArray_3[2], false);
         yield return Wait.Seconds(0.3f);
-        RewardUi.Sound(SoundEffects.OpenBox);
-        RewardUi.Shake(HapticTypes.Failure);
+        OfferUi.Sound(SoundEffects.OpenBox);
+        OfferUi.Shake(HapticTypes.Failure);
         var prize = box < prize_real_list.Count ? prize_real_list[box] : null;
-        RewardUi.Show(prize, true);
-        RewardUi.SetScale(prize, 0f);
-        RewardUi.Scale(prize, 1f, 0.2f);
+        OfferUi.Show(prize, true);
+        OfferUi.SetScale(prize, 0f);
+        OfferUi.Scale(prize, 1f, 0.2f);
         var won = PrizeRolls.SpecialBox(k, specialNum, isAleadyGetBestPrize);
         if (won == PrizeRolls.Best)
         {
@@ -344,13 +344,13 @@ public class SpecialOverPanel : UIBase
 
     public void GetCoin(Transform? prize, int n)
     {
-        var group = RewardUi.Child(prize, 2);
-        var label = RewardUi.Child(group, 0)?.GetComponent<Text>();
+        var group = OfferUi.Child(prize, 2);
+        var label = OfferUi.Child(group, 0)?.GetComponent<Text>();
         if (label != null) label.text = "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        RewardUi.Show(group, true);
+        OfferUi.Show(group, true);
         getDiaNum = n;
         _coinsOwed += n;
-        var template = RewardUi.Child(group, 1);
+        var template = OfferUi.Child(group, 1);
         if (template == null || group == null) { PayOwedCoins(); return; }
         RewardCoins.Fly(this, n, template, group, diaFlyDestination, aniCurve, null, 0.5f, null, v => currentDiaNum = v,
                         landed => _coinsOwed -= landed);
@@ -373,18 +373,18 @@ public class SpecialOverPanel : UIBase
         var isSkin = prize_skin_id >= 0;
         if (isSkin || prize_weapon_id >= 0)
         {
-            var img = RewardUi.Child(prize, 1)?.GetComponent<Image>();
+            var img = OfferUi.Child(prize, 1)?.GetComponent<Image>();
             var from = prize_skin_trans?.GetComponent<Image>();
             if (img != null && from != null) { img.sprite = from.sprite; img.SetNativeSize(); }
             MyTool.TellGameDataSkinId(isSkin, isSkin ? prize_skin_id : prize_weapon_id);
-            RewardUi.Show(img, true);
+            OfferUi.Show(img, true);
         }
         else GetCoin(prize, prize_coin_num);
     }
 
     public void OnClickNoThanksBtn()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_leaving) return;
         RewardFlow.NoThanksInterstitial(CallBackType.Inser_SpecialOver, StatIndex, ActNoThanks);
         if (!Jx.GameTest.isOppoChanel) Jx.AD.MyOpenPlaqueByLevel(Plaque);

@@ -36,17 +36,17 @@ public class SpecialPanel : UIBase
         Subscribe();
         JudgeIsCanPlayVedio();
         StartRoutine(WaitPlayStartAni());
-        RewardUi.SetScale(accetTrans, 0f);
-        RewardUi.SetScale(nothanksBtnTrans, 0f);
-        RewardUi.Sound(SoundEffects.PopSpecialPanel);
-        RewardUi.Shake(HapticTypes.Failure);
+        OfferUi.SetScale(accetTrans, 0f);
+        OfferUi.SetScale(nothanksBtnTrans, 0f);
+        OfferUi.Sound(SoundEffects.PopSpecialPanel);
+        OfferUi.Shake(HapticTypes.Failure);
     }
 
     protected override void OnEnable()
     {
         if (Jx.GameTest.isOppoChanel) Jx.AD.MyOpenPlaqueByLevel(Plaque);
-        RewardUi.Show(accetTrans, Jx.AD.IsVideoReady(Placement, true));
-        RewardUi.Show(videoImgGo, Jx.GameTest.IsVideoIconShow());
+        OfferUi.Show(accetTrans, Jx.AD.IsVideoReady(Placement, true));
+        OfferUi.Show(videoImgGo, Jx.GameTest.IsVideoIconShow());
         Jx.MyGameTj.VideoShow(Placement);
     }
 
@@ -78,19 +78,19 @@ public class SpecialPanel : UIBase
             box_ske.initialSkin = MyTool.BoxSkinNameArray[skin];
             box_ske.Initialize();
         }
-        RewardUi.SetScale(bg_trans, 0f);
-        RewardUi.Scale(bg_trans, 1.05f, 0.2f);
+        OfferUi.SetScale(bg_trans, 0f);
+        OfferUi.Scale(bg_trans, 1.05f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        RewardUi.Scale(bg_trans, 1f, 0.1f);
+        OfferUi.Scale(bg_trans, 1f, 0.1f);
         DressPlayer();
         yield return Wait.Seconds(0.1f);
         if (meshRenderPlayer != null) meshRenderPlayer.rendererEnabled = true;
         playerSkin?.PlayFadeFromZeroToOne(1f);
         yield return Wait.Seconds(0.3f);
-        RewardUi.Scale(accetTrans, 1.05f, 0.2f);
-        RewardUi.Breathe(accetTrans, 0.2f);
+        OfferUi.Scale(accetTrans, 1.05f, 0.2f);
+        OfferUi.Breathe(accetTrans, 0.2f);
         yield return Wait.Seconds(3f);
-        RewardUi.Scale(nothanksBtnTrans, 1f, 0.2f);
+        OfferUi.Scale(nothanksBtnTrans, 1f, 0.2f);
     }
 
     void DressPlayer()
@@ -107,7 +107,7 @@ public class SpecialPanel : UIBase
 
     public void OnClickAcceptBtn()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_accepted || _leaving) return;
         Jx.AD.OpenVideo(Placement, () => HandleCallBackEvent(CallBackType.Vedio_SpecialPop, ""));
     }
@@ -122,8 +122,8 @@ public class SpecialPanel : UIBase
                 if (_accepted || _leaving) return;
                 _accepted = true;
                 if (GameData.Instance != null) GameData.Instance.isNextLevelSpecial = true;
-                RewardUi.Show(accetTrans, false);
-                RewardUi.Show(nothanksBtnTrans, false);
+                OfferUi.Show(accetTrans, false);
+                OfferUi.Show(nothanksBtnTrans, false);
                 RewardFlow.Stat(1, StatIndex);
                 RewardFlow.LoadScene(1);
                 break;
@@ -136,7 +136,7 @@ public class SpecialPanel : UIBase
 
     public void OnClickNoThanksBtn()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_accepted || _leaving) return;
         RewardFlow.NoThanksInterstitial(CallBackType.Inser_SpecialPop, StatIndex, ChangeScene);
         if (!Jx.GameTest.isOppoChanel) Jx.AD.MyOpenPlaqueByLevel(Plaque);

@@ -72,15 +72,15 @@ public class TurnPanel : UIBase
         StartRoutine(WaitPlayInitPanelAni());
         if (spin_btn_ads != null)
         {
-            loading_icon = RewardUi.Child(spin_btn_ads, 1);
-            ads_icon = RewardUi.Child(spin_btn_ads, 0);
+            loading_icon = OfferUi.Child(spin_btn_ads, 1);
+            ads_icon = OfferUi.Child(spin_btn_ads, 0);
         }
         Subscribe();
     }
 
     protected override void OnEnable()
     {
-        RewardUi.Show(videoImgGo, Jx.GameTest.IsVideoIconShow());
+        OfferUi.Show(videoImgGo, Jx.GameTest.IsVideoIconShow());
     }
 
     protected override void OnDisable() => Unsubscribe();
@@ -144,7 +144,7 @@ public class TurnPanel : UIBase
 
     void SetWeaponPicture(Image? parent, int weapon)
     {
-        var pic = RewardUi.Child(parent, 0)?.GetComponent<Image>();
+        var pic = OfferUi.Child(parent, 0)?.GetComponent<Image>();
         var ids = GameData.Instance?.skinIDArray;
         if (pic == null || ids == null || weapon < 0 || weapon >= ids.Length) return;
         var sp = atlas_turn?.GetSprite("weapon_" + (ids[weapon] + 1));
@@ -157,8 +157,8 @@ public class TurnPanel : UIBase
 
     IEnumerator WaitPlayInitPanelAni()
     {
-        RewardUi.SetAlpha(bg_common, 0f);
-        RewardUi.Show(spin_btn_common, false);
+        OfferUi.SetAlpha(bg_common, 0f);
+        OfferUi.Show(spin_btn_common, false);
         if (tittleTrans != null)
         {
             tittleTrans.transform.localPosition += new Vector3(0f, 500f, 0f);
@@ -170,12 +170,12 @@ public class TurnPanel : UIBase
             t.localPosition -= new Vector3(0f, 500f, 0f);
             t.DoLocalMoveY(0f, 0.3f);
         }
-        RewardUi.Fade(bg_common, 1f, 0.3f);
+        OfferUi.Fade(bg_common, 1f, 0.3f);
         yield return Wait.Seconds(0.3f);
-        RewardUi.Show(spin_btn_common, true);
-        RewardUi.SetScale(spin_btn_common, 0f);
-        RewardUi.Scale(spin_btn_common, 1.05f, 0.2f);
-        RewardUi.Breathe(spin_btn_common, 0.2f);
+        OfferUi.Show(spin_btn_common, true);
+        OfferUi.SetScale(spin_btn_common, 0f);
+        OfferUi.Scale(spin_btn_common, 1.05f, 0.2f);
+        OfferUi.Breathe(spin_btn_common, 0.2f);
         yield return Wait.Seconds(0.2f);
         if (tittleTrans != null)
         {
@@ -192,11 +192,11 @@ public class TurnPanel : UIBase
 
     public void OnClickSpinBtn_Common()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_spunCommon) return;
         _spunCommon = true;
-        RewardUi.StopBreath(spin_btn_common);
-        RewardUi.Scale(spin_btn_common, 0f, 0.2f);
+        OfferUi.StopBreath(spin_btn_common);
+        OfferUi.Scale(spin_btn_common, 0f, 0.2f);
         luckyTable_Common?.OnRandomClick(PrizeRolls.SectorAngle(selectIndex_common));
     }
 
@@ -209,21 +209,21 @@ public class TurnPanel : UIBase
     void PopClaim(Button? b)
     {
         if (b == null) return;
-        RewardUi.SetScale(b, 0f);
+        OfferUi.SetScale(b, 0f);
         b.gameObject.SetActive(true);
-        RewardUi.Scale(b, 1.05f, 0.2f)?.SetDelay(0.8f);
-        RewardUi.Breathe(b, 1f);
-        RewardUi.Sound(SoundEffects.PopAward);
-        RewardUi.Shake(HapticTypes.Success);
+        OfferUi.Scale(b, 1.05f, 0.2f)?.SetDelay(0.8f);
+        OfferUi.Breathe(b, 1f);
+        OfferUi.Sound(SoundEffects.PopAward);
+        OfferUi.Shake(HapticTypes.Success);
     }
 
     public void OnClickClaimBtn_Common()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_claimedCommon || _leaving) return;
         _claimedCommon = true;
-        RewardUi.StopBreath(claim_btn_common);
-        RewardUi.Scale(claim_btn_common, 0f, 0.2f);
+        OfferUi.StopBreath(claim_btn_common);
+        OfferUi.Scale(claim_btn_common, 0f, 0.2f);
         getDiaNum = common_award_array[selectIndex_common];
         PlayCoinFly();
         JudgeIsCanPlayVedio();
@@ -255,7 +255,7 @@ public class TurnPanel : UIBase
     {
         Jx.MyGameTj.VideoShow(Placement);
         luckyTable_Common?.transform.DoBlendableLocalMoveBy(new Vector3(0f, -2000f, 0f), 0.5f);
-        RewardUi.Fade(bg_ads, 1f, 0.5f);
+        OfferUi.Fade(bg_ads, 1f, 0.5f);
         if (luckyTable_ADS != null)
         {
             var t = luckyTable_ADS.transform;
@@ -263,24 +263,24 @@ public class TurnPanel : UIBase
             luckyTable_ADS.gameObject.SetActive(true);
             t.DoLocalMoveY(0f, 0.5f);
         }
-        RewardUi.Show(spin_btn_ads, false);
-        RewardUi.SetScale(spin_btn_ads, 0f);
-        RewardUi.SetScale(nothanskBtn, 0f);
-        RewardUi.Show(nothanskBtn, true);
+        OfferUi.Show(spin_btn_ads, false);
+        OfferUi.SetScale(spin_btn_ads, 0f);
+        OfferUi.SetScale(nothanskBtn, 0f);
+        OfferUi.Show(nothanskBtn, true);
         yield return Wait.Seconds(0.5f);
-        RewardUi.Show(luckyTable_Common, false);
-        RewardUi.Show(spin_btn_ads, true);
-        RewardUi.Scale(spin_btn_ads, 1.05f, 0.2f);
-        RewardUi.Breathe(spin_btn_ads, 0.2f);
+        OfferUi.Show(luckyTable_Common, false);
+        OfferUi.Show(spin_btn_ads, true);
+        OfferUi.Scale(spin_btn_ads, 1.05f, 0.2f);
+        OfferUi.Breathe(spin_btn_ads, 0.2f);
         yield return Wait.Seconds(2.5f);
-        RewardUi.Scale(nothanskBtn, 1f, 0.2f);
+        OfferUi.Scale(nothanskBtn, 1f, 0.2f);
     }
 
     // ---- video wheel ----
 
     public void OnClickSpinBtn_ADS()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_adsGranted || _leaving) return;
         Jx.AD.OpenVideo(Placement, () => HandleCallBackEvent(CallBackType.Vedio_Turn, ""));
     }
@@ -294,11 +294,11 @@ public class TurnPanel : UIBase
             case CallBackType.Vedio_Turn:
                 if (_adsGranted || _leaving) return;
                 _adsGranted = true;
-                RewardUi.Show(nothanskBtn, false);
+                OfferUi.Show(nothanskBtn, false);
                 StartRoutine(WaitPlayTurnAni());
                 GameBridge.Instance?.sDK_Event?.Mission_Custom(1, Level() - 1, StatIndex);
-                RewardUi.StopBreath(spin_btn_ads);
-                RewardUi.Scale(spin_btn_ads, 0f, 0.2f);
+                OfferUi.StopBreath(spin_btn_ads);
+                OfferUi.Scale(spin_btn_ads, 0f, 0.2f);
                 break;
             case CallBackType.Inser_Wheel:
                 GameBridge.Instance?.sDK_Event?.Mission_Custom(3, Level() - 1, StatIndex);
@@ -318,22 +318,22 @@ public class TurnPanel : UIBase
     public void HandleVedioReadyEvent()
     {
         isCanPlayVedio = true;
-        RewardUi.Show(loading_icon, false);
-        RewardUi.Show(ads_icon, true);
+        OfferUi.Show(loading_icon, false);
+        OfferUi.Show(ads_icon, true);
     }
 
     public void JudgeIsCanPlayVedio()
     {
         isCanPlayVedio = GameBridge.Instance?.SureIsCanPlayVedio() ?? false;
-        RewardUi.Show(ads_icon, isCanPlayVedio);
-        RewardUi.Show(loading_icon, !isCanPlayVedio);
+        OfferUi.Show(ads_icon, isCanPlayVedio);
+        OfferUi.Show(loading_icon, !isCanPlayVedio);
     }
 
     public void ForceLoadingCheck()
     {
         isCanPlayVedio = false;
-        RewardUi.Show(loading_icon, true);
-        RewardUi.Show(ads_icon, false);
+        OfferUi.Show(loading_icon, true);
+        OfferUi.Show(ads_icon, false);
     }
 
     public void HandleSpinFinish_ADS()
@@ -344,13 +344,13 @@ public class TurnPanel : UIBase
 
     public void OnClicikClaimBtn_ADS()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_claimedAds || _leaving) return;
         _claimedAds = true;
         var gd = GameData.Instance;
         if (gd != null) gd.IsFirstPlayGame = gd.IsFirstPlayGame + 1;
-        RewardUi.StopBreath(claim_btn_ads);
-        RewardUi.Scale(claim_btn_ads, 0f, 0.2f);
+        OfferUi.StopBreath(claim_btn_ads);
+        OfferUi.Scale(claim_btn_ads, 0f, 0.2f);
         var p = ADS_award_array[selectIndex_ads];
         if (p < 100) StartRoutine(WaitCollectSkin(p));
         else
@@ -365,9 +365,9 @@ public class TurnPanel : UIBase
         MyTool.TellGameDataSkinId(false, weapon);
         MyTool.ModifyWeaponRanIndex(1);
         var parent = selectIndex_ads == 2 ? weapon_ads_parent_1 : selectIndex_ads == 0 ? weapon_ads_parent_0 : weapon_ads_parent_2;
-        var pic = RewardUi.Child(parent, 0)?.GetComponent<Image>();
-        RewardUi.Fade(pic, 0f, 0.5f);
-        RewardUi.Scale(pic, 0f, 0.5f);
+        var pic = OfferUi.Child(parent, 0)?.GetComponent<Image>();
+        OfferUi.Fade(pic, 0f, 0.5f);
+        OfferUi.Scale(pic, 0f, 0.5f);
         yield return Wait.Seconds(0.5f);
         ChangeScene();
     }
@@ -376,7 +376,7 @@ public class TurnPanel : UIBase
 
     public void OnClickNoThanksBtn_ADS()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_leaving || _adsGranted) return;
         var b = GameBridge.Instance;
         if (b != null && b.SureIsCanPlayInserAds())
@@ -392,7 +392,7 @@ public class TurnPanel : UIBase
     public void PlayNoThanks()
     {
         if (_leaving) return;
-        RewardUi.Scale(nothanskBtn, 0f, 0.2f);
+        OfferUi.Scale(nothanskBtn, 0f, 0.2f);
         MyTool.ModifyWeaponRanIndex(3);
         ChangeScene();
     }

@@ -74,8 +74,8 @@ public class WeaponPanel : UIBase
         var house = ske_house?.transform;
         if (preview != null) preview.localPosition -= new Vector3(1000f, 0f, 0f);
         if (house != null) house.localPosition += new Vector3(1000f, 0f, 0f);
-        RewardUi.SetScale(nothanksBtnTrans, 0f);
-        RewardUi.Show(weaponItemParentTrans, false);
+        OfferUi.SetScale(nothanksBtnTrans, 0f);
+        OfferUi.Show(weaponItemParentTrans, false);
         yield return Wait.Seconds(0.1f);
         var gd = GameData.Instance;
         if (gd != null) { ChangeSkin(gd.currentClothId); ChangeWeapon(gd.currentTailId); }
@@ -87,13 +87,13 @@ public class WeaponPanel : UIBase
         yield return Wait.Seconds(0.3f);
         PlayHouse(0, true);
         yield return Wait.Seconds(0.1f);
-        RewardUi.Show(weaponItemParentTrans, true);
+        OfferUi.Show(weaponItemParentTrans, true);
         JudgeIsCanPlayVedio();
-        foreach (var it in weaponItemList) RewardUi.Scale(it, 1.05f, 0.2f);
+        foreach (var it in weaponItemList) OfferUi.Scale(it, 1.05f, 0.2f);
         yield return Wait.Seconds(0.2f);
-        foreach (var it in weaponItemList) RewardUi.Scale(it, 1f, 0.1f);
+        foreach (var it in weaponItemList) OfferUi.Scale(it, 1f, 0.1f);
         yield return Wait.Seconds(2.5f);
-        RewardUi.Scale(nothanksBtnTrans, 1f, 0.2f);
+        OfferUi.Scale(nothanksBtnTrans, 1f, 0.2f);
     }
 
     void PlayHouse(int ani, bool loop)
@@ -118,7 +118,7 @@ public class WeaponPanel : UIBase
         foreach (var it in weaponItemList)
         {
             it.SetLockState();
-            RewardUi.SetScale(it, 0f);
+            OfferUi.SetScale(it, 0f);
         }
     }
 
@@ -128,7 +128,7 @@ public class WeaponPanel : UIBase
 
     public void OnClickBuyShop(WeaponItem item)
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (item.IsUnlocked == 1 || _leaving) return;
         if (item.UnlockType == 1)
         {
@@ -167,7 +167,7 @@ public class WeaponPanel : UIBase
                 RewardFlow.Stat(1, StatIndex);
                 break;
             case CallBackType.Inser_WeaponPop:
-                RewardUi.Show(nothanksBtnTrans, false);
+                OfferUi.Show(nothanksBtnTrans, false);
                 RewardFlow.Stat(3, StatIndex);
                 PlayNoThanks();
                 break;
@@ -196,7 +196,7 @@ public class WeaponPanel : UIBase
     {
         if (clickNum != 3) return;
         _leaving = true;
-        RewardUi.Scale(nothanksBtnTrans, 0f, 0.2f);
+        OfferUi.Scale(nothanksBtnTrans, 0f, 0.2f);
         StartRoutine(WaitOver());
     }
 
@@ -230,7 +230,7 @@ public class WeaponPanel : UIBase
 
     public void OnClickNoThanksBtn()
     {
-        RewardUi.Click();
+        OfferUi.Click();
         if (_leaving) return;
         RewardFlow.NoThanksInterstitial(CallBackType.Inser_WeaponPop, StatIndex, PlayNoThanks);
     }
@@ -280,20 +280,20 @@ public class WeaponItem : Behaviour
         skinType = type;
         itemIndex = indexTem;
         if (iconImage != null && sprite != null) iconImage.sprite = sprite;
-        vedioIconTrans = RewardUi.Child(adsBtn_bgImage, 0);
-        loadingIconTrans = RewardUi.Child(adsBtn_bgImage, 1);
+        vedioIconTrans = OfferUi.Child(adsBtn_bgImage, 0);
+        loadingIconTrans = OfferUi.Child(adsBtn_bgImage, 1);
         unlockType = unlockTypeTem;
         weaponIndex = realWeaponIndex;
         SetSelectState(false);
     }
 
-    public void SetSelectState(bool isSelect) => RewardUi.Show(SelectIamge, isSelect);
+    public void SetSelectState(bool isSelect) => OfferUi.Show(SelectIamge, isSelect);
 
     public void UpdateVedioLoadingIcon(bool isCanPlayVedio)
     {
         if (isUnlocked == 1 || unlockType != 1) return;
-        RewardUi.Show(vedioIconTrans, isCanPlayVedio);
-        RewardUi.Show(loadingIconTrans, !isCanPlayVedio);
+        OfferUi.Show(vedioIconTrans, isCanPlayVedio);
+        OfferUi.Show(loadingIconTrans, !isCanPlayVedio);
     }
 
     public void SetLockState()
@@ -302,19 +302,19 @@ public class WeaponItem : Behaviour
         if (isUnlocked == 1)
         {
             if (iconImage != null) iconImage.transform.localPosition = Vector3.Zero;
-            RewardUi.Show(adsBtn_bgImage, false);
-            RewardUi.Show(priceGroup, false);
+            OfferUi.Show(adsBtn_bgImage, false);
+            OfferUi.Show(priceGroup, false);
         }
         else if (unlockType == 1)
         {
-            RewardUi.Show(priceGroup, false);
-            RewardUi.Show(adsBtn_bgImage, true);
+            OfferUi.Show(priceGroup, false);
+            OfferUi.Show(adsBtn_bgImage, true);
         }
         else
         {
             if (text_coin != null) text_coin.text = coinNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            RewardUi.Show(priceGroup, true);
-            RewardUi.Show(adsBtn_bgImage, false);
+            OfferUi.Show(priceGroup, true);
+            OfferUi.Show(adsBtn_bgImage, false);
         }
     }
 
@@ -322,7 +322,7 @@ public class WeaponItem : Behaviour
     {
         isUnlocked = 1;
         SetSelectState(true);
-        RewardUi.Scale(adsBtn_bgImage?.parent, 0f, 0.2f);
+        OfferUi.Scale(adsBtn_bgImage?.parent, 0f, 0.2f);
     }
 
     public void OnPointEnter()

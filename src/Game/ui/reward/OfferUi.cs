@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>Small tween and visibility helpers the reward panels share.</summary>
-internal static class RewardUi
+internal static class OfferUi
 {
     public static void Show(Component? c, bool vis) { if (c != null && c) c.gameObject.SetActive(vis); }
     public static void Show(GameObject? g, bool vis) { if (g != null && g) g.SetActive(vis); }
