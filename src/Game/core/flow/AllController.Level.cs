@@ -174,11 +174,7 @@ public partial class AllController
     public void MyMoveCameraPos()
     {
         var prev = LevelIn(currentLevelPosIndex - 1);
-        if (prev != null)
-        {
-            var lb = prev.GetComponent<LevelBase>();
-            if (lb != null) lb.enabled = false;
-        }
+        if (prev != null) StopLevelInput(prev);
         camraTrans = FindCamera()?.transform ?? camraTrans;
         var slot = SlotAt(currentLevelPosIndex);
         if (camraTrans != null && slot != null) MoveCameraX(camraTrans, slot.position.X, cameraMoveTime);
