@@ -18,7 +18,7 @@ public partial class AllController
     /// <summary>Set by tests; otherwise the scene's DeadManager.</summary>
     internal ISoulShow? soulShowOverride;
 
-    ISoulShow? SoulShow => soulShowOverride ?? DeadManagerShow.Current;
+    ISoulShow? SoulShow => soulShowOverride ?? DeadManager.Instance;
 
     /// <summary>Disables the level's base component: it stops taking input and clears its sounds.</summary>
     static void StopLevelInput(GameObject level)
