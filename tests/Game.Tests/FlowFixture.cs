@@ -171,9 +171,6 @@ public sealed class FlowWorld : IDisposable
     }
 }
 
-/// <summary>Stands in for the level engine's base class of every level.</summary>
-public class LevelBase : Behaviour { }
-
 /// <summary>A test level: one call wins it.</summary>
 public class FlowTestLevel : LevelBase
 {

@@ -174,7 +174,12 @@ public partial class AllController
     public void MyMoveCameraPos()
     {
         var prev = LevelIn(currentLevelPosIndex - 1);
-        if (prev != null) StopLevelInput(prev);
+        if (prev != null)
+        {
+            // the solved level stops taking input; disabled, it also clears its loop sounds
+            var lb = prev.GetComponent<LevelBase>();
+            if (lb != null) lb.enabled = false;
+        }
         camraTrans = FindCamera()?.transform ?? camraTrans;
         var slot = SlotAt(currentLevelPosIndex);
         if (camraTrans != null && slot != null) MoveCameraX(camraTrans, slot.position.X, cameraMoveTime);

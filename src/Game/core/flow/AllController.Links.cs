@@ -20,14 +20,6 @@ public partial class AllController
 
     ISoulShow? SoulShow => soulShowOverride ?? DeadManager.Instance;
 
-    /// <summary>Disables the level's base component: it stops taking input and clears its sounds.</summary>
-    static void StopLevelInput(GameObject level)
-    {
-        foreach (var b in level.GetComponents<Behaviour>())
-            for (var t = b.GetType(); t != null; t = t.BaseType)
-                if (t.Name == "LevelBase") { b.enabled = false; break; }
-    }
-
     // ---- ad bridge ----
 
     bool subscribed;
@@ -81,10 +73,4 @@ public partial class AllController
     static void TweenMoveBy(Transform t, Vector3 by, float time) => t.DoBlendableMoveBy(by, time);
     static void TweenLocalMove(Transform t, Vector3 to, float time) => t.DoLocalMove(to, time);
     static void TweenFade(SpriteRenderer r, float alpha, float time) => r.DoFade(alpha, time);
-}
-
-/// <summary>The scene's soul show; none until the level engine provides it.</summary>
-static class DeadManagerShow
-{
-    public static ISoulShow? Current => null;
 }
