@@ -53,21 +53,21 @@ public sealed class FlowWorld : IDisposable
     }
 
     /// <summary>Loads the play scene with recording panels and the stand-in soul show; runs its first frame.</summary>
-    public AllController Play(bool withOverlay = true)
+    public AllController Play(bool withOverlay = true, bool realShow = false)
     {
         if (Data == null) WithData();
         World.Scenes.LoadNow(1);
-        AddStandIns(withOverlay);
+        AddStandIns(withOverlay, realShow);
         Host.Step();
         return AllController.Instance!;
     }
 
-    void AddStandIns(bool withOverlay)
+    void AddStandIns(bool withOverlay, bool realShow)
     {
         var canvas = UIManager.Instance!.transform;
         foreach (var name in PanelNames)
         {
-            // the scene's own panel of that name gives way to the recording one
+            // the recording stand-in takes the place of the scene's own panel
             var real = canvas.Find(name);
             if (real != null) Objects.DestroyImmediate(real.gameObject);
             var go = new GameObject(name);
@@ -80,13 +80,11 @@ public sealed class FlowWorld : IDisposable
                 RecordsAtOpen[n] = (Prefs.GetString("GameMainData"), Prefs.GetString("NewUILevel"));
             };
         }
-        if (withOverlay)
-        {
-            var over = new GameObject("OverPanel");
-            over.transform.SetParent(canvas, false);
-            over.AddComponent<OverPanel>();
-        }
-        var show = new GameObject("DeadManager");
+        // the scene's own overlay, or none
+        var overlay = canvas.Find("OverPanel");
+        if (!withOverlay && overlay != null) Objects.DestroyImmediate(overlay.gameObject);
+        if (realShow) return;
+        var show = new GameObject("FlowSoulShow");
         Show = show.AddComponent<FlowSoulShow>();
         AllController.Instance!.soulShowOverride = Show;
     }
@@ -179,8 +177,8 @@ public class FlowTestLevel : LevelBase
 {
     public void Win()
     {
-        var show = (FlowSoulShow)AllController.Instance!.soulShowOverride!;
-        show.LevelSolved(transform);
+        if (AllController.Instance!.soulShowOverride is FlowSoulShow show) show.LevelSolved(transform);
+        else DeadManager.Instance!.BornSoul_new(new[] { transform.Find("man")! }, transform, 0f);
     }
 }
 
