@@ -3,13 +3,12 @@ using Engine;
 namespace Game.Tests;
 
 /// <summary>
-/// The level road with the real reward panels: a whole first chapter, and the older flow up to
-/// its first classic win panel and the wheel. The chapter and classic win panels are stand-ins
-/// that make the real panels' choices.
+/// The level road with the real reward and win panels: a whole first chapter, and the older flow
+/// up to its first classic win panel and the wheel (its small win panel is the recording stand-in).
 /// </summary>
 public class OfferFlowTests
 {
-    static readonly string[] Mine = { "TurnPanel", "NineSelectThreePanel", "WeaponPanel", "SpecialOverPanel", "SpecialPanel", "PrizePanel", "ChangeSkinPanel" };
+    static readonly string[] Mine = { "OverNewPanel", "TurnPanel", "NineSelectThreePanel", "WeaponPanel", "SpecialOverPanel", "SpecialPanel", "PrizePanel", "ChangeSkinPanel" };
 
     /// <summary>Puts the real panels on the play scene's canvas in place of the recording stand-ins.</summary>
     static void UseRealPanels(FlowWorld fw)
@@ -44,20 +43,33 @@ public class OfferFlowTests
     static void Press(string panel, string button) =>
         UIManager.Instance!.mPanleDic[panel].transform.FindDeep(button)!.GetComponent<Button>()!.onClick.Invoke();
 
-    /// <summary>The chapter win panel's own road: the skin offer when the skin bar is full, then its next step.</summary>
+    /// <summary>
+    /// The real chapter win panel: its skin bar (and the skin offer when it fills), then its next
+    /// button, its coins and the road it takes.
+    /// </summary>
     static string ChapterWinPanel(FlowWorld fw, bool claimSkin)
     {
-        if (fw.Ctrl.GetSkinProgress_Last_Current(false) >= 1f && MyTool.GetRanSkinIndex() >= 0)
+        var ui = UIManager.Instance!;
+        var win = ui.mPanleDic["OverNewPanel"].GetComponent<OverNewPanel>()!;
+        Assert.True(win.gameObject.activeSelf);
+        fw.Host.RunSeconds(2.5f);
+        if (ui.mPanleDic["ChangeSkinPanel"].activeSelf)
         {
-            UIManager.Instance!.ShowHidePanel("ChangeSkinPanel", true, 3);
-            fw.Host.RunSeconds(5f);
+            fw.Host.RunSeconds(4.5f);
             Press("ChangeSkinPanel", claimSkin ? "SkinClaim" : "SkinNoThanks");
             fw.Host.RunSeconds(1.5f);
-            Assert.False(UIManager.Instance!.mPanleDic["ChangeSkinPanel"].activeSelf);
+            Assert.False(ui.mPanleDic["ChangeSkinPanel"].activeSelf);
+            fw.Host.RunSeconds(1f);
         }
-        var next = fw.ChapterWinPanelNext();
-        if (next is "PrizePanel" or "SpecialPanel") UIManager.Instance!.ShowHidePanel(next, true, 3);
-        return next;
+        var coins = fw.Data.CoinAllNum;
+        win.OnClickNextBtn();
+        fw.Host.RunSeconds(2.3f);
+        if (fw.World.Scenes.Active.buildIndex == 2) return "main menu";
+        Assert.Equal(coins + 200, fw.Data.CoinAllNum);
+        if (ui.mPanleDic["SpecialPanel"].activeSelf) return "SpecialPanel";
+        if (ui.mPanleDic["PrizePanel"].activeSelf) return "PrizePanel";
+        Assert.False(win.gameObject.activeSelf);
+        return "next level";
     }
 
     static void SpinTheWheel(FlowWorld fw)
@@ -105,12 +117,14 @@ public class OfferFlowTests
         // small level 2: the wheel, then the chapter win panel, then the main menu
         fw.SolveCurrentLevel();
         Assert.Equal("TurnPanel", fw.Opened[^1]);
+        var beforeWheel = data.CoinAllNum;
         SpinTheWheel(fw);
-        Assert.InRange(data.CoinAllNum, 100, 1000);
+        Assert.InRange(data.CoinAllNum - beforeWheel, 100, 1000);
         fw.Host.RunSeconds(0.5f);
         Assert.Equal("OverNewPanel", fw.Opened[^1]);
         Assert.Equal("main menu", ChapterWinPanel(fw, claimSkin: false));
         Assert.Equal((0, 3), (data.new_ui_levelBig_num, data.currentAcrossNewUILevelNum));
+        Assert.Equal(2, fw.World.Scenes.Active.buildIndex);
 
         // the second stay of the first chapter (positions 4, 5, 1 of the fixture's level order)
         data.levelId = 4;
@@ -152,7 +166,6 @@ public class OfferFlowTests
         fw.SolveCurrentLevel();
         Assert.Equal("OverNewPanel", fw.Opened[^1]);
         Assert.Equal("PrizePanel", ChapterWinPanel(fw, claimSkin: false));
-        fw.Host.Step();
         Assert.Equal((1, 0), (data.new_ui_levelBig_num, data.currentAcrossNewUILevelNum));
         fw.Host.RunSeconds(5f);
         Press("PrizePanel", "PrizeNoThanks");
@@ -183,13 +196,20 @@ public class OfferFlowTests
         Assert.Equal(2, fw.Opened.Count);
         Assert.True(ctrl.spriteRenderer_circleBg!.gameObject.activeSelf);
 
-        // the classic win panel's free-wheel button
-        UIManager.Instance!.ShowHidePanel("TurnPanel", true, 3);
+        // the classic win panel fills its bar of souls and offers the free wheel
+        var over = OverPanel.Instance!;
+        fw.Host.RunSeconds(5.3f);
+        over.noThanksBtn!.GetComponent<Button>()!.onClick.Invoke();
+        fw.Host.RunSeconds(5.2f);
+        Assert.True(over.freeTurnBtn!.gameObject.activeInHierarchy);
+        var before = fw.Data.CoinAllNum;
+        over.OnClickFreeTurnBtn();
+        Assert.True(UIManager.Instance!.mPanleDic["TurnPanel"].activeSelf);
         var turn = Panel<TurnPanel>("TurnPanel");
         fw.Host.Step();
         var prize = turn.common_award_array[turn.selectIndex_common];
         SpinTheWheel(fw);
-        Assert.Equal(prize, fw.Data.CoinAllNum);
+        Assert.Equal(before + prize, fw.Data.CoinAllNum);
         fw.Host.Step();
         Assert.Equal(1, fw.World.Scenes.Active.buildIndex);
         Assert.Empty(Log.Errors);
