@@ -14,7 +14,7 @@ public class DataConfigTests
         Assert.False(gd.isDebugVersion || gd.isForVedio_Chinese || gd.isNeedPopTestBtn || gd.isTest);
         Assert.NotEqual(0, gd.UIProcess_optimized);
         Assert.Equal(0, gd.RoomUpgrade_level1);
-        Assert.Same(Resources.Load<Material>("Materials/Blood"), gd.bloodMaterial);
+        Assert.Same(Resources.Load<SharedColor>("Materials/Blood"), gd.bloodMaterial);
         Assert.Equal(gd.skinId_array_foreign, gd.skinIDArray);
         Assert.Equal(17, gd.skinIDArray[13]);
         Assert.Contains(gd.gameObject, gw.World.Scenes.Persistent.GetRootGameObjects());
@@ -65,7 +65,7 @@ public class DataConfigTests
         gd.IsNeedBlood = !blood;
         gd.IsForceRedBlood = forced;
         gd.IsNeedBlood = blood;
-        Assert.Equal(new Color(r, g, b, a), Resources.Load<Material>("Materials/Blood")!.GetColor(GameData.BloodColorProperty));
+        Assert.Equal(new Color(r, g, b, a), Resources.Load<SharedColor>("Materials/Blood")!.color);
         Assert.Equal(blood ? "True" : "False", Prefs.GetString("ISNeedBlood"));
     }
 
@@ -79,7 +79,7 @@ public class DataConfigTests
         gd.IsForceRedBlood = true;
         Assert.Equal(1, Prefs.GetInt("forceRedColor"));
         gd.IsForceRedBlood = false;
-        Assert.Equal(GameData.BloodNone, gd.bloodMaterial!.GetColor(GameData.BloodColorProperty));
+        Assert.Equal(GameData.BloodNone, gd.bloodMaterial!.color);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class DataConfigTests
         }
         finally { LaunchOverrides.Active = null; }
         Assert.True(GameData.Instance!._isForceRedBlood);
-        Assert.Equal(GameData.BloodRed, GameData.Instance.bloodMaterial!.GetColor(GameData.BloodColorProperty));
+        Assert.Equal(GameData.BloodRed, GameData.Instance.bloodMaterial!.color);
     }
 
     sealed class FakeBridge : IAdConsentBridge

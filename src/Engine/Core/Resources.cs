@@ -49,7 +49,7 @@ public sealed class ResourceLoader
                 if (doc.RootElement.TryGetProperty("length", out var l) && l.TryGetSingle(out var f)) len = f;
             return new AudioClip(System.IO.Path.GetFileName(res), len, text);
         });
-        Register<Material>(new[] { ".mat.json" }, (full, res) => Material.Parse(File.ReadAllText(full), System.IO.Path.GetFileName(res)));
+        DataFile.RegisterKinds();
     }
 
     /// <summary>Declares a resource type with the file endings that hold it.</summary>

@@ -405,7 +405,8 @@ internal static class FieldSetter
             throw new FormatException($"bad colour {v.GetRawText()}");
         }
         if (typeof(EngineObject).IsAssignableFrom(type)) return ResolveReference(v, type, ctx, where);
-        if (ResourceLoader.IsResourceType(type))
+        // a resource is named by its path; an object declares one inline
+        if (ResourceLoader.IsResourceType(type) && v.ValueKind == JsonValueKind.String)
         {
             var path = v.GetString() ?? "";
             var r = World.Current.Resources.Load(type, path);

@@ -48,7 +48,7 @@ public partial class GameData : Behaviour
     public int[] skinIDArray = Array.Empty<int>();
     public int[] skinId_array_foreign = { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 17, 13, 18, 16, 14, 15 };
     public bool IsChineseVersion;
-    public Material? bloodMaterial;
+    public SharedColor? bloodMaterial;
     public bool isNeedBlood;
     public bool _isForceRedBlood;
     public bool isTest;

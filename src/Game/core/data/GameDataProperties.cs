@@ -103,7 +103,6 @@ public partial class GameData
     public static readonly Color BloodRed = new(1, 0, 0, 1);
     public static readonly Color BloodDark = new(0, 0, 0, 1);
     public static readonly Color BloodNone = new(1, 1, 1, 0);
-    public const string BloodColorProperty = "_TintColor";
 
     public bool IsNeedBlood
     {
@@ -135,7 +134,7 @@ public partial class GameData
         else UpdateBloodColor();
     }
 
-    void SetBlood(Color c) => bloodMaterial?.SetColor(BloodColorProperty, c);
+    void SetBlood(Color c) { if (bloodMaterial != null) bloodMaterial.color = c; }
 
     // ---- consent ----
 

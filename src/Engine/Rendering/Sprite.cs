@@ -1,0 +1,62 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>Placeholder picture kinds the window host draws.</summary>
+public enum SpriteShape { Box, RoundedBox, Circle, Ellipse, Triangle, Diamond, Star, Heart, Arrow, Hand, Ring, Line }
+
+/// <summary>
+/// A picture: a placeholder shape of a size and colour with a short label. Loadable as ".sprite.json"
+/// or declared inline in a template ({"shape": "Circle", "size": [1, 1], "color": "#f00", "label": "ball"}).
+/// </summary>
+public sealed class Sprite
+{
+    public string name = "";
+    public SpriteShape shape = SpriteShape.Box;
+    /// <summary>Size in world units at scale 1.</summary>
+    public Vector2 size = Vector2.One;
+    public Color color = Color.white;
+    public string label = "";
+
+    public Sprite() { }
+    public Sprite(SpriteShape shape, Vector2 size, Color color, string label = "")
+    { this.shape = shape; this.size = size; this.color = color; this.label = label; }
+}
+
+/// <summary>
+/// A material colour shared by many renderers (a tint such as the blood colour): changing it changes all of them.
+/// Loaded as ".mat.json" ({"name": "Blood", "color": "#a00"}); a path loads one shared instance per world.
+/// </summary>
+public sealed class SharedColor
+{
+    public string name = "";
+    public Color color = Color.white;
+
+    public SharedColor() { }
+    public SharedColor(string name, Color color) { this.name = name; this.color = color; }
+}
+
+/// <summary>Reads data records (sprites, materials, skeletons) with the same rules as template fields.</summary>
+internal static class DataFile
+{
+    internal static void RegisterKinds()
+    {
+        ResourceLoader.Register<Sprite>(new[] { ".sprite.json" }, (full, res) => Read<Sprite>(File.ReadAllText(full), res));
+        ResourceLoader.Register<SharedColor>(new[] { ".mat.json" }, (full, res) => Read<SharedColor>(File.ReadAllText(full), res));
+        ResourceLoader.Register<SkeletonData>(new[] { ".skel.json" }, (full, res) =>
+        {
+            var d = Read<SkeletonData>(File.ReadAllText(full), res);
+            if (string.IsNullOrEmpty(d.name)) d.name = System.IO.Path.GetFileName(res);
+            return d;
+        });
+    }
+
+    internal static T Read<T>(string json, string path) where T : class
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var ctx = new FieldContext(path, null!, null);
+        return (T)(FieldSetter.Convert(doc.RootElement, typeof(T), ctx, path)
+                   ?? throw new FormatException($"{path}: empty record"));
+    }
+}

@@ -1,0 +1,76 @@
+namespace Engine;
+
+/// <summary>Steps the running tweens of a world in the tweens phase of the frame.</summary>
+public sealed class TweenManager : IFrameSystem
+{
+    readonly List<Tween> _tweens = new();
+
+    public static TweenManager For(World world) => world.GetService(() =>
+    {
+        var m = new TweenManager();
+        world.AddSystem(FramePhase.Tweens, m);
+        return m;
+    });
+
+    /// <summary>Tweens not yet finished or killed (sequence members not counted).</summary>
+    public int ActiveCount
+    {
+        get { var n = 0; foreach (var t in _tweens) if (t.IsActive && t._parent == null) n++; return n; }
+    }
+
+    internal void Add(Tween t) => _tweens.Add(t);
+
+    public void Step(World world)
+    {
+        var dt = world.Time.deltaTime;
+        var udt = world.Time.unscaledDeltaTime;
+        // tweens made by callbacks during this pass also step this frame
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t._parent != null) continue;
+            t.Advance(t._unscaled ? udt : dt);
+        }
+        var w = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t._parent != null || !t.IsActive) continue;
+            _tweens[w++] = t;
+        }
+        if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);
+    }
+
+    internal int Kill(object target, bool complete)
+    {
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t._parent != null || !t.IsActive || !(ReferenceEquals(t.target, target) || (t.id != null && t.id.Equals(target)))) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    internal int KillAll(bool complete)
+    {
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t._parent != null || !t.IsActive) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    internal int CountFor(object target)
+    {
+        var n = 0;
+        foreach (var t in _tweens) if (t._parent == null && t.IsActive && ReferenceEquals(t.target, target)) n++;
+        return n;
+    }
+}

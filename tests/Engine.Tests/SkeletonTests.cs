@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests;
+
+public class SkeletonTests
+{
+    const string ManJson = """
+    {
+      "name": "man", "size": [1, 2], "color": "#3366ff",
+      "animations": [
+        { "name": "idle", "duration": 1, "events": [ { "name": "step", "time": 0.5 }, { "name": "begin", "time": 0 } ] },
+        { "name": "walk", "duration": 0.5, "pose": "walk", "caption": "walks" },
+        { "name": "die", "duration": 1, "pose": "dead" }
+      ],
+      "bones": [ { "name": "root" }, { "name": "arm", "parent": "root", "offset": [1, 0.5] }, { "name": "hand", "parent": "arm", "offset": [0.5, 0], "rotation": 90 } ],
+      "slots": [ { "name": "weapon", "bone": "hand", "attachment": "knife" } ],
+      "skins": [
+        { "name": "default", "attachments": [ { "slot": "weapon", "name": "knife", "shape": "Triangle" } ] },
+        { "name": "red", "attachments": [ { "slot": "weapon", "name": "gun", "color": "#f00" } ] }
+      ]
+    }
+    """;
+
+    static SkeletonAnimation Man(TestWorld w, string initial = "idle")
+    {
+        w.WriteResource("Skel/man.skel.json", ManJson);
+        var g = new GameObject("Man");
+        var s = g.AddComponent<SkeletonAnimation>();
+        s.skeletonData = Resources.Load<SkeletonData>("Skel/man");
+        s.animationName = initial;
+        s.Initialize();
+        return s;
+    }
+
+    [Fact]
+    public void Looping_animation_completes_and_fires_its_events_on_every_loop()
+    {
+        using var w = new TestWorld();
+        var s = Man(w);
+        var log = new List<string>();
+        var trackCompletions = 0;
+        s.GetCurrent(0)!.Completed += _ => trackCompletions++;
+        s.Completed += (_, e) => log.Add($"complete {e.animationName}");
+        s.EventFired += (_, _, ev) => log.Add(ev.name);
+        w.Host.RunSeconds(3.05f);
+        Assert.Equal(new[]
+        {
+            "begin", "step", "complete idle", "begin", "step", "complete idle", "begin", "step", "complete idle", "begin",
+        }, log);
+        Assert.Equal(3, trackCompletions);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_and_a_non_looping_play_holds_its_last_pose()
+    {
+        using var w = new TestWorld();
+        var s = Man(w, "");
+        var done = 0;
+        s.Completed += (_, _) => done++;
+        s.SetAnimation(0, "die", false);
+        s.timeScale = 0f;
+        w.Host.RunSeconds(2f);
+        Assert.Equal(0, done);
+        Assert.Equal(0f, s.GetCurrent(0)!.time);
+        s.timeScale = 1f;
+        w.Host.RunSeconds(3f);
+        Assert.Equal(1, done);
+        Assert.Equal("die", s.CurrentAnimationName(0));
+        Assert.True(s.GetCurrent(0)!.IsComplete);
+        Assert.Equal(1f, s.PoseTime);
+        Assert.Equal("dead", s.PoseHint);
+    }
+
+    [Fact]
+    public void A_queued_animation_follows_the_current_play_on_its_track_only()
+    {
+        using var w = new TestWorld();
+        var s = Man(w, "");
+        s.SetAnimation(0, "die", false);
+        s.AddAnimation(0, "walk", true);
+        s.SetAnimation(1, "idle", true);
+        w.Host.RunSeconds(0.9f);
+        Assert.Equal("die", s.CurrentAnimationName(0));
+        w.Host.RunSeconds(0.2f);
+        Assert.Equal("walk", s.CurrentAnimationName(0));
+        Assert.Equal("idle", s.CurrentAnimationName(1));
+        Assert.Equal("walks", s.Caption);
+        s.ClearTrack(0);
+        Assert.Null(s.GetCurrent(0));
+        Assert.Equal("idle", s.CurrentAnimationName(1));
+    }
+
+    [Fact]
+    public void Flip_and_transform_move_slot_and_bone_positions()
+    {
+        using var w = new TestWorld();
+        var s = Man(w);
+        s.transform.position = new Vector3(2, 0, 0);
+        Assert.Equal(new Vector3(3.5f, 0.5f, 0), s.GetSlotWorldPosition("weapon"));
+        Assert.Equal(90f, s.GetSlotWorldRotation("weapon"), 3);
+        s.scaleX = -1f;
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0), s.GetSlotWorldPosition("weapon"));
+        Assert.Equal(90f, s.GetBoneWorldRotation("hand"), 3);
+        Assert.Equal(new Vector3(1f, 0.5f, 0), s.GetBoneWorldPosition("arm"));
+        s.transform.localScale = new Vector3(2, 2, 1);
+        Assert.Equal(new Vector3(0f, 1f, 0), s.GetBoneWorldPosition("arm"));
+    }
+
+    [Fact]
+    public void Skins_and_attachments_switch_and_reset_to_setup()
+    {
+        using var w = new TestWorld();
+        var s = Man(w);
+        Assert.Equal("knife", s.GetAttachmentName("weapon"));
+        Assert.True(s.SetSkin("red"));
+        Assert.True(s.SetAttachment("weapon", "gun"));
+        Assert.Equal(new Color(1, 0, 0), s.GetAttachment("weapon", "gun")!.color);
+        Assert.NotNull(s.GetAttachment("weapon", "knife"));   // the default skin backs every skin
+        s.ReplaceAttachment("weapon", "gun", new AttachmentData { label = "sword" });
+        Assert.Equal("sword", s.GetAttachment("weapon", "gun")!.label);
+        s.SetToSetupPose();
+        Assert.Equal("knife", s.GetAttachmentName("weapon"));
+    }
+
+    public static TheoryData<string, string> UnknownNames => new()
+    {
+        { "animation", "jump" }, { "queued", "jump" }, { "slot", "tail" }, { "skin", "blue" }, { "bone", "wing" }, { "attachment", "axe" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnknownNames))]
+    public void Unknown_names_are_logged_with_the_skeleton_and_change_nothing(string kind, string bad)
+    {
+        using var w = new TestWorld();
+        var s = Man(w);
+        Log.ClearCapture();
+        switch (kind)
+        {
+            case "animation": Assert.Null(s.SetAnimation(0, bad, true)); break;
+            case "queued": Assert.Null(s.AddAnimation(0, bad, true)); break;
+            case "slot": Assert.False(s.SetAttachment(bad, "knife")); break;
+            case "skin": Assert.False(s.SetSkin(bad)); break;
+            case "bone": Assert.Equal(s.transform.position, s.GetBoneWorldPosition(bad)); break;
+            case "attachment": Assert.False(s.SetAttachment("weapon", bad)); break;
+        }
+        var error = Assert.Single(TestWorld.Errors);
+        Assert.Contains("\"man\"", error);
+        Assert.Contains($"\"{bad}\"", error);
+        Assert.Equal("idle", s.CurrentAnimationName(0));
+        Assert.Equal("default", s.skinName);
+        Assert.Equal("knife", s.GetAttachmentName("weapon"));
+    }
+
+    [Fact]
+    public void Skeleton_data_declared_inline_in_a_template_plays_on_start()
+    {
+        using var w = new TestWorld();
+        w.WriteResource("Actor.tpl.json", """
+        { "name": "Actor", "components": [ { "type": "SkeletonAnimation", "animationName": "wave", "loop": false,
+          "skeletonData": { "name": "dog", "animations": [ { "name": "wave", "duration": 0.5, "events": [ { "name": "bark", "time": 0.25 } ] } ] } } ] }
+        """);
+        var g = w.World.Instantiate(Resources.Load<Template>("Actor"))!;
+        var s = g.GetComponent<SkeletonAnimation>()!;
+        var barks = 0;
+        s.EventFired += (_, _, e) => barks += e.name == "bark" ? 1 : 0;
+        w.Host.RunSeconds(1f);
+        Assert.Empty(TestWorld.Errors);
+        Assert.Equal("dog", s.skeletonData!.name);
+        Assert.Equal(1, barks);
+        Assert.True(s.GetCurrent(0)!.IsComplete);
+    }
+}
