@@ -10,6 +10,9 @@ public sealed class Options
     public string? DataDir;
     public int? Seed;
     public bool Help;
+    public string? Screenshot;
+    public string? Show;
+    public bool Mute;
     public readonly LaunchOverrides Launch = new();
     public readonly List<string> Errors = new();
 
@@ -21,6 +24,9 @@ public sealed class Options
           --scene N           scene to start in (0 start-up, 1 level play, 2 main menu)
           --data-dir DIR      folder for the store, logs and statistics (also GAME_DATA_DIR)
           --seed N            seed of the game's random source
+          --screenshot FILE   render the frames (fixed 1/60 s steps) and write the last one as a PNG
+          --show TEMPLATE     also place a resource template in the scene (screenshots, window tests)
+          --mute              no sound device
           --help              this text
         """ + "\n" + LaunchOverrides.Usage;
 
@@ -42,10 +48,17 @@ public sealed class Options
                 case "--scene": o.Scene = ParseInt(Next(), a, o) ?? 0; break;
                 case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) o.Errors.Add("--data-dir needs a folder"); break;
                 case "--seed": o.Seed = ParseInt(Next(), a, o); break;
+                case "--screenshot": o.Screenshot = Next(); if (o.Screenshot == null) o.Errors.Add("--screenshot needs a file name"); break;
+                case "--show":
+                    o.Show = Next();
+                    if (o.Show == null || !Engine.ResourceLoader.IsSafeRelative(o.Show)) { o.Errors.Add("--show needs a resource path"); o.Show = null; }
+                    break;
+                case "--mute": o.Mute = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 default: if (!o.Launch.TryTake(args, ref i, o.Errors)) o.Errors.Add($"unknown option {a}"); break;
             }
         }
+        if (o.Headless && o.Screenshot != null) o.Errors.Add("--screenshot needs the window (not --headless)");
         if (o.Scene is < 0 or > 2) o.Errors.Add("--scene takes 0, 1 or 2");
         return o;
     }

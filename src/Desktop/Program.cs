@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Game;
 
@@ -22,9 +23,15 @@ public static class Program
         GameBoot.Configure(world);
         LaunchOverrides.Active = o.Launch;
         world.Scenes.LoadNow(o.Scene);
-        if (!o.Headless)
-            Log.Warning("the window host is not available in this build; running headless");
-        return RunHeadless(world, o);
+        if (o.Show != null)
+        {
+            var tpl = world.Resources.Load<Template>(o.Show);
+            if (tpl == null) Log.Error($"--show: template {o.Show} not found");
+            else world.Instantiate(tpl);
+        }
+        var rc = o.Headless ? RunHeadless(world, o) : RunWindow(world, o);
+        Log.CloseFile();
+        return rc;
     }
 
     static int RunHeadless(World world, Options o)
@@ -34,7 +41,27 @@ public static class Program
         host.Run(frames);
         world.Store?.Save();
         Log.Info($"headless run finished: {host.FramesRun} frames, {world.Time.time:0.###} s of game time");
-        Log.CloseFile();
         return 0;
+    }
+
+    // kept apart so a headless run never loads the window library
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static int RunWindow(World world, Options o)
+    {
+        int? frames = o.Frames ?? (o.Seconds is { } s ? (int)MathF.Ceiling(s * 60f) : null);
+        if (o.Screenshot != null) frames ??= 60;
+        try
+        {
+            using var host = new WindowHost(world, sound: !o.Mute);
+            host.Run(frames, fixedStep: o.Screenshot != null, o.Screenshot);
+            world.RequestQuit();
+            Log.Info($"window closed after {host.FramesRun} frames");
+            return 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or InvalidOperationException or TypeInitializationException)
+        {
+            Log.Error($"the window could not be opened: {e.Message}");
+            return 3;
+        }
     }
 }

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = Engine.Color;
+using RColor = Raylib_cs.Color;
+using Image = Engine.Image;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws a world's state into the virtual screen (pixels, y down as the library draws):
+/// the main camera's view of the scene, then every canvas on top.
+/// </summary>
+internal sealed class ScreenRenderer
+{
+    readonly FontSet _fonts;
+    readonly List<(Graphic g, RectMask? clip)> _graphics = new();
+    readonly List<string> _lines = new();
+    public int ScreenW, ScreenH;
+
+    readonly WorldRenderer _world;
+    public ScreenRenderer(FontSet fonts) { _fonts = fonts; _world = new WorldRenderer(this); }
+
+    public static RColor C(EColor c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
+    public static EColor Shade(EColor c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
+    public void Draw(World world)
+    {
+        ScreenW = world.ScreenWidth; ScreenH = world.ScreenHeight;
+        var cam = Camera.main;
+        ClearBackground(C(cam != null ? cam.backgroundColor : new EColor(0.55f, 0.8f, 0.95f)));
+        if (cam != null) DrawWorld(world, cam);
+        var ui = UISystem.Current;
+        if (ui != null)
+            foreach (var canvas in ui.RootCanvases()) DrawCanvas(canvas);
+    }
+
+    /// <summary>Virtual screen (y up) to drawing pixels (y down).</summary>
+    Vector2 Px(Vector2 v) => new(v.X, ScreenH - v.Y);
+
+    // ---------- world ----------
+
+    void DrawWorld(World world, Camera cam) => _world.Draw(world, cam);
+
+    // ---------- UI ----------
+
+    void DrawCanvas(Canvas canvas)
+    {
+        _graphics.Clear();
+        UISystem.CollectGraphics(canvas, _graphics);
+        var f = canvas.scaleFactor;
+        RectMask? active = null;
+        foreach (var (g, clip) in _graphics)
+        {
+            if (clip != active)
+            {
+                if (active != null) EndScissorMode();
+                active = clip;
+                if (clip != null)
+                {
+                    var (c, w, h, _) = Box(RectTransform.Of(clip.gameObject), f, RectTransform.Of(clip.gameObject).rect);
+                    BeginScissorMode((int)(c.X - w / 2), (int)(c.Y - h / 2), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+                }
+            }
+            switch (g)
+            {
+                case Image img: DrawImage(img, f); break;
+                case Text t: DrawText(t, f); break;
+            }
+        }
+        if (active != null) EndScissorMode();
+    }
+
+    /// <summary>Centre (drawing pixels), width, height and angle (degrees, clockwise on screen) of a local rect.</summary>
+    (Vector2 c, float w, float h, float angle) Box(RectTransform rt, float f, Rect r)
+    {
+        var m = rt.LocalToCanvas;
+        var p0 = Px(Vector2.Transform(new Vector2(r.xMin, r.yMin), m) * f);
+        var p1 = Px(Vector2.Transform(new Vector2(r.xMin, r.yMax), m) * f);
+        var p3 = Px(Vector2.Transform(new Vector2(r.xMax, r.yMin), m) * f);
+        var p2 = Px(Vector2.Transform(new Vector2(r.xMax, r.yMax), m) * f);
+        var c = (p0 + p2) * 0.5f;
+        var ax = p3 - p0;
+        return (c, ax.Length(), (p1 - p0).Length(), MathF.Atan2(ax.Y, ax.X) * Mathf.Rad2Deg);
+    }
+
+    void DrawImage(Image img, float f)
+    {
+        var col = img.DrawColor;
+        if (col.a <= 0.001f) return;
+        var rt = img.rectTransform;
+        if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360)
+        {
+            var (c, w, h, _) = Box(rt, f, rt.rect);
+            var (start, sweep) = img.FilledArc();
+            if (img.fillAmount <= 0) return;
+            var r = MathF.Min(w, h) * 0.5f;
+            // y flips on screen: angles turn the other way
+            DrawCircleSector(c, r, -start, -(start + sweep), 48, C(col));
+            return;
+        }
+        var rect = img.FilledRect();
+        if (rect.width <= 0 || rect.height <= 0) return;
+        var (cc, ww, hh, ang) = Box(rt, f, rect);
+        Shapes.Draw(img.DrawShape, cc, ww, hh, ang, col, img.outline * f);
+        if (img.sprite is { label.Length: > 0 } sp && img.fillAmount >= 1f)
+            DrawTextBlock(sp.label, cc, ww, hh, Math.Clamp(hh * 0.4f, 14f, 64f), TextAnchor.MiddleCenter, true, 1.05f, new EColor(0.2f, 0.18f, 0.26f, col.a), false);
+    }
+
+    void DrawText(Text t, float f)
+    {
+        if (string.IsNullOrEmpty(t.text) || t.DrawColor.a <= 0.001f) return;
+        var rt = t.rectTransform;
+        var (c, w, h, _) = Box(rt, f, rt.rect);
+        var size = MathF.Max(4f, t.fontSize * f * rt.transform.localScale.Y);
+        DrawTextBlock(t.text, c, w, h, size, t.alignment, t.wrap, t.lineSpacing, t.DrawColor, t.outlined);
+        var input = t.GetComponentInParent<InputField>();
+        if (input != null && input.isFocused && input.textComponent == t && ((int)(World.Current.Time.unscaledTime * 2) & 1) == 0)
+        {
+            var tw = _fonts.Measure(t.text, size).X;
+            var x = t.alignment is TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft ? c.X - w / 2 + tw + 4 : c.X + tw / 2 + 4;
+            DrawLineEx(new Vector2(x, c.Y - size / 2), new Vector2(x, c.Y + size / 2), MathF.Max(2f, size / 14f), C(t.DrawColor));
+        }
+    }
+
+    /// <summary>Draws text inside a box centred at <paramref name="c"/> (drawing pixels).</summary>
+    public void DrawTextBlock(string text, Vector2 c, float w, float h, float size, TextAnchor align, bool wrap, float lineSpacing, EColor col, bool outlined)
+    {
+        var font = _fonts.For(size);
+        var spacing = FontSet.Spacing(size);
+        var lines = Text.Wrap(text, wrap ? w : 0f, s => MeasureTextEx(font, s, size, spacing).X);
+        var lineH = size * lineSpacing;
+        var blockH = lines.Count * lineH - (lineH - size);
+        var top = align switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => c.Y - h / 2,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => c.Y + h / 2 - blockH,
+            _ => c.Y - blockH / 2,
+        };
+        var outline = C(new EColor(0.15f, 0.12f, 0.2f, col.a));
+        var fill = C(col);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var lw = MeasureTextEx(font, line, size, spacing).X;
+            var x = align switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => c.X - w / 2,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => c.X + w / 2 - lw,
+                _ => c.X - lw / 2,
+            };
+            var pos = new Vector2(x, top + i * lineH);
+            if (outlined)
+            {
+                var o = MathF.Max(2f, size / 16f);
+                foreach (var d in Around) DrawTextEx(font, line, pos + d * o, size, spacing, outline);
+            }
+            DrawTextEx(font, line, pos, size, spacing, fill);
+        }
+    }
+
+    static readonly Vector2[] Around = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f) };
+}
+
+/// <summary>Flat placeholder shapes with a darker outline.</summary>
+internal static class Shapes
+{
+    public static void Draw(ImageShape shape, Vector2 c, float w, float h, float angle, EColor col, float outline)
+    {
+        var fill = ScreenRenderer.C(col);
+        var edge = ScreenRenderer.C(ScreenRenderer.Shade(col, 0.62f));
+        switch (shape)
+        {
+            case ImageShape.Circle:
+            {
+                if (MathF.Abs(w - h) < 1f)
+                {
+                    var r = w * 0.5f;
+                    if (outline > 0) DrawCircleV(c, r, edge);
+                    DrawCircleV(c, MathF.Max(0, r - outline), fill);
+                }
+                else
+                {
+                    if (outline > 0) DrawEllipse((int)c.X, (int)c.Y, w * 0.5f, h * 0.5f, edge);
+                    DrawEllipse((int)c.X, (int)c.Y, MathF.Max(0, w * 0.5f - outline), MathF.Max(0, h * 0.5f - outline), fill);
+                }
+                break;
+            }
+            case ImageShape.Hand: DrawHand(c, MathF.Min(w, h), angle, col); break;
+            case ImageShape.Rounded when MathF.Abs(Mathf.WrapAngle(angle)) < 0.5f:
+            {
+                var rect = new Rectangle(c.X - w / 2, c.Y - h / 2, w, h);
+                var radius = MathF.Min(MathF.Min(w, h) * 0.3f, 36f);
+                var roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(w, h)));
+                if (outline > 0)
+                {
+                    DrawRectangleRounded(rect, roundness, 10, edge);
+                    var inner = new Rectangle(rect.X + outline, rect.Y + outline, MathF.Max(0, w - 2 * outline), MathF.Max(0, h - 2 * outline));
+                    var ir = MathF.Max(0, radius - outline);
+                    DrawRectangleRounded(inner, MathF.Min(1f, 2f * ir / MathF.Max(1f, MathF.Min(inner.Width, inner.Height))), 10, fill);
+                }
+                else DrawRectangleRounded(rect, roundness, 10, fill);
+                break;
+            }
+            default:
+            {
+                if (outline > 0) DrawRectanglePro(new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2, h / 2), angle, edge);
+                DrawRectanglePro(new Rectangle(c.X, c.Y, MathF.Max(0, w - 2 * outline), MathF.Max(0, h - 2 * outline)),
+                                 new Vector2(MathF.Max(0, w - 2 * outline) / 2, MathF.Max(0, h - 2 * outline) / 2), angle, fill);
+                break;
+            }
+        }
+    }
+
+    /// <summary>A pointing hand (index finger up before rotation), sized by <paramref name="s"/>.</summary>
+    public static void DrawHand(Vector2 c, float s, float angle, EColor col)
+    {
+        var skin = ScreenRenderer.C(col);
+        var edge = ScreenRenderer.C(ScreenRenderer.Shade(col, 0.6f));
+        var rot = Matrix3x2.CreateRotation(angle * Mathf.Deg2Rad);
+        Vector2 P(float x, float y) => c + Vector2.Transform(new Vector2(x, -y) * s, rot);
+        var o = MathF.Max(2f, s * 0.035f);
+        // finger, thumb and three folded fingers as round-ended strokes, the palm as a blob
+        (float x0, float y0, float x1, float y1, float r)[] strokes =
+        {
+            (0.02f, 0.05f, 0.02f, 0.46f, 0.085f),      // index finger, pointing up
+            (-0.2f, -0.05f, -0.32f, 0.1f, 0.075f),     // thumb
+            (0.16f, 0.02f, 0.22f, 0.02f, 0.075f), (0.17f, -0.12f, 0.22f, -0.12f, 0.075f), (0.14f, -0.26f, 0.18f, -0.26f, 0.07f),
+        };
+        void Stroke(float x0, float y0, float x1, float y1, float r, Raylib_cs.Color col2, float grow)
+        {
+            var a = P(x0, y0); var b = P(x1, y1); var rr = r * s + grow;
+            DrawLineEx(a, b, rr * 2, col2); DrawCircleV(a, rr, col2); DrawCircleV(b, rr, col2);
+        }
+        foreach (var st in strokes) Stroke(st.x0, st.y0, st.x1, st.y1, st.r, edge, o);
+        DrawCircleV(P(0.02f, -0.12f), 0.2f * s + o, edge);
+        DrawCircleV(P(0.02f, -0.12f), 0.2f * s, skin);
+        foreach (var st in strokes) Stroke(st.x0, st.y0, st.x1, st.y1, st.r, skin, 0f);
+        // cuff
+        var cuffA = P(-0.14f, -0.36f); var cuffB = P(0.16f, -0.36f);
+        DrawLineEx(cuffA, cuffB, 0.12f * s, ScreenRenderer.C(new EColor(0.32f, 0.55f, 0.9f, col.a)));
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>
+/// The game in a native window: a portrait, resizable window that shows the virtual phone
+/// screen letterboxed, 60 frames a second. The pointer and mouse button 0 drive the engine's
+/// input through the letterbox; Escape is the back key; closing the window saves and exits.
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    public const string Title = "Soul Puzzle";
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    static readonly Raylib_cs.Color Bars = new(28, 24, 36, 255);
+
+    readonly World _world;
+    readonly RenderTexture2D _target;
+    readonly FontSet _fonts;
+    readonly ScreenRenderer _renderer;
+    internal ScreenRenderer Renderer => _renderer;
+    internal RenderTexture2D Target => _target;
+    internal FontSet Fonts => _fonts;
+    readonly IAudioBackend _audio;
+    public int FramesRun { get; private set; }
+
+    static readonly (KeyboardKey k, Key key)[] Keys =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.S, Key.S), (KeyboardKey.W, Key.W),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.R, Key.R), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.One, Key.Num1), (KeyboardKey.Two, Key.Num2), (KeyboardKey.Three, Key.Num3), (KeyboardKey.Four, Key.Num4), (KeyboardKey.Five, Key.Num5),
+    };
+
+    public WindowHost(World world, bool sound, bool hidden = false, int targetFps = 60)
+    {
+        _world = world;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | (targetFps > 0 ? ConfigFlags.VSyncHint : 0);
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
+        SetWindowMinSize(180, 320);
+        SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
+        SetTargetFPS(targetFps);
+        _target = LoadRenderTexture(world.ScreenWidth, world.ScreenHeight);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _fonts = new FontSet(world.Resources.Root);
+        _renderer = new ScreenRenderer(_fonts);
+        _audio = sound ? RaylibAudio.Open() : new SilentAudio();
+        Audio.Backend = _audio;
+    }
+
+    /// <summary>Runs until the window closes, the game quits, or the frame limit is reached.</summary>
+    public void Run(int? maxFrames, bool fixedStep, string? screenshot)
+    {
+        while (!_world.QuitRequested)
+        {
+            if (WindowShouldClose()) { _world.RequestQuit(); break; }
+            Frame(fixedStep ? HeadlessHost.FixedStep : Math.Clamp(GetFrameTime(), 1e-4f, 0.1f));
+            if (maxFrames is { } n && FramesRun >= n) break;
+        }
+        if (screenshot != null) Screenshot(screenshot);
+    }
+
+    public void Frame(float dt)
+    {
+        FeedInput();
+        if (!ReferenceEquals(Audio.Backend, _audio)) Audio.Backend = _audio;
+        _world.Step(dt);
+        (_audio as RaylibAudio)?.Update();
+        BeginTextureMode(_target);
+        _renderer.Draw(_world);
+        EndTextureMode();
+        var lb = Letterbox();
+        var (x, y, w, h) = lb.Viewport;
+        BeginDrawing();
+        ClearBackground(Bars);
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
+                       new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndDrawing();
+        FramesRun++;
+    }
+
+    Letterbox Letterbox() => new(GetScreenWidth(), GetScreenHeight(), _world.ScreenWidth, _world.ScreenHeight);
+
+    void FeedInput()
+    {
+        var v = Letterbox().WindowToVirtual(GetMousePosition());
+        var held = IsMouseButtonDown(MouseButton.Left);
+        _world.Input.Feed(v, held, GetTouchPointCount() > 0 ? GetTouchPointCount() : -1);
+        foreach (var (k, key) in Keys)
+        {
+            if (IsKeyPressed(k)) _world.Input.SetKey(key, true);
+            else if (IsKeyReleased(k)) _world.Input.SetKey(key, false);
+        }
+        var ui = UISystem.Current;
+        if (ui?.focused != null)
+        {
+            var sb = new System.Text.StringBuilder();
+            for (var cp = GetCharPressed(); cp != 0; cp = GetCharPressed()) sb.Append(char.ConvertFromUtf32(cp));
+            if (sb.Length > 0) ui.TypeText(sb.ToString());
+            if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.Backspace();
+            if (IsKeyPressed(KeyboardKey.Enter)) ui.Submit();
+        }
+    }
+
+    /// <summary>Writes the last drawn virtual screen as a PNG.</summary>
+    public void Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = LoadImageFromTexture(_target.Texture);
+        ImageFlipVertical(ref img);
+        var ok = ExportImage(img, full);
+        UnloadImage(img);
+        if (ok) Log.Info($"screenshot written: {full}");
+        else Log.Error($"screenshot could not be written: {full}");
+    }
+
+    public void Dispose()
+    {
+        (_audio as IDisposable)?.Dispose();
+        _fonts.Dispose();
+        UnloadRenderTexture(_target);
+        CloseWindow();
+    }
+}

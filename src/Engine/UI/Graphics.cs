@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Something drawn on a canvas inside its rectangle. Raycast targets take pointer hits.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color color = Color.white;
+    /// <summary>When false, the pointer passes through this graphic.</summary>
+    public bool raycastTarget = true;
+
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
+
+    protected override void Awake() => RectTransform.Of(gameObject);
+
+    /// <summary>Colour tint the graphic's button or toggle puts on it (pressed, disabled).</summary>
+    public Color tint = Color.white;
+
+    public virtual Color DrawColor => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a);
+}
+
+public enum ImageType { Simple, Filled }
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+/// <summary>Placeholder shape an image is drawn as.</summary>
+public enum ImageShape { Rounded, Box, Circle, Hand }
+
+/// <summary>A flat picture: a placeholder shape in its colour, optionally filled only in part.</summary>
+public sealed class Image : Graphic
+{
+    /// <summary>The picture: its shape, colour (times <see cref="Graphic.color"/>) and label are drawn.</summary>
+    public Sprite? sprite;
+    /// <summary>Shape drawn when there is no sprite.</summary>
+    public ImageShape shape = ImageShape.Rounded;
+    /// <summary>Canvas units per sprite unit, for <see cref="SetNativeSize"/>.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    /// <summary>Sizes the rectangle to the sprite's own size.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite != null) rectTransform.sizeDelta = sprite.size * PixelsPerUnit;
+    }
+
+    /// <summary>The shape as drawn: the sprite's when there is one.</summary>
+    public ImageShape DrawShape => sprite == null ? shape : sprite.shape switch
+    {
+        SpriteShape.Box => ImageShape.Box,
+        SpriteShape.Circle or SpriteShape.Ellipse or SpriteShape.Ring => ImageShape.Circle,
+        SpriteShape.Hand => ImageShape.Hand,
+        _ => ImageShape.Rounded,
+    };
+    /// <summary>Simple or filled (templates write "imageType": their "type" key names the component).</summary>
+    public ImageType imageType = ImageType.Simple;
+    public ImageType type { get => imageType; set => imageType = value; }
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    float _fill = 1f;
+    /// <summary>Outline width in canvas units (0: none), drawn in a darker shade of the colour.</summary>
+    public float outline = 4f;
+
+    public float fillAmount { get => _fill; set => _fill = Mathf.Clamp01(value); }
+
+    public override Color DrawColor
+    {
+        get
+        {
+            var c = base.DrawColor;
+            if (sprite == null) return c;
+            var k = sprite.color;
+            return new Color(c.r * k.r, c.g * k.g, c.b * k.b, c.a * k.a);
+        }
+    }
+
+    /// <summary>The filled part of a horizontally or vertically filled image, in local units.</summary>
+    public Rect FilledRect()
+    {
+        var r = rectTransform.rect;
+        if (type != ImageType.Filled || fillMethod == FillMethod.Radial360) return r;
+        if (fillMethod == FillMethod.Horizontal)
+        {
+            var w = r.width * _fill;
+            return fillOrigin == 1 ? new Rect(r.xMax - w, r.yMin, w, r.height) : new Rect(r.xMin, r.yMin, w, r.height);
+        }
+        var h = r.height * _fill;
+        return fillOrigin == 1 ? new Rect(r.xMin, r.yMax - h, r.width, h) : new Rect(r.xMin, r.yMin, r.width, h);
+    }
+
+    /// <summary>
+    /// The arc of a radially filled image: start angle and signed sweep in degrees,
+    /// counter-clockwise from +x (a clockwise fill sweeps negative).
+    /// </summary>
+    public (float start, float sweep) FilledArc()
+    {
+        float start = (fillOrigin & 3) switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
+        var sweep = 360f * (type == ImageType.Filled ? _fill : 1f);
+        return (start, fillClockwise ? -sweep : sweep);
+    }
+
+    /// <summary>Whether a local point lies in the drawn part (hits follow the fill).</summary>
+    public bool ContainsLocal(Vector2 p)
+    {
+        if (type != ImageType.Filled) return rectTransform.rect.Contains(p);
+        if (fillMethod != FillMethod.Radial360) return FilledRect().Contains(p);
+        if (!rectTransform.rect.Contains(p) || _fill <= 0f) return false;
+        if (_fill >= 1f) return true;
+        var c = rectTransform.rect.center;
+        var a = MathF.Atan2(p.Y - c.Y, p.X - c.X) * Mathf.Rad2Deg;
+        var (start, sweep) = FilledArc();
+        var rel = fillClockwise ? start - a : a - start;
+        rel = ((rel % 360f) + 360f) % 360f;
+        return rel <= MathF.Abs(sweep);
+    }
+}
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>A line or block of text inside the rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+    public int fontSize = 40;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    /// <summary>Wrap at the rectangle's width (otherwise a line runs past it).</summary>
+    public bool wrap = true;
+    public float lineSpacing = 1.15f;
+    /// <summary>Draw a dark outline around the glyphs (titles over pictures).</summary>
+    public bool outlined;
+
+    public Text() { color = new Color(0.2f, 0.2f, 0.25f); raycastTarget = false; }
+
+    /// <summary>Splits the text into lines no wider than <paramref name="maxWidth"/> (words, or glyphs for CJK).</summary>
+    public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var para in text.Replace("\r", "").Split('\n'))
+        {
+            if (maxWidth <= 0 || measure(para) <= maxWidth) { lines.Add(para); continue; }
+            var line = new System.Text.StringBuilder();
+            var i = 0;
+            while (i < para.Length)
+            {
+                // a unit is a Latin word with its trailing space, or a single other glyph
+                var j = i;
+                if (IsWordChar(para[j])) { while (j < para.Length && IsWordChar(para[j])) j++; }
+                else j++;
+                while (j < para.Length && para[j] == ' ') j++;
+                var unit = para[i..j];
+                var trial = line + unit;
+                if (line.Length > 0 && measure(trial.TrimEnd()) > maxWidth)
+                {
+                    lines.Add(line.ToString().TrimEnd());
+                    line.Clear();
+                }
+                line.Append(unit);
+                i = j;
+            }
+            lines.Add(line.ToString().TrimEnd());
+        }
+        return lines;
+    }
+
+    static bool IsWordChar(char c) => c < 0x2E80 && !char.IsWhiteSpace(c);
+}

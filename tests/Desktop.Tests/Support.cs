@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.IO.Compression;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the built game executable as a child process (under Xvfb when there is no display).</summary>
+public static class GameProcess
+{
+    public static string Dir => AppContext.BaseDirectory;
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static (int code, string output) Run(string dir, bool window, params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var game = new List<string> { dotnet, Path.Combine(dir, "SoulPuzzle.dll") };
+        game.AddRange(args);
+        if (window && !HasDisplay)
+        {
+            if (!File.Exists("/usr/bin/xvfb-run")) throw new InvalidOperationException("no DISPLAY and no xvfb-run: install xvfb (.ci/run does)");
+            psi.FileName = "/usr/bin/xvfb-run";
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1024x24");
+        }
+        else { psi.FileName = game[0]; game.RemoveAt(0); }
+        foreach (var a in game) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the game did not finish in 120 s"); }
+        return (p.ExitCode, output + err.Result);
+    }
+}
+
+/// <summary>Just enough PNG reading for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
+public sealed class Png
+{
+    public int Width, Height;
+    public byte[] Rgba = Array.Empty<byte>();
+
+    public (byte r, byte g, byte b) At(int x, int y) { var i = (y * Width + x) * 4; return (Rgba[i], Rgba[i + 1], Rgba[i + 2]); }
+
+    public static Png Read(string path)
+    {
+        var data = File.ReadAllBytes(path);
+        var png = new Png();
+        var idat = new MemoryStream();
+        int pos = 8, colorType = 0;
+        while (pos < data.Length)
+        {
+            var len = (data[pos] << 24) | (data[pos + 1] << 16) | (data[pos + 2] << 8) | data[pos + 3];
+            var type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
+            if (type == "IHDR")
+            {
+                png.Width = (data[pos + 8] << 24) | (data[pos + 9] << 16) | (data[pos + 10] << 8) | data[pos + 11];
+                png.Height = (data[pos + 12] << 24) | (data[pos + 13] << 16) | (data[pos + 14] << 8) | data[pos + 15];
+                if (data[pos + 16] != 8) throw new NotSupportedException("bit depth");
+                colorType = data[pos + 17];
+            }
+            else if (type == "IDAT") idat.Write(data, pos + 8, len);
+            pos += 12 + len;
+        }
+        var bpp = colorType == 6 ? 4 : colorType == 2 ? 3 : throw new NotSupportedException("colour type " + colorType);
+        idat.Position = 0;
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        var raw = new MemoryStream(); z.CopyTo(raw);
+        var src = raw.ToArray();
+        var stride = png.Width * bpp;
+        var prev = new byte[stride]; var cur = new byte[stride];
+        png.Rgba = new byte[png.Width * png.Height * 4];
+        for (var y = 0; y < png.Height; y++)
+        {
+            var f = src[y * (stride + 1)];
+            Array.Copy(src, y * (stride + 1) + 1, cur, 0, stride);
+            for (var i = 0; i < stride; i++)
+            {
+                int a = i >= bpp ? cur[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
+                cur[i] = (byte)(cur[i] + f switch
+                {
+                    1 => a, 2 => b, 3 => (a + b) / 2,
+                    4 => Paeth(a, b, c),
+                    _ => 0,
+                });
+            }
+            for (var x = 0; x < png.Width; x++)
+            {
+                var o = (y * png.Width + x) * 4;
+                png.Rgba[o] = cur[x * bpp]; png.Rgba[o + 1] = cur[x * bpp + 1]; png.Rgba[o + 2] = cur[x * bpp + 2];
+                png.Rgba[o + 3] = bpp == 4 ? cur[x * bpp + 3] : (byte)255;
+            }
+            (prev, cur) = (cur, prev);
+        }
+        return png;
+    }
+
+    static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}
