@@ -219,8 +219,7 @@ public partial class MainPanel : UIBase
             death_skeleton.rendererEnabled = true;
             ChangeSkin();
             ChangeWeapon();
-            death_skeleton.color = new Color(1, 1, 1, 0);
-            death_skeleton.GetComponent<AniCollection>()?.TriggerFadeAni(death_skeleton, 0.5f);
+            FadeIn();
         }
         yield return Wait.Seconds(0.2f);
 
@@ -464,13 +463,18 @@ public partial class MainPanel : UIBase
     public void ShowOrDeath(bool isShow)
     {
         if (death_skeleton == null) return;
+        if (isShow) FadeIn();
+        else death_skeleton.GetComponent<AniCollection>()?.TriggerFadeToZero(death_skeleton, 0.5f);
+    }
+
+    /// <summary>Fades the preview in from clear; without a fader it simply stays shown.</summary>
+    void FadeIn()
+    {
+        if (death_skeleton == null) return;
         var fade = death_skeleton.GetComponent<AniCollection>();
-        if (isShow)
-        {
-            death_skeleton.color = new Color(1, 1, 1, 0);
-            fade?.TriggerFadeAni(death_skeleton, 0.5f);
-        }
-        else fade?.TriggerFadeToZero(death_skeleton, 0.5f);
+        if (fade == null) { death_skeleton.color = Color.white; return; }
+        death_skeleton.color = new Color(1, 1, 1, 0);
+        fade.TriggerFadeAni(death_skeleton, 0.5f);
     }
 
     // ---- coin-shortage popup ----
