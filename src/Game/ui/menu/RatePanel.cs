@@ -12,9 +12,6 @@ public class RatePanel : UIBase
     /// <summary>The application's package identifier.</summary>
     public string appPackage = "com.soulpuzzle.game";
 
-    /// <summary>Opens a store page for a package: set by the services side (the desktop stand-in opens its configured page).</summary>
-    public static Action<string, string>? StoreOpener;
-
     protected override void Start()
     {
         base.Start();
@@ -45,9 +42,5 @@ public class RatePanel : UIBase
     public void OnRateToAndroidStore() => RateToOther(appPackage, AndroidStore);
 
     /// <summary>The store page of <paramref name="appPkg"/> in the store application <paramref name="marketPkg"/>.</summary>
-    public static void RateToOther(string appPkg, string marketPkg)
-    {
-        if (StoreOpener == null) { Log.Info($"no store to open the page of {appPkg} in"); return; }
-        StoreOpener(appPkg, marketPkg);
-    }
+    public static void RateToOther(string appPkg, string marketPkg) => MenuLinks.OpenStore(appPkg, marketPkg);
 }
