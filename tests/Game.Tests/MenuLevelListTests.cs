@@ -6,7 +6,7 @@ public class MenuLevelListTests
 {
     const int All = 12;
 
-    /// <summary>The list over an order table of <see cref="All"/> rows.</summary>
+    /// <summary>The list over an order table of <see cref="All"/> rows, on a canvas of its own.</summary>
     static LevelPanel Open(GameWorld gw, int level)
     {
         Prefs.SetString(GameData.KeyMain, $"{level}/50/0/29/0");
@@ -18,6 +18,21 @@ public class MenuLevelListTests
         gw.Host.Run(1);
         Assert.Empty(GameWorld.Errors);
         return panel.GetComponent<LevelPanel>()!;
+    }
+
+    [Fact]
+    public void The_play_scene_opens_the_list_by_name()
+    {
+        using var gw = new GameWorld();
+        DataFixtures.Boot(gw);
+        gw.World.Scenes.LoadNow(1);
+        gw.Host.Run(1);
+        var list = Objects.FindObjectOfType<LevelPanel>(includeInactive: true)!;
+        Assert.False(list.gameObject.activeSelf);
+        UIManager.Instance!.ShowHidePanel("LevelPanel", true, 3);
+        Assert.True(list.gameObject.activeInHierarchy);
+        list.OnClickCloseBtn();
+        Assert.False(list.gameObject.activeSelf);
     }
 
     [Theory]
@@ -39,16 +54,20 @@ public class MenuLevelListTests
     {
         using var gw = new GameWorld();
         var list = Open(gw, 3);
+        var loads = 0;
+        gw.World.Scenes.sceneLoaded += _ => loads++;
         list.OnClickLevelBtn(list.itemList[2]);
         gw.Host.Run(1);
-        Assert.Equal(0, gw.World.Scenes.Active.buildIndex);
+        Assert.Equal(0, loads);
         Assert.Equal(3, GameData.Instance!.levelId);
 
         list.OnClickLevelBtn(list.itemList[4]);
-        gw.Host.Run(1);
-        Assert.Equal(1, gw.World.Scenes.Active.buildIndex);
         Assert.Equal(5, GameData.Instance!.levelId);
         Assert.StartsWith("5/", Prefs.GetString(GameData.KeyMain, ""));
+        gw.Host.Run(1);
+        Assert.Equal(1, loads);
+        Assert.Equal(1, gw.World.Scenes.Active.buildIndex);
+        Assert.NotNull(AllController.Instance);
     }
 
     [Fact]

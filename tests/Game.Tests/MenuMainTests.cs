@@ -61,7 +61,12 @@ public class MenuMainTests
         m.SettleOpening();
         m.Press("StartBtn");
         Assert.Equal(1, gw.World.Scenes.Active.buildIndex);
+        gw.Host.Run(2);
         Assert.Equal(7, m.Data.levelId);
+        // the level of play position 7 (the order wraps past its end) is the one in play
+        var level = Objects.FindObjectOfType<LevelBase>();
+        Assert.NotNull(level);
+        Assert.Equal(StringManager.MissionName + AllController.LevelNumberAt(7), level.gameObject.name);
     }
 
     [Fact]
