@@ -137,3 +137,27 @@ public class MenuMainTests
         Assert.Equal(Vector3.One, m.Node("StartBtn").localScale);
     }
 }
+
+public class MenuPreviewTests
+{
+    [Fact]
+    public void The_preview_wears_the_selected_skin_and_weapon_and_hides_with_the_menu()
+    {
+        using var gw = new GameWorld();
+        Prefs.SetString(GameData.KeySkinSelected, "2/3");
+        var m = MenuScene.Open(gw);
+        m.SettleOpening();
+        var preview = m.Main.death_skeleton!;
+        var dm = DeadManager.Instance!;
+        var ids = m.Data.skinIDArray;
+        Assert.Same(dm.skinList[ids[2]], preview.skeletonData);
+        Assert.Same(dm.weaponList[ids[3]], m.Main.myChangeSkin!.CurrentWeapon);
+        Assert.True(preview.rendererEnabled);
+        Assert.Equal(1f, preview.color.a, 2);
+
+        m.Node("MainPanel").gameObject.SetActive(false);
+        Assert.False(preview.rendererEnabled);
+        m.Node("MainPanel").gameObject.SetActive(true);
+        Assert.True(preview.rendererEnabled);
+    }
+}
