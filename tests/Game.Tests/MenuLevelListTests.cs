@@ -13,7 +13,7 @@ public class MenuLevelListTests
         DataFixtures.Boot(gw).allnum = All;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var panel = gw.World.Instantiate(Resources.Load<Template>("UI/LevelPanel"), canvas.transform)!;
+        var panel = gw.World.Instantiate(Resources.Load<Template>("Prefab_UI/LevelPanel"), canvas.transform)!;
         panel.SetActive(true);
         gw.Host.Run(1);
         Assert.Empty(GameWorld.Errors);
