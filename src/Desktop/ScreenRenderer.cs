@@ -113,7 +113,11 @@ internal sealed class ScreenRenderer
         if (string.IsNullOrEmpty(t.text) || t.DrawColor.a <= 0.001f) return;
         var rt = t.rectTransform;
         var (c, w, h, _) = Box(rt, f, rt.rect);
-        var size = MathF.Max(4f, t.fontSize * f * rt.transform.localScale.Y);
+        // the scale of the whole chain, read off the drawn box: text under a parent at scale 0 is not drawn
+        var rh = rt.rect.height * f;
+        var k = rh > 0 ? h / rh : rt.transform.localScale.Y;
+        if (k <= 0.01f || w <= 0.5f) return;
+        var size = MathF.Max(4f, t.fontSize * f * k);
         DrawTextBlock(t.text, c, w, h, size, t.alignment, t.wrap, t.lineSpacing, t.DrawColor, t.outlined);
         var input = t.GetComponentInParent<InputField>();
         if (input != null && input.isFocused && input.textComponent == t && ((int)(World.Current.Time.unscaledTime * 2) & 1) == 0)

@@ -81,10 +81,44 @@ public sealed class HangItem : Behaviour
     static HangData? Row0 => DataManager.m_HangDataManager.GetHouseData(0);
     Button? BoxButton => box_skeGra?.GetComponent<Button>();
 
+    // ---------- layout ----------
+
+    bool _bound;
+
+    /// <summary>Takes the parts the layout did not set from their places below the layer.</summary>
+    void BindLayout()
+    {
+        if (_bound) return;
+        _bound = true;
+        itemBg_image ??= Part<Image>("Bg");
+        itemMask_image ??= Part<Image>("Mask");
+        box_skeGra ??= Part<HangFigure>("BoxParent/Box");
+        progress_bar_image ??= Part<Image>("BarPlate/Bar");
+        lockImage ??= Part<Image>("Lock");
+        lockBtnImage ??= transform.Find("LockBtn")?.gameObject;
+        coin_unlock_text ??= Part<Text>("LockBtn/PricePlate/Price");
+        soulTemplateTrans ??= transform.Find("Souls/Soul")?.gameObject;
+        tar_soul_trans ??= transform.Find("Souls/TarSoul")?.gameObject;
+        coin_pop_trans ??= transform.Find("CoinPop")?.gameObject;
+        goldGo ??= transform.Find("LevelUpBtn/Gold")?.gameObject;
+        adsGo ??= transform.Find("LevelUpBtn/Ads")?.gameObject;
+        changeIconImage ??= Part<Image>("LevelUpBtn/ChangeIcon");
+        changeNumText ??= Part<Text>("LevelUpBtn/ChangeNum");
+        levelText ??= Part<Text>("LevelText");
+        levelUpCoinNumText ??= Part<Text>("LevelUpBtn/Gold/Price");
+        openTrans ??= transform.Find("Open")?.gameObject;
+        layIdText ??= Part<Text>("LayId/Num");
+        ani_arrow ??= Part<HangFigure>("Open/Arrow");
+        if (soulTemplateTrans == null || box_skeGra == null) Log.Error($"hang layer \"{name}\": no soul or no box in its layout");
+    }
+
+    T? Part<T>(string path) where T : class => transform.Find(path)?.gameObject.GetComponent<T>();
+
     // ---------- called by the screen ----------
 
     public void InitHangItem(int layId, Sprite? bgSp, Sprite? maskSp, HangBoxLook? boxSkeleData, bool isUnlocked, int currentLevelTem, bool isCanVedioTem)
     {
+        BindLayout();
         hangItemId = layId;
         if (itemBg_image != null) itemBg_image.sprite = bgSp;
         if (itemMask_image != null) itemMask_image.sprite = maskSp;
@@ -550,6 +584,8 @@ public sealed class HangItem : Behaviour
 
     // ---------- lifecycle ----------
 
+    protected override void Awake() => BindLayout();
+
     protected override void OnEnable()
     {
         currBoxCoinNum = Prefs.GetInt(KeyBoxCoins + I(hangItemId), 0);
@@ -586,6 +622,8 @@ public sealed class HangItem : Behaviour
             coin_pop_trans_startScale = coin_pop_trans.transform.localScale;
             coin_pop_trans.transform.localScale = Vector3.Zero;
             coin_pop_trans.SetActive(true);
+            if (coin_pop_image != null) coin_pop_image.color = WithAlpha(coin_pop_image.color, 0);
+            if (coin_popNum_text != null) coin_popNum_text.color = WithAlpha(coin_popNum_text.color, 0);
         }
         if (box_skeGra != null) boxOrigionLocalPos = box_skeGra.transform.localPosition;
         if (soulTemplateTrans != null) startLocalPos = soulTemplateTrans.transform.localPosition;

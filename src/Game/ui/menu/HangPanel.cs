@@ -62,6 +62,7 @@ public sealed class HangPanel : Behaviour
     bool _flyStarted, _videoClaim, _multiplied;
     readonly List<GameObject> _flying = new();
     GameData? _subscribed;
+    bool _bound;
     World? _quitWorld;
 
     static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
@@ -86,10 +87,51 @@ public sealed class HangPanel : Behaviour
         MyTool.SaveCurrentTime();
     }
 
+    // ---------- layout ----------
+
+    /// <summary>Takes the parts the layout did not set from their places below the screen.</summary>
+    void BindLayout()
+    {
+        if (_bound) return;
+        _bound = true;
+        layerTemplate ??= Part("Scroll/Content/LayerTemplate");
+        itemParentTrans ??= Part("Scroll/Content");
+        coinAllText ??= Part("TopBar/Coins/Num")?.GetComponent<Text>();
+        popPanelTrans ??= Part("Popup");
+        if (fade_image_list.Count == 0 && Part("Popup/Ribbon")?.GetComponent<Image>() is { } ribbon) fade_image_list.Add(ribbon);
+        tittle_text ??= Part("Popup/Title")?.GetComponent<Text>();
+        ligth_trans ??= Part("Popup/Light");
+        coin_openBox_Text ??= Part("Popup/AmountPlate/Amount")?.GetComponent<Text>();
+        btn_claim ??= Part("Popup/BtnClaim");
+        openBtnTrans ??= Part("Popup/OpenBtn");
+        tar_box_fly_trans ??= Part("Popup/BoxSpot");
+        diaFlyDestination ??= Part("TopBar/Coins/Coin");
+        coinCollect ??= Part("FlyCoins/Coin");
+        coinNotEnoughPopTrans ??= Part("CoinShort");
+        notUnlock ??= Part("NoVideoTip");
+        backBtn ??= Part("TopBar/Back")?.GetComponent<Button>();
+        var scroll = Part("Scroll")?.GetComponent<ScrollRect>();
+        if (scroll != null)
+        {
+            scroll.viewport ??= RectTransform.Of(scroll.gameObject);
+            if (itemParentTrans != null) scroll.content ??= RectTransform.Of(itemParentTrans);
+        }
+    }
+
+    GameObject? Part(string path)
+    {
+        var t = transform.Find(path);
+        if (t == null) Log.Error($"hang screen: no \"{path}\" below \"{name}\"");
+        return t?.gameObject;
+    }
+
+    protected override void Awake() => BindLayout();
+
     // ---------- showing and hiding ----------
 
     protected override void OnEnable()
     {
+        BindLayout();
         TakeAbsence();
         var gd = GameData.Instance;
         if (gd != null) { gd.GameDataChangeEvent += HandleGameDataChangeEvent; _subscribed = gd; }
