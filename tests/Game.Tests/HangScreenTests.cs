@@ -142,6 +142,22 @@ public class HangScreenTests
         Assert.Equal(18, f.Layer(0).currBoxCoinNum);    // plus 20 s, not the 40 s again
     }
 
+    [Fact]
+    public void Closing_the_game_on_the_hang_screen_keeps_its_boxes_and_stamp()
+    {
+        using var f = new HangFixture(coins: 1000);
+        HangFixture.Store(0, unlocked: true, boxCoins: 5);
+        f.Show();
+        f.Run(20f);                                     // souls drop coins on screen
+        var live = f.Layer(0).currBoxCoinNum;
+        Assert.True(live > 5);
+        f.Gw.World.RequestQuit();
+        f.Kill();
+        f.Advance(10);
+        f.Show();
+        Assert.Equal(live + 3, f.Layer(0).currBoxCoinNum);
+    }
+
     [Theory]
     [InlineData(0, -3600, 0)]      // the clock set back an hour
     [InlineData(3600, 0, 0)]       // the local clock an hour on (summer time, a time zone), no real time
