@@ -9,6 +9,7 @@ public sealed class Options
     public int Scene;
     public string? DataDir;
     public int? Seed;
+    public string? Channel;
     public bool Help;
     public string? Screenshot;
     public string? Show;
@@ -24,6 +25,7 @@ public sealed class Options
           --scene N           scene to start in (0 start-up, 1 level play, 2 main menu)
           --data-dir DIR      folder for the store, logs and statistics (also GAME_DATA_DIR)
           --seed N            seed of the game's random source
+          --channel NAME      distribution channel the services report (overrides services.json)
           --screenshot FILE   render the frames (fixed 1/60 s steps) and write the last one as a PNG
           --show TEMPLATE     also place a resource template in the scene (screenshots, window tests)
           --mute              no sound device
@@ -48,6 +50,7 @@ public sealed class Options
                 case "--scene": o.Scene = ParseInt(Next(), a, o) ?? 0; break;
                 case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) o.Errors.Add("--data-dir needs a folder"); break;
                 case "--seed": o.Seed = ParseInt(Next(), a, o); break;
+                case "--channel": o.Channel = Next(); if (string.IsNullOrWhiteSpace(o.Channel)) o.Errors.Add("--channel needs a name"); break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot == null) o.Errors.Add("--screenshot needs a file name"); break;
                 case "--show":
                     o.Show = Next();

@@ -22,6 +22,7 @@ public static class Program
         using var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed });
         GameBoot.Configure(world);
         LaunchOverrides.Active = o.Launch;
+        Game.Services.DesktopSdk.Install(world, instant: o.Headless, channel: o.Channel);
         world.Scenes.LoadNow(o.Scene);
         if (o.Show != null)
         {

@@ -67,9 +67,13 @@ internal sealed class WindowHost : IDisposable
         if (screenshot != null) Screenshot(screenshot);
     }
 
+    /// <summary>Runs after the window's input is fed, before the frame (tests script the pointer here).</summary>
+    internal Action? AfterInput;
+
     public void Frame(float dt)
     {
         FeedInput();
+        AfterInput?.Invoke();
         if (!ReferenceEquals(Audio.Backend, _audio)) Audio.Backend = _audio;
         _world.Step(dt);
         (_audio as RaylibAudio)?.Update();

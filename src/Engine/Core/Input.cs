@@ -57,6 +57,9 @@ public sealed class InputState
         _pendingDown.Clear();
     }
 
+    /// <summary>While set (a modal overlay shows), the game's view of the pointer and keys (<see cref="Input"/>) sees nothing; the UI still does.</summary>
+    public bool GameInputBlocked { get; set; }
+
     public bool KeyDown(Key k) => _downThisFrame.Contains(k);
     public bool KeyHeld(Key k) => _keys.Contains(k);
 }
@@ -65,11 +68,12 @@ public sealed class InputState
 public static class Input
 {
     static InputState S => World.Current.Input;
-    public static bool GetMouseButtonDown(int button) => button == 0 && S.ButtonDown;
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.ButtonUp;
-    public static bool GetMouseButton(int button) => button == 0 && S.ButtonHeld;
+    static bool Open => !S.GameInputBlocked;
+    public static bool GetMouseButtonDown(int button) => button == 0 && Open && S.ButtonDown;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.ButtonUp;   // a release is never held back, so no drag is left hanging
+    public static bool GetMouseButton(int button) => button == 0 && Open && S.ButtonHeld;
     public static Vector3 mousePosition => new(S.PointerPosition.X, S.PointerPosition.Y, 0);
-    public static int touchCount => S.TouchCount;
-    public static bool GetKeyDown(Key k) => S.KeyDown(k);
-    public static bool GetKey(Key k) => S.KeyHeld(k);
+    public static int touchCount => Open ? S.TouchCount : 0;
+    public static bool GetKeyDown(Key k) => Open && S.KeyDown(k);
+    public static bool GetKey(Key k) => Open && S.KeyHeld(k);
 }

@@ -1,0 +1,161 @@
+using Engine;
+using Game.Services;
+
+namespace Jx
+{
+    /// <summary>
+    /// Channel switches set at start-up, the remote video-icon switch, the project-id test that
+    /// turns the test tools on, a null-safe show/hide and the full reset of the player's data.
+    /// </summary>
+    public static partial class GameTest
+    {
+        static bool __isEnabled;
+        public static bool isSkipVideoAd;
+        public static bool isSkipPlaqueAd;
+        public static bool skipBanner;
+        public static bool skipLoadmsg;
+        public static bool isOppoChanel;
+        public static bool isXiaomiChanel;
+        public static bool OpenHutui = true;
+        public static bool MoreGame;
+        public static bool useAdDebug;
+        public static bool debugAdReady;
+        public static bool debugNoAd;
+        public static bool debugPlayAgain;
+        public static bool GetSucc;
+        public static bool OppoVideoIconShow = true;
+        public static string vlogo = "vlogo";
+        public static int RequestTimes = 5;
+        public static int CurRequsetTimes;
+        /// <summary>Seconds between two requests of the remote switch.</summary>
+        public static float wait = 3f;
+
+        /// <summary>Project ids that turn the test tools on (a setting; these are the defaults).</summary>
+        public static string[] testProjectIds = { "582604", "582617", "582619", "582611" };
+
+        /// <summary>Test tools on. (There is no engine editor on the desktop.)</summary>
+        public static bool isEnabled
+        {
+            get => __isEnabled;
+            set => __isEnabled = value;
+        }
+
+        public static void CheckTestProjectId(string pid)
+        {
+            if (!string.IsNullOrEmpty(pid) && testProjectIds.Contains(pid)) __isEnabled = true;
+            Log.Info(new string('@', 12) + string.Format(" ProjectId:{0} GameTest.isEnabled:{1}", pid, isEnabled ? "True" : "False"));
+        }
+
+        /// <summary>Shows or hides an object only when that changes something; a missing object is logged.</summary>
+        public static void MySetActive(GameObject? go, bool vis)
+        {
+            if (go is null || !go) { Log.Error("====空空空"); return; }
+            if (go.activeInHierarchy && !vis) go.SetActive(false);
+            else if (!go.activeInHierarchy && vis) go.SetActive(true);
+        }
+
+        /// <summary>
+        /// Wipes the player's data and ends the app. Only the game's own files in its data folder go
+        /// (see <see cref="GameFiles"/>); anything else a data folder holds is left alone.
+        /// </summary>
+        public static void ResetGameData()
+        {
+            var world = World.Current;
+            GameFiles.DeleteOwnFiles(world.DataDir);
+            if (world.Store != null)
+            {
+                world.Store.DeleteAll();
+                world.Store.Save();
+            }
+            Log.Info("GameTest: player data reset");
+            Sdk.Current.ApplicationExit();
+        }
+
+        /// <summary>Switches back to launch values (a new run in tests).</summary>
+        internal static void ResetRunState()
+        {
+            __isEnabled = false; isSkipVideoAd = false; isSkipPlaqueAd = false; skipBanner = false; skipLoadmsg = false;
+            isOppoChanel = false; isXiaomiChanel = false; OpenHutui = true; MoreGame = false; useAdDebug = false;
+            debugAdReady = false; debugNoAd = false; debugPlayAgain = false; GetSucc = false; OppoVideoIconShow = true;
+            CurRequsetTimes = 0;
+        }
+    }
+
+    /// <summary>Forwarders to the services SDK: channel, project id, pages, exit.</summary>
+    public static class Platform
+    {
+        public static string GetChannel() => Sdk.Current.GetChannel() ?? "";
+        public static string GetPrjid() => Sdk.Current.GetProjectId() ?? "";
+        public static void OpenPrivacyPolicy() => Sdk.Current.OpenPrivacyPolicy();
+        public static void OpenUserAgreementByWeb() => Sdk.Current.OpenUserAgreement();
+        public static bool IsSupportExit() => Sdk.Current.IsSupportExit();
+        public static void OpenExitGame() => Sdk.Current.OpenExitGame();
+        public static void ApplicationExit() => Sdk.Current.ApplicationExit();
+    }
+
+    /// <summary>
+    /// The back key (Escape): saves the store (at most once every 3 s), then opens the SDK's exit
+    /// dialog or the game's own one.
+    /// </summary>
+    public class ExitGameManager : Behaviour
+    {
+        public GameObject? ExitGameGo;
+        public static bool showExit;
+        public float beforeTime;
+        public const float SaveInterval = 3f;
+
+        protected override void Update()
+        {
+            if (!Input.GetKeyDown(Key.Escape)) return;
+            var now = Time.realtimeSinceStartup;
+            if (beforeTime == 0f || now - beforeTime >= SaveInterval)
+            {
+                World.Current.Store?.Save();
+                beforeTime = now;
+            }
+            Log.Info("按返回键 - 退出游戏");
+            if (Platform.IsSupportExit())
+            {
+                Log.Info("按返回键 - 原生退出游戏");
+                Platform.OpenExitGame();
+                return;
+            }
+            Log.Info("按返回键 - 游戏内退出");
+            if (showExit) return;
+            showExit = true;
+            if (ExitGameGo != null) ExitGameGo.SetActive(true);
+        }
+    }
+}
+
+namespace Game.Services
+{
+    /// <summary>The files and folders the game itself keeps in its data folder.</summary>
+    public static class GameFiles
+    {
+        public const string Store = "store.db";
+        public const string LogsFolder = "logs";
+        public static readonly string[] Files = { DesktopSdk.StatsFile };
+        public static readonly string[] Folders = { LogsFolder, ProtectedStorage.FolderName };
+
+        /// <summary>Deletes the game's own files (not the open store, which is emptied instead), nothing else.</summary>
+        public static void DeleteOwnFiles(string dataDir)
+        {
+            if (!Directory.Exists(dataDir)) return;
+            foreach (var f in Files) Try(() => { var p = Path.Combine(dataDir, f); if (File.Exists(p)) File.Delete(p); }, f);
+            foreach (var p in Directory.EnumerateFiles(dataDir, Store + ".corrupt-*").ToArray())
+                Try(() => File.Delete(p), Path.GetFileName(p));
+            foreach (var d in Folders)
+                Try(() => { var p = Path.Combine(dataDir, d); if (Directory.Exists(p)) Directory.Delete(p, true); }, d);
+        }
+
+        static void Try(Action a, string what)
+        {
+            try { a(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"reset: could not delete {what}: {e.Message}");
+            }
+        }
+    }
+}

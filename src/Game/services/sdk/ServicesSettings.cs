@@ -1,0 +1,122 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
+
+namespace Game.Services;
+
+/// <summary>
+/// Settings of the desktop services stand-in, read from "services.json" in the streaming assets.
+/// A missing or broken file logs a line and leaves the defaults below.
+/// </summary>
+public sealed class ServicesSettings
+{
+    public const string FileName = "services.json";
+
+    public string channel { get; set; } = "desktop";
+    public string projectId { get; set; } = "100000";
+    public string version { get; set; } = "1.0.0";
+    public UpdateSettings update { get; set; } = new();
+    /// <summary>Answers of the remote switches by name ("vlogo": "1" shows the video icons).</summary>
+    public Dictionary<string, string> switches { get; set; } = new() { ["vlogo"] = "1" };
+    public AdSettings ads { get; set; } = new();
+    public PageSettings pages { get; set; } = new();
+    /// <summary>Whether the stand-in claims an exit dialog of its own (then it exits at once).</summary>
+    public bool supportExit { get; set; }
+    /// <summary>Seconds after start-up at which the ad side reports itself initialised to the A/B hook; below 0 never.</summary>
+    public float abTestDelay { get; set; } = 1f;
+    public LoginSettings login { get; set; } = new();
+    /// <summary>Project ids that turn the test tools on.</summary>
+    public string[] testProjectIds { get; set; } = { "582604", "582617", "582619", "582611" };
+
+    public sealed class UpdateSettings
+    {
+        public bool canUpdate { get; set; }
+        public int updateFlag { get; set; }
+        public string version { get; set; } = "";
+        public string tips { get; set; } = "";
+        public string url { get; set; } = "";
+    }
+
+    public sealed class AdSettings
+    {
+        /// <summary>Every placement is ready unless this is false or it is listed in notReady.</summary>
+        public bool ready { get; set; } = true;
+        public string[] notReady { get; set; } = Array.Empty<string>();
+        /// <summary>Placements whose ads fail when opened.</summary>
+        public string[] failing { get; set; } = Array.Empty<string>();
+        /// <summary>Interstitials may open from this level on.</summary>
+        public int interstitialFromLevel { get; set; }
+        /// <summary>Interstitial placements that never open.</summary>
+        public string[] interstitialBlocked { get; set; } = Array.Empty<string>();
+        /// <summary>Countdown of the rewarded video overlay, real seconds.</summary>
+        public float videoSeconds { get; set; } = 5f;
+        /// <summary>Countdown of the interstitial overlay, real seconds.</summary>
+        public float interstitialSeconds { get; set; } = 3f;
+    }
+
+    public sealed class PageSettings
+    {
+        public string privacy { get; set; } = "";
+        public string agreement { get; set; } = "";
+        public string moreGames { get; set; } = "";
+        /// <summary>false: links are only logged, never opened.</summary>
+        public bool open { get; set; } = true;
+    }
+
+    public sealed class LoginSettings
+    {
+        public bool succeed { get; set; } = true;
+        public bool userInfo { get; set; } = true;
+        public string openid { get; set; } = "desktop-player";
+        public string token { get; set; } = "desktop-token";
+        public string nickname { get; set; } = "用户";
+        public string headimgUrl { get; set; } = "";
+    }
+
+    static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+    };
+
+    public static ServicesSettings Parse(string text) =>
+        JsonSerializer.Deserialize<ServicesSettings>(text, Json) ?? new ServicesSettings();
+
+    /// <summary>Reads the world's services.json; a channel given on the command line wins over the file.</summary>
+    public static ServicesSettings Load(World world, string? channelOverride = null)
+    {
+        var s = new ServicesSettings();
+        if (world.Resources.TryResolveStreaming(FileName, out var path) && File.Exists(path))
+        {
+            try { s = Parse(File.ReadAllText(path)); }
+            catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+            {
+                Log.Error($"services: {FileName} is unreadable ({e.Message}); using the built-in settings");
+                s = new ServicesSettings();
+            }
+        }
+        else Log.Warning($"services: no {FileName} in the streaming assets; using the built-in settings");
+        s.Normalize();
+        if (!string.IsNullOrWhiteSpace(channelOverride)) s.channel = channelOverride.Trim();
+        return s;
+    }
+
+    /// <summary>Fills what a partial file left null.</summary>
+    public void Normalize()
+    {
+        channel ??= "";
+        projectId ??= "";
+        version ??= "";
+        update ??= new();
+        switches ??= new();
+        ads ??= new();
+        ads.notReady ??= Array.Empty<string>();
+        ads.failing ??= Array.Empty<string>();
+        ads.interstitialBlocked ??= Array.Empty<string>();
+        pages ??= new();
+        login ??= new();
+        testProjectIds ??= Array.Empty<string>();
+    }
+}
