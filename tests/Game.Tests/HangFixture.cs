@@ -1,4 +1,5 @@
 using Engine;
+using Game.Services;
 
 namespace Game.Tests;
 
@@ -13,26 +14,38 @@ public sealed class HangFixture : IDisposable
     public HangPanel Panel { get; private set; } = null!;
     public DateTime Utc = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
     public readonly List<(int ev, int a, int b)> Stats = new();
-    public readonly List<string> VideosOpened = new();
+    public RecordingSdk Sdk { get; private set; } = null!;
     public bool VideoReady;
-    /// <summary>The callback of the last video asked for; call it to "watch" the video.</summary>
-    public Action? Watched;
     readonly Func<DateTime> _oldUtc = GameData.UtcNow;
 
     public HangFixture(int coins = 1000)
     {
         GameData.UtcNow = () => Utc;
-        HangAds.Reset();
-        HangAds.IsVideoReady = _ => VideoReady;
-        HangAds.OpenVideo = (p, cb) => { VideosOpened.Add(p); Watched = cb; };
-        HangAds.MissionCustom = (e, a, b) => Stats.Add((e, a, b));
+        ServicesWorld.ResetRunState();
         Boot();
         Gd.CoinAllNum = coins;
     }
 
+    /// <summary>The videos asked for, by placement.</summary>
+    public string[] VideosOpened => Sdk.Calls.Where(c => c.StartsWith("OpenAd(") && c.EndsWith("_rubo)")).Select(c => c[7..^1]).ToArray();
+
+    /// <summary>The player watches the videos asked for to the end; their rewards arrive a frame later.</summary>
+    public void Watch()
+    {
+        Sdk.Deliver();
+        Run(0.1f);
+    }
+
     void Boot()
     {
+        Sdk = RecordingSdk.Install();
+        Sdk.Hold = true;
+        Sdk.VideoReady = _ => VideoReady;
         Gd = DataFixtures.Boot(Gw);
+        var bridge = GameBridge.Instance ?? throw new InvalidOperationException("no callback hub");
+        var events = bridge.gameObject.AddComponent<RecordingEvents>();
+        events.Sink = Stats;
+        bridge.sDK_Event = events;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         var go = Objects.Instantiate(Resources.Load<Template>("Prefab_UI/HangPanel"), canvas.transform)
@@ -66,7 +79,15 @@ public sealed class HangFixture : IDisposable
     public void Dispose()
     {
         GameData.UtcNow = _oldUtc;
-        HangAds.Reset();
         Gw.Dispose();
+        ServicesWorld.ResetRunState();
     }
+}
+
+/// <summary>Keeps the statistics events the hang screen sends.</summary>
+public sealed class RecordingEvents : SDK_Event
+{
+    public List<(int ev, int a, int b)>? Sink;
+
+    public override void Mission_Custom(int _name, int _level, int value_2_index) => Sink?.Add((_name, _level, value_2_index));
 }

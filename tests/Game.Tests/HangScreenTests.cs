@@ -76,10 +76,10 @@ public class HangScreenTests
         f.Panel.JudgeIsCanPlayVedio(false);
         Assert.Equal(1, layer.unlockType);
         f.Panel.OnClickUnlockLayerBtn(layer);
-        Assert.Equal(new[] { HangAds.UnlockVideo }, f.VideosOpened);
+        Assert.Equal(new[] { HangPanel.VideoUnlock }, f.VideosOpened);
         Assert.False(layer.isAleadyUnlocked);
-        f.Watched!();
-        f.Watched!();
+        f.Watch();
+        f.Panel.HandleCallBackEvent(CallBackType.Vedio_UnlockHang, "");   // the same result again
         Assert.True(layer.isAleadyUnlocked);
         Assert.Equal(new[] { (17, 2, -1), (1, f.Gd.levelId, 15) }, f.Stats);
         Assert.Equal(0, f.Coins);
@@ -199,8 +199,8 @@ public class HangScreenTests
         f.Panel.OnClickOpenBoxBtn(f.Layer(0));
         f.Panel.OnClickOpenDirectBtn();
         f.Panel.OnClickOpenDirectBtn();
-        f.Panel.HandleCallBackEvent(HangPanel.Vedio_HangPanel, "");
-        f.Panel.HandleCallBackEvent(HangPanel.Inser_HangBox, "");
+        f.Panel.HandleCallBackEvent(CallBackType.Vedio_HangPanel, "");
+        f.Panel.HandleCallBackEvent(CallBackType.Inser_HangBox, "");
         f.Run(0.55f);                                   // the box is back, empty
         Assert.Equal(0, f.Layer(0).currBoxCoinNum);
         Assert.False(f.Layer(0).isCanClickClamCoin);
@@ -216,9 +216,9 @@ public class HangScreenTests
     {
         using var f = FullBox(coins: 100, video: true);
         f.Panel.OnClickVedioOpenBox();
-        Assert.Equal(new[] { HangAds.ClaimVideo }, f.VideosOpened);
-        f.Watched!();
-        f.Watched!();
+        Assert.Equal(new[] { HangPanel.VideoClaim }, f.VideosOpened);
+        f.Watch();
+        f.Panel.HandleCallBackEvent(CallBackType.Vedio_HangPanel, "");    // the same result again
         f.Panel.OnClickOpenDirectBtn();
         f.Run(4f);
         Assert.Equal(160, f.Coins);
@@ -233,7 +233,7 @@ public class HangScreenTests
     public void Coins_still_flying_when_the_screen_hides_are_paid(bool video, float after, int expected)
     {
         using var f = FullBox(coins: 100, video: video);
-        if (video) { f.Panel.OnClickVedioOpenBox(); f.Watched!(); }
+        if (video) { f.Panel.OnClickVedioOpenBox(); f.Watch(); }
         else f.Panel.OnClickOpenDirectBtn();
         f.Run(after);
         f.Hide();

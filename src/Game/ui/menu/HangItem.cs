@@ -135,13 +135,13 @@ public sealed class HangItem : Behaviour
         if (!isAleadyUnlocked)
         {
             var coins = GameData.Instance?.coinAllNum ?? 0;
-            var videoReady = HangAds.IsVideoReady(HangAds.UnlockVideo);
+            var videoReady = Jx.AD.IsVideoReady(HangPanel.VideoUnlock, true);
             if (coins < unlockCoinNum)
             {
                 unlockType = 1;
-                SetActive(vedioTrans, HangAds.IsVideoIconShow());
+                SetActive(vedioTrans, Jx.GameTest.IsVideoIconShow());
                 SetActive(coin_unlock_text?.transform.parent?.gameObject, false);
-                if (!fromUpdate) HangAds.VideoShow(HangAds.UnlockVideo);
+                if (!fromUpdate) Jx.MyGameTj.VideoShow(HangPanel.VideoUnlock);
             }
             else
             {
@@ -159,7 +159,7 @@ public sealed class HangItem : Behaviour
     {
         if (isArriveMaxLevel) return;
         var coins = GameData.Instance?.coinAllNum ?? 0;
-        if (coins >= coinNumLevelUp || !HangAds.IsVideoReady(HangAds.LevelUpVideo))
+        if (coins >= coinNumLevelUp || !Jx.AD.IsVideoReady(HangPanel.VideoLevelUp, true))
         {
             SetActive(goldGo, true);
             SetActive(adsGo, false);
@@ -168,7 +168,7 @@ public sealed class HangItem : Behaviour
         {
             SetActive(goldGo, false);
             SetActive(adsGo, true);
-            if (!fromUpdate) HangAds.VideoShow(HangAds.LevelUpVideo);
+            if (!fromUpdate) Jx.MyGameTj.VideoShow(HangPanel.VideoLevelUp);
         }
     }
 
@@ -652,7 +652,7 @@ public sealed class HangItem : Behaviour
                 if (box_skeGra != null) box_skeGra.transform.localScale = Vector3.Zero;
                 unlockCoinNum = row.unlockCoinNum;
                 SetActive(lockImage?.gameObject, true);
-                SetActive(lockBtnImage, HangAds.IsVideoReady(HangAds.UnlockVideo));
+                SetActive(lockBtnImage, Jx.AD.IsVideoReady(HangPanel.VideoUnlock, true));
                 if (coin_unlock_text != null) coin_unlock_text.text = I(unlockCoinNum);
                 LevelUpBtnTransScaleControl(false);
                 UpdateVedioLoadingIcon(false, false);

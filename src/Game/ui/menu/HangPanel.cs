@@ -13,8 +13,7 @@ public sealed class HangPanel : Behaviour
     public const string KeyCurrentLayer = "CurrentLayer", KeyUnlocked = "IsLayerUnlocked",
         KeyLevel = "IsLayerCurrentLevel", KeyBoxSkin = "CurLayerBoxSkinIndex";
 
-    // Callback kinds the screen acts on.
-    public const int VedioNoLoaded = 2, VedioClosed = 3, Vedio_HangPanel = 13, Vedio_UnlockHang = 16, Inser_HangBox = 32;
+    public const string VideoUnlock = "mission_rubo", VideoClaim = "add_energy_rubo", VideoLevelUp = "shop_rubo", PlaqueClaim = "game_in";
 
     public float timer;
     /// <summary>Layer pictures "item_0".."item_3" and masks "layerMask_0".."layerMask_3".</summary>
@@ -62,12 +61,16 @@ public sealed class HangPanel : Behaviour
     bool _flyStarted, _videoClaim, _multiplied;
     readonly List<GameObject> _flying = new();
     GameData? _subscribed;
+    GameBridge? _bridge;
     bool _bound;
     World? _quitWorld;
 
     static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
     static void Click() => AudioManager.Instance?.PlaySoundEffect_Coomon(SoundEffects.Click);
     static int LevelId => GameData.Instance?.levelId ?? 0;
+
+    /// <summary>A statistics event through the callback hub's event sender.</summary>
+    public static void Mission(int ev, int level, int placement) => GameBridge.Instance?.sDK_Event?.Mission_Custom(ev, level, placement);
     AudioSource? Music => GetComponent<AudioSource>();
 
     HangItem? ItemById(int id) => id >= 0 && id < hangItemList.Count ? hangItemList[id] : null;
@@ -135,6 +138,8 @@ public sealed class HangPanel : Behaviour
         TakeAbsence();
         var gd = GameData.Instance;
         if (gd != null) { gd.GameDataChangeEvent += HandleGameDataChangeEvent; _subscribed = gd; }
+        _bridge = GameBridge.Instance;
+        if (_bridge != null) _bridge.CallBackEvent += HandleCallBackEvent;
         _quitWorld = World.Current;
         _quitWorld.Quitting += OnQuit;
         if (coinAllText != null) coinAllText.text = I(gd?.coinAllNum ?? 0);
@@ -161,6 +166,7 @@ public sealed class HangPanel : Behaviour
     protected override void OnDisable()
     {
         if (_subscribed != null) { _subscribed.GameDataChangeEvent -= HandleGameDataChangeEvent; _subscribed = null; }
+        if (_bridge != null) { _bridge.CallBackEvent -= HandleCallBackEvent; _bridge = null; }
         if (_quitWorld != null) { _quitWorld.Quitting -= OnQuit; _quitWorld = null; }
         SettleClaim();
         Persist();
@@ -267,7 +273,7 @@ public sealed class HangPanel : Behaviour
 
     public void JudgeIsCanPlayVedio(bool fromUpdate)
     {
-        isCanPlayVedio = !HangAds.IsVideoReady(HangAds.UnlockVideo);
+        isCanPlayVedio = !Jx.AD.IsVideoReady(HangPanel.VideoUnlock, true);
         foreach (var item in hangItemList) if (item != null) item.UpdateVedioLoadingIcon(isCanPlayVedio, fromUpdate);
     }
 
@@ -288,11 +294,11 @@ public sealed class HangPanel : Behaviour
         if (item == null || item.isAleadyUnlocked) return;
         if (item.unlockType == 1)
         {
-            if (!HangAds.IsVideoReady(HangAds.UnlockVideo)) { ShowTip(); return; }
-            HangAds.OpenVideo(HangAds.UnlockVideo, () =>
+            if (!Jx.AD.IsVideoReady(HangPanel.VideoUnlock, true)) { ShowTip(); return; }
+            Jx.AD.OpenVideo(HangPanel.VideoUnlock, () =>
             {
                 currentToBeUnlockedHangId = item.hangItemId;
-                HandleCallBackEvent(Vedio_UnlockHang, "");
+                HandleCallBackEvent(CallBackType.Vedio_UnlockHang, "");
             });
             return;
         }
@@ -309,7 +315,7 @@ public sealed class HangPanel : Behaviour
         item.ChangeBoxSkin(boxSkeDataAssetList.Count > 0 ? boxSkeDataAssetList[0] : null, 1);
         item.UnlockCurrentLayer();
         Prefs.SetString(KeyUnlocked + I(item.hangItemId), "true");
-        HangAds.MissionCustom(17, item.hangItemId + 1, -1);
+        HangPanel.Mission(17, item.hangItemId + 1, -1);
         JudgeIsAllCurrentLayerBeUnlocked();
     }
 
@@ -337,8 +343,8 @@ public sealed class HangPanel : Behaviour
             gd.CoinAllNum -= item.coinNumLevelUp;
             MyUpLevel(item);
         }
-        else if (HangAds.IsVideoReady(HangAds.LevelUpVideo))
-            HangAds.OpenVideo(HangAds.LevelUpVideo, () => MyUpLevel(item));
+        else if (Jx.AD.IsVideoReady(HangPanel.VideoLevelUp, true))
+            Jx.AD.OpenVideo(HangPanel.VideoLevelUp, () => MyUpLevel(item));
         else if (item.isCanPopCoinNotEnough)
         {
             item.isCanPopCoinNotEnough = false;
@@ -353,7 +359,7 @@ public sealed class HangPanel : Behaviour
         if (item == null || item.isArriveMaxLevel) return;
         var level = item.currentlLevel + 1;
         Prefs.SetInt(KeyLevel + I(item.hangItemId), level);
-        HangAds.MissionCustom(18, level, -1);
+        HangPanel.Mission(18, level, -1);
         var kind = item.OnLevelUp();
         if (kind == 0 && boxSkeDataAssetList.Count > 0)
         {
@@ -416,9 +422,9 @@ public sealed class HangPanel : Behaviour
         getDiaNum = item.boxMaxCoinNum_baseLevel;
         if (coin_openBox_Text != null) coin_openBox_Text.text = I(getDiaNum);
         yield return Wait.Seconds(0.2f);
-        if (HangAds.IsVideoReady(HangAds.ClaimVideo) && btn_claim != null)
+        if (Jx.AD.IsVideoReady(HangPanel.VideoClaim, true) && btn_claim != null)
         {
-            HangAds.VideoShow(HangAds.ClaimVideo);
+            Jx.MyGameTj.VideoShow(HangPanel.VideoClaim);
             btn_claim.transform.DoScale(1.05f, 0.2f).OnComplete(() => StartBreathing(btn_claim));
         }
         openBtnTrans?.SetActive(true);
@@ -444,15 +450,22 @@ public sealed class HangPanel : Behaviour
     {
         Click();
         if (!ClaimPayable) return;
-        HangAds.OpenVideo(HangAds.ClaimVideo, () => HandleCallBackEvent(Vedio_HangPanel, ""));
+        Jx.AD.OpenVideo(HangPanel.VideoClaim, () => HandleCallBackEvent(CallBackType.Vedio_HangPanel, ""));
     }
 
     public void OnClickOpenDirectBtn()
     {
         Click();
         if (!ClaimPayable) return;
-        PlayDiaFlyAni_NoThanks();
-        HangAds.OpenPlaque(HangAds.Plaque);
+        var bridge = GameBridge.Instance;
+        if (bridge != null && bridge.SureIsCanPlayInserAds())
+        {
+            bridge.inserType = CallBackType.Inser_HangBox;
+            bridge.OnClickPlayInserAd();
+            Mission(2, LevelId, 11);
+        }
+        else PlayDiaFlyAni_NoThanks();
+        Jx.AD.MyOpenPlaqueByLevel(PlaqueClaim);
     }
 
     public void PlayDiaFlyAni_NoThanks()
@@ -637,30 +650,30 @@ public sealed class HangPanel : Behaviour
 
     // ---------- events ----------
 
-    public void HandleCallBackEvent(int type, string para)
+    public void HandleCallBackEvent(CallBackType type, string para)
     {
         switch (type)
         {
-            case VedioNoLoaded:
-            case VedioClosed:
+            case CallBackType.VedioNoLoaded:
+            case CallBackType.VedioClosed:
                 JudgeIsCanPlayVedio(false);
                 break;
-            case Vedio_HangPanel:
+            case CallBackType.Vedio_HangPanel:
                 if (!ClaimPayable) return;
                 openBtnTrans?.SetActive(false);
                 StopBreathing(btn_claim);
                 btn_claim?.transform.DoScale(0f, 0.2f);
                 StartRoutine(OpenBoxProgress(true));
-                HangAds.MissionCustom(1, LevelId, 11);
+                HangPanel.Mission(1, LevelId, 11);
                 break;
-            case Vedio_UnlockHang:
+            case CallBackType.Vedio_UnlockHang:
                 var item = ItemById(currentToBeUnlockedHangId);
                 if (item == null || item.isAleadyUnlocked) return;
                 UnlockSteps(item);
-                HangAds.MissionCustom(1, LevelId, 15);
+                HangPanel.Mission(1, LevelId, 15);
                 break;
-            case Inser_HangBox:
-                HangAds.MissionCustom(3, LevelId, 11);
+            case CallBackType.Inser_HangBox:
+                HangPanel.Mission(3, LevelId, 11);
                 PlayDiaFlyAni_NoThanks();
                 break;
         }
