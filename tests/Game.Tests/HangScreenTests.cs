@@ -295,4 +295,18 @@ public class HangScreenTests
         Assert.False(f.Layer(1).isCanPopCoinNotEnough);   // the shortage pop shows
         Assert.Single(f.Panel.cashList);
     }
+
+    [Fact]
+    public void A_damaged_store_builds_a_sound_list_and_loses_no_layer()
+    {
+        using var f = new HangFixture(coins: 0);
+        Prefs.SetInt(HangPanel.KeyCurrentLayer, 5000);
+        HangFixture.Store(0, unlocked: true, boxCoins: -40, level: 99);
+        f.Show();
+        Assert.Equal(19, f.Panel.hangItemList.Count);
+        Assert.Equal(13, f.Layer(0).currentlLevel);     // the table's top level
+        Assert.True(f.Layer(0).isArriveMaxLevel);
+        Assert.Equal(0, f.Layer(0).currBoxCoinNum);
+        Assert.Contains(Log.Captured, e => e.Message.Contains("level 99"));
+    }
 }

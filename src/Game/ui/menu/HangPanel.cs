@@ -153,7 +153,9 @@ public sealed class HangPanel : Behaviour
     {
         DataManager.m_HangDataManager.GetData(1, 0);
         layerAllCount = GameData.Instance?.AllHangLayerNum ?? 18;
-        currentLayerCount = Math.Max(1, Prefs.GetInt(KeyCurrentLayer, 4));
+        var stored = Prefs.GetInt(KeyCurrentLayer, 4);
+        currentLayerCount = Math.Clamp(stored, 1, layerAllCount + 1);
+        if (currentLayerCount != stored) Log.Warning($"hang screen: \"{KeyCurrentLayer}\" {stored} is out of range; {currentLayerCount} layers built");
         layerTemplate?.SetActive(false);
         Bind(backBtn?.gameObject, OnClickBackBtn);
         Bind(btn_claim, OnClickVedioOpenBox);
@@ -233,7 +235,7 @@ public sealed class HangPanel : Behaviour
             var look = Math.Clamp(Prefs.GetInt(KeyBoxSkin + I(a), 0), 0, Math.Max(0, boxSkeDataAssetList.Count - 1));
             item.InitHangItem(a, Picture("item_" + I(k)), Picture("layerMask_" + I(k)),
                 boxSkeDataAssetList.Count > 0 ? boxSkeDataAssetList[look] : null,
-                ReadBool(KeyUnlocked + I(a)), Math.Max(0, Prefs.GetInt(KeyLevel + I(a), 0)), isCanPlayVedio);
+                ReadBool(KeyUnlocked + I(a)), ReadLevel(a), isCanPlayVedio);
             go.SetActive(true);
             hangItemList.Add(item);
         }
@@ -243,6 +245,18 @@ public sealed class HangPanel : Behaviour
             hangItemList[^2].transform.localScale = Vector3.One;
         }
         ResizeList();
+    }
+
+    /// <summary>The stored level of a layer, kept within the levels of the hang table.</summary>
+    static int ReadLevel(int layer)
+    {
+        var stored = Prefs.GetInt(KeyLevel + I(layer), 0);
+        var levels = DataManager.m_HangDataManager.GetHouseData(0)?.m_HouseStyleDataDic;
+        if (levels == null || levels.Count == 0 || levels.ContainsKey(stored)) return stored;
+        var top = levels.Keys.Max();
+        var level = Math.Clamp(stored, 0, top);
+        Log.Warning($"hang screen: layer {layer} has level {stored}, which the hang table lacks; it plays level {level}");
+        return level;
     }
 
     Sprite? Picture(string name)
