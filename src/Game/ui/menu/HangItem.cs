@@ -419,7 +419,7 @@ public sealed class HangItem : Behaviour
                 LevelUpBtnTransScaleControl(false);
                 break;
             case 2:
-                if (box != null && boxParentTrans != null && box.parent != boxParentTrans) box.SetParent(boxParentTrans, true);
+                if (box != null && boxParentTrans != null && box.parent != boxParentTrans) HangUi.SetParentKeepPlace(box, boxParentTrans);
                 foreach (var s in soulTransList) s.DoScale(1f, 0.2f);
                 if (box != null)
                 {
@@ -718,5 +718,40 @@ public sealed class HangBoxLook
         box.initialSkin = name;
         foreach (var img in box.GetComponentsInChildren<Image>(true))
             if (img.gameObject.name == "Tint") img.color = new Color(color.r, color.g, color.b, img.color.a);
+    }
+}
+
+/// <summary>Canvas placement helpers: UI rectangles sit by their anchors, not by their transforms alone.</summary>
+public static class HangUi
+{
+    /// <summary>Moves <paramref name="t"/> under <paramref name="parent"/>, keeping its place on the canvas.</summary>
+    public static void SetParentKeepPlace(Transform t, Transform parent)
+    {
+        var rt = t.gameObject.GetComponent<RectTransform>();
+        if (rt == null) { t.SetParent(parent, true); return; }
+        var at = rt.canvasPosition;
+        t.SetParent(parent, false);
+        rt.canvasPosition = at;
+    }
+
+    /// <summary>The local position at which <paramref name="t"/>'s pivot sits on the canvas point <paramref name="canvasPoint"/>.</summary>
+    public static Vector3 LocalPositionAt(Transform t, Vector2 canvasPoint)
+    {
+        var rt = t.gameObject.GetComponent<RectTransform>();
+        var p = t.localPosition;
+        if (rt == null) return p;
+        var delta = canvasPoint - rt.canvasPosition;
+        var parent = t.parent?.gameObject.GetComponent<RectTransform>();
+        if (parent != null && Matrix3x2.Invert(parent.LocalToCanvas, out var inv)) delta = Vector2.TransformNormal(delta, inv);
+        return new Vector3(p.X + delta.X, p.Y + delta.Y, p.Z);
+    }
+
+    /// <summary>Where an object's pivot is on the canvas (its transform position when it is no UI rectangle).</summary>
+    public static Vector2 CanvasPoint(GameObject g)
+    {
+        var rt = g.GetComponent<RectTransform>();
+        if (rt != null) return rt.canvasPosition;
+        var p = g.transform.position;
+        return new Vector2(p.X, p.Y);
     }
 }

@@ -362,8 +362,8 @@ public sealed class HangPanel : Behaviour
         else if (item.isCanPopCoinNotEnough)
         {
             item.isCanPopCoinNotEnough = false;
-            var at = item.changeIconImage?.transform.parent?.position ?? item.transform.position;
-            StartRoutine(WaitPlayCoinNotEnoughAni(item, at));
+            var button = item.changeIconImage?.transform.parent?.gameObject ?? item.gameObject;
+            StartRoutine(WaitPlayCoinNotEnoughAni(item, HangUi.CanvasPoint(button)));
         }
     }
 
@@ -385,13 +385,14 @@ public sealed class HangPanel : Behaviour
         JudgeIsCanPlayVedio(false);
     }
 
-    IEnumerator WaitPlayCoinNotEnoughAni(HangItem item, Vector3 at)
+    IEnumerator WaitPlayCoinNotEnoughAni(HangItem item, Vector2 at)
     {
         if (coinNotEnoughPopTrans == null) { item.isCanPopCoinNotEnough = true; yield break; }
         var pop = Objects.Instantiate(coinNotEnoughPopTrans, transform);
         pop.SetActive(true);
         cashList.Add(pop);
-        pop.transform.position = at - 2 * pop.transform.right;
+        // two units to the left of the button (canvas units are pixels: a hundred of them per unit)
+        pop.transform.localPosition = HangUi.LocalPositionAt(pop.transform, at - new Vector2(2f * Image.PixelsPerUnit, 0));
         pop.transform.localScale = Vector3.Zero;
         pop.transform.DoScale(1f, 0.1f);
         yield return Wait.Seconds(0.9f);
@@ -420,7 +421,7 @@ public sealed class HangPanel : Behaviour
     {
         ResetPopup(true);
         var box = item.box_skeGra?.transform;
-        if (box != null && tar_box_fly_trans != null) box.SetParent(tar_box_fly_trans.transform, true);
+        if (box != null && tar_box_fly_trans != null) HangUi.SetParentKeepPlace(box, tar_box_fly_trans.transform);
         yield return Wait.Seconds(0.1f);
         if (box != null)
         {
@@ -645,7 +646,7 @@ public sealed class HangPanel : Behaviour
         if (dia != null && diaFlyDestination != null)
         {
             Tweens.Kill(dia.transform);
-            var fly = dia.transform.DoMove(diaFlyDestination.transform.position, d);
+            var fly = dia.transform.DoLocalMove(HangUi.LocalPositionAt(dia.transform, HangUi.CanvasPoint(diaFlyDestination)), d);
             if (aniCurve != null) fly.SetEase(aniCurve);
         }
         yield return Wait.Seconds(d);
