@@ -129,13 +129,16 @@ public sealed class HangItem : Behaviour
         if (layIdText != null) layIdText.text = I(hangItemId + 1);
     }
 
-    /// <summary>Refreshes the unlock button and the level-up button from the coins and the videos.</summary>
+    /// <summary>
+    /// Refreshes the unlock button and the level-up button from the coins and the videos
+    /// (<paramref name="isCanVedio"/>: the screen's flag, true while the unlock video is not ready).
+    /// </summary>
     public void UpdateVedioLoadingIcon(bool isCanVedio, bool fromUpdate)
     {
         if (!isAleadyUnlocked)
         {
             var coins = GameData.Instance?.coinAllNum ?? 0;
-            var videoReady = Jx.AD.IsVideoReady(HangPanel.VideoUnlock, true);
+            var videoReady = !isCanVedio;   // the screen's flag: true while the unlock video is not ready
             if (coins < unlockCoinNum)
             {
                 unlockType = 1;
@@ -652,10 +655,11 @@ public sealed class HangItem : Behaviour
                 if (box_skeGra != null) box_skeGra.transform.localScale = Vector3.Zero;
                 unlockCoinNum = row.unlockCoinNum;
                 SetActive(lockImage?.gameObject, true);
-                SetActive(lockBtnImage, Jx.AD.IsVideoReady(HangPanel.VideoUnlock, true));
+                var ready = Jx.AD.IsVideoReady(HangPanel.VideoUnlock, true);
+                SetActive(lockBtnImage, ready);
                 if (coin_unlock_text != null) coin_unlock_text.text = I(unlockCoinNum);
                 LevelUpBtnTransScaleControl(false);
-                UpdateVedioLoadingIcon(false, false);
+                UpdateVedioLoadingIcon(!ready, false);
             }
         }
         else Log.Error("hang table: no row 0; the layer shows no level");
