@@ -215,9 +215,12 @@ public class HangScreenTests
     public void A_video_claim_pays_three_times_the_box_once()
     {
         using var f = FullBox(coins: 100, video: true);
+        var breath = f.Panel.btn_claim!.GetComponent<AniCollection>()!;
+        Assert.True(breath.enabled);                    // the video button breathes
         f.Panel.OnClickVedioOpenBox();
         Assert.Equal(new[] { HangPanel.VideoClaim }, f.VideosOpened);
         f.Watch();
+        Assert.False(breath.enabled);
         f.Panel.HandleCallBackEvent(CallBackType.Vedio_HangPanel, "");    // the same result again
         f.Panel.OnClickOpenDirectBtn();
         f.Run(4f);

@@ -8,7 +8,7 @@ using Engine;
 /// boxes. It builds and reveals layers, unlocks and levels them, pays claimed boxes through the
 /// coin fly and hands every absence (screen hidden, game paused or closed) to the layers once.
 /// </summary>
-public sealed class HangPanel : Behaviour
+public sealed class HangPanel : UIBase
 {
     public const string KeyCurrentLayer = "CurrentLayer", KeyUnlocked = "IsLayerUnlocked",
         KeyLevel = "IsLayerCurrentLevel", KeyBoxSkin = "CurLayerBoxSkinIndex";
@@ -17,7 +17,7 @@ public sealed class HangPanel : Behaviour
 
     public float timer;
     /// <summary>Layer pictures "item_0".."item_3" and masks "layerMask_0".."layerMask_3".</summary>
-    public List<Sprite> atlas_hang = new();
+    public SpriteAtlas? atlas_hang;
     public GameObject? layerTemplate;
     public GameObject? itemParentTrans;
     public List<HangBoxLook> boxSkeDataAssetList = new();
@@ -151,6 +151,7 @@ public sealed class HangPanel : Behaviour
 
     protected override void Start()
     {
+        base.Start();
         DataManager.m_HangDataManager.GetData(1, 0);
         layerAllCount = GameData.Instance?.AllHangLayerNum ?? 18;
         var stored = Prefs.GetInt(KeyCurrentLayer, 4);
@@ -261,9 +262,9 @@ public sealed class HangPanel : Behaviour
 
     Sprite? Picture(string name)
     {
-        foreach (var sp in atlas_hang) if (sp != null && sp.name == name) return sp;
-        Log.Warning($"hang screen: no picture \"{name}\"");
-        return null;
+        var sp = atlas_hang?.GetSprite(name);
+        if (sp == null) Log.Warning($"hang screen: no picture \"{name}\"");
+        return sp;
     }
 
     void ResizeList()
@@ -440,22 +441,18 @@ public sealed class HangPanel : Behaviour
         if (Jx.AD.IsVideoReady(HangPanel.VideoClaim, true) && btn_claim != null)
         {
             Jx.MyGameTj.VideoShow(HangPanel.VideoClaim);
-            btn_claim.transform.DoScale(1.05f, 0.2f).OnComplete(() => StartBreathing(btn_claim));
+            btn_claim.transform.DoScale(1.05f, 0.2f);
+            btn_claim.GetComponent<AniCollection>()?.StartScaleAni(0.2f);
         }
         openBtnTrans?.SetActive(true);
         yield return Wait.Seconds(3f);
         openBtnTrans?.transform.DoScale(1f, 0.2f);
     }
 
-    static void StartBreathing(GameObject go)
-    {
-        if (go == null || !go.activeInHierarchy) return;
-        go.transform.DoScale(0.95f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetId("breath");
-    }
-
     static void StopBreathing(GameObject? go)
     {
-        if (go != null) Tweens.Kill(go.transform);
+        var breath = go?.GetComponent<AniCollection>();
+        if (breath != null) breath.enabled = false;
     }
 
     /// <summary>True while the open popup has not paid out yet; the first road taken pays, once.</summary>
