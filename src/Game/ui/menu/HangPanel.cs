@@ -711,18 +711,13 @@ public sealed class HangPanel : UIBase
     public void OnClickBackBtn()
     {
         Click();
-        HangScreen.Back();
-    }
-}
-
-/// <summary>Where the hang screen's back button leads (the main menu's slide).</summary>
-public static class HangScreen
-{
-    public static Action? BackToMenu;
-
-    public static void Back()
-    {
-        if (BackToMenu != null) BackToMenu();
-        else Log.Warning("hang screen: no main menu to go back to");
+        // the main menu's slide lives on a parent of the screen (the menu canvas)
+        for (var t = transform.parent; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent("UIManager_2") == null) continue;
+            t.gameObject.SendMessage("ShowHangOrHide", false);
+            return;
+        }
+        Log.Warning("hang screen: no main menu slide above it; the back button does nothing");
     }
 }
