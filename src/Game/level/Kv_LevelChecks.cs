@@ -13,3 +13,7 @@ public sealed class ActorAnimationsAttribute : Attribute
         Indices = indices;
     }
 }
+
+/// <summary>A template field the level works without (the template checker does not ask for it).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class TemplateOptionalAttribute : Attribute { }

@@ -20,7 +20,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
     protected bool couldInter_dog;
     protected bool deathAction;
     protected Transform dogLoopAudio = null!;
-    public Transform manLoopAudio = null!;
+    [TemplateOptional] public Transform manLoopAudio = null!;
     public Transform dropPoint = null!, endPoint = null!;
     protected bool mai_bool;
     public Transform man = null!, dog = null!, boom = null!, bomb = null!;
