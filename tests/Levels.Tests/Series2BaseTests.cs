@@ -192,4 +192,22 @@ public class Series2BaseTests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 4f));
         Assert.Equal("0_0", h.Level().Releases.Last());
     }
+
+    [Fact]
+    public void A_tap_level_acts_on_the_pressed_item_without_picking_it_up()
+    {
+        using var h = Series2Fixtures.Harness(Series2Fixtures.LevelJson().Replace("Series2FixtureLevel", "Series2TapLevel"));
+        var level = h.LevelAs<Series2TapLevel>();
+        h.Tap(h.Child("a").position);
+        h.Tap(h.Child("b").position);
+        Assert.Equal(1, level.Taps);
+        Assert.Null(level.HeldItem);
+        Assert.Equal("", level.Releases.Last());
+        level.AllowTap = false;
+        h.Tap(h.Child("b").position);
+        level.AllowTap = true;
+        level.HandleGameStateChangeEvent(StateType.Over);
+        h.Tap(h.Child("b").position);
+        Assert.Equal(1, level.Taps);
+    }
 }

@@ -96,3 +96,12 @@ public static class Series2Fixtures
 
     public static Series2FixtureLevel Level(this LevelHarness h) => h.LevelAs<Series2FixtureLevel>();
 }
+
+/// <summary>The fixture as a tap level: a press on item 1 acts (while allowed), nothing is picked up.</summary>
+public class Series2TapLevel : Series2FixtureLevel
+{
+    public bool AllowTap = true;
+    public int Taps;
+
+    protected override void HandleTouchOrMouseBegin() => DispatchTap(Row("1", () => AllowTap, () => Taps++));
+}
