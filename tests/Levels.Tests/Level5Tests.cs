@@ -38,6 +38,23 @@ public class Level5Tests
     }
 
     [Fact]
+    public void The_shot_is_drawn_by_its_picture_flying_from_the_launcher_to_him_and_gone_once_it_lands()
+    {
+        using var h = Start();
+        var picture = h.Child("shoot_pic").GetComponent<SpriteRenderer>()!;
+        h.Step(2);
+        Assert.False(picture.enabled);
+        h.Drag(h.Child("goupen").position, h.Child("bowlSpot").position, 0.2f);
+        Assert.True(h.StepUntil(() => picture.enabled, Loop + 0.5f));
+        var x0 = picture.transform.position.X;
+        Assert.Equal("the bowl flies", picture.label);
+        h.StepSeconds(0.35f);
+        Assert.True(picture.transform.position.X > x0 + 2f);
+        h.StepSeconds(0.5f);
+        Assert.False(picture.enabled);
+    }
+
+    [Fact]
     public void The_bowl_can_be_fired_again_and_again()
     {
         using var h = Start();

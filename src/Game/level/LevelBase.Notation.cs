@@ -39,9 +39,6 @@ public partial class LevelBase
         if (x) LevelKit.Move(x, x.position + offset, t, linear);
     }
 
-    /// <summary>Move X to local position P in t s.</summary>
-    protected static void LocalMoveTo(Transform x, Vector3 p, float t) { if (x) LevelKit.LocalMove(x, p, t); }
-
     /// <summary>Rotate X to world Euler angles R in t s.</summary>
     protected static void RotateTo(Transform x, Vector3 euler, float t) { if (x) x.DoRotate(euler, t); }
 
