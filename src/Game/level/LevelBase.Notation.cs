@@ -39,6 +39,9 @@ public partial class LevelBase
         if (x) LevelKit.Move(x, x.position + offset, t, linear);
     }
 
+    /// <summary>Rotate X to the Euler angles R (world, degrees) in t s.</summary>
+    protected static void RotateTo(Transform x, Vector3 r, float t) => LevelKit.Rotate(x, r, t);
+
     /// <summary>Home position of item i.</summary>
     protected Vector3 Home(int i) => i >= 0 && i < itemTrans_fixPos_list.Count ? itemTrans_fixPos_list[i] : Vector3.Zero;
 
@@ -53,6 +56,14 @@ public partial class LevelBase
         var dm = DeadManager.Instance;
         if (dm == null) { Log.Error($"{GetType().Name}: no DeadManager for the soul hand-over"); return; }
         dm.BornSoul_new(sourBornTransArray, transform, delay);
+    }
+
+    /// <summary>Hands the level over with souls rising from the given points only.</summary>
+    protected void SoulHandOver(Transform[] points, float delay)
+    {
+        var dm = DeadManager.Instance;
+        if (dm == null) { Log.Error($"{GetType().Name}: no DeadManager for the soul hand-over"); return; }
+        dm.BornSoul_new(points, transform, delay);
     }
 
     /// <summary>Hands over three souls (the one level with three dying characters).</summary>
