@@ -41,4 +41,20 @@ public class Level8Tests
         Assert.Single(h.HandOvers);
         Assert.Equal(5, h.LevelObject.GetComponentsInChildren<CollitionAndAni>().Count(c => c.name.StartsWith("Skel Object (niao)", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Where_the_food_and_the_man_overlap_a_tap_opens_the_food()
+    {
+        using var h = new LevelHarness();
+        h.Load(8);
+        h.StepSeconds(0.5f);
+        var food = h.Child("Skel Object (shiwu)").position;
+        var man = h.Child("Skel Object (ren)").position;
+        // the right edge of the food's box lies inside the man's
+        var overlap = new Vector3(food.X + 0.45f, food.Y, 0);
+        Assert.True(overlap.X > man.X - 0.7f);
+        h.Tap(overlap);
+        Assert.False(h.Child("blackFog").gameObject.activeSelf);
+        Assert.Equal("kai", h.Child("Skel Object (shiwu)").GetComponent<SkeletonAnimation>()!.CurrentAnimationName());
+    }
 }
