@@ -12,6 +12,16 @@ public class RewardFlowTests
         return w.Play(90);
     }
 
+    /// <summary>The first play position past the end of the play order (it plays level 1 again), at least 3.</summary>
+    static int LevelOneAgain()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Resources", "Config", "LevelIDData.xml");
+        var rows = System.Xml.Linq.XDocument.Load(file).Root!.Elements("LevelIDData").Count();
+        var p = rows + 1;
+        while (p < 3) p += rows;
+        return p;
+    }
+
     static Transform Level(RewardWorld w) => w.Flow.levelParentTransList[0].GetChild(0);
 
     static Transform Find(Transform root, string name)
@@ -71,7 +81,7 @@ public class RewardFlowTests
     [Fact]
     public void The_hint_button_shows_the_levels_hint_and_the_hinted_move_solves_it()
     {
-        using var w = FirstGame(level: 3);     // play position 3 (the order wraps onto level 1): buttons on offer
+        using var w = FirstGame(level: LevelOneAgain());     // past the end, the order wraps onto level 1: buttons on offer
         w.Seconds(6f);
         var over = w.Over;
         Assert.True(RewardWorld.Shown(over.btn_skip));
