@@ -40,7 +40,7 @@ public partial class LevelBase
     }
 
     /// <summary>Rotate X to world Euler angles R in t s.</summary>
-    protected static void RotateTo(Transform x, Vector3 euler, float t) { if (x) x.DoRotate(euler, t); }
+    protected static void RotateTo(Transform x, Vector3 euler, float t) => LevelKit.Rotate(x, euler, t);
 
     /// <summary>Raises (or, negative, lowers) the sorting order of the sprite on X.</summary>
     protected static void AddSortingOrder(Transform x, int delta)
@@ -75,6 +75,14 @@ public partial class LevelBase
         var dm = DeadManager.Instance;
         if (dm == null) { Log.Error($"{GetType().Name}: no DeadManager for the soul hand-over"); return; }
         dm.BornSoul_new(sourBornTransArray, transform, delay);
+    }
+
+    /// <summary>Hands the level over with souls rising from the given points only.</summary>
+    protected void SoulHandOver(Transform[] points, float delay)
+    {
+        var dm = DeadManager.Instance;
+        if (dm == null) { Log.Error($"{GetType().Name}: no DeadManager for the soul hand-over"); return; }
+        dm.BornSoul_new(points, transform, delay);
     }
 
     /// <summary>Hands over three souls (the one level with three dying characters).</summary>
