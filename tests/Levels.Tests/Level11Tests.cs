@@ -152,10 +152,12 @@ public class Level11Tests
     }
 
     [Fact]
-    public void The_play_flow_takes_it_as_the_second_level()
+    public void The_play_flow_takes_it_from_its_row_of_the_play_order()
     {
         using var h = new LevelHarness(new HarnessOptions { RealFlow = true });
-        h.Data.levelId = 2;
+        var file = Path.Combine(AppContext.BaseDirectory, "Resources", "Config", "LevelIDData.xml");
+        var rows = System.Xml.Linq.XDocument.Load(file).Root!.Elements("LevelIDData").Select(e => (string?)e.Attribute("Info")).ToList();
+        h.Data.levelId = rows.IndexOf("11") + 1;
         Assert.IsType<Kv_Level_11>(h.LoadFromFlow());
         Assert.True(h.SolveByHint(30f));
     }
