@@ -54,7 +54,15 @@ public class HouseCategoryPanel : Behaviour
     IMenuHost Host => room?.Host ?? (_loose ??= new LooseMenuHost(this));
     IMenuHost? _loose;
 
-    protected override void Awake() => closeBtn?.onClick.AddListener(OnClickCloseBtn_housePanel);
+    protected override void Awake()
+    {
+        houseItemTrans ??= First(MenuConst.Node(this, "CategoryRow"));
+        houseStyleItemTrans ??= First(MenuConst.Node(this, "StyleGrid"));
+        closeBtn ??= MenuConst.Part<Button>(this, "CloseBtn");
+        closeBtn?.onClick.AddListener(OnClickCloseBtn_housePanel);
+    }
+
+    static Transform? First(Transform? t) => t != null && t.childCount > 0 ? t.GetChild(0) : null;
 
     HouseData? Category(int c) => c >= 0 && c < _categories.Count ? _categories[c] : null;
     int StyleCount(int c) => Category(c)?.m_HouseStyleDataDic.Count ?? 0;

@@ -15,6 +15,12 @@ public class HouseItem : Behaviour
     public int ItemIndex { get => itemIndex; set => itemIndex = value; }
     public string KindsName { get => kindsName; set => kindsName = value; }
 
+    protected override void Awake()
+    {
+        iconImage ??= MenuConst.Part<Image>(this, "Icon");
+        nameText ??= MenuConst.Part<Text>(this, "Name");
+    }
+
     public void InitSkin(int indexTem, Sprite? sprite, string kindsNameTem)
     {
         itemIndex = indexTem;
@@ -60,6 +66,14 @@ public class HouseStyleItem : Behaviour
     public int UnLockType { get => unlockType; set => unlockType = value; }
 
     Transform? PriceTag => text_coinNum?.transform.parent;
+
+    protected override void Awake()
+    {
+        iconImage ??= MenuConst.Part<Image>(this, "Icon");
+        SelectIamge ??= MenuConst.Part<Image>(this, "Select");
+        text_coinNum ??= MenuConst.Part<Text>(this, "Price");
+        adsBtn_bgImage ??= MenuConst.Part<Image>(this, "Ads");
+    }
 
     protected override void OnEnable() => isCanPopCoinNotEnough = true;
 

@@ -25,8 +25,8 @@ public class HousePanel : Behaviour, IMenuPart
     public Image? currTipRealImage;
     public GameObject? houseCornerSkeGraph;
     public int isAleadyClickHouseDirect;
-    /// <summary>Set up on start without the main menu (showcases); the menu sets the house up itself.</summary>
-    public bool setUpOnStart;
+    /// <summary>Without the main menu (showcases): set up on start and show the list at once.</summary>
+    public bool showcase;
 
     IMenuHost? _host;
     GameBridge? _bridge;
@@ -34,11 +34,20 @@ public class HousePanel : Behaviour, IMenuPart
 
     public IMenuHost Host { get => _host ??= new LooseMenuHost(this); set => _host = value; }
 
+    protected override void Awake()
+    {
+        bg_trans ??= MenuConst.Node(this, "RoomBg");
+        housePanelTrans ??= GetComponentInChildren<HouseCategoryPanel>(true);
+        housePanelTrans_sort ??= GetComponentInChildren<HouseSortPanel>(true);
+    }
+
     protected override void Start()
     {
-        if (!setUpOnStart) return;
+        if (!showcase) return;
         SetUp(GameData.Instance?.RoomUpgrade_category ?? 0);
-        if (housePanelTrans_Tem != null) housePanelTrans_Tem.localPosition += new System.Numerics.Vector3(0, -MenuConst.SubPanelRest, 0);
+        if (housePanelTrans_Tem == null) return;
+        Host.ShowSubPanel(1, housePanelTrans_Tem);
+        if (isSortType == 0) housePanelTrans?.AdjustItemShowUnlockedItem();
     }
 
     protected override void OnEnable()

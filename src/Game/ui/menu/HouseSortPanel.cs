@@ -28,7 +28,12 @@ public class HouseSortPanel : Behaviour
     IMenuHost Host => room?.Host ?? (_loose ??= new LooseMenuHost(this));
     IMenuHost? _loose;
 
-    protected override void Awake() => backBtn?.onClick.AddListener(OnClickBackBtn_Sort);
+    protected override void Awake()
+    {
+        houseItemSortParentTrans ??= MenuConst.Node(this, "SortList");
+        backBtn ??= MenuConst.Part<Button>(this, "BackBtn");
+        backBtn?.onClick.AddListener(OnClickBackBtn_Sort);
+    }
 
     static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
     Sprite? Art(string name) => room?.GetSprite(name);

@@ -39,6 +39,13 @@ public class HouseStyleSortItem : Behaviour
 
     Transform? PriceTag => text_coinNum?.transform.parent;
 
+    protected override void Awake()
+    {
+        text_coinNum ??= MenuConst.Part<Text>(this, "Price");
+        adsBtn_bgImage ??= MenuConst.Part<Image>(this, "Ads");
+        levelText ??= MenuConst.Part<Text>(this, "Level");
+    }
+
     static Transform? Child(Transform? t, int i) => t != null && t.childCount > i ? t.GetChild(i) : null;
 
     public void InitSkin(int indexTem, int unlockTypeTem, int coinNumTem, int currentLevelTem, string spName, int smallId, bool isArriveMaxLevelTem)

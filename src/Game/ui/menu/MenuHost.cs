@@ -117,6 +117,12 @@ public static class MenuConst
     public static void Show(GameObject? go, bool vis) { if (go != null) go.SetActive(vis); }
     public static void Show(Component? c, bool vis) { if (c != null) c.gameObject.SetActive(vis); }
 
+    /// <summary>A component on the descendant of that name (depth first), or null.</summary>
+    public static T? Part<T>(Component owner, string name) where T : class =>
+        StringManager.FindChildByName(owner.transform, name)?.GetComponent<T>();
+
+    public static Transform? Node(Component owner, string name) => StringManager.FindChildByName(owner.transform, name);
+
     /// <summary>A picture of the list by name, or null.</summary>
     public static Sprite? Find(List<Sprite>? atlas, string name)
     {

@@ -31,6 +31,14 @@ public class SkinItem : Behaviour
 
     Transform? PriceTag => text_coin?.transform.parent;
 
+    protected override void Awake()
+    {
+        iconImage ??= MenuConst.Part<Image>(this, "Icon");
+        adsBtn_bgImage ??= MenuConst.Part<Image>(this, "Ads");
+        SelectIamge ??= MenuConst.Part<Image>(this, "Select");
+        text_coin ??= MenuConst.Part<Text>(this, "Price");
+    }
+
     protected override void OnEnable() => isCanPopCoinNotEnough = true;
 
     public void InitSkin(int type, int indexTem, Sprite? sprite, int lockState, int coinNumTem, int unlockTypeTem)

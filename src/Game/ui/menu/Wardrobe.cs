@@ -35,6 +35,9 @@ public class Wardrobe : Behaviour, IMenuPart
     public Button? weaponTabBtn;
     public Button? closeBtn;
 
+    /// <summary>Without the main menu (showcases): build and show the tabs on start.</summary>
+    public bool showcase;
+
     /// <summary>The tab of the cell whose video is pending (0 skins, 1 weapons); -1 none.</summary>
     public int storeVedioSkinType = -1;
 
@@ -50,10 +53,36 @@ public class Wardrobe : Behaviour, IMenuPart
 
     protected override void Awake()
     {
+        skinTrans ??= MenuConst.Node(this, "SkinContent");
+        weaponTrans ??= MenuConst.Node(this, "WeaponContent");
+        skinItemParentTrans ??= MenuConst.Node(this, "SkinGrid");
+        weaponItemParentTrans ??= MenuConst.Node(this, "WeaponGrid");
+        skinItem ??= FirstChild(skinItemParentTrans);
+        weaponItem ??= FirstChild(weaponItemParentTrans);
+        pos_2 ??= MenuConst.Node(this, "Pos2");
+        skinTabBtn ??= MenuConst.Part<Button>(this, "SkinTabBtn");
+        weaponTabBtn ??= MenuConst.Part<Button>(this, "WeaponTabBtn");
+        closeBtn ??= MenuConst.Part<Button>(this, "CloseBtn");
+        foreach (var grid in new[] { skinItemParentTrans, weaponItemParentTrans })
+            if (grid?.parent?.GetComponent<ScrollRect>() is { } scroll)
+            {
+                scroll.content ??= RectTransform.Of(grid.gameObject);
+                scroll.viewport ??= RectTransform.Of(scroll.gameObject);
+            }
         skinTabBtn?.onClick.AddListener(OnClickSkinBtn);
         weaponTabBtn?.onClick.AddListener(OnClickWeaponBtn);
         closeBtn?.onClick.AddListener(OnClickCloseBtn);
     }
+
+    protected override void Start()
+    {
+        if (!showcase) return;
+        InitSkinData();
+        Host.ShowSubPanel(2, transform);
+        PlayItemShowAni(ShowingList);
+    }
+
+    static Transform? FirstChild(Transform? t) => t != null && t.childCount > 0 ? t.GetChild(0) : null;
 
     public static bool JudgeIsVedioUnlock(int id) => Array.IndexOf(VideoPositions, id) >= 0;
 
