@@ -32,7 +32,22 @@ public class HousePanel : Behaviour, IMenuPart
     GameBridge? _bridge;
     Routine? _circleTip, _flash;
 
-    public IMenuHost Host { get => _host ??= new LooseMenuHost(this); set => _host = value; }
+    public IMenuHost Host
+    {
+        get => _host ??= new LooseMenuHost(this);
+        set
+        {
+            _host = value;
+            // the menu hears the hub itself and hands the results on
+            if (value is not LooseMenuHost) Unsubscribe();
+        }
+    }
+
+    void Unsubscribe()
+    {
+        if (_bridge != null) _bridge.CallBackEvent -= OnBridgeCallBack;
+        _bridge = null;
+    }
 
     protected override void Awake()
     {
@@ -54,15 +69,12 @@ public class HousePanel : Behaviour, IMenuPart
     {
         // without the menu nobody else hears the hub's video results
         if (_host is not LooseMenuHost and not null) return;
+        Unsubscribe();
         _bridge = GameBridge.Instance;
         if (_bridge != null) _bridge.CallBackEvent += OnBridgeCallBack;
     }
 
-    protected override void OnDisable()
-    {
-        if (_bridge != null) _bridge.CallBackEvent -= OnBridgeCallBack;
-        _bridge = null;
-    }
+    protected override void OnDisable() => Unsubscribe();
 
     void OnBridgeCallBack(CallBackType type, string para)
     {
