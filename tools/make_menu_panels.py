@@ -85,7 +85,7 @@ def skin_atlas():
 
 def skin_cell(name):
     return node(name, (0, 0), [rt(220, 250), img("#F4F1FA", outline=4), {"type": "Button"}, {"type": "SkinItem"}], [
-        node("Select", (0, 0), [rt(236, 266), img("#FFC93C", outline=8, raycastTarget=False)], active=False),
+        node("Select", (0, 0), [rt(236, 266), img("#FFC93C", outline=0, raycastTarget=False)], active=False),
         node("Icon", (0, 30), [rt(140, 140), img("#FFFFFF", "Circle")]),
         price_tag(-88),
         ads_badge(-88)])
@@ -155,7 +155,7 @@ def category_cell():
 
 def style_cell():
     return node("StyleCell", (0, 0), [rt(230, 290), img("#F4F1FA", outline=4), {"type": "Button"}, {"type": "HouseStyleItem"}], [
-        node("Select", (0, 0), [rt(246, 306), img("#FFC93C", outline=8, raycastTarget=False)], active=False),
+        node("Select", (0, 0), [rt(246, 306), img("#FFC93C", outline=0, raycastTarget=False)], active=False),
         node("Icon", (0, 30), [rt(180, 160), img("#FFFFFF")]),
         price_tag(-105),
         ads_badge(-105)])

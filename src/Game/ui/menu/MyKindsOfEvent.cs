@@ -39,12 +39,19 @@ public class MyKindsOfEvent : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
 
     protected override void Start()
     {
+        EnsureLimits();
+        if (Rand.Range(0, 2) == 1) selfMoveSpeed = -selfMoveSpeed;
+        StartRoutine(WaitStartMove());
+    }
+
+    /// <summary>Takes the node and the limits (also when the house pans the room before it started).</summary>
+    void EnsureLimits()
+    {
+        if (m_RT != null) return;
         m_RT = RectTransform.Of(gameObject);
         var v = VisibleWidth(Screen.width, Screen.height);
         xLimit = MathF.Max(0f, (m_RT.rect.width - v) * 0.5f);
-        if (Rand.Range(0, 2) == 1) selfMoveSpeed = -selfMoveSpeed;
         xLimt_self = 0.9f * xLimit;
-        StartRoutine(WaitStartMove());
     }
 
     public IEnumerator WaitStartMove()
@@ -81,6 +88,7 @@ public class MyKindsOfEvent : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
 
     public void OnBeginDrag(PointerEventData e)
     {
+        EnsureLimits();
         isNeedMoveShow = false;
         transform.DoKill();
         lastPos = PointerPoint(e);
@@ -119,6 +127,7 @@ public class MyKindsOfEvent : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     public void SetPosToSomeImagePos(Image? tarImage)
     {
         if (tarImage == null) return;
+        EnsureLimits();
         var target = Math.Clamp(-tarImage.transform.localPosition.X, -xLimit, xLimit);
         transform.DoKill();
         transform.DoLocalMoveX(target, 0.4f);
