@@ -342,6 +342,7 @@ public class HouseCategoryPanel : Behaviour
     {
         MenuConst.Click();
         Host.HideSubPanel(transform);
+        room?.SlideRoom(false);
         room?.MoveBgToSpecificPos(true);
         Host.ShowOrDeath(true);
     }

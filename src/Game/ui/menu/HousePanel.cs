@@ -27,6 +27,8 @@ public class HousePanel : Behaviour, IMenuPart
     public int isAleadyClickHouseDirect;
     /// <summary>Without the main menu (showcases): set up on start and show the list at once.</summary>
     public bool showcase;
+    /// <summary>The view holding the room; it waits above the screen while the house is closed (the preview stands there).</summary>
+    public Transform? roomView;
 
     IMenuHost? _host;
     GameBridge? _bridge;
@@ -54,6 +56,17 @@ public class HousePanel : Behaviour, IMenuPart
         bg_trans ??= MenuConst.Node(this, "RoomBg");
         housePanelTrans ??= GetComponentInChildren<HouseCategoryPanel>(true);
         housePanelTrans_sort ??= GetComponentInChildren<HouseSortPanel>(true);
+        roomView ??= bg_trans?.parent != transform ? bg_trans?.parent : null;
+    }
+
+    float RoomHeight => roomView == null ? 0f : RectTransform.Of(roomView.gameObject).rect.height;
+
+    /// <summary>Slides the room in from above (the house opens) or back up (it closed).</summary>
+    public void SlideRoom(bool show)
+    {
+        if (roomView == null) return;
+        roomView.DoKill();
+        roomView.DoLocalMoveY(show ? 0f : RoomHeight, MenuConst.SubPanelSlideTime);
     }
 
     protected override void Start()
@@ -85,6 +98,7 @@ public class HousePanel : Behaviour, IMenuPart
     public void SetUp(int mode)
     {
         isSortType = mode;
+        if (roomView != null && !showcase) roomView.localPosition = new System.Numerics.Vector3(0, RoomHeight, 0);
         isAleadyClickHouseDirect = Prefs.GetInt(KeyHouseDirec, 0);
         if (houseCornerSkeGraph != null) houseCornerSkeGraph.SetActive(isAleadyClickHouseDirect == 0);
         MenuConst.Show(housePanelTrans, mode == 0);
@@ -136,6 +150,7 @@ public class HousePanel : Behaviour, IMenuPart
         MenuConst.Click();
         if (housePanelTrans_Tem == null) { Log.Warning("HousePanel: no house panel for this mode"); return; }
         Host.ShowSubPanel(1, housePanelTrans_Tem);
+        SlideRoom(true);
         if (isSortType == 0) housePanelTrans?.AdjustItemShowUnlockedItem();
         Host.ShowOrDeath(false);
         if (isAleadyClickHouseDirect == 0)

@@ -259,6 +259,7 @@ public class HouseSortPanel : Behaviour
     {
         MenuConst.Click();
         Host.HideSubPanel(transform);
+        room?.SlideRoom(false);
         Host.ShowOrDeath(true);
     }
 

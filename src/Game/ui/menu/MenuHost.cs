@@ -117,6 +117,18 @@ public static class MenuConst
     public static void Show(GameObject? go, bool vis) { if (go != null) go.SetActive(vis); }
     public static void Show(Component? c, bool vis) { if (c != null) c.gameObject.SetActive(vis); }
 
+    /// <summary>Where a node stands in the world: a UI node through the main camera, keeping the mover's depth.</summary>
+    public static Vector3 WorldPoint(Transform node, float z)
+    {
+        var rt = node.GetComponent<RectTransform>();
+        var canvas = rt?.canvas;
+        var cam = Camera.main;
+        if (rt == null || canvas == null || cam == null) return node.position;
+        var screen = canvas.CanvasToScreen(rt.canvasPosition);
+        var w = cam.ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector3(w.X, w.Y, z);
+    }
+
     /// <summary>A component on the descendant of that name (depth first), or null.</summary>
     public static T? Part<T>(Component owner, string name) where T : class =>
         StringManager.FindChildByName(owner.transform, name)?.GetComponent<T>();

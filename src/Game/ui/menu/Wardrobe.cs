@@ -147,7 +147,7 @@ public class Wardrobe : Behaviour, IMenuPart
         MenuConst.Click();
         InitSkinData();
         Host.ShowSubPanel(2, transform);
-        if (pos_2 != null) Host.Preview?.DoMove(pos_2.position, 0.5f);
+        MovePreview(pos_2);
         var list = ShowingList;
         SetListToScale_0(list);
         StopRoutine(nameof(WaitShowItemList));
@@ -158,7 +158,14 @@ public class Wardrobe : Behaviour, IMenuPart
     {
         MenuConst.Click();
         Host.HideSubPanel(transform);
-        if (pos_1 != null) Host.Preview?.DoMove(pos_1.position, 0.5f);
+        MovePreview(pos_1);
+    }
+
+    void MovePreview(Transform? to)
+    {
+        var preview = Host.Preview;
+        if (to == null || preview == null) return;
+        preview.DoMove(MenuConst.WorldPoint(to, preview.position.Z), 0.5f);
     }
 
     IEnumerator WaitShowItemList()
