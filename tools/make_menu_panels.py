@@ -141,7 +141,7 @@ def room():
         node("Floor", (0, -440), [rt(2000, 320), img("#B98F66", "Box", 0, raycastTarget=False)]),
         node("Skirting", (0, -275), [rt(2000, 14), img("#8D6E63", "Box", 0, raycastTarget=False)]),
         node("Window", (250, 230), [rt(360, 280), img("#BFE7FB", "Box", 10, raycastTarget=False)]),
-        node("Door", (-960 + 90, -80), [rt(150, 420), img("#A1887F", "Box", 6, raycastTarget=False)])])
+        node("Door", (-960 + 90, -80), [rt(150, 420), img("#78909C", "Box", 6, raycastTarget=False)])])
     bg = node("RoomBg", (0, 0), [rt(2000, 1200), img("#F3E5CF", "Box", 0), {"type": "MyKindsOfEvent"}],
               [decor] + pieces)
     return node("RoomView", (0, 0), [rt(1080, 1200, (0.5, 1), (0.5, 1), (0.5, 1)), {"type": "RectMask"}], [bg])
