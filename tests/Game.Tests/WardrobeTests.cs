@@ -200,4 +200,24 @@ public class WardrobeTests
         Assert.Equal(-2300f, w.transform.localPosition.Y, 2);
         Assert.Equal(0, hw.Menu.ViewState);
     }
+
+    [Fact]
+    public void Tabs_built_while_the_panel_is_hidden_show_their_state_once_shown()
+    {
+        using var hw = new HouseWorld();
+        var holder = new GameObject("Holder");
+        holder.transform.SetParent(hw.Canvas);
+        holder.SetActive(false);
+        var tpl = hw.Gw.World.Resources.Load<Template>("Prefab_UI/SkinPanel")!;
+        var w = Objects.Instantiate(tpl, holder.transform)!.GetComponent<Wardrobe>()!;
+        w.Host = hw.Menu;
+        w.InitSkinData();
+        holder.SetActive(true);
+        hw.Run(1);
+        Assert.Equal(19, w.weaponItemList.Count);
+        Assert.Equal("weapon_2", w.weaponItemList[1].iconImage!.sprite!.name);
+        Assert.True(w.weaponItemList[1].adsBtn_bgImage!.gameObject.activeSelf);
+        Assert.Equal("7000", w.weaponItemList[2].text_coin!.text);
+        Assert.Empty(HouseWorld.Errors);
+    }
 }

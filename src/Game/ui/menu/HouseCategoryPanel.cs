@@ -54,8 +54,15 @@ public class HouseCategoryPanel : Behaviour
     IMenuHost Host => room?.Host ?? (_loose ??= new LooseMenuHost(this));
     IMenuHost? _loose;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    bool _bound;
+
+    /// <summary>Takes the parts from the panel's own children where the layout left them unset, and binds the buttons.</summary>
+    void Bind()
     {
+        if (_bound) return;
+        _bound = true;
         houseItemTrans ??= First(MenuConst.Node(this, "CategoryRow"));
         houseStyleItemTrans ??= First(MenuConst.Node(this, "StyleGrid"));
         closeBtn ??= MenuConst.Part<Button>(this, "CloseBtn");
@@ -91,6 +98,7 @@ public class HouseCategoryPanel : Behaviour
 
     public void InitHouseItemData()
     {
+        Bind();
         _categories.Clear();
         var tables = DataManager.m_HouseDataManager;
         for (var c = 0; tables.GetData(1, c) is { } d; c++) _categories.Add(d);

@@ -15,7 +15,10 @@ public class HouseItem : Behaviour
     public int ItemIndex { get => itemIndex; set => itemIndex = value; }
     public string KindsName { get => kindsName; set => kindsName = value; }
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    /// <summary>Takes the parts from the cell's own children where the layout left them unset.</summary>
+    void Bind()
     {
         iconImage ??= MenuConst.Part<Image>(this, "Icon");
         nameText ??= MenuConst.Part<Text>(this, "Name");
@@ -23,6 +26,7 @@ public class HouseItem : Behaviour
 
     public void InitSkin(int indexTem, Sprite? sprite, string kindsNameTem)
     {
+        Bind();
         itemIndex = indexTem;
         kindsName = kindsNameTem;
         if (iconImage != null) iconImage.sprite = sprite;
@@ -67,7 +71,10 @@ public class HouseStyleItem : Behaviour
 
     Transform? PriceTag => text_coinNum?.transform.parent;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    /// <summary>Takes the parts from the cell's own children where the layout left them unset.</summary>
+    void Bind()
     {
         iconImage ??= MenuConst.Part<Image>(this, "Icon");
         SelectIamge ??= MenuConst.Part<Image>(this, "Select");
@@ -79,6 +86,7 @@ public class HouseStyleItem : Behaviour
 
     public void InitSkin(int indexTem, Sprite? sprite, int unlockTypeTem, int coinNumTem)
     {
+        Bind();
         itemIndex = indexTem;
         unlockType = unlockTypeTem;
         priceNum = coinNumTem;

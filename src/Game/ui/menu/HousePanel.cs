@@ -51,8 +51,15 @@ public class HousePanel : Behaviour, IMenuPart
         _bridge = null;
     }
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    bool _bound;
+
+    /// <summary>Takes the parts from the panel's own children where the layout left them unset, and binds the buttons.</summary>
+    void Bind()
     {
+        if (_bound) return;
+        _bound = true;
         bg_trans ??= MenuConst.Node(this, "RoomBg");
         housePanelTrans ??= GetComponentInChildren<HouseCategoryPanel>(true);
         housePanelTrans_sort ??= GetComponentInChildren<HouseSortPanel>(true);
@@ -97,6 +104,7 @@ public class HousePanel : Behaviour, IMenuPart
     /// <summary>Shows the list panel of mode 0 or 1 and sets it up; another mode sets nothing up.</summary>
     public void SetUp(int mode)
     {
+        Bind();
         isSortType = mode;
         if (roomView != null && !showcase) roomView.localPosition = new System.Numerics.Vector3(0, RoomHeight, 0);
         isAleadyClickHouseDirect = Prefs.GetInt(KeyHouseDirec, 0);

@@ -28,8 +28,15 @@ public class HouseSortPanel : Behaviour
     IMenuHost Host => room?.Host ?? (_loose ??= new LooseMenuHost(this));
     IMenuHost? _loose;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    bool _bound;
+
+    /// <summary>Takes the parts from the panel's own children where the layout left them unset, and binds the buttons.</summary>
+    void Bind()
     {
+        if (_bound) return;
+        _bound = true;
         houseItemSortParentTrans ??= MenuConst.Node(this, "SortList");
         backBtn ??= MenuConst.Part<Button>(this, "BackBtn");
         backBtn?.onClick.AddListener(OnClickBackBtn_Sort);
@@ -46,6 +53,7 @@ public class HouseSortPanel : Behaviour
 
     public void InitHouseItem_Sort()
     {
+        Bind();
         _objects.Clear();
         var tables = DataManager.m_HouseDataManager;
         for (var s = 0; tables.GetData(2, s) is { } d; s++) _objects.Add(d);

@@ -39,7 +39,10 @@ public class HouseStyleSortItem : Behaviour
 
     Transform? PriceTag => text_coinNum?.transform.parent;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    /// <summary>Takes the parts from the cell's own children where the layout left them unset.</summary>
+    void Bind()
     {
         text_coinNum ??= MenuConst.Part<Text>(this, "Price");
         adsBtn_bgImage ??= MenuConst.Part<Image>(this, "Ads");
@@ -50,6 +53,7 @@ public class HouseStyleSortItem : Behaviour
 
     public void InitSkin(int indexTem, int unlockTypeTem, int coinNumTem, int currentLevelTem, string spName, int smallId, bool isArriveMaxLevelTem)
     {
+        Bind();
         currentLevel = currentLevelTem;
         kindsName = spName;
         small_id = smallId;

@@ -31,7 +31,10 @@ public class SkinItem : Behaviour
 
     Transform? PriceTag => text_coin?.transform.parent;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    /// <summary>Takes the parts from the cell's own children where the layout left them unset.</summary>
+    void Bind()
     {
         iconImage ??= MenuConst.Part<Image>(this, "Icon");
         adsBtn_bgImage ??= MenuConst.Part<Image>(this, "Ads");
@@ -43,6 +46,7 @@ public class SkinItem : Behaviour
 
     public void InitSkin(int type, int indexTem, Sprite? sprite, int lockState, int coinNumTem, int unlockTypeTem)
     {
+        Bind();
         isUnlocked = lockState;
         coinNum = coinNumTem;
         skinType = type;

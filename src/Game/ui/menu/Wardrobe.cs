@@ -51,8 +51,15 @@ public class Wardrobe : Behaviour, IMenuPart
     int AllSkinNum => Math.Min(Data?.allSkinNum ?? 5, Math.Min(price_array.Length, SkinIdArray.Length));
     int[] SkinIdArray => Data?.skinIDArray is { Length: > 0 } a ? a : Enumerable.Range(0, 19).ToArray();
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    bool _bound;
+
+    /// <summary>Takes the parts from the panel's own children where the layout left them unset, and binds the buttons.</summary>
+    void Bind()
     {
+        if (_bound) return;
+        _bound = true;
         skinTrans ??= MenuConst.Node(this, "SkinContent");
         weaponTrans ??= MenuConst.Node(this, "WeaponContent");
         skinItemParentTrans ??= MenuConst.Node(this, "SkinGrid");
@@ -91,6 +98,7 @@ public class Wardrobe : Behaviour, IMenuPart
     /// <summary>Builds both tabs once per scene load.</summary>
     public void InitSkinData()
     {
+        Bind();
         if (_built) return;
         _built = true;
         var gd = Data;
