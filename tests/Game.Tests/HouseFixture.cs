@@ -12,7 +12,8 @@ internal sealed class FakeMenu : IMenuHost
     public int CurrentWeaponIndex { get; set; }
     public int StoreVedioStyleId { get; set; }
     public int ViewState { get; set; }
-    public Transform? Preview => null;
+    public Transform? PreviewNode;
+    public Transform? Preview => PreviewNode;
     public bool VideoReady = true;
     public readonly List<string> Calls = new();
     /// <summary>(index, item type) of every coin-shortage popup asked for.</summary>

@@ -188,6 +188,10 @@ public class WardrobeTests
     {
         using var hw = new HouseWorld();
         var w = hw.Wardrobe();
+        var preview = new GameObject("Preview").transform;
+        hw.Menu.PreviewNode = preview;
+        w.pos_1 = new GameObject("Pos1").transform;
+        w.pos_1.position = new System.Numerics.Vector3(0, -1, 0);
         w.transform.localPosition = new System.Numerics.Vector3(0, -2300, 0);
         w.OnClickShowSkinBtn();
         Assert.Equal(2, hw.Menu.ViewState);
@@ -195,8 +199,12 @@ public class WardrobeTests
         hw.RunSeconds(2.5f);
         Assert.Equal(0f, w.transform.localPosition.Y, 2);
         Assert.All(w.skinItemList, c => Assert.Equal(1f, c.transform.localScale.X, 3));
+        // the preview stands above the list once it has slid in: 560 canvas units over the centre, 100 to a scene unit
+        Assert.Equal(5.6f, preview.position.Y, 2);
+        Assert.Equal(0f, preview.position.X, 2);
         w.OnClickCloseBtn();
         hw.RunSeconds(0.6f);
+        Assert.Equal(-1f, preview.position.Y, 2);
         Assert.Equal(-2300f, w.transform.localPosition.Y, 2);
         Assert.Equal(0, hw.Menu.ViewState);
     }

@@ -118,13 +118,14 @@ public static class MenuConst
     public static void Show(Component? c, bool vis) { if (c != null) c.gameObject.SetActive(vis); }
 
     /// <summary>Where a node stands in the world: a UI node through the main camera, keeping the mover's depth.</summary>
-    public static Vector3 WorldPoint(Transform node, float z)
+    /// <param name="canvasShiftY">How far the node will have moved up (canvas units) when the mover arrives.</param>
+    public static Vector3 WorldPoint(Transform node, float z, float canvasShiftY = 0f)
     {
         var rt = node.GetComponent<RectTransform>();
         var canvas = rt?.canvas;
         var cam = Camera.main;
         if (rt == null || canvas == null || cam == null) return node.position;
-        var screen = canvas.CanvasToScreen(rt.canvasPosition);
+        var screen = canvas.CanvasToScreen(rt.canvasPosition + new Vector2(0, canvasShiftY));
         var w = cam.ScreenToWorldPoint(new Vector3(screen, 0));
         return new Vector3(w.X, w.Y, z);
     }

@@ -154,8 +154,10 @@ public class Wardrobe : Behaviour, IMenuPart
     {
         MenuConst.Click();
         InitSkinData();
+        // the preview's place beside the list is where it stands once the panel has slid in
+        var shift = -transform.localPosition.Y;
         Host.ShowSubPanel(2, transform);
-        MovePreview(pos_2);
+        MovePreview(pos_2, pos_2 != null && pos_2.IsChildOf(transform) ? shift : 0f);
         var list = ShowingList;
         SetListToScale_0(list);
         StopRoutine(nameof(WaitShowItemList));
@@ -169,11 +171,12 @@ public class Wardrobe : Behaviour, IMenuPart
         MovePreview(pos_1);
     }
 
-    void MovePreview(Transform? to)
+    void MovePreview(Transform? to, float shift = 0f)
     {
         var preview = Host.Preview;
         if (to == null || preview == null) return;
-        preview.DoMove(MenuConst.WorldPoint(to, preview.position.Z), 0.5f);
+        preview.DoKill();
+        preview.DoMove(MenuConst.WorldPoint(to, preview.position.Z, shift), 0.5f);
     }
 
     IEnumerator WaitShowItemList()
