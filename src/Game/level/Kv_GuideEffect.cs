@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The hint hand: slides from an item to its target again and again, carrying a half-transparent
+/// copy of the item, and taps at the start with a small burst.
+/// </summary>
+public class Kv_GuideEffect : Behaviour
+{
+    public float maxFade => 0.7f;
+    public float minFade => 0f;
+    protected float _distance;
+    public Sprite _hand_0;
+    public Sprite _hand_1;
+    public float _speed = 9f;
+    protected Transform clickEffect;
+    protected SkeletonAnimation clickEffect_skeletion;
+    protected GameObject handObj;
+    public float invokeTime;
+    protected Tween moveTween;
+    protected SpriteRenderer show_0;
+    public Transform startPos, endPos;
+    protected Transform tempMoveTexture;
+    protected Transform transparentObj;
+
+    bool mutedForSkip;
+    int aimVersion;
+
+    /// <summary>Grows each time the hint is aimed (start call or reset).</summary>
+    public int AimVersion => aimVersion;
+
+    /// <summary>The hand's sprite renderer (tests read which picture shows).</summary>
+    public SpriteRenderer? Hand => show_0;
+
+    public void SetTextureAndStartPlay(Transform start, Transform end, float offset_x, float offset_y, Transform texture)
+    {
+        var burst = GetComponentInChildren<SkeletonAnimation>(true);
+        clickEffect = burst != null ? burst.transform : null!;
+        startPos = start;
+        endPos = end;
+        aimVersion++;
+        MakeCopy(texture, fullClean: true);
+        handObj = new GameObject("hand");
+        handObj.transform.SetParent(transform, false);
+        handObj.transform.localPosition = new Vector3(0.22f, -0.58f, 0);
+        handObj.transform.position += new Vector3(offset_x, offset_y, 0);
+        show_0 = handObj.AddComponent<SpriteRenderer>();
+        show_0.sprite = _hand_1;
+        if (start) transform.position = start.position;
+        if (clickEffect)
+        {
+            clickEffect_skeletion = clickEffect.GetComponent<SkeletonAnimation>()!;
+            clickEffect.gameObject.SetActive(false);
+            clickEffect.localPosition = Vector3.Zero;
+            clickEffect.position += new Vector3(offset_x, offset_y, 0);
+            LevelKit.SetSkeletonOrder(clickEffect_skeletion, 100);
+        }
+        show_0.sortingOrder = 100;
+        if (start) StartGuide();
+    }
+
+    public void ResetTextureAndStartPlay(Transform start, Transform end, float offset_x, float offset_y, Transform texture)
+    {
+        startPos = start;
+        endPos = end;
+        aimVersion++;
+        MakeCopy(texture, fullClean: false);
+        if (handObj)
+        {
+            handObj.transform.localPosition = new Vector3(0.22f, -0.58f, 0);
+            handObj.transform.position += new Vector3(offset_x, offset_y, 0);
+        }
+        if (clickEffect)
+        {
+            clickEffect.localPosition = Vector3.Zero;
+            clickEffect.position += new Vector3(offset_x, offset_y, 0);
+        }
+        StartGuide();
+        SetActiveGuide(false);
+        if (start) StartGuide();
+    }
+
+    void MakeCopy(Transform texture, bool fullClean)
+    {
+        if (transparentObj) { Destroy(transparentObj.gameObject); transparentObj = null!; }
+        tempMoveTexture = texture ? texture : startPos;
+        if (!startPos || !tempMoveTexture) return;
+        var copy = Instantiate(tempMoveTexture.gameObject, transform);
+        transparentObj = copy.transform;
+        transparentObj.localPosition = Vector3.Zero;
+        copy.SetActive(true);
+        for (var i = 0; i < transparentObj.childCount; i++) transparentObj.GetChild(i).gameObject.SetActive(true);
+        foreach (var c in copy.GetComponentsInChildren<BoxCollider>(true)) Objects.DestroyImmediate(c);
+        // the copy only shows: a copied role must not walk or relay
+        foreach (var r in copy.GetComponentsInChildren<CollitionAndAni>(true)) r.enabled = false;
+        foreach (var r in copy.GetComponentsInChildren<CollisionAndClick>(true)) r.enabled = false;
+        if (fullClean)
+        {
+            foreach (var p in copy.GetComponentsInChildren<ParticleSystem>(true)) Objects.DestroyImmediate(p);
+            foreach (var s in copy.GetComponentsInChildren<SkeletonAnimation>(true)) LevelKit.SetMaskInteraction(s, false);
+        }
+        ChangeTransparentObjFade(minFade);
+        _distance = Vector2.Distance(new Vector2(startPos.position.X, startPos.position.Y),
+                                     new Vector2((endPos ? endPos : startPos).position.X, (endPos ? endPos : startPos).position.Y));
+    }
+
+    public void SetActiveGuide(bool active)
+    {
+        if (active)
+        {
+            if (mutedForSkip) return;
+            StartGuide();
+            return;
+        }
+        moveTween?.Kill();
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
+        StopRoutine("GuideEffectIE");
+    }
+
+    /// <summary>The skip replays this hint unseen: it stays hidden whatever the input hooks ask.</summary>
+    public void MuteForSkip()
+    {
+        mutedForSkip = true;
+        SetActiveGuide(false);
+    }
+
+    void StartGuide()
+    {
+        if (mutedForSkip || !gameObject.activeInHierarchy) return;
+        StopRoutine("GuideEffectIE");
+        StartRoutine("GuideEffectIE");
+    }
+
+    public void ChangeTransparentObjFade(float a)
+    {
+        if (!transparentObj) return;
+        foreach (var sr in transparentObj.GetComponentsInChildren<SpriteRenderer>())
+        {
+            sr.color = sr.color.WithAlpha(a);
+            sr.sortingOrder = 99;
+        }
+        var source = tempMoveTexture ? tempMoveTexture.GetComponentInChildren<SkeletonAnimation>(true) : null;
+        var current = source != null ? LevelKit.CurrentAnimation(source, 0) : null;
+        foreach (var s in transparentObj.GetComponentsInChildren<SkeletonAnimation>())
+        {
+            LevelKit.SetSkeletonAlpha(s, a);
+            LevelKit.SetSkeletonOrder(s, 99);
+            if (current != null) s.SetAnimation(0, current, true);
+        }
+    }
+
+    public void ShowClick() => StartRoutine("ShowClickIE");
+
+    IEnumerator GuideEffectIE()
+    {
+        yield return Wait.Seconds(invokeTime);
+        if (startPos) transform.position = startPos.position;
+        yield return Wait.EndOfFrame;
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(true);
+        ChangeTransparentObjFade(maxFade);
+        SetHand(_hand_1);
+        yield return Wait.Seconds(0.3f);
+        while (true)
+        {
+            SetHand(_hand_0);
+            ShowClick();
+            yield return Wait.Seconds(0.5f);
+            var slide = _speed > 0 ? _distance / _speed : 0f;
+            if (endPos) moveTween = LevelKit.Move(transform, endPos.position, slide, linear: true);
+            yield return Wait.Seconds(slide);
+            yield return Wait.Seconds(0.5f);
+            ChangeTransparentObjFade(minFade);
+            SetHand(_hand_1);
+            yield return Wait.Seconds(0.5f);
+            if (startPos) moveTween = LevelKit.Move(transform, startPos.position, slide * 0.5f, linear: true);
+            yield return Wait.Seconds(slide * 0.5f);
+            ChangeTransparentObjFade(maxFade);
+            SetHand(_hand_1);
+            yield return Wait.Seconds(0.3f);
+        }
+    }
+
+    IEnumerator ShowClickIE()
+    {
+        if (!clickEffect) yield break;
+        clickEffect.gameObject.SetActive(true);
+        if (clickEffect_skeletion != null) clickEffect_skeletion.SetAnimation(0, "xiaotoda2", false);
+        yield return Wait.Seconds(1f);
+        if (clickEffect) clickEffect.gameObject.SetActive(false);
+    }
+
+    void SetHand(Sprite s) { if (show_0) show_0.sprite = s; }
+}

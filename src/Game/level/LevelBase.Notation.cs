@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The words the level scripts are written in: show and hide, colliders and renderers, moves,
+/// sounds and loop channels, homes and pulses, and the soul hand-over.
+/// </summary>
+public partial class LevelBase
+{
+    /// <summary>Sound k at volume factor v.</summary>
+    protected void Sound(int k, float v = 1f) => PlaySound(k, v);
+
+    /// <summary>Loop clip c on loop channel a.</summary>
+    protected void LoopClip(int c, int a) => PlaySoundCircle(a, c, 1f);
+
+    protected void PauseChannel(int a) => SoundCircleController(a, false);
+    protected void ResumeChannel(int a) => SoundCircleController(a, true);
+
+    protected static void Show(Transform x) { if (x) x.gameObject.SetActive(true); }
+    protected static void Hide(Transform x) { if (x) x.gameObject.SetActive(false); }
+
+    /// <summary>Switches the box collider on X.</summary>
+    protected static void SetCollider(Transform x, bool on)
+    {
+        if (!x) return;
+        var c = x.GetComponent<BoxCollider>();
+        if (c != null) c.enabled = on;
+    }
+
+    /// <summary>Switches only the renderer that draws X (a skeleton's or a sprite's).</summary>
+    protected static void SetRenderer(Transform x, bool on) => LevelKit.SetRendererEnabled(x, on);
+
+    /// <summary>Move X to P (world) in t s, default ease unless linear.</summary>
+    protected static void MoveTo(Transform x, Vector3 p, float t, bool linear = false) => LevelKit.Move(x, p, t, linear);
+
+    /// <summary>Move X by an offset (world) in t s.</summary>
+    protected static void MoveBy(Transform x, Vector3 offset, float t, bool linear = false)
+    {
+        if (x) LevelKit.Move(x, x.position + offset, t, linear);
+    }
+
+    /// <summary>Home position of item i.</summary>
+    protected Vector3 Home(int i) => i >= 0 && i < itemTrans_fixPos_list.Count ? itemTrans_fixPos_list[i] : Vector3.Zero;
+
+    protected void ForgetHeldItem() => currentItemHoldOnTrans = null!;
+
+    protected void PulseAgain(Transform x) => Kv_BreatheEffectAdd(x);
+    protected void StopPulsing(Transform x) => Kv_BreatheEffectRemove(x);
+
+    /// <summary>Hands the level over to the soul sequence, the second soul after <paramref name="delay"/>.</summary>
+    protected void SoulHandOver(float delay)
+    {
+        var dm = DeadManager.Instance;
+        if (dm == null) { Log.Error($"{GetType().Name}: no DeadManager for the soul hand-over"); return; }
+        dm.BornSoul_new(sourBornTransArray, transform, delay);
+    }
+
+    /// <summary>Hands over three souls (the one level with three dying characters).</summary>
+    protected void SoulHandOver3(float delay, float delay1)
+    {
+        var dm = DeadManager.Instance;
+        if (dm == null) { Log.Error($"{GetType().Name}: no DeadManager for the soul hand-over"); return; }
+        dm.BornSoul_new_3(sourBornTransArray, transform, delay, delay1);
+    }
+
+    /// <summary>The name with this level's blood suffix (Chinese edition only).</summary>
+    protected string WithBlood(string deathName) =>
+        isChineseVersion ? deathName + (isNeedBlood ? Blood_Black_Str : Blood_No_Str) : deathName;
+
+    // read access for tests and tools
+    public StateType GameStateNow => gameState;
+    public IReadOnlyList<Vector3> HomePositions => itemTrans_fixPos_list;
+    public Kv_GuideEffect? CurrentGuide => _kvGuideEffect ? _kvGuideEffect : null;
+    public Transform? HeldItem => currentItemHoldOnTrans ? currentItemHoldOnTrans : null;
+    public Kv_BreatheEffectController? BreatheController => Kv_breatheEffectController ? Kv_breatheEffectController : null;
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+
+namespace LevelTesting;
+
+/// <summary>The player data and audio manager of a harness world, built from templates like the start-up scene's.</summary>
+internal static class HarnessParts
+{
+    public static (GameData data, AudioManager audio) MakeServices(HarnessOptions o)
+    {
+        var clips = string.Join(", ", Enum.GetNames<SoundEffects>().Select(n => $"\"Sound/Common/{n}\""));
+        var json = new StringBuilder()
+            .Append("{ \"name\": \"Services\", \"children\": [")
+            .Append("{ \"name\": \"GameData\", \"components\": [ { \"type\": \"GameData\", \"isTest\": true, ")
+            .Append(CultureInfo.InvariantCulture, $"\"IsChineseVersion\": {(o.Chinese ? "true" : "false")}, ")
+            .Append(CultureInfo.InvariantCulture, $"\"allSkinNum\": 19, \"UIProcess_optimized\": {o.UIProcess}, \"TipOrSkip_optimized\": 0 }} ] }}, ")
+            .Append("{ \"name\": \"AudioManager\", \"components\": [ { \"type\": \"AudioManager\", \"isTest\": true, ")
+            .Append("\"commonAudioClipList\": [").Append(clips).Append("] } ] }")
+            .Append("] }")
+            .ToString();
+        var tpl = Template.Parse(json, "harness/services");
+        var root = World.Current.Instantiate(tpl) ?? throw new InvalidOperationException("services did not build");
+        var data = root.GetComponentInChildren<GameData>() ?? throw new InvalidOperationException("no GameData");
+        var audio = root.GetComponentInChildren<AudioManager>() ?? throw new InvalidOperationException("no AudioManager");
+        data.isNeedBlood = o.Blood;
+        data._isForceRedBlood = o.ForceRedBlood;
+        return (data, audio);
+    }
+
+    /// <summary>The level flow's controller in test mode: it loads no level of its own.</summary>
+    public static AllController MakeFlow()
+    {
+        var testMode = typeof(AllController).GetField("isTest") != null ? ", \"isTest\": true" : "";
+        var tpl = Template.Parse("{ \"name\": \"AllController\", \"components\": [ { \"type\": \"AllController\"" + testMode + " } ] }", "harness/flow");
+        return World.Current.Instantiate(tpl)?.GetComponent<AllController>() ?? throw new InvalidOperationException("no AllController");
+    }
+
+    /// <summary>
+    /// The play scene's template, built as one object tree; its level flow is put in test mode so
+    /// that it loads no level of its own (the harness places the level in the first slot).
+    /// </summary>
+    public static GameObject? MakePlayScene()
+    {
+        var file = Path.Combine(World.Current.Resources.Root, "Scenes", "Scene1.tpl.json");
+        if (!File.Exists(file)) return null;
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
+        MarkFlowAsTest(node);
+        return World.Current.Instantiate(Template.Parse(node.ToJsonString(), "Scenes/Scene1"));
+    }
+
+    static void MarkFlowAsTest(System.Text.Json.Nodes.JsonNode n)
+    {
+        if (n is System.Text.Json.Nodes.JsonObject o)
+        {
+            if (o["type"]?.GetValue<string>() == "AllController") o["isTest"] = true;
+            foreach (var kv in o.ToList()) if (kv.Value != null) MarkFlowAsTest(kv.Value);
+        }
+        else if (n is System.Text.Json.Nodes.JsonArray a) foreach (var x in a) if (x != null) MarkFlowAsTest(x);
+    }
+
+    public static Camera MakeCamera()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new System.Numerics.Vector3(0, 0, -10);
+        var c = cam.AddComponent<Camera>();
+        c.orthographicSize = LevelHarness.OrthoSize;
+        return c;
+    }
+
+    public static DeadManager MakeDeadManager() =>
+        World.Current.Instantiate(World.Current.Resources.Load<Template>("Kit/DeadManager"))?.GetComponent<DeadManager>()
+        ?? throw new InvalidOperationException("Kit/DeadManager is missing");
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace LevelTesting;
+
+/// <summary>How a harness world is set up.</summary>
+public sealed record HarnessOptions
+{
+    public bool Chinese { get; init; }
+    public bool Blood { get; init; } = true;
+    public bool ForceRedBlood { get; init; }
+    /// <summary>Not 0: the chapter flow.</summary>
+    public int UIProcess { get; init; } = 1;
+    public int Seed { get; init; } = 1;
+    /// <summary>Any logged error (unknown animation, no receiver, missing resource, exception) fails the step.</summary>
+    public bool Strict { get; init; } = true;
+    /// <summary>Put the level overlay in the scene.</summary>
+    public bool WithOverlay { get; init; } = true;
+    /// <summary>Souls already in the row of three (the older flow), stored before the show starts.</summary>
+    public int? SoulRow { get; init; }
+    /// <summary>Folder of the store; a fresh temp folder when null (removed on dispose).</summary>
+    public string? DataDir { get; init; }
+}
+
+/// <summary>
+/// A headless play scene around one level: camera, player data, audio on a silent backend, the
+/// level flow's controller, the soul sequence and the overlay, with pointer gestures through the
+/// real input path, hint and skip requests, and records of hand-overs, messages, sounds and errors.
+/// </summary>
+public sealed class LevelHarness : IDisposable
+{
+    public const float OrthoSize = 9.58f;
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public HarnessOptions Options { get; }
+    public Camera Camera { get; }
+    /// <summary>The play scene's objects (camera, slots, level flow, canvas), as its template holds them.</summary>
+    public GameObject? Scene { get; }
+    public GameData Data { get; }
+    public AudioManager Audio { get; }
+    public AllController Flow { get; }
+    public DeadManager Dead { get; }
+    public OverPanel? Overlay { get; }
+    public SilentAudio Sound { get; }
+    public GameObject LevelObject { get; private set; } = null!;
+    public LevelBase Level { get; private set; } = null!;
+    public List<SoulHandOverRecord> HandOvers { get; } = new();
+    public List<(string message, object? arg, int frame)> Messages { get; } = new();
+
+    readonly string _dataDir;
+    readonly bool _ownDataDir;
+    readonly List<string> _fresh = new();
+
+    public LevelHarness(HarnessOptions? options = null)
+    {
+        Options = options ?? new HarnessOptions();
+        _ownDataDir = Options.DataDir == null;
+        _dataDir = Options.DataDir ?? Path.Combine(Path.GetTempPath(), "levelharness-" + Guid.NewGuid().ToString("N"));
+        Log.ToConsole = false;
+        Log.ClearCapture();
+        Log.Logged += OnLogged;
+        World = new World(new WorldOptions { Seed = Options.Seed, DataDir = _dataDir });
+        GameBoot.Configure(World);
+        Sound = new SilentAudio();
+        Engine.Audio.Backend = Sound;
+        Host = new HeadlessHost(World);
+
+        (Data, Audio) = HarnessParts.MakeServices(Options);
+        if (Options.SoulRow is { } row) Data.CurrentQuolmNum = row;
+        Scene = HarnessParts.MakePlayScene();
+        Camera = Camera.main ?? HarnessParts.MakeCamera();
+        Flow = AllController.Instance ?? HarnessParts.MakeFlow();
+        Dead = DeadManager.Instance ?? HarnessParts.MakeDeadManager();
+        Overlay = OverPanel.Instance;
+        if (Overlay == null && Options.WithOverlay) Overlay = new GameObject("OverPanel").AddComponent<OverPanel>();
+        if (Overlay != null && !Options.WithOverlay) { Objects.DestroyImmediate(Overlay.gameObject); Overlay = null; }
+        DeadManager.HandOverStarted += OnHandOver;
+        CheckErrors("set-up");
+    }
+
+    void OnHandOver(SoulHandOverRecord r) => HandOvers.Add(r);
+
+    /// <summary>Instantiates "Prefab_levels/Level_N" at the origin and runs its first frame.</summary>
+    public LevelBase Load(int levelNumber) => Load("Prefab_levels/Level_" + levelNumber);
+
+    public LevelBase Load(string templatePath)
+    {
+        var tpl = World.Resources.Load<Template>(templatePath) ?? throw new InvalidOperationException($"{templatePath} not found");
+        return Load(tpl);
+    }
+
+    public LevelBase Load(Template tpl)
+    {
+        var go = World.Instantiate(tpl) ?? throw new InvalidOperationException("level did not build");
+        LevelObject = go;
+        Level = go.GetComponent<LevelBase>() ?? throw new InvalidOperationException($"{tpl.Path} has no LevelBase");
+        go.AddComponent<MessageRecorder>().Harness = this;
+        Step();
+        return Level;
+    }
+
+    public T LevelAs<T>() where T : LevelBase => (T)Level;
+
+    // ---- time ----
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) { Host.Step(); CheckErrors(null); }
+    }
+
+    public void StepSeconds(float seconds) => Step(Frames(seconds));
+
+    /// <summary>Steps until the condition holds; false on timeout.</summary>
+    public bool StepUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        var n = Frames(timeoutSeconds);
+        for (var i = 0; i < n; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public static int Frames(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds / HeadlessHost.FixedStep - 1e-4f));
+
+    public double Now => World.Time.time;
+
+    // ---- pointer, through the engine's input ----
+
+    public Vector2 ToScreen(Vector3 world)
+    {
+        var s = Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void PointerDown(Vector3 world) { Host.PointerDown(ToScreen(world)); Step(); }
+    public void PointerMove(Vector3 world) { Host.PointerMove(ToScreen(world)); Step(); }
+    public void PointerUp(Vector3 world) { Host.PointerUp(ToScreen(world)); Step(); }
+
+    /// <summary>Press at a point, move to another in <paramref name="seconds"/>, release there.</summary>
+    public void Drag(Vector3 from, Vector3 to, float seconds = 0.5f)
+    {
+        PointerDown(from);
+        var n = Frames(seconds);
+        for (var i = 1; i <= n; i++) PointerMove(Vector3.Lerp(from, to, i / (float)n));
+        PointerUp(to);
+    }
+
+    /// <summary>Press and move without releasing.</summary>
+    public void DragHold(Vector3 from, Vector3 to, float seconds = 0.5f)
+    {
+        PointerDown(from);
+        var n = Frames(seconds);
+        for (var i = 1; i <= n; i++) PointerMove(Vector3.Lerp(from, to, i / (float)n));
+    }
+
+    public void Tap(Vector3 at) { PointerDown(at); PointerUp(at); }
+
+    /// <summary>Feeds a second finger (touch count 2) for the coming frames.</summary>
+    public void SetTouchCount(Vector3 pointer, bool held, int touches)
+    {
+        World.Input.Feed(ToScreen(pointer), held, touches);
+        Step();
+    }
+
+    // ---- hint and skip ----
+
+    public (Vector3 start, Vector3 end)? RequestHint()
+    {
+        Flow.TriggerShowSuccessful(true);
+        Step();
+        return Hint;
+    }
+
+    /// <summary>The newest hint's start and end, when there is one.</summary>
+    public (Vector3 start, Vector3 end)? Hint
+    {
+        get
+        {
+            var g = Level.CurrentGuide;
+            if (g == null || !g.startPos) return null;
+            return (g.startPos.position, (g.endPos ? g.endPos : g.startPos).position);
+        }
+    }
+
+    public void RequestSkip()
+    {
+        Flow.TriggerShowSuccessful(false);
+        Step();
+    }
+
+    /// <summary>
+    /// Plays the level as a player following the hint would: press at its start, drag to its end,
+    /// release (a tap where they coincide); each further step of a re-aimed hint in turn.
+    /// True when a soul hand-over started within the timeout.
+    /// </summary>
+    public bool SolveByHint(float timeoutSeconds = 30f)
+    {
+        var deadline = Now + timeoutSeconds;
+        var before = HandOvers.Count;
+        RequestHint();
+        var guide = Level.CurrentGuide;
+        if (guide == null) return false;
+        while (Now < deadline && HandOvers.Count == before)
+        {
+            // the hint is gone once the winning sequence has begun: wait for its hand-over
+            if (!guide || Hint is not { } h) { StepUntil(() => HandOvers.Count != before, (float)(deadline - Now)); break; }
+            var aim = guide.AimVersion;
+            if (Vector3.DistanceSquared(h.start, h.end) < 1e-6f) Tap(h.start);
+            else Drag(h.start, h.end, 0.6f);
+            StepUntil(() => HandOvers.Count != before || !guide || guide.AimVersion != aim, Math.Min(8f, (float)(deadline - Now)));
+        }
+        return HandOvers.Count > before;
+    }
+
+    // ---- records ----
+
+    public IEnumerable<string> SoundsPlayed => Sound.Played.Select(p => p.clip);
+
+    public IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
+
+    void CheckErrors(string? where)
+    {
+        if (!Options.Strict || _fresh.Count == 0) return;
+        var text = string.Join(" | ", _fresh);
+        _fresh.Clear();
+        throw new LevelHarnessException($"{where ?? $"frame {World.Time.frameCount}"}: {text}");
+    }
+
+    void OnLogged(LogEntry e) { if (e.Level == LogLevel.Error) _fresh.Add(e.Message); }
+
+    public void Dispose()
+    {
+        DeadManager.HandOverStarted -= OnHandOver;
+        Log.Logged -= OnLogged;
+        World.Dispose();
+        if (_ownDataDir)
+            try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    internal void Record(string message, object? arg) => Messages.Add((message, arg, World.Time.frameCount));
+}
+
+public sealed class LevelHarnessException : Exception
+{
+    public LevelHarnessException(string message) : base(message) { }
+}
+
+/// <summary>Sits on the level root and notes every role message that reaches it.</summary>
+public sealed class MessageRecorder : Component
+{
+    internal LevelHarness? Harness;
+    void HandleCollision(Transform[] array) => Harness?.Record("HandleCollision", array);
+    void ClickSth(Transform t) => Harness?.Record("ClickSth", t);
+    void AniComplete(Transform t) => Harness?.Record("AniComplete", t);
+    void AIChangeAni(string name) => Harness?.Record("AIChangeAni", name);
+    void ArriveLeft_FixAI(Transform t) => Harness?.Record("ArriveLeft_FixAI", t);
+    void ArriveRight_FixAI(Transform t) => Harness?.Record("ArriveRight_FixAI", t);
+    void ArriveDeathPos(Transform t) => Harness?.Record("ArriveDeathPos", t);
+}

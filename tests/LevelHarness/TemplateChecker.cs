@@ -1,0 +1,294 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Engine;
+
+namespace LevelTesting;
+
+/// <summary>
+/// Checks a level template against what its code refers to: objects, fields, list entries and
+/// lengths, animations (in every edition and blood setting), clip indices, object names, message
+/// receivers, the "Item" colliders, the "Bg" drag plane and the soul points. Builds the level in
+/// a harness, so any error the build or the first frames log is a finding too.
+/// </summary>
+public static class TemplateChecker
+{
+    const BindingFlags Inst = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Every level template under Resources/Prefab_levels, as resource paths.</summary>
+    public static IEnumerable<string> LevelTemplates()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "Resources", "Prefab_levels");
+        if (!Directory.Exists(dir)) yield break;
+        foreach (var f in Directory.GetFiles(dir, "*.tpl.json").OrderBy(f => f, StringComparer.Ordinal))
+            yield return "Prefab_levels/" + Path.GetFileName(f)[..^".tpl.json".Length];
+    }
+
+    /// <summary>All findings for one level template; empty when it is sound.</summary>
+    public static List<string> Check(string templatePath) => Check(h => h.Load(templatePath));
+
+    /// <summary>The same for a template given as text (parsed inside each check's world).</summary>
+    public static List<string> CheckJson(string json, string path) => Check(h => h.Load(Template.Parse(json, path)));
+
+    static List<string> Check(Action<LevelHarness> load)
+    {
+        var findings = new List<string>();
+        foreach (var (chinese, blood) in new[] { (false, true), (true, true), (true, false) })
+        {
+            var mode = chinese ? (blood ? "cn+blood" : "cn-blood") : "intl";
+            try
+            {
+                using var h = new LevelHarness(new HarnessOptions { Chinese = chinese, Blood = blood, Strict = false });
+                load(h);
+                h.Step(3);
+                CheckLevel(h, findings, mode, structural: !chinese);
+                foreach (var e in h.Errors) findings.Add($"[{mode}] logged: {e}");
+            }
+            catch (Exception e) { findings.Add($"[{mode}] {e.GetType().Name}: {e.Message}"); }
+        }
+        return findings.Distinct().ToList();
+    }
+
+    static void CheckLevel(LevelHarness h, List<string> f, string mode, bool structural)
+    {
+        var level = h.Level;
+        var type = level.GetType();
+        var root = level.transform;
+        if (structural)
+        {
+            if (type.Name != root.name) f.Add($"root \"{root.name}\" carries {type.Name}");
+            CheckItems(h, f);
+            CheckDragPlane(h, f);
+            CheckReferences(level, f);
+            CheckUses(level, f);
+            CheckRelays(root, f);
+            CheckSoulPoints(h, f);
+        }
+        CheckAnimations(level, f, mode);
+    }
+
+    static T Get<T>(object o, string field) => (T)typeof(LevelBase).GetField(field, Inst)!.GetValue(o)!;
+
+    static void CheckItems(LevelHarness h, List<string> f)
+    {
+        var items = Get<List<Transform>>(h.Level, "itemTrans_canMove_list");
+        var targets = Get<List<Transform>>(h.Level, "itemTrans_tarTrans_list");
+        var ranges = Get<List<float>>(h.Level, "item_canDown_range");
+        if (items.Count != targets.Count || items.Count != ranges.Count)
+            f.Add($"lists disagree: {items.Count} items, {targets.Count} targets, {ranges.Count} ranges");
+        var item = Layers.NameToLayer("Item");
+        for (var i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (!it) { f.Add($"item {i} is missing"); continue; }
+            if (it.gameObject.layer != item) f.Add($"item {i} \"{it.name}\" is not on layer Item");
+            var c = it.GetComponent<BoxCollider>();
+            if (c == null || !c.enabled) f.Add($"item {i} \"{it.name}\" has no enabled box collider");
+            if (!InView(h, it.position, 0.3f)) f.Add($"item {i} \"{it.name}\" lies outside the view");
+            if (i < targets.Count && !targets[i]) f.Add($"target {i} is missing");
+            if (i < ranges.Count && ranges[i] <= 0) f.Add($"range {i} is {ranges[i]}");
+        }
+    }
+
+    /// <summary>A "Bg" collider whose front face lies at the targets' depth and covers the whole view.</summary>
+    static void CheckDragPlane(LevelHarness h, List<string> f)
+    {
+        var items = Get<List<Transform>>(h.Level, "itemTrans_canMove_list");
+        if (items.Count == 0) return;
+        var targets = Get<List<Transform>>(h.Level, "itemTrans_tarTrans_list").Where(t => t).ToList();
+        var bg = Layers.NameToLayer("Bg");
+        var (min, max) = ViewRect(h);
+        var planes = h.LevelObject.GetComponentsInChildren<BoxCollider>().Where(c => c.gameObject.layer == bg && c.enabled).ToList();
+        var covering = planes.Where(c =>
+        {
+            var (lo, hi, front) = Bounds(c);
+            return lo.X <= min.X && lo.Y <= min.Y && hi.X >= max.X && hi.Y >= max.Y;
+        }).ToList();
+        if (covering.Count == 0) { f.Add("no \"Bg\" drag plane covers the view"); return; }
+        foreach (var t in targets)
+            if (!covering.Any(c => MathF.Abs(Bounds(c).front - t.position.Z) <= 0.05f))
+                f.Add($"target \"{t.name}\" (z {t.position.Z}) is off the drag plane's depth");
+    }
+
+    static (Vector2 lo, Vector2 hi, float front) Bounds(BoxCollider c)
+    {
+        var s = c.transform.lossyScale * c.size;
+        var ctr = c.center;
+        var half = new Vector2(MathF.Abs(s.X) / 2, MathF.Abs(s.Y) / 2);
+        return (new Vector2(ctr.X, ctr.Y) - half, new Vector2(ctr.X, ctr.Y) + half, ctr.Z - MathF.Abs(s.Z) / 2);
+    }
+
+    static (Vector2 min, Vector2 max) ViewRect(LevelHarness h)
+    {
+        var cam = h.Camera;
+        var half = new Vector2(cam.orthographicSize * cam.aspect, cam.orthographicSize);
+        var c = h.LevelObject.transform.position;
+        return (new Vector2(c.X, c.Y) - half, new Vector2(c.X, c.Y) + half);
+    }
+
+    static bool InView(LevelHarness h, Vector3 p, float margin)
+    {
+        var (min, max) = ViewRect(h);
+        return p.X >= min.X + margin && p.X <= max.X - margin && p.Y >= min.Y + margin && p.Y <= max.Y - margin;
+    }
+
+    /// <summary>Every reference field of the level's own class, and every list entry, is set.</summary>
+    static void CheckReferences(LevelBase level, List<string> f)
+    {
+        for (var t = level.GetType(); t != null && t != typeof(LevelBase); t = t.BaseType)
+        {
+            foreach (var fi in t.GetFields(Inst | BindingFlags.DeclaredOnly))
+            {
+                var v = fi.GetValue(level);
+                if (typeof(EngineObject).IsAssignableFrom(fi.FieldType))
+                {
+                    if (!(v is EngineObject eo && eo)) f.Add($"field {fi.Name} is not set");
+                }
+                else if (v is IList list && fi.FieldType.IsGenericType && typeof(EngineObject).IsAssignableFrom(fi.FieldType.GetGenericArguments()[0]))
+                {
+                    for (var i = 0; i < list.Count; i++) if (!(list[i] is EngineObject e && e)) f.Add($"{fi.Name}[{i}] is not set");
+                }
+                else if (v is Array arr && typeof(EngineObject).IsAssignableFrom(fi.FieldType.GetElementType()))
+                {
+                    for (var i = 0; i < arr.Length; i++) if (!(arr.GetValue(i) is EngineObject e && e)) f.Add($"{fi.Name}[{i}] is not set");
+                }
+            }
+        }
+        foreach (var name in new[] { "soundClipList", "soundCircleClipList" })
+        {
+            var list = Get<IList>(level, name);
+            for (var i = 0; i < list.Count; i++) if (list[i] == null) f.Add($"{name}[{i}] is missing");
+        }
+    }
+
+    static FieldInfo? FindField(object o, string name)
+    {
+        for (var t = o.GetType(); t != null; t = t.BaseType)
+        {
+            var fi = t.GetField(name, Inst | BindingFlags.DeclaredOnly);
+            if (fi != null) return fi;
+        }
+        return null;
+    }
+
+    static void CheckUses(LevelBase level, List<string> f)
+    {
+        var uses = level.GetType().GetCustomAttribute<LevelUsesAttribute>();
+        if (uses == null) return;
+        var sounds = Get<IList>(level, "soundClipList").Count;
+        var loops = Get<IList>(level, "soundCircleClipList").Count;
+        foreach (var k in uses.Sounds) if (k >= sounds) f.Add($"sound {k} is beyond the {sounds} clips");
+        foreach (var k in uses.Loops) if (k >= loops) f.Add($"loop clip {k} is beyond the {loops} loop clips");
+        foreach (var n in uses.Objects)
+            if (level.transform.name != n && level.transform.FindDeep(n) == null) f.Add($"no object named \"{n}\"");
+        foreach (var entry in uses.Slots)
+        {
+            var parts = entry.Split('/', 2);
+            var role = parts.Length == 2 ? FindField(level, parts[0])?.GetValue(level) as Component : null;
+            var skel = role != null && role ? role.GetComponent<SkeletonAnimation>() : null;
+            if (skel == null) f.Add($"slot {entry}: no skeleton");
+            else if (!skel.HasSlot(parts[1])) f.Add($"slot {entry}: \"{role!.name}\" has no slot \"{parts[1]}\"");
+        }
+    }
+
+    /// <summary>Every role reaches a level by its relay rule.</summary>
+    static void CheckRelays(Transform root, List<string> f)
+    {
+        foreach (var role in root.gameObject.GetComponentsInChildren<CollitionAndAni>(true))
+        {
+            var force = role.isForceToParentNotify;
+            if (role.GetComponent<BoxCollider>() != null)
+            {
+                var r = CollitionAndAni.ContactReceiver(role.transform, force);
+                if (r == null || r.GetComponent<LevelBase>() == null)
+                    f.Add($"role \"{role.name}\": its contacts reach no level");
+            }
+            if (role.transform.parent == null || role.transform.parent.GetComponent<LevelBase>() == null)
+            {
+                var up = role.transform.parent?.parent;
+                if (!(force && up != null && up.GetComponent<LevelBase>() != null))
+                    f.Add($"role \"{role.name}\": its parent is no level");
+            }
+        }
+        foreach (var c in root.gameObject.GetComponentsInChildren<Component>(true))
+        {
+            if (!c.GetType().Name.StartsWith("Kv_AnimationEvent_Normal", StringComparison.Ordinal)) continue;
+            var found = false;
+            for (var t = c.transform; t != null && !found; t = t.parent)
+                found = t.gameObject.Components.Any(x => x.GetType().GetInterfaces().Any(i => i.Name == "ISkelAnimationEvent"));
+            if (!found) f.Add($"animation-event relay on \"{c.name}\": no receiver above it");
+        }
+        foreach (var prop in root.gameObject.GetComponentsInChildren<CollisionAndClick>(true))
+            if (prop.transform.parent == null || prop.transform.parent.GetComponent<LevelBase>() == null)
+                f.Add($"prop \"{prop.name}\": its parent is no level");
+    }
+
+    static void CheckSoulPoints(LevelHarness h, List<string> f)
+    {
+        var points = (Transform[])typeof(LevelBase).GetField("sourBornTransArray", Inst)!.GetValue(h.Level)!;
+        var roles = h.LevelObject.GetComponentsInChildren<CollitionAndAni>(true).Length;
+        var max = h.Level.GetType().GetCustomAttribute<LevelUsesAttribute>()?.ThreeSouls == true ? 3 : 2;
+        if (points.Length == 0 || points.Length > max) f.Add($"{points.Length} soul points (1 to {max} expected)");
+        if (points.Length > Math.Max(roles, 1)) f.Add($"{points.Length} soul points for {roles} characters");
+        for (var i = 0; i < points.Length; i++)
+        {
+            if (!points[i]) f.Add($"soul point {i} is missing");
+            else if (!InView(h, points[i].position, 0)) f.Add($"soul point {i} lies outside the view");
+        }
+    }
+
+    /// <summary>The names in each [AnimationsOf] array exist in that role's skeleton.</summary>
+    static void CheckAnimations(LevelBase level, List<string> f, string mode)
+    {
+        for (var t = level.GetType(); t != null && t != typeof(LevelBase); t = t.BaseType)
+        {
+            foreach (var fi in t.GetFields(Inst | BindingFlags.DeclaredOnly))
+            {
+                var of = fi.GetCustomAttribute<AnimationsOfAttribute>();
+                if (of == null) continue;
+                var roleField = t.GetField(of.RoleField, Inst);
+                var role = roleField?.GetValue(level) as Component;
+                var skel = role != null && role ? role.GetComponent<SkeletonAnimation>() : null;
+                if (skel == null) { f.Add($"[{mode}] {fi.Name}: {of.RoleField} has no skeleton"); continue; }
+                if (fi.GetValue(level) is not string[] names) { f.Add($"[{mode}] {fi.Name} is not set"); continue; }
+                for (var i = 0; i < names.Length; i++)
+                    if (!SkeletonHas(skel, names[i])) f.Add($"[{mode}] {fi.Name}[{i}] \"{names[i]}\" is not an animation of \"{role!.name}\"");
+            }
+        }
+    }
+
+    public static bool SkeletonHas(SkeletonAnimation s, string animation) =>
+        s.skeletonData != null && s.skeletonData.FindAnimation(animation) != null;
+
+    /// <summary>The hint template: its component, hand pictures and tap burst.</summary>
+    public static List<string> CheckGuideEffect()
+    {
+        var f = new List<string>();
+        using var h = new LevelHarness(new HarnessOptions { Strict = false });
+        var go = h.World.Instantiate(h.World.Resources.Load<Template>("Prefab_Effects/GuideEffect"));
+        var g = go?.GetComponent<Kv_GuideEffect>();
+        if (g == null) { f.Add("Prefab_Effects/GuideEffect has no Kv_GuideEffect"); return f; }
+        if (g._hand_0 == null || g._hand_1 == null) f.Add("a hand picture is missing");
+        var burst = go!.GetComponentInChildren<SkeletonAnimation>(true);
+        if (burst == null || !SkeletonHas(burst, "xiaotoda2")) f.Add("no tap burst with \"xiaotoda2\"");
+        f.AddRange(h.Errors);
+        return f;
+    }
+
+    /// <summary>The soul show's object: god, soul, slots and gathering point, with their animations.</summary>
+    public static List<string> CheckDeadManager()
+    {
+        var f = new List<string>();
+        using var h = new LevelHarness(new HarnessOptions { Strict = false });
+        var d = h.Dead;
+        if (!d.skeAni_deadGod) f.Add("no death god");
+        else foreach (var a in new[] { "juhun", "zou" }) if (!SkeletonHas(d.skeAni_deadGod, a)) f.Add($"the death god has no \"{a}\"");
+        if (!d.skeAni_soul) f.Add("no soul");
+        if (d.soul_list.Count != 3) f.Add($"{d.soul_list.Count} soul slots");
+        foreach (var s in d.soul_list) if (!s || !SkeletonHas(s, "animation")) f.Add("a soul slot has no \"animation\"");
+        if (!d.finalSoulTrans) f.Add("no gathering point");
+        if (d.skeAni_deadGod && d.skeAni_deadGod.GetComponent<AniCollection>() == null) f.Add("the death god has no AniCollection");
+        f.AddRange(h.Errors);
+        return f;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using LevelTesting;
+
+namespace Levels.Tests;
+
+public class HintAndPulseTests
+{
+    [Fact]
+    public void The_hand_slides_to_the_target_at_speed_9_and_back_in_half_the_time()
+    {
+        // item a at (-2, -6), tip end 4.5 units up
+        var json = Fixtures.LevelJson(extraChildren: """, { "name": "end", "pos": [-2, -1.5, 0] }""", levelFields: ", \"tipEnd\": \"@end\"");
+        using var h = Fixtures.Harness(json);
+        h.RequestHint();
+        var guide = h.Level.CurrentGuide!.transform;
+        var start = new Vector3(-2, -6, 0);
+        var end = new Vector3(-2, -1.5f, 0);
+        double? leftAt = null, arrivedAt = null, backAt = null;
+        for (var i = 0; i < 240 && backAt == null; i++)
+        {
+            h.Step();
+            var p = guide.position;
+            if (leftAt == null && Vector3.Distance(p, start) > 1e-3f) leftAt = h.Now;
+            else if (leftAt != null && arrivedAt == null && Vector3.Distance(p, end) < 1e-3f) arrivedAt = h.Now;
+            else if (arrivedAt != null && backAt == null && Vector3.Distance(p, start) < 1e-3f) backAt = h.Now;
+        }
+        Assert.NotNull(backAt);
+        Assert.InRange(arrivedAt!.Value - leftAt!.Value, 0.45, 0.52);
+        // 0.5 s at the end, 0.5 s after the fade, then the way back in 0.25 s
+        Assert.InRange(backAt!.Value - arrivedAt.Value, 1.2, 1.27);
+    }
+
+    [Fact]
+    public void The_hint_copy_does_not_touch_anything()
+    {
+        using var h = Fixtures.Harness();
+        h.RequestHint();
+        h.StepSeconds(1f);
+        var guide = h.Level.CurrentGuide!;
+        Assert.Empty(guide.GetComponentsInChildren<BoxCollider>(true));
+        Assert.Contains(guide.GetComponentsInChildren<SpriteRenderer>(), r => r.sortingOrder == 99);
+    }
+
+    [Fact]
+    public void Pulses_take_turns_one_a_second_in_rotation_order()
+    {
+        var json = Fixtures.LevelJson(extraChildren: """, { "template": "Kit/Item", "name": "c", "pos": [0, -8, 0] }""")
+            .Replace("\"BreatheEffects\": [\"@a\", \"@b\"]", "\"BreatheEffects\": [\"@a\", \"@b\", \"@c\"]");
+        using var h = Fixtures.Harness(json);
+        var items = new[] { h.Child("a"), h.Child("b"), h.Child("c") };
+        var rest = items.Select(t => t.localScale).ToArray();
+        var starts = new List<(string item, double at)>();
+        var pulsing = new bool[3];
+        var max = 0f;
+        for (var i = 0; i < 60 * 5; i++)
+        {
+            h.Step();
+            for (var k = 0; k < 3; k++)
+            {
+                var now = items[k].localScale != rest[k];
+                if (now && !pulsing[k]) starts.Add((items[k].name, h.Now));
+                pulsing[k] = now;
+                max = Math.Max(max, items[k].localScale.X / rest[k].X);
+                Assert.Equal(rest[k].Z, items[k].localScale.Z);
+            }
+        }
+        Assert.Equal(new[] { "a", "b", "c", "a" }, starts.Take(4).Select(s => s.item));
+        for (var k = 0; k < 4; k++) Assert.InRange(starts[k].at, k + 1.0, k + 1.1);
+        Assert.InRange(max, 1.05f, 1.1f + 1e-4f);
+    }
+}

@@ -1,0 +1,59 @@
+using Engine;
+using LevelTesting;
+
+namespace Levels.Tests;
+
+public class TemplateCheckerTests
+{
+    public static TheoryData<string> LevelTemplates()
+    {
+        var d = new TheoryData<string>();
+        foreach (var t in TemplateChecker.LevelTemplates()) d.Add(t);
+        return d;
+    }
+
+    [Theory, MemberData(nameof(LevelTemplates))]
+    public void Every_level_template_holds_what_its_code_refers_to(string template)
+    {
+        var findings = TemplateChecker.Check(template);
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+    }
+
+    [Fact]
+    public void The_hint_and_soul_show_templates_are_complete()
+    {
+        Assert.Empty(TemplateChecker.CheckGuideEffect());
+        Assert.Empty(TemplateChecker.CheckDeadManager());
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "lists disagree", "\"item_canDown_range\": [1, 1]", "\"item_canDown_range\": [1]" },
+        { "not on layer Item", "{ \"template\": \"Kit/Item\", \"name\": \"b\", \"pos\": [2, -6, 0] }", "{ \"template\": \"Kit/Item\", \"name\": \"b\", \"layer\": \"Default\", \"pos\": [2, -6, 0] }" },
+        { "no \"Bg\" drag plane covers the view", "{ \"template\": \"Kit/DragPlane\", \"name\": \"DragPlane\" }", "{ \"template\": \"Kit/DragPlane\", \"name\": \"DragPlane\", \"scale\": 0.3 }" },
+        { "off the drag plane's depth", "{ \"name\": \"ta\", \"pos\": [-2, 2, 0] }", "{ \"name\": \"ta\", \"pos\": [-2, 2, 1] }" },
+        { "soul points", "\"sourBornTransArray\": [\"@soul\"]", "\"sourBornTransArray\": []" },
+        { "its contacts reach no level", "\"name\": \"Skel Object (man)\", \"pos\": [0, -1, 0],", "\"name\": \"Skel Object (man)\", \"pos\": [0, -1, 0], \"children\": [ { \"template\": \"Kit/Character\", \"name\": \"Skel Object (inner)\", \"components\": [ { \"type\": \"SkeletonAnimation\", \"skeletonData\": { \"name\": \"i\", \"animations\": [ { \"name\": \"idle\" } ] } } ] } ]," },
+        { "logged", "\"@soul\"", "\"@nowhere\"" },
+    };
+
+    [Theory, MemberData(nameof(Faults))]
+    public void The_checker_finds_a_broken_template(string finding, string from, string to)
+    {
+        var json = Fixtures.LevelJson().Replace(from, to);
+        Assert.NotEqual(Fixtures.LevelJson(), json);
+        var findings = TemplateChecker.CheckJson(json, "fixture");
+        Assert.Contains(findings, f => f.Contains(finding));
+    }
+
+    [Fact]
+    public void The_checker_finds_an_animation_the_skeleton_lacks()
+    {
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Prefab_levels", "Level_1.tpl.json"))
+            .Replace("\"Prefab_levels/Level_1/nvren\"", "{ \"name\": \"nvren\", \"animations\": [ { \"name\": \"piaofu\" }, { \"name\": \"siwang\" } ] }");
+        var findings = TemplateChecker.CheckJson(json, "Prefab_levels/Level_1");
+        Assert.Contains(findings, f => f.Contains("[cn+blood] womanAniArray[1] \"siwang_heixue\""));
+        Assert.Contains(findings, f => f.Contains("[cn-blood] womanAniArray[1] \"siwang_meixue\""));
+        Assert.DoesNotContain(findings, f => f.Contains("[intl]"));
+    }
+}
