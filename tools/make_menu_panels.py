@@ -110,7 +110,7 @@ def wardrobe():
         tab_content("SkinContent", "SkinGrid", "SkinCell", -250),
         tab_content("WeaponContent", "WeaponGrid", "WeaponCell", 250),
         button("CloseBtn", (460, 500), 90, 90, "X", "#E57373", 48)])
-    root = node("SkinPanel", (0, 0), [stretch(), {"type": "Wardrobe", "atlas_skin": skin_atlas()}],
+    root = node("SkinPanel", (0, 0), [stretch(), {"type": "Wardrobe", "atlas_skin": {"name": "skin", "sprites": skin_atlas()}}],
                 [board, node("Pos2", (0, 560), [rt(10, 10)])])
     return root
 
@@ -201,7 +201,7 @@ def house_sort():
 
 
 def house():
-    return node("House", (0, 0), [stretch(), {"type": "HousePanel", "atlas_house": house_atlas()}],
+    return node("House", (0, 0), [stretch(), {"type": "HousePanel", "atlas_house": {"name": "house", "sprites": house_atlas()}}],
                 [room(), house_list(), house_sort()])
 
 

@@ -13,7 +13,7 @@ public class HousePanel : Behaviour, IMenuPart
 
     /// <summary>The room background (carries <see cref="MyKindsOfEvent"/>); its children with an image are the room images.</summary>
     public Transform? bg_trans;
-    public List<Sprite> atlas_house = new();
+    public SpriteAtlas? atlas_house;
     public HouseCategoryPanel? housePanelTrans;
     public HouseSortPanel? housePanelTrans_sort;
     /// <summary>The list panel of the active mode.</summary>
@@ -130,7 +130,7 @@ public class HousePanel : Behaviour, IMenuPart
         }
     }
 
-    public Sprite? GetSprite(string name) => MenuConst.Find(atlas_house, name);
+    public Sprite? GetSprite(string name) => atlas_house?.GetSprite(name);
 
     public MyKindsOfEvent? Background => bg_trans?.GetComponent<MyKindsOfEvent>();
 

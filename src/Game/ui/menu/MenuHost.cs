@@ -135,12 +135,4 @@ public static class MenuConst
         StringManager.FindChildByName(owner.transform, name)?.GetComponent<T>();
 
     public static Transform? Node(Component owner, string name) => StringManager.FindChildByName(owner.transform, name);
-
-    /// <summary>A picture of the list by name, or null.</summary>
-    public static Sprite? Find(List<Sprite>? atlas, string name)
-    {
-        if (atlas == null) return null;
-        foreach (var s in atlas) if (s != null && s.name == name) return s;
-        return null;
-    }
 }

@@ -29,7 +29,7 @@ public class Wardrobe : Behaviour, IMenuPart
     public bool isCurrentSkinState = true;
     public Transform? pos_1;
     public Transform? pos_2;
-    public List<Sprite> atlas_skin = new();
+    public SpriteAtlas? atlas_skin;
     public int[] price_array = (int[])DefaultPrices.Clone();
     public Button? skinTabBtn;
     public Button? weaponTabBtn;
@@ -134,7 +134,7 @@ public class Wardrobe : Behaviour, IMenuPart
             if (cell == null) { Log.Error($"Wardrobe: cell \"{obj.name}\" has no SkinItem; skipped"); continue; }
             var pos = list.Count;
             list.Add(cell);
-            var sprite = MenuConst.Find(atlas_skin, prefix + (ids[pos] + 1).ToString(CultureInfo.InvariantCulture));
+            var sprite = atlas_skin?.GetSprite(prefix + (ids[pos] + 1).ToString(CultureInfo.InvariantCulture));
             cell.InitSkin(type, pos, sprite, pos < locks.Count ? locks[pos] : 0, price_array[pos], JudgeIsVedioUnlock(pos) ? 1 : 0);
             var button = obj.GetComponent<Button>();
             if (button != null)
