@@ -13,7 +13,8 @@ public class DataGameDataTests
         using var gw = new GameWorld();
         var gd = Boot(gw, Over(debug));
         var s = Store(gw);
-        Assert.Equal(new[] { "GameMainData", "Music" }, s.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        // the start-up screen of the same scene stores its own "firstLogin"
+        Assert.Equal(new[] { "GameMainData", "Music" }, s.Keys.Where(k => k != LoadPanel.KeyFirstLogin).OrderBy(k => k, StringComparer.Ordinal));
         Assert.Equal(main, s.GetString("GameMainData"));
         Assert.Equal("True/True/True", s.GetString("Music"));
         Assert.Equal((1, coins, 0, 29, 0), (gd.levelId, gd.coinAllNum, gd.quolmAllNum, gd.bonusLevelId, gd.isNextLevelBonus));

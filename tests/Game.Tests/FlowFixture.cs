@@ -53,16 +53,16 @@ public sealed class FlowWorld : IDisposable
     }
 
     /// <summary>Loads the play scene with recording panels and the stand-in soul show; runs its first frame.</summary>
-    public AllController Play(bool withOverlay = true)
+    public AllController Play(bool withOverlay = true, bool realShow = false)
     {
         if (Data == null) WithData();
         World.Scenes.LoadNow(1);
-        AddStandIns(withOverlay);
+        AddStandIns(withOverlay, realShow);
         Host.Step();
         return AllController.Instance!;
     }
 
-    void AddStandIns(bool withOverlay)
+    void AddStandIns(bool withOverlay, bool realShow)
     {
         var canvas = UIManager.Instance!.transform;
         foreach (var name in PanelNames)
@@ -83,7 +83,8 @@ public sealed class FlowWorld : IDisposable
             over.transform.SetParent(canvas, false);
             over.AddComponent<OverPanel>();
         }
-        var show = new GameObject("DeadManager");
+        if (realShow) return;
+        var show = new GameObject("FlowSoulShow");
         Show = show.AddComponent<FlowSoulShow>();
         AllController.Instance!.soulShowOverride = Show;
     }
@@ -176,8 +177,8 @@ public class FlowTestLevel : LevelBase
 {
     public void Win()
     {
-        var show = (FlowSoulShow)AllController.Instance!.soulShowOverride!;
-        show.LevelSolved(transform);
+        if (AllController.Instance!.soulShowOverride is FlowSoulShow show) show.LevelSolved(transform);
+        else DeadManager.Instance!.BornSoul_new(new[] { transform.Find("man")! }, transform, 0f);
     }
 }
 

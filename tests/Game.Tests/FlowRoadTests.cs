@@ -207,4 +207,27 @@ public class FlowRoadTests
         Assert.Equal(new[] { (4, 1, -1) }, fw.Stats.Where(s => s.e == 4));
         Assert.True(level.IsAlive);   // slot 0 has no earlier slot to clear
     }
+
+    [Fact]
+    public void With_the_real_soul_show_a_chapter_level_reaches_the_win_panel_and_the_next_slot()
+    {
+        using var fw = new FlowWorld();
+        fw.WithData(d => { d.UIProcess_optimized = 1; d.levelId = 1; }).WithBridge();
+        var ctrl = fw.Play(realShow: true);
+        var dm = DeadManager.Instance!;
+        var first = ctrl.levelParentTransList[0].GetChild(0).gameObject;
+
+        fw.SolveCurrentLevel(12f);
+        Assert.Equal(new[] { "OverNewPanel" }, fw.Opened);
+        Assert.Equal(1, ctrl.currentNewUILevelSmallNum);
+        Assert.True(ctrl.ghost_list[0].GetChild(0).gameObject.activeSelf);   // chapter 0, level 0: a ghost flew
+
+        Assert.Equal("next level", fw.ChapterWinPanelNext());
+        fw.Host.RunSeconds(4f);
+        Assert.False(first.IsAlive);
+        Assert.Equal(20f, Camera.main!.transform.position.X, 2);
+        Assert.Same(dm.transform, dm.skeAni_deadGod.transform.parent);   // given back after the move
+        Assert.Equal(StateType.Game, ctrl.GameState);
+        Assert.Empty(Log.Errors);
+    }
 }

@@ -40,12 +40,12 @@ internal static class HarnessParts
     /// The play scene's template, built as one object tree; its level flow is put in test mode so
     /// that it loads no level of its own (the harness places the level in the first slot).
     /// </summary>
-    public static GameObject? MakePlayScene()
+    public static GameObject? MakePlayScene(bool testMode)
     {
         var file = Path.Combine(World.Current.Resources.Root, "Scenes", "Scene1.tpl.json");
         if (!File.Exists(file)) return null;
         var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
-        MarkFlowAsTest(node);
+        if (testMode) MarkFlowAsTest(node);
         return World.Current.Instantiate(Template.Parse(node.ToJsonString(), "Scenes/Scene1"));
     }
 

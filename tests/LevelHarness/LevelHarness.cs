@@ -17,6 +17,8 @@ public sealed record HarnessOptions
     public bool Strict { get; init; } = true;
     /// <summary>Put the level overlay in the scene.</summary>
     public bool WithOverlay { get; init; } = true;
+    /// <summary>The play scene's level flow runs for real: it loads the level of the play position itself.</summary>
+    public bool RealFlow { get; init; }
     /// <summary>Souls already in the row of three (the older flow), stored before the show starts.</summary>
     public int? SoulRow { get; init; }
     /// <summary>Folder of the store; a fresh temp folder when null (removed on dispose).</summary>
@@ -69,7 +71,7 @@ public sealed class LevelHarness : IDisposable
 
         (Data, Audio) = HarnessParts.MakeServices(Options);
         if (Options.SoulRow is { } row) Data.CurrentQuolmNum = row;
-        Scene = HarnessParts.MakePlayScene();
+        Scene = HarnessParts.MakePlayScene(testMode: !Options.RealFlow);
         Camera = Camera.main ?? HarnessParts.MakeCamera();
         Flow = AllController.Instance ?? HarnessParts.MakeFlow();
         Dead = DeadManager.Instance ?? HarnessParts.MakeDeadManager();
@@ -93,7 +95,9 @@ public sealed class LevelHarness : IDisposable
 
     public LevelBase Load(Template tpl)
     {
-        var go = World.Instantiate(tpl) ?? throw new InvalidOperationException("level did not build");
+        // in the play scene's first slot, as the level flow places a level
+        var slot = Scene != null ? Scene.transform.FindDeep("LevelParent_0") : null;
+        var go = World.Instantiate(tpl, slot) ?? throw new InvalidOperationException("level did not build");
         LevelObject = go;
         Level = go.GetComponent<LevelBase>() ?? throw new InvalidOperationException($"{tpl.Path} has no LevelBase");
         go.AddComponent<MessageRecorder>().Harness = this;
@@ -102,6 +106,19 @@ public sealed class LevelHarness : IDisposable
     }
 
     public T LevelAs<T>() where T : LevelBase => (T)Level;
+
+    /// <summary>With <see cref="HarnessOptions.RealFlow"/>: runs the first frame, in which the flow loads its level, and takes that level.</summary>
+    public LevelBase LoadFromFlow()
+    {
+        Step();
+        Level = Levels().FirstOrDefault() ?? throw new InvalidOperationException("the level flow loaded no level");
+        LevelObject = Level.gameObject;
+        LevelObject.AddComponent<MessageRecorder>().Harness = this;
+        return Level;
+    }
+
+    /// <summary>Every level in the scene, in slot order.</summary>
+    public IEnumerable<LevelBase> Levels() => World.FindAll<LevelBase>().OrderBy(l => l.transform.position.X);
 
     // ---- time ----
 

@@ -100,4 +100,23 @@ public class Level1Tests
         Assert.Equal(man, Man(h).CurrentAnimationName());
         Assert.Equal(woman, Woman(h).CurrentAnimationName());
     }
+
+    [Fact]
+    public void In_the_play_flow_the_show_gathers_both_souls_and_the_road_moves_on()
+    {
+        using var h = new LevelHarness(new HarnessOptions { RealFlow = true });
+        Assert.IsType<Level_1>(h.LoadFromFlow());
+        Assert.True(h.SolveByHint(20f));
+        var handOver = h.Now;
+        var position = h.Data.levelId;
+        // the second soul comes 6 s later; then the flight, the god's fade-in and "juhun"
+        Assert.True(h.StepUntil(() => h.Dead.skeAni_deadGod.CurrentAnimationName() == "juhun", 12f));
+        Assert.InRange(h.Now - handOver, 9.5, 10.1);
+        Assert.Equal(1, h.Dead.skeAni_soul.transform.childCount);
+        // the soul flies to the chapter bar, the play position moves on (stored) and the god walks with the camera
+        Assert.True(h.StepUntil(() => h.Data.levelId == position + 1, 5f));
+        Assert.Equal((position + 1).ToString(), Prefs.GetString("GameMainData").Split('/')[0]);
+        Assert.False(h.Dead.skeAni_soul.gameObject.activeSelf);
+        Assert.Equal(h.Camera.transform, h.Dead.skeAni_deadGod.transform.parent);
+    }
 }

@@ -194,9 +194,12 @@ public static class TypeRegistry
         _assemblyCount = asms.Length;
         _byName = new Dictionary<string, Type>();
         Ambiguous.Clear();
+        var engine = typeof(Component).Assembly;
+        var engineName = engine.GetName().Name;
         foreach (var a in asms)
         {
-            if (a.IsDynamic) continue;
+            // only the engine and assemblies built on it can hold components (skips the framework's thousands of types)
+            if (a.IsDynamic || (a != engine && !a.GetReferencedAssemblies().Any(r => r.Name == engineName))) continue;
             Type[] types;
             try { types = a.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
             foreach (var t in types)

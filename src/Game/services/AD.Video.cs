@@ -164,7 +164,7 @@ namespace Jx
             if (answer == "0" || answer == "1")
             {
                 OppoVideoIconShow = answer == "1";
-                Log.Error("====获取成功，===>" + answer);
+                Log.Info("====获取成功，===>" + answer);   // an answer is no error: a normal launch logs none
                 return;
             }
             if (CurRequsetTimes <= RequestTimes) Task.Start(RetryLater());

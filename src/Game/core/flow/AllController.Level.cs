@@ -176,6 +176,7 @@ public partial class AllController
         var prev = LevelIn(currentLevelPosIndex - 1);
         if (prev != null)
         {
+            // the solved level stops taking input; disabled, it also clears its loop sounds
             var lb = prev.GetComponent<LevelBase>();
             if (lb != null) lb.enabled = false;
         }

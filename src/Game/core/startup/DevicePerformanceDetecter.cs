@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Diagnostics;
+using Engine;
+
+namespace Jx
+{
+    /// <summary>What the window host offers the probe: drawing the probe mesh a number of times at once.</summary>
+    public interface IDrawProbe
+    {
+        void DrawMeshes(int count);
+    }
+
+    /// <summary>
+    /// Measures once per installation how fast the device draws and stores whether it counts as
+    /// low quality. Only a host with a renderer (<see cref="Probe"/>) measures; without one nothing
+    /// is recorded, so a later windowed run still measures.
+    /// </summary>
+    public class DevicePerformanceDetecter : SingletonComponent<DevicePerformanceDetecter>
+    {
+        public const string KeyDetected = "DevicePerformanceChecker.IsDetected";
+        public const string KeyLowQuality = "DevicePerformanceChecker.IsLowQuality";
+        public const float LowQualityScore = 120f;
+        const int FramesToMeasure = 11, DrawsPerBatch = 100, MaxBatches = 1000;
+        const double FrameBudgetMs = 16;
+
+        /// <summary>The renderer to measure, set by the window host; null headless.</summary>
+        public static IDrawProbe? Probe
+        {
+            get => World.HasCurrent ? World.Current.FindService<IDrawProbe>() : null;
+            set { if (value != null) World.Current.SetService(value); }
+        }
+
+        public static bool IsDetected { get; set; }
+        public static bool IsLowQuality { get; set; }
+
+        public float TestScore;
+        public int _TotalDrawTimes;
+        /// <summary>Milliseconds of drawing summed over the measured frames (fractions kept).</summary>
+        public double _TotalDrawMilliseconds;
+        public int _State;
+        public int _FrameCount;
+        public GameObject? obj;
+
+        public static void StartDetect(Action? onDetected)
+        {
+            GetIsDetected();
+            GetIsLowQuality();
+            inst.StartDetectPerformance(onDetected);
+        }
+
+        public void StartDetectPerformance(Action? onDetected)
+        {
+            if (IsDetected) { onDetected?.Invoke(); return; }
+            if (Probe == null)
+            {
+                Log.Info("Performance test skipped: no renderer to measure");
+                onDetected?.Invoke();
+                return;
+            }
+            StartRoutine(DetectRoutine(onDetected));
+        }
+
+        IEnumerator DetectRoutine(Action? onDetected)
+        {
+            StartRoutine(MeasureRoutine());
+            yield return Wait.Until(() => IsDetected);
+            onDetected?.Invoke();
+        }
+
+        public static void GetIsDetected()
+        {
+            IsDetected = JxGameData.GetBool(KeyDetected, false);
+            Log.Info(string.Format("Performance IsDetected = {0}", IsDetected));
+        }
+
+        public static void GetIsLowQuality()
+        {
+            IsLowQuality = JxGameData.GetBool(KeyLowQuality, false);
+            Log.Info(string.Format("Performance IsLowQuality = {0}", IsLowQuality));
+        }
+
+        public static void SetIsDetected()
+        {
+            JxGameData.SetBool(KeyDetected, true);
+            IsDetected = true;
+            Log.Info(string.Format("Performance SetIsDetected {0}", true));
+        }
+
+        public static void SetIsLowQuality(bool isLow)
+        {
+            JxGameData.SetBool(KeyLowQuality, isLow);
+            IsLowQuality = isLow;
+            Log.Info(string.Format("Performance SetIsLowQuality {0}", isLow));
+        }
+
+        IEnumerator MeasureRoutine()
+        {
+            yield return Wait.EndOfFrame;
+            while (_State != 2)
+            {
+                if (_State == 0)
+                {
+                    Log.Info("Performance\u00A0test begin----------------");
+                    _State = 1;
+                    obj = new GameObject("Sphere");
+                    obj.SetActive(false);
+                }
+                else MeasureFrame();
+                yield return Wait.EndOfFrame;
+            }
+        }
+
+        /// <summary>One measured frame: batches of draws until they took more than 16 ms (or 1000 batches).</summary>
+        internal void MeasureFrame()
+        {
+            var probe = Probe;
+            if (probe == null) return;
+            var sw = new Stopwatch();
+            double frameMs = 0;
+            var batches = 0;
+            while (batches < MaxBatches)
+            {
+                sw.Restart();
+                probe.DrawMeshes(DrawsPerBatch);
+                sw.Stop();
+                frameMs += sw.Elapsed.TotalMilliseconds;   // this batch's own time
+                batches++;
+                if (frameMs > FrameBudgetMs) break;
+            }
+            AddFrame(batches * DrawsPerBatch, frameMs);
+        }
+
+        /// <summary>Adds a measured frame; after the eleventh the verdict is stored.</summary>
+        internal void AddFrame(int draws, double ms)
+        {
+            _TotalDrawTimes += draws;
+            _TotalDrawMilliseconds += ms;
+            TestScore = _TotalDrawMilliseconds > 0 ? (float)(_TotalDrawTimes / _TotalDrawMilliseconds) : float.MaxValue;
+            _FrameCount++;
+            if (_FrameCount < FramesToMeasure) return;
+            Log.Info(string.Format("Performance\u00A0test draw mesh time(MS): {0}, draw times: {1}, score: {2}",
+                (long)(_TotalDrawMilliseconds / 10), _TotalDrawTimes / 10, TestScore));
+            _State = 2;
+            EndTest();
+        }
+
+        void EndTest()
+        {
+            SetIsDetected();
+            SetIsLowQuality(TestScore < LowQualityScore);
+            if (obj != null) Objects.Destroy(obj);
+            obj = null;
+        }
+    }
+}
