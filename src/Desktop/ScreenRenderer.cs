@@ -112,8 +112,12 @@ internal sealed class ScreenRenderer
     {
         if (string.IsNullOrEmpty(t.text) || t.DrawColor.a <= 0.001f) return;
         var rt = t.rectTransform;
+        // the text grows and shrinks with its parents' scale (a panel popping in, a button shrunk away)
+        var m = rt.LocalToCanvas;
+        var scale = new Vector2(m.M21, m.M22).Length();
+        if (scale < 0.02f) return;
         var (c, w, h, _) = Box(rt, f, rt.rect);
-        var size = MathF.Max(4f, t.fontSize * f * rt.transform.localScale.Y);
+        var size = MathF.Max(4f, t.fontSize * f * scale);
         DrawTextBlock(t.text, c, w, h, size, t.alignment, t.wrap, t.lineSpacing, t.DrawColor, t.outlined);
         var input = t.GetComponentInParent<InputField>();
         if (input != null && input.isFocused && input.textComponent == t && ((int)(World.Current.Time.unscaledTime * 2) & 1) == 0)

@@ -10,7 +10,7 @@ namespace Desktop.Tests;
 public class ServicesWindowTests
 {
     /// <summary>An X display for this process: the one set, or an Xvfb started here and stopped on dispose.</summary>
-    sealed class Display : IDisposable
+    internal sealed class Display : IDisposable
     {
         Process? _xvfb;
 

@@ -108,6 +108,42 @@ public class ResourceTests
     }
 
     [Fact]
+    public void References_inside_an_included_template_start_from_its_own_root_in_scenes_and_templates()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Kit/Panel.tpl.json", """
+        { "name": "Panel", "components": [ { "type": "Refs", "target": "Body/Button", "peer": "." } ],
+          "children": [ { "name": "Body", "children": [ { "name": "Button", "components": [ { "type": "Refs", "target": "." } ] } ] } ] }
+        """);
+        tw.WriteResource("Kit/Pair.tpl.json", """
+        { "name": "Pair", "components": [ { "type": "Refs", "target": "A/Body" } ],
+          "children": [ { "template": "Kit/Panel", "name": "A" }, { "template": "Kit/Panel", "name": "B" } ] }
+        """);
+        tw.WriteResource("S.tpl.json", """
+        { "name": "S", "children": [
+            { "name": "Canvas", "children": [ { "template": "Kit/Pair" } ] },
+            { "name": "Other", "components": [ { "type": "Refs", "target": "Canvas/Pair/B/Body/Button" } ] } ] }
+        """);
+        tw.World.Scenes.Register(0, "S");
+        tw.World.Scenes.LoadNow(0);
+        var pair = tw.World.Scenes.Active.GetRootGameObjects().Single(g => g.name == "Canvas").transform.Find("Pair")!;
+        foreach (var side in new[] { "A", "B" })
+        {
+            var panel = pair.Find(side)!;
+            Assert.Same(panel.Find("Body/Button"), panel.GetComponent<Refs>()!.target);
+            Assert.Same(panel.GetComponent<Refs>(), panel.GetComponent<Refs>()!.peer);
+            Assert.Same(panel, panel.Find("Body/Button")!.GetComponent<Refs>()!.target);   // "." is the template's root
+        }
+        Assert.Same(pair.Find("A/Body"), pair.GetComponent<Refs>()!.target);
+        var other = tw.World.Scenes.Active.GetRootGameObjects().Single(g => g.name == "Other");
+        Assert.Same(pair.Find("B/Body/Button"), other.GetComponent<Refs>()!.target);
+        // the same template instantiated on its own
+        var alone = tw.World.Instantiate(Resources.Load<Template>("Kit/Pair"))!;
+        Assert.Same(alone.transform.Find("B/Body/Button"), alone.transform.Find("B")!.GetComponent<Refs>()!.target);
+        Assert.Empty(TestWorld.Errors);
+    }
+
+    [Fact]
     public void A_node_may_hold_several_components_of_one_type()
     {
         using var tw = new TestWorld();

@@ -67,6 +67,9 @@ public sealed class FlowWorld : IDisposable
         var canvas = UIManager.Instance!.transform;
         foreach (var name in PanelNames)
         {
+            // the recording stand-in takes the place of the scene's own panel
+            var real = canvas.Find(name);
+            if (real != null) Objects.DestroyImmediate(real.gameObject);
             var go = new GameObject(name);
             go.transform.SetParent(canvas, false);
             go.SetActive(false);
@@ -77,12 +80,9 @@ public sealed class FlowWorld : IDisposable
                 RecordsAtOpen[n] = (Prefs.GetString("GameMainData"), Prefs.GetString("NewUILevel"));
             };
         }
-        if (withOverlay)
-        {
-            var over = new GameObject("OverPanel");
-            over.transform.SetParent(canvas, false);
-            over.AddComponent<OverPanel>();
-        }
+        // the scene's own overlay, or none
+        var overlay = canvas.Find("OverPanel");
+        if (!withOverlay && overlay != null) Objects.DestroyImmediate(overlay.gameObject);
         if (realShow) return;
         var show = new GameObject("FlowSoulShow");
         Show = show.AddComponent<FlowSoulShow>();

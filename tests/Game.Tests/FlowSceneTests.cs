@@ -122,7 +122,8 @@ public class FlowSceneTests
         loader.LoadEasyScene(1, "OverNewPanel");
         Assert.True(gw.Host.RunUntil(() => gw.World.Scenes.Active.buildIndex == 1, 20));
         var canvas = UIManager.Instance!.transform;
-        var panel = new GameObject("OverNewPanel"); panel.transform.SetParent(canvas, false); panel.SetActive(false);
+        var panel = canvas.Find("OverNewPanel")!.gameObject;   // the scene's own chapter win panel
+        Assert.False(panel.activeSelf);
         gw.Host.Run(3);
         Assert.True(panel.activeSelf);
         Assert.Equal(1f, loader.LoadProgress);

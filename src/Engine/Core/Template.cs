@@ -51,7 +51,9 @@ internal sealed class ComponentNode
     public string Type = "";
     public bool? Enabled;
     public Dictionary<string, JsonElement> Fields = new();
-    public ComponentNode Copy() => new() { Type = Type, Enabled = Enabled, Fields = new(Fields) };
+    /// <summary>Root node of the included template this component came from (its references start there).</summary>
+    public TemplateNode? Scope;
+    public ComponentNode Copy() => new() { Type = Type, Enabled = Enabled, Fields = new(Fields), Scope = Scope };
 }
 
 internal sealed class TemplateNode
@@ -63,12 +65,35 @@ internal sealed class TemplateNode
     public List<ComponentNode> Components = new();
     public List<TemplateNode> Children = new();
 
-    public TemplateNode Copy() => new()
+    public TemplateNode Copy()
     {
-        Name = Name, Active = Active, Layer = Layer, Tag = Tag, Position = Position, Rotation = Rotation, Scale = Scale,
-        Components = Components.Select(c => c.Copy()).ToList(),
-        Children = Children.Select(c => c.Copy()).ToList(),
-    };
+        var map = new Dictionary<TemplateNode, TemplateNode>();
+        var copy = CopyInto(map);
+        // scopes inside the copied tree point at the copies
+        foreach (var n in map.Values)
+            foreach (var c in n.Components)
+                if (c.Scope != null && map.TryGetValue(c.Scope, out var to)) c.Scope = to;
+        return copy;
+    }
+
+    TemplateNode CopyInto(Dictionary<TemplateNode, TemplateNode> map)
+    {
+        var n = new TemplateNode
+        {
+            Name = Name, Active = Active, Layer = Layer, Tag = Tag, Position = Position, Rotation = Rotation, Scale = Scale,
+            Components = Components.Select(c => c.Copy()).ToList(),
+        };
+        map[this] = n;
+        n.Children = Children.Select(c => c.CopyInto(map)).ToList();
+        return n;
+    }
+
+    /// <summary>Components of an included tree without a scope of their own resolve their references from its root.</summary>
+    static void MarkScope(TemplateNode scope, TemplateNode n)
+    {
+        foreach (var c in n.Components) c.Scope ??= scope;
+        foreach (var ch in n.Children) MarkScope(scope, ch);
+    }
 
     public static TemplateNode Parse(JsonElement e, string path, int depth, TemplateNode? baseNode = null)
     {
@@ -81,7 +106,7 @@ internal sealed class TemplateNode
             var incPath = inc.GetString() ?? "";
             var baseTpl = World.Current.Resources.Load<Template>(incPath);
             if (baseTpl == null) { Log.Error($"template {path}: included template '{incPath}' not found"); node = new TemplateNode(); }
-            else node = baseTpl.Root.Copy();
+            else { node = baseTpl.Root.Copy(); MarkScope(node, node); }
         }
         else node = new TemplateNode();
         var baseChildren = node.Children.Count;   // children that came from an included template
@@ -221,8 +246,9 @@ internal static class TemplateBuilder
     {
         var scene = parent?.gameObject.scene ?? world.Scenes.Active;
         var pending = new List<(Component c, ComponentNode node)>();
-        var root = BuildNode(world, tpl, tpl.Root, parent, scene, pending);
-        ApplyFields(tpl, root, pending);
+        var objects = new Dictionary<TemplateNode, GameObject>();
+        var root = BuildNode(world, tpl, tpl.Root, parent, scene, pending, objects);
+        ApplyFields(tpl, root, pending, null, objects);
         world.Awaken(root);
         return root;
     }
@@ -231,21 +257,23 @@ internal static class TemplateBuilder
     public static void BuildScene(World world, Template tpl, Scene scene)
     {
         var built = new List<(GameObject root, List<(Component, ComponentNode)> pending)>();
+        var objects = new Dictionary<TemplateNode, GameObject>();
         foreach (var child in tpl.Root.Children)
         {
             var pending = new List<(Component, ComponentNode)>();
-            var g = BuildNode(world, tpl, child, null, scene, pending);
+            var g = BuildNode(world, tpl, child, null, scene, pending, objects);
             built.Add((g, pending));
         }
         // references may cross roots in a scene: resolve against a virtual root holding all of them
-        foreach (var (g, pending) in built) ApplyFields(tpl, g, pending, built.Select(b => b.root).ToList());
+        foreach (var (g, pending) in built) ApplyFields(tpl, g, pending, built.Select(b => b.root).ToList(), objects);
         foreach (var (g, _) in built) world.Awaken(g);
     }
 
     static GameObject BuildNode(World world, Template tpl, TemplateNode n, Transform? parent, Scene scene,
-                                List<(Component, ComponentNode)> pending)
+                                List<(Component, ComponentNode)> pending, Dictionary<TemplateNode, GameObject> objects)
     {
         var g = world.CreateRaw(n.Name, parent, scene);
+        objects[n] = g;
         if (n.Active == false) g._activeSelf = false;
         if (n.Tag != null) g.tag = n.Tag;
         if (n.Layer != null)
@@ -273,16 +301,20 @@ internal static class TemplateBuilder
             if (cn.Enabled == false) c._enabled = false;
             pending.Add((c, cn));
         }
-        foreach (var child in n.Children) BuildNode(world, tpl, child, g.transform, scene, pending);
+        foreach (var child in n.Children) BuildNode(world, tpl, child, g.transform, scene, pending, objects);
         return g;
     }
 
-    static void ApplyFields(Template tpl, GameObject root, List<(Component c, ComponentNode node)> pending, List<GameObject>? sceneRoots = null)
+    static void ApplyFields(Template tpl, GameObject root, List<(Component c, ComponentNode node)> pending, List<GameObject>? sceneRoots,
+                            Dictionary<TemplateNode, GameObject> objects)
     {
         var ctx = new FieldContext(tpl.Path, root, sceneRoots);
         foreach (var (c, node) in pending)
+        {
+            ctx.Scope = node.Scope != null && objects.TryGetValue(node.Scope, out var s) ? s : null;
             foreach (var (name, value) in node.Fields)
                 FieldSetter.Set(c, name, value, ctx);
+        }
     }
 }
 
@@ -291,11 +323,19 @@ internal sealed class FieldContext
     public readonly string TemplatePath;
     public readonly GameObject Root;
     public readonly List<GameObject>? SceneRoots;
+    /// <summary>Root of the included template the component came from: a path is looked for there first.</summary>
+    public GameObject? Scope;
     public FieldContext(string path, GameObject root, List<GameObject>? sceneRoots) { TemplatePath = path; Root = root; SceneRoots = sceneRoots; }
 
     public GameObject? Resolve(string reference, out string? error)
     {
         error = null;
+        if (Scope != null && !reference.StartsWith('@'))
+        {
+            if (reference == ".") return Scope;
+            var inScope = FindUnique(Scope.transform, reference, out _);
+            if (inScope != null) return inScope.gameObject;
+        }
         if (reference == ".") return Root;
         if (reference.StartsWith('@'))
         {
