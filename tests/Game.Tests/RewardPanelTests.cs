@@ -6,8 +6,17 @@ namespace Game.Tests;
 public class RewardPanelTests
 {
     /// <summary>An offer panel of the next issue, standing in under the canvas.</summary>
+    /// <summary>Takes the scene's own panel of that name off the canvas.</summary>
+    static void Remove(RewardWorld w, string name)
+    {
+        var real = w.Ui.transform.Find(name);
+        if (real != null) Objects.DestroyImmediate(real.gameObject);
+        w.Ui.mPanleDic.Remove(name);
+    }
+
     static GameObject StandIn(RewardWorld w, string name)
     {
+        Remove(w, name);
         var go = new GameObject(name);
         go.transform.SetParent(w.Ui.transform, false);
         go.AddComponent<RectTransform>();
@@ -64,6 +73,7 @@ public class RewardPanelTests
     public void Next_pays_200_coins_and_takes_the_chapter_road(int big, int small, string? panel, int scene, bool nextLevel)
     {
         using var w = Chapter(big, small);
+        Remove(w, "ChangeSkinPanel");     // a full skin bar would offer the skin first
         var special = StandIn(w, "SpecialPanel");
         var prize = StandIn(w, "PrizePanel");
         var p = OpenChapter(w);
@@ -86,6 +96,7 @@ public class RewardPanelTests
     public void A_missing_offer_panel_is_logged_and_the_road_goes_on_to_the_next_level()
     {
         using var w = Chapter(1, 3);
+        Remove(w, "SpecialPanel");
         var p = OpenChapter(w);
         w.Click(p.btn_next!);
         w.Seconds(2.3f);
@@ -271,6 +282,7 @@ public class RewardPanelTests
     {
         using (var w = Classic())
         {
+            Remove(w, "TurnPanel");
             var o = OpenClassic(w);
             Assert.True(o.isSix);
             Assert.Equal(6, o.image_progress!.transform.childCount);
