@@ -14,6 +14,8 @@ public sealed class Options
     public string? Screenshot;
     public string? Show;
     public bool Mute;
+    /// <summary>Scripted taps: virtual-screen pixels (origin top-left, as in screenshots) and the frame they press on.</summary>
+    public readonly List<(System.Numerics.Vector2 pos, int frame)> Taps = new();
     public readonly LaunchOverrides Launch = new();
     public readonly List<string> Errors = new();
 
@@ -29,6 +31,7 @@ public sealed class Options
           --screenshot FILE   render the frames (fixed 1/60 s steps) and write the last one as a PNG
           --show TEMPLATE     also place a resource template in the scene (screenshots, window tests)
           --mute              no sound device
+          --tap X,Y@FRAME     press and release at screen pixel X,Y (from the top left) on that frame (window tests)
           --help              this text
         """ + "\n" + LaunchOverrides.Usage;
 
@@ -57,6 +60,10 @@ public sealed class Options
                     if (o.Show == null || !Engine.ResourceLoader.IsSafeRelative(o.Show)) { o.Errors.Add("--show needs a resource path"); o.Show = null; }
                     break;
                 case "--mute": o.Mute = true; break;
+                case "--tap":
+                    if (ParseTap(Next()) is { } tap) o.Taps.Add(tap);
+                    else o.Errors.Add("--tap needs X,Y@FRAME");
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default: if (!o.Launch.TryTake(args, ref i, o.Errors)) o.Errors.Add($"unknown option {a}"); break;
             }
@@ -64,6 +71,16 @@ public sealed class Options
         if (o.Headless && o.Screenshot != null) o.Errors.Add("--screenshot needs the window (not --headless)");
         if (o.Scene is < 0 or > 2) o.Errors.Add("--scene takes 0, 1 or 2");
         return o;
+    }
+
+    static (System.Numerics.Vector2, int)? ParseTap(string? s)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var at = s?.Split('@');
+        var xy = at is { Length: 2 } ? at[0].Split(',') : null;
+        if (xy is not { Length: 2 } || !float.TryParse(xy[0], System.Globalization.NumberStyles.Float, inv, out var x) ||
+            !float.TryParse(xy[1], System.Globalization.NumberStyles.Float, inv, out var y) || !int.TryParse(at![1], out var f) || f < 0) return null;
+        return (new System.Numerics.Vector2(x, y), f);
     }
 
     static int? ParseInt(string? s, string opt, Options o)

@@ -54,6 +54,7 @@ public static class Program
         try
         {
             using var host = new WindowHost(world, sound: !o.Mute);
+            host.ScriptedTaps.AddRange(o.Taps);
             host.Run(frames, fixedStep: o.Screenshot != null, o.Screenshot);
             world.RequestQuit();
             Log.Info($"window closed after {host.FramesRun} frames");

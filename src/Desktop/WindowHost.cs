@@ -25,6 +25,8 @@ internal sealed class WindowHost : IDisposable
     internal FontSet Fonts => _fonts;
     readonly IAudioBackend _audio;
     public int FramesRun { get; private set; }
+    /// <summary>Scripted taps (virtual pixels from the top left, frame): each presses on its frame and releases two frames later.</summary>
+    public readonly List<(Vector2 pos, int frame)> ScriptedTaps = new();
 
     static readonly (KeyboardKey k, Key key)[] Keys =
     {
@@ -94,6 +96,12 @@ internal sealed class WindowHost : IDisposable
 
     void FeedInput()
     {
+        foreach (var (pos, frame) in ScriptedTaps)
+        {
+            if (FramesRun < frame || FramesRun > frame + 2) continue;
+            _world.Input.Feed(new Vector2(pos.X, _world.ScreenHeight - pos.Y), FramesRun < frame + 2);
+            return;
+        }
         var v = Letterbox().WindowToVirtual(GetMousePosition());
         var held = IsMouseButtonDown(MouseButton.Left);
         _world.Input.Feed(v, held, GetTouchPointCount() > 0 ? GetTouchPointCount() : -1);

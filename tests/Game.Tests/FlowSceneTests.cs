@@ -41,7 +41,8 @@ public class FlowSceneTests
             new GameObject("Canvas").AddComponent<UIManager>();   // isTest off: it survives the load
             gw.Host.Run(2);
         }
-        Assert.Equal(1, Count<UIManager>());
+        // one kept canvas (the menu scene brings a canvas of its own besides)
+        Assert.Single(gw.World.Scenes.Persistent.GetRootGameObjects(), g => g.GetComponent<UIManager>() != null);
         Assert.NotNull(UIManager.Instance);
     }
 

@@ -34,6 +34,9 @@ public partial class GameData : Behaviour
     /// <summary>The local clock (tests put a fixed date here).</summary>
     public static Func<DateTime> LocalNow = () => DateTime.Now;
 
+    /// <summary>The wall clock in UTC, for elapsed times; follows <see cref="LocalNow"/> unless set.</summary>
+    public static Func<DateTime> UtcNow = () => LocalNow().ToUniversalTime();
+
     /// <summary>The ad bridge's consent calls; null until the bridge sets itself.</summary>
     public static IAdConsentBridge? AdConsent;
 

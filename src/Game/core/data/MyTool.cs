@@ -5,6 +5,8 @@ using Engine;
 public static class MyTool
 {
     public const string KeyTimeTick = "TimeTickStore";
+    /// <summary>The same stamp in UTC ticks; elapsed time is measured on it when present.</summary>
+    public const string KeyTimeTickUtc = "TimeTickStoreUtc";
 
     public static int corssTimeSecondNum;
     public static int currentSelectSkinIndex;
@@ -143,22 +145,29 @@ public static class MyTool
         return next;
     }
 
+    /// <summary>Stores the stamp: local ticks under "TimeTickStore" and UTC ticks beside it.</summary>
     public static void SaveCurrentTime()
     {
         corssTimeSecondNum = 0;
         Prefs.SetString(KeyTimeTick, GameData.LocalNow().Ticks.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetString(KeyTimeTickUtc, GameData.UtcNow().Ticks.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Whole seconds since the stamp; a clock set back before it counts as 0.</summary>
+    /// <summary>
+    /// Whole seconds since the stamp, measured on the UTC clock so that a time-zone or daylight-saving
+    /// change neither adds nor removes time; a clock set back before the stamp counts as 0.
+    /// </summary>
     public static int CrossSecondNum()
     {
         if (corssTimeSecondNum > 0) return corssTimeSecondNum;
-        var now = GameData.LocalNow().Ticks;
+        var utc = Prefs.HasKey(KeyTimeTickUtc);
+        var key = utc ? KeyTimeTickUtc : KeyTimeTick;
+        var now = utc ? GameData.UtcNow().Ticks : GameData.LocalNow().Ticks;
         var stored = now;
-        var text = Prefs.GetString(KeyTimeTick, "");
+        var text = Prefs.GetString(key, "");
         if (text.Length > 0 && !long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out stored))
         {
-            Log.Warning($"\"{KeyTimeTick}\" is unreadable; no time counts as passed");
+            Log.Warning($"\"{key}\" is unreadable; no time counts as passed");
             stored = now;
         }
         var seconds = (float)((now - stored) / 10000000.0);

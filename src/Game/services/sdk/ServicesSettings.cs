@@ -59,6 +59,8 @@ public sealed class ServicesSettings
         public string privacy { get; set; } = "";
         public string agreement { get; set; } = "";
         public string moreGames { get; set; } = "";
+        /// <summary>The game's page in the app store (the rating popup opens it).</summary>
+        public string store { get; set; } = "";
         /// <summary>false: links are only logged, never opened.</summary>
         public bool open { get; set; } = true;
     }
