@@ -104,12 +104,12 @@ def tab_content(name, grid, cell, mark_x):
 
 def wardrobe():
     board = node("Board", (0, -380), [rt(1040, 1100), img("#3B3157", outline=0)], [
-        node("Title", (0, 500), [rt(600, 80), text("WARDROBE", 52, "#FFE082", outlined=True)]),
+        node("SkinTitle", (0, 500), [rt(600, 80), text("WARDROBE", 52, "#FFE082", outlined=True)]),
         button("SkinTabBtn", (-250, 430), 400, 80, "SKINS", "#5C4B8A"),
         button("WeaponTabBtn", (250, 430), 400, 80, "WEAPONS", "#5C4B8A"),
         tab_content("SkinContent", "SkinGrid", "SkinCell", -250),
         tab_content("WeaponContent", "WeaponGrid", "WeaponCell", 250),
-        button("CloseBtn", (460, 500), 90, 90, "X", "#E57373", 48)])
+        button("SkinCloseBtn", (460, 500), 90, 90, "X", "#E57373", 48)])
     root = node("SkinPanel", (0, 0), [stretch(), {"type": "Wardrobe", "atlas_skin": {"name": "skin", "sprites": skin_atlas()}}],
                 [board, node("Pos2", (0, 560), [rt(10, 10)])])
     return root
@@ -138,7 +138,7 @@ def room():
             node("Splash", (0, 0), [stretch(), img("#FFFFFF00", "Rounded", 0, enabled=False, raycastTarget=False)])]))
     # wall and floor sit under a node without an image, so they are no room images
     decor = node("Decor", (0, 0), [rt(2000, 1200)], [
-        node("Floor", (0, -440), [rt(2000, 320), img("#B98F66", "Box", 0, raycastTarget=False)]),
+        node("RoomFloor", (0, -440), [rt(2000, 320), img("#B98F66", "Box", 0, raycastTarget=False)]),
         node("Skirting", (0, -275), [rt(2000, 14), img("#8D6E63", "Box", 0, raycastTarget=False)]),
         node("Window", (250, 230), [rt(360, 280), img("#BFE7FB", "Box", 10, raycastTarget=False)]),
         node("Door", (-960 + 90, -80), [rt(150, 420), img("#78909C", "Box", 6, raycastTarget=False)])])
@@ -163,7 +163,7 @@ def style_cell():
 
 def house_board(title, body, close_name):
     return node("Board", (0, -590), [rt(1040, 720), img("#3B3157")], [
-        node("Title", (0, 320), [rt(600, 70), text(title, 46, "#FFE082", outlined=True)]),
+        node("HouseTitle", (0, 320), [rt(600, 70), text(title, 46, "#FFE082", outlined=True)]),
         button(close_name, (460, 320), 90, 80, "X", "#E57373", 44)] + body)
 
 
@@ -179,7 +179,7 @@ def house_list():
                                        "constraintCount": 4, "paddingLeft": 10, "paddingTop": 10}],
              [style_cell()])]
     return node("HousePanel", (0, 0), [stretch(), {"type": "HouseCategoryPanel"}],
-                [house_board("HOUSE", body, "CloseBtn")], active=False)
+                [house_board("HOUSE", body, "HouseCloseBtn")], active=False)
 
 
 def sort_cell(i, k):
@@ -197,7 +197,7 @@ def house_sort():
                                          "constraintCount": 3, "paddingLeft": 12, "paddingTop": 8}],
                  [sort_cell(i, k) for i, k in enumerate(KINDS)])]
     return node("HousePanel_Sort", (0, 0), [stretch(), {"type": "HouseSortPanel"}],
-                [house_board("HOUSE", body, "BackBtn")], active=False)
+                [house_board("HOUSE", body, "HouseBackBtn")], active=False)
 
 
 def house():

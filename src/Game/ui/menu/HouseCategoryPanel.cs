@@ -65,7 +65,7 @@ public class HouseCategoryPanel : Behaviour
         _bound = true;
         houseItemTrans ??= First(MenuConst.Node(this, "CategoryRow"));
         houseStyleItemTrans ??= First(MenuConst.Node(this, "StyleGrid"));
-        closeBtn ??= MenuConst.Part<Button>(this, "CloseBtn");
+        closeBtn ??= MenuConst.Part<Button>(this, "HouseCloseBtn");
         closeBtn?.onClick.AddListener(OnClickCloseBtn_housePanel);
     }
 

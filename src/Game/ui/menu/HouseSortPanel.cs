@@ -38,7 +38,7 @@ public class HouseSortPanel : Behaviour
         if (_bound) return;
         _bound = true;
         houseItemSortParentTrans ??= MenuConst.Node(this, "SortList");
-        backBtn ??= MenuConst.Part<Button>(this, "BackBtn");
+        backBtn ??= MenuConst.Part<Button>(this, "HouseBackBtn");
         backBtn?.onClick.AddListener(OnClickBackBtn_Sort);
     }
 

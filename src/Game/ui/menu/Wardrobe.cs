@@ -69,7 +69,7 @@ public class Wardrobe : Behaviour, IMenuPart
         pos_2 ??= MenuConst.Node(this, "Pos2");
         skinTabBtn ??= MenuConst.Part<Button>(this, "SkinTabBtn");
         weaponTabBtn ??= MenuConst.Part<Button>(this, "WeaponTabBtn");
-        closeBtn ??= MenuConst.Part<Button>(this, "CloseBtn");
+        closeBtn ??= MenuConst.Part<Button>(this, "SkinCloseBtn");
         foreach (var grid in new[] { skinItemParentTrans, weaponItemParentTrans })
             if (grid?.parent?.GetComponent<ScrollRect>() is { } scroll)
             {
