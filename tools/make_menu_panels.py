@@ -111,7 +111,7 @@ def wardrobe():
         tab_content("WeaponContent", "WeaponGrid", "WeaponCell", 250),
         button("SkinCloseBtn", (460, 500), 90, 90, "X", "#E57373", 48)])
     root = node("SkinPanel", (0, 0), [stretch(), {"type": "Wardrobe", "atlas_skin": {"name": "skin", "sprites": skin_atlas()}}],
-                [board, node("Pos2", (0, 560), [rt(10, 10)])])
+                [board, node("Pos2", (0, 320), [rt(10, 10)])])
     return root
 
 

@@ -20,8 +20,10 @@ public class HouseMenuTests
         Assert.Equal(6, menu.Get<HouseCategoryPanel>("HousePanel").houseItemList.Count);
         Assert.Equal(menu.Data.allSkinNum, menu.Get<Wardrobe>("SkinPanel").skinItemList.Count);
 
+        Assert.True(menu.Node("HouseHint").gameObject.activeSelf);
         menu.Press("HouseBtn");
         gw.Host.RunSeconds(1f);
+        Assert.False(menu.Node("HouseHint").gameObject.activeSelf);
         Assert.Equal(1, main.isCurrentShowPanelType);
         Assert.Equal(0f, house.localPosition.Y, 1);
         Assert.Equal(1, Prefs.GetInt("HouseDirec"));

@@ -199,8 +199,8 @@ public class WardrobeTests
         hw.RunSeconds(2.5f);
         Assert.Equal(0f, w.transform.localPosition.Y, 2);
         Assert.All(w.skinItemList, c => Assert.Equal(1f, c.transform.localScale.X, 3));
-        // the preview stands above the list once it has slid in: 560 canvas units over the centre, 100 to a scene unit
-        Assert.Equal(5.6f, preview.position.Y, 2);
+        // the preview stands above the list once it has slid in: 320 canvas units over the centre, 100 to a scene unit
+        Assert.Equal(3.2f, preview.position.Y, 2);
         Assert.Equal(0f, preview.position.X, 2);
         w.OnClickCloseBtn();
         hw.RunSeconds(0.6f);
