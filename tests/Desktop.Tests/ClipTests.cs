@@ -14,9 +14,9 @@ public class ClipTests
         foreach (var f in files)
         {
             var desc = File.ReadAllText(f);
-            var spec = Synth.Parse(desc);
+            var shape = Synth.Parse(desc);
             var s = Synth.Render(desc, f);
-            Assert.True(s.Length == (int)(spec.length * Synth.SampleRate), f);
+            Assert.True(s.Length == (int)(shape.length * Synth.SampleRate), f);
             Assert.True(s.Max(MathF.Abs) > 0.02f, $"{f} is silent");
             Assert.True(s.All(v => v is >= -1f and <= 1f), f);
         }

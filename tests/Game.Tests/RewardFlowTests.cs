@@ -71,16 +71,17 @@ public class RewardFlowTests
     [Fact]
     public void The_hint_button_shows_the_levels_hint_and_the_hinted_move_solves_it()
     {
-        using var w = FirstGame(level: 3);     // play position 3 (the order wraps onto level 1): buttons on offer
+        using var w = FirstGame(level: 3);     // play position 3: buttons on offer
         w.Seconds(6f);
         var over = w.Over;
         Assert.True(RewardWorld.Shown(over.btn_skip));
         w.Click(over.btn_skip!);
         w.Seconds(0.5f);
         var level = Level(w).GetComponent<LevelBase>()!;
-        Assert.NotNull(level.CurrentGuide);
+        var guide = level.CurrentGuide;
+        Assert.NotNull(guide);
         Assert.False(RewardWorld.Shown(over.btn_skip));
-        Drag(w, Find(Level(w), "ball"), Find(Level(w), "standTarPos"));
+        Drag(w, guide.startPos, guide.endPos);
         Assert.True(Until(w, () => ChapterPanelReady(w), 40f));
         Assert.False(RewardWorld.Shown(over.btn_skip_real));
     }

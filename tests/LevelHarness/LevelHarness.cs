@@ -122,9 +122,12 @@ public sealed class LevelHarness : IDisposable
 
     // ---- time ----
 
+    /// <summary>Raised after every frame the harness steps (tests watch for a moment in a scene).</summary>
+    public event Action? Stepped;
+
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) { Host.Step(); CheckErrors(null); }
+        for (var i = 0; i < frames; i++) { Host.Step(); CheckErrors(null); Stepped?.Invoke(); }
     }
 
     public void StepSeconds(float seconds) => Step(Frames(seconds));

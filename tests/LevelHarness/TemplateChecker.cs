@@ -63,8 +63,10 @@ public static class TemplateChecker
             CheckUses(level, f);
             CheckRelays(root, f);
             CheckSoulPoints(h, f);
+            CheckEventRelays(root, f);
         }
         CheckAnimations(level, f, mode);
+        CheckActors(level, f, mode);
     }
 
     static T Get<T>(object o, string field) => (T)typeof(LevelBase).GetField(field, Inst)!.GetValue(o)!;
@@ -74,7 +76,8 @@ public static class TemplateChecker
         var items = Get<List<Transform>>(h.Level, "itemTrans_canMove_list");
         var targets = Get<List<Transform>>(h.Level, "itemTrans_tarTrans_list");
         var ranges = Get<List<float>>(h.Level, "item_canDown_range");
-        if (items.Count != targets.Count || items.Count != ranges.Count)
+        if (h.Level is Kv_LevelBase_Expand kv) CheckConfig(kv, items, targets, ranges, f);
+        else if (items.Count != targets.Count || items.Count != ranges.Count)
             f.Add($"lists disagree: {items.Count} items, {targets.Count} targets, {ranges.Count} ranges");
         var item = Layers.NameToLayer("Item");
         for (var i = 0; i < items.Count; i++)
@@ -85,8 +88,31 @@ public static class TemplateChecker
             var c = it.GetComponent<BoxCollider>();
             if (c == null || !c.enabled) f.Add($"item {i} \"{it.name}\" has no enabled box collider");
             if (!InView(h, it.position, 0.3f)) f.Add($"item {i} \"{it.name}\" lies outside the view");
+            if (h.Level is Kv_LevelBase_Expand) continue;
             if (i < targets.Count && !targets[i]) f.Add($"target {i} is missing");
             if (i < ranges.Count && ranges[i] <= 0) f.Add($"range {i} is {ranges[i]}");
+        }
+    }
+
+    /// <summary>
+    /// Second series: ranges are per target, and `config` holds one text per item of '0'/'1', no
+    /// longer than the target list; every item is accepted somewhere or the level says why not.
+    /// </summary>
+    static void CheckConfig(Kv_LevelBase_Expand level, List<Transform> items, List<Transform> targets, List<float> ranges, List<string> f)
+    {
+        if (ranges.Count != targets.Count) f.Add($"lists disagree: {targets.Count} targets, {ranges.Count} ranges (one per target)");
+        var config = level.Config;
+        if (config.Count != items.Count) f.Add($"config has {config.Count} entries for {items.Count} items");
+        for (var j = 0; j < targets.Count; j++)
+        {
+            if (!targets[j]) f.Add($"target {j} is missing");
+            if (j < ranges.Count && ranges[j] <= 0) f.Add($"range {j} is {ranges[j]}");
+        }
+        for (var i = 0; i < config.Count; i++)
+        {
+            var c = config[i] ?? "";
+            if (c.Any(ch => ch != '0' && ch != '1')) f.Add($"config[{i}] \"{c}\" holds more than 0 and 1");
+            if (c.Length > targets.Count) f.Add($"config[{i}] \"{c}\" names {c.Length} targets, there are {targets.Count}");
         }
     }
 
@@ -139,6 +165,9 @@ public static class TemplateChecker
         {
             foreach (var fi in t.GetFields(Inst | BindingFlags.DeclaredOnly))
             {
+                // only what the template sets: public or editor fields, unless the level works without
+                if (!fi.IsPublic && fi.GetCustomAttribute<EditorFieldAttribute>() == null) continue;
+                if (fi.GetCustomAttribute<TemplateOptionalAttribute>() != null) continue;
                 var v = fi.GetValue(level);
                 if (typeof(EngineObject).IsAssignableFrom(fi.FieldType))
                 {
@@ -226,7 +255,8 @@ public static class TemplateChecker
     static void CheckSoulPoints(LevelHarness h, List<string> f)
     {
         var points = (Transform[])typeof(LevelBase).GetField("sourBornTransArray", Inst)!.GetValue(h.Level)!;
-        var roles = h.LevelObject.GetComponentsInChildren<CollitionAndAni>(true).Length;
+        var roles = h.LevelObject.GetComponentsInChildren<CollitionAndAni>(true).Length
+                    + h.LevelObject.GetComponentsInChildren<Kv_Tag>(true).Count(t => t._tag != "BloodEffect");
         var max = h.Level.GetType().GetCustomAttribute<LevelUsesAttribute>()?.ThreeSouls == true ? 3 : 2;
         if (points.Length == 0 || points.Length > max) f.Add($"{points.Length} soul points (1 to {max} expected)");
         if (points.Length > Math.Max(roles, 1)) f.Add($"{points.Length} soul points for {roles} characters");
@@ -254,6 +284,55 @@ public static class TemplateChecker
                 for (var i = 0; i < names.Length; i++)
                     if (!SkeletonHas(skel, names[i])) f.Add($"[{mode}] {fi.Name}[{i}] \"{names[i]}\" is not an animation of \"{role!.name}\"");
             }
+        }
+    }
+
+    /// <summary>
+    /// Every second-series actor: the skeleton that <see cref="Kv_Tag.PlayAnimator"/> picks for each
+    /// name (by `cutIds`) has that animation in this edition, and the indices the level declares exist.
+    /// </summary>
+    static void CheckActors(LevelBase level, List<string> f, string mode)
+    {
+        foreach (var tag in level.gameObject.GetComponentsInChildren<Kv_Tag>(true))
+        {
+            if (tag._tag == "BloodEffect") continue;
+            var skels = tag.ChildSkeletons;
+            var who = $"[{mode}] actor \"{tag.name}\"";
+            if (skels.Count == 0) { f.Add($"{who} has no skeleton"); continue; }
+            var cuts = tag.cutIds;
+            if (skels.Count > 1 && cuts.Count != skels.Count - 1) f.Add($"{who}: {cuts.Count} cut ids for {skels.Count} skeletons");
+            for (var k = 1; k < cuts.Count; k++)
+                if (cuts[k] <= cuts[k - 1]) f.Add($"{who}: cut ids are not ascending ({cuts[k - 1]}, {cuts[k]})");
+            foreach (var b in tag.hasBloodAnimaIndexes)
+                if (b < 0 || b >= tag.animaNames.Count) f.Add($"{who}: blood index {b} is outside its {tag.animaNames.Count} names");
+            for (var a = 0; a < tag.animaNames.Count; a++)
+            {
+                var k = 0;
+                if (skels.Count > 1) while (k < cuts.Count && cuts[k] < a) k++;
+                if (k >= skels.Count) { f.Add($"{who}: animaNames[{a}] falls on skeleton {k} of {skels.Count}"); continue; }
+                if (!SkeletonHas(skels[k], tag.animaNames[a]))
+                    f.Add($"{who}: animaNames[{a}] \"{tag.animaNames[a]}\" is not an animation of its skeleton {k} \"{skels[k].name}\"");
+            }
+        }
+        foreach (var use in level.GetType().GetCustomAttributes<ActorAnimationsAttribute>())
+        {
+            var v = FindField(level, use.ActorField)?.GetValue(level);
+            var tag = v is Component c && c ? c.GetComponent<Kv_Tag>() : null;
+            if (tag == null) { f.Add($"[{mode}] {use.ActorField} is no actor with a Kv_Tag"); continue; }
+            foreach (var a in use.Indices)
+                if (a < 0 || a >= tag.animaNames.Count) f.Add($"[{mode}] {use.ActorField}: animation {a} is beyond its {tag.animaNames.Count} names");
+        }
+    }
+
+    /// <summary>Every animation-event relay watches a skeleton whose data holds its event key.</summary>
+    static void CheckEventRelays(Transform root, List<string> f)
+    {
+        foreach (var relay in root.gameObject.GetComponentsInChildren<Kv_AnimationEvent_Base>(true))
+        {
+            var s = relay.skelAnimation;
+            if (s == null || !s) { f.Add($"animation-event relay on \"{relay.name}\": no skeleton"); continue; }
+            if (Kv_AnimationEvent_Base.FindEvent(s.skeletonData, relay.eventName) == null)
+                f.Add($"animation-event relay on \"{relay.name}\": skeleton \"{s.name}\" has no event \"{relay.eventName}\"");
         }
     }
 

@@ -15,16 +15,16 @@ public static class Synth
 {
     public const int SampleRate = 22050;
 
-    public sealed class Spec
+    public sealed class SoundShape
     {
         public float length = 0.3f, freq = 660f, freqEnd = -1f, volume = 0.6f, attack = 0.01f, release = 0.1f, noteLength = 0.2f;
         public string kind = "tone", wave = "sine", envelope = "flat", color = "white";
         public int[] notes = Array.Empty<int>();
     }
 
-    public static Spec Parse(string description)
+    public static SoundShape Parse(string description)
     {
-        var s = new Spec();
+        var s = new SoundShape();
         using var doc = JsonDocument.Parse(description);
         var r = doc.RootElement;
         float F(string k, float d) => r.TryGetProperty(k, out var v) && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : d;
@@ -48,13 +48,13 @@ public static class Synth
     /// <summary>Mono samples in [-1, 1] for a description; a broken one gives a short soft beep and a log line.</summary>
     public static float[] Render(string description, string name = "clip")
     {
-        Spec s;
+        SoundShape s;
         try { s = Parse(description); }
-        catch (JsonException e) { Log.Error($"sound {name}: bad description ({e.Message}); using a beep"); s = new Spec { length = 0.1f, volume = 0.3f }; }
+        catch (JsonException e) { Log.Error($"sound {name}: bad description ({e.Message}); using a beep"); s = new SoundShape { length = 0.1f, volume = 0.3f }; }
         return Render(s);
     }
 
-    public static float[] Render(Spec s)
+    public static float[] Render(SoundShape s)
     {
         var n = (int)(s.length * SampleRate);
         var buf = new float[n];
@@ -112,7 +112,7 @@ public static class Synth
     }
 
     /// <summary>Loudness over one sound (or one note) of length <paramref name="len"/>; never clicks at the ends.</summary>
-    static float Shape(Spec s, float t, float len)
+    static float Shape(SoundShape s, float t, float len)
     {
         var edges = Envelope(t, len, MathF.Min(s.attack, len * 0.2f), MathF.Min(MathF.Max(s.release, 0.005f), len * 0.5f));
         var u = Mathf.Clamp01(t / len);

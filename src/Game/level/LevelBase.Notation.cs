@@ -39,6 +39,28 @@ public partial class LevelBase
         if (x) LevelKit.Move(x, x.position + offset, t, linear);
     }
 
+    /// <summary>Rotate X to world Euler angles R in t s.</summary>
+    protected static void RotateTo(Transform x, Vector3 euler, float t) => LevelKit.Rotate(x, euler, t);
+
+    /// <summary>Raises (or, negative, lowers) the sorting order of the sprite on X.</summary>
+    protected static void AddSortingOrder(Transform x, int delta)
+    {
+        var sr = x ? x.GetComponent<SpriteRenderer>() : null;
+        if (sr != null) sr.sortingOrder += delta;
+    }
+
+    protected static void SetSortingOrder(Transform x, int order)
+    {
+        var sr = x ? x.GetComponent<SpriteRenderer>() : null;
+        if (sr != null) sr.sortingOrder = order;
+    }
+
+    /// <summary>Mirrors a role: negates the horizontal scale of its skeleton.</summary>
+    protected static void Mirror(CollitionAndAni role)
+    {
+        if (role && role.SkelAnimation != null) role.SetSkeletonXValue(-role.SkelAnimation.scaleX);
+    }
+
     /// <summary>Home position of item i.</summary>
     protected Vector3 Home(int i) => i >= 0 && i < itemTrans_fixPos_list.Count ? itemTrans_fixPos_list[i] : Vector3.Zero;
 
@@ -53,6 +75,14 @@ public partial class LevelBase
         var dm = DeadManager.Instance;
         if (dm == null) { Log.Error($"{GetType().Name}: no DeadManager for the soul hand-over"); return; }
         dm.BornSoul_new(sourBornTransArray, transform, delay);
+    }
+
+    /// <summary>Hands the level over with souls rising from the given points only.</summary>
+    protected void SoulHandOver(Transform[] points, float delay)
+    {
+        var dm = DeadManager.Instance;
+        if (dm == null) { Log.Error($"{GetType().Name}: no DeadManager for the soul hand-over"); return; }
+        dm.BornSoul_new(points, transform, delay);
     }
 
     /// <summary>Hands over three souls (the one level with three dying characters).</summary>

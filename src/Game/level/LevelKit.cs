@@ -13,6 +13,9 @@ public static class LevelKit
         return tw;
     }
 
+    /// <summary>A rotation to world Euler angles (degrees), default ease.</summary>
+    public static Tween Rotate(Transform t, Vector3 euler, float duration) => t.DoRotate(euler, duration);
+
     public static Tween LocalMove(Transform t, Vector3 to, float duration) => t.DoLocalMove(to, duration);
 
     public static Tween Scale(Transform t, Vector3 to, float duration, Action? onComplete = null)

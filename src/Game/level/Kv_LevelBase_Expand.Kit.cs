@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+/// <summary>Where a release puts the pulse back on the item.</summary>
+public enum ReleasePulse
+{
+    /// <summary>Never (the outcome routines handle it).</summary>
+    None,
+    /// <summary>On the held item when no row acted.</summary>
+    HeldWhenNoMatch,
+    /// <summary>On the released item when no row acted.</summary>
+    ReleasedWhenNoMatch,
+    /// <summary>On the held item after the rows, whether one acted or not.</summary>
+    HeldAlways,
+}
+
+/// <summary>
+/// One row of a release (or tap) table: the texts it answers, its guard and its starter. A lethal
+/// row takes the hint away before its starter; a row that keeps the item leaves it where it was dropped.
+/// </summary>
+public sealed record KvRow(string[] Texts, Func<bool> Guard, Action Act, bool Lethal = false, bool KeepsItem = false);
+
+/// <summary>
+/// The words the second-series scripts are written in: the release and tap tables, restarts,
+/// actor animations by index, sounds and loops, item home and pulses, hint, skip and moves.
+/// </summary>
+public partial class Kv_LevelBase_Expand
+{
+    // ---- items ----
+
+    protected Transform Item(int i) => i >= 0 && i < itemTrans_canMove_list.Count ? itemTrans_canMove_list[i] : null!;
+    protected Transform Target(int j) => j >= 0 && j < itemTrans_tarTrans_list.Count ? itemTrans_tarTrans_list[j] : null!;
+
+    /// <summary>Item home: a held item of the level goes back to its start position.</summary>
+    protected void ItemHome()
+    {
+        if (!currentItemHoldOnTrans) return;
+        var i = itemTrans_canMove_list.IndexOf(currentItemHoldOnTrans);
+        if (i >= 0 && i < itemTrans_fixPos_list.Count) currentItemHoldOnTrans.position = itemTrans_fixPos_list[i];
+    }
+
+    // ---- tables ----
+
+    protected static KvRow Row(string text, Func<bool> guard, Action act) => new(new[] { text }, guard, act);
+    protected static KvRow Row(string[] texts, Func<bool> guard, Action act) => new(texts, guard, act);
+    protected static KvRow LethalRow(string text, Func<bool> guard, Action act) => new(new[] { text }, guard, act, Lethal: true);
+    protected static KvRow LethalRow(string[] texts, Func<bool> guard, Action act) => new(texts, guard, act, Lethal: true);
+
+    /// <summary>
+    /// The release table, after the base release set <see cref="BehaviorStr"/>: the first row whose
+    /// text matches and whose guard holds acts; then the pulse rule, item home (unless the row
+    /// keeps the item) and the held item cleared. True when a row acted.
+    /// </summary>
+    protected bool Dispatch(ReleasePulse pulse, params KvRow[] rows)
+    {
+        var acted = BehaviorStr.Length > 0 ? Act(BehaviorStr, rows) : null;
+        var held = currentItemHoldOnTrans;
+        switch (pulse)
+        {
+            case ReleasePulse.HeldWhenNoMatch when acted == null: Kv_BreatheEffectAdd(held); break;
+            case ReleasePulse.ReleasedWhenNoMatch when acted == null: Kv_BreatheEffectAdd(Kv_tempBreatheEffectTrans); break;
+            case ReleasePulse.HeldAlways when held && Kv_breatheEffectController: Kv_breatheEffectController.AddBreatheEffect(held); break;
+        }
+        if (acted is not { KeepsItem: true }) ItemHome();
+        ForgetHeldItem();
+        return acted != null;
+    }
+
+    /// <summary>
+    /// The tap table: in the Game state, a press on item k acts through the first row naming "k"
+    /// whose guard holds. The item is not picked up. True when a row acted.
+    /// </summary>
+    protected bool DispatchTap(params KvRow[] rows)
+    {
+        var hit = PressedItem();
+        if (hit == null) return false;
+        var k = itemTrans_canMove_list.IndexOf(hit);
+        return k >= 0 && Act(k.ToString(), rows) != null;
+    }
+
+    KvRow? Act(string text, KvRow[] rows)
+    {
+        foreach (var r in rows)
+        {
+            if (Array.IndexOf(r.Texts, text) < 0 || !r.Guard()) continue;
+            if (r.Lethal) DestroyGuideObj();
+            r.Act();
+            return r;
+        }
+        return null;
+    }
+
+    /// <summary>The item under the press point (ray of length 100 on the item layer), in the Game state only.</summary>
+    protected Transform? PressedItem()
+    {
+        if (gameState != StateType.Game) return null;
+        return RaycastLayer(touchStartPos, layer_item, out var hit, out _) ? hit : null;
+    }
+
+    // ---- routines ----
+
+    /// <summary>Restart R: a running R is abandoned and R starts again from its first step.</summary>
+    protected void Restart(string routine)
+    {
+        StopRoutine(routine);
+        StartRoutine(routine);
+    }
+
+    /// <summary>An ambient loop: while its busy flag is clear, set it and restart the loop routine.</summary>
+    protected void KeepLooping(ref bool busy, string routine)
+    {
+        if (busy) return;
+        busy = true;
+        Restart(routine);
+    }
+
+    /// <summary>Stops the routine held in a field (if any) and starts a fresh one there.</summary>
+    protected void Replace(ref Routine? held, IEnumerator routine)
+    {
+        StopRoutine(held);
+        held = StartRoutine(routine);
+    }
+
+    protected void StopHeld(ref Routine? held)
+    {
+        StopRoutine(held);
+        held = null;
+    }
+
+    // ---- actors ----
+
+    /// <summary>The actor's <see cref="Kv_Tag"/>, logged when it has none.</summary>
+    protected Kv_Tag TagOf(Transform actor)
+    {
+        var t = actor ? actor.GetComponent<Kv_Tag>() : null;
+        if (t == null) Log.Error($"{GetType().Name}: actor \"{(actor ? actor.name : "none")}\" has no Kv_Tag");
+        return t!;
+    }
+
+    /// <summary>Animation a of the actor, once or looped, on a track; speed sets the returned skeleton's time scale.</summary>
+    protected SkeletonAnimation Anim(Kv_Tag actor, int a, bool loop = false, float speed = float.NaN, int track = 0)
+    {
+        if (actor == null || !actor) { Log.Error($"{GetType().Name}: no actor for animation {a}"); return null!; }
+        if (a < 0 || a >= actor.animaNames.Count)
+        {
+            Log.Error($"{GetType().Name}: \"{actor.name}\" has no animation {a}");
+            return null!;
+        }
+        var s = actor.PlayAnimator(actor.animaNames[a], loop, track);
+        if (s != null && !float.IsNaN(speed)) s.timeScale = speed;
+        return s!;
+    }
+
+    // ---- sounds ----
+
+    AudioClip? Clip(int k)
+    {
+        if (k >= 0 && k < soundClipList.Count) return soundClipList[k];
+        Log.Error($"{GetType().Name}: sound {k} is beyond its {soundClipList.Count} clips");
+        return null;
+    }
+
+    /// <summary>Sound k now: a temporary object under the level (or <paramref name="under"/>), destroyed after the clip unless staying.</summary>
+    protected AudioSource Snd(int k, float vol = 1f, Transform? under = null, bool staying = false)
+    {
+        var c = Clip(k);
+        return c == null ? null! : PlaySound(c, vol, under ?? transform, !staying);
+    }
+
+    /// <summary>Sound k after t s (0: next frame); sound on or off is tested when it plays; stopping a routine does not cancel it.</summary>
+    protected void SndAt(int k, float t, float vol = 1f, Transform? under = null, bool staying = false)
+    {
+        var c = Clip(k);
+        if (c != null) PlaySoundInvoke(c, vol, t, under ?? transform, !staying);
+    }
+
+    /// <summary>Loop sound k under the level: keep the source in a field, stop it with <see cref="StopLoop"/>.</summary>
+    protected AudioSource LoopSnd(int k, float vol = 1f, Transform? under = null)
+    {
+        var c = Clip(k);
+        return c == null ? null! : PlayLoop(c, vol, under ?? transform);
+    }
+
+    /// <summary>Stop the loop in a field: its object is destroyed if it still exists.</summary>
+    protected static void StopLoop(Component? holder)
+    {
+        if (holder != null && holder) Destroy(holder.gameObject);
+    }
+
+    // ---- hint and skip ----
+
+    /// <summary>The tip: the base hint object, aimed from <paramref name="start"/> to <paramref name="end"/> (the same for a tap).</summary>
+    protected void Hint(Transform start, Transform end, float offsetX = 0f, float offsetY = -0.5f)
+    {
+        base.HandleShowSuccessfulKeyEvent();
+        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(start, end, offsetX, offsetY, null!);
+    }
+
+    /// <summary>Skip, then X: the base skip (state Over, hint gone), a pause, then X.</summary>
+    protected void SkipThen(Action then)
+    {
+        base.ExcuteSkip();
+        StartRoutine("WaitPlaySkipProcess", new SkipPlan(null, null, then));
+    }
+
+    /// <summary>Skip: item i to target, then X: the item moves there in the skip time, the hint goes, then X.</summary>
+    protected void SkipMoveThen(Transform item, Transform target, Action then)
+    {
+        base.ExcuteSkip();
+        StartRoutine("WaitPlaySkipProcess", new SkipPlan(item, target, then));
+    }
+
+    sealed record SkipPlan(Transform? Item, Transform? Target, Action Then);
+
+    IEnumerator WaitPlaySkipProcess(SkipPlan plan)
+    {
+        yield return Wait.Seconds(pauseTimeBeforeSkip);
+        if (plan.Item != null && plan.Target != null)
+        {
+            if (plan.Item && plan.Target) plan.Item.DoMove(plan.Target.position, moveTimeWhenSkip);
+            yield return Wait.Seconds(moveTimeWhenSkip);
+            DestroyGuideObj();
+        }
+        plan.Then();
+    }
+
+    // ---- moves ----
+
+    protected static Tween MoveX(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoMoveX(to, t).SetEase(ease);
+    protected static Tween MoveY(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoMoveY(to, t).SetEase(ease);
+    protected static Tween MoveLocal(Transform x, Vector3 to, float t, Ease ease = Ease.Unset) => x.DoLocalMove(to, t).SetEase(ease);
+    protected static Tween ScaleTo(Transform x, Vector3 to, float t, Ease ease = Ease.Unset) => x.DoScale(to, t).SetEase(ease);
+
+    // read access for tests and tools
+    public GameObject? BloodEffect => bloodEffectObj ? bloodEffectObj : null;
+    public IReadOnlyList<string> Config => config;
+}

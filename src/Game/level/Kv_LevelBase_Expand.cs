@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The base of the second series. A release decides nothing by itself: it writes
+/// <see cref="BehaviorStr"/>, the item index, "_" and the first allowed target in range (-1: none),
+/// and the level compares it with its literals. Also the level's blood particles and the
+/// temporary sound objects for one-shot and looping clips.
+/// </summary>
+public partial class Kv_LevelBase_Expand : LevelBase
+{
+    public string BehaviorStr = "";
+    protected GameObject bloodEffectObj = null!;
+    /// <summary>Per item a text of '0'/'1', one character per target: '1' = the item may be laid there.</summary>
+    public List<string> config = new();
+    protected List<Transform> targetTrans;
+
+    protected static readonly int TintColor = PropertyId("_tintColor");
+
+    public Kv_LevelBase_Expand()
+    {
+        targetTrans = new List<Transform>();
+    }
+
+    /// <summary>A stable id for a shader property name.</summary>
+    static int PropertyId(string property)
+    {
+        var h = 17;
+        foreach (var c in property) h = unchecked(h * 31 + c);
+        return h;
+    }
+
+    // ---- virtual operations added to those of LevelBase ----
+
+    /// <summary>Shows the blood after <paramref name="invokeTime"/> s.</summary>
+    public virtual void ShowBloodEffect(float invokeTime) => StartRoutine(ShowBloodEffectIE(invokeTime));
+
+    /// <summary>Level end: levels destroy their looping sound objects here.</summary>
+    public virtual void DestroyLoopMusic() { }
+
+    // ---- overrides ----
+
+    protected override void Start()
+    {
+        base.Start();
+        var itemLayer = Layers.NameToLayer("Item");
+        foreach (var item in itemTrans_canMove_list)
+        {
+            if (!item) continue;
+            var box = item.GetComponent<BoxCollider>() ?? item.gameObject.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            if (itemLayer >= 0) item.gameObject.layer = itemLayer;
+        }
+        bloodEffectObj = null!;
+        foreach (var tag in GetComponentsInChildren<Kv_Tag>())
+        {
+            if (tag._tag != "BloodEffect") continue;
+            bloodEffectObj = tag.gameObject;
+            bloodEffectObj.SetActive(false);
+            break;
+        }
+    }
+
+    protected override void HandleTouchOrMouseBegin()
+    {
+        if (gameState != StateType.Game) return;
+        if (!RaycastLayer(touchStartPos, layer_item, out var hit, out var point)) return;
+        currentItemHoldOnTrans = hit;
+        ShowOrHideGuideTrans(false);
+        AddSortingOrder(hit, 10);
+        hit.position = new Vector3(point.X, point.Y, hit.position.Z);
+        if (Kv_breatheEffectController) Kv_breatheEffectController.RemoveBreatheEffect(hit);
+    }
+
+    protected override void HandleTouchOrMouseOn(Vector2 mouseVec)
+    {
+        if (gameState != StateType.Game || !currentItemHoldOnTrans) return;
+        if (RaycastLayer(mouseVec, layer_bg, out _, out var point))
+            currentItemHoldOnTrans.position = new Vector3(point.X, point.Y, currentItemHoldOnTrans.position.Z);
+    }
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        BehaviorStr = "";
+        if (gameState != StateType.Game || !currentItemHoldOnTrans) return;
+        var item = currentItemHoldOnTrans;
+        ShowOrHideGuideTrans(true);
+        Kv_tempBreatheEffectTrans = item;
+        AddSortingOrder(item, -10);
+        var i = itemTrans_canMove_list.IndexOf(item);
+        BehaviorStr = i.ToString();
+        if (i < 0)
+        {
+            // a pickable object that is no item of the level: nothing to evaluate
+            Log.Warning($"{GetType().Name}: released \"{item.name}\" is not an item of the level");
+            return;
+        }
+        var c = i < config.Count ? config[i] ?? "" : "";
+        if (i >= config.Count) Log.Error($"{GetType().Name}: item {i} \"{item.name}\" has no config entry; no target accepts it");
+        targetTrans.Clear();
+        for (var j = 0; j < c.Length; j++)
+        {
+            if (c[j] != '1') continue;
+            if (j >= itemTrans_tarTrans_list.Count)
+            {
+                Log.Error($"{GetType().Name}: config[{i}] \"{c}\" names target {j}, but there are {itemTrans_tarTrans_list.Count}");
+                break;
+            }
+            targetTrans.Add(itemTrans_tarTrans_list[j]);
+        }
+        var result = -1;
+        var p = item.position;
+        foreach (var t in targetTrans)
+        {
+            if (!t) continue;
+            var k = itemTrans_tarTrans_list.IndexOf(t);
+            if (k >= item_canDown_range.Count)
+            {
+                Log.Error($"{GetType().Name}: target {k} \"{t.name}\" has no drop range");
+                continue;
+            }
+            var d = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(t.position.X, t.position.Y));
+            if (d < item_canDown_range[k]) { result = k; break; }
+        }
+        BehaviorStr = BehaviorStr + "_" + result;
+        Log.Info(BehaviorStr);
+    }
+
+    public override void HandleGameDataChangeEvent(GameDataType type)
+    {
+        base.HandleGameDataChangeEvent(type);
+        if (type == GameDataType.LevelEnd) DestroyLoopMusic();
+    }
+
+    // ---- sound objects ----
+
+    bool SoundOn
+    {
+        get
+        {
+            var am = (audio_instance ? audio_instance : AudioManager.Instance)!;
+            return am && am.isCanPlaySound;
+        }
+    }
+
+    /// <summary>A temporary object "TempAudio" under <paramref name="parent"/> plays the clip once; none while sound is off.</summary>
+    public AudioSource PlaySound(AudioClip sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)
+    {
+        if (!SoundOn) return null!;
+        if (sfx == null) { Log.Error($"{GetType().Name}: a sound clip is missing"); return null!; }
+        var go = new GameObject("TempAudio");
+        var src = go.AddComponent<AudioSource>();
+        src.clip = sfx;
+        src.volume = volume;
+        src.Play();
+        if (shouldDestroyAfterPlay) Destroy(go, sfx.length);
+        if (parent) go.transform.SetParent(parent, true);
+        return src;
+    }
+
+    /// <summary>A looping "TempAudio" under <paramref name="parent"/>, silent while sound is off; the level destroys it.</summary>
+    public AudioSource PlayLoop(AudioClip sfx, float volume, Transform parent)
+    {
+        if (sfx == null) Log.Error($"{GetType().Name}: a looping sound clip is missing");
+        var go = new GameObject("TempAudio");
+        if (parent) go.transform.SetParent(parent, true);
+        var src = go.AddComponent<AudioSource>();
+        src.clip = sfx;
+        src.loop = true;
+        src.volume = SoundOn ? volume : 0f;
+        src.Play();
+        return src;
+    }
+
+    /// <summary><see cref="PlaySound(AudioClip, float, Transform, bool)"/> after <paramref name="invokeTime"/> s, in a routine of its own.</summary>
+    public void PlaySoundInvoke(AudioClip sfx, float volume, float invokeTime, Transform parent, bool shouldDestroyAfterPlay) =>
+        StartRoutine(PlaySoundIE(sfx, volume, invokeTime, parent, shouldDestroyAfterPlay));
+
+    IEnumerator PlaySoundIE(AudioClip sfx, float volume, float invokeTime, Transform parent, bool shouldDestroyAfterPlay)
+    {
+        yield return Wait.Seconds(invokeTime);
+        PlaySound(sfx, volume, parent, shouldDestroyAfterPlay);
+    }
+
+    IEnumerator ShowBloodEffectIE(float invokeTime)
+    {
+        yield return Wait.Seconds(invokeTime);
+        if (!bloodEffectObj) yield break;
+        foreach (var ps in bloodEffectObj.GetComponentsInChildren<ParticleSystem>()) ps.startColor = Color.white;
+        bloodEffectObj.SetActive(true);
+    }
+
+    static void AddSortingOrder(Transform item, int delta)
+    {
+        foreach (var r in item.gameObject.GetComponentsInChildren<Renderer>(true)) r.sortingOrder += delta;
+    }
+}

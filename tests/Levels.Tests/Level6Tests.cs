@@ -1,0 +1,43 @@
+using Engine;
+using LevelTesting;
+
+namespace Levels.Tests;
+
+public class Level6Tests
+{
+    [Fact]
+    public void A_skip_while_the_served_bottle_is_away_waits_until_it_is_back()
+    {
+        using var h = new LevelHarness();
+        h.Load(6);
+        var wine = h.Child("hongjiu");
+        var chili = h.Child("lajiaojiang");
+        var chiliHome = chili.position;
+        Assert.True(h.StepUntil(() => !wine.gameObject.activeSelf, 3f));
+        h.RequestSkip();
+        h.StepSeconds(2.5f);
+        Assert.Equal(chiliHome, chili.position);
+        Assert.True(h.StepUntil(() => wine.gameObject.activeSelf, 3f));
+        h.Step(2);
+        Assert.NotEqual(chiliHome, chili.position);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 25f));
+        Assert.True(System.Numerics.Vector3.Distance(h.Child("tar_tip").position, chili.position) < 1e-3f);
+    }
+
+    [Fact]
+    public void After_the_chili_sauce_is_served_no_bottle_is_swapped_any_more()
+    {
+        using var h = new LevelHarness();
+        h.Load(6);
+        var wineHome = h.Child("hongjiu").position;
+        h.Drag(h.Child("lajiaojiang").position, wineHome, 0.4f);
+        h.StepSeconds(0.5f);
+        Assert.Equal(wineHome, h.Child("lajiaojiang").position);
+        var waterHome = h.Child("shui").position;
+        h.Drag(waterHome, wineHome, 0.4f);
+        h.StepSeconds(0.5f);
+        Assert.Equal(waterHome, h.Child("shui").position);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Equal("siwang", h.Child("Skel Object (nan)").GetComponent<SkeletonAnimation>()!.CurrentAnimationName());
+    }
+}
