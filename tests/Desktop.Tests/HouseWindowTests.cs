@@ -1,0 +1,48 @@
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>The house in the real window, in both decoration modes: the room's pieces follow the chosen style or level.</summary>
+public class HouseWindowTests
+{
+    static bool Near((byte r, byte g, byte b) a, (int r, int g, int b) b, int tol = 28) =>
+        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
+
+    static (int, int, int) Hex(string h) => (Convert.ToInt32(h[1..3], 16), Convert.ToInt32(h[3..5], 16), Convert.ToInt32(h[5..7], 16));
+
+    [Theory]
+    // mode 0 pans to the bed (centre of the screen); mode 1 leaves the room centred, the bed at the left
+    [InlineData(0, false, 430, 960, "#A1887F", "#3B3157")]
+    [InlineData(0, true, 430, 960, "#81C784", "#3B3157")]
+    [InlineData(1, false, 200, 950, "#A1887F", "#3B3157")]
+    [InlineData(1, true, 200, 950, "#FFB74D", "#3B3157")]
+    public void The_room_shows_the_chosen_piece_above_the_list(int mode, bool chosen, int x, int y, string bed, string board)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sp-house-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        try
+        {
+            if (chosen)
+                using (var store = KeyValueStore.Open(Path.Combine(data, "store.db")))
+                {
+                    store.SetInt("HouseLock0_3", 1);
+                    store.SetInt("HouseCurrSelect0", 3);
+                    store.SetInt("HouseSortLevel0", 5);
+                    store.SetString("HouseSortRealState", "bed/bed_4/");
+                }
+            var shot = Path.Combine(dir, "house.png");
+            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
+                "--scene", "0", "--show", "Showcase/House", "--ab", $"RoomUpgrade_category={mode}",
+                "--screenshot", shot, "--frames", "60", "--mute", "--data-dir", data);
+            Assert.True(code == 0, output);
+            var errors = File.ReadAllLines(Path.Combine(data, "logs", "game.log")).Where(l => l.Contains("ERROR")).ToList();
+            Assert.True(errors.Count == 0, string.Join("\n", errors));
+            var png = Png.Read(shot);
+            Assert.True(Near(png.At(x, y), Hex(bed)), $"the bed at ({x}, {y}) is {png.At(x, y)}, expected {bed}");
+            Assert.True(Near(png.At(540, 300), (0xF3, 0xE5, 0xCF)), $"the wall is {png.At(540, 300)}");
+            Assert.True(Near(png.At(60, 1250), Hex(board)), $"the list panel is {png.At(60, 1250)}");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+}

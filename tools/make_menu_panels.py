@@ -1,0 +1,228 @@
+#!/usr/bin/python3
+"""Writes the wardrobe and house templates of the main menu (placeholder art included) under
+src/Game/Resources/Prefab_UI/. Run it again after changing the layout here:
+    /usr/bin/python3 tools/make_menu_panels.py
+"""
+import json, pathlib
+
+ROOT = pathlib.Path(__file__).resolve().parent.parent
+OUT = ROOT / "src/Game/Resources/Prefab_UI"
+
+KINDS = ["bed", "sofa", "lamp", "desk", "carpet", "picture"]
+# shape and base size (sprite units, 100 canvas units each) of each room piece
+PIECE = {"bed": ("RoundedBox", 3.0, 1.3), "sofa": ("RoundedBox", 2.4, 1.1), "lamp": ("Ellipse", 0.8, 1.7),
+         "desk": ("Box", 1.8, 1.0), "carpet": ("Ellipse", 3.2, 0.55), "picture": ("Box", 1.3, 0.95)}
+# room x of each piece, y of its centre (room is 2000 x 1200, centre at 0)
+PLACE = {"picture": (-700, 180), "bed": (-460, -300), "lamp": (-130, -220), "carpet": (150, -470),
+         "sofa": (430, -300), "desk": (760, -310)}
+STYLE_COLOURS = ["#A1887F", "#64B5F6", "#F06292", "#81C784", "#FFB74D", "#BA68C8"]
+SKIN_COLOURS = ["#ECEFF1", "#90CAF9", "#F48FB1", "#A5D6A7", "#FFE082", "#CE93D8", "#80DEEA", "#FFAB91",
+                "#B0BEC5", "#C5E1A5", "#9FA8DA", "#FFCC80", "#EF9A9A", "#80CBC4", "#E6EE9C", "#B39DDB",
+                "#81D4FA", "#F8BBD0", "#BCAAA4"]
+
+
+def rt(w, h, amin=(0.5, 0.5), amax=None, pivot=None):
+    c = {"type": "RectTransform", "anchorMin": list(amin), "anchorMax": list(amax or amin), "sizeDelta": [w, h]}
+    if pivot:
+        c["pivot"] = list(pivot)
+    return c
+
+
+def img(color, shape="Rounded", outline=0, **kw):
+    c = {"type": "Image", "color": color, "shape": shape, "outline": outline}
+    c.update(kw)
+    return c
+
+
+def text(t, size, color="#FFFFFF", **kw):
+    c = {"type": "Text", "text": t, "fontSize": size, "color": color}
+    c.update(kw)
+    return c
+
+
+def node(name, pos, comps, children=None, active=None):
+    n = {"name": name, "pos": list(pos), "components": comps}
+    if active is not None:
+        n["active"] = active
+    if children:
+        n["children"] = children
+    return n
+
+
+def stretch():
+    return rt(0, 0, (0, 0), (1, 1))
+
+
+def button(name, pos, w, h, label, color, size=40):
+    return node(name, pos, [rt(w, h), img(color), {"type": "Button"}],
+                [node("Label", (0, 0), [rt(w, h), text(label, size)])])
+
+
+def price_tag(y, w=170):
+    return node("PriceTag", (0, y), [rt(w, 54), img("#2E3A59")], [
+        node("CoinGray", (0, 0), [rt(w, 54), img("#6B6B6BCC")], active=False),
+        node("Coin", (-w / 2 + 26, 0), [rt(34, 34), img("#FFC93C", "Circle")]),
+        node("Price", (14, 0), [rt(w - 50, 54), text("0", 34, "#FFE082")])])
+
+
+def ads_badge(y, w=170):
+    return node("Ads", (0, y), [rt(w, 54), img("#7E57C2")], [
+        node("VideoIcon", (-w / 2 + 28, 0), [rt(36, 30), img("#FFFFFF", "Box")]),
+        node("LoadingIcon", (-w / 2 + 28, 0), [rt(34, 34), img("#B0BEC5", "Circle")], active=False),
+        node("Label", (16, 0), [rt(w - 56, 54), text("VIDEO", 30)])])
+
+
+# ---- wardrobe ----
+
+def skin_atlas():
+    out = []
+    for i in range(1, 20):
+        c = SKIN_COLOURS[(i - 1) % len(SKIN_COLOURS)]
+        out.append({"name": f"skin_{i}", "shape": "Circle", "size": [1.4, 1.4], "color": c, "label": f"S{i}"})
+        out.append({"name": f"weapon_{i}", "shape": "RoundedBox", "size": [0.7, 1.5], "color": c, "label": f"W{i}"})
+    return out
+
+
+def skin_cell(name):
+    return node(name, (0, 0), [rt(220, 250), img("#F4F1FA", outline=4), {"type": "Button"}, {"type": "SkinItem"}], [
+        node("Select", (0, 0), [rt(236, 266), img("#FFC93C", outline=0, raycastTarget=False)], active=False),
+        node("Icon", (0, 30), [rt(140, 140), img("#FFFFFF", "Circle")]),
+        price_tag(-88),
+        ads_badge(-88)])
+
+
+def tab_content(name, grid, cell, mark_x):
+    return node(name, (0, 0), [stretch()], [
+        node("TabMark", (mark_x, 378), [rt(400, 12), img("#FFC93C", "Box")]),
+        node("Scroll", (0, -70), [rt(980, 820), {"type": "RectMask"}, img("#00000000", "Box"),
+                                   {"type": "ScrollRect", "content": None}], [
+            node(grid, (0, 0), [rt(960, 1400, (0.5, 1), (0.5, 1), (0.5, 1)),
+                                {"type": "GridLayoutGroup", "cellSize": [220, 250], "spacing": [26, 24],
+                                 "constraintCount": 4, "paddingLeft": 10, "paddingTop": 10, "fitHeight": True}],
+                 [skin_cell(cell)])])])
+
+
+def wardrobe():
+    board = node("Board", (0, -380), [rt(1040, 1100), img("#3B3157", outline=0)], [
+        node("SkinTitle", (0, 500), [rt(600, 80), text("WARDROBE", 52, "#FFE082", outlined=True)]),
+        button("SkinTabBtn", (-250, 430), 400, 80, "SKINS", "#5C4B8A"),
+        button("WeaponTabBtn", (250, 430), 400, 80, "WEAPONS", "#5C4B8A"),
+        tab_content("SkinContent", "SkinGrid", "SkinCell", -250),
+        tab_content("WeaponContent", "WeaponGrid", "WeaponCell", 250),
+        button("SkinCloseBtn", (460, 500), 90, 90, "X", "#E57373", 48)])
+    root = node("SkinPanel", (0, 0), [stretch(), {"type": "Wardrobe", "atlas_skin": {"name": "skin", "sprites": skin_atlas()}}],
+                [board, node("Pos2", (0, 320), [rt(10, 10)])])
+    return root
+
+
+# ---- house ----
+
+def house_atlas():
+    out = []
+    for k in KINDS:
+        shape, w, h = PIECE[k]
+        out.append({"name": k, "shape": shape, "size": [w * 0.35, h * 0.35], "color": "#E8E8E8", "label": k})
+        for n in range(6):
+            grow = 1 + 0.08 * n
+            out.append({"name": f"{k}_{n}", "shape": shape, "size": [round(w * grow, 2), round(h * grow, 2)],
+                        "color": STYLE_COLOURS[n], "label": f"{k} {n}"})
+    return out
+
+
+def room():
+    pieces = []
+    for k in ["carpet", "picture", "bed", "lamp", "sofa", "desk"]:
+        x, y = PLACE[k]
+        shape, w, h = PIECE[k]
+        pieces.append(node(k, (x, y), [rt(w * 100, h * 100), img("#FFFFFF", "Rounded", 0, enabled=False)], [
+            node("Splash", (0, 0), [stretch(), img("#FFFFFF00", "Rounded", 0, enabled=False, raycastTarget=False)])]))
+    # wall and floor sit under a node without an image, so they are no room images
+    decor = node("Decor", (0, 0), [rt(2000, 1200)], [
+        node("RoomFloor", (0, -440), [rt(2000, 320), img("#B98F66", "Box", 0, raycastTarget=False)]),
+        node("Skirting", (0, -275), [rt(2000, 14), img("#8D6E63", "Box", 0, raycastTarget=False)]),
+        node("Window", (250, 230), [rt(360, 280), img("#BFE7FB", "Box", 10, raycastTarget=False)]),
+        node("Door", (-960 + 90, -80), [rt(150, 420), img("#78909C", "Box", 6, raycastTarget=False)])])
+    bg = node("RoomBg", (0, 0), [rt(2000, 1200), img("#F3E5CF", "Box", 0), {"type": "MyKindsOfEvent"}],
+              [decor] + pieces)
+    return node("RoomView", (0, 0), [rt(1080, 1200, (0.5, 1), (0.5, 1), (0.5, 1)), {"type": "RectMask"}], [bg])
+
+
+def category_cell():
+    return node("CategoryCell", (0, 0), [rt(150, 170), img("#FFFFFF", outline=4), {"type": "Button"}, {"type": "HouseItem"}], [
+        node("Icon", (0, 18), [rt(110, 100), img("#FFFFFF")]),
+        node("Name", (0, -60), [rt(150, 44), text("", 28, "#3A3450")])])
+
+
+def style_cell():
+    return node("StyleCell", (0, 0), [rt(230, 290), img("#F4F1FA", outline=4), {"type": "Button"}, {"type": "HouseStyleItem"}], [
+        node("Select", (0, 0), [rt(246, 306), img("#FFC93C", outline=0, raycastTarget=False)], active=False),
+        node("Icon", (0, 30), [rt(180, 160), img("#FFFFFF")]),
+        price_tag(-105),
+        ads_badge(-105)])
+
+
+def house_board(title, body, close_name):
+    return node("Board", (0, -590), [rt(1040, 720), img("#3B3157")], [
+        node("HouseTitle", (0, 320), [rt(600, 70), text(title, 46, "#FFE082", outlined=True)]),
+        button(close_name, (460, 320), 90, 80, "X", "#E57373", 44)] + body)
+
+
+def house_list():
+    body = [
+        node("CategoryView", (0, 170), [rt(1000, 190), {"type": "RectMask"}], [
+            node("CategoryRow", (0, 0), [rt(1000, 190, (0, 1), (0, 1), (0, 1)),
+                                          {"type": "GridLayoutGroup", "cellSize": [150, 170], "spacing": [18, 0],
+                                           "constraintCount": 20, "paddingLeft": 8, "paddingTop": 10}],
+                 [category_cell()])]),
+        node("StyleGrid", (0, -140), [rt(1000, 310),
+                                      {"type": "GridLayoutGroup", "cellSize": [230, 290], "spacing": [20, 20],
+                                       "constraintCount": 4, "paddingLeft": 10, "paddingTop": 10}],
+             [style_cell()])]
+    return node("HousePanel", (0, 0), [stretch(), {"type": "HouseCategoryPanel"}],
+                [house_board("HOUSE", body, "HouseCloseBtn")], active=False)
+
+
+def sort_cell(i, k):
+    return node(f"SortCell{i}", (0, 0), [rt(310, 250), img("#F4F1FA", outline=4), {"type": "Button"}, {"type": "HouseStyleSortItem"}], [
+        node("Gray", (0, 0), [rt(310, 250), img("#55555588", raycastTarget=False)], active=False),
+        node("Name", (0, 80), [rt(300, 56), text(k.upper(), 38, "#3A3450")]),
+        node("Level", (0, 22), [rt(300, 56), text("LV.1", 40, "#7E57C2")]),
+        price_tag(-62, 200),
+        ads_badge(-62, 200)])
+
+
+def house_sort():
+    body = [node("SortList", (0, -40), [rt(1000, 540),
+                                        {"type": "GridLayoutGroup", "cellSize": [310, 250], "spacing": [25, 25],
+                                         "constraintCount": 3, "paddingLeft": 12, "paddingTop": 8}],
+                 [sort_cell(i, k) for i, k in enumerate(KINDS)])]
+    return node("HousePanel_Sort", (0, 0), [stretch(), {"type": "HouseSortPanel"}],
+                [house_board("HOUSE", body, "HouseBackBtn")], active=False)
+
+
+def house():
+    return node("House", (0, 0), [stretch(), {"type": "HousePanel", "atlas_house": {"name": "house", "sprites": house_atlas()}}],
+                [room(), house_list(), house_sort()])
+
+
+def write(name, tree):
+    OUT.mkdir(parents=True, exist_ok=True)
+    text_ = json.dumps(tree, ensure_ascii=False, indent=1)
+    (OUT / f"{name}.tpl.json").write_text(text_ + "\n", encoding="utf-8")
+
+
+def clean(n):
+    # drop the ScrollRect placeholders' null content (bound in code)
+    for c in n.get("components", []):
+        if c.get("type") == "ScrollRect":
+            c.pop("content", None)
+            c["horizontal"] = False
+            c["vertical"] = True
+    for ch in n.get("children", []):
+        clean(ch)
+    return n
+
+
+if __name__ == "__main__":
+    write("SkinPanel", clean(wardrobe()))
+    write("House", clean(house()))
