@@ -63,26 +63,11 @@ public class ChangeSkinPanel : UIBase
 
     protected override void OnDisable() => Unsubscribe();
 
-    bool _subscribed;
-    void Subscribe()
-    {
-        var b = GameBridge.Instance;
-        if (b == null || _subscribed) return;
-        b.CallBackEvent += HandleCallBackEvent;
-        b.VedioReadyEvent += HandleVedioReadyEvent;
-        _subscribed = true;
-    }
+    [Engine.NonCopied] BridgeListener? _listener;
+    BridgeListener Listener => _listener ??= new BridgeListener(HandleCallBackEvent, HandleVedioReadyEvent);
+    void Subscribe() => Listener.Subscribe();
 
-    void Unsubscribe()
-    {
-        var b = GameBridge.Instance;
-        if (b != null && _subscribed)
-        {
-            b.CallBackEvent -= HandleCallBackEvent;
-            b.VedioReadyEvent -= HandleVedioReadyEvent;
-        }
-        _subscribed = false;
-    }
+    void Unsubscribe() => Listener.Unsubscribe();
 
     IEnumerator WaitPlayStartAni()
     {

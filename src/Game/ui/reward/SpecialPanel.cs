@@ -19,7 +19,7 @@ public class SpecialPanel : UIBase
     public SkeletonAnimation? box_ske;
     public GameObject? videoImgGo;
 
-    bool _accepted, _leaving, _subscribed;
+    bool _accepted, _leaving;
 
     protected override void Awake()
     {
@@ -50,25 +50,11 @@ public class SpecialPanel : UIBase
         Jx.MyGameTj.VideoShow(Placement);
     }
 
-    protected override void OnDisable()
-    {
-        var b = GameBridge.Instance;
-        if (b != null && _subscribed)
-        {
-            b.CallBackEvent -= HandleCallBackEvent;
-            b.VedioReadyEvent -= HandleVedioReadyEvent;
-        }
-        _subscribed = false;
-    }
+    protected override void OnDisable() => Listener.Unsubscribe();
 
-    void Subscribe()
-    {
-        var b = GameBridge.Instance;
-        if (b == null || _subscribed) return;
-        b.CallBackEvent += HandleCallBackEvent;
-        b.VedioReadyEvent += HandleVedioReadyEvent;
-        _subscribed = true;
-    }
+    [Engine.NonCopied] BridgeListener? _listener;
+    BridgeListener Listener => _listener ??= new BridgeListener(HandleCallBackEvent, HandleVedioReadyEvent);
+    void Subscribe() => Listener.Subscribe();
 
     IEnumerator WaitPlayStartAni()
     {

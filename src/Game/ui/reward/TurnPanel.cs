@@ -45,7 +45,7 @@ public class TurnPanel : UIBase
     public GameObject? videoImgGo;
 
     // each road is taken once: a second press while a button shrinks away does nothing
-    bool _spunCommon, _claimedCommon, _adsGranted, _claimedAds, _leaving, _subscribed;
+    bool _spunCommon, _claimedCommon, _adsGranted, _claimedAds, _leaving;
 
     public bool IsLeaving => _leaving;
 
@@ -85,25 +85,11 @@ public class TurnPanel : UIBase
 
     protected override void OnDisable() => Unsubscribe();
 
-    void Subscribe()
-    {
-        var b = GameBridge.Instance;
-        if (b == null || _subscribed) return;
-        b.CallBackEvent += HandleCallBackEvent;
-        b.VedioReadyEvent += HandleVedioReadyEvent;
-        _subscribed = true;
-    }
+    [Engine.NonCopied] BridgeListener? _listener;
+    BridgeListener Listener => _listener ??= new BridgeListener(HandleCallBackEvent, HandleVedioReadyEvent);
+    void Subscribe() => Listener.Subscribe();
 
-    void Unsubscribe()
-    {
-        var b = GameBridge.Instance;
-        if (b != null && _subscribed)
-        {
-            b.CallBackEvent -= HandleCallBackEvent;
-            b.VedioReadyEvent -= HandleVedioReadyEvent;
-        }
-        _subscribed = false;
-    }
+    void Unsubscribe() => Listener.Unsubscribe();
 
     static int Coins() => GameData.Instance?.CoinAllNum ?? 0;
 
