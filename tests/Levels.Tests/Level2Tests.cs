@@ -28,7 +28,7 @@ public class Level2Tests
         Assert.True(cola.GetComponent<BoxCollider>()!.enabled);
         Assert.True(h.StepUntil(() => h.Messages.Any(m => m.message == "ArriveLeft_FixAI"), 10f));
         Assert.True(h.StepUntil(() => ManAnim(h) == "hekele", 6f), "no drink after the left-end act");
-        Assert.Equal(0, h.LevelAs<Level_2>().CocoaType);
+        Assert.Equal(0, h.LevelAs<Level_2>().currentCocoaType);
     }
 
     [Fact]
@@ -38,28 +38,28 @@ public class Level2Tests
         var level = h.LevelAs<Level_2>();
         var man = Man(h);
         var cola = h.Child("kelepingzi");
-        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.IsActingLeft, 30f));
+        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.isAcingLeftDrink, 30f));
         h.DragHold(h.Child("cu").position, cola.position, 0.4f);
         h.PointerUp(cola.position);
-        Assert.True(level.IsPouring);
+        Assert.True(level.isPourCocoa);
         // he stands just beside the cola when the pour ends (the left end moved out of his way meanwhile)
         var leftEnd = man.leftTrans.position;
         man.leftTrans.position = new Vector3(-4.5f, leftEnd.Y, 0);
-        for (var i = 0; i < 200 && level.IsPouring; i++)
+        for (var i = 0; i < 200 && level.isPourCocoa; i++)
         {
             man.transform.position = new Vector3(cola.position.X + 0.2f, man.transform.position.Y, 0);
             h.Step();
         }
-        Assert.False(level.IsPouring);
-        Assert.Equal(1, level.CocoaType);
+        Assert.False(level.isPourCocoa);
+        Assert.Equal(1, level.currentCocoaType);
         Assert.True(man.isNeedAIWalk_LeftRightFix, "he should walk on");
         h.StepSeconds(0.5f);
         Assert.NotEqual("nakele", ManAnim(h));
         man.leftTrans.position = leftEnd;
         // the spoiled drink comes with his next act at the left end
-        Assert.True(h.StepUntil(() => level.IsActingLeft, 10f));
+        Assert.True(h.StepUntil(() => level.isAcingLeftDrink, 10f));
         Assert.True(h.StepUntil(() => ManAnim(h) == "nakeleyihuo", 6f));
-        Assert.True(h.StepUntil(() => level.CocoaType == 0, 15f));
+        Assert.True(h.StepUntil(() => level.currentCocoaType == 0, 15f));
         Assert.Empty(h.HandOvers);
     }
 
@@ -71,14 +71,14 @@ public class Level2Tests
         var man = Man(h);
         var cola = h.Child("kelepingzi");
         var colaHome = cola.position;
-        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.IsActingLeft, 30f));
+        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.isAcingLeftDrink, 30f));
         var bottle = h.Child("lajiao");
         var home = bottle.position;
         h.Drag(home, cola.position, 0.4f);
         Assert.True(h.StepUntil(() => ManAnim(h) == "renkele", 4f));
         Assert.True(h.StepUntil(() => cola.GetComponent<AniCollection>()!.enabled, 1f));
         Assert.True(h.StepUntil(() => ManAnim(h) == "zou2", 5f));
-        Assert.True(h.StepUntil(() => level.CocoaType == 0, 6f));
+        Assert.True(h.StepUntil(() => level.currentCocoaType == 0, 6f));
         Assert.True(h.StepUntil(() => cola.gameObject.activeSelf && cola.GetComponent<BoxCollider>()!.enabled, 4f));
         Assert.Equal(colaHome, cola.position);
         Assert.Equal(home, bottle.position);
@@ -93,7 +93,7 @@ public class Level2Tests
         h.StepSeconds(0.5f);
         h.RequestSkip();
         var poison = h.Child("duyao");
-        Assert.True(h.StepUntil(() => h.LevelAs<Level_2>().CocoaType == 2, 20f));
+        Assert.True(h.StepUntil(() => h.LevelAs<Level_2>().currentCocoaType == 2, 20f));
         Assert.Equal(StateType.Over, h.Level.GameStateNow);
         Assert.True(h.StepUntil(() => h.HandOvers.Count == 1, 25f));
         Assert.Equal("siwang", ManAnim(h));

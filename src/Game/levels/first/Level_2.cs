@@ -15,17 +15,17 @@ public class Level_2 : LevelBase
     public CollitionAndAni woman_colliAndAni;
     [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
     public Transform cocoaTrans;
-    protected int currentCocoaType;
+    protected internal int currentCocoaType;
     protected Vector3 cocos_originalPos;
     protected bool isNeedCocoaFollow;
     public Transform pourTrans;
     public Transform cupMaskPosTrans;
     public List<Transform> pourFrameList;
     public List<SpriteRenderer> cocoaRenderList;
-    protected bool isPourCocoa;
+    protected internal bool isPourCocoa;
     protected bool isJustPourComplete;
     protected int dir_throw_cocoa_left;
-    protected bool isAcingLeftDrink;
+    protected internal bool isAcingLeftDrink;
 
     public Level_2()
     {
@@ -34,11 +34,6 @@ public class Level_2 : LevelBase
         cocoaRenderList = new List<SpriteRenderer>();
         dir_throw_cocoa_left = 1;
     }
-
-    // read access for tests
-    public int CocoaType => currentCocoaType;
-    public bool IsPouring => isPourCocoa;
-    public bool IsActingLeft => isAcingLeftDrink;
 
     protected override void Awake()
     {

@@ -19,8 +19,8 @@ public class Level_5 : LevelBase
     [AnimationsOf(nameof(pop_colliAndAni))] protected string[] popAniArray;
     public Transform static_gouziTrans;
     public Transform static_popTrans;
-    protected bool isLayPotSuccess;
-    protected bool isLayTieXianSuccess;
+    protected internal bool isLayPotSuccess;
+    protected internal bool isLayTieXianSuccess;
     public Transform collisionEffect;
     public Transform manTrans;
     public Transform effect_blood;
@@ -35,10 +35,6 @@ public class Level_5 : LevelBase
         popAniArray = new[] { "animation2" };
         vec_modefy = new Vector3(0, 0, -1);
     }
-
-    // read access for tests
-    public bool IsBowlLaid => isLayPotSuccess;
-    public bool IsWireLaid => isLayTieXianSuccess;
 
     protected override void Start()
     {

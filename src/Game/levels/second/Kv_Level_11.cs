@@ -16,9 +16,9 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
 {
     public Color _Color;
     public List<Transform> boomPoints;
-    protected bool couldInter_man;
-    protected bool couldInter_dog;
-    protected bool deathAction;
+    protected internal bool couldInter_man;
+    protected internal bool couldInter_dog;
+    protected internal bool deathAction;
     protected Transform dogLoopAudio = null!;
     [TemplateOptional] public Transform manLoopAudio = null!;
     public Transform dropPoint = null!, endPoint = null!;
@@ -60,8 +60,8 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
             LethalRow(new[] { "1_1", "2_1" }, () => couldInter_dog, Bomb2Dog));
     }
 
-    public void Bottle2Man() => Restart("Bottle2ManIE");
-    public void Bomb2Dog() => Restart("Bomb2DogIE");
+    public void Bottle2Man() => Restart(nameof(Bottle2ManIE));
+    public void Bomb2Dog() => Restart(nameof(Bomb2DogIE));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(1));
 
@@ -91,7 +91,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         if (deathAction)
         {
             StopRoutine(nameof(Bomb2DogIE));
-            Restart("DeathIE");
+            Restart(nameof(DeathIE));
             yield break;
         }
         Anim(manTag, 2);
@@ -167,9 +167,4 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         yield return Wait.Seconds(2f);
         SoulHandOver(3.8f);
     }
-
-    // read access for tests
-    public bool ManAccepts => couldInter_man;
-    public bool DogAccepts => couldInter_dog;
-    public bool DeathStarted => deathAction;
 }
