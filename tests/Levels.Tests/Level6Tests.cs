@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using LevelTesting;
 
@@ -21,7 +22,7 @@ public class Level6Tests
         h.Step(2);
         Assert.NotEqual(chiliHome, chili.position);
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 25f));
-        Assert.True(System.Numerics.Vector3.Distance(h.Child("tar_tip").position, chili.position) < 1e-3f);
+        Assert.True(Vector3.Distance(h.Child("tar_tip").position, chili.position) < 1e-3f);
     }
 
     [Fact]
@@ -39,5 +40,26 @@ public class Level6Tests
         Assert.Equal(waterHome, h.Child("shui").position);
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Equal("siwang", h.Child("Skel Object (nan)").GetComponent<SkeletonAnimation>()!.CurrentAnimationName());
+    }
+
+    [Theory]
+    [InlineData("hongjiu", 0f)]
+    [InlineData("hongjiu", 2.6f)]
+    [InlineData("shui", 2.6f)]
+    [InlineData("lajiaojiang", 2.6f)]
+    public void A_bottle_held_when_the_skip_comes_and_released_after_leaves_the_skip_to_finish(string bottle, float wait)
+    {
+        using var h = new LevelHarness();
+        h.Load(6);
+        // the served bottle stands in place from about 6.5 s
+        h.StepSeconds(wait + 4.2f);
+        var held = h.Child(bottle);
+        h.DragHold(held.position, new Vector3(-3.5f, 1f, 0), 0.3f);
+        h.RequestSkip();
+        h.StepSeconds(0.3f);
+        h.PointerUp(new Vector3(-3.5f, 1f, 0));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 30f), "the skip did not finish the level");
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
     }
 }
