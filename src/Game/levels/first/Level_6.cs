@@ -60,7 +60,7 @@ public class Level_6 : LevelBase
     /// <summary>Hides the hint while the served bottle is away and aims it again once the bottle is back.</summary>
     void OfferTheHintWhileItWins()
     {
-        if (!_kvGuideEffect || HintMoveWins == isHintOffered) return;
+        if (_kvGuideEffect == null || !_kvGuideEffect || HintMoveWins == isHintOffered) return;
         isHintOffered = HintMoveWins;
         if (isHintOffered) _kvGuideEffect.ResetTextureAndStartPlay(itemTrans_canMove_list[1], tar_tip, 0, -0.5f, null!);
         else _kvGuideEffect.SetActiveGuide(false);
@@ -90,13 +90,13 @@ public class Level_6 : LevelBase
     protected override void ExcuteSkip()
     {
         base.ExcuteSkip();
-        StartRoutine("WaitPlaySkipProcess");
+        StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (!_kvGuideEffect) return;
+        if (_kvGuideEffect == null || !_kvGuideEffect) return;
         _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tar_tip, 0, -0.5f, null!);
         isHintOffered = true;
         OfferTheHintWhileItWins();
