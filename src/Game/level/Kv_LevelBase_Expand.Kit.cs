@@ -29,9 +29,6 @@ public partial class Kv_LevelBase_Expand
 {
     // ---- items ----
 
-    protected Transform Item(int i) => i >= 0 && i < itemTrans_canMove_list.Count ? itemTrans_canMove_list[i] : null!;
-    protected Transform Target(int j) => j >= 0 && j < itemTrans_tarTrans_list.Count ? itemTrans_tarTrans_list[j] : null!;
-
     /// <summary>Item home: a held item of the level goes back to its start position.</summary>
     protected void ItemHome()
     {
@@ -189,13 +186,6 @@ public partial class Kv_LevelBase_Expand
     }
 
     // ---- hint and skip ----
-
-    /// <summary>The tip: the base hint object, aimed from <paramref name="start"/> to <paramref name="end"/> (the same for a tap).</summary>
-    protected void Hint(Transform start, Transform end, float offsetX = 0f, float offsetY = -0.5f)
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(start, end, offsetX, offsetY, null!);
-    }
 
     /// <summary>Skip, then X: the base skip (state Over, hint gone), a pause, then X.</summary>
     protected void SkipThen(Action then)

@@ -13,7 +13,7 @@ public class Level_2 : LevelBase
 {
     public CollitionAndAni man_colliAndAni;
     public CollitionAndAni woman_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 7 })] protected string[] manAniArray;
     public Transform cocoaTrans;
     protected internal int currentCocoaType;
     protected Vector3 cocos_originalPos;
@@ -61,12 +61,6 @@ public class Level_2 : LevelBase
         }
     }
 
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[7] = WithBlood(manAniArray[7]);
-    }
-
     protected override void HandleTouchOrMouseBegin()
     {
         base.HandleTouchOrMouseBegin();
@@ -105,11 +99,7 @@ public class Level_2 : LevelBase
         StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[3], cocoaTrans, 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(3), cocoaTrans);
 
     // the bottles win only by their contact with the cola
     protected override void LaySuccess(int successIndex) { }

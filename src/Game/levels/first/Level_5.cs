@@ -13,7 +13,7 @@ public class Level_5 : LevelBase
     public CollitionAndAni dog_colliAndAni;
     public CollitionAndAni shoot_colliAndAni;
     public CollitionAndAni pop_colliAndAni;
-    [AnimationsOf(nameof(gozi_colliAndAni))] protected string[] goziAniArray;
+    [AnimationsOf(nameof(gozi_colliAndAni), Deaths = new[] { 1 })] protected string[] goziAniArray;
     [AnimationsOf(nameof(dog_colliAndAni))] protected string[] dogAniArray;
     [AnimationsOf(nameof(shoot_colliAndAni))] protected string[] shootAniArray;
     [AnimationsOf(nameof(pop_colliAndAni))] protected string[] popAniArray;
@@ -48,12 +48,6 @@ public class Level_5 : LevelBase
         if (isNeedBloodFollow) effect_blood.position = gozi_colliAndAni.GetSlotPos("siwang") + vec_modefy;
     }
 
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        goziAniArray[1] = WithBlood(goziAniArray[1]);
-    }
-
     protected override void HandleTouchOrMouseOver()
     {
         base.HandleTouchOrMouseOver();
@@ -66,11 +60,7 @@ public class Level_5 : LevelBase
         StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[0], itemTrans_tarTrans_list[0], 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
     protected override void LaySuccess(int successIndex)
     {

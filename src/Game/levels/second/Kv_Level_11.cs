@@ -67,7 +67,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
 
     protected override void ExcuteSkip() => SkipThen(() =>
     {
-        currentItemHoldOnTrans = Item(1);
+        if (Item(1) is { } bomb) currentItemHoldOnTrans = bomb;
         DestroyGuideObj();
         Bomb2Dog();
     });
