@@ -24,7 +24,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
     public Transform dropPoint = null!, endPoint = null!;
     protected bool mai_bool;
     public Transform man = null!, dog = null!, boom = null!, bomb = null!;
-    protected Kv_Tag manTag = null!, dogTag = null!, boomTag = null!, bombTag = null!;
+    protected Kv_Tag? manTag, dogTag, boomTag, bombTag;
 
     public Kv_Level_11()
     {
