@@ -50,7 +50,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         ManAI();
     }
 
-    void ManAI() => KeepLooping(ref mai_bool, "ManAI_Auto_IE");
+    void ManAI() => KeepLooping(ref mai_bool, nameof(ManAI_Auto_IE));
 
     protected override void HandleTouchOrMouseOver()
     {
