@@ -53,13 +53,15 @@ internal sealed class WindowHost : IDisposable
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _fonts = new FontSet(world.Resources.Root);
         _renderer = new ScreenRenderer(_fonts);
-        _audio = sound ? RaylibAudio.Open() : new SilentAudio();
+        _audio = sound ? RaylibAudio.Open() : new SilentAudio { Record = false };
         Audio.Backend = _audio;
     }
 
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached.</summary>
     public void Run(int? maxFrames, bool fixedStep, string? screenshot)
     {
+        // fixed steps are game time, not wall time: nothing is gained by waiting for the frame rate
+        if (fixedStep) SetTargetFPS(0);
         while (!_world.QuitRequested)
         {
             if (WindowShouldClose()) { _world.RequestQuit(); break; }
