@@ -42,6 +42,7 @@ public sealed class World : IDisposable
     readonly List<Component> _updaters = new();
     readonly List<Component> _lateUpdaters = new();
     readonly List<Camera> _cameras = new();
+    readonly List<Canvas> _canvases = new();
     readonly List<Component> _startQueue = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject obj, double at)> _delayed = new();
@@ -137,6 +138,7 @@ public sealed class World : IDisposable
         _updaters.RemoveAll(IsDestroyed);
         _lateUpdaters.RemoveAll(IsDestroyed);
         _cameras.RemoveAll(IsDestroyed);
+        _canvases.RemoveAll(IsDestroyed);
         _needsCompact = false;
     }
 
@@ -147,7 +149,11 @@ public sealed class World : IDisposable
         if (steps.update) _updaters.Add(c);
         if (steps.late) _lateUpdaters.Add(c);
         if (c is Camera cam) _cameras.Add(cam);
+        else if (c is Canvas canvas) _canvases.Add(canvas);
     }
+
+    /// <summary>Live canvases in creation order (active or not), without a scan of every component.</summary>
+    internal List<Canvas> Canvases => _canvases;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object.</summary>
     internal Camera? MainCamera()

@@ -122,10 +122,14 @@ public sealed class UISystem : IFrameSystem
     public List<Canvas> RootCanvases()
     {
         _canvases.Clear();
-        foreach (var c in World.Current.FindAll<Canvas>()) if (c.isRootCanvas) _canvases.Add(c);
-        // stable sort keeps creation order within one sort order
-        var sorted = _canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.sortingOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
-        _canvases.Clear(); _canvases.AddRange(sorted);
+        foreach (var c in World.Current.Canvases)
+        {
+            if (c._destroyed || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            // insertion keeps creation order within one sort order
+            var at = _canvases.Count;
+            while (at > 0 && _canvases[at - 1].sortingOrder > c.sortingOrder) at--;
+            _canvases.Insert(at, c);
+        }
         return _canvases;
     }
 
