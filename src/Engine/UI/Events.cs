@@ -141,8 +141,9 @@ public sealed class UISystem : IFrameSystem
         {
             var g = t.gameObject;
             if (!g.activeInHierarchy) return;
-            foreach (var c in g.Components)
-                if (c is Graphic gr && gr.isActiveAndEnabled) acc.Add((gr, clip));
+            var comps = g._components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic gr && gr.isActiveAndEnabled) acc.Add((gr, clip));
             var m = g.GetComponent<RectMask>();
             if (m != null && m.isActiveAndEnabled) clip = m;
             for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), clip, acc);
@@ -179,7 +180,7 @@ public sealed class UISystem : IFrameSystem
     public static GameObject? FindHandler<T>(GameObject? start) where T : class
     {
         for (var t = start?.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
+            foreach (var c in t.gameObject._components)
                 if (c is T && c.isActiveAndEnabled) return t.gameObject;
         return null;
     }
