@@ -295,6 +295,7 @@ public sealed class KeyValueStore : IDisposable
         if (!force && Environment.TickCount64 < _nextReconnect) return false;
         try
         {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             Connect();
             if (!_fileRead)
             {
