@@ -59,6 +59,28 @@ namespace Jx
             run.isLoading = true;
             inst.LoadGameConfigs(OnGameConfigLoaded);
             StartupServices.IsVideoIconShow();
+            StartNetworkServices();
+            DevicePerformanceDetecter.StartDetect(null);
+        }
+
+        /// <summary>
+        /// Once per run: asks the network services of network.json (the time endpoint, the IP
+        /// location); the geo-IP country check is the bridge's. With none configured it says so once.
+        /// </summary>
+        internal static void StartNetworkServices()
+        {
+            var run = RunState.Get();
+            if (run.networkStarted) return;
+            run.networkStarted = true;
+            var s = NetworkSettings.Current;
+            if (!s.Any)
+            {
+                Log.Info("network: no network services configured (" + NetworkSettings.FileName + "); the device clock is used and no location is asked");
+                return;
+            }
+            if (s.TimeUrl.Length > 0) inst.GetDateTimeFromNet();
+            else Log.Info("network: no time endpoint configured; the device clock is used");
+            if (Location.RequestUrl(s).Length > 0) Location.GetLocationInfo();
         }
 
         static void OnGameConfigLoaded()
