@@ -107,6 +107,15 @@ namespace Jx
         public float beforeTime;
         public const float SaveInterval = 3f;
 
+        protected override void OnDestroy()
+        {
+            // the scene goes with the dialog this handler opened: the next scene's handler may open its own
+            if (!showExit || ExitGameGo == null || !ExitGameGo || !ExitGameGo.activeInHierarchy) return;
+            showExit = false;
+            var dialog = ExitGameGo.GetComponent<ExitGamePanel>();
+            if (dialog != null) Time.timeScale = dialog.curTimeScale;
+        }
+
         protected override void Update()
         {
             if (!Input.GetKeyDown(Key.Escape)) return;

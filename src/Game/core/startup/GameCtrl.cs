@@ -130,10 +130,14 @@ namespace Jx
             });
         }
 
-        /// <summary>Shows the "not enough coins" tip when a tips component is in the loaded scenes.</summary>
+        public const string GoldNotEnoughTip = "金币不足";
+        public const string GoldNotEnoughTipForeign = "Not enough coins";
+
+        /// <summary>Shows the "not enough coins" tip (in the edition's language) when a tips component is in the loaded scenes.</summary>
         public static void ShowGoldNotEnougth()
         {
-            Objects.FindObjectOfType<MyGameTips>()?.ShowTip("金币不足");
+            var chinese = GameData.Instance?.IsChineseVersion ?? false;
+            Objects.FindObjectOfType<MyGameTips>()?.ShowTip(chinese ? GoldNotEnoughTip : GoldNotEnoughTipForeign);
         }
 
         /// <summary>Runs every callback of <paramref name="eventAction"/>; one that throws is logged and skipped.</summary>
