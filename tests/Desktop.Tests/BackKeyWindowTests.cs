@@ -4,6 +4,7 @@ using Game;
 namespace Desktop.Tests;
 
 /// <summary>The start-up in a real window: the device probe measures, and the back key's dialog is drawn.</summary>
+[Collection(InProcess.Name)]
 public class BackKeyWindowTests
 {
     static World NewWorld(string dir)
