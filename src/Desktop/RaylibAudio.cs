@@ -22,8 +22,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         try
         {
-            InitAudioDevice();
-            if (IsAudioDeviceReady()) return new RaylibAudio();
+            // the sound system prints its device errors itself: they go to the log
+            var ready = NativeOutput.Capture(() => { InitAudioDevice(); return IsAudioDeviceReady(); }, l => Log.Info("audio device: " + l));
+            if (ready) return new RaylibAudio();
             Log.Warning("no audio device: sound is off for this run");
         }
         catch (Exception e) { Log.Warning($"no audio device ({e.Message}): sound is off for this run"); }

@@ -20,6 +20,8 @@ internal sealed class ScreenRenderer
     public int ScreenW, ScreenH;
 
     readonly WorldRenderer _world;
+    /// <summary>Hears every text as it is drawn (window tests read what reached the screen).</summary>
+    internal Action<string>? TextDrawn;
     public ScreenRenderer(FontSet fonts) { _fonts = fonts; _world = new WorldRenderer(this); }
 
     public static RColor C(EColor c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
@@ -131,6 +133,7 @@ internal sealed class ScreenRenderer
     /// <summary>Draws text inside a box centred at <paramref name="c"/> (drawing pixels).</summary>
     public void DrawTextBlock(string text, Vector2 c, float w, float h, float size, TextAnchor align, bool wrap, float lineSpacing, EColor col, bool outlined)
     {
+        TextDrawn?.Invoke(text);
         var font = _fonts.For(size);
         var spacing = FontSet.Spacing(size);
         var lines = Text.Wrap(text, wrap ? w : 0f, s => MeasureTextEx(font, s, size, spacing).X);
