@@ -23,7 +23,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         try
         {
             // the sound system prints its device errors itself: they go to the log
-            var ready = NativeOutput.Capture(() => { InitAudioDevice(); return IsAudioDeviceReady(); }, l => Log.Info("audio device: " + l));
+            var lines = new List<string>();
+            var ready = NativeOutput.Capture(() => { InitAudioDevice(); return IsAudioDeviceReady(); }, lines.Add);
+            // the details go to the log file only; the console keeps the one line below
+            var console = Log.ToConsole;
+            Log.ToConsole = false;
+            try { foreach (var l in lines) Log.Info("audio device: " + l); }
+            finally { Log.ToConsole = console; }
             if (ready) return new RaylibAudio();
             Log.Warning("no audio device: sound is off for this run");
         }
