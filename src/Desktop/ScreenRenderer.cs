@@ -20,8 +20,9 @@ internal sealed class ScreenRenderer
     public int ScreenW, ScreenH;
 
     readonly WorldRenderer _world;
-    /// <summary>Hears every text as it is drawn (window tests read what reached the screen).</summary>
-    internal Action<string>? TextDrawn;
+    /// <summary>Hears every text as it is drawn, and whether it belongs to the world (window tests read what reached the screen).</summary>
+    internal Action<string, bool>? TextDrawn;
+    bool _inWorld;
     public ScreenRenderer(FontSet fonts) { _fonts = fonts; _world = new WorldRenderer(this); }
 
     public static RColor C(EColor c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
@@ -32,7 +33,7 @@ internal sealed class ScreenRenderer
         ScreenW = world.ScreenWidth; ScreenH = world.ScreenHeight;
         var cam = Camera.main;
         ClearBackground(C(cam != null ? cam.backgroundColor : new EColor(0.55f, 0.8f, 0.95f)));
-        if (cam != null) DrawWorld(world, cam);
+        if (cam != null) { _inWorld = true; DrawWorld(world, cam); _inWorld = false; }
         var ui = UISystem.Current;
         if (ui != null)
             foreach (var canvas in ui.RootCanvases()) DrawCanvas(canvas);
@@ -133,7 +134,7 @@ internal sealed class ScreenRenderer
     /// <summary>Draws text inside a box centred at <paramref name="c"/> (drawing pixels).</summary>
     public void DrawTextBlock(string text, Vector2 c, float w, float h, float size, TextAnchor align, bool wrap, float lineSpacing, EColor col, bool outlined)
     {
-        TextDrawn?.Invoke(text);
+        TextDrawn?.Invoke(text, _inWorld);
         var font = _fonts.For(size);
         var spacing = FontSet.Spacing(size);
         var lines = Text.Wrap(text, wrap ? w : 0f, s => MeasureTextEx(font, s, size, spacing).X);
