@@ -32,6 +32,27 @@ public class StoreTests
     }
 
     [Fact]
+    public void Setting_the_value_a_key_already_holds_writes_nothing_and_a_change_is_still_durable()
+    {
+        var path = TempDb();
+        using (var seed = KeyValueStore.Open(path)) { seed.SetString("locks", "1,0,0"); seed.SetInt("coins", 5); seed.SetFloat("vol", 0.5f); }
+        var writes = 0;
+        var faults = new StoreFaults { At = p => { if (p == StoreFaults.Point.Write) writes++; return null; } };
+        using var s = KeyValueStore.Open(path, faults);
+        s.SetString("locks", "1,0,0");
+        s.SetInt("coins", 5);
+        s.SetFloat("vol", 0.5f);
+        Assert.Equal(0, writes);
+        // same text as another kind is a change
+        s.SetString("coins", "5");
+        s.SetString("locks", "1,1,0");
+        Assert.Equal(2, writes);
+        using var reader = KeyValueStore.Open(path);
+        Assert.Equal("1,1,0", reader.GetString("locks"));
+        Assert.Equal("5", reader.GetString("coins"));
+    }
+
+    [Fact]
     public void A_float_reads_back_in_the_same_run_as_after_a_restart()
     {
         var path = TempDb();
@@ -126,6 +147,49 @@ public class StoreTests
         using var again = KeyValueStore.Open(path);
         Assert.Equal(125, again.GetInt("coins"));
         Assert.False(again.HasKey("name"), fault);
+    }
+
+    [Fact]
+    public void When_the_write_ahead_files_cannot_be_made_the_main_file_alone_is_read()
+    {
+        Log.ToConsole = false;
+        var path = Seeded();
+        var reads = 0;
+        var faults = new StoreFaults
+        {
+            At = p => p == StoreFaults.Point.Connect ? new SqliteException("attempt to write a readonly database", 8)
+                    : p == StoreFaults.Point.Read && reads++ == 0 ? new SqliteException("unable to open database file", 14) : null,
+        };
+        using var s = KeyValueStore.Open(path, faults);
+        Assert.Equal(2, reads);
+        Assert.Equal(120, s.GetInt("coins"));
+        Assert.Equal("kept", s.GetString("name"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_at_all_is_never_overwritten_with_this_runs_defaults()
+    {
+        Log.ToConsole = false;
+        var path = Seeded();
+        Log.ClearCapture();
+        var broken = true;
+        var denied = new SqliteException("unable to open database file", 14);
+        var faults = new StoreFaults { At = p => broken && p != StoreFaults.Point.Write ? denied : null };
+        using (var s = KeyValueStore.Open(path, faults))
+        {
+            s.ReconnectDelay = TimeSpan.Zero;
+            Assert.False(s.HasKey("coins"));
+            s.SetInt("coins", 50);      // what a fresh start writes
+            broken = false;             // access comes back during the run
+            s.SetString("name", "fresh");
+            s.Save();
+            Assert.Equal(50, s.GetInt("coins"));
+            Assert.Contains("left as it is", Assert.Single(StoreLines(LogLevel.Error)).Message);
+        }
+        using var again = KeyValueStore.Open(path);
+        Assert.Equal(120, again.GetInt("coins"));
+        Assert.Equal("kept", again.GetString("name"));
+        Assert.Empty(Aside(path));
     }
 
     [Fact]
