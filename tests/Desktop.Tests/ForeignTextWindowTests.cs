@@ -10,6 +10,7 @@ namespace Desktop.Tests;
 /// The foreign edition in a real window, screen by screen: every text the renderer draws is
 /// free of Chinese and of the scene's internal names (animation ids, skeleton and object names).
 /// </summary>
+[Collection(InProcess.Name)]
 public class ForeignTextWindowTests
 {
     /// <summary>A Chinese (CJK) character or punctuation.</summary>
