@@ -33,6 +33,8 @@ public class StartupWindowTests
             var expect = new (string what, int x, int y, string colour)[]
             {
                 ("background", 540, 1750, "#2B2340"),
+                ("top left corner", 1, 1, "#2B2340"),
+                ("bottom right corner", 1078, 1918, "#2B2340"),
                 ("moon", 540, 400, "#8E6CEF"),
                 ("bar, filled part", 200, 1560, "#FFC93C"),
                 ("bar, empty part", 850, 1560, "#4A4060"),
@@ -42,6 +44,26 @@ public class StartupWindowTests
             var light = 0;
             for (var y = 660; y < 780; y++) for (var x = 270; x < 810; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
             Assert.True(light > 2000, $"the title shows {light} light pixels: no text drawn?");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void The_prologue_of_a_first_launch_fills_the_screen_to_its_corners()
+    {
+        var dir = NewDir();
+        try
+        {
+            var shot = Path.Combine(dir, "prologue.png");
+            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
+                "--scene", "0", "--screenshot", shot, "--frames", "400", "--mute", "--data-dir", Path.Combine(dir, "data"));
+            Assert.True(code == 0, output);
+            var png = Png.Read(shot);
+            foreach (var (x, y) in new[] { (1, 1), (1078, 1), (1, 1918), (1078, 1918), (540, 1800) })
+                Assert.True(Near(png.At(x, y), Hex("#120E1C")), $"the prologue at ({x}, {y}) is {png.At(x, y)}");
+            var light = 0;
+            for (var y = 350; y < 450; y++) for (var x = 150; x < 930; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
+            Assert.True(light > 1000, "the prologue's first text is not drawn");
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }

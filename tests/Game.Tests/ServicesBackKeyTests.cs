@@ -80,8 +80,26 @@ public class ServicesBackKeyTests
         Assert.Empty(GameWorld.Errors);
     }
 
-    [Fact]
-    public void A_dialog_left_open_when_its_scene_goes_does_not_block_the_next_scenes_back_key()
+    [Theory]
+    [InlineData(false, "Quit the game?", "Quit", "Cancel")]
+    [InlineData(true, "退出游戏？", "确定", "取消")]
+    public void The_exit_dialog_speaks_the_editions_language(bool chinese, string title, string sure, string cancel)
+    {
+        using var sw = new ServicesWorld();
+        Open(sw, 2);
+        sw.Host.Run(2);
+        GameData.Instance!.IsChineseVersion = chinese;
+        Press(sw.Host);
+        var box = Dialog.transform.Find("Box")!;
+        Assert.Equal(title, box.Find("Title")!.GetComponent<Text>()!.text);
+        Assert.Equal(sure, box.Find("SureBtn/Label")!.GetComponent<Text>()!.text);
+        Assert.Equal(cancel, box.Find("CancelBtn/Label")!.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]    // the dialog went first
+    public void A_dialog_left_open_when_its_scene_goes_does_not_block_the_next_scenes_back_key(bool dialogFirst)
     {
         using var sw = new ServicesWorld();
         sw.World.Scenes.LoadNow(0);
@@ -89,6 +107,7 @@ public class ServicesBackKeyTests
         var scale = Time.timeScale;
         Press(sw.Host);
         Assert.True(ExitGameManager.showExit);
+        if (dialogFirst) Objects.DestroyImmediate(Dialog);
         sw.World.Scenes.LoadNow(2);
         sw.Host.Run(5);
         Assert.False(ExitGameManager.showExit);
