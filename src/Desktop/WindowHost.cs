@@ -93,15 +93,13 @@ internal sealed class WindowHost : IDisposable
     {
         _renderer.ViewScale = lb.Scale;
         _renderer.ViewOffset = lb.Offset;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(lb.Offset.X, lb.Offset.Y, 0f);
-        Rlgl.Scalef(lb.Scale, lb.Scale, 1f);
+        Gfx.PushView(lb.Offset, lb.Scale);
         _renderer.Draw(_world);
-        Rlgl.PopMatrix();
+        Gfx.PopView();
         var (x, y, w, h) = lb.Viewport;
         int left = (int)MathF.Round(x), right = (int)MathF.Round(x + w), top = (int)MathF.Round(y), bottom = (int)MathF.Round(y + h);
-        if (left > 0) { DrawRectangle(0, 0, left, windowH, Bars); DrawRectangle(right, 0, windowW - right, windowH, Bars); }
-        if (top > 0) { DrawRectangle(0, 0, windowW, top, Bars); DrawRectangle(0, bottom, windowW, windowH - bottom, Bars); }
+        if (left > 0) { Gfx.DrawRectangle(0, 0, left, windowH, Bars); Gfx.DrawRectangle(right, 0, windowW - right, windowH, Bars); }
+        if (top > 0) { Gfx.DrawRectangle(0, 0, windowW, top, Bars); Gfx.DrawRectangle(0, bottom, windowW, windowH - bottom, Bars); }
     }
 
     Letterbox Letterbox() => new(GetScreenWidth(), GetScreenHeight(), _world.ScreenWidth, _world.ScreenHeight);
