@@ -11,28 +11,42 @@ using static Raylib_cs.Raylib;
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
 const int Warm = 90, Frames = 300, Rounds = 3;
 Log.ToConsole = false;
-var screens = new (string name, int scene, string? show, int settle)[]
+var screens = new (string name, int scene, string? show, int settle, bool souls)[]
 {
-    ("start-up screen", 0, null, 30),
-    ("main menu", 2, null, 240),
-    ("hang screen, many souls", 2, "Showcase/Hang", 240),
-    ("level mid-animation", 1, "Showcase/Level", 40),
+    ("start-up screen", 0, null, 30, false),
+    ("main menu", 2, null, 240, false),
+    ("hang screen, many souls", 2, "Showcase/Hang", 240, true),
+    ("level mid-animation", 1, "Showcase/Level", 40, false),
 };
 var results = new Dictionary<string, List<(double host, double bare, double bytes)>>();
 var hostScene = new List<double>();
 var bareScene = new List<double>();
+double bytesLast = 0;
 double Time(Action frame)
 {
     for (var i = 0; i < Warm; i++) frame();
+    var b0 = GC.GetAllocatedBytesForCurrentThread();
     var sw = Stopwatch.StartNew();
     for (var i = 0; i < Frames; i++) frame();
-    return sw.Elapsed.TotalMilliseconds / Frames;
+    var ms = sw.Elapsed.TotalMilliseconds / Frames;
+    bytesLast = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
+    return ms;
 }
 for (var round = 0; round < Rounds; round++)
 {
-    foreach (var (name, scene, show, settle) in screens)
+    foreach (var (name, scene, show, settle, souls) in screens)
     {
         var data = Path.Combine(Path.GetTempPath(), "sp-windowbench-" + Guid.NewGuid().ToString("N"));
+        if (souls)
+        {
+            // every layer open with a part-filled box: the souls walk on all three
+            using var store = KeyValueStore.Open(Path.Combine(data, "store.db"));
+            for (var layer = 0; layer < 3; layer++)
+            {
+                store.SetString("IsLayerUnlocked" + layer, "true");
+                store.SetInt("LayerCurrentBoxCoinNum" + layer, 12);
+            }
+        }
         using (var world = new World(new WorldOptions { DataDir = data, Seed = 7 }))
         {
             GameBoot.Configure(world);
@@ -41,10 +55,8 @@ for (var round = 0; round < Rounds; round++)
             if (show != null) world.Instantiate(world.Resources.Load<Template>(show));
             using var host = new WindowHost(world, sound: false, targetFps: 0);
             for (var i = 0; i < settle; i++) host.Frame(HeadlessHost.FixedStep);
-            // the host, frames running on: one step of 0 leaves the picture as it is, then normal steps
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
             var hostMs = Time(() => host.Frame(HeadlessHost.FixedStep));
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)(Warm + Frames);
+            var bytes = bytesLast;
             // the picture of the last frame, recorded, then drawn again and again by the bare loop
             var ops = new List<Gfx.Op>(4096);
             Gfx.Recording = ops;
@@ -70,7 +82,7 @@ for (var round = 0; round < Rounds; round++)
 static double Median(IEnumerable<double> v) { var s = v.OrderBy(x => x).ToList(); return s[s.Count / 2]; }
 Console.WriteLine($"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, {Frames} frames per run, median of {Rounds} rounds (aim: at most 1.3, 0 B)");
 Console.WriteLine($"  {"screen",-26} {"host",9} {"bare",9} {"ratio",6} {"bytes/frame",12}");
-foreach (var (name, _, _, _) in screens)
+foreach (var (name, _, _, _, _) in screens)
 {
     var r = results[name];
     var h = Median(r.Select(x => x.host)); var b = Median(r.Select(x => x.bare));

@@ -36,9 +36,13 @@ internal sealed class WindowHost : IDisposable
         (KeyboardKey.One, Key.Num1), (KeyboardKey.Two, Key.Num2), (KeyboardKey.Three, Key.Num3), (KeyboardKey.Four, Key.Num4), (KeyboardKey.Five, Key.Num5),
     };
 
-    public WindowHost(World world, bool sound, bool hidden = false, int targetFps = 60)
+    /// <summary>
+    /// Opens the window, unless it is open already: start-up opens it while the world is still
+    /// being built on another thread, and the host then takes it over.
+    /// </summary>
+    public static void OpenWindow(bool hidden = false, int targetFps = 60)
     {
-        _world = world;
+        if (IsWindowReady()) return;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (targetFps > 0 ? ConfigFlags.VSyncHint : 0);
         if (hidden) flags |= ConfigFlags.HiddenWindow;
@@ -47,6 +51,12 @@ internal sealed class WindowHost : IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
+    }
+
+    public WindowHost(World world, bool sound, bool hidden = false, int targetFps = 60)
+    {
+        _world = world;
+        OpenWindow(hidden, targetFps);
         SetTargetFPS(targetFps);
         _fonts = new FontSet(world.Resources.Root);
         _renderer = new ScreenRenderer(_fonts);
