@@ -245,10 +245,11 @@ internal sealed class ScreenRenderer
     /// <summary>One line (its width alone) or several lines with their widths, at <see cref="LayoutSize"/>.</summary>
     readonly record struct TextLayout(float Width, string[]? Lines, float[]? Widths);
     readonly record struct LayoutKey(string Text, uint Font, float WidthPerSize);
-    readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    // two generations, made at full size: texts in use survive a turnover, and nothing grows while drawing
+    Dictionary<LayoutKey, TextLayout> _layouts = new(MaxLayouts), _older = new(MaxLayouts);
     readonly string[] _oneLine = new string[1];
     readonly float[] _oneWidth = new float[1];
-    const int MaxLayouts = 4096;
+    const int MaxLayouts = 2048;
     const float LayoutSize = 100f;
 
     /// <summary>The lines of a text and their widths at <paramref name="size"/> (widths times the scale).</summary>
@@ -258,14 +259,18 @@ internal sealed class ScreenRenderer
         var key = new LayoutKey(text, font.Texture.Id, ratio);
         if (!_layouts.TryGetValue(key, out var l))
         {
-            // a text not laid out before may bring glyphs its size has not built yet
-            if (_fonts.Need(text, size))
+            if (!_older.TryGetValue(key, out l))
             {
-                font = _fonts.For(size);
-                key = key with { Font = font.Texture.Id };
+                // a text not laid out before may bring glyphs its size has not built yet
+                if (_fonts.Need(text, size))
+                {
+                    font = _fonts.For(size);
+                    key = key with { Font = font.Texture.Id };
+                }
+                l = MakeLayout(text, font, ratio * LayoutSize);
             }
-            if (_layouts.Count >= MaxLayouts) _layouts.Clear();   // texts that change every frame (a countdown) start it over now and then
-            _layouts[key] = l = MakeLayout(text, font, ratio * LayoutSize);
+            if (_layouts.Count >= MaxLayouts) { (_layouts, _older) = (_older, _layouts); _layouts.Clear(); }
+            _layouts[key] = l;
         }
         var unit = size / LayoutSize;
         if (l.Lines != null) return (l.Lines, unit, l.Widths!);
