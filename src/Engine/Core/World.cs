@@ -12,7 +12,8 @@ public interface IFrameSystem
 /// Everything the engine keeps for one running game: objects, scenes, clock, input,
 /// routines, resources and the store. One world is current at a time.
 ///
-/// Frame order (both hosts): input latch, start steps, contacts, per-frame steps,
+/// Frame order (both hosts): input latch, start steps, physics steps (as many fixed steps as
+/// the game time owes, at most <see cref="MaxFixedStepsPerFrame"/>), contacts, per-frame steps,
 /// routines, tweens, animation, late steps, end-of-frame routines, deferred destroys
 /// and scene loads.
 /// </summary>
@@ -38,6 +39,10 @@ public sealed class World : IDisposable
     public event Action? Quitting;
 
     readonly List<Component> _all = new();
+    /// <summary>Components whose class has a physics-step hook.</summary>
+    readonly List<Component> _fixed = new();
+    /// <summary>A long frame runs at most this many physics steps; the rest of its time is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
     readonly List<Component> _startQueue = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject obj, double at)> _delayed = new();
@@ -88,6 +93,7 @@ public sealed class World : IDisposable
         Time.Advance(dt);
         Input.Latch();
         RunStarts();
+        RunFixedSteps();
         RunSystems(FramePhase.Contacts);
         var n = _all.Count;
         for (var i = 0; i < n; i++)
@@ -113,7 +119,53 @@ public sealed class World : IDisposable
         Routines.StepEndOfFrame();
         RunDeferredDestroys();
         Scenes.ApplyPendingLoad();
-        if (_needsCompact) { _all.RemoveAll(static c => c._destroyed); _needsCompact = false; }
+        if (_needsCompact)
+        {
+            _all.RemoveAll(static c => c._destroyed);
+            _fixed.RemoveAll(static c => c._destroyed);
+            _needsCompact = false;
+        }
+    }
+
+    void RunFixedSteps()
+    {
+        var steps = 0;
+        while (Time._fixedBacklog >= Clock.FixedStep - 1e-9)
+        {
+            Time._fixedBacklog -= Clock.FixedStep;
+            if (++steps > MaxFixedStepsPerFrame) continue;
+            var n = _fixed.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = _fixed[i];
+                if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
+                {
+                    try { c.CallFixedUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.FixedUpdate on \"{c.name}\""); }
+                }
+            }
+        }
+    }
+
+    static readonly Dictionary<Type, bool> _hasFixed = new();
+
+    static bool HasFixedStep(Component c)
+    {
+        var t = c.GetType();
+        lock (_hasFixed)
+        {
+            if (_hasFixed.TryGetValue(t, out var has)) return has;
+            var m = t.GetMethod("FixedUpdate", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic,
+                                null, Type.EmptyTypes, null);
+            has = m != null && m.DeclaringType != typeof(Component);
+            _hasFixed[t] = has;
+            return has;
+        }
+    }
+
+    void Track(Component c)
+    {
+        _all.Add(c);
+        if (HasFixedStep(c)) _fixed.Add(c);
     }
 
     void RunSystems(FramePhase phase)
@@ -143,7 +195,7 @@ public sealed class World : IDisposable
 
     internal void OnComponentAdded(Component c, bool runCreation)
     {
-        _all.Add(c);
+        Track(c);
         if (runCreation && c._gameObject._activeInHierarchy) Activate(c);
     }
 
@@ -265,7 +317,7 @@ public sealed class World : IDisposable
 
         void Register(GameObject g)
         {
-            foreach (var c in g._components) if (c is not Transform) _all.Add(c);
+            foreach (var c in g._components) if (c is not Transform) Track(c);
             foreach (var ch in g.transform._children) Register(ch.gameObject);
         }
     }
@@ -362,6 +414,14 @@ public sealed class World : IDisposable
         foreach (var c in _all)
             if (!c._destroyed && c is T t && (includeInactive || c.isActiveAndEnabled)) list.Add(t);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every active, enabled component of a type (no allocation).</summary>
+    public void CollectActive<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        for (var i = 0; i < _all.Count; i++)
+            if (_all[i] is T t && _all[i].isActiveAndEnabled) into.Add(t);
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class

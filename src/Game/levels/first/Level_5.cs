@@ -97,7 +97,7 @@ public class Level_5 : LevelBase
 
     protected override void AniComplete(Transform trans)
     {
-        Sound(3);
+        EffectSound(3);
         if (isLayPotSuccess) StartRoutine(WaitTri_LayDogPotSuccess());
         if (isLayTieXianSuccess)
         {
@@ -123,7 +123,7 @@ public class Level_5 : LevelBase
         shoot_colliAndAni.PlayAni(shootAniArray[0], false);
         yield return Wait.Seconds(0.7f);
         Show(collisionEffect);
-        Sound(1);
+        EffectSound(1);
         Hide(static_gouziTrans);
         SetRenderer(gozi_colliAndAni.transform, true);
         gozi_colliAndAni.PlayAni(goziAniArray[2], false);
@@ -147,7 +147,7 @@ public class Level_5 : LevelBase
         shoot_colliAndAni.PlayAni(shootAniArray[1], false);
         yield return Wait.Seconds(0.7f);
         Show(collisionEffect);
-        Sound(1);
+        EffectSound(1);
         Show(static_popTrans);
         Hide(pop_colliAndAni.transform);
         Hide(static_gouziTrans);
@@ -159,12 +159,12 @@ public class Level_5 : LevelBase
         yield return Wait.Seconds(0.4f);
         gozi.PlayAni(goziAniArray[1], true);
         gozi.SetAniMationTimeScale(1f);
-        Sound(2);
+        EffectSound(2);
         isNeedBloodFollow = true;
         Show(effect_blood);
         Hide(manTrans);
         yield return Wait.Seconds(0.5f);
-        Sound(0);
+        EffectSound(0);
         yield return Wait.Seconds(1.5f);
         SoulHandOver(0f);
     }
