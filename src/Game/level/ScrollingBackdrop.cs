@@ -28,7 +28,7 @@ public sealed class ScrollingBackdrop
     public float maxSpeed = 10f;
     public float left = -18.75f;
     public float right = 18.75f;
-    /// <summary>1: the tiles move left (towards -x); -1: they move right.</summary>
+    /// <summary>1: the tiles move left (towards -x) and wrap at <see cref="left"/>; -1: they move right and wrap at <see cref="right"/>.</summary>
     public int rightMove = 1;
     /// <summary>True: the ramp speeds the scroll up to <see cref="maxSpeed"/>; false: it slows it down.</summary>
     public bool addSpeed = true;
@@ -92,9 +92,11 @@ public sealed class ScrollingBackdrop
             }
             else if (rightMove > 0)
             {
-                if (p.X <= left) tile.localPosition = new Vector3(ox + right * rightMove, p.Y, p.Z);
+                if (p.X <= left) tile.localPosition = new Vector3(ox + MathF.Abs(right) * rightMove, p.Y, p.Z);
             }
-            else if (p.X >= right) tile.localPosition = new Vector3(ox + left * rightMove, p.Y, p.Z);
+            // moving towards +x a tile past the right edge goes behind the other one, to its left,
+            // whatever the sign the template gives the offset
+            else if (p.X >= right) tile.localPosition = new Vector3(ox + MathF.Abs(left) * rightMove, p.Y, p.Z);
         }
     }
 
