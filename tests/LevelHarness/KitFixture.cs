@@ -70,13 +70,14 @@ public static class KitFixture
     /// The fixture template: tiles "tile0" (0) and "tile1" (18.75) under "bgParent"; the actor
     /// "Skel Object (car)" with skeleton "car_a" (slot "xiangzi1" on bone "deck"); item "box"
     /// riding the deck; "fish" and three waypoints under "point_fish"; target "road".
-    /// <paramref name="levelFields"/> and <paramref name="extraChildren"/> are spliced in as they stand.
+    /// <paramref name="levelFields"/> and <paramref name="extraChildren"/> are spliced in as they stand;
+    /// without <paramref name="pulse"/> the box does not join the pulse rotation.
     /// </summary>
-    public static string Json(string levelFields = "", string extraChildren = "") => $$"""
+    public static string Json(string levelFields = "", string extraChildren = "", bool pulse = true) => $$"""
     { "name": "KitFixtureLevel",
       "components": [ { "type": "KitFixtureLevel",
           "itemTrans_canMove_list": ["@box"], "itemTrans_tarTrans_list": ["@road"],
-          "item_canDown_range": [1], "config": ["1"], "sourBornTransArray": ["@soul"], "BreatheEffects": ["@box"],
+          "item_canDown_range": [1], "config": ["1"], "sourBornTransArray": ["@soul"], "BreatheEffects": [{{(pulse ? "\"@box\"" : "")}}],
           "car": "@Skel Object (car)", "carSkeleton": "@car_a", "fish": "@fish", "fishPoints": "@point_fish",
           "boxOffset": [0, 0.4, 0],
           "backdrop": { "bgImages": ["@tile0", "@tile1"], "speed": 2, "maxSpeed": 6, "rampEnd": "Stop" }{{levelFields}} } ],
