@@ -16,7 +16,7 @@ public class SoundProbeLevel : Series2FixtureLevel
     }
 
     public void OnChannel(int k, float v = 1f) => EffectSound(k, v);
-    public AudioSource AsObject(int k) => TempSound(k);
+    public AudioSource? AsObject(int k) => TempSound(k);
     public void StartLoop(int clip, int channel) => LoopClip(clip, channel);
     public void Pause(int channel) => PauseChannel(channel);
     public void Resume(int channel) => ResumeChannel(channel);
