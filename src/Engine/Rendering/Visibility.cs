@@ -23,14 +23,15 @@ public abstract class VisibilityListener : Behaviour
     internal void CallBecameVisible() => OnBecameVisible();
     internal void CallBecameInvisible() => OnBecameInvisible();
 
-    protected override void OnEnable()
+    // sealed so a relay cannot switch the notices off by forgetting the base call
+    protected sealed override void OnEnable()
     {
         _seen = false;
         _renderer = null;
         VisibilityNotices.For(World.Current).Add(this);
     }
 
-    protected override void OnDisable()
+    protected sealed override void OnDisable()
     {
         // an object switched off is no longer drawn; it is reported again when it comes back into view
         _seen = false;
