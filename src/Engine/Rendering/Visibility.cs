@@ -43,9 +43,9 @@ public abstract class VisibilityListener : Behaviour
 public sealed class VisibilityNotices : IFrameSystem
 {
     readonly List<VisibilityListener> _listeners = new();
-    readonly List<Camera> _cameras = new();
     // changes are collected first so a listener that destroys or adds objects does not upset the pass
     readonly List<(VisibilityListener who, bool seen)> _changes = new();
+    List<Camera> _cameras = new();
 
     public static VisibilityNotices For(World world) => world.GetService(() =>
     {
@@ -59,7 +59,7 @@ public sealed class VisibilityNotices : IFrameSystem
 
     public void Step(World world)
     {
-        world.CollectActive(_cameras);
+        _cameras = world.Cameras;
         _changes.Clear();
         for (var i = 0; i < _listeners.Count; i++)
         {
@@ -101,6 +101,7 @@ public sealed class VisibilityNotices : IFrameSystem
         for (var i = 0; i < _cameras.Count; i++)
         {
             var c = _cameras[i];
+            if (c._destroyed || !c.isActiveAndEnabled) continue;
             var p = c.transform.position;
             var halfH = c.orthographicSize;
             var halfW = halfH * c.aspect;
