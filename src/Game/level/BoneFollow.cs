@@ -78,9 +78,9 @@ public sealed class BoneFollow
     }
 
     /// <summary>Puts <paramref name="follower"/> on the bone (and turns it, by the turn mode).</summary>
-    public void Apply(Transform follower)
+    public void Apply(Transform? follower)
     {
-        if (!follower || !Skeleton) return;
+        if (follower == null || !follower || !Skeleton) return;
         follower.position = Position;
         if (turn != FollowTurn.None) follower.rotation = Rotation;
     }
