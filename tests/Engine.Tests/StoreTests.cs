@@ -1,4 +1,5 @@
 using Engine;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Tests;
 
@@ -58,5 +59,156 @@ public class StoreTests
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "store.db.corrupt-*"));
         using var again = KeyValueStore.Open(path + "");
         Assert.Equal(1, s.GetInt("after"));
+    }
+
+    static string[] Aside(string path) => Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".corrupt-*");
+
+    static IEnumerable<LogEntry> StoreLines(LogLevel level) => Log.Captured.Where(e => e.Level == level && e.Message.StartsWith("store:"));
+
+    static string Seeded()
+    {
+        var path = TempDb();
+        using var s = KeyValueStore.Open(path);
+        s.SetInt("coins", 120);
+        s.SetString("name", "kept");
+        return path;
+    }
+
+    // what a locked-down or full machine makes SQLite or the OS report when the store is opened
+    public static TheoryData<string, Func<Exception>> StartupFaults => new()
+    {
+        { "disk full", () => new SqliteException("database or disk is full", 13) },
+        { "permission denied", () => new SqliteException("unable to open database file", 14) },
+        { "read-only file system", () => new SqliteException("attempt to write a readonly database", 8) },
+        { "i/o error", () => new SqliteException("disk I/O error", 10) },
+        { "no access to the folder", () => new UnauthorizedAccessException("Access to the path is denied.") },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartupFaults))]
+    public void A_store_that_cannot_be_opened_for_writing_is_read_kept_and_written_once_it_can(string fault, Func<Exception> error)
+    {
+        Log.ToConsole = false;
+        var path = Seeded();
+        Log.ClearCapture();
+        var broken = true;
+        var faults = new StoreFaults { At = p => broken && p == StoreFaults.Point.Connect ? error() : null };
+        using (var s = KeyValueStore.Open(path, faults))
+        {
+            s.ReconnectDelay = TimeSpan.Zero;
+            Assert.False(s.IsPersistent);
+            Assert.Equal(120, s.GetInt("coins"));
+            Assert.Equal("kept", s.GetString("name"));
+            for (var i = 1; i <= 5; i++) s.SetInt("coins", 120 + i);
+            s.DeleteKey("name");
+            Assert.Equal(125, s.GetInt("coins"));
+            Assert.True(s.HasPendingWrites);
+            Assert.Single(StoreLines(LogLevel.Error));
+            broken = false;
+            s.Save();
+            Assert.False(s.HasPendingWrites);
+            Assert.Contains(StoreLines(LogLevel.Info), e => e.Message.Contains("takes writes again"));
+        }
+        Assert.Empty(Aside(path));
+        using var again = KeyValueStore.Open(path);
+        Assert.Equal(125, again.GetInt("coins"));
+        Assert.False(again.HasKey("name"), fault);
+    }
+
+    [Fact]
+    public void A_store_path_that_is_a_folder_is_left_alone_and_the_game_runs_in_memory()
+    {
+        Log.ToConsole = false;
+        Log.ClearCapture();
+        var path = TempDb();
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+        using (var s = KeyValueStore.Open(path))
+        {
+            Assert.False(s.IsPersistent);
+            s.SetInt("a", 1);
+            s.SetInt("b", 2);
+            Assert.Equal(2, s.GetInt("b"));
+            var line = Assert.Single(StoreLines(LogLevel.Error));
+            Assert.DoesNotContain("moved it aside", line.Message);
+        }
+        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+        Assert.Empty(Aside(path));
+    }
+
+    [Theory]
+    [InlineData("next set")]
+    [InlineData("save")]
+    [InlineData("dispose")]
+    public void A_set_the_full_disk_refused_stays_pending_and_is_written_when_the_disk_takes_it(string retry)
+    {
+        Log.ToConsole = false;
+        Log.ClearCapture();
+        var path = TempDb();
+        SqliteConnection? db = null;
+        // the file may not grow beyond the pages it has: SQLite itself answers "database or disk is full"
+        var faults = new StoreFaults { OnConnect = c => { db = c; Pragma(c, "PRAGMA max_page_count = " + Pragma(c, "PRAGMA page_count")); } };
+        var big = new string('x', 20_000);
+        var s = KeyValueStore.Open(path, faults);
+        s.SetString("big", big);
+        s.SetInt("coins", 7);
+        Assert.Equal(big, s.GetString("big"));
+        Assert.True(s.HasPendingWrites);
+        Assert.Contains("full", Assert.Single(StoreLines(LogLevel.Error)).Message);
+        using (var reader = KeyValueStore.Open(path)) Assert.False(reader.HasKey("big"));
+
+        Pragma(db!, "PRAGMA max_page_count = 1000000");
+        if (retry == "next set") s.SetInt("other", 1);
+        else if (retry == "save") s.Save();
+        s.Dispose();
+        Assert.Contains(StoreLines(LogLevel.Info), e => e.Message.Contains("takes writes again"));
+        using var again = KeyValueStore.Open(path);
+        Assert.Equal(big, again.GetString("big"));
+        Assert.Equal(7, again.GetInt("coins"));
+    }
+
+    static long Pragma(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToInt64(cmd.ExecuteScalar());
+    }
+
+    [Fact]
+    public void Bad_rows_are_skipped_logged_once_and_left_in_the_file_while_every_other_key_is_read()
+    {
+        Log.ToConsole = false;
+        Log.ClearCapture();
+        var path = TempDb();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var raw = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            // a table written by hand or by an older build: no constraints
+            cmd.CommandText = """
+                CREATE TABLE kv (key TEXT, kind INTEGER, value);
+                INSERT INTO kv VALUES ('coins', 0, 120), ('vol', 1, 0.5), ('name', 2, 'kept'), ('empty', 2, NULL),
+                  ('future', 9, 'x'), (NULL, 0, 3), ('nullint', 0, NULL), ('nokind', NULL, 1),
+                  ('textint', 0, 'abc'), ('huge', 0, 99999999999), ('nullfloat', 1, NULL);
+                """;
+            cmd.ExecuteNonQuery();
+        }
+        using (var s = KeyValueStore.Open(path))
+        {
+            Assert.True(s.IsPersistent);
+            Assert.Equal(120, s.GetInt("coins"));
+            Assert.Equal(0.5f, s.GetFloat("vol"));
+            Assert.Equal("kept", s.GetString("name"));
+            Assert.Equal("", s.GetString("empty", "d"));
+            foreach (var bad in new[] { "future", "nullint", "nokind", "textint", "huge", "nullfloat" }) Assert.False(s.HasKey(bad), bad);
+            var line = Assert.Single(StoreLines(LogLevel.Warning));
+            Assert.Contains("'future'", line.Message);
+            Assert.Contains("without a key", line.Message);
+            Assert.Empty(StoreLines(LogLevel.Error));
+        }
+        Assert.Empty(Aside(path));
+        using var check = new SqliteConnection($"Data Source={path};Pooling=False");
+        check.Open();
+        Assert.Equal(11, Pragma(check, "SELECT count(*) FROM kv"));
     }
 }

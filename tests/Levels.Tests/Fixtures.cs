@@ -38,7 +38,7 @@ public class FixtureLevel : LevelBase
         base.HandleShowSuccessfulKeyEvent();
         var start = tipStart ? tipStart : itemTrans_canMove_list[0];
         var end = tipEnd ? tipEnd : itemTrans_tarTrans_list[0];
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(start, end, 0, 0, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(start, end, 0, 0, null!);
     }
 
     /// <summary>Drops item i at a world position through the base release rule.</summary>

@@ -43,7 +43,7 @@ public class Series2ActorTests
         using var _ = h;
         var played = tag.PlayAnimator(name, true, 0);
         Assert.Same(s[skeleton], played);
-        Assert.Equal(name, played.CurrentAnimationName());
+        Assert.Equal(name, played!.CurrentAnimationName());
         h.Step(2);
         for (var k = 0; k < 3; k++) Assert.Equal(k == skeleton, s[k].gameObject.activeSelf);
     }

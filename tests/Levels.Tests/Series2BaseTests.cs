@@ -147,6 +147,7 @@ public class Series2BaseTests
         using var h = Series2Fixtures.Harness();
         var level = h.Level();
         var src = level.SoundNow(0);
+        Assert.NotNull(src);
         Assert.Equal("TempAudio", src.name);
         Assert.Equal(level.transform, src.transform.parent);
         h.StepSeconds(0.3f);

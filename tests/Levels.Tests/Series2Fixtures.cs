@@ -35,7 +35,7 @@ public class Series2FixtureLevel : Kv_LevelBase_Expand, ISkelAnimationEvent
     public override void DestroyLoopMusic() => LoopEnds++;
 
     // the kit's sound words, for tests
-    public AudioSource SoundNow(int k) => Snd(k);
+    public AudioSource? SoundNow(int k) => Snd(k);
     public void SoundLater(int k, float t) => SndAt(k, t);
     public AudioSource Loop(int k) => LoopSnd(k);
     public void StopLoopOf(AudioSource s) => StopLoop(s);

@@ -22,17 +22,37 @@ public static class Log
     public static void ClearCapture() { lock (Gate) _captured.Clear(); }
     public static IEnumerable<LogEntry> Errors => Captured.Where(e => e.Level == LogLevel.Error);
 
-    public static void OpenFile(string path)
+    /// <summary>Also writes the log to <paramref name="path"/>; false (and a console line) when it cannot be opened.</summary>
+    public static bool OpenFile(string path)
     {
+        string? failed = null;
         lock (Gate)
         {
-            _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            DropFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                failed = e.Message;
+            }
         }
+        if (failed != null) Warning($"log: cannot open the log file {path} ({failed}); logging to the console only");
+        return failed == null;
     }
 
-    public static void CloseFile() { lock (Gate) { _file?.Dispose(); _file = null; } }
+    public static void CloseFile() { lock (Gate) DropFile(); }
+
+    // the file's own flush can fail too (disk full): the writer is dropped either way
+    static void DropFile()
+    {
+        var f = _file;
+        _file = null;
+        try { f?.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -44,18 +64,32 @@ public static class Log
     {
         var frame = World.HasCurrent ? World.Current.Time.frameCount : 0;
         var entry = new LogEntry(level, message, frame);
+        string? fileError = null;
         lock (Gate)
         {
             _captured.Add(entry);
             if (_captured.Count > 100_000) _captured.RemoveRange(0, 50_000);
             var line = $"[{DateTime.Now:HH:mm:ss.fff}] {Tag(level)} {message}";
-            _file?.WriteLine(line);
-            if (ToConsole && level >= ConsoleLevel)
+            if (_file != null)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.WriteLine(line);
+                try { _file.WriteLine(line); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    fileError = $"log: writing the log file failed ({e.Message}); logging to the console only";
+                    DropFile();
+                }
             }
+            try
+            {
+                if (ToConsole && level >= ConsoleLevel)
+                {
+                    if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.WriteLine(line);
+                }
+            }
+            catch (IOException) { }
         }
         Logged?.Invoke(entry);
+        if (fileError != null) Warning(fileError);
     }
 
     static string Tag(LogLevel l) => l switch { LogLevel.Info => "INFO ", LogLevel.Warning => "WARN ", _ => "ERROR" };

@@ -70,7 +70,7 @@ public class AniCollection : Behaviour
                 isNeedPlayFadeListAni = true;
                 progressPointList.Clear();
                 for (var i = 0; i < transform.childCount; i++) progressPointList.Add(transform.GetChild(i));
-                StartRoutine("FadeListAni");
+                StartRoutine(nameof(FadeListAni));
                 break;
             case AniType.AutoScaleAni: StartScaleAni_Auto(0.1f); break;
         }

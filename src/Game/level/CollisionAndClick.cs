@@ -11,7 +11,7 @@ public class CollisionAndClick : Behaviour, ITriggerHandler
     public bool isNeedCheckClick;
     public object? eventTrigger;
     protected int layer_item = -1;
-    protected Camera main;
+    protected Camera? main;
 
     public bool IsTheMajorRole { get => isTheMajorRole; set => isTheMajorRole = value; }
 

@@ -20,7 +20,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     public float soulMoveTime = 1f;
     public float deadShowTime = 1f;
     protected int currentSoulIndex;
-    protected AudioManager audio_Instance;
+    protected AudioManager? audio_Instance;
     public List<SkeletonData> skinList = new();
     public List<Sprite> weaponList = new();
     protected int currentClothIndex;
@@ -277,7 +277,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
         currentSoulIndex += extra + 1;
         yield return Wait.Seconds(soulMoveTime);
         PlayCommon(SoundEffects.SoulFly);
-        if (audio_Instance) audio_Instance.PlayShake(HapticTypes.LightImpact);
+        if (audio_Instance != null) audio_Instance.PlayShake(HapticTypes.LightImpact);
         for (var k = t; k <= t + extra && k < soul_list.Count; k++) Play(soul_list[k], "animation", true);
         soul.gameObject.SetActive(false);
         GameData.Instance?.TriggerGameDataChangeEvent(GameDataType.LevelEnd);

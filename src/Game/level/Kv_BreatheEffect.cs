@@ -69,7 +69,7 @@ public class Kv_BreatheEffectController : Behaviour
     protected override void Start()
     {
         Init(GetComponentsInChildren<Kv_BreatheEffect>());
-        StartRoutine("BreatheEffectControllerIE");
+        StartRoutine(nameof(BreatheEffectControllerIE));
     }
 
     public void Init(Kv_BreatheEffect[] effects)

@@ -6,7 +6,7 @@ public class Kv_ClickEffect : Behaviour, IPointerDownHandler
 {
     public Transform clickEffectTemplate;
     protected Transform canvasTransform;
-    protected AudioManager audio_instance;
+    protected AudioManager? audio_instance;
 
     protected override void Start()
     {

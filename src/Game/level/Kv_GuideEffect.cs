@@ -115,7 +115,7 @@ public class Kv_GuideEffect : Behaviour
         }
         moveTween?.Kill();
         for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
-        StopRoutine("GuideEffectIE");
+        StopRoutine(nameof(GuideEffectIE));
     }
 
     /// <summary>The skip replays this hint unseen: it stays hidden whatever the input hooks ask.</summary>
@@ -128,8 +128,8 @@ public class Kv_GuideEffect : Behaviour
     void StartGuide()
     {
         if (mutedForSkip || !gameObject.activeInHierarchy) return;
-        StopRoutine("GuideEffectIE");
-        StartRoutine("GuideEffectIE");
+        StopRoutine(nameof(GuideEffectIE));
+        StartRoutine(nameof(GuideEffectIE));
     }
 
     public void ChangeTransparentObjFade(float a)
@@ -150,7 +150,7 @@ public class Kv_GuideEffect : Behaviour
         }
     }
 
-    public void ShowClick() => StartRoutine("ShowClickIE");
+    public void ShowClick() => StartRoutine(nameof(ShowClickIE));
 
     IEnumerator GuideEffectIE()
     {

@@ -162,10 +162,10 @@ public partial class Kv_LevelBase_Expand
     }
 
     /// <summary>Sound k now: a temporary object under the level (or <paramref name="under"/>), destroyed after the clip unless staying.</summary>
-    protected AudioSource Snd(int k, float vol = 1f, Transform? under = null, bool staying = false)
+    protected AudioSource? Snd(int k, float vol = 1f, Transform? under = null, bool staying = false)
     {
         var c = Clip(k);
-        return c == null ? null! : PlaySound(c, vol, under ?? transform, !staying);
+        return c == null ? null : PlaySound(c, vol, under ?? transform, !staying);
     }
 
     /// <summary>Sound k after t s (0: next frame); sound on or off is tested when it plays; stopping a routine does not cancel it.</summary>
@@ -194,21 +194,21 @@ public partial class Kv_LevelBase_Expand
     protected void Hint(Transform start, Transform end, float offsetX = 0f, float offsetY = -0.5f)
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(start, end, offsetX, offsetY, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(start, end, offsetX, offsetY, null!);
     }
 
     /// <summary>Skip, then X: the base skip (state Over, hint gone), a pause, then X.</summary>
     protected void SkipThen(Action then)
     {
         base.ExcuteSkip();
-        StartRoutine("WaitPlaySkipProcess", new SkipPlan(null, null, then));
+        StartRoutine(nameof(WaitPlaySkipProcess), new SkipPlan(null, null, then));
     }
 
     /// <summary>Skip: item i to target, then X: the item moves there in the skip time, the hint goes, then X.</summary>
     protected void SkipMoveThen(Transform item, Transform target, Action then)
     {
         base.ExcuteSkip();
-        StartRoutine("WaitPlaySkipProcess", new SkipPlan(item, target, then));
+        StartRoutine(nameof(WaitPlaySkipProcess), new SkipPlan(item, target, then));
     }
 
     sealed record SkipPlan(Transform? Item, Transform? Target, Action Then);

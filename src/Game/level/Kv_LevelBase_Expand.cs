@@ -68,7 +68,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
         if (!RaycastLayer(touchStartPos, layer_item, out var hit, out var point)) return;
         currentItemHoldOnTrans = hit;
         ShowOrHideGuideTrans(false);
-        AddSortingOrder(hit, 10);
+        ShiftSortingOrders(hit, 10);
         hit.position = new Vector3(point.X, point.Y, hit.position.Z);
         if (Kv_breatheEffectController) Kv_breatheEffectController.RemoveBreatheEffect(hit);
     }
@@ -87,7 +87,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
         var item = currentItemHoldOnTrans;
         ShowOrHideGuideTrans(true);
         Kv_tempBreatheEffectTrans = item;
-        AddSortingOrder(item, -10);
+        ShiftSortingOrders(item, -10);
         var i = itemTrans_canMove_list.IndexOf(item);
         BehaviorStr = i.ToString();
         if (i < 0)
@@ -145,10 +145,10 @@ public partial class Kv_LevelBase_Expand : LevelBase
     }
 
     /// <summary>A temporary object "TempAudio" under <paramref name="parent"/> plays the clip once; none while sound is off.</summary>
-    public AudioSource PlaySound(AudioClip sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)
+    public AudioSource? PlaySound(AudioClip? sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)
     {
-        if (!SoundOn) return null!;
-        if (sfx == null) { Log.Error($"{GetType().Name}: a sound clip is missing"); return null!; }
+        if (!SoundOn) return null;
+        if (sfx == null) { Log.Error($"{GetType().Name}: a sound clip is missing"); return null; }
         var go = new GameObject("TempAudio");
         var src = go.AddComponent<AudioSource>();
         src.clip = sfx;
@@ -191,7 +191,8 @@ public partial class Kv_LevelBase_Expand : LevelBase
         bloodEffectObj.SetActive(true);
     }
 
-    static void AddSortingOrder(Transform item, int delta)
+    // every renderer of the item and its children, where AddSortingOrder shifts only its own
+    static void ShiftSortingOrders(Transform item, int delta)
     {
         foreach (var r in item.gameObject.GetComponentsInChildren<Renderer>(true)) r.sortingOrder += delta;
     }

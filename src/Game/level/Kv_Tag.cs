@@ -48,7 +48,7 @@ public class Kv_Tag : Behaviour
     protected override void Update() { }
 
     /// <summary>Shows the skeleton that owns <paramref name="aniName"/> and plays it there; returns that skeleton.</summary>
-    public virtual SkeletonAnimation PlayAnimator(string aniName, bool isLoop, int trackIndex)
+    public virtual SkeletonAnimation? PlayAnimator(string aniName, bool isLoop, int trackIndex)
     {
         disableTrans.Clear();
         for (var i = 0; i < transform.childCount; i++)
@@ -59,7 +59,7 @@ public class Kv_Tag : Behaviour
         if (_childSkeletons.Length == 0)
         {
             Log.Error($"Kv_Tag \"{name}\": no skeleton to play \"{aniName}\"");
-            return null!;
+            return null;
         }
         if (_childSkeletons.Length > 1)
         {

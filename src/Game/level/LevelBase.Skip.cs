@@ -40,7 +40,7 @@ public partial class LevelBase
         var handOvers = DeadManager.HandOverCount;
         HandleShowSuccessfulKeyEvent();
         var guide = _kvGuideEffect;
-        if (!guide || !guide.startPos)
+        if (guide == null || !guide.startPos)
         {
             Log.Warning($"{GetType().Name}: skipped, but the level shows no hint to replay");
             yield break;
@@ -51,7 +51,7 @@ public partial class LevelBase
         {
             for (var step = 0; step < MaxSkipGestures && DeadManager.HandOverCount == handOvers; step++)
             {
-                if (!guide || !guide.startPos) yield break;
+                if (guide == null || !guide.startPos) yield break;
                 var aim = guide.AimVersion;
                 yield return ReplayGesture(guide.startPos, guide.endPos ? guide.endPos : guide.startPos);
                 var waited = 0f;

@@ -20,7 +20,7 @@ public partial class LevelBase : Behaviour
     protected int layer_item;
     protected int layer_bg;
     protected Transform currentItemHoldOnTrans;
-    protected Camera mainCamera;
+    protected Camera? mainCamera;
     public List<Transform> itemTrans_canMove_list;
     public List<Transform> itemTrans_tarTrans_list;
     protected List<Vector3> itemTrans_fixPos_list;
@@ -30,7 +30,7 @@ public partial class LevelBase : Behaviour
     public AudioClip bgClicp;
     public float BgVolum;
     public List<AudioClip> soundCircleClipList;
-    protected AudioManager audio_instance;
+    protected AudioManager? audio_instance;
     protected bool isCirclePlaySound;
     public Transform leftAITrans;
     public Transform rightAITrans;
@@ -44,7 +44,7 @@ public partial class LevelBase : Behaviour
     protected bool isTipChangeToSkip;
     public float moveTimeWhenSkip;
     public float pauseTimeBeforeSkip;
-    protected Kv_GuideEffect _kvGuideEffect;
+    protected Kv_GuideEffect? _kvGuideEffect;
     public List<Transform> BreatheEffects;
     protected Kv_BreatheEffectController Kv_breatheEffectController;
     protected Transform Kv_tempBreatheEffectTrans;
@@ -94,15 +94,15 @@ public partial class LevelBase : Behaviour
 
     protected virtual void ShowOrHideGuideTrans(bool isShow)
     {
-        if (audio_instance) audio_instance.PlayShake(HapticTypes.Selection);
-        if (_kvGuideEffect) _kvGuideEffect.SetActiveGuide(isShow);
+        if (audio_instance != null) audio_instance.PlayShake(HapticTypes.Selection);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetActiveGuide(isShow);
     }
 
     protected virtual void DestroyGuideObj()
     {
         var overlay = OverPanel.Instance;
         if (overlay != null) overlay.HideOrShowBtnList(false, false);
-        if (_kvGuideEffect) Destroy(_kvGuideEffect.gameObject);
+        if (_kvGuideEffect != null) Destroy(_kvGuideEffect.gameObject);
     }
 
     protected virtual void ResetGuideObj() { }
@@ -358,9 +358,9 @@ public partial class LevelBase : Behaviour
     }
 
     /// <summary>A ray of length 100 from the main camera through a screen point, against one layer.</summary>
-    protected bool RaycastLayer(Vector2 screen, int layer, out Transform hitTrans, out Vector3 point)
+    protected bool RaycastLayer(Vector2 screen, int layer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Transform? hitTrans, out Vector3 point)
     {
-        hitTrans = null!;
+        hitTrans = null;
         point = default;
         var cam = (mainCamera ? mainCamera : Camera.main)!;
         if (!cam) return false;

@@ -66,7 +66,7 @@ public class Level_1 : LevelBase
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[0], standTarPos, 0, -0.5f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[0], standTarPos, 0, -0.5f, null!);
     }
 
     protected override void PlayCircleSoundWaitSomeTime()

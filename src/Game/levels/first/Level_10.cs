@@ -73,7 +73,7 @@ public class Level_10 : LevelBase
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(tar_tip, tar_tip, 0, -0.5f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(tar_tip, tar_tip, 0, -0.5f, null!);
     }
 
     public void Tri_LayBallSuccess() { }

@@ -105,13 +105,13 @@ public class Level_2 : LevelBase
     protected override void ExcuteSkip()
     {
         base.ExcuteSkip();
-        StartRoutine("WaitPlaySkipProcess");
+        StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[3], cocoaTrans, 0, -0.5f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[3], cocoaTrans, 0, -0.5f, null!);
     }
 
     // the bottles win only by their contact with the cola

@@ -83,7 +83,7 @@ public class Level_3 : LevelBase
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(meat_1_colliAndAni.transform, meat_death_pos, 0, -0.5f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(meat_1_colliAndAni.transform, meat_death_pos, 0, -0.5f, null!);
     }
 
     public void Tri_LayBallSuccess() { }

@@ -46,13 +46,13 @@ public class Level_4 : LevelBase
     protected override void ExcuteSkip()
     {
         base.ExcuteSkip();
-        StartRoutine("WaitPlaySkipProcess");
+        StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tarTrans_tip, 0, 0, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tarTrans_tip, 0, 0, null!);
     }
 
     protected override void PlayCircleSoundWaitSomeTime() => LoopClip(0, 0);

@@ -67,13 +67,13 @@ public class Level_5 : LevelBase
     protected override void ExcuteSkip()
     {
         base.ExcuteSkip();
-        StartRoutine("WaitPlaySkipProcess");
+        StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[0], itemTrans_tarTrans_list[0], 0, -0.5f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[0], itemTrans_tarTrans_list[0], 0, -0.5f, null!);
     }
 
     protected override void LaySuccess(int successIndex)

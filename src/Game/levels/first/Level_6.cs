@@ -74,13 +74,13 @@ public class Level_6 : LevelBase
     protected override void ExcuteSkip()
     {
         base.ExcuteSkip();
-        StartRoutine("WaitPlaySkipProcess");
+        StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tar_tip, 0, -0.5f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tar_tip, 0, -0.5f, null!);
     }
 
     /// <summary>Makes a bottle the served one (it stops pulsing) or an ordinary one (it pulses again).</summary>

@@ -70,7 +70,7 @@ public class Level_7 : LevelBase
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], itemTrans_tarTrans_list[1], 0, -0.5f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], itemTrans_tarTrans_list[1], 0, -0.5f, null!);
     }
 
     protected override void PlayCircleSoundWaitSomeTime() => LoopClip(0, 0);

@@ -73,7 +73,7 @@ public class Level_8 : LevelBase
     {
         base.HandleShowSuccessfulKeyEvent();
         var food = food_colliAndAni.transform;
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(food, food, 0, -0.5f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(food, food, 0, -0.5f, null!);
     }
 
     protected override void ClickSth(Transform trans)

@@ -31,7 +31,7 @@ public class Level_9 : LevelBase
     protected override void Start()
     {
         base.Start();
-        StartRoutine("WaitPlayIdleShoot");
+        StartRoutine(nameof(WaitPlayIdleShoot));
     }
 
     protected override void UpdateDeathBloodAction()
@@ -52,7 +52,7 @@ public class Level_9 : LevelBase
         base.HandleCollision(array);
         if (!isOver && array[0].name == "Skel Object (renzhi)" && array[1].name == "bao")
         {
-            StartRoutine("WaitPlayThrowBagProcess");
+            StartRoutine(nameof(WaitPlayThrowBagProcess));
             ForgetHeldItem();
         }
     }
@@ -60,7 +60,7 @@ public class Level_9 : LevelBase
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect) _kvGuideEffect.SetTextureAndStartPlay(class_show_trans, class_show_trans, 0, -0.1f, null!);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(class_show_trans, class_show_trans, 0, -0.1f, null!);
     }
 
     protected override void ClickSth(Transform trans)
@@ -109,15 +109,15 @@ public class Level_9 : LevelBase
         Show(bag);
         PulseAgain(bag);
         isCliclePlaySound = true;
-        StartRoutine("WaitPlayIdleShoot");
+        StartRoutine(nameof(WaitPlayIdleShoot));
     }
 
     IEnumerator WaitPlayDeathProces()
     {
         isCliclePlaySound = false;
         yield return Wait.Seconds(1.33f);
-        StopRoutine("WaitPlayThrowBagProcess");
-        StopRoutine("WaitPlayIdleShoot");
+        StopRoutine(nameof(WaitPlayThrowBagProcess));
+        StopRoutine(nameof(WaitPlayIdleShoot));
         man_colliAndAni.PlayAni(manAniArray[3], false);
         yield return Wait.Seconds(1.5f);
         couple_colliAndAni.PlayAni(coupleAniArray[2], false);

@@ -90,7 +90,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         yield return Wait.Seconds(1f);
         if (deathAction)
         {
-            StopRoutine("Bomb2DogIE");
+            StopRoutine(nameof(Bomb2DogIE));
             Restart("DeathIE");
             yield break;
         }
@@ -109,7 +109,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
     {
         Snd(1);
         mai_bool = true;
-        StopRoutine("ManAI_Auto_IE");
+        StopRoutine(nameof(ManAI_Auto_IE));
         Anim(manTag, 3);
         yield return Wait.Seconds(2f);
         mai_bool = false;
