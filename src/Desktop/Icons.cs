@@ -82,6 +82,26 @@ internal static class Icons
                 if (name == "chicken") Paint.Triangle(f, V(0.14f, 0.33f), V(0.2f, 0.42f), V(0.26f, 0.33f), T(Red));
                 return true;
             }
+            case "bird":
+                if (dryRun) return true;
+                Paint.Ellipse(f, V(-0.05f, -0.05f), 0.34f, 0.22f, 10, col);
+                Paint.Triangle(f, V(-0.3f, 0), V(-0.5f, 0.12f), V(-0.48f, -0.1f), col);
+                Paint.Circle(f, V(0.26f, 0.16f), 0.15f, col);
+                Paint.Triangle(f, V(0.38f, 0.2f), V(0.52f, 0.14f), V(0.38f, 0.09f), T(Orange));
+                Paint.Circle(f, V(0.29f, 0.2f), 0.04f, T(White), false);
+                Paint.Ellipse(f, V(-0.08f, 0.06f), 0.22f, 0.08f, 25, Paint.Dark(col, 0.7f));
+                return true;
+            case "dog":
+                if (dryRun) return true;
+                Paint.Ellipse(f, V(-0.08f, -0.05f), 0.34f, 0.18f, 0, col);
+                Paint.Limb(f, V(-0.3f, -0.1f), V(-0.3f, -0.4f), 0.08f, col);
+                Paint.Limb(f, V(0.12f, -0.1f), V(0.12f, -0.4f), 0.08f, col);
+                Paint.Limb(f, V(-0.4f, 0.05f), V(-0.5f, 0.25f), 0.05f, col);
+                Paint.Circle(f, V(0.3f, 0.15f), 0.16f, col);
+                Paint.Ellipse(f, V(0.45f, 0.1f), 0.1f, 0.07f, 0, Paint.Light(col));
+                Paint.Ellipse(f, V(0.22f, 0.16f), 0.06f, 0.13f, -15, Paint.Dark(col));
+                Paint.Circle(f, V(0.34f, 0.2f), 0.03f, T(Black), false);
+                return true;
             case "knife":
                 if (dryRun) return true;
                 Paint.Fan(f, V(0.1f, 0), stackalloc Vector2[] { V(-0.1f, 0.08f), V(0.48f, 0.08f), V(0.3f, -0.08f), V(-0.1f, -0.08f) }, T(Steel));
