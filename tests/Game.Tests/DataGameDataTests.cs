@@ -74,6 +74,13 @@ public class DataGameDataTests
         { "Music", "False/True" },
         { "Music", "False/True/True/True" },
         { "Music", "off/on/on" },
+        // no separator at all: not a missing record
+        { "GameMainData", "garbage" },
+        { "GameMainData", "" },
+        { "GameMainData", "1,50,0,29,0" },
+        { "Music", "garbage" },
+        { "Music", "" },
+        { "Music", "True,True,True" },
     };
 
     [Theory]
@@ -178,6 +185,66 @@ public class DataGameDataTests
         Prefs.SetString("Cloth_LockInfoID", "1/x/1/1/1/1/1");
         var gd = Boot(gw);
         Assert.Equal(new[] { 1, 0, 1, 1 }, gd.AnalysisClothLockData(4));
+    }
+
+    [Theory]
+    [InlineData("Cloth_LockInfoID", "garbage")]
+    [InlineData("Cloth_LockInfoID", "")]
+    [InlineData("Tail_LockInfoID", "1,1,0,0,0")]
+    [InlineData("Tail_LockInfoID", "11111")]
+    public void A_lock_list_without_separators_is_damaged_backed_up_and_fresh_in_memory(string key, string text)
+    {
+        using var gw = new GameWorld();
+        Prefs.SetString(key, text);
+        var gd = Boot(gw);
+        var list = key == "Cloth_LockInfoID" ? gd.AnalysisClothLockData(5) : gd.AnalysisRopeLockData(5);
+
+        Assert.Equal(new[] { 1, 0, 0, 0, 0 }, list);
+        Assert.Contains("数据有误", GameWorld.Errors);
+        Assert.Equal(text, Prefs.GetString(key + GameData.BackupSuffix));
+        Assert.Equal(text, Prefs.GetString(key));
+    }
+
+    [Fact]
+    public void A_one_entry_lock_list_is_a_record_not_damage()
+    {
+        using var gw = new GameWorld();
+        Prefs.SetString("Cloth_LockInfoID", "1");
+        var gd = Boot(gw);
+        Assert.Equal(new[] { 1 }, gd.AnalysisClothLockData(1));
+        Assert.Empty(GameWorld.Errors);
+        Assert.False(Prefs.HasKey("Cloth_LockInfoID" + GameData.BackupSuffix));
+    }
+
+    [Theory]
+    [InlineData("GameMainData", "3/-40/7/29/0", 0, 0, 0)]
+    [InlineData("GameMainData", "3/-2147483648/7/29/0", 0, 0, 0)]
+    [InlineData("Skin_SelectedID", "25/3", 50, 18, 3)]
+    [InlineData("Skin_SelectedID", "-2/-1", 50, 0, 0)]
+    [InlineData("Skin_SelectedID", "4/19", 50, 4, 18)]
+    public void Out_of_range_coins_and_wardrobe_positions_are_clamped_with_a_warning(string key, string text, int coins, int cloth, int tail)
+    {
+        using var gw = new GameWorld();
+        Prefs.SetString(key, text);
+        var gd = Boot(gw);
+        Assert.Equal((coins, cloth, tail), (gd.coinAllNum, gd.currentClothId, gd.currentTailId));
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Warning && e.Message.Contains($"\"{key}\""));
+        Assert.Empty(GameWorld.Errors);
+    }
+
+    [Theory]
+    [InlineData(50, 100, 150)]
+    [InlineData(2_147_483_000, 2000, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(30, -50, 0)]
+    public void Coin_additions_saturate_instead_of_wrapping(int before, int add, int after)
+    {
+        using var gw = new GameWorld();
+        var gd = Boot(gw);
+        gd.CoinAllNum = before;
+        gd.AddCoins(add);
+        Assert.Equal(after, gd.CoinAllNum);
+        Assert.Equal($"1/{after}/0/29/0", Prefs.GetString("GameMainData"));
     }
 
     [Fact]

@@ -60,4 +60,20 @@ public class RewardCoinFlyTests
         Assert.Equal(200, w.Data.CoinAllNum);
         Assert.Equal(200, Engine.Prefs.GetString("GameMainData").Split('/').Select(int.Parse).ElementAt(1));
     }
+
+    [Theory]
+    [InlineData(2_147_483_500)]
+    [InlineData(int.MaxValue)]
+    public void A_prize_on_a_full_purse_stops_at_the_int_maximum(int before)
+    {
+        using var w = new RewardWorld(gd => gd.CoinAllNum = before).Play();
+        var panel = w.Panel<OverNewPanel>("OverNewPanel");
+        panel.gameObject.SetActive(true);
+        w.Seconds(0.1f);
+        panel.PlayDiaFlyAni(panel.cloneCoin!.transform, panel.cloneCoin.transform.parent, null, false);
+        w.Seconds(0.2f);
+        panel.gameObject.SetActive(false);
+        Assert.Equal(int.MaxValue, w.Data.CoinAllNum);
+        Assert.Equal(int.MaxValue, Engine.Prefs.GetString("GameMainData").Split('/').Select(int.Parse).ElementAt(1));
+    }
 }

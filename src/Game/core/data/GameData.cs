@@ -183,18 +183,23 @@ public partial class GameData : Behaviour
 
     void ReadGameMainData()
     {
-        var text = Prefs.GetString(KeyMain, "");
-        var f = text.Split('/');
-        if (f.Length == 1)
+        if (!Prefs.HasKey(KeyMain))
         {
             FreshMain();
             SaveGameMainData();
             return;
         }
+        var text = Prefs.GetString(KeyMain, "");
+        var f = text.Split('/');
         var v = new int[5];
         if (f.Length == 5 && TryInts(f, v))
         {
             levelId = v[0]; coinAllNum = v[1]; quolmAllNum = v[2]; bonusLevelId = v[3]; isNextLevelBonus = v[4];
+            if (coinAllNum < 0)
+            {
+                Log.Warning($"record \"{KeyMain}\" holds {I(coinAllNum)} coins; counting 0");
+                coinAllNum = 0;
+            }
             return;
         }
         Damaged(KeyMain, text);
@@ -203,14 +208,14 @@ public partial class GameData : Behaviour
 
     void ReadMusic()
     {
-        var text = Prefs.GetString(KeyMusic, "");
-        var f = text.Split('/');
-        if (f.Length == 1)
+        if (!Prefs.HasKey(KeyMusic))
         {
             isCanPlayBgm = isCanPlaySounEffect = isCanShake = true;
             SaveMusicData();
             return;
         }
+        var text = Prefs.GetString(KeyMusic, "");
+        var f = text.Split('/');
         if (f.Length == 3 && TryBool(f[0], out var m) && TryBool(f[1], out var s) && TryBool(f[2], out var k))
         {
             isCanPlayBgm = m; isCanPlaySounEffect = s; isCanShake = k;
@@ -220,7 +225,7 @@ public partial class GameData : Behaviour
         isCanPlayBgm = isCanPlaySounEffect = isCanShake = true;
     }
 
-    /// <summary>A damaged record keeps its text under a backup key; the fresh values stand in until the record is written.</summary>
+    /// <summary>A damaged record (any text but the one its writer makes) keeps its text under a backup key; the fresh values stand in until the record is written.</summary>
     static void Damaged(string key, string text)
     {
         Log.Error("数据有误");
@@ -236,6 +241,17 @@ public partial class GameData : Behaviour
         if (f.Length == 1) return;
         if (TryInt(f[0], out var c) && TryInt(f[1], out var t)) { currentClothId = c; currentTailId = t; }
         else Log.Warning($"record \"{KeySkinSelected}\" is unreadable; the first skin and weapon are selected");
+        currentClothId = InWardrobe(currentClothId, "skin");
+        currentTailId = InWardrobe(currentTailId, "weapon");
+    }
+
+    int InWardrobe(int position, string what)
+    {
+        var last = Math.Max(0, allSkinNum - 1);
+        if (position >= 0 && position <= last) return position;
+        var clamped = Math.Clamp(position, 0, last);
+        Log.Warning($"record \"{KeySkinSelected}\" selects {what} {I(position)}, outside the wardrobe of {I(allSkinNum)}; selecting {I(clamped)}");
+        return clamped;
     }
 
     void ReadProgressSkin()
@@ -311,18 +327,25 @@ public partial class GameData : Behaviour
 
     // ---- lock lists ----
 
+    /// <summary>Adds coins (a negative amount spends them); the total stays between 0 and the int maximum.</summary>
+    public void AddCoins(int amount) => CoinAllNum = (int)Math.Clamp((long)coinAllNum + amount, 0, int.MaxValue);
+
     public List<int> AnalysisClothLockData(int num) => AnalysisLock(cloth_lock_list, KeyClothLock, num, SaveClothLockListData);
     public List<int> AnalysisRopeLockData(int num) => AnalysisLock(tail_lock_list, KeyTailLock, num, SaveTailLockListData);
 
     static List<int> AnalysisLock(List<int> list, string key, int num, Action save)
     {
         if (list.Count > 0) return list;
-        var f = Prefs.GetString(key, "").Split('/');
-        if (f.Length == 1)
+        var text = Prefs.GetString(key, "");
+        var f = text.Split('/');
+        // a one-entry list has no separator; any other single field is damage
+        var missing = !Prefs.HasKey(key);
+        if (missing || (f.Length == 1 && !(num == 1 && TryInt(f[0], out _))))
         {
+            if (!missing) Damaged(key, text);
             for (var i = 0; i < num; i++) list.Add(0);
             if (list.Count > 0) list[0] = 1;
-            save();
+            if (missing) save();
             return list;
         }
         var bad = false;

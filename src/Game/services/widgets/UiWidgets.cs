@@ -76,7 +76,7 @@ public class ToolsPopUp : Behaviour
     {
         var s = _textGold?.text ?? "";
         Log.Error("_textGold.text=>" + s);
-        if (int.TryParse(s, out var coins) && GameData.Instance is { } gd) gd.CoinAllNum += coins;
+        if (int.TryParse(s, out var coins) && GameData.Instance is { } gd) gd.AddCoins(coins);
     }
 
     protected override void OnDisable()

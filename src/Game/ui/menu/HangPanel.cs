@@ -556,7 +556,7 @@ public sealed class HangPanel : UIBase
         if (currentDiaNum > 0)
         {
             var gd = GameData.Instance;
-            if (gd != null) gd.CoinAllNum += currentDiaNum;
+            if (gd != null) gd.AddCoins(currentDiaNum);
             currentDiaNum = 0;
         }
         foreach (var c in _flying) if (c != null) { Tweens.Kill(c.transform); Objects.Destroy(c); }
@@ -657,7 +657,7 @@ public sealed class HangPanel : UIBase
     {
         if (!isBox) currentDiaNum -= amount;
         var gd = GameData.Instance;
-        if (gd != null) gd.CoinAllNum += amount;
+        if (gd != null) gd.AddCoins(amount);
     }
 
     // ---------- events ----------

@@ -76,7 +76,7 @@ public class MyGameOverPanel : UIBase
         if (paid) return;
         paid = true;
         var gd = GameData.Instance;
-        if (gd != null) gd.CoinAllNum = gd.coinAllNum + coin;
+        if (gd != null) gd.AddCoins(coin);
         ShowTotal();
         StartRoutine(CloseIE());
     }

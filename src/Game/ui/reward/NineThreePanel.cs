@@ -256,7 +256,7 @@ public class NineThreePanel : UIBase
         }
         getDiaNum = n;
         var parent = item.cpinNumText?.transform.parent ?? item.transform;
-        if (item.coinImage_clone == null) { if (GameData.Instance != null) GameData.Instance.CoinAllNum += n; return; }
+        if (item.coinImage_clone == null) { if (GameData.Instance != null) GameData.Instance.AddCoins(n); return; }
         RewardCoins.Fly(this, n, item.coinImage_clone, parent, diaFlyDestination, aniCurve, null, 0.5f, null, v => currentDiaNum = v);
     }
 

@@ -163,7 +163,7 @@ public partial class OverNewPanel : UIBase
     {
         currentDiaNum -= amount;
         var gd = GameData.Instance;
-        if (gd != null) gd.CoinAllNum = gd.coinAllNum + amount;
+        if (gd != null) gd.AddCoins(amount);
         HandleGameDataChangeEvent(GameDataType.Diamond);
     }
 

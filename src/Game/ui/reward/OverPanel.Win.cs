@@ -287,7 +287,7 @@ public partial class OverPanel
     {
         currentDiaNum -= amount;
         var gd = GD;
-        if (gd != null) gd.CoinAllNum = gd.coinAllNum + amount;
+        if (gd != null) gd.AddCoins(amount);
         ShowCoinTotal();
     }
 

@@ -151,7 +151,7 @@ public class PrizePanel : UIBase
         if (cloneCoinSp == null || cloneCoinSp.parent == null)
         {
             // no coin picture laid out: pay at once
-            if (GameData.Instance != null) GameData.Instance.CoinAllNum += getDiaNum;
+            if (GameData.Instance != null) GameData.Instance.AddCoins(getDiaNum);
             ChangeScene();
             yield break;
         }

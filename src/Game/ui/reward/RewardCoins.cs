@@ -20,7 +20,7 @@ public static class RewardCoins
         void Land(int n)
         {
             var gd = GameData.Instance;
-            if (gd != null) gd.CoinAllNum += n;
+            if (gd != null) gd.AddCoins(n);
             if (totalText != null && gd != null) totalText.text = gd.CoinAllNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
             setCurrent?.Invoke(flight.owed);
             landed?.Invoke(n);

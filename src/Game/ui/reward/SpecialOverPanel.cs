@@ -363,7 +363,7 @@ public class SpecialOverPanel : UIBase
         if (_coinsOwed <= 0) return;
         var owed = _coinsOwed;
         _coinsOwed = 0;
-        if (GameData.Instance != null) GameData.Instance.CoinAllNum += owed;
+        if (GameData.Instance != null) GameData.Instance.AddCoins(owed);
         Log.Info($"SpecialOverPanel: {owed} coins still flying paid on leaving");
     }
 
