@@ -214,7 +214,8 @@ public sealed class LevelHarness : IDisposable
 
     /// <summary>
     /// Plays the level as a player following the hint would: press at its start, drag to its end,
-    /// release (a tap where they coincide); each further step of a re-aimed hint in turn.
+    /// release (a tap where they coincide), and again as soon as the level takes a move (the hint
+    /// shows and its item is back and at rest), through each further step of a re-aimed hint.
     /// True when a soul hand-over started within the timeout.
     /// </summary>
     public bool SolveByHint(float timeoutSeconds = 30f)
@@ -224,16 +225,40 @@ public sealed class LevelHarness : IDisposable
         RequestHint();
         var guide = Level.CurrentGuide;
         if (guide == null) return false;
+        float Left() => (float)Math.Max(0, deadline - Now);
         while (Now < deadline && HandOvers.Count == before)
         {
             // the hint is gone once the winning sequence has begun: wait for its hand-over
-            if (!guide || Hint is not { } h) { StepUntil(() => HandOvers.Count != before, (float)(deadline - Now)); break; }
+            if (!guide || Hint is not { } h) { StepUntil(() => HandOvers.Count != before, Left()); break; }
+            if (!TakesAMove(guide)) { Step(); continue; }
             var aim = guide.AimVersion;
             if (Vector3.DistanceSquared(h.start, h.end) < 1e-6f) Tap(h.start);
             else Drag(h.start, h.end, 0.6f);
-            StepUntil(() => HandOvers.Count != before || !guide || guide.AimVersion != aim, Math.Min(8f, (float)(deadline - Now)));
+            Step();
+            StepUntil(() => HandOvers.Count != before || !guide || guide.AimVersion != aim || TakesAMove(guide), Left());
         }
         return HandOvers.Count > before;
+    }
+
+    Transform? _picked;
+    Vector3 _pickedAt;
+
+    /// <summary>
+    /// The level takes the hint's move now: in play, the hand shows, and a press at the hint's start
+    /// picks an item that is at rest (for a tap: its object is there).
+    /// </summary>
+    bool TakesAMove(Kv_GuideEffect guide)
+    {
+        var start = guide ? guide.startPos : null;
+        if (Level.GameStateNow != StateType.Game || !guide.IsShowing || start == null || !start || !start.gameObject.activeInHierarchy) { _picked = null; return false; }
+        var end = guide.endPos ? guide.endPos : start;
+        if (Vector3.DistanceSquared(start.position, end.position) < 1e-6f) return true;
+        var ray = Camera.ScreenPointToRay(new Vector3(ToScreen(start.position), 0));
+        if (!Physics.Raycast(ray, out var hit, 100f, Layers.Mask(Layers.NameToLayer("Item")))) { _picked = null; return false; }
+        var still = _picked == hit.transform && Vector3.DistanceSquared(_pickedAt, hit.transform.position) < 1e-8f;
+        _picked = hit.transform;
+        _pickedAt = hit.transform.position;
+        return still;
     }
 
     // ---- records ----

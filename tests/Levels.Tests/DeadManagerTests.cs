@@ -52,6 +52,42 @@ public class DeadManagerTests
         Assert.InRange(h.Now - start, 7.0, 7.1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_show_asked_by_the_same_level_is_logged_and_ignored_and_the_road_moves_on_once(bool threeSouls)
+    {
+        using var h = new LevelHarness(new HarnessOptions { RealFlow = true });
+        h.LoadFromFlow();
+        var position = h.Data.levelId;
+        var p = Point(h, "p", new Vector3(1, 2, 0));
+        void Show()
+        {
+            if (threeSouls) h.Dead.BornSoul_new_3(new[] { p }, h.Level.transform, 0, 0);
+            else h.Dead.BornSoul_new(new[] { p }, h.Level.transform, 0);
+        }
+        Show();
+        h.StepSeconds(0.5f);
+        Show();
+        Assert.True(h.StepUntil(() => h.Data.levelId == position + 1, 10f));
+        h.StepSeconds(6f);
+        Assert.Equal(position + 1, h.Data.levelId);
+        Assert.Single(h.HandOvers);
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Warning && e.Message.Contains("second soul show"));
+    }
+
+    [Fact]
+    public void The_next_level_gets_its_own_show()
+    {
+        using var h = Fixtures.Harness();
+        var first = h.LevelObject.transform;
+        h.Dead.BornSoul_new(new[] { Point(h, "p", Vector3.Zero) }, first, 0);
+        h.StepSeconds(6f);
+        h.Load(Fixtures.Template(Fixtures.LevelJson()));
+        h.Dead.BornSoul_new(new[] { Point(h, "q", Vector3.Zero) }, h.LevelObject.transform, 0);
+        Assert.Equal(2, h.HandOvers.Count);
+    }
+
     [Fact]
     public void The_older_flow_stores_the_reset_row_count_at_once()
     {

@@ -99,4 +99,118 @@ public class Level2Tests
         Assert.Equal("siwang", ManAnim(h));
         Assert.Equal(h.Level.HomePositions[3], poison.position);
     }
+
+    /// <summary>Counts the man's deaths (each start of "siwang").</summary>
+    static Func<int> CountDeaths(LevelHarness h)
+    {
+        var deaths = 0;
+        var last = "";
+        h.Stepped += () =>
+        {
+            var now = ManAnim(h);
+            if (now == "siwang" && last != "siwang") deaths++;
+            last = now;
+        };
+        return () => deaths;
+    }
+
+    /// <summary>Pours a spoiling bottle while he walks, and keeps him well away from the cola until the pour ends.</summary>
+    static void WrongPourWithTheManAway(LevelHarness h, string bottle = "cu")
+    {
+        var level = h.LevelAs<Level_2>();
+        var man = Man(h);
+        var cola = h.Child("kelepingzi");
+        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.IsActingLeft && cola.GetComponent<BoxCollider>()!.enabled, 30f));
+        h.Drag(h.Child(bottle).position, cola.position, 0.3f);
+        Assert.True(level.IsPouring);
+        var away = new Vector3(cola.position.X + 2f, man.transform.position.Y, 0);
+        while (level.IsPouring)
+        {
+            man.transform.position = away;
+            h.Step();
+        }
+    }
+
+    static void AssertOneDeathAndOneHandOver(LevelHarness h, Func<int> deaths)
+    {
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 40f), "he never drank the poison");
+        h.StepSeconds(8f);
+        Assert.Equal(1, deaths());
+        Assert.Single(h.HandOvers);
+        Assert.DoesNotContain(Log.Captured, e => e.Message.Contains("second soul show"));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    public void Poison_poured_right_after_a_wrong_pour_ends_kills_him_once(float after)
+    {
+        using var h = Start();
+        var deaths = CountDeaths(h);
+        var cola = h.Child("kelepingzi");
+        var poison = h.Child("duyao");
+        // the poison waits just above the cola while the wrong pour ends
+        h.DragHold(poison.position, cola.position + new Vector3(0, 2.5f, 0), 0.3f);
+        h.Host.PointerUp(h.ToScreen(cola.position + new Vector3(0, 2.5f, 0)));
+        h.Step();
+        WrongPourWithTheManAway(h);
+        h.StepSeconds(after);
+        h.Drag(poison.position, cola.position, 0.1f);
+        // the cola takes no pour while the spoiled drink is due: he drinks that first, then takes the poison
+        if (h.LevelAs<Level_2>().CocoaType != 2)
+        {
+            var collider = cola.GetComponent<BoxCollider>()!;
+            Assert.True(h.StepUntil(() => collider.enabled && cola.gameObject.activeInHierarchy, 30f));
+            h.Drag(poison.position, cola.position, 0.3f);
+        }
+        AssertOneDeathAndOneHandOver(h, deaths);
+    }
+
+    [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    [InlineData(5f)]
+    [InlineData(8f)]
+    [InlineData(12f)]
+    public void A_skip_at_any_moment_after_a_wrong_pour_kills_him_once(float after)
+    {
+        using var h = Start();
+        var deaths = CountDeaths(h);
+        var level = h.LevelAs<Level_2>();
+        if (after < 0)
+        {
+            WrongPourWithTheManAway(h);
+        }
+        else
+        {
+            WrongPourWithTheManAway(h);
+            h.StepSeconds(after);
+        }
+        h.RequestSkip();
+        AssertOneDeathAndOneHandOver(h, deaths);
+    }
+
+    [Fact]
+    public void A_wrong_pour_in_the_left_end_act_then_the_poison_once_the_cola_is_free_kills_him()
+    {
+        using var h = Start();
+        var deaths = CountDeaths(h);
+        var level = h.LevelAs<Level_2>();
+        var cola = h.Child("kelepingzi");
+        var collider = cola.GetComponent<BoxCollider>()!;
+        Assert.True(h.StepUntil(() => level.IsActingLeft && collider.enabled, 30f));
+        // late in the act, so that his drink starts while the bottle pours
+        h.StepSeconds(3f);
+        h.Drag(h.Child("jiangyou").position, cola.position, 0.3f);
+        Assert.True(level.IsPouring);
+        Assert.True(h.StepUntil(() => !level.IsPouring, 3f));
+        Assert.True(h.StepUntil(() => collider.enabled && cola.gameObject.activeInHierarchy, 30f));
+        h.Drag(h.Child("duyao").position, cola.position, 0.3f);
+        Assert.Equal(2, level.CocoaType);
+        AssertOneDeathAndOneHandOver(h, deaths);
+    }
 }

@@ -40,4 +40,30 @@ public class Level7Tests
         h.DragHold(h.Child("ji").position, h.Child("Skel Object (ren)").position, 0.5f);
         Assert.Equal("pa", h.Child("Skel Object (ren)").GetComponent<SkeletonAnimation>()!.CurrentAnimationName());
     }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1.5f)]
+    [InlineData(3f)]
+    public void Taps_on_the_plank_during_his_fall_never_turn_him(float tapAfter)
+    {
+        using var h = new LevelHarness();
+        h.Load(7);
+        var man = h.Child("Skel Object (ren)").GetComponent<CollitionAndAni>()!;
+        h.Drag(h.Child("qiu").position, h.Child("ballSpot").position, 0.5f);
+        var facing = man.SkelAnimation.scaleX;
+        var turned = 0;
+        h.Stepped += () => { if (man.SkelAnimation.scaleX != facing) { turned++; facing = man.SkelAnimation.scaleX; } };
+        h.StepSeconds(tapAfter);
+        h.Tap(h.Child("ban").position + new Vector3(1.2f, 0, 0));
+        h.StepSeconds(1.5f);
+        h.Tap(h.Child("ban").position + new Vector3(1.2f, 0, 0));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        h.StepSeconds(3f);
+        Assert.Equal(0, turned);
+        Assert.False(man.isNeedAIOneAni_LeftRightChange);
+        var side = facing < 0 ? "left" : "right";
+        Assert.True(h.Child("effect_" + side).gameObject.activeSelf);
+        Assert.Equal(new[] { h.Child("SoulPoint_" + side).position }, h.HandOvers.Single().Points);
+    }
 }

@@ -58,4 +58,40 @@ public class SkipReplayTests
         Assert.Empty(h.HandOvers);
         Assert.Empty(h.LevelAs<FixtureLevel>().Laid);
     }
+
+    [Theory]
+    [InlineData(3, 0.3f)]
+    [InlineData(3, 1f)]
+    [InlineData(7, 0f)]
+    [InlineData(7, 0.3f)]
+    public void A_repeated_skip_request_is_ignored_and_the_level_hands_over_once(int level, float gap)
+    {
+        using var h = new LevelHarness();
+        h.Load(level);
+        h.StepSeconds(0.5f);
+        h.RequestSkip();
+        h.StepSeconds(gap);
+        h.RequestSkip();
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 30f), "the skip did not solve the level");
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Warning && e.Message.Contains("second skip request"));
+    }
+
+    [Fact]
+    public void An_item_held_when_the_skip_comes_goes_home_and_its_release_does_nothing()
+    {
+        using var h = Fixtures.Harness();
+        var b = h.Child("b");
+        var home = b.position;
+        h.DragHold(home, new Vector3(0, 0, 0), 0.3f);
+        h.RequestSkip();
+        Assert.Equal(home, b.position);
+        Assert.Null(h.Level.HeldItem);
+        h.PointerMove(h.Child("tb").position);
+        h.PointerUp(h.Child("tb").position);
+        Assert.Equal(home, b.position);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 3f));
+        Assert.Equal(new[] { 0 }, h.LevelAs<FixtureLevel>().Laid);
+    }
 }

@@ -27,6 +27,9 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     protected int currentWeaponIndex;
     protected int isNewUISystem;
 
+    // the level whose soul show has started: it gets one show, a second call is ignored
+    Transform? showLevel;
+
     /// <summary>Hand-overs started in this run (the skip replay stops at the next one).</summary>
     public static int HandOverCount { get; private set; }
 
@@ -98,6 +101,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
 
     public void BornSoul_new(Transform[] soulBornTransArray, Transform deathParentPos, float dealyBorn)
     {
+        if (!FirstShowOf(deathParentPos)) return;
         Record(soulBornTransArray, dealyBorn, 0, false);
         Begin(deathParentPos, new Vector3(-2.4f, -3.4f, 56.21f));
         if (!CanShowSoul(soulBornTransArray)) return;
@@ -117,6 +121,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
 
     public void BornSoul_new_3(Transform[] soulBornTransArray, Transform deathParentPos, float dealyBorn, float dealyBorn_1)
     {
+        if (!FirstShowOf(deathParentPos)) return;
         Record(soulBornTransArray, dealyBorn, dealyBorn_1, true);
         Begin(deathParentPos, new Vector3(-2.4f, -5.8f, 56.21f));
         if (!CanShowSoul(soulBornTransArray)) return;
@@ -176,6 +181,18 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     }
 
     // ---- steps ----
+
+    /// <summary>False (logged) when this level has already started its show: a level hands over once.</summary>
+    bool FirstShowOf(Transform level)
+    {
+        if (level && showLevel == level)
+        {
+            Log.Warning($"DeadManager: {level.name} asked for a second soul show; ignored");
+            return false;
+        }
+        showLevel = level;
+        return true;
+    }
 
     void Record(Transform[] points, float d, float d1, bool three)
     {

@@ -30,6 +30,9 @@ public class Kv_GuideEffect : Behaviour
     /// <summary>Grows each time the hint is aimed (start call or reset).</summary>
     public int AimVersion => aimVersion;
 
+    /// <summary>The hand shows: the hint offers its move now.</summary>
+    public bool IsShowing => !mutedForSkip && handObj && handObj.activeInHierarchy;
+
     /// <summary>The hand's sprite renderer (tests read which picture shows).</summary>
     public SpriteRenderer? Hand => show_0;
 

@@ -14,6 +14,7 @@ public partial class LevelBase
     const float SkipStepTimeout = 4f;
 
     bool isSkipReplaying;
+    bool isSkipTaken;
 
     /// <summary>The level overrides <see cref="ExcuteSkip"/> with a skip routine of its own.</summary>
     protected bool HasOwnSkipRoutine
@@ -27,6 +28,36 @@ public partial class LevelBase
 
     /// <summary>True while the skip replays the hint's gesture.</summary>
     public bool IsSkipReplaying => isSkipReplaying;
+
+    /// <summary>
+    /// A skip request: taken once per level (a repeated request, say a duplicated video callback,
+    /// is logged and ignored). An item the player still holds goes home first, so the skip starts
+    /// from the scene as the level laid it out.
+    /// </summary>
+    void TakeSkip()
+    {
+        if (isSkipTaken)
+        {
+            Log.Warning($"{GetType().Name}: a second skip request; ignored");
+            return;
+        }
+        isSkipTaken = true;
+        ReturnHeldItemForSkip();
+        ExcuteSkip();
+    }
+
+    void ReturnHeldItemForSkip()
+    {
+        var item = currentItemHoldOnTrans;
+        if (!isMouseDown || !item || gameState != StateType.Game) return;
+        isMouseDown = false;
+        ForgetHeldItem();
+        var i = itemTrans_canMove_list.IndexOf(item);
+        if (i < 0) return;
+        AddSortingOrder(item, -10);
+        item.position = Home(i);
+        PulseAgain(item);
+    }
 
     void StartAutoSkip()
     {

@@ -122,7 +122,7 @@ public partial class LevelBase : Behaviour
         {
             ac.GameStateChangeEvent -= HandleGameStateChangeEvent;
             ac.ShowSuccessfulKeyEvent -= HandleShowSuccessfulKeyEvent;
-            ac.ShowSuccessfulProcessEvent -= ExcuteSkip;
+            ac.ShowSuccessfulProcessEvent -= TakeSkip;
         }
         var gd = GameData.Instance;
         if (gd != null) gd.GameDataChangeEvent -= HandleGameDataChangeEvent;
@@ -143,7 +143,7 @@ public partial class LevelBase : Behaviour
         if (ac != null)
         {
             ac.ShowSuccessfulKeyEvent += HandleShowSuccessfulKeyEvent;
-            ac.ShowSuccessfulProcessEvent += ExcuteSkip;
+            ac.ShowSuccessfulProcessEvent += TakeSkip;
         }
         mainCamera = Camera.main;
         touchRadius = Screen.width * 0.25f;

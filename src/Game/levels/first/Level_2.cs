@@ -26,6 +26,8 @@ public class Level_2 : LevelBase
     protected bool isJustPourComplete;
     protected int dir_throw_cocoa_left;
     protected bool isAcingLeftDrink;
+    // a drink runs: the cola takes no pour until it ends
+    bool isDrinking;
 
     public Level_2()
     {
@@ -136,6 +138,8 @@ public class Level_2 : LevelBase
     public void PlayDrinkCocoa()
     {
         SetCollider(cocoaTrans, false);
+        if (isDrinking) return;
+        isDrinking = true;
         switch (currentCocoaType)
         {
             case 0: StartRoutine(WaitPlayAllDrinkCocoaSystem_DringReal()); break;
@@ -199,11 +203,15 @@ public class Level_2 : LevelBase
             neck.localEulerAngles = Vector3.Zero;
         }
         if (pour != null) Hide(pour);
-        SetCollider(cocoaTrans, true);
         SetCollider(whichTrans, true);
         PulseAgain(whichTrans);
         isJustPourComplete = true;
-        if (isAcingLeftDrink) yield break;
+        // a pour starts only between drinks: the cola takes the next one unless a drink runs or follows now
+        if (isAcingLeftDrink)
+        {
+            if (!isDrinking) SetCollider(cocoaTrans, true);
+            yield break;
+        }
         var man = man_colliAndAni;
         var facing = man.IsFacingTrans(cocoaTrans);
         var dx = man.transform.position.X - cocoaTrans.position.X;
@@ -218,6 +226,7 @@ public class Level_2 : LevelBase
         }
         else
         {
+            if (!isDrinking) SetCollider(cocoaTrans, true);
             Patrol();
             isJustPourComplete = false;
         }
@@ -248,6 +257,7 @@ public class Level_2 : LevelBase
         StandIdle();
         yield return Wait.Seconds(0.2f);
         Show(cocoaTrans);
+        isDrinking = false;
         SetCollider(cocoaTrans, true);
         Patrol();
         isAcingLeftDrink = false;
@@ -299,6 +309,7 @@ public class Level_2 : LevelBase
         Sound(4);
         yield return Wait.Seconds(1.4f);
         Show(cocoaTrans);
+        isDrinking = false;
         SetCollider(cocoaTrans, true);
         AddCocoaSortingOrder(-3);
         Patrol();
@@ -384,8 +395,25 @@ public class Level_2 : LevelBase
     {
         yield return Wait.Seconds(pauseTimeBeforeSkip);
         var poison = itemTrans_canMove_list[3];
-        MoveTo(poison, cocoaTrans.position, moveTimeWhenSkip);
         SetSortingOrder(poison, 10);
         StopPulsing(itemTrans_canMove_list[0]);
+        // the poison goes to the cola once it takes a pour (not in his hand, not thrown away), and
+        // again if a drink took the cola on the way
+        while (currentCocoaType != 2)
+        {
+            while (!ColaTakesAPour) yield return null;
+            MoveTo(poison, cocoaTrans.position, moveTimeWhenSkip);
+            yield return Wait.Seconds(moveTimeWhenSkip);
+            yield return null;
+        }
+    }
+
+    bool ColaTakesAPour
+    {
+        get
+        {
+            var c = cocoaTrans.GetComponent<BoxCollider>();
+            return cocoaTrans.gameObject.activeInHierarchy && c != null && c.enabled && !isNeedCocoaFollow;
+        }
     }
 }

@@ -22,6 +22,8 @@ public class Level_6 : LevelBase
     protected bool isAleadySuccess;
     protected bool isCanSkip;
     protected bool isNeedCheckSkp;
+    // the hint hand shows only while its move wins: the served bottle stands in its place
+    bool isHintOffered;
 
     public Level_6()
     {
@@ -50,7 +52,21 @@ public class Level_6 : LevelBase
             if (sr != null) sr.sortingOrder = 6;
             StopPulsing(itemTrans_canMove_list[0]);
         }
+        OfferTheHintWhileItWins();
     }
+
+    bool HintMoveWins => isCanSkip && !isAleadySuccess;
+
+    /// <summary>Hides the hint while the served bottle is away and aims it again once the bottle is back.</summary>
+    void OfferTheHintWhileItWins()
+    {
+        if (_kvGuideEffect == null || !_kvGuideEffect || HintMoveWins == isHintOffered) return;
+        isHintOffered = HintMoveWins;
+        if (isHintOffered) _kvGuideEffect.ResetTextureAndStartPlay(itemTrans_canMove_list[1], tar_tip, 0, -0.5f, null!);
+        else _kvGuideEffect.SetActiveGuide(false);
+    }
+
+    protected override void ShowOrHideGuideTrans(bool isShow) => base.ShowOrHideGuideTrans(isShow && HintMoveWins);
 
     protected override void UpdateDeathBloodAction()
     {
@@ -80,7 +96,10 @@ public class Level_6 : LevelBase
     protected override void HandleShowSuccessfulKeyEvent()
     {
         base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tar_tip, 0, -0.5f, null!);
+        if (_kvGuideEffect == null || !_kvGuideEffect) return;
+        _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tar_tip, 0, -0.5f, null!);
+        isHintOffered = true;
+        OfferTheHintWhileItWins();
     }
 
     /// <summary>Makes a bottle the served one (it stops pulsing) or an ordinary one (it pulses again).</summary>

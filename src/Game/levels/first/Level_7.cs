@@ -102,7 +102,8 @@ public class Level_7 : LevelBase
         yield return Wait.Seconds(1.317f);
         Show(static_ban_trans);
         SetRenderer(ban_colliAndAni.transform, false);
-        man_colliAndAni.isNeedAIOneAni_LeftRightChange = true;
+        // once he falls nothing turns him: the effect and the soul follow the way he faces
+        if (!isLaySuccess) man_colliAndAni.isNeedAIOneAni_LeftRightChange = true;
         isClickBan = false;
     }
 
