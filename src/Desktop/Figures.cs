@@ -28,18 +28,27 @@ internal static class Figures
             case FigureFamily.Bird: Bird(f, d, pose, j, tint); break;
             case FigureFamily.Fish: Fish(f, d, kind, pose, j, tint); break;
             case FigureFamily.Prop: break;
-            default: Biped(f, d, kind, pose, j, tint); break;
+            default:
+                if (kind == "couple")
+                {
+                    // two people side by side in one pose: he in the second colour, she in the main one
+                    var w = d.size.X;
+                    Biped(f.Sub(new Vector2(-w * 0.2f, 0), 0, 1f), d, "man", pose, j, Paint.A(d.color2.a > 0 ? d.color2 : new EColor(0.29f, 0.48f, 0.82f, 1), tint.a), Paint.A(new EColor(0.22f, 0.26f, 0.3f, 1), tint.a));
+                    Biped(f.Sub(new Vector2(w * 0.2f, 0), 0, 1f), d, "woman", pose, j, tint, Paint.Dark(tint, 0.6f));
+                }
+                else Biped(f, d, kind, pose, j, tint, null);
+                break;
         }
     }
 
     // ---- people ----
 
-    static void Biped(in Frame f, SkeletonData d, string kind, in FigurePose pose, in FigureJoints j, EColor tint)
+    static void Biped(in Frame f, SkeletonData d, string kind, in FigurePose pose, in FigureJoints j, EColor tint, EColor? secondColour)
     {
         var a = tint.a;
         var h = d.size.Y;
         var main = tint;
-        var second = Or(d.color2, Paint.Dark(d.color, 0.55f), a);
+        var second = secondColour ?? Or(d.color2, Paint.Dark(d.color, 0.55f), a);
         var skin = kind == "zombie" ? Or(d.skinTone, ZombieSkin, a) : kind == "deathgod" ? Paint.A(Bone, a) : Or(d.skinTone, DefaultSkin, a);
         var hair = Or(d.hair, kind == "oldman" ? Grey : DarkHair, a);
         var limb = h * (kind == "child" ? 0.085f : 0.072f);

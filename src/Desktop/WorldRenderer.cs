@@ -264,9 +264,10 @@ internal sealed class WorldRenderer
             if (att == null) continue;
             var sc = s.GetSlotColor(slot);
             var at = ToPx(s.GetSlotWorldPosition(slot));
-            var rot = s.GetSlotWorldRotation(slot) * Mathf.Deg2Rad;
+            // a flipped skeleton mirrors its attachments (the reported angle is the mirrored one turned by 180)
+            var rot = (s.GetSlotWorldRotation(slot) - (s.flipX ? 180f : 0f)) * Mathf.Deg2Rad;
             var k = figure.px;
-            var ux = new Vector2(MathF.Cos(rot), -MathF.Sin(rot)) * k;
+            var ux = new Vector2(MathF.Cos(rot), -MathF.Sin(rot)) * (s.flipX ? -k : k);
             var uy = new Vector2(-MathF.Sin(rot), -MathF.Cos(rot)) * k;
             var af = new Frame(at, ux, uy).Sub(att.offset, 0, 1f);
             var sp = att.sprite;
