@@ -19,11 +19,14 @@ public sealed class Options
     public readonly LaunchOverrides Launch = new();
     public readonly List<string> Errors = new();
 
+    /// <summary>Longest run <c>--seconds</c> takes: a day of game time.</summary>
+    public const float MaxSeconds = 86_400f;
+
     public const string Usage = """
         Usage: SoulPuzzle [options]
           --headless          run without a window (fixed 1/60 s steps, no sound)
           --frames N          stop after N frames
-          --seconds S         stop after S seconds of game time
+          --seconds S         stop after S seconds of game time (at most 86400)
           --scene N           scene to start in (0 start-up, 1 level play, 2 main menu)
           --data-dir DIR      folder for the store, logs and statistics (also GAME_DATA_DIR)
           --seed N            seed of the game's random source
@@ -47,11 +50,15 @@ public sealed class Options
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = ParseInt(Next(), a, o); break;
                 case "--seconds":
-                    if (float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s >= 0) o.Seconds = s;
-                    else o.Errors.Add("--seconds needs a number");
+                    if (float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+                        && float.IsFinite(s) && s >= 0 && s <= MaxSeconds) o.Seconds = s;
+                    else o.Errors.Add($"--seconds needs a number from 0 to {MaxSeconds} (a day)");
                     break;
                 case "--scene": o.Scene = ParseInt(Next(), a, o) ?? 0; break;
-                case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) o.Errors.Add("--data-dir needs a folder"); break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { o.Errors.Add("--data-dir needs a folder"); o.DataDir = null; }
+                    break;
                 case "--seed": o.Seed = ParseInt(Next(), a, o); break;
                 case "--channel": o.Channel = Next(); if (string.IsNullOrWhiteSpace(o.Channel)) o.Errors.Add("--channel needs a name"); break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot == null) o.Errors.Add("--screenshot needs a file name"); break;

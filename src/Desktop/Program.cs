@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine;
 using Game;
 
@@ -6,6 +7,8 @@ namespace Desktop;
 
 public static class Program
 {
+    const string Headless = "run with --headless (no window), or in a virtual display: xvfb-run -a <the same command>";
+
     public static int Main(string[] args)
     {
         var o = Options.Parse(args);
@@ -16,9 +19,25 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
-        var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : DataFolders.Default();
-        Directory.CreateDirectory(dataDir);
+        var dataDir = ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable(DataFolders.EnvVar), out var dirError);
+        if (dataDir == null)
+        {
+            Console.Error.WriteLine(dirError);
+            Console.Error.WriteLine($"choose a writable folder with --data-dir DIR or {DataFolders.EnvVar}");
+            return 2;
+        }
+        if (o.Screenshot != null && CheckScreenshot(o.Screenshot) is { } shotError)
+        {
+            Console.Error.WriteLine(shotError);
+            return 2;
+        }
         Log.OpenFile(Path.Combine(dataDir, "logs", "game.log"));
+        if (!o.Headless && DisplayProblem() is { } noDisplay)
+        {
+            Log.Error($"{noDisplay}; {Headless}");
+            Log.CloseFile();
+            return 3;
+        }
         using var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed });
         GameBoot.Configure(world);
         LaunchOverrides.Active = o.Launch;
@@ -33,6 +52,108 @@ public static class Program
         var rc = o.Headless ? RunHeadless(world, o) : RunWindow(world, o);
         Log.CloseFile();
         return rc;
+    }
+
+    /// <summary>
+    /// The data folder from the option, else the variable, else the default, made and checked for
+    /// writing; null with <paramref name="error"/> when it cannot be used.
+    /// </summary>
+    internal static string? ResolveDataDir(string? option, string? env, out string error)
+    {
+        string source, raw;
+        if (option != null) (source, raw) = ("--data-dir", option);
+        else if (env != null) (source, raw) = (DataFolders.EnvVar, env);
+        else (source, raw) = ("the default data folder", DataFolders.Default());
+        error = "";
+        if (string.IsNullOrWhiteSpace(raw)) { error = $"{source} is empty; it needs a folder"; return null; }
+        string full;
+        try { full = Path.GetFullPath(raw); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{source} \"{raw}\" is not a usable path ({e.Message})";
+            return null;
+        }
+        if (File.Exists(full)) { error = $"{source} {full} names a file, not a folder"; return null; }
+        if (FileAbove(full) is { } file) { error = $"{source} {full} lies below the file {file}"; return null; }
+        try
+        {
+            Directory.CreateDirectory(full);
+            var probe = Path.Combine(full, $".write-check-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{source} {full} cannot be written ({e.Message})";
+            return null;
+        }
+        return full;
+    }
+
+    /// <summary>The nearest existing ancestor of <paramref name="full"/> when it is a file, else null.</summary>
+    static string? FileAbove(string full)
+    {
+        for (var up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) return null;
+            if (File.Exists(up)) return up;
+        }
+        return null;
+    }
+
+    /// <summary>Null when a PNG can be written at <paramref name="path"/>, else what stands in the way.</summary>
+    internal static string? CheckScreenshot(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot \"{path}\" is not a usable path ({e.Message})";
+        }
+        if (Directory.Exists(full)) return $"--screenshot {full} is a folder";
+        if (FileAbove(full) is { } file) return $"--screenshot {full} lies below the file {file}";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot {full} cannot be written ({e.Message})";
+        }
+        return null;
+    }
+
+    /// <summary>Why no window can open on this machine, or null; the window library would crash instead of saying so.</summary>
+    internal static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display)) return "no display: DISPLAY is not set";
+        return X11.CanConnect() == false ? $"no display: the X server of DISPLAY={display} cannot be reached" : null;
+    }
+
+    static class X11
+    {
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)] delegate IntPtr OpenDisplay(IntPtr name);
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)] delegate int CloseDisplay(IntPtr display);
+
+        /// <summary>Whether the display in DISPLAY accepts a connection; null when the X library is not there to ask.</summary>
+        public static bool? CanConnect()
+        {
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null;
+            try
+            {
+                if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return null;
+                var d = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(IntPtr.Zero);
+                if (d == IntPtr.Zero) return false;
+                Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(d);
+                return true;
+            }
+            finally { NativeLibrary.Free(lib); }
+        }
     }
 
     static int RunHeadless(World world, Options o)
@@ -55,10 +176,11 @@ public static class Program
         {
             using var host = new WindowHost(world, sound: !o.Mute);
             host.ScriptedTaps.AddRange(o.Taps);
-            host.Run(frames, fixedStep: o.Screenshot != null, o.Screenshot);
+            host.Run(frames, fixedStep: o.Screenshot != null, screenshot: null);
+            var shot = o.Screenshot == null || host.Screenshot(o.Screenshot);
             world.RequestQuit();
             Log.Info($"window closed after {host.FramesRun} frames");
-            return 0;
+            return shot ? 0 : 1;
         }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException or TypeInitializationException)
         {

@@ -121,18 +121,24 @@ internal sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Writes the last drawn virtual screen as a PNG.</summary>
-    public void Screenshot(string path)
+    /// <summary>Writes the last drawn virtual screen as a PNG; false (and logged) when it could not.</summary>
+    public bool Screenshot(string path)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try { if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot could not be written: {full} ({e.Message})");
+            return false;
+        }
         var img = LoadImageFromTexture(_target.Texture);
         ImageFlipVertical(ref img);
         var ok = ExportImage(img, full);
         UnloadImage(img);
         if (ok) Log.Info($"screenshot written: {full}");
         else Log.Error($"screenshot could not be written: {full}");
+        return ok;
     }
 
     public void Dispose()

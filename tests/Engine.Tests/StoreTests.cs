@@ -32,6 +32,19 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_float_reads_back_in_the_same_run_as_after_a_restart()
+    {
+        var path = TempDb();
+        using (var s = KeyValueStore.Open(path))
+        {
+            s.SetFloat("vol", 0.75f);
+            Assert.Equal(0.75f, s.GetFloat("vol"));
+        }
+        using var again = KeyValueStore.Open(path);
+        Assert.Equal(0.75f, again.GetFloat("vol"));
+    }
+
+    [Fact]
     public void A_write_that_returned_is_on_disk_even_if_the_process_never_closes_the_store()
     {
         var path = TempDb();

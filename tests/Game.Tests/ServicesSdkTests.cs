@@ -41,6 +41,36 @@ public class ServicesSdkTests
         Directory.Delete(dir, true);
     }
 
+    [Theory]
+    //          settings file                                                 video  interstitial  ab delay  warned about
+    [InlineData("""{ "ads": { "videoSeconds": 1e39 } }""",                    5f,    3f,           1f,       "ads.videoSeconds")]
+    [InlineData("""{ "ads": { "videoSeconds": -2 } }""",                      5f,    3f,           1f,       "ads.videoSeconds")]
+    [InlineData("""{ "ads": { "videoSeconds": "NaN" } }""",                   5f,    3f,           1f,       "ads.videoSeconds")]
+    [InlineData("""{ "ads": { "interstitialSeconds": -0.5 } }""",             5f,    3f,           1f,       "ads.interstitialSeconds")]
+    [InlineData("""{ "ads": { "interstitialSeconds": 86400 } }""",            5f,    3f,           1f,       "ads.interstitialSeconds")]
+    [InlineData("""{ "abTestDelay": 1e39 }""",                                5f,    3f,           1f,       "abTestDelay")]
+    [InlineData("""{ "abTestDelay": -1, "ads": { "videoSeconds": 0 } }""",    0f,    3f,           -1f,      null)]
+    [InlineData("""{ "ads": { "videoSeconds": 30, "interstitialSeconds": 600 } }""", 30f, 600f,    1f,       null)]
+    public void Times_out_of_range_in_the_settings_file_get_the_built_in_value_with_a_warning(
+        string json, float video, float interstitial, float abDelay, string? warned)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "svc-sa-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, ServicesSettings.FileName), json);
+        Log.ClearCapture();
+        try
+        {
+            using var w = new World(new WorldOptions { StreamingAssetsRoot = dir, DataDir = dir, OpenStore = false });
+            var s = ServicesSettings.Load(w, null);
+            Assert.Equal((video, interstitial, abDelay), (s.ads.videoSeconds, s.ads.interstitialSeconds, s.abTestDelay));
+            var warnings = Log.Captured.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("services:")).ToList();
+            if (warned == null) Assert.Empty(warnings);
+            else Assert.Contains(warned + " = ", Assert.Single(warnings).Message);
+            Assert.Empty(Log.Errors);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     public static IEnumerable<object[]> AdCases => new[]
     {
         new object[] { """{ "ads": {} }""", "fast_rubo", AdResult.Success },

@@ -163,6 +163,62 @@ public class StartupWebTests
         Assert.Contains(GameWorld.Errors, e => e.StartsWith("ERROR: 无效的地址："));
     }
 
+    [Theory]
+    //          link (below the data folder)  points to                   save path          made after the request
+    [InlineData("downloads/out",              "{outside}",                "out/evil.bin",    false)]
+    [InlineData("downloads/evil.bin",         "{outside}/evil.bin",       "evil.bin",        false)]
+    [InlineData("downloads/deep/evil.bin",    "../../../{outname}/x.bin", "deep/evil.bin",   false)]
+    [InlineData("downloads",                  "{outside}",                "evil.bin",        false)]
+    [InlineData("downloads/store.bin",        "{data}/store.db",          "store.bin",       false)]
+    [InlineData("downloads/later",            "{outside}",                "later/evil.bin",  true)]
+    public void A_symbolic_link_cannot_carry_a_download_out_of_the_download_folder(string link, string target, string savePath, bool late)
+    {
+        var content = new byte[64];
+        using var server = new LocalHttpServer().On("/f", c => LocalHttpServer.Write(c, 200, content));
+        using var sw = new StartupWorld();
+        var data = World.Current.DataDir;
+        var outside = Path.Combine(Path.GetDirectoryName(data)!, "outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        var storeBefore = File.ReadAllBytes(Path.Combine(data, "store.db"));
+        target = target.Replace("{outside}", outside).Replace("{outname}", Path.GetFileName(outside)).Replace("{data}", data);
+        void MakeLink()
+        {
+            var at = Path.Combine(data, link);
+            Directory.CreateDirectory(Path.GetDirectoryName(at)!);
+            if (Directory.Exists(at)) Directory.Delete(at, true);
+            if (target.EndsWith(".bin") || target.EndsWith(".db")) File.CreateSymbolicLink(at, target);
+            else Directory.CreateSymbolicLink(at, target);
+        }
+        try
+        {
+            if (!late) MakeLink();
+            var called = false;
+            WebDownload.inst.Download(server.Url("/f"), savePath, () => called = true);
+            if (late) MakeLink();
+            Assert.True(sw.Pump(() => GameWorld.Errors.Any(e => e.StartsWith("ERROR: 无效的地址：" + savePath))));
+            sw.Host.Run(10);
+            Assert.False(called);
+            Assert.Empty(Directory.GetFiles(outside, "*", SearchOption.AllDirectories));
+            Assert.Equal(storeBefore, File.ReadAllBytes(Path.Combine(data, "store.db")));
+        }
+        finally { Directory.Delete(outside, true); }
+    }
+
+    [Fact]
+    public void A_symbolic_link_that_stays_inside_the_download_folder_is_followed()
+    {
+        var content = Enumerable.Range(0, 300).Select(i => (byte)i).ToArray();
+        using var server = new LocalHttpServer().On("/f", c => LocalHttpServer.Write(c, 200, content));
+        using var sw = new StartupWorld();
+        var real = Path.Combine(WebDownload.DownloadFolder, "real");
+        Directory.CreateDirectory(real);
+        Directory.CreateSymbolicLink(Path.Combine(WebDownload.DownloadFolder, "alias"), "real");
+        var done = false;
+        WebDownload.inst.Download(server.Url("/f"), "alias/p.bin", () => done = true);
+        Assert.True(sw.Pump(() => done));
+        Assert.Equal(content, File.ReadAllBytes(Path.Combine(real, "p.bin")));
+    }
+
     [Fact]
     public void A_download_resumes_a_partial_file_with_a_range_and_is_done_once()
     {

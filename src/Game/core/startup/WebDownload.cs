@@ -32,13 +32,60 @@ namespace Jx
         /// <summary>The folder every download lands in.</summary>
         public static string DownloadFolder => Path.Combine(World.Current.DataDir, FolderName);
 
-        /// <summary>The full path of a save path inside the download folder, or null when it would leave it.</summary>
+        /// <summary>
+        /// The full path of a save path inside the download folder, or null when it would leave it,
+        /// also through a symbolic link below the data folder.
+        /// </summary>
         public static string? ResolveSavePath(string savePath)
         {
             if (!ResourceLoader.IsSafeRelative(savePath)) return null;
             var root = Path.GetFullPath(DownloadFolder);
             var full = Path.GetFullPath(Path.Combine(root, savePath));
-            return full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+            if (!Inside(full, root)) return null;
+            // where the bytes would really land: links resolved, against the real download folder
+            var realRoot = Path.Combine(RealPath(World.Current.DataDir) ?? "", FolderName);
+            var real = RealPath(full);
+            return real != null && Inside(real, realRoot) ? full : null;
+        }
+
+        static bool Inside(string path, string root) =>
+            path.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+        /// <summary>
+        /// <paramref name="path"/> with every symbolic link along it resolved (the part that does not
+        /// exist yet is kept as written); null for a loop of links.
+        /// </summary>
+        internal static string? RealPath(string path)
+        {
+            var hops = 0;
+            var rest = new Queue<string>();
+            var full = Path.GetFullPath(path);
+            var cur = Path.GetPathRoot(full)!;
+            foreach (var part in full[cur.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries)) rest.Enqueue(part);
+            while (rest.Count > 0)
+            {
+                var next = Path.Combine(cur, rest.Dequeue());
+                var info = new FileInfo(next);
+                if (info.LinkTarget is { } target)
+                {
+                    if (++hops > 40) return null;
+                    // cur has no links in it, so ".." in the target can be folded as text
+                    var resolved = Path.GetFullPath(Path.IsPathRooted(target) ? target : Path.Combine(cur, target));
+                    var remaining = rest.ToArray();
+                    rest.Clear();
+                    cur = Path.GetPathRoot(resolved)!;
+                    foreach (var part in resolved[cur.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries)) rest.Enqueue(part);
+                    foreach (var part in remaining) rest.Enqueue(part);
+                    continue;
+                }
+                if (!info.Exists && !Directory.Exists(next))
+                {
+                    // nothing below a missing entry can be a link
+                    return rest.Aggregate(next, Path.Combine);
+                }
+                cur = next;
+            }
+            return cur;
         }
 
         public void Download(string url, string savePath, Action? callBack)
@@ -91,6 +138,12 @@ namespace Jx
             head.Dispose();
 
             FileStream file;
+            // links may have changed while the size was asked for
+            if (ResolveSavePath(d.savePath) == null)
+            {
+                Log.Error("ERROR: 无效的地址：" + d.savePath + " from " + SafeUrl.ForLog(d.url) + " (outside the download folder)");
+                yield break;
+            }
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);

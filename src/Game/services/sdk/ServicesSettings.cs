@@ -105,7 +105,12 @@ public sealed class ServicesSettings
         return s;
     }
 
-    /// <summary>Fills what a partial file left null.</summary>
+    /// <summary>Longest countdown an advert overlay may have, real seconds.</summary>
+    public const float MaxAdSeconds = 600f;
+    /// <summary>Latest the ad side may report itself initialised, seconds after start-up.</summary>
+    public const float MaxAbTestDelay = 3600f;
+
+    /// <summary>Fills what a partial file left null; puts the built-in value (with a warning) where a time is out of range.</summary>
     public void Normalize()
     {
         channel ??= "";
@@ -120,5 +125,18 @@ public sealed class ServicesSettings
         pages ??= new();
         login ??= new();
         testProjectIds ??= Array.Empty<string>();
+        var builtIn = new ServicesSettings();
+        ads.videoSeconds = InRange("ads.videoSeconds", ads.videoSeconds, 0f, MaxAdSeconds, builtIn.ads.videoSeconds);
+        ads.interstitialSeconds = InRange("ads.interstitialSeconds", ads.interstitialSeconds, 0f, MaxAdSeconds, builtIn.ads.interstitialSeconds);
+        // below 0 is a setting of its own: never
+        abTestDelay = InRange("abTestDelay", abTestDelay, float.MinValue, MaxAbTestDelay, builtIn.abTestDelay);
+    }
+
+    static float InRange(string name, float value, float min, float max, float builtIn)
+    {
+        if (float.IsFinite(value) && value >= min && value <= max) return value;
+        var range = min == float.MinValue ? $"at most {max}" : $"from {min} to {max}";
+        Log.Warning($"services: {FileName} {name} = {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is out of range ({range} seconds); using {builtIn.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return builtIn;
     }
 }

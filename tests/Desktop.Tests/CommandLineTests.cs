@@ -1,0 +1,111 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Bad folders, files, numbers and displays given to the executable: a clear line and an exit code, never a trace.</summary>
+public class CommandLineTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "sp-cmdline-" + Guid.NewGuid().ToString("N"));
+
+    public CommandLineTests()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "afile"), "x");
+    }
+
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    /// <summary>Runs the game with the given environment changes (null removes a variable).</summary>
+    static (int code, string output) Run(Dictionary<string, string?> env, params string[] args)
+    {
+        var psi = new ProcessStartInfo
+        {
+            FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = GameProcess.Dir,
+        };
+        psi.ArgumentList.Add(Path.Combine(GameProcess.Dir, "SoulPuzzle.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env)
+            if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException("the game did not finish in 60 s"); }
+        return (p.ExitCode, output + err.Result);
+    }
+
+    static void NoTrace(string output) => Assert.DoesNotContain("   at ", output);
+
+    [Theory]
+    //          option value or variable           how it is given   the message names
+    [InlineData("{dir}/afile",                      "option",         "names a file")]
+    [InlineData("{dir}/afile/below",                "option",         "lies below the file")]
+    [InlineData("",                                 "option",         "--data-dir needs a folder")]
+    [InlineData("/proc/sp-no-such/data",            "option",         "cannot be written")]
+    [InlineData("{dir}/afile",                      "variable",       "names a file")]
+    [InlineData("{dir}/afile/below/deeper",         "variable",       "lies below the file")]
+    [InlineData("",                                 "variable",       "GAME_DATA_DIR is empty")]
+    [InlineData("/proc/sp-no-such/data",            "variable",       "cannot be written")]
+    public void An_unusable_data_folder_is_refused_with_exit_2(string value, string how, string message)
+    {
+        value = value.Replace("{dir}", _dir);
+        var env = new Dictionary<string, string?> { ["GAME_DATA_DIR"] = how == "variable" ? value : null };
+        var args = how == "option" ? new[] { "--headless", "--frames", "1", "--data-dir", value } : new[] { "--headless", "--frames", "1" };
+        var (code, output) = Run(env, args);
+        Assert.True(code == 2, output);
+        Assert.Contains(message, output);
+        NoTrace(output);
+    }
+
+    [Theory]
+    [InlineData("{dir}", "is a folder")]
+    [InlineData("{dir}/afile/shot.png", "lies below the file")]
+    [InlineData("/proc/sp-no-such/shot.png", "cannot be written")]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_window_opens(string path, string message)
+    {
+        var (code, output) = Run(new() { ["DISPLAY"] = null },
+            "--screenshot", path.Replace("{dir}", _dir), "--frames", "2", "--mute", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 2, output);
+        Assert.Contains(message, output);
+        NoTrace(output);
+    }
+
+    [Fact]
+    public void A_screenshot_the_window_could_not_export_ends_with_a_non_zero_exit()
+    {
+        var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
+            "--screenshot", Path.Combine(_dir, "shot.unknown-format"), "--frames", "2", "--mute", "--data-dir", Path.Combine(_dir, "data"));
+        // the game exits 1; xvfb-run may add its own trouble on a busy machine, never a 0
+        Assert.True(code != 0, output);
+        Assert.Contains("screenshot could not be written", output);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":41")]
+    public void Without_a_reachable_display_the_window_run_says_how_to_run_headless(string? display)
+    {
+        var data = Path.Combine(_dir, "data");
+        var (code, output) = Run(new() { ["DISPLAY"] = display }, "--frames", "2", "--mute", "--data-dir", data);
+        Assert.True(code == 3, output);
+        Assert.Contains("no display", output);
+        Assert.Contains("--headless", output);
+        Assert.Contains("no display", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
+        NoTrace(output);
+    }
+
+    [Theory]
+    [InlineData("Infinity", false)]
+    [InlineData("1e30", false)]
+    [InlineData("NaN", false)]
+    [InlineData("-1", false)]
+    [InlineData("86401", false)]
+    [InlineData("86400", true)]
+    [InlineData("2.5", true)]
+    public void Seconds_must_be_finite_and_at_most_a_day(string value, bool ok)
+    {
+        var o = Options.Parse(new[] { "--seconds", value });
+        if (ok) Assert.Empty(o.Errors);
+        else Assert.Contains(o.Errors, e => e.StartsWith("--seconds"));
+    }
+}
