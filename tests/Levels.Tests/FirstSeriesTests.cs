@@ -122,12 +122,20 @@ public class FirstSeriesTests
         Assert.True(Pulsing(h, item), $"{item} does not pulse");
     }
 
-    /// <summary>Level 2: the man walks right, away from the cola, with the cola free; a pour then ends in a drink at once.</summary>
+    /// <summary>
+    /// Level 2: in his act at the right end, beside the cola, with the cola free, at the moment from
+    /// which a pour ends when he has walked left of the cola and short of the left end: his drink
+    /// starts at once. The act's picture tells its length (3.4 s with "daiji-wangshouji2", 2.6 s with
+    /// "daiji1-wanshouji").
+    /// </summary>
     static bool Level2Ready(LevelHarness h)
     {
         var man = Find(h, "Skel Object (juese)").GetComponent<CollitionAndAni>()!;
         var cola = Find(h, "kelepingzi").GetComponent<BoxCollider>()!;
-        return man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && cola.enabled && !h.LevelAs<Level_2>().IsActingLeft;
+        var arrived = h.Messages.LastOrDefault(m => m.message == "ArriveRight_FixAI").frame;
+        var act = Anim(h, "Skel Object (juese)") switch { "daiji-wangshouji2" => 3.4f, "daiji1-wanshouji" => 2.6f, _ => 0f };
+        return arrived > 0 && act > 0 && h.World.Time.frameCount - arrived >= LevelHarness.Frames(act - 1.6f)
+            && !man.isNeedAIWalk_LeftRightFix && cola.enabled && !h.LevelAs<Level_2>().IsActingLeft;
     }
 
     static bool ABirdGrabs(LevelHarness h) =>

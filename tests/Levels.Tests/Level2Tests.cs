@@ -74,8 +74,19 @@ public class Level2Tests
         Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.IsActingLeft, 30f));
         var bottle = h.Child("lajiao");
         var home = bottle.position;
+        // the man and the cola stay on screen, wherever he throws it
+        var cam = h.Camera.transform.position;
+        var halfWidth = h.Camera.orthographicSize * h.Camera.aspect;
+        var offScreen = new List<string>();
+        h.Stepped += () =>
+        {
+            foreach (var t in new[] { man.transform, cola })
+                if (Math.Abs(t.position.X - cam.X) > halfWidth - 0.3f || Math.Abs(t.position.Y - cam.Y) > h.Camera.orthographicSize - 0.3f)
+                    offScreen.Add($"{t.name} at {t.position}");
+        };
         h.Drag(home, cola.position, 0.4f);
-        Assert.True(h.StepUntil(() => ManAnim(h) == "renkele", 4f));
+        // at once, or with his next act at the left end when the pour ends beside him
+        Assert.True(h.StepUntil(() => ManAnim(h) == "renkele", 20f));
         Assert.True(h.StepUntil(() => cola.GetComponent<AniCollection>()!.enabled, 1f));
         Assert.True(h.StepUntil(() => ManAnim(h) == "zou2", 5f));
         Assert.True(h.StepUntil(() => level.CocoaType == 0, 6f));
@@ -83,6 +94,7 @@ public class Level2Tests
         Assert.Equal(colaHome, cola.position);
         Assert.Equal(home, bottle.position);
         Assert.True(man.isNeedAIWalk_LeftRightFix);
+        Assert.Empty(offScreen);
         Assert.True(h.SolveByHint(60f));
     }
 
@@ -114,7 +126,7 @@ public class Level2Tests
         return () => deaths;
     }
 
-    /// <summary>Pours a spoiling bottle while he walks, and keeps him well away from the cola until the pour ends.</summary>
+    /// <summary>Pours a spoiling bottle while he walks, and keeps him well left of the cola until the pour ends.</summary>
     static void WrongPourWithTheManAway(LevelHarness h, string bottle = "cu")
     {
         var level = h.LevelAs<Level_2>();
@@ -123,7 +135,7 @@ public class Level2Tests
         Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.IsActingLeft && cola.GetComponent<BoxCollider>()!.enabled, 30f));
         h.Drag(h.Child(bottle).position, cola.position, 0.3f);
         Assert.True(level.IsPouring);
-        var away = new Vector3(cola.position.X + 2f, man.transform.position.Y, 0);
+        var away = new Vector3(cola.position.X - 1.5f, man.transform.position.Y, 0);
         while (level.IsPouring)
         {
             man.transform.position = away;

@@ -45,4 +45,19 @@ public class Level9Tests
         // one shot per 2.333 s beat: four beats, four shots (two routines would give eight)
         Assert.InRange(Shots() - before, 3, 4);
     }
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.3f, 0.2f)]
+    [InlineData(1.5f, 1f)]
+    public void A_bag_released_without_touching_the_couple_goes_home_pulsing(float dx, float dy)
+    {
+        using var h = new LevelHarness();
+        h.Load(9);
+        var bag = h.Child("bao");
+        var home = bag.position;
+        h.Drag(home, home + new System.Numerics.Vector3(dx, dy, 0), 0.2f);
+        Assert.Equal(home, bag.position);
+        Assert.True(h.StepUntil(() => h.Level.BreatheController!.Rotation.Contains(bag.GetComponent<Kv_BreatheEffect>()!), 0.2f), "the bag does not pulse");
+    }
 }

@@ -28,6 +28,8 @@ public class Level_2 : LevelBase
     protected bool isAcingLeftDrink;
     // a drink runs: the cola takes no pour until it ends
     bool isDrinking;
+    // his act at the right end runs: an arrival meanwhile (he was sent on while standing there) starts no second one
+    bool isActingRight;
 
     public Level_2()
     {
@@ -121,12 +123,12 @@ public class Level_2 : LevelBase
 
     protected override void ArriveLeft_FixAI(Transform trans)
     {
-        if (trans.name == "Skel Object (juese)") StartRoutine(WaitPlayLeftAniList());
+        if (trans.name == "Skel Object (juese)" && !isAcingLeftDrink) StartRoutine(WaitPlayLeftAniList());
     }
 
     protected override void ArriveRight_FixAI(Transform trans)
     {
-        if (trans.name == "Skel Object (juese)") StartRoutine(WaitPlayRightAniList());
+        if (trans.name == "Skel Object (juese)" && !isActingRight) StartRoutine(WaitPlayRightAniList());
     }
 
     protected override void PlayCircleSoundWaitSomeTime()
@@ -227,7 +229,8 @@ public class Level_2 : LevelBase
         else
         {
             if (!isDrinking) SetCollider(cocoaTrans, true);
-            Patrol();
+            // standing in his act at the right end he walks on when it ends
+            if (!isActingRight) Patrol();
             isJustPourComplete = false;
         }
     }
@@ -369,26 +372,31 @@ public class Level_2 : LevelBase
 
     IEnumerator WaitPlayRightAniList()
     {
-        var man = man_colliAndAni;
-        yield return Wait.Seconds(0.2f);
-        if (isJustPourComplete) yield break;
-        if (Rand.Range(0, 2) == 0)
+        isActingRight = true;
+        try
         {
-            man.PlayAni(manAniArray[0], false);
-            yield return Wait.Seconds(2.8f);
+            var man = man_colliAndAni;
+            yield return Wait.Seconds(0.2f);
+            if (isJustPourComplete) yield break;
+            if (Rand.Range(0, 2) == 0)
+            {
+                man.PlayAni(manAniArray[0], false);
+                yield return Wait.Seconds(2.8f);
+            }
+            else
+            {
+                Sound(Rand.Range(0, 2) == 0 ? 2 : 3);
+                man.PlayAni(manAniArray[2], false);
+                yield return Wait.Seconds(2f);
+            }
+            if (isJustPourComplete) yield break;
+            man.PlayAni(manAniArray[1], true);
+            yield return Wait.Seconds(0.4f);
+            if (isJustPourComplete) yield break;
+            TurnLeft();
+            Patrol();
         }
-        else
-        {
-            Sound(Rand.Range(0, 2) == 0 ? 2 : 3);
-            man.PlayAni(manAniArray[2], false);
-            yield return Wait.Seconds(2f);
-        }
-        if (isJustPourComplete) yield break;
-        man.PlayAni(manAniArray[1], true);
-        yield return Wait.Seconds(0.4f);
-        if (isJustPourComplete) yield break;
-        TurnLeft();
-        Patrol();
+        finally { isActingRight = false; }
     }
 
     IEnumerator WaitPlaySkipProcess()
