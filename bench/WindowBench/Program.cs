@@ -62,6 +62,10 @@ for (var round = 0; round < Rounds; round++)
         for (var i = 0; i < Frames; i++) host.Frame(HeadlessHost.FixedStep);
         hostScene.Add(sw.Elapsed.TotalMilliseconds / Frames);
         var bare = new BareScene(s, world, host.Fonts);
+        // the figures as the host drew them, primitive by primitive, for the bare loop to draw the same
+        Paint.Record = bare.FigureCalls;
+        host.Frame(HeadlessHost.FixedStep);
+        Paint.Record = null;
         for (var i = 0; i < Warm; i++) bare.Frame();
         sw.Restart();
         for (var i = 0; i < Frames; i++) bare.Frame();

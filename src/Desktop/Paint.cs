@@ -39,9 +39,48 @@ internal struct Frame
     public readonly bool Mirrored => ux.X * uy.Y - ux.Y * uy.X > 0;
 }
 
+/// <summary>One drawn primitive, as recorded for a replay (the window benchmark's bare loop).</summary>
+internal struct PaintCall
+{
+    public byte kind;   // 0 triangle, 1 line, 2 circle
+    public Vector2 a, b, c;
+    public float size;
+    public RColor col;
+}
+
 /// <summary>Flat shapes with a dark outline, in a <see cref="Frame"/>; nothing here allocates.</summary>
 internal static class Paint
 {
+    /// <summary>When set, every primitive drawn is also appended here.</summary>
+    public static List<PaintCall>? Record;
+
+    static void Line(Vector2 a, Vector2 b, float w, RColor col)
+    {
+        DrawLineEx(a, b, w, col);
+        Record?.Add(new PaintCall { kind = 1, a = a, b = b, size = w, col = col });
+    }
+
+    static void Dot(Vector2 c, float r, RColor col)
+    {
+        DrawCircleV(c, r, col);
+        Record?.Add(new PaintCall { kind = 2, a = c, size = r, col = col });
+    }
+
+    /// <summary>Draws recorded primitives straight through the library.</summary>
+    public static void Replay(List<PaintCall> calls)
+    {
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var k = calls[i];
+            switch (k.kind)
+            {
+                case 0: DrawTriangle(k.a, k.b, k.c, k.col); break;
+                case 1: DrawLineEx(k.a, k.b, k.size, k.col); break;
+                default: DrawCircleV(k.a, k.size, k.col); break;
+            }
+        }
+    }
+
     public static readonly EColor Ink = new(0.16f, 0.13f, 0.2f, 1f);
     const float Edge = 2.4f;   // outline in pixels
 
@@ -53,7 +92,9 @@ internal static class Paint
     static void Tri(Vector2 a, Vector2 b, Vector2 c, RColor col)
     {
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross < 0) DrawTriangle(a, b, c, col); else DrawTriangle(a, c, b, col);
+        if (cross >= 0) (b, c) = (c, b);
+        DrawTriangle(a, b, c, col);
+        Record?.Add(new PaintCall { kind = 0, a = a, b = b, c = c, col = col });
     }
 
     public static void Triangle(in Frame f, Vector2 a, Vector2 b, Vector2 c, EColor col, bool outline = true)
@@ -62,7 +103,7 @@ internal static class Paint
         Tri(pa, pb, pc, C(col));
         if (!outline) return;
         var d = C(Dark(col, 0.55f));
-        DrawLineEx(pa, pb, Edge, d); DrawLineEx(pb, pc, Edge, d); DrawLineEx(pc, pa, Edge, d);
+        Line(pa, pb, Edge, d); Line(pb, pc, Edge, d); Line(pc, pa, Edge, d);
     }
 
     public static void Quad(in Frame f, Vector2 a, Vector2 b, Vector2 c, Vector2 d, EColor col, bool outline = true)
@@ -72,7 +113,7 @@ internal static class Paint
         Tri(pa, pb, pc, rc); Tri(pa, pc, pd, rc);
         if (!outline) return;
         var k = C(Dark(col, 0.55f));
-        DrawLineEx(pa, pb, Edge, k); DrawLineEx(pb, pc, Edge, k); DrawLineEx(pc, pd, Edge, k); DrawLineEx(pd, pa, Edge, k);
+        Line(pa, pb, Edge, k); Line(pb, pc, Edge, k); Line(pc, pd, Edge, k); Line(pd, pa, Edge, k);
     }
 
     /// <summary>A box centred at c, w x h, turned by degrees.</summary>
@@ -115,8 +156,8 @@ internal static class Paint
     {
         var p = f.P(c);
         var rp = r * f.px;
-        if (outline) DrawCircleV(p, rp + Edge, C(Dark(col, 0.55f)));
-        DrawCircleV(p, rp, C(col));
+        if (outline) Dot(p, rp + Edge, C(Dark(col, 0.55f)));
+        Dot(p, rp, C(col));
     }
 
     /// <summary>A rounded limb from a to b, w local units thick.</summary>
@@ -127,15 +168,15 @@ internal static class Paint
         if (outline)
         {
             var d = C(Dark(col, 0.55f));
-            DrawLineEx(pa, pb, t + Edge * 2, d);
-            DrawCircleV(pa, t / 2 + Edge, d); DrawCircleV(pb, t / 2 + Edge, d);
+            Line(pa, pb, t + Edge * 2, d);
+            Dot(pa, t / 2 + Edge, d); Dot(pb, t / 2 + Edge, d);
         }
         var rc = C(col);
-        DrawLineEx(pa, pb, t, rc);
-        DrawCircleV(pa, t / 2, rc); DrawCircleV(pb, t / 2, rc);
+        Line(pa, pb, t, rc);
+        Dot(pa, t / 2, rc); Dot(pb, t / 2, rc);
     }
 
-    public static void Line(in Frame f, Vector2 a, Vector2 b, float pixels, EColor col) => DrawLineEx(f.P(a), f.P(b), MathF.Max(1f, pixels), C(col));
+    public static void Line(in Frame f, Vector2 a, Vector2 b, float pixels, EColor col) => Line(f.P(a), f.P(b), MathF.Max(1f, pixels), C(col));
 
     /// <summary>An arc of a circle as a thick line (degrees counter-clockwise from +x).</summary>
     public static void Arc(in Frame f, Vector2 c, float r, float from, float to, float pixels, EColor col, int seg = 10)
@@ -146,7 +187,7 @@ internal static class Paint
         {
             var a = (from + (to - from) * i / seg) * (MathF.PI / 180f);
             var p = f.P(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
-            DrawLineEx(prev, p, pixels, rc);
+            Line(prev, p, pixels, rc);
             prev = p;
         }
     }
@@ -159,6 +200,6 @@ internal static class Paint
         for (var i = 0; i < pts.Length; i++) Tri(c, f.P(pts[i]), f.P(pts[(i + 1) % pts.Length]), rc);
         if (!outline) return;
         var d = C(Dark(col, 0.55f));
-        for (var i = 0; i < pts.Length; i++) DrawLineEx(f.P(pts[i]), f.P(pts[(i + 1) % pts.Length]), Edge, d);
+        for (var i = 0; i < pts.Length; i++) Line(f.P(pts[i]), f.P(pts[(i + 1) % pts.Length]), Edge, d);
     }
 }
