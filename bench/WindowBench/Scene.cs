@@ -95,6 +95,7 @@ sealed class BareScene
     readonly List<(Vector2 p, string text)> _texts = new();
     readonly Font _font;
     readonly Raylib_cs.Color _bg;
+    static readonly Raylib_cs.Color Bars = new(28, 24, 36, 255);
 
     public BareScene(BenchScene s, World world, FontSet fonts)
     {
@@ -117,9 +118,14 @@ sealed class BareScene
             _texts.Add((new Vector2(280 + (i % 2) * 520 - 100, world.ScreenHeight - 120 - (i / 2) * 80 - 24), i % 2 == 0 ? "关卡  " + (i + 1) : "Coins 1200"));
     }
 
-    public void Frame(RenderTexture2D target)
+    /// <summary>One frame in the window at its own size: the virtual screen as a transform, bars as two rectangles.</summary>
+    public void Frame()
     {
-        BeginTextureMode(target);
+        var lb = new Letterbox(GetScreenWidth(), GetScreenHeight(), 1080, 1920);
+        BeginDrawing();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(lb.Offset.X, lb.Offset.Y, 0);
+        Rlgl.Scalef(lb.Scale, lb.Scale, 1);
         ClearBackground(_bg);
         foreach (var (r, fill, edge, label, round) in _sprites)
         {
@@ -155,11 +161,10 @@ sealed class BareScene
             DrawRectangleRounded(new Rectangle(r.X + 4, r.Y + 4, r.Width - 8, r.Height - 8), 0.6f, 10, fill);
         }
         foreach (var (p, text) in _texts) DrawTextEx(_font, text, p, 48, 1f, Raylib_cs.Color.DarkGray);
-        EndTextureMode();
-        BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-                       new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.PopMatrix();
+        var (vx, vy, vw, vh) = lb.Viewport;
+        if (vx >= 0.5f) { DrawRectangle(0, 0, (int)MathF.Round(vx), GetScreenHeight(), Bars); DrawRectangle((int)MathF.Round(vx + vw), 0, GetScreenWidth(), GetScreenHeight(), Bars); }
+        if (vy >= 0.5f) { DrawRectangle(0, 0, GetScreenWidth(), (int)MathF.Round(vy), Bars); DrawRectangle(0, (int)MathF.Round(vy + vh), GetScreenWidth(), GetScreenHeight(), Bars); }
         EndDrawing();
     }
 }

@@ -27,7 +27,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             Log.Warning("no audio device: sound is off for this run");
         }
         catch (Exception e) { Log.Warning($"no audio device ({e.Message}): sound is off for this run"); }
-        return new SilentAudio();
+        return new SilentAudio { Record = false };
     }
 
     public float MasterVolume { get => _master; set { _master = Math.Clamp(value, 0f, 1f); SetMasterVolume(_master); } }

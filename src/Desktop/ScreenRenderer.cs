@@ -16,8 +16,12 @@ internal sealed class ScreenRenderer
 {
     readonly FontSet _fonts;
     readonly List<(Graphic g, RectMask? clip)> _graphics = new();
-    readonly List<string> _lines = new();
+    readonly List<Canvas> _canvases = new();
+    readonly List<int> _canvasStarts = new();
     public int ScreenW, ScreenH;
+    /// <summary>Where the virtual screen lies in the target drawn to: drawing is scaled and moved there, clips are too.</summary>
+    public float ViewScale = 1f;
+    public Vector2 ViewOffset;
 
     readonly WorldRenderer _world;
     public ScreenRenderer(FontSet fonts) { _fonts = fonts; _world = new WorldRenderer(this); }
@@ -30,10 +34,77 @@ internal sealed class ScreenRenderer
         ScreenW = world.ScreenWidth; ScreenH = world.ScreenHeight;
         var cam = Camera.main;
         ClearBackground(C(cam != null ? cam.backgroundColor : new EColor(0.55f, 0.8f, 0.95f)));
-        if (cam != null) DrawWorld(world, cam);
+        // every canvas's graphics in draw order; what lies under an opaque picture over the whole screen is not drawn
+        _graphics.Clear(); _canvases.Clear(); _canvasStarts.Clear();
         var ui = UISystem.Current;
         if (ui != null)
-            foreach (var canvas in ui.RootCanvases()) DrawCanvas(canvas);
+            foreach (var canvas in ui.RootCanvases())
+            {
+                _canvases.Add(canvas);
+                _canvasStarts.Add(_graphics.Count);
+                UISystem.CollectGraphics(canvas, _graphics);
+            }
+        var cover = -1;
+        for (var i = _graphics.Count - 1; i >= 0 && cover < 0; i--)
+            if (CoversScreen(_graphics[i].g, _graphics[i].clip, CanvasOf(i))) cover = i;
+        if (cam != null && cover < 0) DrawWorld(world, cam);
+        var from = Math.Max(0, cover);
+        for (var k = 0; k < _canvases.Count; k++)
+        {
+            var end = k + 1 < _canvases.Count ? _canvasStarts[k + 1] : _graphics.Count;
+            var start = Math.Max(_canvasStarts[k], from);
+            if (start < end) DrawCanvas(_canvases[k], start, end);
+        }
+    }
+
+    Canvas CanvasOf(int graphic)
+    {
+        var k = _canvasStarts.Count - 1;
+        while (k > 0 && _canvasStarts[k] > graphic) k--;
+        return _canvases[k];
+    }
+
+    /// <summary>An unclipped, unrotated, fully opaque box over the whole virtual screen.</summary>
+    bool CoversScreen(Graphic g, RectMask? clip, Canvas canvas)
+    {
+        if (clip != null || g is not Image img || img.DrawColor.a < 0.999f || img.sprite is { label.Length: > 0 }) return false;
+        if (img.type == ImageType.Filled && img.fillAmount < 1f) return false;
+        var shape = img.DrawShape;
+        if (shape is not (ImageShape.Box or ImageShape.Rounded)) return false;
+        var (c, w, h, ang) = Box(img.rectTransform, canvas.scaleFactor, img.rectTransform.rect);
+        if (MathF.Abs(Mathf.WrapAngle(ang)) > 0.01f) return false;
+        // rounded corners stay inside by at most their radius
+        var m = shape == ImageShape.Rounded ? 40f : 0f;
+        return c.X - w / 2 <= -m && c.X + w / 2 >= ScreenW + m && c.Y - h / 2 <= -m && c.Y + h / 2 >= ScreenH + m;
+    }
+
+    // ---------- clipping, in virtual pixels (y down) ----------
+
+    int _clipDepth;
+
+    /// <summary>Clips drawing to a virtual-screen rectangle, wherever the view puts it.</summary>
+    public void BeginClip(int x, int y, int w, int h)
+    {
+        var x0 = (int)MathF.Floor(ViewOffset.X + x * ViewScale);
+        var y0 = (int)MathF.Floor(ViewOffset.Y + y * ViewScale);
+        var x1 = (int)MathF.Ceiling(ViewOffset.X + (x + w) * ViewScale);
+        var y1 = (int)MathF.Ceiling(ViewOffset.Y + (y + h) * ViewScale);
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _clipDepth++;
+    }
+
+    public void EndClip()
+    {
+        if (_clipDepth == 0) return;
+        _clipDepth--;
+        EndScissorMode();
+    }
+
+    /// <summary>Whether a box (centre, size, any angle) can show on the virtual screen.</summary>
+    bool OnScreen(Vector2 c, float w, float h)
+    {
+        var r = (MathF.Abs(w) + MathF.Abs(h)) * 0.5f;   // reaches every corner whatever the angle
+        return c.X + r >= 0 && c.X - r <= ScreenW && c.Y + r >= 0 && c.Y - r <= ScreenH;
     }
 
     /// <summary>Virtual screen (y up) to drawing pixels (y down).</summary>
@@ -45,22 +116,21 @@ internal sealed class ScreenRenderer
 
     // ---------- UI ----------
 
-    void DrawCanvas(Canvas canvas)
+    void DrawCanvas(Canvas canvas, int start, int end)
     {
-        _graphics.Clear();
-        UISystem.CollectGraphics(canvas, _graphics);
         var f = canvas.scaleFactor;
         RectMask? active = null;
-        foreach (var (g, clip) in _graphics)
+        for (var i = start; i < end; i++)
         {
+            var (g, clip) = _graphics[i];
             if (clip != active)
             {
-                if (active != null) EndScissorMode();
+                if (active != null) EndClip();
                 active = clip;
                 if (clip != null)
                 {
                     var (c, w, h, _) = Box(RectTransform.Of(clip.gameObject), f, RectTransform.Of(clip.gameObject).rect);
-                    BeginScissorMode((int)(c.X - w / 2), (int)(c.Y - h / 2), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+                    BeginClip((int)(c.X - w / 2), (int)(c.Y - h / 2), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
                 }
             }
             switch (g)
@@ -69,7 +139,7 @@ internal sealed class ScreenRenderer
                 case Text t: DrawText(t, f); break;
             }
         }
-        if (active != null) EndScissorMode();
+        if (active != null) EndClip();
     }
 
     /// <summary>Centre (drawing pixels), width, height and angle (degrees, clockwise on screen) of a local rect.</summary>
@@ -103,6 +173,7 @@ internal sealed class ScreenRenderer
         var rect = img.FilledRect();
         if (rect.width <= 0 || rect.height <= 0) return;
         var (cc, ww, hh, ang) = Box(rt, f, rect);
+        if (ww < 0.25f || hh < 0.25f || !OnScreen(cc, ww, hh)) return;
         Shapes.Draw(img.DrawShape, cc, ww, hh, ang, col, img.outline * f);
         if (img.sprite is { label.Length: > 0 } sp && img.fillAmount >= 1f)
             DrawTextBlock(sp.label, cc, ww, hh, Math.Clamp(hh * 0.4f, 14f, 64f), TextAnchor.MiddleCenter, true, 1.05f, new EColor(0.2f, 0.18f, 0.26f, col.a), false);
@@ -117,6 +188,8 @@ internal sealed class ScreenRenderer
         var scale = new Vector2(m.M21, m.M22).Length();
         if (scale < 0.02f) return;
         var (c, w, h, _) = Box(rt, f, rt.rect);
+        // a line may run past its box: only texts far off the screen are left out
+        if (!OnScreen(c, w + ScreenW, h + ScreenH)) return;
         var size = MathF.Max(4f, t.fontSize * f * scale);
         DrawTextBlock(t.text, c, w, h, size, t.alignment, t.wrap, t.lineSpacing, t.DrawColor, t.outlined);
         var input = t.GetComponentInParent<InputField>();
@@ -133,9 +206,9 @@ internal sealed class ScreenRenderer
     {
         var font = _fonts.For(size);
         var spacing = FontSet.Spacing(size);
-        var lines = Text.Wrap(text, wrap ? w : 0f, s => MeasureTextEx(font, s, size, spacing).X);
+        var (lines, unit, widths) = Layout(text, ref font, size, wrap ? w : 0f);
         var lineH = size * lineSpacing;
-        var blockH = lines.Count * lineH - (lineH - size);
+        var blockH = lines.Length * lineH - (lineH - size);
         var top = align switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => c.Y - h / 2,
@@ -144,10 +217,10 @@ internal sealed class ScreenRenderer
         };
         var outline = C(new EColor(0.15f, 0.12f, 0.2f, col.a));
         var fill = C(col);
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            var lw = MeasureTextEx(font, line, size, spacing).X;
+            var lw = widths[i] * unit;
             var x = align switch
             {
                 TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => c.X - w / 2,
@@ -162,6 +235,46 @@ internal sealed class ScreenRenderer
             }
             DrawTextEx(font, line, pos, size, spacing, fill);
         }
+    }
+
+    /// <summary>
+    /// A text broken into lines and measured, once per change of text, font or width for its size:
+    /// glyph advances and spacing grow with the size, so lines depend only on the width per unit
+    /// of size, and a text that grows and shrinks (a pulse, a pop-in) keeps its layout.
+    /// </summary>
+    sealed record TextLayout(string[] Lines, float[] Widths);
+    readonly record struct LayoutKey(string Text, uint Font, float WidthPerSize);
+    readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    const int MaxLayouts = 4096;
+    const float LayoutSize = 100f;
+
+    /// <summary>The lines of a text and their widths at <paramref name="size"/>.</summary>
+    (string[] lines, float scale, float[] widths) Layout(string text, ref Font font, float size, float width)
+    {
+        var ratio = width > 0 ? MathF.Round(width / size * 256f) / 256f : 0f;
+        var key = new LayoutKey(text, font.Texture.Id, ratio);
+        if (!_layouts.TryGetValue(key, out var l))
+        {
+            // a text not laid out before may bring glyphs its size has not built yet
+            if (_fonts.Need(text, size))
+            {
+                font = _fonts.For(size);
+                key = key with { Font = font.Texture.Id };
+            }
+            if (_layouts.Count >= MaxLayouts) _layouts.Clear();   // texts that change every frame (a countdown) start it over now and then
+            _layouts[key] = l = MakeLayout(text, font, ratio * LayoutSize);
+        }
+        return (l.Lines, size / LayoutSize, l.Widths);
+    }
+
+    // apart from the lookup: its closure is made only when a text is laid out
+    static TextLayout MakeLayout(string text, Font font, float width)
+    {
+        var spacing = FontSet.Spacing(LayoutSize);
+        var lines = Text.Wrap(text, width, s => MeasureTextEx(font, s, LayoutSize, spacing).X).ToArray();
+        var widths = new float[lines.Length];
+        for (var i = 0; i < lines.Length; i++) widths[i] = MeasureTextEx(font, lines[i], LayoutSize, spacing).X;
+        return new TextLayout(lines, widths);
     }
 
     static readonly Vector2[] Around = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f) };

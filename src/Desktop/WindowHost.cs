@@ -17,11 +17,10 @@ internal sealed class WindowHost : IDisposable
     static readonly Raylib_cs.Color Bars = new(28, 24, 36, 255);
 
     readonly World _world;
-    readonly RenderTexture2D _target;
+    RenderTexture2D? _shot;   // the virtual screen at its own size, made for the first screenshot
     readonly FontSet _fonts;
     readonly ScreenRenderer _renderer;
     internal ScreenRenderer Renderer => _renderer;
-    internal RenderTexture2D Target => _target;
     internal FontSet Fonts => _fonts;
     readonly IAudioBackend _audio;
     public int FramesRun { get; private set; }
@@ -49,17 +48,17 @@ internal sealed class WindowHost : IDisposable
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
         SetTargetFPS(targetFps);
-        _target = LoadRenderTexture(world.ScreenWidth, world.ScreenHeight);
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _fonts = new FontSet(world.Resources.Root);
         _renderer = new ScreenRenderer(_fonts);
-        _audio = sound ? RaylibAudio.Open() : new SilentAudio();
+        _audio = sound ? RaylibAudio.Open() : new SilentAudio { Record = false };
         Audio.Backend = _audio;
     }
 
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached.</summary>
     public void Run(int? maxFrames, bool fixedStep, string? screenshot)
     {
+        // fixed steps are game time, not wall time: nothing is gained by waiting for the frame rate
+        if (fixedStep) SetTargetFPS(0);
         while (!_world.QuitRequested)
         {
             if (WindowShouldClose()) { _world.RequestQuit(); break; }
@@ -79,17 +78,30 @@ internal sealed class WindowHost : IDisposable
         if (!ReferenceEquals(Audio.Backend, _audio)) Audio.Backend = _audio;
         _world.Step(dt);
         (_audio as RaylibAudio)?.Update();
-        BeginTextureMode(_target);
-        _renderer.Draw(_world);
-        EndTextureMode();
-        var lb = Letterbox();
-        var (x, y, w, h) = lb.Viewport;
         BeginDrawing();
-        ClearBackground(Bars);
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
-                       new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        DrawView(Letterbox(), GetScreenWidth(), GetScreenHeight());
         EndDrawing();
+        _fonts.Poll();
         FramesRun++;
+    }
+
+    /// <summary>
+    /// Draws the virtual screen straight into the window at the window's own size: the virtual
+    /// screen is a transform, and the bars beside it two rectangles over whatever ran past its edges.
+    /// </summary>
+    internal void DrawView(Letterbox lb, int windowW, int windowH)
+    {
+        _renderer.ViewScale = lb.Scale;
+        _renderer.ViewOffset = lb.Offset;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(lb.Offset.X, lb.Offset.Y, 0f);
+        Rlgl.Scalef(lb.Scale, lb.Scale, 1f);
+        _renderer.Draw(_world);
+        Rlgl.PopMatrix();
+        var (x, y, w, h) = lb.Viewport;
+        int left = (int)MathF.Round(x), right = (int)MathF.Round(x + w), top = (int)MathF.Round(y), bottom = (int)MathF.Round(y + h);
+        if (left > 0) { DrawRectangle(0, 0, left, windowH, Bars); DrawRectangle(right, 0, windowW - right, windowH, Bars); }
+        if (top > 0) { DrawRectangle(0, 0, windowW, top, Bars); DrawRectangle(0, bottom, windowW, windowH - bottom, Bars); }
     }
 
     Letterbox Letterbox() => new(GetScreenWidth(), GetScreenHeight(), _world.ScreenWidth, _world.ScreenHeight);
@@ -132,7 +144,16 @@ internal sealed class WindowHost : IDisposable
             Log.Error($"screenshot could not be written: {full} ({e.Message})");
             return false;
         }
-        var img = LoadImageFromTexture(_target.Texture);
+        // the virtual screen drawn once more at its own size, as the player's frame shows it scaled
+        if (_shot == null)
+        {
+            _shot = LoadRenderTexture(_world.ScreenWidth, _world.ScreenHeight);
+            SetTextureFilter(_shot.Value.Texture, TextureFilter.Bilinear);
+        }
+        BeginTextureMode(_shot.Value);
+        DrawView(new Letterbox(_world.ScreenWidth, _world.ScreenHeight, _world.ScreenWidth, _world.ScreenHeight), _world.ScreenWidth, _world.ScreenHeight);
+        EndTextureMode();
+        var img = LoadImageFromTexture(_shot.Value.Texture);
         ImageFlipVertical(ref img);
         var ok = ExportImage(img, full);
         UnloadImage(img);
@@ -145,7 +166,7 @@ internal sealed class WindowHost : IDisposable
     {
         (_audio as IDisposable)?.Dispose();
         _fonts.Dispose();
-        UnloadRenderTexture(_target);
+        if (_shot is { } shot) UnloadRenderTexture(shot);
         CloseWindow();
     }
 }

@@ -39,7 +39,7 @@ internal sealed class WorldRenderer
             {
                 var (mn, mx) = _masks[0];
                 for (var i = 1; i < _masks.Count; i++) { mn = Vector2.Min(mn, _masks[i].min); mx = Vector2.Max(mx, _masks[i].max); }
-                BeginScissorMode((int)mn.X, (int)mn.Y, (int)MathF.Ceiling(mx.X - mn.X), (int)MathF.Ceiling(mx.Y - mn.Y));
+                _ui.BeginClip((int)mn.X, (int)mn.Y, (int)MathF.Ceiling(mx.X - mn.X), (int)MathF.Ceiling(mx.Y - mn.Y));
                 clipping = true;
             }
             switch (it.kind)
@@ -48,7 +48,7 @@ internal sealed class WorldRenderer
                 case RenderKind.Skeleton: DrawFigure(it); break;
                 case RenderKind.Particles: DrawParticles(it); break;
             }
-            if (clipping) { EndScissorMode(); clipping = false; }
+            if (clipping) { _ui.EndClip(); clipping = false; }
         }
     }
 

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class ClipTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Game.Services;
 namespace Desktop.Tests;
 
 /// <summary>The lucky wheel panel in a real window: it is readable, the wheel visibly turns, and the claim pays.</summary>
+[Collection(InProcess.Name)]
 public class OfferWindowTests
 {
     [Fact]
@@ -20,7 +21,7 @@ public class OfferWindowTests
             GameBoot.Configure(world);
             var sdk = new DesktopSdk(world, ServicesSettings.Parse("""{ "ads": { "videoSeconds": 1 }, "abTestDelay": -1 }"""), instant: false);
             Sdk.Use(sdk);
-            using var host = new WindowHost(world, sound: false);
+            using var host = new WindowHost(world, sound: false, targetFps: 0);
             var pointer = new Vector2(540, 960);
             var held = false;
             host.AfterInput = () => world.Input.Feed(pointer, held);

@@ -6,6 +6,7 @@ using Game.Services;
 namespace Desktop.Tests;
 
 /// <summary>Level 1 played to its end in a real window: the chapter win panel, its button, the next level.</summary>
+[Collection(InProcess.Name)]
 public class RewardWindowTests
 {
     [Fact]
@@ -20,7 +21,7 @@ public class RewardWindowTests
             using var world = new World(new WorldOptions { DataDir = dir, Seed = 1 });
             GameBoot.Configure(world);
             Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false);
+            using var host = new WindowHost(world, sound: false, targetFps: 0);
 
             var pointer = new Vector2(540, 960);
             var held = false;

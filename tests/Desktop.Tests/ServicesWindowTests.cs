@@ -7,6 +7,7 @@ using Game.Services;
 namespace Desktop.Tests;
 
 /// <summary>The services stand-in's rewarded video overlay in a real window (on an Xvfb display without one).</summary>
+[Collection(InProcess.Name)]
 public class ServicesWindowTests
 {
     /// <summary>An X display for this process: the one set, or an Xvfb started here and stopped on dispose.</summary>
@@ -78,7 +79,7 @@ public class ServicesWindowTests
             GameBoot.Configure(world);
             var sdk = new DesktopSdk(world, ServicesSettings.Parse("""{ "ads": { "videoSeconds": 1 }, "abTestDelay": -1 }"""), instant: false);
             Sdk.Use(sdk);
-            using var host = new WindowHost(world, sound: false);
+            using var host = new WindowHost(world, sound: false, targetFps: 0);
 
             // a button and the game's own pointer handling below the overlay
             var canvas = new GameObject("Canvas");

@@ -3,12 +3,20 @@ using System.IO.Compression;
 
 namespace Desktop.Tests;
 
+/// <summary>
+/// Tests that open the window library in the test process itself (or read the process-wide log)
+/// share one collection: they run one after another, beside the tests that start game processes.
+/// </summary>
+[CollectionDefinition(InProcess.Name)]
+public sealed class InProcess { public const string Name = "in-process window"; }
+
 /// <summary>Runs the built game executable as a child process (under Xvfb when there is no display).</summary>
 public static class GameProcess
 {
     public static string Dir => AppContext.BaseDirectory;
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>Whether the test run was given a display; read once, before an in-process test starts its own Xvfb.</summary>
+    public static bool HasDisplay { get; } = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public static (int code, string output) Run(string dir, bool window, params string[] args)
     {
@@ -21,6 +29,9 @@ public static class GameProcess
             if (!File.Exists("/usr/bin/xvfb-run")) throw new InvalidOperationException("no DISPLAY and no xvfb-run: install xvfb (.ci/run does)");
             psi.FileName = "/usr/bin/xvfb-run";
             psi.ArgumentList.Add("-a");
+            // window tests run side by side: each looks for a free display from its own starting number
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(Random.Shared.Next(100, 30000).ToString());
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x1024x24");
         }

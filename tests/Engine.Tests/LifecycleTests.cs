@@ -47,6 +47,25 @@ public class LifecycleTests
         Assert.Contains("update added", Probe.Journal);
     }
 
+    [Fact]
+    public void Per_frame_steps_reach_inherited_overrides_in_the_order_the_components_were_added()
+    {
+        using var tw = new TestWorld();
+        Probe.Journal.Clear();
+        var g = new GameObject("g");
+        g.AddComponent<NoSteps>();
+        g.AddComponent<InheritsSteps>().label = "inherited";
+        g.AddComponent<LateOnly>();
+        g.AddComponent<Probe>().label = "own";
+        tw.Host.Step();
+        Assert.Equal(new[] { "update inherited", "update own", "late lateonly" },
+                     Probe.Journal.Where(j => j.StartsWith("update") || j.StartsWith("late")));
+    }
+
+    class NoSteps : Behaviour { }
+    class InheritsSteps : Probe { }
+    class LateOnly : Behaviour { protected override void LateUpdate() => Probe.Journal.Add("late lateonly"); }
+
     class AddsOnStart : Behaviour
     {
         protected override void Start() { var p = gameObject.AddComponent<Probe>(); p.label = "added"; }

@@ -32,6 +32,27 @@ public class StoreTests
     }
 
     [Fact]
+    public void Setting_the_value_a_key_already_holds_writes_nothing_and_a_change_is_still_durable()
+    {
+        var path = TempDb();
+        using (var seed = KeyValueStore.Open(path)) { seed.SetString("locks", "1,0,0"); seed.SetInt("coins", 5); seed.SetFloat("vol", 0.5f); }
+        var writes = 0;
+        var faults = new StoreFaults { At = p => { if (p == StoreFaults.Point.Write) writes++; return null; } };
+        using var s = KeyValueStore.Open(path, faults);
+        s.SetString("locks", "1,0,0");
+        s.SetInt("coins", 5);
+        s.SetFloat("vol", 0.5f);
+        Assert.Equal(0, writes);
+        // same text as another kind is a change
+        s.SetString("coins", "5");
+        s.SetString("locks", "1,1,0");
+        Assert.Equal(2, writes);
+        using var reader = KeyValueStore.Open(path);
+        Assert.Equal("1,1,0", reader.GetString("locks"));
+        Assert.Equal("5", reader.GetString("coins"));
+    }
+
+    [Fact]
     public void A_float_reads_back_in_the_same_run_as_after_a_restart()
     {
         var path = TempDb();

@@ -19,15 +19,23 @@ public sealed class SilentAudio : IAudioBackend
     readonly Dictionary<int, (double end, bool loop, bool paused, double pausedLeft)> _voices = new();
     int _next = 1;
     public float MasterVolume { get; set; } = 1f;
+    /// <summary>Every sound played, in order, while <see cref="Record"/> is on (tests read it).</summary>
     public readonly List<(string clip, float volume, bool loop)> Played = new();
+    /// <summary>Off in a game without a sound device: a long session keeps no list of its sounds.</summary>
+    public bool Record = true;
 
     static double Now => World.HasCurrent ? World.Current.Time.unscaledTime : 0;
 
     public int Play(AudioClip clip, float volume, bool loop, float pitch)
     {
         var id = _next++;
-        _voices[id] = (Now + clip.length / Math.Max(0.01f, pitch), loop, false, 0);
-        Played.Add((clip.name, volume, loop));
+        var now = Now;
+        // voices that ended are forgotten (asking about one says it is not playing, as before)
+        if (_voices.Count >= 32)
+            foreach (var (k, v) in _voices)
+                if (!v.loop && !v.paused && now >= v.end) _voices.Remove(k);
+        _voices[id] = (now + clip.length / Math.Max(0.01f, pitch), loop, false, 0);
+        if (Record) Played.Add((clip.name, volume, loop));
         return id;
     }
     public void Stop(int voice) => _voices.Remove(voice);

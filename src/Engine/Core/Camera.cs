@@ -15,15 +15,7 @@ public sealed class Camera : Component
     public float aspect => World.Current.ScreenHeight == 0 ? 1f : World.Current.ScreenWidth / (float)World.Current.ScreenHeight;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object.</summary>
-    public static Camera? main
-    {
-        get
-        {
-            foreach (var c in World.Current.FindAll<Camera>())
-                if (c.gameObject.CompareTag("MainCamera")) return c;
-            return null;
-        }
-    }
+    public static Camera? main => World.Current.MainCamera();
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {

@@ -150,12 +150,16 @@ public sealed class GameObject : EngineObject
     {
         var received = false;
         // copy: a receiver may add or remove components
-        var comps = _components.ToArray();
-        foreach (var c in comps)
+        var comps = Scratch<Component>.Copy(_components);
+        try
         {
-            if (c._destroyed || c is Transform) continue;
-            if (MethodCache.Call(c, methodName, arg, logMissing: false)) received = true;
+            foreach (var c in comps)
+            {
+                if (c._destroyed || c is Transform) continue;
+                if (MethodCache.Call(c, methodName, arg, logMissing: false)) received = true;
+            }
         }
+        finally { Scratch<Component>.Return(comps); }
         if (!received)
             Log.Error($"SendMessage {methodName} has no receiver on \"{name}\"");
     }
@@ -164,4 +168,25 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => World.Current.Scenes.FindByName(name);
 
     public static GameObject? FindWithTag(string tag) => World.Current.Scenes.FindByTag(tag);
+}
+
+/// <summary>Reused lists for copies taken while callbacks may change the original (calls nest, so several).</summary>
+internal static class Scratch<T>
+{
+    [ThreadStatic] static Stack<List<T>>? _free;
+
+    public static List<T> Rent() => _free is { Count: > 0 } f ? f.Pop() : new List<T>();
+
+    public static List<T> Copy(List<T> source)
+    {
+        var l = Rent();
+        l.AddRange(source);
+        return l;
+    }
+
+    public static void Return(List<T> list)
+    {
+        list.Clear();
+        (_free ??= new Stack<List<T>>()).Push(list);
+    }
 }

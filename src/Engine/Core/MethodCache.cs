@@ -8,10 +8,13 @@ namespace Engine;
 internal static class MethodCache
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    static readonly ConcurrentDictionary<(Type, string), Candidate[]> Cache = new();
+
+    /// <summary>A method and its one parameter's type (null: none), read once.</summary>
+    readonly record struct Candidate(MethodInfo Method, Type? Param);
 
     /// <summary>Methods of that name with at most one parameter, most-derived declarations first.</summary>
-    static MethodInfo[] Lookup(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
+    static Candidate[] Lookup(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
         var (t, n) = key;
         var found = new List<MethodInfo>();
@@ -29,24 +32,35 @@ internal static class MethodCache
                 found.Add(m);
             }
         }
-        return found.ToArray();
+        return found.Select(m => new Candidate(m, m.GetParameters() is { Length: 1 } ps ? ps[0].ParameterType : null)).ToArray();
     });
 
-    static MethodInfo? Pick(MethodInfo[] methods, object? arg)
+    static Candidate? Pick(Candidate[] methods, object? arg)
     {
-        MethodInfo? noParam = null;
-        foreach (var m in methods)
+        Candidate? noParam = null;
+        foreach (var c in methods)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 1)
+            if (c.Param is { } pt)
             {
-                var pt = ps[0].ParameterType;
                 if (arg == null ? !pt.IsValueType || Nullable.GetUnderlyingType(pt) != null : pt.IsInstanceOfType(arg))
-                    return m;
+                    return c;
             }
-            else noParam ??= m;
+            else noParam ??= c;
         }
         return noParam;
+    }
+
+    // argument arrays are reused: the callee has its argument before a nested call can overwrite one
+    [ThreadStatic] static object?[]? _oneArg;
+
+    static object? Invoke(Candidate c, object target, object? arg)
+    {
+        if (c.Param == null) return c.Method.Invoke(target, null);
+        var args = _oneArg ?? new object?[1];
+        _oneArg = null;
+        args[0] = arg;
+        try { return c.Method.Invoke(target, args); }
+        finally { args[0] = null; _oneArg = args; }
     }
 
     /// <summary>Calls the method; true when the component has one that fits.</summary>
@@ -60,7 +74,7 @@ internal static class MethodCache
         }
         try
         {
-            m.Invoke(target, m.GetParameters().Length == 1 ? new[] { arg } : null);
+            Invoke(m.Value, target, arg);
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
@@ -73,14 +87,14 @@ internal static class MethodCache
     public static IEnumerator? InvokeRoutineMethod(object target, string name, object? arg)
     {
         var m = Pick(Lookup(target.GetType(), name), arg);
-        if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+        if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.Value.Method.ReturnType))
         {
             Log.Error($"{target.GetType().Name} has no routine {name}");
             return null;
         }
         try
         {
-            return (IEnumerator?)m.Invoke(target, m.GetParameters().Length == 1 ? new[] { arg } : null);
+            return (IEnumerator?)Invoke(m.Value, target, arg);
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {

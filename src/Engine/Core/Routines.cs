@@ -8,9 +8,24 @@ public abstract class Wait
     internal Wait() { }
 
     /// <summary>Scaled seconds; 0 waits until the next frame.</summary>
-    public static Wait Seconds(float seconds) => new WaitSeconds(seconds, false);
+    public static Wait Seconds(float seconds) => Cached(ScaledWaits, seconds, false);
     /// <summary>Unscaled (real) seconds: time scale does not slow it.</summary>
-    public static Wait Realtime(float seconds) => new WaitSeconds(seconds, true);
+    public static Wait Realtime(float seconds) => Cached(RealWaits, seconds, true);
+
+    // waits hold no state: one per duration is shared, so a routine waiting in a loop allocates nothing
+    const int MaxCached = 1024;
+    static readonly Dictionary<float, WaitSeconds> ScaledWaits = new(), RealWaits = new();
+
+    static Wait Cached(Dictionary<float, WaitSeconds> cache, float seconds, bool real)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(seconds, out var w)) return w;
+            w = new WaitSeconds(seconds, real);
+            if (cache.Count < MaxCached) cache[seconds] = w;
+            return w;
+        }
+    }
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition, true);
     public static Wait While(Func<bool> condition) => new WaitUntil(condition, false);
     /// <summary>One frame.</summary>
@@ -37,7 +52,7 @@ public sealed class Routine
 {
     internal readonly Behaviour owner;
     internal readonly string? name;
-    internal readonly Stack<IEnumerator> stack = new();
+    internal RoutineStack stack;
     internal enum WaitKind { Frame, Scaled, Real, Condition, EndOfFrame, Routine }
     internal WaitKind kind;
     internal double until;
@@ -50,8 +65,30 @@ public sealed class Routine
 
     internal Routine(Behaviour owner, IEnumerator e, string? name)
     {
-        this.owner = owner; this.name = name; stack.Push(e);
+        this.owner = owner; this.name = name; stack = new RoutineStack(e);
     }
+}
+
+/// <summary>The running enumerator and the ones it was nested in; nesting alone allocates.</summary>
+internal struct RoutineStack
+{
+    IEnumerator? _top;
+    Stack<IEnumerator>? _below;
+
+    public RoutineStack(IEnumerator e) { _top = e; _below = null; }
+
+    public readonly int Count => _top == null ? 0 : 1 + (_below?.Count ?? 0);
+    public readonly IEnumerator Peek() => _top ?? throw new InvalidOperationException("no routine step");
+
+    public void Push(IEnumerator e)
+    {
+        if (_top != null) (_below ??= new Stack<IEnumerator>()).Push(_top);
+        _top = e;
+    }
+
+    public void Pop() => _top = _below is { Count: > 0 } b ? b.Pop() : null;
+
+    public void Clear() { _top = null; _below?.Clear(); }
 }
 
 /// <summary>Runs routines once per frame, in the order they were started.</summary>

@@ -221,6 +221,8 @@ public sealed class KeyValueStore : IDisposable
 
     void Write(string key, Kind kind, object value)
     {
+        // the file already holds this value: nothing to write (and no sync on the main thread)
+        if (!HasPendingWrites && _values.TryGetValue(key, out var held) && held.kind == kind && held.value.Equals(value)) return;
         _values[key] = (kind, value);
         _pending.Add(key);
         WritePending(force: false);

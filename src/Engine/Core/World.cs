@@ -38,6 +38,11 @@ public sealed class World : IDisposable
     public event Action? Quitting;
 
     readonly List<Component> _all = new();
+    // the subsets of _all, in the same order, that have a per-frame step, and the cameras
+    readonly List<Component> _updaters = new();
+    readonly List<Component> _lateUpdaters = new();
+    readonly List<Camera> _cameras = new();
+    readonly List<Canvas> _canvases = new();
     readonly List<Component> _startQueue = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject obj, double at)> _delayed = new();
@@ -71,6 +76,15 @@ public sealed class World : IDisposable
         return made;
     }
 
+    /// <summary>The same, with a maker that gets this world (a static lambda: nothing is allocated once the service exists).</summary>
+    public T GetService<T>(Func<World, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
     public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
@@ -89,10 +103,10 @@ public sealed class World : IDisposable
         Input.Latch();
         RunStarts();
         RunSystems(FramePhase.Contacts);
-        var n = _all.Count;
+        var n = _updaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = _all[i];
+            var c = _updaters[i];
             if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
             {
                 try { c.CallUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Update on \"{c.name}\""); }
@@ -101,10 +115,10 @@ public sealed class World : IDisposable
         Routines.Step();
         RunSystems(FramePhase.Tweens);
         RunSystems(FramePhase.Animation);
-        n = _all.Count;
+        n = _lateUpdaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = _all[i];
+            var c = _lateUpdaters[i];
             if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
             {
                 try { c.CallLateUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.LateUpdate on \"{c.name}\""); }
@@ -113,7 +127,40 @@ public sealed class World : IDisposable
         Routines.StepEndOfFrame();
         RunDeferredDestroys();
         Scenes.ApplyPendingLoad();
-        if (_needsCompact) { _all.RemoveAll(static c => c._destroyed); _needsCompact = false; }
+        if (_needsCompact) Compact();
+    }
+
+    static readonly Predicate<Component> IsDestroyed = static c => c._destroyed;
+
+    void Compact()
+    {
+        _all.RemoveAll(IsDestroyed);
+        _updaters.RemoveAll(IsDestroyed);
+        _lateUpdaters.RemoveAll(IsDestroyed);
+        _cameras.RemoveAll(IsDestroyed);
+        _canvases.RemoveAll(IsDestroyed);
+        _needsCompact = false;
+    }
+
+    void Track(Component c)
+    {
+        _all.Add(c);
+        var steps = FrameSteps.Of(c.GetType());
+        if (steps.update) _updaters.Add(c);
+        if (steps.late) _lateUpdaters.Add(c);
+        if (c is Camera cam) _cameras.Add(cam);
+        else if (c is Canvas canvas) _canvases.Add(canvas);
+    }
+
+    /// <summary>Live canvases in creation order (active or not), without a scan of every component.</summary>
+    internal List<Canvas> Canvases => _canvases;
+
+    /// <summary>The first enabled camera tagged "MainCamera" on an active object.</summary>
+    internal Camera? MainCamera()
+    {
+        foreach (var c in _cameras)
+            if (!c._destroyed && c.isActiveAndEnabled && c._gameObject.CompareTag("MainCamera")) return c;
+        return null;
     }
 
     void RunSystems(FramePhase phase)
@@ -143,7 +190,7 @@ public sealed class World : IDisposable
 
     internal void OnComponentAdded(Component c, bool runCreation)
     {
-        _all.Add(c);
+        Track(c);
         if (runCreation && c._gameObject._activeInHierarchy) Activate(c);
     }
 
@@ -188,32 +235,40 @@ public sealed class World : IDisposable
     /// <summary>Sets activity for a subtree and runs creation, enable and disable steps in pre-order.</summary>
     internal void SetSubtreeActive(GameObject root, bool active)
     {
-        var changed = new List<GameObject>();
-        Mark(root, changed);
-        foreach (var g in changed)
+        var changed = Scratch<GameObject>.Rent();
+        var comps = Scratch<Component>.Rent();
+        try
         {
-            if (g._destroyed) continue;
-            if (g._activeInHierarchy)
+            Mark(root, changed);
+            foreach (var g in changed)
             {
-                if (!g._activeInHierarchy) continue;
-                var comps = g._components.ToArray();
-                foreach (var c in comps)
+                if (g._destroyed) continue;
+                comps.Clear();
+                comps.AddRange(g._components);
+                if (g._activeInHierarchy)
                 {
-                    if (c._destroyed || c is Transform) continue;
-                    if (!g._activeInHierarchy) break;   // a callback switched it off again
-                    Activate(c);
+                    foreach (var c in comps)
+                    {
+                        if (c._destroyed || c is Transform) continue;
+                        if (!g._activeInHierarchy) break;   // a callback switched it off again
+                        Activate(c);
+                    }
+                }
+                else
+                {
+                    foreach (var c in comps)
+                    {
+                        if (c._destroyed || c is Transform) continue;
+                        Deactivate(c);
+                        if (c is Behaviour b) Routines.StopEverything(b);
+                    }
                 }
             }
-            else
-            {
-                var comps = g._components.ToArray();
-                foreach (var c in comps)
-                {
-                    if (c._destroyed || c is Transform) continue;
-                    Deactivate(c);
-                    if (c is Behaviour b) Routines.StopEverything(b);
-                }
-            }
+        }
+        finally
+        {
+            Scratch<GameObject>.Return(changed);
+            Scratch<Component>.Return(comps);
         }
 
         static void Mark(GameObject g, List<GameObject> acc)
@@ -265,7 +320,7 @@ public sealed class World : IDisposable
 
         void Register(GameObject g)
         {
-            foreach (var c in g._components) if (c is not Transform) _all.Add(c);
+            foreach (var c in g._components) if (c is not Transform) Track(c);
             foreach (var ch in g.transform._children) Register(ch.gameObject);
         }
     }
@@ -391,6 +446,27 @@ public sealed class World : IDisposable
             Store = null;
             _current = null;
         }
+    }
+}
+
+/// <summary>Which per-frame steps a component type overrides, found once per type.</summary>
+internal static class FrameSteps
+{
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> Known = new();
+    static readonly Func<Type, (bool, bool)> Find = static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate"));
+
+    public static (bool update, bool late) Of(Type t) => Known.GetOrAdd(t, Find);
+
+    static bool Overrides(Type t, string name)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
+                                                     System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        for (var cur = t; cur != null && cur != typeof(Component); cur = cur.BaseType)
+        {
+            var m = cur.GetMethod(name, flags, null, Type.EmptyTypes, null);
+            if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        }
+        return false;
     }
 }
 

@@ -67,10 +67,10 @@ public sealed class PhysicsWorld : IFrameSystem
     readonly List<Event> _events = new();
     int _frame;
 
-    public static PhysicsWorld For(World world) => world.GetService(() =>
+    public static PhysicsWorld For(World world) => world.GetService(static w =>
     {
         var p = new PhysicsWorld();
-        world.AddSystem(FramePhase.Contacts, p);
+        w.AddSystem(FramePhase.Contacts, p);
         return p;
     });
 

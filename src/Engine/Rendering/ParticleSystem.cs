@@ -121,10 +121,10 @@ internal sealed class ParticleStepper : IFrameSystem
 {
     readonly List<ParticleSystem> _list = new();
 
-    public static ParticleStepper For(World world) => world.GetService(() =>
+    public static ParticleStepper For(World world) => world.GetService(static w =>
     {
         var s = new ParticleStepper();
-        world.AddSystem(FramePhase.Animation, s);
+        w.AddSystem(FramePhase.Animation, s);
         return s;
     });
 

@@ -60,9 +60,27 @@ public abstract class Tween
 
     // ---- configuration (chainable through TweenSettings) ----
 
+    internal bool _inManager;
+
     internal void Register()
     {
-        if (World.HasCurrent) TweenManager.For(World.Current).Add(this);
+        if (!World.HasCurrent) return;
+        TweenManager.For(World.Current).Add(this);
+        _inManager = true;
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, its delay included, reading its start values anew:
+    /// a tween its owner keeps can be played many times without making new ones. Not for
+    /// members of a sequence.
+    /// </summary>
+    public void Restart()
+    {
+        if (_parent != null) return;
+        _delayElapsed = 0f; _elapsed = 0f;
+        _delayDone = false; _started = false; _completed = false; _killed = false;
+        isPaused = false;
+        if (!_inManager) Register();
     }
 
     /// <summary>Reads start values (on the first played frame).</summary>
@@ -203,7 +221,7 @@ public sealed class Vector3Tween : Tween
 {
     readonly Func<Vector3> _get;
     readonly Action<Vector3> _set;
-    readonly Vector3 _end;
+    Vector3 _end;
     Vector3 _from, _change, _last;
     internal bool _additive, _wrapAngles;
     /// <summary>Axes written: 1 = x, 2 = y, 4 = z.</summary>
@@ -214,6 +232,9 @@ public sealed class Vector3Tween : Tween
 
     public Vector3 startValue => _from;
     public Vector3 endValue => _from + _change;
+
+    /// <summary>A new end value, taken when the tween next starts (see <see cref="Tween.Restart"/>).</summary>
+    public Vector3Tween ChangeEndValue(Vector3 end) { _end = end; return this; }
 
     internal override void Begin()
     {

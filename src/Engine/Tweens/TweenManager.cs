@@ -5,10 +5,10 @@ public sealed class TweenManager : IFrameSystem
 {
     readonly List<Tween> _tweens = new();
 
-    public static TweenManager For(World world) => world.GetService(() =>
+    public static TweenManager For(World world) => world.GetService(static w =>
     {
         var m = new TweenManager();
-        world.AddSystem(FramePhase.Tweens, m);
+        w.AddSystem(FramePhase.Tweens, m);
         return m;
     });
 
@@ -35,7 +35,7 @@ public sealed class TweenManager : IFrameSystem
         for (var i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (t._parent != null || !t.IsActive) continue;
+            if (t._parent != null || !t.IsActive) { t._inManager = false; continue; }
             _tweens[w++] = t;
         }
         if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);

@@ -122,10 +122,14 @@ public sealed class UISystem : IFrameSystem
     public List<Canvas> RootCanvases()
     {
         _canvases.Clear();
-        foreach (var c in World.Current.FindAll<Canvas>()) if (c.isRootCanvas) _canvases.Add(c);
-        // stable sort keeps creation order within one sort order
-        var sorted = _canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.sortingOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
-        _canvases.Clear(); _canvases.AddRange(sorted);
+        foreach (var c in World.Current.Canvases)
+        {
+            if (c._destroyed || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            // insertion keeps creation order within one sort order
+            var at = _canvases.Count;
+            while (at > 0 && _canvases[at - 1].sortingOrder > c.sortingOrder) at--;
+            _canvases.Insert(at, c);
+        }
         return _canvases;
     }
 
@@ -137,8 +141,9 @@ public sealed class UISystem : IFrameSystem
         {
             var g = t.gameObject;
             if (!g.activeInHierarchy) return;
-            foreach (var c in g.Components)
-                if (c is Graphic gr && gr.isActiveAndEnabled) acc.Add((gr, clip));
+            var comps = g._components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic gr && gr.isActiveAndEnabled) acc.Add((gr, clip));
             var m = g.GetComponent<RectMask>();
             if (m != null && m.isActiveAndEnabled) clip = m;
             for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), clip, acc);
@@ -175,7 +180,7 @@ public sealed class UISystem : IFrameSystem
     public static GameObject? FindHandler<T>(GameObject? start) where T : class
     {
         for (var t = start?.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
+            foreach (var c in t.gameObject._components)
                 if (c is T && c.isActiveAndEnabled) return t.gameObject;
         return null;
     }

@@ -7,50 +7,69 @@ public class Kv_BreatheEffect : Behaviour
 {
     static readonly Wait Wait02 = Wait.Seconds(0.2f), Wait01 = Wait.Seconds(0.1f);
 
-    protected Routine? breatheRoutine;
     protected Vector3 startScale;
     protected Vector3 endScale;
     public float objMaxScale = 1.1f;
 
-    // made once: a pulse then allocates only its tweens
+    // made once and played again: a pulse allocates nothing
     Func<Vector3>? _getScale;
     Action<Vector3>? _setScale;
+    readonly List<Vector3Tween> _tweens = new();
+    Routine? _loop;
+    int _pulses;          // pulses asked for or stopped; the loop plays the latest
+    int _askedFrame;
+    bool _pending;
 
     protected override void Start() => startScale = transform.localScale;
 
     void ScaleTo(Vector3 to)
     {
-        var t = transform;
-        _getScale ??= () => t.localScale;
-        _setScale ??= v => t.localScale = v;
-        Tweens.To(_getScale, _setScale, to, 0.2f).SetTarget(t);
+        _getScale ??= () => transform.localScale;
+        _setScale ??= v => transform.localScale = v;
+        foreach (var t in _tweens)
+            if (!t.IsActive) { t.ChangeEndValue(to).Restart(); return; }
+        _tweens.Add(Tweens.To(_getScale, _setScale, to, 0.2f).SetTarget(transform));
     }
 
+    /// <summary>Starts a pulse from the rest scale; the growing begins next frame.</summary>
     public void PlayBreathe()
     {
         if (!gameObject.activeInHierarchy) return;
-        breatheRoutine = StartRoutine(BreatheIE());
-    }
-
-    public void StopBreathe()
-    {
-        StopRoutine(breatheRoutine);
-        breatheRoutine = null;
-    }
-
-    IEnumerator BreatheIE()
-    {
         endScale = new Vector3(startScale.X * objMaxScale, startScale.Y * objMaxScale, startScale.Z);
         transform.localScale = startScale;
-        yield return null;
-        ScaleTo(endScale);
-        yield return Wait02;
-        ScaleTo(startScale);
-        yield return Wait01;
-        ScaleTo(endScale);
-        yield return Wait02;
-        ScaleTo(startScale);
-        yield return Wait01;
+        _askedFrame = Time.frameCount;
+        _pulses++;
+        _pending = true;
+        // switching the object off ends the loop; it is started again by the next pulse
+        if (_loop == null || _loop.IsDone) _loop = StartRoutine(BreatheLoop());
+    }
+
+    /// <summary>Ends the pulse's remaining steps (the scaling under way finishes).</summary>
+    public void StopBreathe()
+    {
+        _pending = false;
+        _pulses++;
+    }
+
+    IEnumerator BreatheLoop()
+    {
+        while (true)
+        {
+            while (!_pending || Time.frameCount <= _askedFrame) yield return null;
+            _pending = false;
+            var pulse = _pulses;
+            ScaleTo(endScale);
+            yield return Wait02;
+            if (pulse != _pulses) continue;
+            ScaleTo(startScale);
+            yield return Wait01;
+            if (pulse != _pulses) continue;
+            ScaleTo(endScale);
+            yield return Wait02;
+            if (pulse != _pulses) continue;
+            ScaleTo(startScale);
+            yield return Wait01;
+        }
     }
 }
 
