@@ -94,6 +94,20 @@ public class CommandLineTests : IDisposable
         NoTrace(output);
     }
 
+    [Fact]
+    public void A_log_file_on_a_full_disk_does_not_stop_the_game()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "logs"));
+        // every write to it fails with "no space left on device"
+        File.CreateSymbolicLink(Path.Combine(data, "logs", "game.log"), "/dev/full");
+        var (code, output) = Run(new(), "--headless", "--frames", "30", "--data-dir", data);
+        Assert.True(code == 0, output);
+        Assert.Contains("logging to the console only", output);
+        Assert.Contains("headless run finished: 30 frames", output);
+        NoTrace(output);
+    }
+
     [Theory]
     [InlineData("Infinity", false)]
     [InlineData("1e30", false)]

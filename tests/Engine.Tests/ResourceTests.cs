@@ -30,6 +30,29 @@ public class ResourceTests
         Assert.Null(Resources.Load<TextAsset>("Config/Nope"));
     }
 
+    public class Texts : Behaviour
+    {
+        public TextAsset? own;
+        public TextAsset? shared;
+        public List<TextAsset> list = new();
+    }
+
+    [Fact]
+    public void A_resource_path_starting_with_dot_slash_is_in_the_templates_own_folder()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Levels/L1/a.txt", "own");
+        tw.WriteResource("Levels/L1/b.txt", "listed");
+        tw.WriteResource("Shared/a.txt", "shared");
+        tw.WriteResource("Levels/L1.tpl.json", """
+        { "name": "L1", "components": [ { "type": "Texts", "own": "./a", "shared": "Shared/a", "list": ["./b", "./a"] } ] }
+        """);
+        var t = tw.World.Instantiate(Resources.Load<Template>("Levels/L1"))!.GetComponent<Texts>()!;
+        Assert.Equal("own", t.own!.text);
+        Assert.Equal("shared", t.shared!.text);
+        Assert.Equal(new[] { "listed", "own" }, t.list.Select(x => x.text));
+    }
+
     public class Refs : Behaviour
     {
         public Transform? target;

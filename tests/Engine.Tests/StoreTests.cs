@@ -150,6 +150,49 @@ public class StoreTests
     }
 
     [Fact]
+    public void When_the_write_ahead_files_cannot_be_made_the_main_file_alone_is_read()
+    {
+        Log.ToConsole = false;
+        var path = Seeded();
+        var reads = 0;
+        var faults = new StoreFaults
+        {
+            At = p => p == StoreFaults.Point.Connect ? new SqliteException("attempt to write a readonly database", 8)
+                    : p == StoreFaults.Point.Read && reads++ == 0 ? new SqliteException("unable to open database file", 14) : null,
+        };
+        using var s = KeyValueStore.Open(path, faults);
+        Assert.Equal(2, reads);
+        Assert.Equal(120, s.GetInt("coins"));
+        Assert.Equal("kept", s.GetString("name"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_at_all_is_never_overwritten_with_this_runs_defaults()
+    {
+        Log.ToConsole = false;
+        var path = Seeded();
+        Log.ClearCapture();
+        var broken = true;
+        var denied = new SqliteException("unable to open database file", 14);
+        var faults = new StoreFaults { At = p => broken && p != StoreFaults.Point.Write ? denied : null };
+        using (var s = KeyValueStore.Open(path, faults))
+        {
+            s.ReconnectDelay = TimeSpan.Zero;
+            Assert.False(s.HasKey("coins"));
+            s.SetInt("coins", 50);      // what a fresh start writes
+            broken = false;             // access comes back during the run
+            s.SetString("name", "fresh");
+            s.Save();
+            Assert.Equal(50, s.GetInt("coins"));
+            Assert.Contains("left as it is", Assert.Single(StoreLines(LogLevel.Error)).Message);
+        }
+        using var again = KeyValueStore.Open(path);
+        Assert.Equal(120, again.GetInt("coins"));
+        Assert.Equal("kept", again.GetString("name"));
+        Assert.Empty(Aside(path));
+    }
+
+    [Fact]
     public void A_store_path_that_is_a_folder_is_left_alone_and_the_game_runs_in_memory()
     {
         Log.ToConsole = false;

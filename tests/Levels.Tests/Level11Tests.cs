@@ -4,8 +4,25 @@ using LevelTesting;
 
 namespace Levels.Tests;
 
+/// <summary>Level 11's row of the second series' table, and the cases that are its own.</summary>
 public class Level11Tests
 {
+    // the dog runs off with the bomb at the man's turning point; 6.1 s later (7 waits) the soul is handed over
+    [AcceptanceRow]
+    static readonly LevelRow Row = new(11, HintAt: ("bomb_1", "Skel Object (gou)"), Delay: 3.8f, Souls: 1,
+        Clock.When(h => Acceptance.Anim(h, "Skel Object (gou)") == "pao"), WinAfter: 1.2f + 1.1f + 0.1f + 1.1f + 0.5f + 0.1f + 2f, WinWaits: 7,
+        Deaths: new[] { new Death("Skel Object (nanren)", "siwang") },
+        WrongMoves: new[]
+        {
+            new WrongMove("the bottle on the dog", Gesture.Drag(h => h.Child("bottle").position, h => Dog(h).position))
+                { Home = new ItemHome("bottle", Clock.Release, 0f, 0) },
+            new WrongMove("a bomb on the man", Gesture.Drag(h => h.Child("bomb_2").position, h => Man(h).position))
+                { Home = new ItemHome("bomb_2", Clock.Release, 0f, 0) },
+            new WrongMove("the bottle in his quiet time makes him drink", Gesture.Drag(h => h.Child("bottle").position, h => Man(h).position))
+                { Reacted = h => Playing(Man(h)) == "hejiu", Home = new ItemHome("bottle", Clock.Release, 0f, 0) },
+        })
+    { SoulPoints = _ => new[] { "SoulPoint_man" }, Settle = 0.5f, LongestWin = 16f };
+
     static LevelHarness Start(HarnessOptions? o = null)
     {
         var h = new LevelHarness(o);
@@ -53,7 +70,7 @@ public class Level11Tests
         h.StepSeconds(4.3f);
         GiveBomb(h);
         h.StepSeconds(1.6f);
-        Assert.True(L(h).DeathStarted);
+        Assert.True(L(h).deathAction);
         Assert.Equal("bushufu", Playing(Dog(h)));
         var bombAt = h.Now;
         Assert.True(h.StepUntil(() => Playing(Dog(h)) == "pao", 8f));
@@ -76,7 +93,7 @@ public class Level11Tests
         var home = bottle.position;
         h.Drag(home, Man(h).position);
         Assert.Equal(home, bottle.position);
-        Assert.True(h.StepUntil(() => L(h).DeathStarted, 2f));
+        Assert.True(h.StepUntil(() => L(h).deathAction, 2f));
         Assert.False(h.Child("bomb_1").gameObject.activeSelf);
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 16f));
         Assert.NotEqual("hejiu", Playing(Man(h)));
@@ -97,7 +114,7 @@ public class Level11Tests
         Assert.Contains(bottle.GetComponent<Kv_BreatheEffect>()!, h.Level.BreatheController!.Rotation);
         h.StepSeconds(2.1f);
         Assert.Equal("daiji", Playing(Man(h)));
-        Assert.True(L(h).ManAccepts);
+        Assert.True(L(h).couldInter_man);
         Assert.Equal(whistles + 1, h.SoundsPlayed.Count(c => c == "whistle"));
         Assert.True(h.SolveByHint(30f));
     }
@@ -115,8 +132,8 @@ public class Level11Tests
         h.Drag(home, (onto == "man" ? Man(h) : Dog(h)).position);
         Assert.True(home == it.position, why);
         Assert.NotEqual("hejiu", Playing(Man(h)));
-        Assert.False(L(h).DeathStarted);
-        Assert.True(L(h).DogAccepts);
+        Assert.False(L(h).deathAction);
+        Assert.True(L(h).couldInter_dog);
         Assert.Contains(it.GetComponent<Kv_BreatheEffect>()!, h.Level.BreatheController!.Rotation);
         Assert.True(h.SolveByHint(30f));
     }

@@ -4,8 +4,25 @@ using LevelTesting;
 
 namespace Levels.Tests;
 
+/// <summary>Level 1's row of the first series' table, and the cases that are its own.</summary>
 public class Level1Tests
 {
+    // the ball laid: he gets up, walks to the spot and falls, 4.333 s (7 waits) after the release
+    [AcceptanceRow]
+    static readonly LevelRow Row = new(1, HintAt: ("ball", "standTarPos"), Delay: 6f, Souls: 2,
+        Clock.Release, WinAfter: 0.2f + 1.333f + 0.2f + 1.2f + 0.6f + 0.2f + 0.6f, WinWaits: 7,
+        Deaths: new[] { new Death("Skel Object (nanren)", "diaoluo"), new Death("Skel Object (nvren)", "siwang") },
+        WrongMoves: new[]
+        {
+            new WrongMove("the duck flies off the man and comes back",
+                Gesture.Drag(h => h.Child("yazi").position, h => h.Child("Skel Object (nanren)").position + new Vector3(0, 1.2f, 0)))
+            {
+                Reacted = h => h.Child("yazi").GetComponent<AniCollection>()!.enabled,
+                Home = new ItemHome("yazi", Clock.Contact, 0.1f + 1f + 1.5f, 3),
+            },
+        })
+    { SoulPoints = _ => new[] { "SoulPoint_man", "SoulPoint_woman" } };
+
     static LevelHarness Start(HarnessOptions? o = null)
     {
         var h = new LevelHarness(o);

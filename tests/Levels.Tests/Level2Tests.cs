@@ -28,7 +28,7 @@ public class Level2Tests
         Assert.True(cola.GetComponent<BoxCollider>()!.enabled);
         Assert.True(h.StepUntil(() => h.Messages.Any(m => m.message == "ArriveLeft_FixAI"), 10f));
         Assert.True(h.StepUntil(() => ManAnim(h) == "hekele", 6f), "no drink after the left-end act");
-        Assert.Equal(0, h.LevelAs<Level_2>().CocoaType);
+        Assert.Equal(0, h.LevelAs<Level_2>().currentCocoaType);
     }
 
     [Fact]
@@ -38,28 +38,28 @@ public class Level2Tests
         var level = h.LevelAs<Level_2>();
         var man = Man(h);
         var cola = h.Child("kelepingzi");
-        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.IsActingLeft, 30f));
+        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.isAcingLeftDrink, 30f));
         h.DragHold(h.Child("cu").position, cola.position, 0.4f);
         h.PointerUp(cola.position);
-        Assert.True(level.IsPouring);
+        Assert.True(level.isPourCocoa);
         // he stands just beside the cola when the pour ends (the left end moved out of his way meanwhile)
         var leftEnd = man.leftTrans.position;
         man.leftTrans.position = new Vector3(-4.5f, leftEnd.Y, 0);
-        for (var i = 0; i < 200 && level.IsPouring; i++)
+        for (var i = 0; i < 200 && level.isPourCocoa; i++)
         {
             man.transform.position = new Vector3(cola.position.X + 0.2f, man.transform.position.Y, 0);
             h.Step();
         }
-        Assert.False(level.IsPouring);
-        Assert.Equal(1, level.CocoaType);
+        Assert.False(level.isPourCocoa);
+        Assert.Equal(1, level.currentCocoaType);
         Assert.True(man.isNeedAIWalk_LeftRightFix, "he should walk on");
         h.StepSeconds(0.5f);
         Assert.NotEqual("nakele", ManAnim(h));
         man.leftTrans.position = leftEnd;
         // the spoiled drink comes with his next act at the left end
-        Assert.True(h.StepUntil(() => level.IsActingLeft, 10f));
+        Assert.True(h.StepUntil(() => level.isAcingLeftDrink, 10f));
         Assert.True(h.StepUntil(() => ManAnim(h) == "nakeleyihuo", 6f));
-        Assert.True(h.StepUntil(() => level.CocoaType == 0, 15f));
+        Assert.True(h.StepUntil(() => level.currentCocoaType == 0, 15f));
         Assert.Empty(h.HandOvers);
     }
 
@@ -71,7 +71,7 @@ public class Level2Tests
         var man = Man(h);
         var cola = h.Child("kelepingzi");
         var colaHome = cola.position;
-        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.IsActingLeft, 30f));
+        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.isAcingLeftDrink, 30f));
         var bottle = h.Child("lajiao");
         var home = bottle.position;
         // the man and the cola stay on screen, wherever he throws it
@@ -89,7 +89,7 @@ public class Level2Tests
         Assert.True(h.StepUntil(() => ManAnim(h) == "renkele", 20f));
         Assert.True(h.StepUntil(() => cola.GetComponent<AniCollection>()!.enabled, 1f));
         Assert.True(h.StepUntil(() => ManAnim(h) == "zou2", 5f));
-        Assert.True(h.StepUntil(() => level.CocoaType == 0, 6f));
+        Assert.True(h.StepUntil(() => level.currentCocoaType == 0, 6f));
         Assert.True(h.StepUntil(() => cola.gameObject.activeSelf && cola.GetComponent<BoxCollider>()!.enabled, 4f));
         Assert.Equal(colaHome, cola.position);
         Assert.Equal(home, bottle.position);
@@ -105,7 +105,7 @@ public class Level2Tests
         h.StepSeconds(0.5f);
         h.RequestSkip();
         var poison = h.Child("duyao");
-        Assert.True(h.StepUntil(() => h.LevelAs<Level_2>().CocoaType == 2, 20f));
+        Assert.True(h.StepUntil(() => h.LevelAs<Level_2>().currentCocoaType == 2, 20f));
         Assert.Equal(StateType.Over, h.Level.GameStateNow);
         Assert.True(h.StepUntil(() => h.HandOvers.Count == 1, 25f));
         Assert.Equal("siwang", ManAnim(h));
@@ -132,11 +132,11 @@ public class Level2Tests
         var level = h.LevelAs<Level_2>();
         var man = Man(h);
         var cola = h.Child("kelepingzi");
-        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.IsActingLeft && cola.GetComponent<BoxCollider>()!.enabled, 30f));
+        Assert.True(h.StepUntil(() => man.isNeedAIWalk_LeftRightFix && man.walkSpeed > 0 && !level.isAcingLeftDrink && cola.GetComponent<BoxCollider>()!.enabled, 30f));
         h.Drag(h.Child(bottle).position, cola.position, 0.3f);
-        Assert.True(level.IsPouring);
+        Assert.True(level.isPourCocoa);
         var away = new Vector3(cola.position.X - 1.5f, man.transform.position.Y, 0);
-        while (level.IsPouring)
+        while (level.isPourCocoa)
         {
             man.transform.position = away;
             h.Step();
@@ -170,7 +170,7 @@ public class Level2Tests
         h.StepSeconds(after);
         h.Drag(poison.position, cola.position, 0.1f);
         // the cola takes no pour while the spoiled drink is due: he drinks that first, then takes the poison
-        if (h.LevelAs<Level_2>().CocoaType != 2)
+        if (h.LevelAs<Level_2>().currentCocoaType != 2)
         {
             var collider = cola.GetComponent<BoxCollider>()!;
             Assert.True(h.StepUntil(() => collider.enabled && cola.gameObject.activeInHierarchy, 30f));
@@ -214,15 +214,15 @@ public class Level2Tests
         var level = h.LevelAs<Level_2>();
         var cola = h.Child("kelepingzi");
         var collider = cola.GetComponent<BoxCollider>()!;
-        Assert.True(h.StepUntil(() => level.IsActingLeft && collider.enabled, 30f));
+        Assert.True(h.StepUntil(() => level.isAcingLeftDrink && collider.enabled, 30f));
         // late in the act, so that his drink starts while the bottle pours
         h.StepSeconds(3f);
         h.Drag(h.Child("jiangyou").position, cola.position, 0.3f);
-        Assert.True(level.IsPouring);
-        Assert.True(h.StepUntil(() => !level.IsPouring, 3f));
+        Assert.True(level.isPourCocoa);
+        Assert.True(h.StepUntil(() => !level.isPourCocoa, 3f));
         Assert.True(h.StepUntil(() => collider.enabled && cola.gameObject.activeInHierarchy, 30f));
         h.Drag(h.Child("duyao").position, cola.position, 0.3f);
-        Assert.Equal(2, level.CocoaType);
+        Assert.Equal(2, level.currentCocoaType);
         AssertOneDeathAndOneHandOver(h, deaths);
     }
 }

@@ -31,9 +31,9 @@ public class Level5Tests
         StepToJustAfterALoopEnd(h);
         var end = h.Messages.Last(m => m.message == "AniComplete").frame;
         h.Drag(h.Child("goupen").position, h.Child("bowlSpot").position, 0.1f);
-        Assert.True(level.IsBowlLaid);
+        Assert.True(level.isLayPotSuccess);
         Assert.False(h.Child("tiexian").GetComponent<BoxCollider>()!.enabled);
-        Assert.True(h.StepUntil(() => !level.IsBowlLaid, Loop + 0.5f));
+        Assert.True(h.StepUntil(() => !level.isLayPotSuccess, Loop + 0.5f));
         Assert.InRange((h.World.Time.frameCount - end) / 60.0, Loop - 0.03, Loop + 0.03);
     }
 
@@ -64,7 +64,7 @@ public class Level5Tests
         for (var round = 0; round < 2; round++)
         {
             h.Drag(home, h.Child("bowlSpot").position, 0.2f);
-            Assert.True(h.StepUntil(() => !level.IsBowlLaid, Loop + 0.5f));
+            Assert.True(h.StepUntil(() => !level.isLayPotSuccess, Loop + 0.5f));
             var shot = h.World.Time.frameCount;
             Assert.False(bowl.gameObject.activeSelf);
             Assert.True(h.StepUntil(() => bowl.gameObject.activeSelf, 4f));
@@ -86,11 +86,11 @@ public class Level5Tests
         h.StepSeconds(0.3f);
         h.RequestSkip();
         var skip = h.World.Time.frameCount;
-        Assert.True(h.StepUntil(() => level.IsWireLaid, 2f));
+        Assert.True(h.StepUntil(() => level.isLayTieXianSuccess, 2f));
         Assert.InRange((h.World.Time.frameCount - skip) / 60.0, 1.48, 1.55);
         Assert.Equal(h.Child("wireSpot").position, h.Child("tiexian").position);
         var n = LoopEnds(h);
-        Assert.True(h.StepUntil(() => !level.IsWireLaid, Loop + 0.1f));
+        Assert.True(h.StepUntil(() => !level.isLayTieXianSuccess, Loop + 0.1f));
         Assert.Equal(n + 1, LoopEnds(h));
         Assert.True(h.StepUntil(() => h.HandOvers.Count == 1, 4f));
         // the blood follows the body's slot

@@ -42,7 +42,7 @@ public class Series2CheckerTests
     public void A_death_name_without_its_blood_forms_is_found_in_the_chinese_edition()
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Prefab_levels", "Level_11.tpl.json"))
-            .Replace("\"Prefab_levels/Level_11/nanren_b\"",
+            .Replace("\"./nanren_b\"",
                 "{ \"name\": \"nanren_b\", \"animations\": [ { \"name\": \"jingxia\" }, { \"name\": \"dianhuo\" }, { \"name\": \"siwang\" } ] }");
         var findings = TemplateChecker.CheckJson(json, "Prefab_levels/Level_11");
         Assert.Contains(findings, f => f.Contains("[cn+blood] actor \"Skel Object (nanren)\": animaNames[6] \"siwang_heixue\""));

@@ -37,7 +37,7 @@ public class Series2FixtureLevel : Kv_LevelBase_Expand, ISkelAnimationEvent
     // the kit's sound words, for tests
     public AudioSource? SoundNow(int k) => Snd(k);
     public void SoundLater(int k, float t) => SndAt(k, t);
-    public AudioSource Loop(int k) => LoopSnd(k);
+    public AudioSource Loop(int k) => LoopSnd(k) ?? throw new InvalidOperationException($"no loop {k}");
     public void StopLoopOf(AudioSource s) => StopLoop(s);
 }
 

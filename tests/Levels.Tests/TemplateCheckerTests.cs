@@ -50,7 +50,7 @@ public class TemplateCheckerTests
     public void The_checker_finds_an_animation_the_skeleton_lacks()
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Prefab_levels", "Level_1.tpl.json"))
-            .Replace("\"Prefab_levels/Level_1/nvren\"", "{ \"name\": \"nvren\", \"animations\": [ { \"name\": \"piaofu\" }, { \"name\": \"siwang\" } ] }");
+            .Replace("\"./nvren\"", "{ \"name\": \"nvren\", \"animations\": [ { \"name\": \"piaofu\" }, { \"name\": \"siwang\" } ] }");
         var findings = TemplateChecker.CheckJson(json, "Prefab_levels/Level_1");
         Assert.Contains(findings, f => f.Contains("[cn+blood] womanAniArray[1] \"siwang_heixue\""));
         Assert.Contains(findings, f => f.Contains("[cn-blood] womanAniArray[1] \"siwang_meixue\""));

@@ -24,6 +24,8 @@ public sealed class KeyValueStore : IDisposable
     bool _fileRead;
     // the last attempt to write failed; logged once until a write goes through again
     bool _failing;
+    // a file is there but could not be read: this run's values (defaults) must never replace it
+    bool _leaveFile;
     long _nextReconnect;
     SqliteConnection? _db;
     readonly StoreFaults? _faults;
@@ -48,8 +50,9 @@ public sealed class KeyValueStore : IDisposable
         return s;
     }
 
+    // the low byte is the primary code also when SQLite reports an extended one
     static bool IsCorrupt(Exception e) =>
-        e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+        e is InvalidDataException || e is SqliteException se && (se.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
     static bool IsAccessFault(Exception e) =>
         e is SqliteException or IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
@@ -83,6 +86,13 @@ public sealed class KeyValueStore : IDisposable
             Close();
             _values.Clear();
             var read = ReadOnlyLoad();
+            if (!read && (File.Exists(Path) || Directory.Exists(Path)))
+            {
+                _leaveFile = true;
+                _failing = true;
+                Log.Error($"store: cannot read {Path} ({e.Message}); starting from defaults, changes of this run are kept in memory only and the file is left as it is");
+                return;
+            }
             Unwritable($"cannot open {Path} for writing ({e.Message})", read);
             return;
         }
@@ -129,6 +139,7 @@ public sealed class KeyValueStore : IDisposable
         {
             try
             {
+                _faults?.Check(StoreFaults.Point.Read);
                 using var ro = new SqliteConnection(new SqliteConnectionStringBuilder
                     { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
                 ro.Open();
@@ -232,7 +243,7 @@ public sealed class KeyValueStore : IDisposable
     bool WritePending(bool force)
     {
         if (!HasPendingWrites) return true;
-        if (_db == null && !Reconnect(force)) return false;
+        if (_leaveFile || (_db == null && !Reconnect(force))) return false;
         var count = _pending.Count + (_pendingClear ? 1 : 0);
         SqliteTransaction? tx = null;
         try
@@ -286,6 +297,7 @@ public sealed class KeyValueStore : IDisposable
         if (!force && Environment.TickCount64 < _nextReconnect) return false;
         try
         {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             Connect();
             if (!_fileRead)
             {
@@ -357,7 +369,7 @@ public sealed class KeyValueStore : IDisposable
     public void Dispose()
     {
         Save();
-        if (HasPendingWrites)
+        if (HasPendingWrites && !_leaveFile)
             Log.Error($"store: {_pending.Count + (_pendingClear ? 1 : 0)} change(s) could not be written to {Path} before closing");
         Close();
     }
@@ -366,7 +378,7 @@ public sealed class KeyValueStore : IDisposable
 /// <summary>Test seam: makes the store fail as a full or locked-down disk would.</summary>
 internal sealed class StoreFaults
 {
-    public enum Point { Connect, Write }
+    public enum Point { Connect, Read, Write }
 
     /// <summary>The error to raise at a point, or null to let it pass.</summary>
     public Func<Point, Exception?> At = _ => null;

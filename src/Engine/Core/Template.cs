@@ -327,6 +327,9 @@ internal sealed class FieldContext
     public GameObject? Scope;
     public FieldContext(string path, GameObject root, List<GameObject>? sceneRoots) { TemplatePath = path; Root = root; SceneRoots = sceneRoots; }
 
+    /// <summary>A resource path as the template names it: "./x" is x in the template's own folder ("Prefab_levels/Level_1/x").</summary>
+    public string ResourcePath(string path) => path.StartsWith("./", StringComparison.Ordinal) ? TemplatePath + "/" + path[2..] : path;
+
     public GameObject? Resolve(string reference, out string? error)
     {
         error = null;
@@ -451,7 +454,7 @@ internal static class FieldSetter
         // a resource is named by its path; an object declares one inline
         if (ResourceLoader.IsResourceType(type) && v.ValueKind == JsonValueKind.String)
         {
-            var path = v.GetString() ?? "";
+            var path = ctx.ResourcePath(v.GetString() ?? "");
             var r = World.Current.Resources.Load(type, path);
             if (r == null) Log.Error($"template {ctx.TemplatePath}: {where}: {type.Name} resource '{path}' not found");
             return r;

@@ -29,9 +29,6 @@ public partial class Kv_LevelBase_Expand
 {
     // ---- items ----
 
-    protected Transform Item(int i) => i >= 0 && i < itemTrans_canMove_list.Count ? itemTrans_canMove_list[i] : null!;
-    protected Transform Target(int j) => j >= 0 && j < itemTrans_tarTrans_list.Count ? itemTrans_tarTrans_list[j] : null!;
-
     /// <summary>Item home: a held item of the level goes back to its start position.</summary>
     protected void ItemHome()
     {
@@ -131,25 +128,25 @@ public partial class Kv_LevelBase_Expand
     // ---- actors ----
 
     /// <summary>The actor's <see cref="Kv_Tag"/>, logged when it has none.</summary>
-    protected Kv_Tag TagOf(Transform actor)
+    protected Kv_Tag? TagOf(Transform actor)
     {
         var t = actor ? actor.GetComponent<Kv_Tag>() : null;
         if (t == null) Log.Error($"{GetType().Name}: actor \"{(actor ? actor.name : "none")}\" has no Kv_Tag");
-        return t!;
+        return t;
     }
 
     /// <summary>Animation a of the actor, once or looped, on a track; speed sets the returned skeleton's time scale.</summary>
-    protected SkeletonAnimation Anim(Kv_Tag actor, int a, bool loop = false, float speed = float.NaN, int track = 0)
+    protected SkeletonAnimation? Anim(Kv_Tag? actor, int a, bool loop = false, float speed = float.NaN, int track = 0)
     {
-        if (actor == null || !actor) { Log.Error($"{GetType().Name}: no actor for animation {a}"); return null!; }
+        if (actor == null || !actor) { Log.Error($"{GetType().Name}: no actor for animation {a}"); return null; }
         if (a < 0 || a >= actor.animaNames.Count)
         {
             Log.Error($"{GetType().Name}: \"{actor.name}\" has no animation {a}");
-            return null!;
+            return null;
         }
         var s = actor.PlayAnimator(actor.animaNames[a], loop, track);
         if (s != null && !float.IsNaN(speed)) s.timeScale = speed;
-        return s!;
+        return s;
     }
 
     // ---- sounds ----
@@ -176,10 +173,10 @@ public partial class Kv_LevelBase_Expand
     }
 
     /// <summary>Loop sound k under the level: keep the source in a field, stop it with <see cref="StopLoop"/>.</summary>
-    protected AudioSource LoopSnd(int k, float vol = 1f, Transform? under = null)
+    protected AudioSource? LoopSnd(int k, float vol = 1f, Transform? under = null)
     {
         var c = Clip(k);
-        return c == null ? null! : PlayLoop(c, vol, under ?? transform);
+        return c == null ? null : PlayLoop(c, vol, under ?? transform);
     }
 
     /// <summary>Stop the loop in a field: its object is destroyed if it still exists.</summary>
@@ -189,13 +186,6 @@ public partial class Kv_LevelBase_Expand
     }
 
     // ---- hint and skip ----
-
-    /// <summary>The tip: the base hint object, aimed from <paramref name="start"/> to <paramref name="end"/> (the same for a tap).</summary>
-    protected void Hint(Transform start, Transform end, float offsetX = 0f, float offsetY = -0.5f)
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(start, end, offsetX, offsetY, null!);
-    }
 
     /// <summary>Skip, then X: the base skip (state Over, hint gone), a pause, then X.</summary>
     protected void SkipThen(Action then)

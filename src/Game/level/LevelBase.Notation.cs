@@ -7,6 +7,19 @@ using Engine;
 /// </summary>
 public partial class LevelBase
 {
+    /// <summary>Movable item i, or none when the list has no such entry.</summary>
+    protected Transform? Item(int i) => i >= 0 && i < itemTrans_canMove_list.Count ? itemTrans_canMove_list[i] : null;
+    /// <summary>Target j, or none when the list has no such entry.</summary>
+    protected Transform? Target(int j) => j >= 0 && j < itemTrans_tarTrans_list.Count ? itemTrans_tarTrans_list[j] : null;
+
+    /// <summary>The hint: the hint object, aimed from <paramref name="start"/> to <paramref name="end"/> (the same for a tap).</summary>
+    protected void Hint(Transform? start, Transform? end, float offsetX = 0f, float offsetY = -0.5f)
+    {
+        MakeGuide();
+        if (start == null || !start) { Log.Error($"{GetType().Name}: the hint has nothing to start at"); return; }
+        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(start, end != null && end ? end : start, offsetX, offsetY, null!);
+    }
+
     /// <summary>Sound k at volume factor v.</summary>
     protected void Sound(int k, float v = 1f) => PlaySound(k, v);
 

@@ -45,7 +45,8 @@ public partial class LevelBase : Behaviour
     public float moveTimeWhenSkip;
     public float pauseTimeBeforeSkip;
     protected Kv_GuideEffect? _kvGuideEffect;
-    public List<Transform> BreatheEffects;
+    /// <summary>The items that pulse; without the field in the template, the movable items.</summary>
+    public List<Transform>? BreatheEffects;
     protected Kv_BreatheEffectController Kv_breatheEffectController;
     protected Transform Kv_tempBreatheEffectTrans;
 
@@ -63,7 +64,6 @@ public partial class LevelBase : Behaviour
         item_canDown_range = new List<float>();
         soundClipList = new List<AudioClip>();
         soundCircleClipList = new List<AudioClip>();
-        BreatheEffects = new List<Transform>();
         BgVolum = 1f;
         isCirclePlaySound = true;
         isNeedBlood = true;
@@ -75,7 +75,10 @@ public partial class LevelBase : Behaviour
 
     // ---- hooks, in slot order ----
 
-    protected virtual void HandleShowSuccessfulKeyEvent()
+    protected virtual void HandleShowSuccessfulKeyEvent() => MakeGuide();
+
+    /// <summary>Puts the hint object under the level (aimed by <see cref="Hint"/>).</summary>
+    void MakeGuide()
     {
         var tpl = World.Current.Resources.Load<Template>("Prefab_Effects/GuideEffect");
         if (tpl == null) { Log.Error("LevelBase: resource Prefab_Effects/GuideEffect not found"); return; }
@@ -168,7 +171,27 @@ public partial class LevelBase : Behaviour
         isTipChangeToSkip = gd != null && gd.TipOrSkip_optimized != 0;
     }
 
-    protected virtual void UpdateDeathBloodAction() { }
+    /// <summary>The Chinese edition's death names: the deaths declared on the animation arrays take their blood suffix.</summary>
+    protected virtual void UpdateDeathBloodAction()
+    {
+        if (!isChineseVersion) return;
+        const System.Reflection.BindingFlags Fields = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        for (var t = GetType(); t != null && t != typeof(LevelBase); t = t.BaseType)
+            foreach (var f in t.GetFields(Fields | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                if (f.GetCustomAttributes(typeof(AnimationsOfAttribute), false).FirstOrDefault() is not AnimationsOfAttribute of) continue;
+                if (of.Deaths.Length == 0 && of.DarkDeaths.Length == 0) continue;
+                if (f.GetValue(this) is not string[] names) continue;
+                foreach (var i in of.Deaths) Suffix(names, i, isNeedBlood ? Blood_Black_Str : Blood_No_Str, f.Name);
+                foreach (var i in of.DarkDeaths) Suffix(names, i, Blood_Black_Str, f.Name);
+            }
+
+        void Suffix(string[] names, int i, string suffix, string field)
+        {
+            if (i < 0 || i >= names.Length) { Log.Error($"{GetType().Name}: death {i} is outside the {names.Length} names of {field}"); return; }
+            names[i] += suffix;
+        }
+    }
 
     protected virtual void ChangeBgScale()
     {
@@ -329,7 +352,7 @@ public partial class LevelBase : Behaviour
 
     void Kv_Breathe()
     {
-        foreach (var t in BreatheEffects)
+        foreach (var t in BreatheEffects ?? itemTrans_canMove_list)
             if (t && t.GetComponent<Kv_BreatheEffect>() == null) t.gameObject.AddComponent<Kv_BreatheEffect>();
         Kv_breatheEffectController = gameObject.AddComponent<Kv_BreatheEffectController>();
     }

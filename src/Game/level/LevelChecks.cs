@@ -6,6 +6,10 @@
 public sealed class AnimationsOfAttribute : Attribute
 {
     public string RoleField { get; }
+    /// <summary>Indices of death animations: the Chinese edition plays them with "_heixue" (blood) or "_meixue".</summary>
+    public int[] Deaths { get; set; } = Array.Empty<int>();
+    /// <summary>Indices of death animations the Chinese edition always plays with "_heixue".</summary>
+    public int[] DarkDeaths { get; set; } = Array.Empty<int>();
     public AnimationsOfAttribute(string roleField) { RoleField = roleField; }
 }
 

@@ -12,8 +12,8 @@ public class Level_1 : LevelBase
 {
     public CollitionAndAni man_colliAndAni;
     public CollitionAndAni woman_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
-    [AnimationsOf(nameof(woman_colliAndAni))] protected string[] womanAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 0 })] protected string[] manAniArray;
+    [AnimationsOf(nameof(woman_colliAndAni), Deaths = new[] { 1 })] protected string[] womanAniArray;
     public Transform maskTrans;
     public Transform holeTrans;
     public Transform fallHoleAniTrans;
@@ -25,13 +25,6 @@ public class Level_1 : LevelBase
     {
         manAniArray = new[] { "diaoluo", "qishen", "tishui", "zoulu" };
         womanAniArray = new[] { "piaofu", "siwang" };
-    }
-
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[0] = WithBlood(manAniArray[0]);
-        womanAniArray[1] = WithBlood(womanAniArray[1]);
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -63,11 +56,7 @@ public class Level_1 : LevelBase
         if (successIndex == 0) Tri_LayBallSuccess();
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[0], standTarPos, 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), standTarPos);
 
     protected override void PlayCircleSoundWaitSomeTime()
     {

@@ -12,7 +12,7 @@ public class Level_10 : LevelBase
     public CollitionAndAni man_colliAndAni;
     public CollitionAndAni wang_colliAndAni;
     public CollitionAndAni box_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 1 })] protected string[] manAniArray;
     [AnimationsOf(nameof(wang_colliAndAni))] protected string[] wangAniArray;
     [AnimationsOf(nameof(box_colliAndAni))] protected string[] boxAniArray;
     public Transform zidanTrans;
@@ -36,12 +36,6 @@ public class Level_10 : LevelBase
     {
         base.Start();
         StartRoutine(WaitCircleBeAttacked());
-    }
-
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[1] = WithBlood(manAniArray[1]);
     }
 
     protected override void HandleTouchOrMouseOver()
@@ -70,11 +64,7 @@ public class Level_10 : LevelBase
         }
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(tar_tip, tar_tip, 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(tar_tip, tar_tip);
 
     public void Tri_LayBallSuccess() { }
 

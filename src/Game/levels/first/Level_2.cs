@@ -13,19 +13,19 @@ public class Level_2 : LevelBase
 {
     public CollitionAndAni man_colliAndAni;
     public CollitionAndAni woman_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 7 })] protected string[] manAniArray;
     public Transform cocoaTrans;
-    protected int currentCocoaType;
+    protected internal int currentCocoaType;
     protected Vector3 cocos_originalPos;
     protected bool isNeedCocoaFollow;
     public Transform pourTrans;
     public Transform cupMaskPosTrans;
     public List<Transform> pourFrameList;
     public List<SpriteRenderer> cocoaRenderList;
-    protected bool isPourCocoa;
+    protected internal bool isPourCocoa;
     protected bool isJustPourComplete;
     protected int dir_throw_cocoa_left;
-    protected bool isAcingLeftDrink;
+    protected internal bool isAcingLeftDrink;
     // a drink runs: the cola takes no pour until it ends
     bool isDrinking;
     // his act at the right end runs: an arrival meanwhile (he was sent on while standing there) starts no second one
@@ -38,11 +38,6 @@ public class Level_2 : LevelBase
         cocoaRenderList = new List<SpriteRenderer>();
         dir_throw_cocoa_left = 1;
     }
-
-    // read access for tests
-    public int CocoaType => currentCocoaType;
-    public bool IsPouring => isPourCocoa;
-    public bool IsActingLeft => isAcingLeftDrink;
 
     protected override void Awake()
     {
@@ -66,12 +61,6 @@ public class Level_2 : LevelBase
             var side = dir_throw_cocoa_left == -1 ? -0.3f : 0.3f;
             cocoaTrans.position = man_colliAndAni.GetSlotPos("youshou") + new Vector3(side, 0.7f, 0);
         }
-    }
-
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[7] = WithBlood(manAniArray[7]);
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -112,11 +101,7 @@ public class Level_2 : LevelBase
         StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[3], cocoaTrans, 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(3), cocoaTrans);
 
     // the bottles win only by their contact with the cola
     protected override void LaySuccess(int successIndex) { }

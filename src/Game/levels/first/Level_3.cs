@@ -15,7 +15,7 @@ public class Level_3 : LevelBase
     public CollitionAndAni meat_1_colliAndAni;
     public CollitionAndAni meat_2_colliAndAni;
     public CollitionAndAni poison_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 0 })] protected string[] manAniArray;
     [AnimationsOf(nameof(bird_colliAndAni))] protected string[] birdAniArray;
     [AnimationsOf(nameof(poison_colliAndAni))] protected string[] poisonAniArray;
     [AnimationsOf(nameof(meat_1_colliAndAni))] protected string[] meatAniArray;
@@ -36,12 +36,6 @@ public class Level_3 : LevelBase
         poisonAniArray = new[] { "dao", "di" };
         meatAniArray = new[] { "kao", "kao_d" };
         meat_death_range = 2f;
-    }
-
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[0] = WithBlood(manAniArray[0]);
     }
 
     protected override void HandleTouchOrMouseOver()
@@ -80,11 +74,7 @@ public class Level_3 : LevelBase
         else isNeedKissSound = false;
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(meat_1_colliAndAni.transform, meat_death_pos, 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(meat_1_colliAndAni.transform, meat_death_pos);
 
     public void Tri_LayBallSuccess() { }
 

@@ -9,7 +9,7 @@ using Engine;
 public class Level_4 : LevelBase
 {
     public CollitionAndAni man_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 5 })] protected string[] manAniArray;
     public Transform ghostTrans;
     public Transform kissTrans;
     public Transform tarTrans_tip;
@@ -17,12 +17,6 @@ public class Level_4 : LevelBase
     public Level_4()
     {
         manAniArray = new[] { "daiji", "dianshi1", "gui", "hekele", "huantai", "siwang" };
-    }
-
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[5] = WithBlood(manAniArray[5]);
     }
 
     protected override void HandleTouchOrMouseOver()
@@ -49,11 +43,7 @@ public class Level_4 : LevelBase
         StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tarTrans_tip, 0, 0, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), tarTrans_tip, 0, 0);
 
     protected override void PlayCircleSoundWaitSomeTime() => LoopClip(0, 0);
 

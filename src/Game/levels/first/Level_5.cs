@@ -13,14 +13,14 @@ public class Level_5 : LevelBase
     public CollitionAndAni dog_colliAndAni;
     public CollitionAndAni shoot_colliAndAni;
     public CollitionAndAni pop_colliAndAni;
-    [AnimationsOf(nameof(gozi_colliAndAni))] protected string[] goziAniArray;
+    [AnimationsOf(nameof(gozi_colliAndAni), Deaths = new[] { 1 })] protected string[] goziAniArray;
     [AnimationsOf(nameof(dog_colliAndAni))] protected string[] dogAniArray;
     [AnimationsOf(nameof(shoot_colliAndAni))] protected string[] shootAniArray;
     [AnimationsOf(nameof(pop_colliAndAni))] protected string[] popAniArray;
     public Transform static_gouziTrans;
     public Transform static_popTrans;
-    protected bool isLayPotSuccess;
-    protected bool isLayTieXianSuccess;
+    protected internal bool isLayPotSuccess;
+    protected internal bool isLayTieXianSuccess;
     public Transform collisionEffect;
     public Transform manTrans;
     public Transform effect_blood;
@@ -36,10 +36,6 @@ public class Level_5 : LevelBase
         vec_modefy = new Vector3(0, 0, -1);
     }
 
-    // read access for tests
-    public bool IsBowlLaid => isLayPotSuccess;
-    public bool IsWireLaid => isLayTieXianSuccess;
-
     protected override void Start()
     {
         base.Start();
@@ -50,12 +46,6 @@ public class Level_5 : LevelBase
     {
         base.Update();
         if (isNeedBloodFollow) effect_blood.position = gozi_colliAndAni.GetSlotPos("siwang") + vec_modefy;
-    }
-
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        goziAniArray[1] = WithBlood(goziAniArray[1]);
     }
 
     protected override void HandleTouchOrMouseOver()
@@ -70,11 +60,7 @@ public class Level_5 : LevelBase
         StartRoutine(nameof(WaitPlaySkipProcess));
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[0], itemTrans_tarTrans_list[0], 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
     protected override void LaySuccess(int successIndex)
     {

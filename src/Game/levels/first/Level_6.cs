@@ -11,8 +11,8 @@ public class Level_6 : LevelBase
 {
     public CollitionAndAni man_colliAndAni;
     public CollitionAndAni woman_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
-    [AnimationsOf(nameof(woman_colliAndAni))] protected string[] womanAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 3 })] protected string[] manAniArray;
+    [AnimationsOf(nameof(woman_colliAndAni), DarkDeaths = new[] { 11 })] protected string[] womanAniArray;
     public Transform zidanTrans;
     protected int currentWineType;
     protected bool isCirclePourWine;
@@ -68,13 +68,6 @@ public class Level_6 : LevelBase
 
     protected override void ShowOrHideGuideTrans(bool isShow) => base.ShowOrHideGuideTrans(isShow && HintMoveWins);
 
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[3] = WithBlood(manAniArray[3]);
-        womanAniArray[11] += Blood_Black_Str;
-    }
-
     protected override void HandleTouchOrMouseOver()
     {
         base.HandleTouchOrMouseOver();
@@ -95,9 +88,8 @@ public class Level_6 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent()
     {
-        base.HandleShowSuccessfulKeyEvent();
+        Hint(Item(1), tar_tip);
         if (_kvGuideEffect == null || !_kvGuideEffect) return;
-        _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], tar_tip, 0, -0.5f, null!);
         isHintOffered = true;
         OfferTheHintWhileItWins();
     }

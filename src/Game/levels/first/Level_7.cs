@@ -11,7 +11,7 @@ public class Level_7 : LevelBase
 {
     public CollitionAndAni man_colliAndAni;
     public CollitionAndAni ban_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 3 })] protected string[] manAniArray;
     [AnimationsOf(nameof(ban_colliAndAni))] protected string[] banAniArray;
     public Transform tong_rightTrans;
     public Transform static_ban_trans;
@@ -32,12 +32,6 @@ public class Level_7 : LevelBase
     {
         base.Start();
         checkCollisionJi.IsTheMajorRole = true;
-    }
-
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[3] = WithBlood(manAniArray[3]);
     }
 
     protected override void HandleTouchOrMouseOver()
@@ -67,11 +61,7 @@ public class Level_7 : LevelBase
         DestroyGuideObj();
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(itemTrans_canMove_list[1], itemTrans_tarTrans_list[1], 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(1));
 
     protected override void PlayCircleSoundWaitSomeTime() => LoopClip(0, 0);
 

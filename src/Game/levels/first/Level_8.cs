@@ -14,7 +14,7 @@ public class Level_8 : LevelBase
     public CollitionAndAni man_colliAndAni;
     public CollitionAndAni bird_colliAndAni;
     public CollitionAndAni food_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 0 })] protected string[] manAniArray;
     [AnimationsOf(nameof(bird_colliAndAni))] protected string[] birdAniArray;
     [AnimationsOf(nameof(food_colliAndAni))] protected string[] foodAniArray;
     public Transform blackFog_trans;
@@ -57,24 +57,13 @@ public class Level_8 : LevelBase
         if (isNeedFollow) food_colliAndAni.transform.position = man_colliAndAni.GetSlotPos("ji") - offset_fix;
     }
 
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[0] = WithBlood(manAniArray[0]);
-    }
-
     protected override void HandleTouchOrMouseOver()
     {
         base.HandleTouchOrMouseOver();
         if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        var food = food_colliAndAni.transform;
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(food, food, 0, -0.5f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(food_colliAndAni.transform, food_colliAndAni.transform);
 
     protected override void ClickSth(Transform trans)
     {

@@ -12,8 +12,8 @@ public class Level_9 : LevelBase
     public CollitionAndAni man_colliAndAni;
     public CollitionAndAni couple_colliAndAni;
     public CollitionAndAni window_colliAndAni;
-    [AnimationsOf(nameof(man_colliAndAni))] protected string[] manAniArray;
-    [AnimationsOf(nameof(couple_colliAndAni))] protected string[] coupleAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 3 })] protected string[] manAniArray;
+    [AnimationsOf(nameof(couple_colliAndAni), DarkDeaths = new[] { 2 })] protected string[] coupleAniArray;
     protected bool isCliclePlaySound;
     protected int sondIndex;
     public Transform effect_nv;
@@ -34,13 +34,6 @@ public class Level_9 : LevelBase
         StartRoutine(nameof(WaitPlayIdleShoot));
     }
 
-    protected override void UpdateDeathBloodAction()
-    {
-        if (!isChineseVersion) return;
-        manAniArray[3] = WithBlood(manAniArray[3]);
-        coupleAniArray[2] += Blood_Black_Str;
-    }
-
     protected override void HandleTouchOrMouseOver()
     {
         base.HandleTouchOrMouseOver();
@@ -57,11 +50,7 @@ public class Level_9 : LevelBase
         }
     }
 
-    protected override void HandleShowSuccessfulKeyEvent()
-    {
-        base.HandleShowSuccessfulKeyEvent();
-        if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(class_show_trans, class_show_trans, 0, -0.1f, null!);
-    }
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(class_show_trans, class_show_trans, 0, -0.1f);
 
     protected override void ClickSth(Transform trans)
     {

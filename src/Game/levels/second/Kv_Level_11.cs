@@ -16,15 +16,15 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
 {
     public Color _Color;
     public List<Transform> boomPoints;
-    protected bool couldInter_man;
-    protected bool couldInter_dog;
-    protected bool deathAction;
+    protected internal bool couldInter_man;
+    protected internal bool couldInter_dog;
+    protected internal bool deathAction;
     protected Transform dogLoopAudio = null!;
     [TemplateOptional] public Transform manLoopAudio = null!;
     public Transform dropPoint = null!, endPoint = null!;
     protected bool mai_bool;
     public Transform man = null!, dog = null!, boom = null!, bomb = null!;
-    protected Kv_Tag manTag = null!, dogTag = null!, boomTag = null!, bombTag = null!;
+    protected Kv_Tag? manTag, dogTag, boomTag, bombTag;
 
     public Kv_Level_11()
     {
@@ -50,7 +50,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         ManAI();
     }
 
-    void ManAI() => KeepLooping(ref mai_bool, "ManAI_Auto_IE");
+    void ManAI() => KeepLooping(ref mai_bool, nameof(ManAI_Auto_IE));
 
     protected override void HandleTouchOrMouseOver()
     {
@@ -60,14 +60,14 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
             LethalRow(new[] { "1_1", "2_1" }, () => couldInter_dog, Bomb2Dog));
     }
 
-    public void Bottle2Man() => Restart("Bottle2ManIE");
-    public void Bomb2Dog() => Restart("Bomb2DogIE");
+    public void Bottle2Man() => Restart(nameof(Bottle2ManIE));
+    public void Bomb2Dog() => Restart(nameof(Bomb2DogIE));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(1));
 
     protected override void ExcuteSkip() => SkipThen(() =>
     {
-        currentItemHoldOnTrans = Item(1);
+        if (Item(1) is { } bomb) currentItemHoldOnTrans = bomb;
         DestroyGuideObj();
         Bomb2Dog();
     });
@@ -91,7 +91,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         if (deathAction)
         {
             StopRoutine(nameof(Bomb2DogIE));
-            Restart("DeathIE");
+            Restart(nameof(DeathIE));
             yield break;
         }
         Anim(manTag, 2);
@@ -167,9 +167,4 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         yield return Wait.Seconds(2f);
         SoulHandOver(3.8f);
     }
-
-    // read access for tests
-    public bool ManAccepts => couldInter_man;
-    public bool DogAccepts => couldInter_dog;
-    public bool DeathStarted => deathAction;
 }

@@ -1,0 +1,58 @@
+using NewLevel;
+using TemplateFormat;
+
+namespace Levels.Tests;
+
+/// <summary>The level scaffold, written into a scratch copy of the folders it touches.</summary>
+public sealed class ScaffoldTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "scaffold-" + Guid.NewGuid().ToString("N"));
+    string Order => Path.Combine(root, "src", "Game", "Resources", "Config", "LevelIDData.xml");
+
+    public ScaffoldTests()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Order)!);
+        File.WriteAllText(Path.Combine(root, "SoulPuzzle.slnx"), "<Solution />");
+        File.WriteAllText(Order, "<LevelIDDatas>\n  <LevelIDData Info=\"1\"/>\n</LevelIDDatas>\n");
+    }
+
+    public void Dispose() { try { Directory.Delete(root, true); } catch (IOException) { } }
+
+    [Theory]
+    [InlineData(12, true, "src/Game/levels/second/Kv_Level_12.cs", "Kv_Level_12")]
+    [InlineData(20, false, "src/Game/levels/first/Level_20.cs", "Level_20")]
+    public void A_new_level_gets_its_class_template_stand_ins_play_order_row_and_acceptance_row(int n, bool second, string cls, string rootName)
+    {
+        var r = Scaffold.Write(root, n, second);
+        Assert.True(r.Ok, string.Join("\n", r.Lines));
+        Assert.Contains($"class {rootName} :", File.ReadAllText(Path.Combine(root, cls)));
+        var tplPath = Path.Combine(root, "src", "Game", "Resources", "Prefab_levels", $"Level_{n}.tpl.json");
+        var tpl = File.ReadAllText(tplPath);
+        Assert.Equal(CanonicalJson.Format(tpl), tpl);
+        using (var doc = System.Text.Json.JsonDocument.Parse(tpl)) Assert.Equal(rootName, doc.RootElement.GetProperty("name").GetString());
+        Assert.True(File.Exists(Path.Combine(root, "src", "Game", "Resources", "Prefab_levels", $"Level_{n}", "man.skel.json")));
+        Assert.Contains("[AcceptanceRow]", File.ReadAllText(Path.Combine(root, "tests", "Levels.Tests", $"Level{n}Tests.cs")));
+        Assert.Contains($"<LevelIDData Info=\"{n}\"/>\n</LevelIDDatas>", File.ReadAllText(Order));
+    }
+
+    [Fact]
+    public void A_level_that_is_there_already_is_left_as_it_is()
+    {
+        Assert.True(Scaffold.Write(root, 12, second: true).Ok);
+        var cls = Path.Combine(root, "src", "Game", "levels", "second", "Kv_Level_12.cs");
+        File.WriteAllText(cls, "written by hand");
+        var again = Scaffold.Write(root, 12, second: true);
+        Assert.False(again.Ok);
+        Assert.Equal("written by hand", File.ReadAllText(cls));
+        Assert.Single(File.ReadAllLines(Order), l => l.Contains("Info=\"12\""));
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(20, true)]
+    [InlineData(31, false)]
+    [InlineData(38, true)]
+    [InlineData(132, false)]
+    [InlineData(133, true)]
+    public void The_series_follows_the_level_number(int n, bool first) => Assert.Equal(first, Scaffold.FirstSeries(n));
+}

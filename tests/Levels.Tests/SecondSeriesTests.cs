@@ -1,0 +1,32 @@
+using static Levels.Tests.Acceptance;
+
+namespace Levels.Tests;
+
+/// <summary>
+/// The second series' acceptance table (the "Kv_Level_N" levels): one row per level, kept beside the
+/// level's own tests with <see cref="AcceptanceRowAttribute"/>, each played the same way by <see cref="Acceptance"/>.
+/// </summary>
+public class SecondSeriesTests
+{
+    public static TheoryData<int> Levels() => AcceptanceRows.Levels(second: true);
+    public static TheoryData<int, string> WrongMoves() => AcceptanceRows.WrongMoves(second: true);
+    public static TheoryData<int, bool, bool> Editions() => AcceptanceRows.Editions(second: true);
+
+    [Theory, MemberData(nameof(Levels))]
+    public void Solved_by_the_hint_with_one_hand_over_on_time(int level) => SolvedByTheHint(AcceptanceRows.Row(level));
+
+    [Theory, MemberData(nameof(Levels))]
+    public void Solved_by_the_skip(int level) => SolvedByTheSkip(AcceptanceRows.Row(level));
+
+    [Theory, MemberData(nameof(WrongMoves))]
+    public void A_wrong_move_reacts_brings_the_item_home_and_the_level_stays_solvable(int level, string move) => WrongMove(AcceptanceRows.Row(level), move);
+
+    [Theory, MemberData(nameof(Editions))]
+    public void The_death_animations_follow_edition_and_blood(int level, bool chinese, bool blood) => Acceptance.Editions(AcceptanceRows.Row(level), chinese, blood);
+
+    [Theory, MemberData(nameof(Levels))]
+    public void Random_drags_and_taps_for_a_minute_log_no_error_and_leave_the_level_solvable(int level) => RandomInput(AcceptanceRows.Row(level));
+
+    [Theory, MemberData(nameof(Levels))]
+    public void The_template_holds_what_the_class_refers_to(int level) => Checker(AcceptanceRows.Row(level));
+}
