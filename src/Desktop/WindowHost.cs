@@ -23,6 +23,7 @@ internal sealed class WindowHost : IDisposable
     internal ScreenRenderer Renderer => _renderer;
     internal FontSet Fonts => _fonts;
     readonly IAudioBackend _audio;
+    readonly MeshDrawProbe _probe;
     public int FramesRun { get; private set; }
     /// <summary>Scripted taps (virtual pixels from the top left, frame): each presses on its frame and releases two frames later.</summary>
     public readonly List<(Vector2 pos, int frame)> ScriptedTaps = new();
@@ -52,6 +53,7 @@ internal sealed class WindowHost : IDisposable
         _renderer = new ScreenRenderer(_fonts);
         _audio = sound ? RaylibAudio.Open() : new SilentAudio { Record = false };
         Audio.Backend = _audio;
+        _probe = MeshDrawProbe.Provide(world);
     }
 
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached.</summary>
@@ -165,6 +167,7 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         (_audio as IDisposable)?.Dispose();
+        _probe.Dispose();
         _fonts.Dispose();
         if (_shot is { } shot) UnloadRenderTexture(shot);
         CloseWindow();

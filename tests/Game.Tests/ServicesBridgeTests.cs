@@ -29,7 +29,8 @@ public class ServicesBridgeTests
         using var b = new Bridge();
         Assert.NotNull(b.Hub.sDK_Event);
         Assert.NotNull(Custom_Max_AB_Test.instance);
-        Assert.True(b.Hub.IsAleadyEndJudgeIP);   // no country lookup on the desktop: not a consent country
+        b.Sw.Host.Run(3);
+        Assert.True(b.Hub.IsAleadyEndJudgeIP);   // no geo-IP service configured: not a consent country
         Assert.False(b.Data.isGDPRUser);
         b.Sw.World.Scenes.LoadNow(2);
         b.Sw.Host.Run(2);
@@ -141,7 +142,7 @@ public class ServicesBridgeTests
             Assert.True(GameData.Instance!.isGDPRUser);
             Assert.True(GameBridge.Instance!.IsAleadyEndJudgeIP);
         }
-        finally { GameBridge.CountryCodeLookup = null; }
+        finally { GameBridge.CountryCodeLookup = GameBridge.DefaultCountryCodeLookup; }
     }
 
     [Fact]

@@ -120,6 +120,8 @@ public class ServicesSwitchTests
         File.WriteAllText(Path.Combine(dir, "logs", "game.log"), "x");
         ProtectedStorage.Write("wechat_token", "t");
         File.WriteAllText(Path.Combine(dir, "store.db.corrupt-20260101000000"), "x");
+        Directory.CreateDirectory(Path.Combine(dir, "downloads", "pack"));
+        File.WriteAllText(Path.Combine(dir, "downloads", "pack", "level.bin"), "x");
         File.WriteAllText(Path.Combine(dir, "thesis.docx"), "the player's own file");
         Directory.CreateDirectory(Path.Combine(dir, "Photos"));
         File.WriteAllText(Path.Combine(dir, "Photos", "a.jpg"), "x");
@@ -130,6 +132,7 @@ public class ServicesSwitchTests
         Assert.False(Directory.Exists(Path.Combine(dir, "logs")));
         Assert.False(Directory.Exists(Path.Combine(dir, ProtectedStorage.FolderName)));
         Assert.False(File.Exists(Path.Combine(dir, "store.db.corrupt-20260101000000")));
+        Assert.False(Directory.Exists(Path.Combine(dir, "downloads")));
         Assert.True(File.Exists(Path.Combine(dir, "thesis.docx")));
         Assert.True(File.Exists(Path.Combine(dir, "Photos", "a.jpg")));
         Assert.False(Prefs.HasKey("coins"));

@@ -137,10 +137,11 @@ public class StartupServicesTests
     }
 
     [Fact]
-    public void The_probe_measures_eleven_frames_from_each_batchs_own_time()
+    public void The_probe_measures_eleven_frames_and_stores_its_verdict()
     {
         using var sw = new StartupWorld();
-        // 0.4 ms per batch of 100: 250 draws per ms; whole-millisecond sums would read about 0 per batch
+        // 0.4 ms per batch of 100: the running sums (0, 0, 1, 1, 2, 2, 2, 3, 3, 4) pass 16 after ten
+        // batches, so a frame scores at most 1000 / 18 draws per ms, below the bar of 120
         DevicePerformanceDetecter.Probe = new FakeProbe(0.4);
         var called = 0;
         DevicePerformanceDetecter.StartDetect(() => called++);
@@ -148,11 +149,12 @@ public class StartupServicesTests
         var d = DevicePerformanceDetecter.inst;
         Assert.Equal(11, d._FrameCount);
         // a loaded machine only makes batches slower: bound the score from above, the time from below
-        Assert.InRange(d.TestScore, 1f, 260f);
-        Assert.True(d._TotalDrawMilliseconds / 11 >= 16.0, $"{d._TotalDrawMilliseconds / 11} ms per frame");
+        Assert.InRange(d.TestScore, 1f, 1000f / 18f);
+        Assert.True(d._TotalDrawMilliseconds / 11 > 16, $"{d._TotalDrawMilliseconds / 11} ms per frame");
         Assert.True(DevicePerformanceDetecter.IsDetected);
-        Assert.False(DevicePerformanceDetecter.IsLowQuality);
+        Assert.True(DevicePerformanceDetecter.IsLowQuality);
         Assert.True(JxGameData.GetBool(DevicePerformanceDetecter.KeyDetected, false));
+        Assert.True(JxGameData.GetBool(DevicePerformanceDetecter.KeyLowQuality, false));
         sw.Host.Run(2);
         Assert.Null(d.obj);
 
@@ -168,9 +170,22 @@ public class StartupServicesTests
     }
 
     [Theory]
-    [InlineData(1200, 10.0, false)]   // exactly 120 per ms
-    [InlineData(1199, 10.0, true)]
-    public void A_score_of_120_is_not_low_quality(int drawsPerFrame, double msPerFrame, bool low)
+    [InlineData(0.4, 10, 18L)]    // the stopwatch runs on: 0+0+1+1+2+2+2+3+3+4
+    [InlineData(3.0, 3, 18L)]     // 3+6+9
+    [InlineData(17.0, 1, 17L)]    // one slow batch is a frame
+    [InlineData(0.0, 1000, 0L)]   // too fast to see: 1000 batches, then the frame ends
+    public void A_frame_sums_the_running_stopwatch_after_each_batch(double msPerBatch, int batches, long sum)
+    {
+        var n = 0;
+        var (gotBatches, gotMs) = DevicePerformanceDetecter.SumFrame(() => (long)(++n * msPerBatch + 1e-9));
+        Assert.Equal(batches, gotBatches);
+        Assert.Equal(sum, gotMs);
+    }
+
+    [Theory]
+    [InlineData(1200, 10L, false)]   // exactly 120 per ms
+    [InlineData(1199, 10L, true)]
+    public void A_score_of_120_is_not_low_quality(int drawsPerFrame, long msPerFrame, bool low)
     {
         using var sw = new StartupWorld();
         var d = DevicePerformanceDetecter.inst;

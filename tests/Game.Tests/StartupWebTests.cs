@@ -335,15 +335,25 @@ public class StartupWebTests
         Assert.Equal(131, Location.info!.content!.address_detail!.city_code);   // an empty answer keeps the last one
     }
 
+    /// <summary>Runs the lookup in the world, pumping frames until its answer has come back.</summary>
+    static (string? code, int failures, int failureThread) Lookup(StartupWorld sw)
+    {
+        var failed = 0;
+        var thread = -1;
+        var t = GetLocationByIPAddress.GetCountryCodeAsync(() => { failed++; thread = Environment.CurrentManagedThreadId; });
+        Assert.True(sw.Pump(() => t.IsCompleted, 15), "the lookup never ended");
+        return (t.Result, failed, thread);
+    }
+
     [Fact]
-    public async System.Threading.Tasks.Task A_fresh_install_asks_no_location_service()
+    public void A_fresh_install_asks_no_location_service()
     {
         using var sw = new StartupWorld();
         Assert.Equal("", NetworkSettings.Current.TimeUrl);
         Assert.Equal("", Location.RequestUrl(NetworkSettings.Current));
         Assert.Equal("", NetworkSettings.Current.GeoIpUrl);
-        var failed = 0;
-        Assert.Null(await GetLocationByIPAddress.GetCountryCodeAsync(() => failed++));
+        var (code, failed, _) = Lookup(sw);
+        Assert.Null(code);
         Assert.Equal(1, failed);
         // configured hosts use https unless a setting says otherwise
         Assert.StartsWith("https://", new NetworkSettings { geoIpHost = "geo.test" }.GeoIpUrl);
@@ -362,15 +372,55 @@ public class StartupWebTests
 
     [Theory]
     [MemberData(nameof(GeoAnswers))]
-    public async System.Threading.Tasks.Task Geo_ip_answers_give_the_country_code_or_one_failure(string body, string? expected)
+    public void Geo_ip_answers_give_the_country_code_or_one_failure(string body, string? expected)
     {
         using var server = new LocalHttpServer().Text("/", body);
         using var sw = new StartupWorld();
         NetworkSettings.Use(Plain(geo: server.Host));
-        var failed = 0;
-        var code = await GetLocationByIPAddress.GetCountryCodeAsync(() => failed++);
+        var main = Environment.CurrentManagedThreadId;
+        var (code, failed, thread) = Lookup(sw);
         Assert.Equal(expected, code);
         Assert.Equal(expected == null ? 1 : 0, failed);
+        if (failed > 0) Assert.Equal(main, thread);   // the callback runs on the game's thread
+    }
+
+    [Theory]
+    [InlineData("bad host")]
+    [InlineData("127.0.0.1:99999")]
+    [InlineData("user@127.0.0.1")]
+    [InlineData("127.0.0.1/path?q=1")]
+    [InlineData("[::1")]
+    public void A_malformed_geo_ip_host_ends_in_the_failure_callback(string host)
+    {
+        using var sw = new StartupWorld();
+        NetworkSettings.Use(Plain(geo: host));
+        var (code, failed, _) = Lookup(sw);
+        Assert.Null(code);
+        Assert.Equal(1, failed);
+    }
+
+    [Fact]
+    public void A_geo_ip_server_that_drops_the_connection_ends_in_the_failure_callback()
+    {
+        using var server = new LocalHttpServer().On("/", c => c.Response.Abort());
+        using var sw = new StartupWorld();
+        NetworkSettings.Use(Plain(geo: server.Host));
+        var (code, failed, _) = Lookup(sw);
+        Assert.Null(code);
+        Assert.Equal(1, failed);
+    }
+
+    [Fact]
+    public void Network_json_hosts_that_are_not_host_names_are_turned_off_with_a_log_line()
+    {
+        using var sw = new StartupWorld();
+        File.WriteAllText(Path.Combine(sw.DataDir, NetworkSettings.FileName),
+            """{"timeHost": "time.test/evil?x=1", "locationHost": "loc.test:8080", "locationAccessKey": "k", "geoIpHost": null, "useHttps": true}""");
+        var s = NetworkSettings.Load(sw.DataDir);
+        Assert.Equal("", s.TimeUrl);
+        Assert.Equal("", s.GeoIpUrl);
+        Assert.Equal("https://loc.test:8080/location/ip?ak=k&coor=bd09ll", Location.RequestUrl(s));
+        Assert.Contains(StartupWorld.Lines, l => l.Contains("timeHost is not a host name"));
     }
 
     [Theory]

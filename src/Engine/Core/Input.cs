@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Engine;
 
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen in the current frame (screen pixels, origin bottom-left).</summary>
+public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
+
 public enum Key { None, Escape, Space, Enter, Back = Escape, Left, Right, Up, Down, A, D, S, W, Q, E, R, F1, F2, Num1, Num2, Num3, Num4, Num5 }
 
 /// <summary>
@@ -55,10 +60,38 @@ public sealed class InputState
         _downThisFrame.Clear();
         foreach (var k in _pendingDown) _downThisFrame.Add(k);
         _pendingDown.Clear();
+        LatchTouches();
     }
 
     /// <summary>While set (a modal overlay shows), the game's view of the pointer and keys (<see cref="Input"/>) sees nothing; the UI still does.</summary>
     public bool GameInputBlocked { get; set; }
+
+    // touches: fed by a host that has them, else the pointer while its button is down is finger 0
+    (int id, Vector2 pos)[]? _fedTouches;
+    readonly Dictionary<int, Vector2> _lastTouches = new();
+    readonly List<Touch> _touchesThisFrame = new();
+
+    /// <summary>The fingers on the screen for the coming frame (replaces the pointer as their source).</summary>
+    public void FeedTouches(params (int id, Vector2 position)[] touches) => _fedTouches = touches;
+
+    /// <summary>This frame's touches: new fingers begin, known ones move or stay, lifted ones end (for one frame).</summary>
+    public IReadOnlyList<Touch> Touches => _touchesThisFrame;
+
+    void LatchTouches()
+    {
+        var now = _fedTouches ?? (ButtonHeld ? new[] { (0, _pointer) } : Array.Empty<(int, Vector2)>());
+        _touchesThisFrame.Clear();
+        foreach (var (id, pos) in now)
+        {
+            var phase = !_lastTouches.TryGetValue(id, out var was) ? TouchPhase.Began
+                : was == pos ? TouchPhase.Stationary : TouchPhase.Moved;
+            _touchesThisFrame.Add(new Touch(id, pos, phase));
+        }
+        foreach (var (id, pos) in _lastTouches)
+            if (Array.FindIndex(now, t => t.Item1 == id) < 0) _touchesThisFrame.Add(new Touch(id, pos, TouchPhase.Ended));
+        _lastTouches.Clear();
+        foreach (var (id, pos) in now) _lastTouches[id] = pos;
+    }
 
     public bool KeyDown(Key k) => _downThisFrame.Contains(k);
     public bool KeyHeld(Key k) => _keys.Contains(k);
@@ -74,6 +107,9 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 && Open && S.ButtonHeld;
     public static Vector3 mousePosition => new(S.PointerPosition.X, S.PointerPosition.Y, 0);
     public static int touchCount => Open ? S.TouchCount : 0;
+    /// <summary>The touches of this frame, by finger; none while the game's input is blocked.</summary>
+    public static IReadOnlyList<Touch> touches => Open ? S.Touches : Array.Empty<Touch>();
+    public static Touch GetTouch(int index) => touches[index];
     public static bool GetKeyDown(Key k) => Open && S.KeyDown(k);
     public static bool GetKey(Key k) => Open && S.KeyHeld(k);
 }

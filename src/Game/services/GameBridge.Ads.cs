@@ -1,13 +1,18 @@
+using System.Collections;
 using Engine;
 
 /// <summary>The hub's video and interstitial results, and its start-up flags from the player data.</summary>
 public partial class GameBridge : IAdConsentBridge
 {
     /// <summary>
-    /// Looks the player's country code up (null or empty when it fails). The core's geo-IP lookup
-    /// plugs itself in here; without one the check ends as "not a consent country".
+    /// Looks the player's country code up (null or empty when it fails): the geo-IP service, whose
+    /// answer arrives on the main thread. Tests put their own lookup here; null means no lookup,
+    /// and the check ends as "not a consent country".
     /// </summary>
-    public static Func<System.Threading.Tasks.Task<string?>>? CountryCodeLookup;
+    public static Func<System.Threading.Tasks.Task<string?>>? CountryCodeLookup = DefaultCountryCodeLookup;
+
+    public static System.Threading.Tasks.Task<string?> DefaultCountryCodeLookup() =>
+        GetLocationByIPAddress.GetCountryCodeAsync(() => { });
 
     partial void OnBridgeAwake() => GameData.AdConsent = this;
 
@@ -32,20 +37,33 @@ public partial class GameBridge : IAdConsentBridge
         else _ = ExecuteAsync();
     }
 
-    /// <summary>The country check: whether the player must see the data-protection consent.</summary>
-    public async System.Threading.Tasks.Task ExecuteAsync()
+    /// <summary>
+    /// The country check: whether the player must see the data-protection consent. The answer is
+    /// taken on the game's thread, in a routine of the bridge; any failure counts as "not a consent country".
+    /// </summary>
+    public System.Threading.Tasks.Task ExecuteAsync()
+    {
+        System.Threading.Tasks.Task<string?>? lookup = null;
+        try { lookup = CountryCodeLookup?.Invoke(); }
+        catch (Exception e) { Log.Warning($"GameBridge: country lookup failed: {e.Message}"); }
+        var done = new System.Threading.Tasks.TaskCompletionSource();
+        StartRoutine(TakeCountry(lookup, done));
+        return done.Task;
+    }
+
+    IEnumerator TakeCountry(System.Threading.Tasks.Task<string?>? lookup, System.Threading.Tasks.TaskCompletionSource done)
     {
         string? code = null;
-        try
+        if (lookup != null)
         {
-            var lookup = CountryCodeLookup;
-            if (lookup != null) code = await lookup();
+            while (!lookup.IsCompleted) yield return null;
+            if (lookup.IsCompletedSuccessfully) code = lookup.Result;
+            else Log.Warning($"GameBridge: country lookup failed: {lookup.Exception?.GetBaseException().Message ?? "cancelled"}");
         }
-        catch (Exception e) { Log.Warning($"GameBridge: country lookup failed: {e.Message}"); }
-        if (!World.HasCurrent || !this) return;
         var gd = GameData.Instance;
         if (gd != null) gd.isGDPRUser = JugdeIsGDPRUser(code);
         IsAleadyEndJudgeIP = true;
+        done.TrySetResult();
     }
 
     public void OnClickShowBanner()

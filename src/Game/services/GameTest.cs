@@ -30,8 +30,11 @@ namespace Jx
         /// <summary>Seconds between two requests of the remote switch.</summary>
         public static float wait = 3f;
 
-        /// <summary>Project ids that turn the test tools on (a setting; these are the defaults).</summary>
-        public static string[] testProjectIds = { "582604", "582617", "582619", "582611" };
+        /// <summary>Project ids that turn the test tools on when services.json names none.</summary>
+        public static readonly string[] DefaultTestProjectIds = { "582604", "582617", "582619", "582611" };
+
+        /// <summary>The "testProjectIds" of services.json, else the defaults.</summary>
+        public static string[] testProjectIds => Sdk.Current is DesktopSdk d ? d.Settings.testProjectIds : DefaultTestProjectIds;
 
         /// <summary>Test tools on. (There is no engine editor on the desktop.)</summary>
         public static bool isEnabled
@@ -104,6 +107,15 @@ namespace Jx
         public float beforeTime;
         public const float SaveInterval = 3f;
 
+        protected override void OnDestroy()
+        {
+            // the scene goes with the dialog this handler opened: the next scene's handler may open its own
+            if (!showExit || ExitGameGo == null || !ExitGameGo || !ExitGameGo.activeInHierarchy) return;
+            showExit = false;
+            var dialog = ExitGameGo.GetComponent<ExitGamePanel>();
+            if (dialog != null) Time.timeScale = dialog.curTimeScale;
+        }
+
         protected override void Update()
         {
             if (!Input.GetKeyDown(Key.Escape)) return;
@@ -122,8 +134,14 @@ namespace Jx
             }
             Log.Info("按返回键 - 游戏内退出");
             if (showExit) return;
+            if (ExitGameGo == null || !ExitGameGo)
+            {
+                // nothing would ever clear the mark, so the next press must try again
+                Log.Error("ExitGameManager: no exit dialog in this scene");
+                return;
+            }
             showExit = true;
-            if (ExitGameGo != null) ExitGameGo.SetActive(true);
+            ExitGameGo.SetActive(true);
         }
     }
 }
@@ -136,7 +154,7 @@ namespace Game.Services
         public const string Store = "store.db";
         public const string LogsFolder = "logs";
         public static readonly string[] Files = { DesktopSdk.StatsFile };
-        public static readonly string[] Folders = { LogsFolder, ProtectedStorage.FolderName };
+        public static readonly string[] Folders = { LogsFolder, ProtectedStorage.FolderName, Jx.WebDownload.FolderName };
 
         /// <summary>Deletes the game's own files (not the open store, which is emptied instead), nothing else.</summary>
         public static void DeleteOwnFiles(string dataDir)

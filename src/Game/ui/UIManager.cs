@@ -6,7 +6,7 @@ using Engine;
 /// object name. The canvas created last is the current one; an older canvas kept across scene
 /// loads is removed when a new one arrives, so reloading a scene never piles canvases up.
 /// </summary>
-public class UIManager : Behaviour
+public class UIManager : Behaviour, IPointerClickHandler
 {
     /// <summary>Layout flag: the canvas belongs to its scene and is not kept across scene loads.</summary>
     public bool isTest;
@@ -109,6 +109,21 @@ public class UIManager : Behaviour
         yield return Wait.Seconds(0.3f);
         if (panel != null) panel.SetActive(isBtn);
     }
+
+    /// <summary>Gives the test button one pointer-click entry that logs what was clicked.</summary>
+    public void ScriptTriggerEvent()
+    {
+        if (pourBtn == null) { Log.Warning("UIManager: no test button to give a trigger"); return; }
+        var trigger = pourBtn.GetComponent<EventTrigger>() ?? pourBtn.gameObject.AddComponent<EventTrigger>();
+        var entry = new EventTrigger.Entry { eventID = EventTriggerType.PointerClick };
+        entry.callback.AddListener(OnScriptControll);
+        trigger.triggers = new List<EventTrigger.Entry> { entry };
+    }
+
+    void OnScriptControll(PointerEventData e) => Log.Info("Test Click:" + (e.selectedObject != null ? e.selectedObject.name : ""));
+
+    /// <summary>A click that reached the canvas itself (nothing below took it).</summary>
+    public void OnPointerClick(PointerEventData e) => Log.Info("11111111");
 
     public void OnClickPourBtn() { }
     public void OnClickPourBtn_Para(GameObject obj) { }

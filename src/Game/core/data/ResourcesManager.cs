@@ -39,6 +39,21 @@ public sealed class ResourcesManager
     public Template? GetEffectTemplate(string targetPath) => Load<Template>(effectPath, targetPath);
     public AudioClip? GetMusicTemplate(string targetPath) => Load<AudioClip>(musicPath, targetPath);
 
+    /// <summary>A picture of "Prefab/Tail".</summary>
+    public Sprite? GetTex(string targetPath) => Load<Sprite>(levelTexPath, targetPath);
+
+    /// <summary>Every picture of "Tex" (and its subfolders), in path order; none logs the folder.</summary>
+    public Sprite[] GetFreeTextures()
+    {
+        var res = World.Current.Resources;
+        var all = res.List<Sprite>(freeTexPath).Select(p => res.Load<Sprite>(p)).OfType<Sprite>().ToArray();
+        if (all.Length == 0) Log.Error("资源加载错误：" + freeTexPath);
+        return all;
+    }
+
+    /// <summary>Loads the pictures of "Tex" ahead of their first use.</summary>
+    public void preLoadTexture() => GetFreeTextures();
+
     static T? Load<T>(string folder, string name) where T : class
     {
         var path = folder + "/" + name;

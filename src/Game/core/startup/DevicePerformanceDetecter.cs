@@ -21,7 +21,7 @@ namespace Jx
         public const string KeyLowQuality = "DevicePerformanceChecker.IsLowQuality";
         public const float LowQualityScore = 120f;
         const int FramesToMeasure = 11, DrawsPerBatch = 100, MaxBatches = 1000;
-        const double FrameBudgetMs = 16;
+        const long FrameBudgetMs = 16;
 
         /// <summary>The renderer to measure, set by the window host; null headless.</summary>
         public static IDrawProbe? Probe
@@ -35,8 +35,8 @@ namespace Jx
 
         public float TestScore;
         public int _TotalDrawTimes;
-        /// <summary>Milliseconds of drawing summed over the measured frames (fractions kept).</summary>
-        public double _TotalDrawMilliseconds;
+        /// <summary>The frames' millisecond sums added up.</summary>
+        public long _TotalDrawMilliseconds;
         public int _State;
         public int _FrameCount;
         public GameObject? obj;
@@ -110,36 +110,50 @@ namespace Jx
             }
         }
 
-        /// <summary>One measured frame: batches of draws until they took more than 16 ms (or 1000 batches).</summary>
+        /// <summary>One measured frame on the host's renderer.</summary>
         internal void MeasureFrame()
         {
             var probe = Probe;
             if (probe == null) return;
             var sw = new Stopwatch();
-            double frameMs = 0;
+            var (batches, ms) = SumFrame(() =>
+            {
+                sw.Start();
+                probe.DrawMeshes(DrawsPerBatch);
+                sw.Stop();
+                return sw.ElapsedMilliseconds;
+            });
+            AddFrame(batches * DrawsPerBatch, ms);
+        }
+
+        /// <summary>
+        /// Batches of draws timed by one stopwatch that runs on through the frame: after each
+        /// batch its whole elapsed milliseconds so far are added to the frame's sum, until the sum
+        /// exceeds 16 (or 1000 batches). The low-quality score of 120 is set against this sum.
+        /// </summary>
+        internal static (int batches, long ms) SumFrame(Func<long> batchThenElapsedMs)
+        {
+            long frameMs = 0;
             var batches = 0;
             while (batches < MaxBatches)
             {
-                sw.Restart();
-                probe.DrawMeshes(DrawsPerBatch);
-                sw.Stop();
-                frameMs += sw.Elapsed.TotalMilliseconds;   // this batch's own time
+                frameMs += batchThenElapsedMs();
                 batches++;
                 if (frameMs > FrameBudgetMs) break;
             }
-            AddFrame(batches * DrawsPerBatch, frameMs);
+            return (batches, frameMs);
         }
 
         /// <summary>Adds a measured frame; after the eleventh the verdict is stored.</summary>
-        internal void AddFrame(int draws, double ms)
+        internal void AddFrame(int draws, long ms)
         {
             _TotalDrawTimes += draws;
             _TotalDrawMilliseconds += ms;
-            TestScore = _TotalDrawMilliseconds > 0 ? (float)(_TotalDrawTimes / _TotalDrawMilliseconds) : float.MaxValue;
+            TestScore = (float)_TotalDrawTimes / _TotalDrawMilliseconds;
             _FrameCount++;
             if (_FrameCount < FramesToMeasure) return;
             Log.Info(string.Format("Performance\u00A0test draw mesh time(MS): {0}, draw times: {1}, score: {2}",
-                (long)(_TotalDrawMilliseconds / 10), _TotalDrawTimes / 10, TestScore));
+                _TotalDrawMilliseconds / 10, _TotalDrawTimes / 10, TestScore));
             _State = 2;
             EndTest();
         }

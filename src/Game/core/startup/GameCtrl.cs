@@ -59,6 +59,28 @@ namespace Jx
             run.isLoading = true;
             inst.LoadGameConfigs(OnGameConfigLoaded);
             StartupServices.IsVideoIconShow();
+            StartNetworkServices();
+            DevicePerformanceDetecter.StartDetect(null);
+        }
+
+        /// <summary>
+        /// Once per run: asks the network services of network.json (the time endpoint, the IP
+        /// location); the geo-IP country check is the bridge's. With none configured it says so once.
+        /// </summary>
+        internal static void StartNetworkServices()
+        {
+            var run = RunState.Get();
+            if (run.networkStarted) return;
+            run.networkStarted = true;
+            var s = NetworkSettings.Current;
+            if (!s.Any)
+            {
+                Log.Info("network: no network services configured (" + NetworkSettings.FileName + "); the device clock is used and no location is asked");
+                return;
+            }
+            if (s.TimeUrl.Length > 0) inst.GetDateTimeFromNet();
+            else Log.Info("network: no time endpoint configured; the device clock is used");
+            if (Location.RequestUrl(s).Length > 0) Location.GetLocationInfo();
         }
 
         static void OnGameConfigLoaded()
@@ -108,10 +130,14 @@ namespace Jx
             });
         }
 
-        /// <summary>Shows the "not enough coins" tip when a tips component is in the loaded scenes.</summary>
+        public const string GoldNotEnoughTip = "金币不足";
+        public const string GoldNotEnoughTipForeign = "Not enough coins";
+
+        /// <summary>Shows the "not enough coins" tip (in the edition's language) when a tips component is in the loaded scenes.</summary>
         public static void ShowGoldNotEnougth()
         {
-            Objects.FindObjectOfType<MyGameTips>()?.ShowTip("金币不足");
+            var chinese = GameData.Instance?.IsChineseVersion ?? false;
+            Objects.FindObjectOfType<MyGameTips>()?.ShowTip(chinese ? GoldNotEnoughTip : GoldNotEnoughTipForeign);
         }
 
         /// <summary>Runs every callback of <paramref name="eventAction"/>; one that throws is logged and skipped.</summary>

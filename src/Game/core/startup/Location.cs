@@ -88,21 +88,49 @@ public static class GetLocationByIPAddress
         return await client.GetStringAsync(url).ConfigureAwait(false);
     }
 
-    /// <summary>The country code, or null (and one failure callback) when there is none or anything failed.</summary>
-    public static async Task<string?> GetCountryCodeAsync(Action? failureCallback)
+    /// <summary>
+    /// The country code, or null (and one failure callback) when there is none or anything failed.
+    /// The request runs off the main thread; the answer is taken, and the callback runs, in a
+    /// routine of the running world, so a caller on the game's thread continues there too.
+    /// </summary>
+    public static Task<string?> GetCountryCodeAsync(Action? failureCallback)
     {
-        string? code = null;
-        try
-        {
-            var xml = await GetGeoXMLAsync().ConfigureAwait(false);
-            code = CountryCodeOf(xml);
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or XmlException or InvalidOperationException or IOException)
-        {
-            code = null;
-        }
+        var fetch = FetchCountryCode();
+        if (!World.HasCurrent) return Finish(fetch, failureCallback);
+        var done = new TaskCompletionSource<string?>();
+        Jx.Task.Start(Deliver(fetch, failureCallback, done, World.Current));
+        return done.Task;
+    }
+
+    static async Task<string?> Finish(Task<string?> fetch, Action? failureCallback)
+    {
+        var code = await fetch.ConfigureAwait(false);
         if (code == null) failureCallback?.Invoke();
         return code;
+    }
+
+    static System.Collections.IEnumerator Deliver(Task<string?> fetch, Action? failureCallback, TaskCompletionSource<string?> done, World world)
+    {
+        while (!fetch.IsCompleted) yield return null;
+        if (!ReferenceEquals(World.Current, world)) yield break;
+        var code = fetch.Result;
+        if (code == null)
+        {
+            try { failureCallback?.Invoke(); }
+            catch (Exception e) { done.SetException(e); yield break; }
+        }
+        done.SetResult(code);
+    }
+
+    /// <summary>Request and parse; never throws, any failure is null.</summary>
+    static async Task<string?> FetchCountryCode()
+    {
+        try { return CountryCodeOf(await GetGeoXMLAsync().ConfigureAwait(false)); }
+        catch (Exception e)
+        {
+            Log.Info("country lookup failed: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>The text of the first "countrycode" element; DTDs are refused and the size is capped.</summary>

@@ -36,7 +36,7 @@ namespace Jx
             try
             {
                 var s = JsonSerializer.Deserialize<NetworkSettings>(File.ReadAllText(path), new JsonSerializerOptions { IncludeFields = true });
-                return s ?? new NetworkSettings();
+                return (s ?? new NetworkSettings()).Checked(path);
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -45,13 +45,43 @@ namespace Jx
             }
         }
 
-        /// <summary>scheme://host + path, or "" when the host is not set.</summary>
+        /// <summary>Clears what the file left null, and every host that is not a plain host name, each with a log line.</summary>
+        NetworkSettings Checked(string path)
+        {
+            locationAccessKey ??= "";
+            timeHost = CheckedHost(timeHost, nameof(timeHost), path);
+            locationHost = CheckedHost(locationHost, nameof(locationHost), path);
+            geoIpHost = CheckedHost(geoIpHost, nameof(geoIpHost), path);
+            return this;
+        }
+
+        static string CheckedHost(string? host, string key, string path)
+        {
+            host = (host ?? "").Trim().TrimEnd('/');
+            if (host.Length == 0 || IsHost(host)) return host;
+            Log.Error($"network settings {path}: {key} is not a host name (name or address, optional port); that service is off");
+            return "";
+        }
+
+        /// <summary>A host name or address with an optional port: nothing that could carry a path, query or user.</summary>
+        public static bool IsHost(string host)
+        {
+            if (string.IsNullOrWhiteSpace(host) || host.IndexOfAny(new[] { '/', '\\', '?', '#', '@', ' ' }) >= 0) return false;
+            if (!Uri.TryCreate("http://" + host + "/", UriKind.Absolute, out var u)) return false;
+            return u.IdnHost.Length > 0 && u.AbsolutePath == "/" && u.UserInfo.Length == 0
+                && (u.IsDefaultPort || host.EndsWith(":" + u.Port, StringComparison.Ordinal));
+        }
+
+        /// <summary>scheme://host + path, or "" when the host is not set or not a host name.</summary>
         public string Url(string host, string path)
         {
             host = (host ?? "").Trim().TrimEnd('/');
-            if (host.Length == 0) return "";
+            if (host.Length == 0 || !IsHost(host)) return "";
             return (useHttps ? "https://" : "http://") + host + path;
         }
+
+        /// <summary>Whether any service is configured.</summary>
+        public bool Any => TimeUrl.Length > 0 || GeoIpUrl.Length > 0 || Location.RequestUrl(this).Length > 0;
 
         public string TimeUrl => Url(timeHost, "/getTime");
         public string GeoIpUrl => Url(geoIpHost, "/");

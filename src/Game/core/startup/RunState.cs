@@ -15,7 +15,8 @@ namespace Jx
         public GameConfigs? gameConfig;
         public ChannelConfig? channelCfg;
 
-        // network time
+        // network services
+        public bool networkStarted;
         public bool hasStartDetectDateTime;
         public bool hasDetectDateTime;
         public DateTime datetimeStart = DateTime.Now;

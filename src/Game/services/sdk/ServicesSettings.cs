@@ -26,7 +26,7 @@ public sealed class ServicesSettings
     public float abTestDelay { get; set; } = 1f;
     public LoginSettings login { get; set; } = new();
     /// <summary>Project ids that turn the test tools on.</summary>
-    public string[] testProjectIds { get; set; } = { "582604", "582617", "582619", "582611" };
+    public string[] testProjectIds { get; set; } = (string[])Jx.GameTest.DefaultTestProjectIds.Clone();
 
     public sealed class UpdateSettings
     {

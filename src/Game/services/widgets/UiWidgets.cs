@@ -9,7 +9,9 @@ public class MoreGame : Behaviour
     public GameObject? toolsGo;
 
     /// <summary>The channel configuration's "contact_us" text; null while no configuration is loaded.</summary>
-    public static Func<string?>? ContactUs;
+    public static Func<string?>? ContactUs = ConfiguredContactUs;
+
+    public static string? ConfiguredContactUs() => Jx.GameCtrl.gameConfigOfRun?.GetConfigOfChannel().contact_us;
 
     protected override void Awake() => ShowButton();
 

@@ -1,0 +1,36 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>The picture helpers of the resource manager on a small resource folder.</summary>
+public class DataTextureTests
+{
+    [Fact]
+    public void Pictures_load_by_folder_and_a_missing_one_is_logged()
+    {
+        using var f = new ResourceFixture(
+            ("Prefab/Tail/tail_3.sprite.json", """{ "shape": "Star", "size": [1, 1], "color": "#f00", "label": "tail" }"""),
+            ("Tex/b.sprite.json", """{ "shape": "Circle", "label": "b" }"""),
+            ("Tex/a.sprite.json", """{ "shape": "Box", "label": "a" }"""),
+            ("Tex/deep/c.sprite.json", """{ "shape": "Heart", "label": "c" }"""),
+            ("Tex/notes.txt", "not a picture"));
+        var rm = ResourcesManager.Instance;
+
+        Assert.Equal(SpriteShape.Star, rm.GetTex("tail_3")!.shape);
+        Assert.Null(rm.GetTex("tail_9"));
+        Assert.Contains("资源加载错误：Prefab/Tail/tail_9", GameWorld.Errors);
+        Assert.Null(rm.GetTex("../Tex/a"));   // a picture is only looked for in its folder
+
+        Assert.Equal(new[] { "a", "b", "c" }, rm.GetFreeTextures().Select(s => s.label));
+        Assert.DoesNotContain("资源加载错误：Tex", GameWorld.Errors);
+    }
+
+    [Fact]
+    public void Preloading_an_empty_picture_folder_logs_the_folder()
+    {
+        using var f = new ResourceFixture();
+        ResourcesManager.Instance.preLoadTexture();
+        Assert.Contains("资源加载错误：Tex", GameWorld.Errors);
+        Assert.Empty(ResourcesManager.Instance.GetFreeTextures());
+    }
+}
