@@ -19,6 +19,16 @@ STYLE_COLOURS = ["#A1887F", "#64B5F6", "#F06292", "#81C784", "#FFB74D", "#BA68C8
 SKIN_COLOURS = ["#ECEFF1", "#90CAF9", "#F48FB1", "#A5D6A7", "#FFE082", "#CE93D8", "#80DEEA", "#FFAB91",
                 "#B0BEC5", "#C5E1A5", "#9FA8DA", "#FFCC80", "#EF9A9A", "#80CBC4", "#E6EE9C", "#B39DDB",
                 "#81D4FA", "#F8BBD0", "#BCAAA4"]
+SKELETONS = ROOT / "src/Game/Resources/Kit/Skeletons"
+
+
+def robe_colour(art_id):
+    """The robe colour of death-god skin art_id (its skeleton's colour): the swatch shows what the skin gives."""
+    path = SKELETONS / f"deathgod_{art_id}.skel.json"
+    try:
+        return json.loads(path.read_text(encoding="utf-8"))["color"]
+    except (OSError, KeyError, ValueError):
+        return SKIN_COLOURS[art_id % len(SKIN_COLOURS)]
 
 
 def rt(w, h, amin=(0.5, 0.5), amax=None, pivot=None):
@@ -78,7 +88,7 @@ def skin_atlas():
     out = []
     for i in range(1, 20):
         c = SKIN_COLOURS[(i - 1) % len(SKIN_COLOURS)]
-        out.append({"name": f"skin_{i}", "shape": "Circle", "size": [1.4, 1.4], "color": c, "label": f"S{i}"})
+        out.append({"name": f"skin_{i}", "shape": "Circle", "size": [1.4, 1.4], "color": robe_colour(i - 1)})
         out.append({"name": f"weapon_{i}", "shape": "RoundedBox", "size": [0.7, 1.5], "color": c, "label": f"W{i}"})
     return out
 

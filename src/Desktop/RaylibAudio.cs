@@ -22,8 +22,15 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         try
         {
-            InitAudioDevice();
-            if (IsAudioDeviceReady()) return new RaylibAudio();
+            // the sound system prints its device errors itself: they go to the log
+            var lines = new List<string>();
+            var ready = NativeOutput.Capture(() => { InitAudioDevice(); return IsAudioDeviceReady(); }, lines.Add);
+            // the details go to the log file only; the console keeps the one line below
+            var console = Log.ToConsole;
+            Log.ToConsole = false;
+            try { foreach (var l in lines) Log.Info("audio device: " + l); }
+            finally { Log.ToConsole = console; }
+            if (ready) return new RaylibAudio();
             Log.Warning("no audio device: sound is off for this run");
         }
         catch (Exception e) { Log.Warning($"no audio device ({e.Message}): sound is off for this run"); }

@@ -24,6 +24,9 @@ internal sealed class ScreenRenderer
     public Vector2 ViewOffset;
 
     readonly WorldRenderer _world;
+    /// <summary>Hears every text as it is drawn, and whether it belongs to the world (window tests read what reached the screen).</summary>
+    internal Action<string, bool>? TextDrawn;
+    bool _inWorld;
     public ScreenRenderer(FontSet fonts) { _fonts = fonts; _world = new WorldRenderer(this); }
 
     public static RColor C(EColor c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
@@ -47,7 +50,7 @@ internal sealed class ScreenRenderer
         var cover = -1;
         for (var i = _graphics.Count - 1; i >= 0 && cover < 0; i--)
             if (CoversScreen(_graphics[i].g, _graphics[i].clip, CanvasOf(i))) cover = i;
-        if (cam != null && cover < 0) DrawWorld(world, cam);
+        if (cam != null && cover < 0) { _inWorld = true; DrawWorld(world, cam); _inWorld = false; }
         var from = Math.Max(0, cover);
         for (var k = 0; k < _canvases.Count; k++)
         {
@@ -204,6 +207,7 @@ internal sealed class ScreenRenderer
     /// <summary>Draws text inside a box centred at <paramref name="c"/> (drawing pixels).</summary>
     public void DrawTextBlock(string text, Vector2 c, float w, float h, float size, TextAnchor align, bool wrap, float lineSpacing, EColor col, bool outlined)
     {
+        TextDrawn?.Invoke(text, _inWorld);
         var font = _fonts.For(size);
         var spacing = FontSet.Spacing(size);
         var (lines, unit, widths) = Layout(text, ref font, size, wrap ? w : 0f);

@@ -33,6 +33,8 @@ public class StartupWindowTests
             var expect = new (string what, int x, int y, string colour)[]
             {
                 ("background", 540, 1750, "#2B2340"),
+                ("top left corner", 1, 1, "#2B2340"),
+                ("bottom right corner", 1078, 1918, "#2B2340"),
                 ("moon", 540, 400, "#8E6CEF"),
                 ("bar, filled part", 200, 1560, "#FFC93C"),
                 ("bar, empty part", 850, 1560, "#4A4060"),

@@ -6,6 +6,27 @@ namespace Game.Tests;
 /// <summary>The hang screen on the headless host with the real hang table (level 0: 3 souls, 1 coin, 10 s, box of 20).</summary>
 public class HangScreenTests
 {
+    [Theory]
+    [InlineData(false, "BACK", "IDLE", "Level 1", "UNLOCK", "CLAIM x3")]
+    [InlineData(true, "返回", "挂机", "等级 1", "解锁", "三倍领取")]
+    public void The_screen_and_every_layer_read_in_the_editions_language(bool chinese, string back, string title, string level, string unlock, string claim)
+    {
+        using var f = new HangFixture();
+        f.Gd.IsChineseVersion = chinese;
+        f.Show();
+        string TextAt(Transform root, string path) => root.Find(path)!.GetComponent<Text>()!.text;
+        var panel = f.Panel.transform;
+        Assert.Equal(back, TextAt(panel, "TopBar/Back/Label"));
+        Assert.Equal(title, TextAt(panel, "TopBar/Title"));
+        Assert.Equal(claim, TextAt(panel, "Popup/BtnClaim/Label"));
+        for (var i = 0; i < f.Panel.hangItemList.Count; i++)
+        {
+            var layer = f.Layer(i).transform;
+            Assert.Equal(level, TextAt(layer, "LevelText"));
+            Assert.Equal(unlock, TextAt(layer, "LockBtn/Label"));
+        }
+    }
+
     [Fact]
     public void First_visit_builds_four_layers_and_unlocking_three_reveals_the_fourth()
     {

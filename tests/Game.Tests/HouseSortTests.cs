@@ -43,13 +43,17 @@ public class HouseSortTests
         p.OnClickLevelUpBtn(Cell(h, 0));
         Assert.Equal(900, hw.Data.coinAllNum);
         hw.RunSeconds(0.1f);
-        Assert.False(Shown(p.houseItemSortParentTrans));   // the list hides while the room shows the piece
+        Assert.False(p.houseItemSortParentTrans!.gameObject.activeInHierarchy);   // the list hides while the room shows the piece
+        Assert.False(p.backBtn!.gameObject.activeInHierarchy);   // and so does the back button: nothing to press
+        p.OnClickBackBtn_Sort();
+        Assert.Equal(1, hw.Menu.ViewState);
         hw.RunSeconds(0.8f);
         Assert.Equal("bed_1", Room(h, "bed").sprite!.name);
         Assert.Equal(2, Prefs.GetInt("HouseSortLevel0"));
         Assert.Equal("carpet/carpet_0/picture/picture_0/bed/bed_1/lamp/lamp_0/sofa/sofa_0/desk/desk_0/", Prefs.GetString("HouseSortRealState"));
         hw.RunSeconds(0.6f);
-        Assert.True(Shown(p.houseItemSortParentTrans));
+        Assert.True(p.houseItemSortParentTrans.gameObject.activeInHierarchy);
+        Assert.True(p.backBtn.gameObject.activeInHierarchy);
         Assert.Equal("LV.2", Cell(h, 0).levelText!.text);
         Assert.Equal("220", Cell(h, 0).text_coinNum!.text);
     }
@@ -195,6 +199,25 @@ public class HouseSortTests
         hw.RunSeconds(1.5f);
         Assert.Equal(4, Prefs.GetInt("HouseSortLevel2"));
         Assert.Equal(1, Prefs.GetInt("HouseSortLevel0", 1));
+    }
+
+    [Fact]
+    public void A_level_up_cut_off_by_the_menu_going_away_keeps_its_level_and_leaves_the_panel_usable()
+    {
+        using var hw = new HouseWorld(1000);
+        var h = hw.House(1);
+        var p = Panel(h);
+        p.OnClickLevelUpBtn(Cell(h, 0));
+        hw.RunSeconds(0.1f);
+        p.gameObject.SetActive(false);   // the routine stops before the level is added
+        hw.RunSeconds(0.5f);
+        p.gameObject.SetActive(true);
+        hw.RunSeconds(0.1f);
+        Assert.Equal(900, hw.Data.coinAllNum);
+        Assert.Equal(2, Prefs.GetInt("HouseSortLevel0"));
+        Assert.True(p.backBtn!.gameObject.activeInHierarchy);
+        LevelUp(hw, h, 1);
+        Assert.Equal(2, Prefs.GetInt("HouseSortLevel1"));
     }
 
     [Fact]

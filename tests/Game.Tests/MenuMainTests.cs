@@ -160,4 +160,28 @@ public class MenuPreviewTests
         m.Node("MainPanel").gameObject.SetActive(true);
         Assert.True(preview.rendererEnabled);
     }
+
+    [Theory]
+    //          ready at the start, ready from second, hang button shown at 4 s
+    [InlineData(true,  0,   true)]
+    [InlineData(false, 1.5, true)]
+    [InlineData(false, -1,  false)]
+    public void The_hang_button_comes_in_with_the_opening_once_a_video_is_ready(bool readyAtStart, double readyFrom, bool shown)
+    {
+        using var gw = new GameWorld();
+        var sdk = Game.Services.RecordingSdk.Install();
+        var clock = 0f;
+        sdk.VideoReady = _ => readyAtStart || (readyFrom >= 0 && clock >= readyFrom);
+        var m = MenuScene.Open(gw);
+        var btn = m.Node("HangBtn");
+        for (var t = 0f; t < 4f; t += 0.1f) { gw.Host.RunSeconds(0.1f); clock += 0.1f; }
+        Assert.Equal(shown, btn.gameObject.activeInHierarchy);
+        if (!shown) return;
+        // it stands at full size in its place and leads to the hang screen
+        Assert.Equal(Vector3.One, btn.localScale);
+        m.Press("HangBtn");
+        gw.Host.RunSeconds(0.4f);
+        Assert.True(m.Node("HangPanel").gameObject.activeInHierarchy);
+        Assert.False(m.Node("MainPanel").gameObject.activeSelf);
+    }
 }

@@ -77,6 +77,26 @@ public class MenuSettingsTests
         Assert.False(m.Settings.isForceRedBllood);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_video_build_the_red_blood_switch_shows_its_state_and_flips(bool forced)
+    {
+        using var gw = new GameWorld();
+        var m = MenuScene.Open(gw);
+        m.Data.isForVedio_Chinese = true;
+        m.Data.IsForceRedBlood = forced;
+        m.SettleOpening();
+        m.Press("SetBtn");
+        var sw = m.Node("RedBloodBtn");
+        Assert.True(sw.gameObject.activeInHierarchy);
+        Assert.Equal(forced, MenuScene.SwitchOn(sw));
+        Assert.Equal(forced ? "ON" : "OFF", m.Node("RedBloodBtnRow").Find("State")!.GetComponent<Text>()!.text);
+        m.Press("RedBloodBtn");
+        Assert.Equal(!forced, MenuScene.SwitchOn(sw));
+        Assert.Equal(!forced, m.Data.IsForceRedBlood);
+    }
+
     [Fact]
     public void Tools_show_on_the_fourth_tap_and_the_privacy_button_hides_on_every_show()
     {

@@ -138,6 +138,10 @@ public class OfferTurnPanelTests
         w.Host.Step();
         Assert.Null(w.Panel.transform.FindDeep("CommonWeaponPic3"));
         Assert.True(w.Active("CommonWeaponCoin3"));
+        // the coin pictures that stand in for the weapons read as coins, the video wheel's as their amounts
+        string Label(string n) => w.Find(n).GetComponent<Image>()!.sprite!.label;
+        Assert.Equal("Coins", Label("CommonWeaponCoin3"));
+        Assert.Equal(new[] { "3000", "5000", "1000" }, new[] { Label("AdsWeaponCoin0"), Label("AdsWeaponCoin2"), Label("AdsWeaponCoin4") });
     }
 
     [Fact]

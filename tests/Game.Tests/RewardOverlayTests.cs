@@ -60,14 +60,16 @@ public class RewardOverlayTests
                 break;
         }
         Assert.Equal(hintShown, RewardWorld.Shown(o.btn_skip));
-        Assert.True(RewardWorld.Shown(o.btn_refresh));   // refresh needs no video: always there
+        Assert.Equal(hintShown, RewardWorld.Shown(o.btn_refresh));   // refresh comes and goes with the hint
         Assert.Equal(skipShown, RewardWorld.Shown(o.btn_skip_real));
         // the skip button is switched off outright where it is not on offer
         var skipOffered = ab != 0 && skipMax >= level;
         if (hintReady && !skipOffered) Assert.False(o.btn_skip_real!.activeSelf);
-        Assert.Equal(hintReports, Reports(w, OverPanel.HintVideo));
+        // each button of the list reports the offer as it shows (refresh and hint: two)
+        var buttons = o.btn_refresh_next.Count;
+        Assert.Equal(hintReports * buttons, Reports(w, OverPanel.HintVideo));
         var skipPopped = (kind is "animated" or "hide") && hintReady && level >= 3 && skipOffered && skipReady;
-        Assert.Equal(skipPopped ? 1 : 0, Reports(w, OverPanel.SkipVideo));
+        Assert.Equal(skipPopped ? buttons : 0, Reports(w, OverPanel.SkipVideo));
     }
 
     [Fact]
@@ -80,7 +82,7 @@ public class RewardOverlayTests
         Assert.True(banner.localScale.X < 0.05f);
         w.Seconds(0.6f);                              // 1.4 s: popped
         Assert.True(banner.localScale.X > 0.95f);
-        Assert.Equal("关卡  1", o.levelText!.text);
+        Assert.Equal("LEVEL 1", o.levelText!.text);
         Assert.False(string.IsNullOrEmpty(o.tittleText!.text));
         w.Seconds(4.3f);                              // 5.7 s: shrunk (4.8 to 5.0 s after the title)
         Assert.True(banner.localScale.X < 0.05f);
@@ -89,6 +91,7 @@ public class RewardOverlayTests
         Assert.Equal(o.tip_text_string, o.tittleText.text);
         // levels 1 and 2 have no in-level buttons
         Assert.False(RewardWorld.Shown(o.btn_skip));
+        Assert.False(RewardWorld.Shown(o.btn_refresh));
     }
 
     [Theory]
@@ -101,6 +104,7 @@ public class RewardOverlayTests
         Assert.Equal(hint, w.Over.btn_skip!.GetComponentInChildren<Text>(true)!.text);
         Assert.Equal(next, w.Over.image_nextBtn!.GetComponentInChildren<Text>(true)!.text);
         Assert.Equal(tip, w.Over.tittleText!.text);
+        Assert.Equal(chinese ? "关卡  1" : "LEVEL 1", w.Over.levelText!.text);
         w.Ui.ShowHidePanel("OverNewPanel", true, 3);
         w.Host.Step();
         Assert.Equal(next, w.Panel<OverNewPanel>("OverNewPanel").btn_next!.GetComponentInChildren<Text>(true)!.text);
@@ -114,7 +118,7 @@ public class RewardOverlayTests
         Assert.True(all > 0);
         w.Data.levelId = all + 3;
         w.Over.ShowLevel_Tittle();
-        Assert.Equal("关卡  " + (all + 3), w.Over.levelText!.text);
+        Assert.Equal("LEVEL " + (all + 3), w.Over.levelText!.text);
         Assert.Equal(OverPanel.TitleAt(3), w.Over.tittleText!.text);
         Assert.False(string.IsNullOrEmpty(OverPanel.TitleAt(3)));
     }

@@ -80,6 +80,22 @@ public class ServicesBackKeyTests
         Assert.Empty(GameWorld.Errors);
     }
 
+    [Theory]
+    [InlineData(false, "Quit the game?", "Quit", "Cancel")]
+    [InlineData(true, "退出游戏？", "确定", "取消")]
+    public void The_exit_dialog_speaks_the_editions_language(bool chinese, string title, string sure, string cancel)
+    {
+        using var sw = new ServicesWorld();
+        Open(sw, 2);
+        sw.Host.Run(2);
+        GameData.Instance!.IsChineseVersion = chinese;
+        Press(sw.Host);
+        var box = Dialog.transform.Find("Box")!;
+        Assert.Equal(title, box.Find("Title")!.GetComponent<Text>()!.text);
+        Assert.Equal(sure, box.Find("SureBtn/Label")!.GetComponent<Text>()!.text);
+        Assert.Equal(cancel, box.Find("CancelBtn/Label")!.GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void A_dialog_left_open_when_its_scene_goes_does_not_block_the_next_scenes_back_key()
     {

@@ -153,6 +153,31 @@ public class ServicesWidgetTests
         Assert.Equal((0, 1), (paid, failed));
     }
 
+    [Theory]
+    [InlineData(false, false, "Advertisement", "Skip", "Reward received", "Claim")]
+    [InlineData(false, true, "Advertisement fast_rubo", "Skip", "Reward received", "Claim")]
+    [InlineData(true, false, "视频广告", "跳过", "奖励已获得", "领取")]
+    [InlineData(true, true, "视频广告 fast_rubo", "跳过", "奖励已获得", "领取")]
+    public void The_overlay_reads_in_the_editions_language_and_names_the_placement_only_in_the_debug_build(
+        bool chinese, bool debug, string title, string skip, string received, string claim)
+    {
+        using var sw = new ServicesWorld();
+        var gd = new GameObject("GameData").AddComponent<GameData>();
+        gd.IsChineseVersion = chinese;
+        gd.isDebugVersion = debug;
+        Sdk.Use(new DesktopSdk(sw.World, ServicesSettings.Parse("""{ "ads": { "videoSeconds": 1 } }"""), instant: false));
+        AD.OpenVideo("fast_rubo", () => { });
+        sw.Host.Step();
+        var overlay = sw.World.FindFirst<AdOverlay>()!;
+        string TextOf(string path) => overlay.transform.Find(path)!.GetComponent<Text>()!.text;
+        Assert.Equal(title, TextOf("Backdrop/Title"));
+        Assert.Equal(skip, TextOf("Backdrop/Close/Label"));
+        sw.Host.RunSeconds(1.2f);
+        Assert.Equal(received, TextOf("Backdrop/Countdown"));
+        Assert.Equal(claim, TextOf("Backdrop/Close/Label"));
+        overlay.Close();
+    }
+
     public sealed class PressWatcher : Behaviour
     {
         public Action? pressed;
@@ -182,7 +207,7 @@ public class ServicesNativeAdTests
         sw.Host.Step();
         var box = sw.World.FindFirst<NativeAdBox>();
         Assert.NotNull(box);
-        Assert.Equal("广告 load_msg", box!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Advertisement", box!.GetComponentInChildren<Text>()!.text);
         var clicked = new List<string>();
         sdk.AdClicked = clicked.Add;
         sw.Host.PointerDown(new System.Numerics.Vector2(540, 150)); sw.Host.Step();

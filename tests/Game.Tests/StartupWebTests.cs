@@ -195,7 +195,7 @@ public class StartupWebTests
             var called = false;
             WebDownload.inst.Download(server.Url("/f"), savePath, () => called = true);
             if (late) MakeLink();
-            Assert.True(sw.Pump(() => GameWorld.Errors.Any(e => e.StartsWith("ERROR: 无效的地址：" + savePath))));
+            Assert.True(sw.Pump(() => GameWorld.Errors.Any(e => e.StartsWith("ERROR: 无效的地址：" + savePath)), 20));
             sw.Host.Run(10);
             Assert.False(called);
             Assert.Empty(Directory.GetFiles(outside, "*", SearchOption.AllDirectories));
@@ -215,7 +215,7 @@ public class StartupWebTests
         Directory.CreateSymbolicLink(Path.Combine(WebDownload.DownloadFolder, "alias"), "real");
         var done = false;
         WebDownload.inst.Download(server.Url("/f"), "alias/p.bin", () => done = true);
-        Assert.True(sw.Pump(() => done));
+        Assert.True(sw.Pump(() => done, 20));
         Assert.Equal(content, File.ReadAllBytes(Path.Combine(real, "p.bin")));
     }
 

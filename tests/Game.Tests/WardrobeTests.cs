@@ -37,6 +37,25 @@ public class WardrobeTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_skin_swatch_shows_the_robe_colour_the_skin_gives(bool chinese)
+    {
+        using var hw = new HouseWorld(overrides: new LaunchOverrides { ChineseEdition = chinese });
+        var skins = Objects.Instantiate(hw.Gw.World.Resources.Load<Template>("Kit/DeadManager")!)!.GetComponent<DeadManager>()!.skinList;
+        var w = hw.Wardrobe();
+        var ids = hw.Data.skinIDArray;
+        for (var i = 0; i < w.skinItemList.Count; i++)
+        {
+            var robe = skins[ids[i]]!.color;
+            var swatch = w.skinItemList[i].iconImage!.DrawColor;
+            Assert.True(Math.Abs(robe.r - swatch.r) + Math.Abs(robe.g - swatch.g) + Math.Abs(robe.b - swatch.b) < 0.02f,
+                $"position {i} (art {ids[i]}): swatch {swatch} but the robe is {robe}");
+            Assert.True(string.IsNullOrEmpty(w.skinItemList[i].iconImage!.sprite!.label), "a skin shows as its colour, not a code");
+        }
+    }
+
+    [Theory]
     [InlineData(0, false)] [InlineData(1, true)] [InlineData(2, false)] [InlineData(4, true)] [InlineData(7, true)]
     [InlineData(10, true)] [InlineData(13, true)] [InlineData(15, false)] [InlineData(16, true)] [InlineData(18, false)]
     public void Video_positions_are_1_4_7_10_13_and_16(int position, bool video) =>

@@ -33,11 +33,15 @@ public class LevelBaseTests
         h.Drag(HomeA, new Vector3(0, 5, 0));
         Assert.Equal(HomeA, a.position);
         Assert.Equal(order, sr.sortingOrder);
-        // a press the level never saw (two fingers), then a one-finger release
+        Assert.Null(h.Level.HeldItem);
+        // picked up with one finger, then a second finger the level ignores, then every finger up
+        h.DragHold(HomeA, new Vector3(0, 5, 0), 0.3f);
+        Assert.Same(a, h.Level.HeldItem);
         h.SetTouchCount(new Vector3(3, 3, 0), held: true, touches: 2);
         h.SetTouchCount(new Vector3(3, 3, 0), held: false, touches: 0);
-        Assert.Equal(order - 10, sr.sortingOrder);
-        Assert.Same(a, h.Level.HeldItem);
+        Assert.Equal(order, sr.sortingOrder);
+        Assert.Equal(HomeA, a.position);
+        Assert.Null(h.Level.HeldItem);
     }
 
     public static TheoryData<float, float, float, bool> Drops => new()

@@ -373,6 +373,8 @@ public partial class LevelBase : Behaviour
             touchStartPos = new Vector2(p.X, p.Y);
             isMouseDown = false;
             HandleTouchOrMouseOver();
+            // the usual release: an item the level's release did not take up is no longer held
+            if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
         }
         else if (Input.GetMouseButton(0) && isMouseDown)
         {

@@ -33,12 +33,6 @@ public class Level_1 : LevelBase
         if (gameState == StateType.Game && currentItemHoldOnTrans && currentItemHoldOnTrans.name == "yazi") Sound(0);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
-    }
-
     protected override void HandleCollision(Transform[] array)
     {
         base.HandleCollision(array);

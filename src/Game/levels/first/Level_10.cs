@@ -38,12 +38,6 @@ public class Level_10 : LevelBase
         StartRoutine(WaitCircleBeAttacked());
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
-    }
-
     protected override void ClickSth(Transform trans)
     {
         if (trans.name == "Skel Object (danyaoxiang)") StartRoutine(WaitPlayBoxProcess());

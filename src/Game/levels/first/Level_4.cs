@@ -19,12 +19,6 @@ public class Level_4 : LevelBase
         manAniArray = new[] { "daiji", "dianshi1", "gui", "hekele", "huantai", "siwang" };
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
-    }
-
     protected override void HandleCollision(Transform[] array)
     {
         base.HandleCollision(array);

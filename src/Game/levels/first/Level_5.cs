@@ -48,12 +48,6 @@ public class Level_5 : LevelBase
         if (isNeedBloodFollow) effect_blood.position = gozi_colliAndAni.GetSlotPos("siwang") + vec_modefy;
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
-    }
-
     protected override void ExcuteSkip()
     {
         base.ExcuteSkip();

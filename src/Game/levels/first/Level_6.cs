@@ -68,12 +68,6 @@ public class Level_6 : LevelBase
 
     protected override void ShowOrHideGuideTrans(bool isShow) => base.ShowOrHideGuideTrans(isShow && HintMoveWins);
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
-    }
-
     protected override void HandleCollision(Transform[] array)
     {
         base.HandleCollision(array);

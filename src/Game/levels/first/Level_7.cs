@@ -34,12 +34,6 @@ public class Level_7 : LevelBase
         checkCollisionJi.IsTheMajorRole = true;
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
-    }
-
     protected override void HandleCollision(Transform[] array)
     {
         base.HandleCollision(array);

@@ -57,12 +57,6 @@ public class Level_8 : LevelBase
         if (isNeedFollow) food_colliAndAni.transform.position = man_colliAndAni.GetSlotPos("ji") - offset_fix;
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
-    }
-
     protected override void HandleShowSuccessfulKeyEvent() => Hint(food_colliAndAni.transform, food_colliAndAni.transform);
 
     protected override void ClickSth(Transform trans)

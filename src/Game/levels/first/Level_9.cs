@@ -34,12 +34,6 @@ public class Level_9 : LevelBase
         StartRoutine(nameof(WaitPlayIdleShoot));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        if (gameState == StateType.Game && currentItemHoldOnTrans) ForgetHeldItem();
-    }
-
     protected override void HandleCollision(Transform[] array)
     {
         base.HandleCollision(array);

@@ -88,7 +88,7 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
         AdName = adName;
         _left = Math.Max(0f, seconds);
         _closed = closed;
-        if (_title != null) _title.text = (rewarded ? "视频广告 " : "插屏广告 ") + adName;
+        if (_title != null) _title.text = Caption(Chinese ? (rewarded ? "视频广告" : "插屏广告") : "Advertisement", adName);
         World.Current.Input.GameInputBlocked = true;
         _panel?.SetActive(true);
         Refresh();
@@ -104,9 +104,16 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
     void Refresh()
     {
         if (_countdown != null)
-            _countdown.text = _left > 0 ? MathF.Ceiling(_left).ToString(CultureInfo.InvariantCulture) + " s" : "奖励已获得";
-        if (_closeLabel != null) _closeLabel.text = _left > 0 ? "跳过" : "领取";
+            _countdown.text = _left > 0 ? MathF.Ceiling(_left).ToString(CultureInfo.InvariantCulture) + " s" : Chinese ? "奖励已获得" : "Reward received";
+        if (_closeLabel != null) _closeLabel.text = _left > 0 ? (Chinese ? "跳过" : "Skip") : (Chinese ? "领取" : "Claim");
     }
+
+    /// <summary>The advert texts follow the edition; without player data they are the foreign ones.</summary>
+    internal static bool Chinese => GameData.Instance?.IsChineseVersion ?? false;
+
+    /// <summary>A caption with the placement name, which only the debug build shows.</summary>
+    internal static string Caption(string word, string adName) =>
+        GameData.Instance is { isDebugVersion: true } && adName.Length > 0 ? word + " " + adName : word;
 
     /// <summary>Closes the overlay: watched when the countdown has run out.</summary>
     public void Close()

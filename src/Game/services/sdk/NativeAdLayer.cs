@@ -57,7 +57,7 @@ public sealed class NativeAdLayer : Behaviour
         label.transform.SetParent(box.transform);
         RectTransform.Of(label).Stretch();
         var t = label.AddComponent<Text>();
-        t.text = "广告 " + adName;
+        t.text = AdOverlay.Caption(AdOverlay.Chinese ? "广告" : "Advertisement", adName);
         t.fontSize = 40;
         t.color = new Color(1f, 1f, 1f);
         return box;

@@ -309,7 +309,7 @@ public sealed class HangItem : Behaviour
         boxMaxCoinNum_baseLevel = level.boxContainerNum;
         coinNumLevelUp = level.levelUpCoinNum;
         if (coin_popNum_text != null) coin_popNum_text.text = "+" + I(coinValue_per);
-        if (levelText != null) levelText.text = "等级 " + I(currentlLevel + 1);
+        if (levelText != null) levelText.text = ((GameData.Instance?.IsChineseVersion ?? false) ? "等级 " : "Level ") + I(currentlLevel + 1);
         if (levelUpCoinNumText != null) levelUpCoinNumText.text = I(coinNumLevelUp);
         if (coinNumLevelUp == 0)
         {

@@ -30,6 +30,18 @@ public class HouseSortPanel : Behaviour
 
     protected override void Awake() => Bind();
 
+    /// <summary>A level-up cut off by a disable (its routine stopped) leaves the panel shown and usable again.</summary>
+    protected override void OnEnable()
+    {
+        if (!_levelling) return;
+        _levelling = false;
+        if (_levelDue) { _levelDue = false; CompleteLevelUp(); }   // paid for: never lost
+        HousePanel_Sort_ShowHideControl(true);
+    }
+
+    /// <summary>A level-up was paid and its level not yet added.</summary>
+    bool _levelDue;
+
     bool _bound;
 
     /// <summary>Takes the parts from the panel's own children where the layout left them unset, and binds the buttons.</summary>
@@ -223,8 +235,10 @@ public class HouseSortPanel : Behaviour
     public IEnumerator WaitCompleteLevelUp_Sort()
     {
         _levelling = true;
+        _levelDue = true;
         HousePanel_Sort_ShowHideControl(false);
         yield return Wait.Seconds(0.2f);
+        _levelDue = false;
         var (kinds, art) = CompleteLevelUp();
         yield return Wait.Seconds(0.5f);
         var img = room?.RoomImage(kinds);
@@ -260,12 +274,19 @@ public class HouseSortPanel : Behaviour
         return (kinds, art);
     }
 
-    /// <summary>Shows or hides the list while a level-up plays (the cells' parent; the panel itself keeps running).</summary>
-    public void HousePanel_Sort_ShowHideControl(bool isShow) => MenuConst.Show(houseItemSortParentTrans, isShow);
+    /// <summary>
+    /// Shows or hides this mode's panel while a level-up plays: everything it draws, the back button
+    /// with the cells, so nothing of it can be pressed; the panel's object keeps running the sequence.
+    /// </summary>
+    public void HousePanel_Sort_ShowHideControl(bool isShow)
+    {
+        for (var i = 0; i < transform.childCount; i++) MenuConst.Show(transform.GetChild(i), isShow);
+    }
 
     public void OnClickBackBtn_Sort()
     {
         MenuConst.Click();
+        if (_levelling) return;
         Host.HideSubPanel(transform);
         room?.SlideRoom(false);
         Host.ShowOrDeath(true);

@@ -92,6 +92,7 @@ public partial class MainPanel : UIBase
             SubscribeCallBack();
             if (death_skeleton != null) death_skeleton.rendererEnabled = true;
             SettleCutAnimations();
+            HangBtnVis();
         }
 
         if (gd == null || !gd.isAleadyPrivacyPanelShow) GameBridge.Instance?.ShowMERC();
@@ -227,6 +228,7 @@ public partial class MainPanel : UIBase
         SetScale(houseBtnTrans, 1.5f);
         SetScale(skinBtnTrans, 1.5f);
         SetScale(hangBtn, 1f);
+        HangBtnVis();
         MoveX(hangBtn, 500f);
         MoveX(houseBtnTrans, -500f);
         MoveX(skinBtnTrans, 500f);
@@ -343,8 +345,15 @@ public partial class MainPanel : UIBase
     {
         if (hangBtn == null) return;
         var hasScreen = UIManager_2.Instance?.HasHangScreen ?? false;
-        Jx.GameTest.MySetActive(hangBtn.gameObject, hasScreen && Jx.AD.IsVideoReady("", true));
+        var show = hasScreen && Jx.AD.IsVideoReady("", true);
+        Jx.GameTest.MySetActive(hangBtn.gameObject, show);
+        // hidden for want of a video: asked again once a second, so the button comes when one is ready
+        _hangRetest = hasScreen && !show;
+        _hangTimer = 0f;
     }
+
+    bool _hangRetest;
+    float _hangTimer;
 
     // ---- view switch ----
 
@@ -387,6 +396,11 @@ public partial class MainPanel : UIBase
 
     protected override void Update()
     {
+        if (_hangRetest)
+        {
+            _hangTimer += Time.deltaTime;
+            if (_hangTimer >= 1f) HangBtnVis();
+        }
         if (isCanPlayVedio) return;
         timer += Time.deltaTime;
         if (timer >= 1f)

@@ -42,7 +42,7 @@ public class SetPanel : UIBase
             isForVedioChinese = gd.isForVedio_Chinese;
             if (isForVedioChinese)
             {
-                if (redBloodBtnTrans != null) redBloodBtnTrans.SetActive(true);
+                ShowWithRow(redBloodBtnTrans);
                 isForceRedBllood = gd.IsForceRedBlood;
             }
         }
@@ -50,6 +50,15 @@ public class SetPanel : UIBase
         UpdateVibrationBtnState();
         UpdateBloodBtnState();
         UpdateBloodBtnState_RedBlood();
+    }
+
+    /// <summary>Shows a switch that the layout hides, with the row (caption and state word) it sits in.</summary>
+    static void ShowWithRow(GameObject? sw)
+    {
+        if (sw == null) return;
+        sw.SetActive(true);
+        var row = sw.transform.parent;
+        if (row != null && row.Find("State") != null) row.gameObject.SetActive(true);
     }
 
     public void UpdateMusicBtnState() => MenuSwitch.Show(musicBtnTrans, isCanPlayMusic);

@@ -144,6 +144,10 @@ public partial class OverPanel : UIBase
         return title?.levelStr ?? "";
     }
 
+    /// <summary>The level label: "关卡  N" in the Chinese edition, "LEVEL N" (as the menu's) in the foreign one.</summary>
+    public static string LevelLabel(int n, bool chinese) =>
+        (chinese ? "关卡  " : "LEVEL ") + n.ToString(CultureInfo.InvariantCulture);
+
     public void ShowLevel_Tittle()
     {
         var gd = GameData.Instance;
@@ -152,7 +156,7 @@ public partial class OverPanel : UIBase
         if (!(gd?.isNextLevelSpecial ?? false))
         {
             isOverThisLevel = false;
-            if (levelText != null) levelText.text = "关卡  " + n.ToString(CultureInfo.InvariantCulture);
+            if (levelText != null) levelText.text = LevelLabel(n, gd?.IsChineseVersion ?? false);
             if (tittleText != null) tittleText.text = TitleAt(n);
             RewardUi.Fade(LabelBg, 1f, 0.4f);
             RewardUi.Fade(levelText, 1f, 0.4f);

@@ -2,40 +2,44 @@ using Engine;
 
 /// <summary>
 /// Shows a skeleton that sits on a panel: the panel's image on the same object takes the
-/// skeleton's colour and alpha, and the caption text names what it wears and plays.
+/// skeleton's colour (a skin is its robe colour) and alpha, and the caption names what it is.
+/// The skeleton's own names (its data, skin and animation ids) never reach the screen.
 /// </summary>
 public sealed class SkeletonImage : Behaviour
 {
-    /// <summary>What the figure is ("Death god", "Box").</summary>
+    /// <summary>What the figure is ("You", "Box"): the whole caption.</summary>
     public string label = "";
     public Text? caption;
     SkeletonAnimation? _skel;
     Image? _image;
-    MyChangeSkin? _dress;
+
+    /// <summary>The box colours by skin (pink, red, yellow, blue, green), in the order of the box skin names.</summary>
+    static readonly Color[] BoxColours =
+    {
+        new(0.95f, 0.55f, 0.7f), new(0.85f, 0.25f, 0.22f), new(0.95f, 0.78f, 0.2f), new(0.3f, 0.55f, 0.9f), new(0.35f, 0.72f, 0.35f),
+    };
+
+    /// <summary>A box wears its colour; other skins keep the skeleton's own.</summary>
+    public static Color? SkinTint(string? skin)
+    {
+        var i = skin == null ? -1 : Array.IndexOf(MyTool.BoxSkinNameArray, skin);
+        return i >= 0 && i < BoxColours.Length ? BoxColours[i] : null;
+    }
 
     protected override void Awake()
     {
         _skel = GetComponent<SkeletonAnimation>();
         _image = GetComponent<Image>();
-        _dress = GetComponent<MyChangeSkin>();
     }
 
     protected override void LateUpdate()
     {
         if (_skel == null || _image == null) return;
-        var tint = _skel.skeletonData?.color ?? Color.white;
+        var tint = SkinTint(_skel.skinName) ?? _skel.skeletonData?.color ?? Color.white;
         var a = _skel.rendererEnabled ? _skel.color.a : 0f;
         _image.color = new Color(tint.r, tint.g, tint.b, a);
         if (caption == null) return;
-        var text = label;
-        var data = _skel.skeletonData?.name;
-        if (!string.IsNullOrEmpty(data) && data != label) text += (text.Length > 0 ? "\n" : "") + data;
-        if (_skel.skinName is { Length: > 0 } skin && skin != SkinData.Default) text += " - " + skin;
-        var weapon = _dress?.CurrentWeapon?.label;
-        if (!string.IsNullOrEmpty(weapon)) text += "\n" + weapon;
-        var anim = _skel.CurrentAnimationName(0);
-        if (!string.IsNullOrEmpty(anim)) text += "\n(" + anim + ")";
-        caption.text = text;
+        if (caption.text != label) caption.text = label;
         var c = caption.color; c.a = a; caption.color = c;
     }
 }
