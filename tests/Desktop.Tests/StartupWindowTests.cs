@@ -49,6 +49,26 @@ public class StartupWindowTests
     }
 
     [Fact]
+    public void The_prologue_of_a_first_launch_fills_the_screen_to_its_corners()
+    {
+        var dir = NewDir();
+        try
+        {
+            var shot = Path.Combine(dir, "prologue.png");
+            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
+                "--scene", "0", "--screenshot", shot, "--frames", "400", "--mute", "--data-dir", Path.Combine(dir, "data"));
+            Assert.True(code == 0, output);
+            var png = Png.Read(shot);
+            foreach (var (x, y) in new[] { (1, 1), (1078, 1), (1, 1918), (1078, 1918), (540, 1800) })
+                Assert.True(Near(png.At(x, y), Hex("#120E1C")), $"the prologue at ({x}, {y}) is {png.At(x, y)}");
+            var light = 0;
+            for (var y = 350; y < 450; y++) for (var x = 150; x < 930; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
+            Assert.True(light > 1000, "the prologue's first text is not drawn");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    [Fact]
     public void A_launch_after_the_prologue_was_seen_opens_level_one()
     {
         var dir = NewDir();

@@ -5,6 +5,18 @@ namespace Game.Tests;
 /// <summary>The skin, special level and weapon offers and the big prize: accept, video and decline roads.</summary>
 public class OfferPanelTests
 {
+    [Theory]
+    [InlineData("WeaponPanel", "GarageCaption", false, "Garage")]
+    [InlineData("WeaponPanel", "GarageCaption", true, "武器库")]
+    [InlineData("WeaponPanel", "WeaponDeathGodCaption", false, "You")]
+    [InlineData("SpecialPanel", "SpecialBoxCaption", true, "宝箱")]
+    public void A_figure_on_a_panel_is_captioned_by_what_it_is_in_the_editions_language(string panel, string caption, bool chinese, string text)
+    {
+        using var w = new OfferWorld(panel, setup: d => d.IsChineseVersion = chinese);
+        w.Run(1f);
+        Assert.Equal(text, w.Find(caption).GetComponent<Text>()!.text);
+    }
+
     static List<int> Locks(params int[] locked)
     {
         var l = Enumerable.Repeat(1, 19).ToList();

@@ -23,9 +23,6 @@ public static class CanonicalJson
         return sb.ToString();
     }
 
-    /// <summary>True when the text is already in canonical form.</summary>
-    public static bool IsCanonical(string json) => Format(json) == json.Replace("\r\n", "\n") && !json.Contains('\r');
-
     static bool IsScalar(JsonElement e) => e.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array);
 
     // writes e at the current position: `indent` is the indent of the line, `column` where e starts

@@ -9,6 +9,8 @@ public sealed class SkeletonImage : Behaviour
 {
     /// <summary>What the figure is ("You", "Box"): the whole caption.</summary>
     public string label = "";
+    /// <summary>The caption in the Chinese edition (the foreign one when empty).</summary>
+    public string labelChinese = "";
     public Text? caption;
     SkeletonAnimation? _skel;
     Image? _image;
@@ -39,7 +41,8 @@ public sealed class SkeletonImage : Behaviour
         var a = _skel.rendererEnabled ? _skel.color.a : 0f;
         _image.color = new Color(tint.r, tint.g, tint.b, a);
         if (caption == null) return;
-        if (caption.text != label) caption.text = label;
+        var text = labelChinese.Length > 0 && (GameData.Instance?.IsChineseVersion ?? false) ? labelChinese : label;
+        if (caption.text != text) caption.text = text;
         var c = caption.color; c.a = a; caption.color = c;
     }
 }
