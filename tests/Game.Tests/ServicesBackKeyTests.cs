@@ -96,8 +96,10 @@ public class ServicesBackKeyTests
         Assert.Equal(cancel, box.Find("CancelBtn/Label")!.GetComponent<Text>()!.text);
     }
 
-    [Fact]
-    public void A_dialog_left_open_when_its_scene_goes_does_not_block_the_next_scenes_back_key()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]    // the dialog went first
+    public void A_dialog_left_open_when_its_scene_goes_does_not_block_the_next_scenes_back_key(bool dialogFirst)
     {
         using var sw = new ServicesWorld();
         sw.World.Scenes.LoadNow(0);
@@ -105,6 +107,7 @@ public class ServicesBackKeyTests
         var scale = Time.timeScale;
         Press(sw.Host);
         Assert.True(ExitGameManager.showExit);
+        if (dialogFirst) Objects.DestroyImmediate(Dialog);
         sw.World.Scenes.LoadNow(2);
         sw.Host.Run(5);
         Assert.False(ExitGameManager.showExit);

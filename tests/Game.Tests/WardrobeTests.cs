@@ -56,6 +56,34 @@ public class WardrobeTests
     }
 
     [Theory]
+    [InlineData("SkinPanel")]
+    [InlineData("TurnPanel")]
+    [InlineData("NineSelectThreePanel")]
+    [InlineData("WeaponPanel")]
+    [InlineData("SpecialOverPanel")]
+    public void Every_panels_skin_picture_wears_the_robe_colour_of_its_skin(string panel)
+    {
+        var res = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var found = 0;
+        void Walk(System.Text.Json.JsonElement e)
+        {
+            if (e.ValueKind == System.Text.Json.JsonValueKind.Array) { foreach (var x in e.EnumerateArray()) Walk(x); return; }
+            if (e.ValueKind != System.Text.Json.JsonValueKind.Object) return;
+            if (e.TryGetProperty("name", out var n) && n.GetString() is { } name && name.StartsWith("skin_") && e.TryGetProperty("shape", out _)
+                && int.TryParse(name[5..], out var k) && k >= 1)
+            {
+                var skel = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(res, "Kit", "Skeletons", $"deathgod_{k - 1}.skel.json")));
+                Assert.Equal(skel.RootElement.GetProperty("color").GetString()!.ToLowerInvariant(), e.GetProperty("color").GetString()!.ToLowerInvariant());
+                Assert.False(e.TryGetProperty("label", out var l) && l.GetString()!.Length > 0, $"{panel}: {name} carries a label");
+                found++;
+            }
+            foreach (var p in e.EnumerateObject()) Walk(p.Value);
+        }
+        Walk(System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(res, "Prefab_UI", panel + ".tpl.json"))).RootElement);
+        Assert.True(found > 0, $"{panel} shows no skin pictures");
+    }
+
+    [Theory]
     [InlineData(0, false)] [InlineData(1, true)] [InlineData(2, false)] [InlineData(4, true)] [InlineData(7, true)]
     [InlineData(10, true)] [InlineData(13, true)] [InlineData(15, false)] [InlineData(16, true)] [InlineData(18, false)]
     public void Video_positions_are_1_4_7_10_13_and_16(int position, bool video) =>

@@ -107,13 +107,16 @@ namespace Jx
         public float beforeTime;
         public const float SaveInterval = 3f;
 
+        bool _opened;
+        float _scaleBefore = 1f;
+
         protected override void OnDestroy()
         {
-            // the scene goes with the dialog this handler opened: the next scene's handler may open its own
-            if (!showExit || ExitGameGo == null || !ExitGameGo || !ExitGameGo.activeInHierarchy) return;
+            // the scene goes with the dialog this handler opened, before anyone closed it (the dialog
+            // may already be gone): the next scene's handler may open its own, and time runs again
+            if (!_opened || !showExit) return;
             showExit = false;
-            var dialog = ExitGameGo.GetComponent<ExitGamePanel>();
-            if (dialog != null) Time.timeScale = dialog.curTimeScale;
+            Time.timeScale = _scaleBefore;
         }
 
         protected override void Update()
@@ -141,6 +144,8 @@ namespace Jx
                 return;
             }
             showExit = true;
+            _opened = true;
+            _scaleBefore = Time.timeScale;
             ExitGameGo.SetActive(true);
         }
     }
