@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>Kit words for presses on tapped items, an item's child shown while it is held, rows that keep the item, and one-axis local moves.</summary>
+public partial class Kv_LevelBase_Expand
+{
+    /// <summary>
+    /// Mixed tap and drag levels: a press on an item that a row names is a tap (its first row whose
+    /// guard holds acts) and that item is never picked up; true then, so the press hook stops there.
+    /// False for any other press, which the level hands to the base pick.
+    /// </summary>
+    protected bool TapOnly(params KvRow[] rows)
+    {
+        var hit = PressedItem();
+        if (hit == null) return false;
+        var k = itemTrans_canMove_list.IndexOf(hit).ToString();
+        if (!rows.Any(r => Array.IndexOf(r.Texts, k) >= 0)) return false;
+        Act(k, rows);
+        return true;
+    }
+
+    /// <summary>A row whose starter places the item itself: the release does not send it home.</summary>
+    protected static KvRow KeepRow(string text, Func<bool> guard, Action act) => new(new[] { text }, guard, act, KeepsItem: true);
+    protected static KvRow LethalKeepRow(string text, Func<bool> guard, Action act) => new(new[] { text }, guard, act, Lethal: true, KeepsItem: true);
+
+    /// <summary>Shows or hides the first child of an object (a held item's extra picture); nothing when it has none.</summary>
+    protected static void ShowFirstChild(Transform? x, bool on)
+    {
+        if (x == null || !x || x.childCount == 0) return;
+        x.GetChild(0).gameObject.SetActive(on);
+    }
+
+    protected static Tween MoveLocalX(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoLocalMoveX(to, t).SetEase(ease);
+    protected static Tween MoveLocalZ(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoLocalMoveZ(to, t).SetEase(ease);
+}

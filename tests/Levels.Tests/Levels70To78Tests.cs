@@ -1,0 +1,179 @@
+using System.Numerics;
+using Engine;
+using LevelTesting;
+
+namespace Levels.Tests;
+
+/// <summary>Edge cases of Levels 70 to 78, a table per behaviour.</summary>
+public class Levels70To78Tests
+{
+    static LevelHarness Start(int n, HarnessOptions? o = null)
+    {
+        var h = new LevelHarness(o);
+        h.Load(n);
+        return h;
+    }
+
+    static Vector3 At(LevelHarness h, string name) => h.Child(name).position;
+    static string Anim(LevelHarness h, string role) => Acceptance.Anim(h, role);
+    static bool Pulsing(LevelHarness h, string item) => Acceptance.Pulsing(h, item);
+    static bool Shown(LevelHarness h, string name) => h.Child(name).gameObject.activeSelf;
+
+    /// <summary>Plays the winning move the hint shows (a drag, or a tap when both ends are one).</summary>
+    static void Win(LevelHarness h)
+    {
+        var (s, e) = h.RequestHint()!.Value;
+        if (Vector3.DistanceSquared(s, e) < 1e-6f) h.Tap(s);
+        else h.Drag(s, e);
+    }
+
+    // the winning move while a reaction hides an item stops the reaction where it stands: the item stays hidden
+    [Theory]
+    [InlineData(74, "shovel", "Skel Object (nanren)")]
+    [InlineData(77, "axe", "tree")]
+    public void The_winning_move_during_a_reaction_stops_it_and_its_item_stays_hidden(int n, string item, string onto)
+    {
+        using var h = Start(n);
+        h.Drag(At(h, item), At(h, onto));
+        Assert.False(Shown(h, item));
+        h.StepSeconds(1f);
+        Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.False(Shown(h, item));
+        h.StepSeconds(3f);
+        Assert.False(Shown(h, item));
+        Assert.Single(h.HandOvers);
+    }
+
+    // a reaction still running at the winning move ends as usual; the death then plays on
+    [Theory]
+    [InlineData(73, "drink", "mouth", 1f, "Skel Object (nvren)", "siwang")]
+    public void A_short_reaction_running_at_the_winning_move_finishes_and_the_death_plays_on(int n, string item, string onto, float takes, string role, string dying)
+    {
+        using var h = Start(n);
+        var home = At(h, item);
+        h.Drag(home, At(h, onto));
+        h.StepSeconds(0.3f);
+        Win(h);
+        h.StepSeconds(takes);
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        Assert.True(h.StepUntil(() => Anim(h, role) == dying, 3f));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // a reaction can be played again and again before the winning move; the item comes home each time
+    [Theory]
+    [InlineData(74, "shovel", "Skel Object (nanren)", 3f, true)]
+    [InlineData(73, "drink", "mouth", 1f, true)]
+    [InlineData(77, "axe", "tree", 2.66f, false)]
+    [InlineData(78, "scissors", "hedge", 2f, false)]
+    public void A_reaction_can_be_repeated_and_the_item_comes_home_each_time(int n, string item, string onto, float takes, bool pulses)
+    {
+        using var h = Start(n);
+        var home = At(h, item);
+        for (var i = 0; i < 3; i++)
+        {
+            h.Drag(home, At(h, onto));
+            Assert.False(Shown(h, item));
+            h.StepSeconds(takes + 0.1f);
+            Assert.Equal(home, At(h, item));
+            Assert.True(Shown(h, item));
+            Assert.Equal(pulses, Pulsing(h, item));
+        }
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // after the winning move every drop is refused: the item goes home and pulses, its reaction never plays
+    [Theory]
+    [InlineData(74, "shovel", "Skel Object (nanren)", "Skel Object (nanren)", "wajue")]
+    [InlineData(73, "drink", "mouth", "Skel Object (nvren)", "hejiu")]
+    [InlineData(77, "axe", "tree", "Skel Object (nanren)", "kanshu")]
+    [InlineData(78, "scissors", "hedge", "Skel Object (nanren)", "xiujian")]
+    public void After_the_winning_move_every_drop_is_refused(int n, string item, string onto, string role, string reaction)
+    {
+        using var h = Start(n);
+        Win(h);
+        h.StepSeconds(0.3f);
+        var home = At(h, item);
+        h.Drag(home, At(h, onto));
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        for (var i = 0; i < 60; i++) { Assert.NotEqual(reaction, Anim(h, role)); h.Step(); }
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // a tapped item is never picked up: a press on it is the tap, and after the winning tap it does nothing
+    [Theory]
+    [InlineData(77, "coconut")]
+    public void A_tapped_item_is_never_dragged_and_a_second_tap_does_nothing(int n, string item)
+    {
+        using var h = Start(n);
+        var home = At(h, item);
+        h.DragHold(home, home + new Vector3(0, -2f, 0));
+        Assert.Null(h.Level.HeldItem);
+        h.PointerUp(home + new Vector3(0, -2f, 0));
+        Assert.Equal(home, At(h, item));
+        h.StepSeconds(0.5f);
+        h.Tap(home);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+        Assert.Empty(h.Errors);
+    }
+
+    // the held item's own picture and the man's reaction to it: shown only while it is held and he is free
+    [Theory]
+    [InlineData(78, "firecracker", "spark", "Skel Object (nanren)", "haipa", "daiji")]
+    public void Holding_the_item_shows_its_picture_and_letting_go_hides_it(int n, string item, string child, string role, string reaction, string idle)
+    {
+        using var h = Start(n);
+        Assert.False(Shown(h, child));
+        h.DragHold(At(h, item), new Vector3(0, 3f, 0));
+        Assert.True(Shown(h, child));
+        Assert.Equal(reaction, Anim(h, role));
+        h.PointerUp(new Vector3(0, 3f, 0));
+        Assert.False(Shown(h, child));
+        Assert.Equal(idle, Anim(h, role));
+    }
+
+    // Level 78: the firecracker picked up while he trims shows nothing; letting go cuts the trim short, the scissors still come back
+    [Fact]
+    public void The_firecracker_held_while_he_trims_shows_nothing_and_the_scissors_still_come_back()
+    {
+        using var h = Start(78);
+        var scissors = At(h, "scissors");
+        h.Drag(scissors, At(h, "hedge"));
+        h.StepSeconds(0.5f);
+        h.DragHold(At(h, "firecracker"), new Vector3(0, 3f, 0));
+        Assert.False(Shown(h, "spark"));
+        Assert.Equal("xiujian", Anim(h, "Skel Object (nanren)"));
+        h.PointerUp(new Vector3(0, 3f, 0));
+        Assert.Equal("daiji", Anim(h, "Skel Object (nanren)"));
+        Assert.False(Shown(h, "scissors"));
+        h.StepSeconds(1.6f);
+        Assert.True(Shown(h, "scissors"));
+        Assert.Equal(scissors, At(h, "scissors"));
+        Assert.True(h.SolveByHint(30f));
+    }
+
+    // a release with nothing held changes nothing
+    [Theory]
+    [InlineData(73)]
+    [InlineData(74)]
+    [InlineData(77)]
+    [InlineData(78)]
+    public void A_release_with_nothing_held_changes_nothing(int n)
+    {
+        using var h = Start(n);
+        h.StepSeconds(0.2f);
+        var homes = h.Level.itemTrans_canMove_list.Select(t => t.position).ToArray();
+        h.Tap(new Vector3(0, 6f, 0));
+        h.StepSeconds(0.5f);
+        Assert.Equal(homes, h.Level.itemTrans_canMove_list.Select(t => t.position).ToArray());
+        Assert.Empty(h.HandOvers);
+        Assert.Empty(h.Errors);
+    }
+}
