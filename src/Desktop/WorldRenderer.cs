@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
+using static Desktop.Gfx;
 using EColor = Engine.Color;
 
 namespace Desktop;
