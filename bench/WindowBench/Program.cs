@@ -74,6 +74,10 @@ for (var round = 0; round < Rounds; round++)
         using var host = new WindowHost(world, sound: false, targetFps: 0);
         hostScene.Add(Time(() => host.Frame(HeadlessHost.FixedStep)));
         var bare = new BareScene(s, world, host.Fonts);
+        // the figures as the host drew them, primitive by primitive, for the bare loop to draw the same
+        Paint.Record = bare.FigureCalls;
+        host.Frame(HeadlessHost.FixedStep);
+        Paint.Record = null;
         bareScene.Add(Time(bare.Frame));
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
