@@ -47,7 +47,7 @@ public class Level_20 : LevelBase
     IEnumerator WaitPlayDiziProcess()
     {
         var dizi = Item(0)!;
-        Sound(0);
+        EffectSound(0);
         Hide(dizi);
         ForgetHeldItem();
         man_colliAndAni.PlayAni(manAniArray[0], true);
@@ -64,11 +64,11 @@ public class Level_20 : LevelBase
         isCircleSound = false;
         man_colliAndAni.PlayAni(manAniArray[2], false);
         yield return Wait.Seconds(2f);
-        Sound(1);
+        EffectSound(1);
         yield return Wait.Seconds(3f);
-        Sound(4);
+        EffectSound(4);
         yield return Wait.Seconds(3f);
-        Sound(3);
+        EffectSound(3);
         yield return Wait.Seconds(4f);
         SoulHandOver(0f);
     }
@@ -77,16 +77,16 @@ public class Level_20 : LevelBase
     {
         yield return Wait.Seconds(2f);
         if (!isCircleSound) yield break;
-        Sound(4);
+        EffectSound(4);
         yield return Wait.Seconds(3f);
-        Sound(2);
+        EffectSound(2);
         if (!isCircleSound) yield break;
         yield return RandomWait(3, 4);
         while (true)
         {
-            if (isCircleSound) Sound(4);
+            if (isCircleSound) EffectSound(4);
             yield return RandomWait(2, 4);
-            if (isCircleSound) Sound(2);
+            if (isCircleSound) EffectSound(2);
             if (!isCircleSound) yield break;
             yield return RandomWait(3, 4);
         }
