@@ -48,6 +48,7 @@ public class Levels70To78Tests
     // a reaction still running at the winning move ends as usual; the death then plays on
     [Theory]
     [InlineData(73, "drink", "mouth", 1f, "Skel Object (nvren)", "siwang")]
+    [InlineData(72, "paper ball", "Skel Object (nvren)", 1.6f, "Skel Object (nanren)", "shiwang")]
     public void A_short_reaction_running_at_the_winning_move_finishes_and_the_death_plays_on(int n, string item, string onto, float takes, string role, string dying)
     {
         using var h = Start(n);
@@ -68,6 +69,7 @@ public class Levels70To78Tests
     [InlineData(73, "drink", "mouth", 1f, true)]
     [InlineData(77, "axe", "tree", 2.66f, false)]
     [InlineData(78, "scissors", "hedge", 2f, false)]
+    [InlineData(72, "paper ball", "Skel Object (nvren)", 1.6f, true)]
     public void A_reaction_can_be_repeated_and_the_item_comes_home_each_time(int n, string item, string onto, float takes, bool pulses)
     {
         using var h = Start(n);
@@ -91,6 +93,9 @@ public class Levels70To78Tests
     [InlineData(73, "drink", "mouth", "Skel Object (nvren)", "hejiu")]
     [InlineData(77, "axe", "tree", "Skel Object (nanren)", "kanshu")]
     [InlineData(78, "scissors", "hedge", "Skel Object (nanren)", "xiujian")]
+    [InlineData(75, "axe", "Skel Object (nanren)", "Skel Object (nanren)", "futou")]
+    [InlineData(72, "paper ball", "Skel Object (nvren)", "Skel Object (nvren)", "rengqiu")]
+    [InlineData(76, "knife", "Skel Object (nanren)", "Skel Object (nanren)", "xiaodao")]
     public void After_the_winning_move_every_drop_is_refused(int n, string item, string onto, string role, string reaction)
     {
         using var h = Start(n);
@@ -108,6 +113,7 @@ public class Levels70To78Tests
     // a tapped item is never picked up: a press on it is the tap, and after the winning tap it does nothing
     [Theory]
     [InlineData(77, "coconut")]
+    [InlineData(72, "bell")]
     public void A_tapped_item_is_never_dragged_and_a_second_tap_does_nothing(int n, string item)
     {
         using var h = Start(n);
@@ -159,12 +165,64 @@ public class Levels70To78Tests
         Assert.True(h.SolveByHint(30f));
     }
 
+    // the tool in his hand picks the death: swapped any number of times, the last swap counts; the
+    // other tool is back at its start, pulsing, from the next frame
+    [Theory]
+    [InlineData(75, "axe", "hammer", 0, "chuizi_siwang", "chuizi_siwang")]
+    [InlineData(75, "axe", "hammer", 1, "futou_siwang", "futou_siwang")]
+    [InlineData(75, "axe", "hammer", 4, "chuizi_siwang", "chuizi_siwang")]
+    [InlineData(76, "knife", "saw", 0, "juzi_1", "juzi_siwang")]
+    [InlineData(76, "knife", "saw", 1, "xiaodao_1", "xiaodao_siwang")]
+    [InlineData(76, "knife", "saw", 3, "xiaodao_1", "xiaodao_siwang")]
+    public void The_death_follows_the_tool_in_his_hand(int n, string other, string held, int swaps, string first, string last)
+    {
+        using var h = Start(n);
+        const string man = "Skel Object (nanren)";
+        Assert.False(Shown(h, held));
+        for (var i = 0; i < swaps; i++)
+        {
+            var give = i % 2 == 0 ? other : held;
+            var back = i % 2 == 0 ? held : other;
+            var home = At(h, give);
+            h.Drag(home, At(h, man));
+            Assert.False(Shown(h, give));
+            Assert.Equal(home, At(h, give));
+            h.Step(2);
+            Acceptance.AssertHomeAndPulsing(h, back, h.Level.HomePositions[h.Level.itemTrans_canMove_list.IndexOf(h.Child(back))]);
+        }
+        Win(h);
+        Assert.Equal(first, Anim(h, man));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Equal(last, Anim(h, man));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 76: the nest stays where it was hung, without its pulse, and cannot be picked up again
+    [Fact]
+    public void The_hung_nest_stays_on_its_branch_and_cannot_be_picked_up()
+    {
+        using var h = Start(76);
+        Win(h);
+        var nest = h.Child("nest");
+        Assert.Equal(new Vector3(-4.33f, 0.03f, 1f), nest.localPosition);
+        Assert.False(Pulsing(h, "nest"));
+        h.DragHold(nest.position, new Vector3(0, -6f, 0));
+        Assert.Null(h.Level.HeldItem);
+        h.PointerUp(new Vector3(0, -6f, 0));
+        Assert.Equal(new Vector3(-4.33f, 0.03f, 1f), nest.localPosition);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+    }
+
     // a release with nothing held changes nothing
     [Theory]
     [InlineData(73)]
     [InlineData(74)]
     [InlineData(77)]
     [InlineData(78)]
+    [InlineData(75)]
+    [InlineData(76)]
+    [InlineData(72)]
     public void A_release_with_nothing_held_changes_nothing(int n)
     {
         using var h = Start(n);
