@@ -133,6 +133,7 @@ public class Levels70To78Tests
     // the held item's own picture and the man's reaction to it: shown only while it is held and he is free
     [Theory]
     [InlineData(78, "firecracker", "spark", "Skel Object (nanren)", "haipa", "daiji")]
+    [InlineData(70, "headphones", "music", "Skel Object (nvren)", "daiji", "daiji")]
     public void Holding_the_item_shows_its_picture_and_letting_go_hides_it(int n, string item, string child, string role, string reaction, string idle)
     {
         using var h = Start(n);
@@ -214,6 +215,48 @@ public class Levels70To78Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
     }
 
+    // a drop while the actor is busy is refused: the item goes home and pulses again
+    [Theory]
+    [InlineData(70, "snack", "Skel Object (zhu)", 0.5f, "growth feed", "Skel Object (zhu)")]
+    public void A_drop_while_the_actor_is_busy_is_refused(int n, string first, string onto, float after, string item, string target)
+    {
+        using var h = Start(n);
+        h.Drag(At(h, first), At(h, onto));
+        h.StepSeconds(after);
+        var home = At(h, item);
+        h.Drag(home, At(h, target));
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        Assert.Empty(h.HandOvers);
+        h.StepSeconds(1.5f);
+        Assert.True(h.SolveByHint(30f));
+    }
+
+    // Level 70: a music break that ends during the death gives the headphones back, but she no longer
+    // takes them: she stays in her death and her humming does not come back
+    [Fact]
+    public void Headphones_given_back_during_the_death_are_refused()
+    {
+        using var h = Start(70);
+        const string woman = "Skel Object (nvren)";
+        h.StepSeconds(0.3f);
+        h.Drag(At(h, "headphones"), At(h, woman));
+        // the death comes 2 s into the 3 s break, so the break ends before the death stops it
+        h.StepSeconds(1.5f);
+        Win(h);
+        h.StepSeconds(1.1f);
+        var home = At(h, "headphones");
+        Acceptance.AssertHomeAndPulsing(h, "headphones", home);
+        h.StepSeconds(5f);
+        h.Drag(home, At(h, woman));
+        Acceptance.AssertHomeAndPulsing(h, "headphones", home);
+        Assert.NotEqual("tingge", Anim(h, woman));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        h.StepSeconds(4f);
+        Assert.Equal("tangdi", Anim(h, woman));
+        Assert.DoesNotContain(h.LevelObject.GetComponentsInChildren<AudioSource>(true), s => s.loop);
+        Assert.Single(h.HandOvers);
+    }
+
     // a release with nothing held changes nothing
     [Theory]
     [InlineData(73)]
@@ -223,6 +266,7 @@ public class Levels70To78Tests
     [InlineData(75)]
     [InlineData(76)]
     [InlineData(72)]
+    [InlineData(70)]
     public void A_release_with_nothing_held_changes_nothing(int n)
     {
         using var h = Start(n);
