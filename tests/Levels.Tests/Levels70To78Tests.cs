@@ -199,25 +199,51 @@ public class Levels70To78Tests
         Assert.Single(h.HandOvers);
     }
 
-    // Level 76: the nest stays where it was hung, without its pulse, and cannot be picked up again
-    [Fact]
-    public void The_hung_nest_stays_on_its_branch_and_cannot_be_picked_up()
+    // the lethal item stays where the death put it, without its pulse, and cannot be picked up again
+    [Theory]
+    [InlineData(76, "nest", -4.33f, 0.03f, 1f)]
+    [InlineData(71, "balloon", -5f, 0.61f, 0f)]
+    public void The_lethal_item_stays_at_its_spot_and_cannot_be_picked_up(int n, string item, float x, float y, float z)
     {
-        using var h = Start(76);
+        using var h = Start(n);
         Win(h);
-        var nest = h.Child("nest");
-        Assert.Equal(new Vector3(-4.33f, 0.03f, 1f), nest.localPosition);
-        Assert.False(Pulsing(h, "nest"));
-        h.DragHold(nest.position, new Vector3(0, -6f, 0));
+        var it = h.Child(item);
+        var spot = new Vector3(x, y, z);
+        Assert.Equal(spot, it.localPosition);
+        Assert.False(Pulsing(h, item));
+        h.DragHold(it.position, new Vector3(0, -6f, 0));
         Assert.Null(h.Level.HeldItem);
         h.PointerUp(new Vector3(0, -6f, 0));
-        Assert.Equal(new Vector3(-4.33f, 0.03f, 1f), nest.localPosition);
+        Assert.Equal(spot, it.localPosition);
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+    }
+
+    // Level 71: the shot balloon cannot be picked up while it drifts; once home it can, but a drop is
+    // refused until she is done shooting (2.66 s), and it goes home pulsing
+    [Fact]
+    public void The_shot_balloon_cannot_be_caught_while_it_drifts_and_is_refused_until_she_is_done()
+    {
+        using var h = Start(71);
+        var home = At(h, "balloon");
+        h.Drag(home, At(h, "peg"));
+        h.StepSeconds(0.9f);
+        h.DragHold(At(h, "balloon"), new Vector3(0, -3f, 0));
+        Assert.Null(h.Level.HeldItem);
+        h.PointerUp(new Vector3(0, -3f, 0));
+        h.StepSeconds(0.3f);
+        Assert.Equal(home, At(h, "balloon"));
+        Assert.False(Pulsing(h, "balloon"));
+        h.Drag(home, At(h, "Skel Object (nvren)"));
+        Acceptance.AssertHomeAndPulsing(h, "balloon", home);
+        Assert.Empty(h.HandOvers);
+        h.StepSeconds(1f);
+        Assert.True(h.SolveByHint(20f));
     }
 
     // a drop while the actor is busy is refused: the item goes home and pulses again
     [Theory]
     [InlineData(70, "snack", "Skel Object (zhu)", 0.5f, "growth feed", "Skel Object (zhu)")]
+    [InlineData(71, "blocks", "Skel Object (nvren)", 0.5f, "balloon", "Skel Object (nvren)")]
     public void A_drop_while_the_actor_is_busy_is_refused(int n, string first, string onto, float after, string item, string target)
     {
         using var h = Start(n);
@@ -267,6 +293,7 @@ public class Levels70To78Tests
     [InlineData(76)]
     [InlineData(72)]
     [InlineData(70)]
+    [InlineData(71)]
     public void A_release_with_nothing_held_changes_nothing(int n)
     {
         using var h = Start(n);
