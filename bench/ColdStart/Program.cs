@@ -18,7 +18,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--bare") return Bare();
         if (args.Length > 0 && args[0] == "--game") return GameFirstFrame(args.Length > 1 ? args[1] : Path.GetTempPath());
-        var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 5;
+        var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 7;
         return Compare(runs);
     }
 
@@ -46,21 +46,29 @@ public static class Program
         var sw = Stopwatch.StartNew();
         void Phase(string what) { if (phases) Console.Error.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds:0} ms"); }
         Phase("main");
-        using (var world = new World(new WorldOptions { DataDir = dataDir, Seed = 1 }))
+        // as the game starts: the window opens while the world and scene 0 are built on another thread
+        var building = Task.Run(() =>
         {
+            var w = new World(new WorldOptions { DataDir = dataDir, Seed = 1 });
             Phase("world and store");
-            GameBoot.Configure(world);
+            GameBoot.Configure(w);
             if (phases)
             {
-                world.Resources.Load<Template>("Scenes/Scene0");
+                w.Resources.Load<Template>("Scenes/Scene0");
                 Phase("scene 0 template parsed");
                 Engine.TypeRegistry.Find("LoadPanel");
                 Phase("component types listed");
             }
-            world.Scenes.LoadNow(0);
+            w.Scenes.LoadNow(0);
             Phase("scene 0 built");
+            return w;
+        });
+        Desktop.WindowHost.OpenWindow();
+        Phase("window open");
+        using (var world = building.GetAwaiter().GetResult())
+        {
             using var host = new Desktop.WindowHost(world, sound: false);
-            Phase("window open");
+            Phase("host ready");
             host.Frame(1f / 60f);
             Phase("first frame");
             Console.WriteLine(Marker);
@@ -106,7 +114,7 @@ public static class Program
             var g = Median(game);
             Console.WriteLine($"bare Raylib-cs window, first frame: {b:0} ms (median of {runs})");
             Console.WriteLine($"start-up screen, first frame:       {g:0} ms (median of {runs})");
-            Console.WriteLine($"ratio: {g / b:0.00} (aim: under 2)");
+            Console.WriteLine($"ratio: {g / b:0.00} (aim: at most 1.5)");
             return 0;
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException or System.ComponentModel.Win32Exception)

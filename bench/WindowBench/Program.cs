@@ -5,80 +5,92 @@ using Game;
 using static Raylib_cs.Raylib;
 
 // Whole window frames (step, drawing and present) of the game's window host on four screens,
-// each next to a bare Raylib-cs loop in the same window: an empty frame, and the level-like
-// scene of Scene.cs drawn straight through the library. Bytes allocated per host frame too.
+// each next to a bare Raylib-cs loop in the same window drawing the same picture: the host's
+// library calls of one frame, recorded with their final arguments, replayed as they are. Also
+// the level-like scene of Scene.cs against shapes worked out once, and bytes per host frame.
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
 const int Warm = 90, Frames = 300, Rounds = 3;
 Log.ToConsole = false;
-var screens = new (string name, int scene, string? show, int settle)[]
+var screens = new (string name, int scene, string? show, int settle, bool souls)[]
 {
-    ("start-up screen", 0, null, 30),
-    ("main menu", 2, null, 240),
-    ("hang screen, many souls", 2, "Showcase/Hang", 240),
-    ("level mid-animation", 1, "Showcase/Level", 40),
+    ("start-up screen", 0, null, 30, false),
+    ("main menu", 2, null, 240, false),
+    ("hang screen, many souls", 2, "Showcase/Hang", 240, true),
+    ("level mid-animation", 1, "Showcase/Level", 40, false),
 };
-var results = new Dictionary<string, List<(double ms, double bytes)>>();
-var bareEmpty = new List<double>();
-var bareScene = new List<double>();
+var results = new Dictionary<string, List<(double host, double bare, double bytes)>>();
 var hostScene = new List<double>();
+var bareScene = new List<double>();
+double bytesLast = 0;
+double Time(Action frame)
+{
+    for (var i = 0; i < Warm; i++) frame();
+    var b0 = GC.GetAllocatedBytesForCurrentThread();
+    var sw = Stopwatch.StartNew();
+    for (var i = 0; i < Frames; i++) frame();
+    var ms = sw.Elapsed.TotalMilliseconds / Frames;
+    bytesLast = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
+    return ms;
+}
 for (var round = 0; round < Rounds; round++)
 {
-    foreach (var (name, scene, show, settle) in screens)
+    foreach (var (name, scene, show, settle, souls) in screens)
     {
         var data = Path.Combine(Path.GetTempPath(), "sp-windowbench-" + Guid.NewGuid().ToString("N"));
-        using var world = new World(new WorldOptions { DataDir = data, Seed = 7 });
-        GameBoot.Configure(world);
-        Game.Services.DesktopSdk.Install(world, instant: false);
-        world.Scenes.LoadNow(scene);
-        if (show != null) world.Instantiate(world.Resources.Load<Template>(show));
-        using (var host = new WindowHost(world, sound: false, targetFps: 0))
+        if (souls)
         {
-            for (var i = 0; i < settle + Warm; i++) host.Frame(HeadlessHost.FixedStep);
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (var i = 0; i < Frames; i++) host.Frame(HeadlessHost.FixedStep);
-            var ms = sw.Elapsed.TotalMilliseconds / Frames;
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
-            (results.TryGetValue(name, out var l) ? l : results[name] = new()).Add((ms, bytes));
-            if (scene == 0)
+            // every layer open with a part-filled box: the souls walk on all three
+            using var store = KeyValueStore.Open(Path.Combine(data, "store.db"));
+            for (var layer = 0; layer < 3; layer++)
             {
-                // the bare loops in the same window, once per round
-                for (var i = 0; i < Warm; i++) { BeginDrawing(); ClearBackground(Raylib_cs.Color.SkyBlue); EndDrawing(); }
-                sw.Restart();
-                for (var i = 0; i < Frames; i++) { BeginDrawing(); ClearBackground(Raylib_cs.Color.SkyBlue); EndDrawing(); }
-                bareEmpty.Add(sw.Elapsed.TotalMilliseconds / Frames);
+                store.SetString("IsLayerUnlocked" + layer, "true");
+                store.SetInt("LayerCurrentBoxCoinNum" + layer, 12);
             }
+        }
+        using (var world = new World(new WorldOptions { DataDir = data, Seed = 7 }))
+        {
+            GameBoot.Configure(world);
+            Game.Services.DesktopSdk.Install(world, instant: false);
+            world.Scenes.LoadNow(scene);
+            if (show != null) world.Instantiate(world.Resources.Load<Template>(show));
+            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            for (var i = 0; i < settle; i++) host.Frame(HeadlessHost.FixedStep);
+            var hostMs = Time(() => host.Frame(HeadlessHost.FixedStep));
+            var bytes = bytesLast;
+            // the picture of the last frame, recorded, then drawn again and again by the bare loop
+            var ops = new List<Gfx.Op>(4096);
+            Gfx.Recording = ops;
+            host.Frame(0f);
+            Gfx.Recording = null;
+            var bareMs = Time(() => { BeginDrawing(); Gfx.Replay(ops); EndDrawing(); });
+            (results.TryGetValue(name, out var l) ? l : results[name] = new()).Add((hostMs, bareMs, bytes));
         }
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
-    // the level-like scene built in code: the host, then the bare loop drawing the same shapes
     {
         var data = Path.Combine(Path.GetTempPath(), "sp-windowbench-" + Guid.NewGuid().ToString("N"));
         using var world = new World(new WorldOptions { DataDir = data, OpenStore = false, Seed = 7 });
         var s = BenchScene.Build(world);
         using var host = new WindowHost(world, sound: false, targetFps: 0);
-        for (var i = 0; i < Warm; i++) host.Frame(HeadlessHost.FixedStep);
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) host.Frame(HeadlessHost.FixedStep);
-        hostScene.Add(sw.Elapsed.TotalMilliseconds / Frames);
+        hostScene.Add(Time(() => host.Frame(HeadlessHost.FixedStep)));
         var bare = new BareScene(s, world, host.Fonts);
-        for (var i = 0; i < Warm; i++) bare.Frame();
-        sw.Restart();
-        for (var i = 0; i < Frames; i++) bare.Frame();
-        bareScene.Add(sw.Elapsed.TotalMilliseconds / Frames);
+        // the figures as the host drew them, primitive by primitive, for the bare loop to draw the same
+        Paint.Record = bare.FigureCalls;
+        host.Frame(HeadlessHost.FixedStep);
+        Paint.Record = null;
+        bareScene.Add(Time(bare.Frame));
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 }
 
 static double Median(IEnumerable<double> v) { var s = v.OrderBy(x => x).ToList(); return s[s.Count / 2]; }
-var empty = Median(bareEmpty);
-Console.WriteLine($"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, {Frames} frames per run, median of {Rounds} rounds");
-Console.WriteLine($"  bare empty frame (clear, present)      {empty,8:0.000} ms");
-foreach (var (name, _, _, _) in screens)
+Console.WriteLine($"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, {Frames} frames per run, median of {Rounds} rounds (aim: at most 1.3, 0 B)");
+Console.WriteLine($"  {"screen",-26} {"host",9} {"bare",9} {"ratio",6} {"bytes/frame",12}");
+foreach (var (name, _, _, _, _) in screens)
 {
     var r = results[name];
-    var ms = Median(r.Select(x => x.ms));
-    Console.WriteLine($"  {name,-38} {ms,8:0.000} ms  {ms / empty,5:0.00}x the empty frame  {Median(r.Select(x => x.bytes)),7:0.0} B/frame");
+    var h = Median(r.Select(x => x.host)); var b = Median(r.Select(x => x.bare));
+    Console.WriteLine($"  {name,-26} {h,6:0.00} ms {b,6:0.00} ms {h / b,6:0.00} {Median(r.Select(x => x.bytes)),12:0.0}");
 }
 var hs = Median(hostScene); var bs = Median(bareScene);
-Console.WriteLine($"  level-like scene: host {hs:0.000} ms, bare loop drawing the same shapes {bs:0.000} ms, ratio {hs / bs:0.00} (aim: at most 1.3)");
+Console.WriteLine($"  {"level-like scene (code)",-26} {hs,6:0.00} ms {bs,6:0.00} ms {hs / bs,6:0.00}");

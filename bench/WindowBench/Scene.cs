@@ -41,7 +41,7 @@ sealed class BenchScene
         }
         s.Sprites = 60;
         var data = new SkeletonData { name = "man", size = new Vector2(1.2f, 2.6f), color = new EColor(0.36f, 0.55f, 0.86f) };
-        data.animations.Add(new AnimationData { name = "walk", duration = 1f });
+        data.animations.Add(new AnimationData { name = "walk", duration = 1f, caption = "walks" });
         for (var i = 0; i < 10; i++)
         {
             var g = new GameObject("Man" + i);
@@ -91,6 +91,8 @@ sealed class BareScene
 {
     readonly List<(Rectangle r, Raylib_cs.Color fill, Raylib_cs.Color edge, string label, bool round)> _sprites = new();
     readonly List<(Vector2 c, float w, float h, Raylib_cs.Color col)> _figures = new();
+    /// <summary>What the host drew for the figures in one frame.</summary>
+    public readonly List<PaintCall> FigureCalls = new();
     readonly List<(Rectangle r, Raylib_cs.Color fill, Raylib_cs.Color edge)> _widgets = new();
     readonly List<(Vector2 p, string text)> _texts = new();
     readonly Font _font;
@@ -141,20 +143,9 @@ sealed class BareScene
             }
             DrawTextEx(_font, label, new Vector2(r.X + 20, r.Y + r.Height / 2 - 14), 28, 0.5f, Raylib_cs.Color.White);
         }
-        foreach (var (c, w, h, col) in _figures)
-        {
-            // legs, feet, body (two triangles and outline), arms, hands, head (two circles), eyes, mouth, caption
-            for (var k = -1; k <= 1; k += 2) { DrawLineEx(c, c + new Vector2(k * w * 0.2f, h * 0.42f), 8, col); DrawCircleV(c + new Vector2(k * w * 0.2f, h * 0.42f), 6, col); }
-            DrawTriangle(c + new Vector2(-w * 0.26f, 0), c + new Vector2(w * 0.26f, 0), c + new Vector2(w * 0.2f, -h * 0.27f), col);
-            DrawTriangle(c + new Vector2(-w * 0.26f, 0), c + new Vector2(w * 0.2f, -h * 0.27f), c + new Vector2(-w * 0.2f, -h * 0.27f), col);
-            for (var k = 0; k < 4; k++) DrawLineEx(c, c + new Vector2(w * 0.2f, -h * 0.27f), 3, col);
-            for (var k = -1; k <= 1; k += 2) { DrawLineEx(c + new Vector2(k * w * 0.22f, -h * 0.24f), c + new Vector2(k * w * 0.4f, 0), 7, col); DrawCircleV(c + new Vector2(k * w * 0.4f, 0), 5, col); }
-            DrawCircleV(c + new Vector2(0, -h * 0.38f), w * 0.42f + 3, col);
-            DrawCircleV(c + new Vector2(0, -h * 0.38f), w * 0.42f, Raylib_cs.Color.Beige);
-            DrawCircleV(c + new Vector2(-8, -h * 0.4f), 4, Raylib_cs.Color.Black); DrawCircleV(c + new Vector2(8, -h * 0.4f), 4, Raylib_cs.Color.Black);
-            DrawLineEx(c + new Vector2(-8, -h * 0.33f), c + new Vector2(8, -h * 0.33f), 3, Raylib_cs.Color.Black);
-            DrawTextEx(_font, "walk", c + new Vector2(-30, h * 0.5f), 30, 0.6f, Raylib_cs.Color.White);
-        }
+        // the figures: the host's own primitives (recorded from one of its frames), then their captions
+        Paint.Replay(FigureCalls);
+        foreach (var (c, w, h, col) in _figures) DrawTextEx(_font, "walks", c + new Vector2(-30, h * 0.5f), 30, 0.6f, Raylib_cs.Color.White);
         foreach (var (r, fill, edge) in _widgets)
         {
             DrawRectangleRounded(r, 0.6f, 10, edge);

@@ -38,16 +38,15 @@ public static class Program
             Log.CloseFile();
             return 3;
         }
-        using var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed });
-        GameBoot.Configure(world);
-        LaunchOverrides.Active = o.Launch;
-        Game.Services.DesktopSdk.Install(world, instant: o.Headless, channel: o.Channel);
-        world.Scenes.LoadNow(o.Scene);
-        if (o.Show != null)
+        // with a window, it opens while the world is built on another thread: they share nothing before the first frame
+        var building = o.Headless ? null : Task.Run(() => MakeWorld(o, dataDir));
+        var windowError = building != null ? OpenWindow() : null;
+        using var world = building != null ? building.GetAwaiter().GetResult() : MakeWorld(o, dataDir);
+        if (windowError != null)
         {
-            var tpl = world.Resources.Load<Template>(o.Show);
-            if (tpl == null) Log.Error($"--show: template {o.Show} not found");
-            else world.Instantiate(tpl);
+            Log.Error($"the window could not be opened: {windowError}");
+            Log.CloseFile();
+            return 3;
         }
         var rc = o.Headless ? RunHeadless(world, o) : RunWindow(world, o);
         Log.CloseFile();
@@ -154,6 +153,30 @@ public static class Program
             }
             finally { NativeLibrary.Free(lib); }
         }
+    }
+
+    static World MakeWorld(Options o, string dataDir)
+    {
+        var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed });
+        GameBoot.Configure(world);
+        LaunchOverrides.Active = o.Launch;
+        Game.Services.DesktopSdk.Install(world, instant: o.Headless, channel: o.Channel);
+        world.Scenes.LoadNow(o.Scene);
+        if (o.Show != null)
+        {
+            var tpl = world.Resources.Load<Template>(o.Show);
+            if (tpl == null) Log.Error($"--show: template {o.Show} not found");
+            else world.Instantiate(tpl);
+        }
+        return world;
+    }
+
+    // kept apart so a headless run never loads the window library; null when the window is open
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static string? OpenWindow()
+    {
+        try { WindowHost.OpenWindow(); return null; }
+        catch (Exception e) when (e is DllNotFoundException or InvalidOperationException or TypeInitializationException) { return e.Message; }
     }
 
     static int RunHeadless(World world, Options o)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
+using static Desktop.Gfx;
 using EColor = Engine.Color;
 using RColor = Raylib_cs.Color;
 using Image = Engine.Image;
@@ -246,39 +246,62 @@ internal sealed class ScreenRenderer
     /// glyph advances and spacing grow with the size, so lines depend only on the width per unit
     /// of size, and a text that grows and shrinks (a pulse, a pop-in) keeps its layout.
     /// </summary>
-    sealed record TextLayout(string[] Lines, float[] Widths);
+    /// <summary>One line (its width alone) or several lines with their widths, at <see cref="LayoutSize"/>.</summary>
+    readonly record struct TextLayout(float Width, string[]? Lines, float[]? Widths);
     readonly record struct LayoutKey(string Text, uint Font, float WidthPerSize);
-    readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
-    const int MaxLayouts = 4096;
+    // two generations, made at full size: texts in use survive a turnover, and nothing grows while drawing
+    Dictionary<LayoutKey, TextLayout> _layouts = new(MaxLayouts), _older = new(MaxLayouts);
+    readonly string[] _oneLine = new string[1];
+    readonly float[] _oneWidth = new float[1];
+    const int MaxLayouts = 2048;
     const float LayoutSize = 100f;
 
-    /// <summary>The lines of a text and their widths at <paramref name="size"/>.</summary>
+    /// <summary>The lines of a text and their widths at <paramref name="size"/> (widths times the scale).</summary>
     (string[] lines, float scale, float[] widths) Layout(string text, ref Font font, float size, float width)
     {
         var ratio = width > 0 ? MathF.Round(width / size * 256f) / 256f : 0f;
         var key = new LayoutKey(text, font.Texture.Id, ratio);
         if (!_layouts.TryGetValue(key, out var l))
         {
-            // a text not laid out before may bring glyphs its size has not built yet
-            if (_fonts.Need(text, size))
+            if (!_older.TryGetValue(key, out l))
             {
-                font = _fonts.For(size);
-                key = key with { Font = font.Texture.Id };
+                // a text not laid out before may bring glyphs its size has not built yet
+                if (_fonts.Need(text, size))
+                {
+                    font = _fonts.For(size);
+                    key = key with { Font = font.Texture.Id };
+                }
+                l = MakeLayout(text, font, ratio * LayoutSize);
             }
-            if (_layouts.Count >= MaxLayouts) _layouts.Clear();   // texts that change every frame (a countdown) start it over now and then
-            _layouts[key] = l = MakeLayout(text, font, ratio * LayoutSize);
+            if (_layouts.Count >= MaxLayouts) { (_layouts, _older) = (_older, _layouts); _layouts.Clear(); }
+            _layouts[key] = l;
         }
-        return (l.Lines, size / LayoutSize, l.Widths);
+        var unit = size / LayoutSize;
+        if (l.Lines != null) return (l.Lines, unit, l.Widths!);
+        _oneLine[0] = text;
+        _oneWidth[0] = l.Width;
+        return (_oneLine, unit, _oneWidth);
     }
 
-    // apart from the lookup: its closure is made only when a text is laid out
     static TextLayout MakeLayout(string text, Font font, float width)
     {
         var spacing = FontSet.Spacing(LayoutSize);
+        // one line that fits keeps nothing but its width
+        if (text.IndexOf('\n') < 0 && text.IndexOf('\r') < 0)
+        {
+            var w = MeasureTextEx(font, text, LayoutSize, spacing).X;
+            if (width <= 0 || w <= width) return new TextLayout(w, null, null);
+        }
+        return Wrapped(text, font, width, spacing);
+    }
+
+    // apart from the one-line case: its closure is made only when a text is wrapped
+    static TextLayout Wrapped(string text, Font font, float width, float spacing)
+    {
         var lines = Text.Wrap(text, width, s => MeasureTextEx(font, s, LayoutSize, spacing).X).ToArray();
         var widths = new float[lines.Length];
         for (var i = 0; i < lines.Length; i++) widths[i] = MeasureTextEx(font, lines[i], LayoutSize, spacing).X;
-        return new TextLayout(lines, widths);
+        return new TextLayout(0f, lines, widths);
     }
 
     static readonly Vector2[] Around = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f) };

@@ -37,9 +37,13 @@ internal sealed class WindowHost : IDisposable
         (KeyboardKey.One, Key.Num1), (KeyboardKey.Two, Key.Num2), (KeyboardKey.Three, Key.Num3), (KeyboardKey.Four, Key.Num4), (KeyboardKey.Five, Key.Num5),
     };
 
-    public WindowHost(World world, bool sound, bool hidden = false, int targetFps = 60)
+    /// <summary>
+    /// Opens the window, unless it is open already: start-up opens it while the world is still
+    /// being built on another thread, and the host then takes it over.
+    /// </summary>
+    public static void OpenWindow(bool hidden = false, int targetFps = 60)
     {
-        _world = world;
+        if (IsWindowReady()) return;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (targetFps > 0 ? ConfigFlags.VSyncHint : 0);
         if (hidden) flags |= ConfigFlags.HiddenWindow;
@@ -48,6 +52,12 @@ internal sealed class WindowHost : IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
+    }
+
+    public WindowHost(World world, bool sound, bool hidden = false, int targetFps = 60)
+    {
+        _world = world;
+        OpenWindow(hidden, targetFps);
         SetTargetFPS(targetFps);
         _fonts = new FontSet(world.Resources.Root);
         _renderer = new ScreenRenderer(_fonts);
@@ -95,15 +105,13 @@ internal sealed class WindowHost : IDisposable
     {
         _renderer.ViewScale = lb.Scale;
         _renderer.ViewOffset = lb.Offset;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(lb.Offset.X, lb.Offset.Y, 0f);
-        Rlgl.Scalef(lb.Scale, lb.Scale, 1f);
+        Gfx.PushView(lb.Offset, lb.Scale);
         _renderer.Draw(_world);
-        Rlgl.PopMatrix();
+        Gfx.PopView();
         var (x, y, w, h) = lb.Viewport;
         int left = (int)MathF.Round(x), right = (int)MathF.Round(x + w), top = (int)MathF.Round(y), bottom = (int)MathF.Round(y + h);
-        if (left > 0) { DrawRectangle(0, 0, left, windowH, Bars); DrawRectangle(right, 0, windowW - right, windowH, Bars); }
-        if (top > 0) { DrawRectangle(0, 0, windowW, top, Bars); DrawRectangle(0, bottom, windowW, windowH - bottom, Bars); }
+        if (left > 0) { Gfx.DrawRectangle(0, 0, left, windowH, Bars); Gfx.DrawRectangle(right, 0, windowW - right, windowH, Bars); }
+        if (top > 0) { Gfx.DrawRectangle(0, 0, windowW, top, Bars); Gfx.DrawRectangle(0, bottom, windowW, windowH - bottom, Bars); }
     }
 
     Letterbox Letterbox() => new(GetScreenWidth(), GetScreenHeight(), _world.ScreenWidth, _world.ScreenHeight);

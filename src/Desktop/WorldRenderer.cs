@@ -1,15 +1,15 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
+using static Desktop.Gfx;
 using EColor = Engine.Color;
 
 namespace Desktop;
 
 /// <summary>
-/// Draws the render queue through the main camera: sprites as flat shapes with a darker edge
-/// and a short label, skeletons as stand-in figures posed by their animation with a caption,
-/// particles as dots. Masks clip the renderers that ask for it to the mask's box.
+/// Draws the render queue through the main camera: sprites as icons or flat shapes with a darker
+/// edge and a short label, skeletons as figures of their kind posed by their animation (see
+/// <see cref="Figures"/>), particles as dots. Masks clip the renderers that ask for it to the mask's box.
 /// </summary>
 internal sealed class WorldRenderer
 {
@@ -82,7 +82,16 @@ internal sealed class WorldRenderer
         var (c, w, h, ang) = Box(it, it.size);
         if (w < 0.5f || h < 0.5f) return;
         var edge = Math.Clamp(MathF.Min(w, h) * 0.04f, 2f, 6f);
-        if (it.flipX) ang += 0;   // shapes are symmetric, except the hand and the arrow below
+        if (!string.IsNullOrEmpty(it.icon) && Icons.Draw(it.icon, FrameOf(it), it.size.X, it.size.Y, it.color))
+        {
+            // an icon says what it is; a label stays only as a small caption under it
+            if (!string.IsNullOrEmpty(it.label))
+            {
+                var cs = Math.Clamp(h * 0.22f, 18f, 30f);
+                _ui.DrawTextBlock(it.label, c + new Vector2(0, h / 2 + cs * 0.7f), MathF.Max(w * 2, 200), cs * 1.3f, cs, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, it.color.a), true);
+            }
+            return;
+        }
         switch (it.shape)
         {
             case SpriteShape.Box: Shapes.Draw(ImageShape.Box, c, w, h, ang, it.color, edge); break;
@@ -185,95 +194,90 @@ internal sealed class WorldRenderer
         }
     }
 
+    /// <summary>The local frame of a render item: its transform through the camera, with its flip.</summary>
+    Frame FrameOf(in RenderItem it)
+    {
+        var o = Local(it, 0, 0);
+        var ux = Local(it, 1, 0) - o;
+        var uy = Local(it, 0, 1) - o;
+        if (it.flipX) ux = -ux;
+        if (it.flipY) uy = -uy;
+        return new Frame(o, ux, uy);
+    }
+
+    static readonly EColor RedBlood = new(0.72f, 0.04f, 0.06f, 1f), DarkBlood = new(0.16f, 0.1f, 0.12f, 1f);
+
     /// <summary>
-    /// A stand-in figure filling the skeleton's box: head, body, arms and legs, posed by the
-    /// animation's pose (idle breathing, walk, run, jump, fall, die, win, talk...), with its caption below.
+    /// A skeleton: a figure of its kind in the pose of what it plays (or a prop's parts where their
+    /// moves have them), the attachments of its slots on their bones (a held item, the death god's
+    /// weapon), the blood of a death, and the animation's caption under it.
     /// </summary>
-    void DrawFigure(RenderItem it)
+    void DrawFigure(in RenderItem it)
     {
         var col = it.color;
-        if (col.a <= 0.001f) return;
-        var pose = (it.poseHint ?? "idle").ToLowerInvariant();
-        var t = it.poseTime;
-        var now = (float)World.Current.Time.time;
-        var w = it.size.X; var h = it.size.Y;
-        var fx = it.flipX ? -1f : 1f;
-        var dead = pose.Contains("die") || pose.Contains("dead") || pose.Contains("death");
-        var fall = pose.Contains("fall") || pose.Contains("hurt") || pose.Contains("hit");
-        // the whole figure tips over while dying, lying flat at the end
-        var tilt = dead ? -90f * Mathf.Clamp01(t * 1.6f) * fx : fall ? -25f * fx * MathF.Sin(t * MathF.PI) : 0f;
-        var lift = pose.Contains("jump") ? MathF.Sin(Mathf.Clamp01(t) * MathF.PI) * h * 0.25f : 0f;
-        var bob = pose.Contains("idle") ? MathF.Sin(now * 3f) * h * 0.01f : 0f;
-        // tipping over turns about the feet, and the body slides back so it lies where it stood
-        var rot = Matrix3x2.CreateRotation(tilt * Mathf.Deg2Rad, new Vector2(0, -h / 2)) *
-                  Matrix3x2.CreateTranslation(-MathF.Sin(-tilt * Mathf.Deg2Rad) * h * 0.5f, MathF.Abs(MathF.Sin(tilt * Mathf.Deg2Rad)) * w * 0.3f);
-        Vector2 P(float x, float y) { var v = Vector2.Transform(new Vector2(x * fx, y + lift + bob), rot); return Local(it, v.X, v.Y); }
+        var s = it.skeleton;
+        var d = s?.skeletonData;
+        if (s == null || d == null || col.a <= 0.001f) return;
+        var f = FrameOf(it);
+        s.SamplePose(out var pose, out var clock);
+        FigureRig.Solve(d.Kind, d.size, pose, clock, out var j);
+        if (pose.bleed > 0f) Blood(f, d, j, pose.bleed, s.BloodNow == AnimationData.DarkBlood ? DarkBlood : RedBlood, col.a);
+        if (FigureRig.FamilyOf(d.Kind) == FigureFamily.Prop) Figures.Prop(f, s, d, col);
+        else Figures.Draw(f, d, pose, j, col);
+        DrawSlots(f, s, d, col.a);
 
-        var skin = ScreenRenderer.C(new EColor(1f, 0.86f, 0.72f, col.a));
-        var body = ScreenRenderer.C(col);
-        var dark = ScreenRenderer.C(ScreenRenderer.Shade(col, 0.55f));
-        var ink = ScreenRenderer.C(new EColor(0.18f, 0.15f, 0.22f, col.a));
-        var px = (Local(it, 1, 0) - Local(it, 0, 0)).Length();
-        var limb = MathF.Max(3f, w * 0.16f * px);
-
-        // arm angles from hanging straight down (0) outwards and up (180); swing moves the legs
-        float swing = 0f, armL = 12f, armR = 12f;
-        if (pose.Contains("walk") || pose.Contains("run")) { var k = pose.Contains("run") ? 1.8f : 1f; swing = MathF.Sin(now * 7f * k) * 24f * k; armL = 15f + swing; armR = 15f - swing; }
-        else if (pose.Contains("win") || pose.Contains("happy") || pose.Contains("cheer")) { armL = armR = 150f + MathF.Sin(now * 8) * 12; }
-        else if (pose.Contains("act") || pose.Contains("talk")) { armR = 70f + MathF.Sin(Mathf.Clamp01(t) * MathF.PI) * 40f; }
-        else if (dead || fall) { armL = armR = 100f; }
-        var hip = new Vector2(0, -h * 0.05f);
-        var neck = new Vector2(0, h * 0.22f);
-        var legLen = h * 0.42f; var armLen = h * 0.3f;
-        Vector2 Dir(float deg) => new(MathF.Cos(deg * Mathf.Deg2Rad), MathF.Sin(deg * Mathf.Deg2Rad));
-        // legs
-        foreach (var s in new[] { -1f, 1f })
+        var a = s.DrawnAnimation;
+        var caption = a?.CaptionFor(GameData.Instance?.IsChineseVersion ?? false);
+        if (!string.IsNullOrEmpty(caption) && a!.PoseHint != "idle")
         {
-            var foot = hip + new Vector2(s * w * 0.12f, 0) + Dir(-90f + s * swing * 0.8f) * legLen;
-            DrawLineEx(P(hip.X + s * w * 0.1f, hip.Y), P(foot.X, foot.Y), limb, dark);
-            DrawCircleV(P(foot.X + w * 0.06f, foot.Y), limb * 0.7f, ink);
+            var foot = Local(it, 0, -d.size.Y / 2);
+            var size = Math.Clamp(f.px * 0.3f, 22f, 44f);
+            _ui.DrawTextBlock(caption, foot + new Vector2(0, size * 0.9f), 600, size * 1.4f, size, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, col.a), true);
         }
-        // body
-        var torso = new[] { P(-w * 0.26f, hip.Y - h * 0.02f), P(w * 0.26f, hip.Y - h * 0.02f), P(w * 0.2f, neck.Y), P(-w * 0.2f, neck.Y) };
-        Fan(torso[0], torso[1], torso[2], body); Fan(torso[0], torso[2], torso[3], body);
-        for (var i = 0; i < 4; i++) DrawLineEx(torso[i], torso[(i + 1) % 4], MathF.Max(2f, limb * 0.3f), dark);
-        // arms
-        var shoulderY = neck.Y - h * 0.03f;
-        Vector2 Arm(float a) => new(MathF.Sin(a * Mathf.Deg2Rad), -MathF.Cos(a * Mathf.Deg2Rad));
-        var handL = new Vector2(-w * 0.22f, shoulderY) + Arm(armL) * new Vector2(-1, 1) * armLen;
-        var handR = new Vector2(w * 0.22f, shoulderY) + Arm(armR) * armLen;
-        DrawLineEx(P(-w * 0.22f, shoulderY), P(handL.X, handL.Y), limb * 0.85f, body);
-        DrawLineEx(P(w * 0.22f, shoulderY), P(handR.X, handR.Y), limb * 0.85f, body);
-        DrawCircleV(P(handL.X, handL.Y), limb * 0.6f, skin);
-        DrawCircleV(P(handR.X, handR.Y), limb * 0.6f, skin);
-        // head with a face
-        var headR = MathF.Min(w * 0.42f, h * 0.17f);
-        var head = new Vector2(0, neck.Y + headR * 0.95f);
-        var hp = P(head.X, head.Y);
-        var rpx = headR * px;
-        DrawCircleV(hp, rpx + MathF.Max(2f, rpx * 0.08f), ScreenRenderer.C(new EColor(0.55f, 0.4f, 0.32f, col.a)));
-        DrawCircleV(hp, rpx, skin);
-        var eyeY = head.Y + headR * 0.15f;
-        foreach (var s in new[] { -1f, 1f })
-        {
-            var e = P(head.X + s * headR * 0.38f + headR * 0.12f, eyeY);
-            if (dead)
+    }
+
+    /// <summary>A pool spreading under the body and a splash at the head.</summary>
+    static void Blood(in Frame f, SkeletonData d, in FigureJoints j, float k, EColor blood, float alpha)
+    {
+        var w = MathF.Max(d.size.X, d.size.Y * 0.5f);
+        var c = new Vector2((j.hip.X + j.neck.X) * 0.5f, j.root.Y);
+        var col = Paint.A(blood, alpha);
+        Paint.Ellipse(f, c, w * 0.55f * k + 0.05f, d.size.Y * 0.05f * k + 0.02f, 0, col, false);
+        if (k < 1f)
+            for (var i = 0; i < 4; i++)
             {
-                var d = rpx * 0.16f;
-                DrawLineEx(e - new Vector2(d, d), e + new Vector2(d, d), MathF.Max(2f, rpx * 0.08f), ink);
-                DrawLineEx(e + new Vector2(-d, d), e + new Vector2(d, -d), MathF.Max(2f, rpx * 0.08f), ink);
+                var ang = i * 1.3f + 0.4f;
+                Paint.Circle(f, j.head + new Vector2(MathF.Cos(ang), MathF.Abs(MathF.Sin(ang))) * d.size.Y * 0.18f * k, d.size.Y * 0.025f, col, false);
             }
-            else DrawCircleV(e, MathF.Max(2f, rpx * 0.11f), ink);
-        }
-        var mouth = P(head.X + headR * 0.12f, head.Y - headR * 0.42f);
-        if (dead || fall) DrawCircleV(mouth, MathF.Max(2f, rpx * 0.12f), ink);
-        else DrawLineEx(mouth - new Vector2(rpx * 0.22f, 0), mouth + new Vector2(rpx * 0.22f, 0), MathF.Max(2f, rpx * 0.07f), ink);
+    }
 
-        if (!string.IsNullOrEmpty(it.caption) && pose != "idle")
+    /// <summary>Each slot's current attachment at its bone: a replacing picture, an icon or a shape.</summary>
+    void DrawSlots(in Frame figure, SkeletonAnimation s, SkeletonData d, float alpha)
+    {
+        var slots = d.slots;
+        for (var i = 0; i < slots.Count; i++)
         {
-            var foot = Local(it, 0, -h / 2);
-            var size = Math.Clamp(px * 0.3f, 22f, 44f);
-            _ui.DrawTextBlock(it.caption, foot + new Vector2(0, size * 0.9f), 600, size * 1.4f, size, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, col.a), true);
+            var slot = slots[i].name;
+            var an = s.GetAttachmentName(slot);
+            if (string.IsNullOrEmpty(an)) continue;
+            var att = s.GetAttachment(slot, an);
+            if (att == null) continue;
+            var sc = s.GetSlotColor(slot);
+            var at = ToPx(s.GetSlotWorldPosition(slot));
+            // a flipped skeleton mirrors its attachments (the reported angle is the mirrored one turned by 180)
+            var rot = (s.GetSlotWorldRotation(slot) - (s.flipX ? 180f : 0f)) * Mathf.Deg2Rad;
+            var k = figure.px;
+            var ux = new Vector2(MathF.Cos(rot), -MathF.Sin(rot)) * (s.flipX ? -k : k);
+            var uy = new Vector2(-MathF.Sin(rot), -MathF.Cos(rot)) * k;
+            var af = new Frame(at, ux, uy).Sub(att.offset, 0, 1f);
+            var sp = att.sprite;
+            var size = sp != null ? sp.size : att.size;
+            if (size.X <= 0f || size.Y <= 0f) continue;
+            var c = sp != null ? sp.color : att.color;
+            c = new EColor(c.r * sc.r, c.g * sc.g, c.b * sc.b, c.a * sc.a * alpha);
+            var icon = sp != null ? sp.icon : att.icon;
+            if (!string.IsNullOrEmpty(icon) && Icons.Draw(icon, af, size.X, size.Y, c)) continue;
+            Figures.Shape(af, (sp?.shape ?? att.shape).ToString(), size.X, size.Y, c);
         }
     }
 }

@@ -37,6 +37,8 @@ public static class GameProcess
         }
         else { psi.FileName = game[0]; game.RemoveAt(0); }
         foreach (var a in game) psi.ArgumentList.Add(a);
+        // several games draw at once: a few software-GL threads each, not one per core each
+        if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null) psi.Environment["LP_NUM_THREADS"] = "2";
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();

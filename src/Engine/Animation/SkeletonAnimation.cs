@@ -42,7 +42,8 @@ public sealed class TrackState
 /// <summary>
 /// Plays a skeleton's animations on tracks (0, 1, 2, ...), reports completions and named events,
 /// and keeps the skeleton's flip, colour, skin and slot attachments. The window host draws it as a
-/// simple figure posed by the animation's pose hint with the animation's caption under it.
+/// figure of its kind in the pose of what plays (see <see cref="SamplePose"/>), bones riding on the
+/// pose's parts, with the animation's caption under it.
 /// </summary>
 public sealed class SkeletonAnimation : Renderer
 {
@@ -351,6 +352,27 @@ public sealed class SkeletonAnimation : Renderer
         return ToWorldAngle(r);
     }
 
+    /// <summary>Angle of a bone in the skeleton's own space (flip included, no transform rotation), degrees.</summary>
+    public float GetBoneSkeletonRotation(string bone)
+    {
+        var i = Bone(bone);
+        if (i < 0) return 0f;
+        BoneLocal(i, out _, out var r);
+        if (flipX) r = 180f - r;
+        if (flipY) r = -r;
+        return Norm(r);
+    }
+
+    /// <summary>The bone its slot hangs on, or null when the slot or its bone is unknown.</summary>
+    public string? GetSlotBoneName(string slot)
+    {
+        var b = SlotBone(slot);
+        return b < 0 ? null : skeletonData!.bones[b].name;
+    }
+
+    /// <summary>The figure's box, centred on its object.</summary>
+    public override void GetBounds(out Vector2 min, out Vector2 max) => BoundsOf(skeletonData?.size ?? Vector2.Zero, out min, out max);
+
     int SlotBone(string slot)
     {
         var s = Slot(slot);
@@ -364,16 +386,19 @@ public sealed class SkeletonAnimation : Renderer
     {
         pos = Vector2.Zero; rot = 0f;
         var bones = skeletonData!.bones;
-        // walk up to the root, then apply offsets from the root down (chains are short)
+        // walk up to the root or to a bone riding on a part, then apply offsets from there down (chains are short)
         Span<int> chain = stackalloc int[32];
         var n = 0;
         for (var i = index; i >= 0 && n < chain.Length; n++)
         {
             chain[n] = i;
+            if (!string.IsNullOrEmpty(bones[i].part)) { n++; break; }
             var parent = bones[i].parent;
             i = string.IsNullOrEmpty(parent) ? -1 : skeletonData.FindBoneIndex(parent);
             if (i == index) break;
         }
+        var top = bones[chain[n - 1]];
+        if (!string.IsNullOrEmpty(top.part) && PartPlace(top.part, out var at, out var angle)) { pos = at; rot = angle; }
         for (var k = n - 1; k >= 0; k--)
         {
             var b = bones[chain[k]];
@@ -383,6 +408,96 @@ public sealed class SkeletonAnimation : Renderer
             rot += b.rotation;
         }
     }
+
+    /// <summary>Where a figure part or a prop part is now, in the skeleton's local units before the flip.</summary>
+    bool PartPlace(string part, out Vector2 pos, out float angle)
+    {
+        var d = skeletonData!;
+        var pi = d.FindPartIndex(part);
+        if (pi >= 0)
+        {
+            SamplePart(pi, out var st);
+            var pd = d.parts[pi];
+            pos = PartCentre(pd, st);
+            angle = pd.rotation + st.turn;
+            return true;
+        }
+        SamplePose(out var pose, out var clock);
+        FigureRig.Solve(d.Kind, d.size, pose, clock, out var j);
+        if (j.TryGet(part, out pos, out angle)) return true;
+        Log.Error($"skeleton \"{DataName}\": a bone rides on an unknown part \"{part}\"");
+        angle = 0f;
+        return false;
+    }
+
+    /// <summary>Centre of a prop part in the skeleton's local units, given its state (it turns about its pivot).</summary>
+    public static Vector2 PartCentre(PartData pd, in PartState st)
+    {
+        var r = st.turn * Mathf.Deg2Rad;
+        var c = MathF.Cos(r); var s = MathF.Sin(r);
+        var v = -pd.pivot * st.scale;
+        return pd.offset + new Vector2(st.x, st.y) + pd.pivot + new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    // ---- pose ----
+
+    /// <summary>
+    /// The figure's pose now, from what the drawn track plays: the animation's own keys, else the
+    /// named pose of the library for this kind; <paramref name="clock"/> is the seconds the animation
+    /// has played (it drives a shake). Headless and in the window alike.
+    /// </summary>
+    public void SamplePose(out FigurePose pose, out float clock)
+    {
+        pose = default;
+        clock = 0f;
+        var e = DrawnTrack();
+        var kind = skeletonData?.Kind ?? "man";
+        if (e == null) { PoseLibrary.Sample(PoseLibrary.Find(kind, "stand").keys, 0f, ref pose); return; }
+        var a = e.animation;
+        var t = MathF.Max(0f, e.time);
+        clock = t;
+        var d = a.duration;
+        float u;
+        IReadOnlyList<PoseKey> keys;
+        if (a.keys.Count > 0)
+        {
+            keys = a.keys;
+            u = a.once ? (d <= 0f ? 1f : Math.Clamp(t / d, 0f, 1f)) : PoseTime;
+        }
+        else
+        {
+            var clip = PoseLibrary.Find(kind, a.PoseHint);
+            keys = clip.keys;
+            if (clip.once) u = d <= 0f ? 1f : Math.Clamp(t / d, 0f, 1f);
+            else if (clip.period > 0f) { var k = t / clip.period; u = k - MathF.Floor(k); }
+            else u = PoseTime;
+        }
+        PoseLibrary.Sample(keys, u, ref pose);
+        if (!string.IsNullOrEmpty(a.blood)) pose.bleed = d <= 0f ? 1f : Math.Clamp((t / d - 0.35f) / 0.65f, 0f, 1f);
+    }
+
+    /// <summary>The state of a prop part now (at rest when the playing animation does not move it).</summary>
+    public void SamplePart(int partIndex, out PartState state)
+    {
+        state = PartState.Rest;
+        var d = skeletonData;
+        if (d == null || partIndex < 0 || partIndex >= d.parts.Count) return;
+        var e = DrawnTrack();
+        if (e == null) return;
+        var moves = e.animation.moves;
+        var partName = d.parts[partIndex].name;
+        for (var i = 0; i < moves.Count; i++)
+        {
+            if (moves[i].part != partName) continue;
+            var dur = e.animation.duration;
+            var u = e.animation.once ? (dur <= 0f ? 1f : Math.Clamp(MathF.Max(0f, e.time) / dur, 0f, 1f)) : PoseTime;
+            PoseLibrary.Sample(moves[i].keys, u, out state);
+            return;
+        }
+    }
+
+    /// <summary>The blood this skeleton's death shows now: "red", "dark" or "" (none).</summary>
+    public string BloodNow => DrawnTrack()?.animation.blood ?? "";
 
     Vector3 ToWorld(Vector2 p) => transform.TransformPoint(new Vector3(p.X * scaleX, p.Y * scaleY, 0f));
 
@@ -400,6 +515,8 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>Pose of the figure from what track 0 plays (the highest track with one otherwise).</summary>
     public string PoseHint => DrawnTrack()?.animation.PoseHint ?? "idle";
     public string Caption => DrawnTrack()?.animation.Caption ?? "";
+    /// <summary>What plays now, for its caption in an edition.</summary>
+    public AnimationData? DrawnAnimation => DrawnTrack()?.animation;
     /// <summary>Progress through the drawn animation, 0..1 (1 holds a finished one).</summary>
     public float PoseTime
     {

@@ -16,6 +16,8 @@ public struct RenderItem
     public Color color;
     public string label;
     public SpriteShape shape;
+    /// <summary>Icon of a sprite (empty: its shape).</summary>
+    public string icon;
     public bool flipX, flipY;
     public SpriteDrawMode drawMode;
     /// <summary>Size of one tile in Tiled mode (the sprite's own size).</summary>
@@ -137,7 +139,7 @@ public static class RenderQueue
     static RenderItem SpriteItem(SpriteRenderer r) => new()
     {
         kind = RenderKind.Sprite, source = r, world = r.transform.WorldMatrix, size = r.DrawSize, color = r.FinalColor,
-        label = r.DrawLabel, shape = r.sprite?.shape ?? SpriteShape.Box, flipX = r.flipX, flipY = r.flipY,
+        label = r.DrawLabel, shape = r.sprite?.shape ?? SpriteShape.Box, icon = r.sprite?.icon ?? "", flipX = r.flipX, flipY = r.flipY,
         drawMode = r.drawMode, tileSize = r.sprite?.size ?? Vector2.One, maskInteraction = r.maskInteraction,
         poseHint = "", caption = "",
     };

@@ -7,8 +7,9 @@ namespace Engine;
 public enum SpriteShape { Box, RoundedBox, Circle, Ellipse, Triangle, Diamond, Star, Heart, Arrow, Hand, Ring, Line }
 
 /// <summary>
-/// A picture: a placeholder shape of a size and colour with a short label. Loadable as ".sprite.json"
-/// or declared inline in a template ({"shape": "Circle", "size": [1, 1], "color": "#f00", "label": "ball"}).
+/// A picture: an icon by name (bottle, ball, knife, ...) or a placeholder shape, of a size and
+/// colour, with a short label (drawn small under an icon). Loadable as ".sprite.json" or declared
+/// inline in a template ({"icon": "ball", "size": [1, 1], "color": "#f00"}).
 /// </summary>
 public sealed class Sprite
 {
@@ -18,6 +19,8 @@ public sealed class Sprite
     public Vector2 size = Vector2.One;
     public Color color = Color.white;
     public string label = "";
+    /// <summary>Icon drawn in place of the shape (empty: the shape).</summary>
+    public string icon = "";
 
     public Sprite() { }
     public Sprite(SpriteShape shape, Vector2 size, Color color, string label = "")

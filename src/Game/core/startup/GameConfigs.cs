@@ -22,19 +22,12 @@ namespace Jx
         public bool tool;
         public string contact_us = "";
 
-        internal string ToJson() => JsonSerializer.Serialize(this, GameConfigs.Json);
+        internal string ToJson() => JsonSerializer.Serialize(this, GameConfigsJson.Default.ChannelConfig);
     }
 
     /// <summary>The parsed configuration file: the channel records in file order.</summary>
     public sealed class GameConfigs
     {
-        internal static readonly JsonSerializerOptions Json = new()
-        {
-            IncludeFields = true,
-            AllowTrailingCommas = true,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-        };
-
         public ChannelConfig[] configs = Array.Empty<ChannelConfig>();
         [JsonIgnore] Dictionary<string, ChannelConfig> dictConfigs = new();
 
@@ -97,7 +90,8 @@ namespace Jx
         {
             try
             {
-                var root = JsonSerializer.Deserialize<GameConfigs>(text, Json);
+                // read through code made at build time: no reflection over the records at start-up
+                var root = JsonSerializer.Deserialize(text, GameConfigsJson.Default.GameConfigs);
                 if (root == null) return null;
                 root.configs ??= Array.Empty<ChannelConfig>();
                 root.configs = root.configs.Where(c => c != null).ToArray();
@@ -110,4 +104,9 @@ namespace Jx
             }
         }
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+    [JsonSerializable(typeof(GameConfigs))]
+    [JsonSerializable(typeof(ChannelConfig))]
+    internal sealed partial class GameConfigsJson : JsonSerializerContext { }
 }

@@ -58,7 +58,7 @@ public class Kv_Level_70 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 
-    public void PlayEvent(int index) => SndAt(4, 0f);
+    public void PlayEvent(int index) => TempSoundAt(4, 0f);
 
     public override void DestroyLoopMusic()
     {
@@ -73,12 +73,12 @@ public class Kv_Level_70 : Kv_LevelBase_Expand, ISkelAnimationEvent
     IEnumerator InvokeStart()
     {
         yield return Wait.Seconds(0.1f);
-        womanLoopAudio = LoopSnd(3)?.transform!;
+        womanLoopAudio = TempLoop(3)?.transform!;
     }
 
     IEnumerator ListenMusicIE()
     {
-        SndAt(1, 0f);
+        TempSoundAt(1, 0f);
         StopLoop(womanLoopAudio);
         couldInter_woman = false;
         Anim(womanTag, 1, loop: true);
@@ -88,12 +88,12 @@ public class Kv_Level_70 : Kv_LevelBase_Expand, ISkelAnimationEvent
         Show(Item(0)!);
         couldInter_woman = true;
         PulseAgain(Item(0)!);
-        womanLoopAudio = LoopSnd(3)?.transform!;
+        womanLoopAudio = TempLoop(3)?.transform!;
     }
 
     IEnumerator EatingLittleFeedIE()
     {
-        SndAt(0, 0f);
+        TempSoundAt(0, 0f);
         couldInter_pig = false;
         Hide(Item(2)!);
         Anim(feedTag, 2);
@@ -114,10 +114,10 @@ public class Kv_Level_70 : Kv_LevelBase_Expand, ISkelAnimationEvent
         couldInter_pig = false;
         deathAction = true;
         StopRoutine(nameof(EatingLittleFeedIE));
-        SndAt(0, 0f);
-        SndAt(2, 6f);
-        SndAt(5, 8f);
-        foreach (var t in new[] { 1f, 2.5f, 4f, 5.5f, 7f, 8.5f, 10f }) SndAt(4, t);
+        TempSoundAt(0, 0f);
+        TempSoundAt(2, 6f);
+        TempSoundAt(5, 8f);
+        foreach (var t in new[] { 1f, 2.5f, 4f, 5.5f, 7f, 8.5f, 10f }) TempSoundAt(4, t);
         Hide(Item(1)!);
         Anim(feedTag, 0);
         yield return Wait.Seconds(0.33f);

@@ -42,7 +42,7 @@ public class Kv_Level_71 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
-    public void PlayEvent(int index) => SndAt(0, 0f);
+    public void PlayEvent(int index) => TempSoundAt(0, 0f);
 
     void Death() => Restart(nameof(DeathIE));
     void ShootBalloon() => Restart(nameof(ShootBalloonIE));
@@ -50,10 +50,10 @@ public class Kv_Level_71 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     IEnumerator DeathIE()
     {
-        SndAt(4, 0.5f);
-        SndAt(2, 1f);
-        SndAt(3, 2.5f);
-        SndAt(5, 3f);
+        TempSoundAt(4, 0.5f);
+        TempSoundAt(2, 1f);
+        TempSoundAt(3, 2.5f);
+        TempSoundAt(5, 3f);
         couldInter_woman = false;
         balloon.localPosition = new Vector3(-5f, 0.61f, 0f);
         SetCollider(balloon, false);
@@ -87,7 +87,7 @@ public class Kv_Level_71 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     IEnumerator MovingBlocksIE()
     {
-        SndAt(1, 0f);
+        TempSoundAt(1, 0f);
         couldInter_woman = false;
         Hide(Item(1)!);
         Anim(womanTag, 1, loop: true);

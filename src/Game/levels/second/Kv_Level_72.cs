@@ -48,17 +48,17 @@ public class Kv_Level_72 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Item(0));
 
-    public void PlayEvent(int index) => SndAt(3, 0f, 0.7f);
+    public void PlayEvent(int index) => TempSoundAt(3, 0f, 0.7f);
 
     void ClickRecessBell() => Restart(nameof(ClickRecessBellIE));
     void ThrowPaperBall() => Restart(nameof(ThrowPaperBallIE));
 
     IEnumerator ClickRecessBellIE()
     {
-        SndAt(6, 0f);
-        SndAt(0, 1.5f);
-        SndAt(2, 3.5f);
-        SndAt(4, 5.5f);
+        TempSoundAt(6, 0f);
+        TempSoundAt(0, 1.5f);
+        TempSoundAt(2, 3.5f);
+        TempSoundAt(4, 5.5f);
         couldInter_woman = false;
         deathAction = true;
         SetCollider(Item(0)!, false);
@@ -80,8 +80,8 @@ public class Kv_Level_72 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     IEnumerator ThrowPaperBallIE()
     {
-        SndAt(1, 0f);
-        SndAt(5, 0.5f);
+        TempSoundAt(1, 0f);
+        TempSoundAt(5, 0.5f);
         couldInter_woman = false;
         Hide(Item(1)!);
         Anim(womanTag, 1);

@@ -44,8 +44,8 @@ public class Kv_Level_75 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     public void PlayEvent(int index)
     {
-        if (index == 1) SndAt(3, 0f);
-        else if (index == 2) SndAt(0, 0f);
+        if (index == 1) TempSoundAt(3, 0f);
+        else if (index == 2) TempSoundAt(0, 0f);
     }
 
     void Death() => Restart(nameof(DeathIE));
@@ -74,8 +74,8 @@ public class Kv_Level_75 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     IEnumerator DeathIE()
     {
-        SndAt(2, 2.3f);
-        SndAt(1, 2.5f);
+        TempSoundAt(2, 2.3f);
+        TempSoundAt(1, 2.5f);
         deathAction = true;
         Hide(Item(0)!);
         if (_useObj == 2) Anim(mainTag, 1);

@@ -45,8 +45,8 @@ public class Kv_Level_76 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     public void PlayEvent(int index)
     {
-        if (index == 1) SndAt(3, 0f);
-        else if (index == 2) SndAt(4, 0f);
+        if (index == 1) TempSoundAt(3, 0f);
+        else if (index == 2) TempSoundAt(4, 0f);
     }
 
     void Death() => Restart(nameof(DeathIE));
@@ -75,9 +75,9 @@ public class Kv_Level_76 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     IEnumerator DeathIE()
     {
-        SndAt(2, 0f);
-        SndAt(0, 5.5f);
-        SndAt(1, 6.5f);
+        TempSoundAt(2, 0f);
+        TempSoundAt(0, 5.5f);
+        TempSoundAt(1, 6.5f);
         deathAction = true;
         var nest = Item(0)!;
         nest.localPosition = new Vector3(-4.33f, 0.03f, 1f);

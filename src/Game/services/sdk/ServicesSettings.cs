@@ -75,16 +75,9 @@ public sealed class ServicesSettings
         public string headimgUrl { get; set; } = "";
     }
 
-    static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
+    // read through code made at build time: no reflection over the settings types at start-up
     public static ServicesSettings Parse(string text) =>
-        JsonSerializer.Deserialize<ServicesSettings>(text, Json) ?? new ServicesSettings();
+        JsonSerializer.Deserialize(text, ServicesSettingsJson.Default.ServicesSettings) ?? new ServicesSettings();
 
     /// <summary>Reads the world's services.json; a channel given on the command line wins over the file.</summary>
     public static ServicesSettings Load(World world, string? channelOverride = null)
@@ -140,3 +133,8 @@ public sealed class ServicesSettings
         return builtIn;
     }
 }
+
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+                             AllowTrailingCommas = true, NumberHandling = JsonNumberHandling.AllowReadingFromString)]
+[JsonSerializable(typeof(ServicesSettings))]
+internal sealed partial class ServicesSettingsJson : JsonSerializerContext { }

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>
+/// The library's drawing calls as the renderers make them, in one place: each goes straight to
+/// the library, and while <see cref="Recording"/> is set it is also written down with its final
+/// arguments (the window bench replays them in a bare loop of the library to compare frames).
+/// A renderer file imports this class in place of the library's; a call it lacks is added here.
+/// </summary>
+internal static class Gfx
+{
+    public enum Kind
+    {
+        Clear, ViewBegin, ViewEnd, CircleSector, Circle, Ellipse, Line, RectRounded, RectPro, Rect, Text, ScissorBegin, ScissorEnd, Ring, Triangle,
+    }
+
+    public struct Op
+    {
+        public Kind Kind;
+        public Vector2 A, B, C;
+        public float F0, F1, F2, F3;
+        public int I0, I1, I2, I3;
+        public Color Color;
+        public Font Font;
+        public string? Text;
+    }
+
+    public static List<Op>? Recording;
+
+    static void Rec(in Op op) => Recording?.Add(op);
+
+    /// <summary>Draws what follows scaled by <paramref name="scale"/> and moved by <paramref name="offset"/>.</summary>
+    public static void PushView(Vector2 offset, float scale)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(offset.X, offset.Y, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        if (Recording != null) Rec(new Op { Kind = Kind.ViewBegin, A = offset, F0 = scale });
+    }
+
+    public static void PopView()
+    {
+        Rlgl.PopMatrix();
+        if (Recording != null) Rec(new Op { Kind = Kind.ViewEnd });
+    }
+
+    public static void ClearBackground(Color c)
+    {
+        RL.ClearBackground(c);
+        if (Recording != null) Rec(new Op { Kind = Kind.Clear, Color = c });
+    }
+
+    public static void DrawCircleSector(Vector2 center, float radius, float start, float end, int segments, Color c)
+    {
+        RL.DrawCircleSector(center, radius, start, end, segments, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.CircleSector, A = center, F0 = radius, F1 = start, F2 = end, I0 = segments, Color = c });
+    }
+
+    public static void DrawCircleV(Vector2 center, float radius, Color c)
+    {
+        RL.DrawCircleV(center, radius, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.Circle, A = center, F0 = radius, Color = c });
+    }
+
+    public static void DrawEllipse(int x, int y, float rx, float ry, Color c)
+    {
+        RL.DrawEllipse(x, y, rx, ry, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.Ellipse, I0 = x, I1 = y, F0 = rx, F1 = ry, Color = c });
+    }
+
+    public static void DrawLineEx(Vector2 a, Vector2 b, float thick, Color c)
+    {
+        RL.DrawLineEx(a, b, thick, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.Line, A = a, B = b, F0 = thick, Color = c });
+    }
+
+    public static void DrawRectangleRounded(Rectangle r, float roundness, int segments, Color c)
+    {
+        RL.DrawRectangleRounded(r, roundness, segments, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.RectRounded, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, B = new Vector2(roundness, 0), I0 = segments, Color = c });
+    }
+
+    public static void DrawRectanglePro(Rectangle r, Vector2 origin, float rotation, Color c)
+    {
+        RL.DrawRectanglePro(r, origin, rotation, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.RectPro, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, A = origin, B = new Vector2(rotation, 0), Color = c });
+    }
+
+    public static void DrawRectangle(int x, int y, int w, int h, Color c)
+    {
+        RL.DrawRectangle(x, y, w, h, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.Rect, I0 = x, I1 = y, I2 = w, I3 = h, Color = c });
+    }
+
+    public static void DrawTextEx(Font font, string text, Vector2 pos, float size, float spacing, Color c)
+    {
+        RL.DrawTextEx(font, text, pos, size, spacing, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.Text, Font = font, Text = text, A = pos, F0 = size, F1 = spacing, Color = c });
+    }
+
+    public static void BeginScissorMode(int x, int y, int w, int h)
+    {
+        RL.BeginScissorMode(x, y, w, h);
+        if (Recording != null) Rec(new Op { Kind = Kind.ScissorBegin, I0 = x, I1 = y, I2 = w, I3 = h });
+    }
+
+    public static void EndScissorMode()
+    {
+        RL.EndScissorMode();
+        if (Recording != null) Rec(new Op { Kind = Kind.ScissorEnd });
+    }
+
+    public static void DrawRing(Vector2 center, float inner, float outer, float start, float end, int segments, Color c)
+    {
+        RL.DrawRing(center, inner, outer, start, end, segments, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.Ring, A = center, F0 = inner, F1 = outer, F2 = start, F3 = end, I0 = segments, Color = c });
+    }
+
+    public static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color col)
+    {
+        RL.DrawTriangle(a, b, c, col);
+        if (Recording != null) Rec(new Op { Kind = Kind.Triangle, A = a, B = b, C = c, Color = col });
+    }
+
+    // not drawing: passed through
+    public static Vector2 MeasureTextEx(Font font, string text, float size, float spacing) => RL.MeasureTextEx(font, text, size, spacing);
+
+    /// <summary>Draws recorded calls straight through the library.</summary>
+    public static void Replay(List<Op> ops)
+    {
+        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops))
+        {
+            switch (o.Kind)
+            {
+                case Kind.Clear: RL.ClearBackground(o.Color); break;
+                case Kind.ViewBegin: Rlgl.PushMatrix(); Rlgl.Translatef(o.A.X, o.A.Y, 0f); Rlgl.Scalef(o.F0, o.F0, 1f); break;
+                case Kind.ViewEnd: Rlgl.PopMatrix(); break;
+                case Kind.CircleSector: RL.DrawCircleSector(o.A, o.F0, o.F1, o.F2, o.I0, o.Color); break;
+                case Kind.Circle: RL.DrawCircleV(o.A, o.F0, o.Color); break;
+                case Kind.Ellipse: RL.DrawEllipse(o.I0, o.I1, o.F0, o.F1, o.Color); break;
+                case Kind.Line: RL.DrawLineEx(o.A, o.B, o.F0, o.Color); break;
+                case Kind.RectRounded: RL.DrawRectangleRounded(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.B.X, o.I0, o.Color); break;
+                case Kind.RectPro: RL.DrawRectanglePro(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.A, o.B.X, o.Color); break;
+                case Kind.Rect: RL.DrawRectangle(o.I0, o.I1, o.I2, o.I3, o.Color); break;
+                case Kind.Text: RL.DrawTextEx(o.Font, o.Text!, o.A, o.F0, o.F1, o.Color); break;
+                case Kind.ScissorBegin: RL.BeginScissorMode(o.I0, o.I1, o.I2, o.I3); break;
+                case Kind.ScissorEnd: RL.EndScissorMode(); break;
+                case Kind.Ring: RL.DrawRing(o.A, o.F0, o.F1, o.F2, o.F3, o.I0, o.Color); break;
+                case Kind.Triangle: RL.DrawTriangle(o.A, o.B, o.C, o.Color); break;
+            }
+        }
+    }
+}
