@@ -47,6 +47,20 @@ using (var bare = new LevelHarness(new HarnessOptions { Strict = false }))
     Console.WriteLine($"  the same services with no level: {(GC.GetAllocatedBytesForCurrentThread() - b0) / (double)steadyFrames:0.0} B");
 }
 
+// the kit's per-frame parts: a scrolling backdrop with its ramp, a box riding a bone, a fish
+// swimming between waypoints (tests/LevelHarness/KitFixture.cs); with and without the box in
+// the pulse rotation, to tell the parts' share from the pulses'
+foreach (var pulse in new[] { true, false })
+{
+    using var kit = new LevelHarness(new HarnessOptions { Strict = false });
+    kit.Sound.Record = false;
+    kit.Load(Template.Parse(KitFixture.Json(pulse: pulse), "kit-fixture"));
+    kit.Step(600);
+    var b0 = GC.GetAllocatedBytesForCurrentThread();
+    kit.Step(steadyFrames);
+    Console.WriteLine($"  kit fixture (backdrop, bone follower, seek walker){(pulse ? "" : ", no pulse")}: {(GC.GetAllocatedBytesForCurrentThread() - b0) / (double)steadyFrames:0.0} B");
+}
+
 Console.WriteLine("load and solve by hint, simulated frames per second:");
 foreach (var (n, fps, solved) in fpsAll) Console.WriteLine($"  Level_{n,-4} {fps,10:N0}{(solved ? "" : "  (not solved in 30 s)")}");
 var sorted = fpsAll.Select(x => x.fps).OrderBy(x => x).ToList();

@@ -8,7 +8,8 @@ namespace LevelTesting;
 /// <summary>
 /// Checks a level template against what its code refers to: objects, fields, list entries and
 /// lengths, animations (in every edition and blood setting), clip indices, object names, message
-/// receivers, the "Item" colliders, the "Bg" drag plane and the soul points. Builds the level in
+/// receivers, the "Item" colliders, the "Bg" drag plane and the soul points, and what the kit's
+/// parts read (slots, waypoints, backdrop tiles, relay receivers). Builds the level in
 /// a harness, so any error the build or the first frames log is a finding too.
 /// </summary>
 public static class TemplateChecker
@@ -64,6 +65,7 @@ public static class TemplateChecker
             CheckRelays(root, f);
             CheckSoulPoints(h, f);
             CheckEventRelays(root, f);
+            KitChecks.Check(level, f);
         }
         CheckAnimations(level, f, mode);
         CheckActors(level, f, mode);
@@ -210,14 +212,7 @@ public static class TemplateChecker
         foreach (var k in uses.Loops) if (k >= loops) f.Add($"loop clip {k} is beyond the {loops} loop clips");
         foreach (var n in uses.Objects)
             if (level.transform.name != n && level.transform.FindDeep(n) == null) f.Add($"no object named \"{n}\"");
-        foreach (var entry in uses.Slots)
-        {
-            var parts = entry.Split('/', 2);
-            var role = parts.Length == 2 ? FindField(level, parts[0])?.GetValue(level) as Component : null;
-            var skel = role != null && role ? role.GetComponent<SkeletonAnimation>() : null;
-            if (skel == null) f.Add($"slot {entry}: no skeleton");
-            else if (!skel.HasSlot(parts[1])) f.Add($"slot {entry}: \"{role!.name}\" has no slot \"{parts[1]}\"");
-        }
+        // slots are checked with the kit's parts (KitChecks)
     }
 
     /// <summary>Every role reaches a level by its relay rule.</summary>

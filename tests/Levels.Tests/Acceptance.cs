@@ -155,6 +155,15 @@ public static class AcceptanceRows
         return d;
     }
 
+    /// <summary>Each row's skip moments (see <see cref="Acceptance.SkipMoments"/>).</summary>
+    public static TheoryData<int, string> SkipMoments(bool second)
+    {
+        var d = new TheoryData<int, string>();
+        foreach (var r in Of(second))
+            foreach (var m in Acceptance.SkipMoments(r)) d.Add(r.Number, m);
+        return d;
+    }
+
     /// <summary>Foreign edition; Chinese with blood; Chinese without.</summary>
     public static TheoryData<int, bool, bool> Editions(bool second)
     {
@@ -173,7 +182,8 @@ public static class AcceptanceRows
 /// What every level's acceptance plays, read from its row: solved by the hint (the hint's start and end,
 /// one hand-over with its delay, souls and points at the time its waits add up to), solved by the skip,
 /// every wrong move reacts, brings the item home and leaves the level solvable, the Chinese edition's
-/// blood variants, a seeded run of random drags and taps that logs no error, and the template checker.
+/// blood variants, a seeded run of random drags and taps that logs no error, the skip at many moments
+/// (each ends in one hand-over), and the template checker.
 /// </summary>
 public static class Acceptance
 {
@@ -388,6 +398,130 @@ public static class Acceptance
         if (h.HandOvers.Count == 0) AssertSolvableByHint(h, row);
         h.StepSeconds(3f);
         Assert.Single(h.HandOvers);
+    }
+
+    /// <summary>
+    /// The moments a skip is tried at: right after the start, while each movable item is held, during
+    /// each wrong move's reaction and right after it, and after seeded random input.
+    /// </summary>
+    public static IEnumerable<string> SkipMoments(LevelRow row)
+    {
+        using var h = Start(row.Number);
+        var items = h.Level.itemTrans_canMove_list.Where(t => t).Select(t => "held " + t.name).ToArray();
+        return new[] { "start" }.Concat(items).Append("random")
+            .Concat(row.WrongMoves.SelectMany(w => new[] { "during " + w.Name, "after " + w.Name })).ToArray();
+    }
+
+    /// <summary>A skip at the moment ends in exactly one hand-over.</summary>
+    public static void SkipAt(LevelRow row, string moment)
+    {
+        using var h = Start(row.Number, new HarnessOptions { Seed = 100 + row.Number });
+        switch (moment)
+        {
+            case "start":
+                h.RequestSkip();
+                break;
+            case var held when held.StartsWith("held ", StringComparison.Ordinal):
+            {
+                WaitReady(h, row);
+                // the item dragged off into the scene, still held when the skip comes, let go there after
+                var aside = new Vector3(-3.5f, 1f, 0);
+                h.DragHold(Find(h, held[5..]).position, aside, 0.3f);
+                h.RequestSkip();
+                h.StepSeconds(0.4f);
+                h.PointerUp(aside);
+                break;
+            }
+            case "random":
+                new RandomTouches(h, row, row.Number).Play(20f);
+                if (h.HandOvers.Count == 0) h.RequestSkip();
+                break;
+            default:
+            {
+                var during = moment.StartsWith("during ", StringComparison.Ordinal);
+                var w = row.WrongMoves.Single(m => m.Name == moment[(moment.IndexOf(' ') + 1)..]);
+                WaitReady(h, row);
+                var origin = w.Gesture.From(h);
+                w.Gesture.Play(h);
+                if (!during)
+                {
+                    // the reaction is over once the item is back (with no item, a few seconds later)
+                    if (w.Home is { } home)
+                    {
+                        // found afresh each frame: a thrown piece leaves a fresh one behind
+                        Transform Item() => Find(h, home.Item);
+                        Assert.True(h.StepUntil(() => Item().gameObject.activeInHierarchy && Vector3.Distance(Item().position, origin) < 1e-3f, home.After + 12f),
+                            "the item never came home");
+                    }
+                    else h.StepSeconds(3f);
+                    h.Step();
+                }
+                h.RequestSkip();
+                break;
+            }
+        }
+        AssertOneHandOver(h, moment);
+    }
+
+    /// <summary>Seeded random input with a skip at a random moment of it ends in exactly one hand-over.</summary>
+    public static void SkipAtARandomMoment(LevelRow row)
+    {
+        using var h = Start(row.Number, new HarnessOptions { Seed = 200 + row.Number });
+        var skipAt = h.Now + new Random(row.Number * 31).NextDouble() * 15;
+        var skipped = false;
+        new RandomTouches(h, row, row.Number * 17).Play(25f, () =>
+        {
+            if (!skipped && h.Now >= skipAt) { h.RequestSkip(); skipped = true; }
+        });
+        if (!skipped) h.RequestSkip();
+        AssertOneHandOver(h, "at a random moment");
+    }
+
+    static void AssertOneHandOver(LevelHarness h, string moment)
+    {
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 60f), $"the skip ({moment}) did not finish the level");
+        h.StepSeconds(4f);
+        Assert.Single(h.HandOvers);
+    }
+
+    /// <summary>Seeded drags and taps on what the level shows, within the scene's band (the overlay's buttons stay untouched).</summary>
+    sealed class RandomTouches
+    {
+        readonly LevelHarness h;
+        readonly Random rnd;
+        readonly string[] names;
+        readonly Transform[] touchable;
+
+        public RandomTouches(LevelHarness h, LevelRow row, int seed)
+        {
+            this.h = h;
+            rnd = new Random(seed);
+            names = h.Level.itemTrans_canMove_list.Where(t => t).Select(t => t.name).Concat(row.AlsoTouched).ToArray();
+            touchable = h.LevelObject.GetComponentsInChildren<BoxCollider>()
+                .Where(c => c.gameObject.layer == Layers.NameToLayer("Item") || c.gameObject.layer == Layers.NameToLayer("Click"))
+                .Select(c => c.transform).ToArray();
+        }
+
+        Vector3 Anywhere() => new((float)(rnd.NextDouble() * 10.4 - 5.2), (float)(rnd.NextDouble() * 13.6 - 7.6), 0);
+
+        Vector3 InTheScene(Vector3 p) => p.Y > 6f || p.Y < -7.6f ? Anywhere() : p;
+
+        /// <summary>Plays for the seconds given, or until a hand-over started; <paramref name="beforeEach"/> runs before each touch.</summary>
+        public void Play(float seconds, Action? beforeEach = null)
+        {
+            var end = h.Now + seconds;
+            while (h.Now < end && h.HandOvers.Count == 0)
+            {
+                beforeEach?.Invoke();
+                var pick = names.Select(n => h.Level.transform.FindDeep(n)).Where(t => t != null && t.gameObject.activeInHierarchy).Select(t => t!)
+                    .Concat(touchable.Where(t => t && t.gameObject.activeInHierarchy)).ToArray();
+                Vector3 Somewhere() => InTheScene(pick.Length > 0 && rnd.Next(3) > 0 ? pick[rnd.Next(pick.Length)].position : Anywhere());
+                var from = Somewhere();
+                if (rnd.Next(3) == 0) h.Tap(from);
+                else h.Drag(from, rnd.Next(2) == 0 ? Anywhere() : Somewhere(), (float)(0.05 + rnd.NextDouble()));
+                h.StepSeconds((float)(rnd.NextDouble() * 1.5));
+            }
+        }
     }
 
     /// <summary>The template holds what the class refers to, in both editions.</summary>

@@ -218,12 +218,19 @@ public class FirstSeriesTests
     public static TheoryData<int> Levels() => AcceptanceRows.Levels(second: false);
     public static TheoryData<int, string> WrongMoves() => AcceptanceRows.WrongMoves(second: false);
     public static TheoryData<int, bool, bool> Editions() => AcceptanceRows.Editions(second: false);
+    public static TheoryData<int, string> SkipMoments() => AcceptanceRows.SkipMoments(second: false);
 
     [Theory, MemberData(nameof(Levels))]
     public void Solved_by_the_hint_with_one_hand_over_on_time(int level) => SolvedByTheHint(AcceptanceRows.Row(level));
 
     [Theory, MemberData(nameof(Levels))]
     public void Solved_by_the_skip(int level) => SolvedByTheSkip(AcceptanceRows.Row(level));
+
+    [Theory, MemberData(nameof(SkipMoments))]
+    public void A_skip_at_this_moment_ends_in_one_hand_over(int level, string moment) => SkipAt(AcceptanceRows.Row(level), moment);
+
+    [Theory, MemberData(nameof(Levels))]
+    public void A_skip_at_a_random_moment_of_random_input_ends_in_one_hand_over(int level) => SkipAtARandomMoment(AcceptanceRows.Row(level));
 
     [Theory, MemberData(nameof(WrongMoves))]
     public void A_wrong_move_reacts_brings_the_item_home_and_the_level_stays_solvable(int level, string move) => WrongMove(AcceptanceRows.Row(level), move);

@@ -11,7 +11,7 @@ namespace Levels.Tests;
 /// </summary>
 public static class UsesCheck
 {
-    static readonly Regex SoundUse = new(@"\b(?:Sound|Snd|SndAt|LoopSnd|PlaySound)\(\s*([^,)\s]+)");
+    static readonly Regex SoundUse = new(@"\b(?:EffectSound|TempSound|TempSoundAt|TempLoop|PlaySound)\(\s*([^,)\s]+)");
     static readonly Regex LoopUse = new(@"\bLoopClip\(\s*([^,)\s]+)");
     static readonly Regex NameUse = new(@"\.name\s*[!=]=\s*""([^""]+)""|""([^""]+)""\s*[!=]=\s*[\w.\[\]]*\.name\b");
     static readonly Regex TagOf = new(@"\b(\w+)\s*=\s*TagOf\(\s*(\w+)\s*\)");
@@ -82,13 +82,13 @@ public class LevelUsesTests
 
     public static TheoryData<string, string> Cases => new()
     {
-        { "Sound(0); Snd(1); if (a.name == \"duck\") {} manTag = TagOf(man); Anim(manTag, 0); Anim(manTag, 2, loop: true);", "" },
-        { "Sound(0); Sound(1); Sound(2); \"duck\" == b.name; Anim(man, 0); Anim(man, 2);", "Declared: its code uses sound 2, which it does not declare" },
-        { "Sound(0); x.name == \"duck\"; Anim(man, 0); Anim(man, 2);", "Declared: it declares sound 1, which its code never uses" },
-        { "Sound(k); if (x.name != \"duck\") return; Anim(man, 0); Anim(man, 2);", "" },
-        { "Sound(0); Sound(1); Anim(man, 0); Anim(man, 2);", "Declared: it declares object name duck, which its code never uses" },
-        { "Sound(0); Sound(1); x.name == \"duck\"; t = TagOf(man); Anim(t, 0); Anim(t, 1); Anim(t, 2);", "Declared: its code uses animation of man 1, which it does not declare" },
-        { "Sound(0); Sound(1); x.name == \"duck\"; Anim(man, 0); // Anim(man, 2);", "Declared: it declares animation of man 2, which its code never uses" },
+        { "EffectSound(0); TempSound(1); if (a.name == \"duck\") {} manTag = TagOf(man); Anim(manTag, 0); Anim(manTag, 2, loop: true);", "" },
+        { "EffectSound(0); EffectSound(1); EffectSound(2); \"duck\" == b.name; Anim(man, 0); Anim(man, 2);", "Declared: its code uses sound 2, which it does not declare" },
+        { "EffectSound(0); x.name == \"duck\"; Anim(man, 0); Anim(man, 2);", "Declared: it declares sound 1, which its code never uses" },
+        { "EffectSound(k); if (x.name != \"duck\") return; Anim(man, 0); Anim(man, 2);", "" },
+        { "EffectSound(0); EffectSound(1); Anim(man, 0); Anim(man, 2);", "Declared: it declares object name duck, which its code never uses" },
+        { "EffectSound(0); EffectSound(1); x.name == \"duck\"; t = TagOf(man); Anim(t, 0); Anim(t, 1); Anim(t, 2);", "Declared: its code uses animation of man 1, which it does not declare" },
+        { "EffectSound(0); EffectSound(1); x.name == \"duck\"; Anim(man, 0); // Anim(man, 2);", "Declared: it declares animation of man 2, which its code never uses" },
     };
 
     [Theory, MemberData(nameof(Cases))]

@@ -35,9 +35,9 @@ public class Series2FixtureLevel : Kv_LevelBase_Expand, ISkelAnimationEvent
     public override void DestroyLoopMusic() => LoopEnds++;
 
     // the kit's sound words, for tests
-    public AudioSource? SoundNow(int k) => Snd(k);
-    public void SoundLater(int k, float t) => SndAt(k, t);
-    public AudioSource Loop(int k) => LoopSnd(k) ?? throw new InvalidOperationException($"no loop {k}");
+    public AudioSource? SoundNow(int k) => TempSound(k);
+    public void SoundLater(int k, float t) => TempSoundAt(k, t);
+    public AudioSource Loop(int k) => TempLoop(k) ?? throw new InvalidOperationException($"no loop {k}");
     public void StopLoopOf(AudioSource s) => StopLoop(s);
 }
 

@@ -94,4 +94,20 @@ public class SkipReplayTests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 3f));
         Assert.Equal(new[] { 0 }, h.LevelAs<FixtureLevel>().Laid);
     }
+
+    [Fact]
+    public void A_piece_outside_the_item_list_held_when_the_skip_comes_goes_back_where_it_was_picked()
+    {
+        using var h = new LevelHarness();
+        h.Load(3);
+        var meat = h.Child("meat");
+        var at = meat.position;
+        h.DragHold(at, new Vector3(1.5f, 0, 0), 0.3f);
+        h.RequestSkip();
+        Assert.Equal(at, meat.position);
+        h.PointerUp(new Vector3(1.5f, 0, 0));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 30f), "the skip did not finish the level");
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
 }

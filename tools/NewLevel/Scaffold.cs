@@ -155,7 +155,7 @@ public static class Scaffold
             IEnumerator DeathIE()
             {
                 Hide(Item(0)!);
-                Snd(0);
+                TempSound(0);
                 Anim(manTag, 1);
                 yield return Wait.Seconds(1f);
                 SoulHandOver(1f);
@@ -192,7 +192,7 @@ public static class Scaffold
             {
                 DestroyGuideObj();
                 Hide(Item(0)!);
-                Sound(0);
+                EffectSound(0);
                 man_colliAndAni.PlayAni(manAniArray[1], false);
                 yield return Wait.Seconds(1f);
                 SoulHandOver(1f);

@@ -352,6 +352,27 @@ public sealed class SkeletonAnimation : Renderer
         return ToWorldAngle(r);
     }
 
+    /// <summary>Angle of a bone in the skeleton's own space (flip included, no transform rotation), degrees.</summary>
+    public float GetBoneSkeletonRotation(string bone)
+    {
+        var i = Bone(bone);
+        if (i < 0) return 0f;
+        BoneLocal(i, out _, out var r);
+        if (flipX) r = 180f - r;
+        if (flipY) r = -r;
+        return Norm(r);
+    }
+
+    /// <summary>The bone its slot hangs on, or null when the slot or its bone is unknown.</summary>
+    public string? GetSlotBoneName(string slot)
+    {
+        var b = SlotBone(slot);
+        return b < 0 ? null : skeletonData!.bones[b].name;
+    }
+
+    /// <summary>The figure's box, centred on its object.</summary>
+    public override void GetBounds(out Vector2 min, out Vector2 max) => BoundsOf(skeletonData?.size ?? Vector2.Zero, out min, out max);
+
     int SlotBone(string slot)
     {
         var s = Slot(slot);

@@ -11,6 +11,11 @@ public sealed class Clock
     public double unscaledTime { get; private set; }
     public int frameCount { get; private set; }
     public int targetFrameRate = 60;
+    /// <summary>Game seconds of one physics step (the same in every host).</summary>
+    public const float FixedStep = 0.02f;
+    public float fixedDeltaTime => FixedStep;
+    /// <summary>Physics steps due and not yet run, in game seconds.</summary>
+    internal double _fixedBacklog;
 
     internal void Advance(float unscaledDt)
     {
@@ -18,6 +23,7 @@ public sealed class Clock
         unscaledDeltaTime = unscaledDt;
         deltaTime = unscaledDt * Math.Max(0f, timeScale);
         time += deltaTime;
+        _fixedBacklog += deltaTime;
         unscaledTime += unscaledDt;
         frameCount++;
     }
@@ -33,6 +39,7 @@ public static class Time
     public static float unscaledTime => (float)World.Current.Time.unscaledTime;
     public static float realtimeSinceStartup => (float)World.Current.Time.unscaledTime;
     public static int frameCount => World.Current.Time.frameCount;
+    public static float fixedDeltaTime => Clock.FixedStep;
     public static int targetFrameRate { get => World.Current.Time.targetFrameRate; set => World.Current.Time.targetFrameRate = value; }
 }
 

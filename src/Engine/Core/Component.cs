@@ -41,6 +41,8 @@ public abstract class Component : EngineObject
     protected virtual void Start() { }
     protected virtual void Update() { }
     protected virtual void LateUpdate() { }
+    /// <summary>Once per physics step of <see cref="Clock.FixedStep"/> game seconds, before the frame's own steps.</summary>
+    protected virtual void FixedUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
@@ -52,6 +54,7 @@ public abstract class Component : EngineObject
     internal void CallStart() => Start();
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnCloned(Component original) => OnCloned(original);

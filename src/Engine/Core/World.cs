@@ -12,7 +12,8 @@ public interface IFrameSystem
 /// Everything the engine keeps for one running game: objects, scenes, clock, input,
 /// routines, resources and the store. One world is current at a time.
 ///
-/// Frame order (both hosts): input latch, start steps, contacts, per-frame steps,
+/// Frame order (both hosts): input latch, start steps, physics steps (as many fixed steps as
+/// the game time owes, at most <see cref="MaxFixedStepsPerFrame"/>), contacts, per-frame steps,
 /// routines, tweens, animation, late steps, end-of-frame routines, deferred destroys
 /// and scene loads.
 /// </summary>
@@ -43,6 +44,10 @@ public sealed class World : IDisposable
     readonly List<Component> _lateUpdaters = new();
     readonly List<Camera> _cameras = new();
     readonly List<Canvas> _canvases = new();
+    /// <summary>Components whose class has a physics-step hook.</summary>
+    readonly List<Component> _fixed = new();
+    /// <summary>A long frame runs at most this many physics steps; the rest of its time is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
     readonly List<Component> _startQueue = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject obj, double at)> _delayed = new();
@@ -102,6 +107,7 @@ public sealed class World : IDisposable
         Time.Advance(dt);
         Input.Latch();
         RunStarts();
+        RunFixedSteps();
         RunSystems(FramePhase.Contacts);
         var n = _updaters.Count;
         for (var i = 0; i < n; i++)
@@ -139,7 +145,27 @@ public sealed class World : IDisposable
         _lateUpdaters.RemoveAll(IsDestroyed);
         _cameras.RemoveAll(IsDestroyed);
         _canvases.RemoveAll(IsDestroyed);
+        _fixed.RemoveAll(IsDestroyed);
         _needsCompact = false;
+    }
+
+    void RunFixedSteps()
+    {
+        var steps = 0;
+        while (Time._fixedBacklog >= Clock.FixedStep - 1e-9)
+        {
+            Time._fixedBacklog -= Clock.FixedStep;
+            if (++steps > MaxFixedStepsPerFrame) continue;
+            var n = _fixed.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = _fixed[i];
+                if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
+                {
+                    try { c.CallFixedUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.FixedUpdate on \"{c.name}\""); }
+                }
+            }
+        }
     }
 
     void Track(Component c)
@@ -148,12 +174,16 @@ public sealed class World : IDisposable
         var steps = FrameSteps.Of(c.GetType());
         if (steps.update) _updaters.Add(c);
         if (steps.late) _lateUpdaters.Add(c);
+        if (steps.fixedStep) _fixed.Add(c);
         if (c is Camera cam) _cameras.Add(cam);
         else if (c is Canvas canvas) _canvases.Add(canvas);
     }
 
     /// <summary>Live canvases in creation order (active or not), without a scan of every component.</summary>
     internal List<Canvas> Canvases => _canvases;
+
+    /// <summary>Live cameras in creation order (active or not).</summary>
+    internal List<Camera> Cameras => _cameras;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object.</summary>
     internal Camera? MainCamera()
@@ -452,10 +482,10 @@ public sealed class World : IDisposable
 /// <summary>Which per-frame steps a component type overrides, found once per type.</summary>
 internal static class FrameSteps
 {
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> Known = new();
-    static readonly Func<Type, (bool, bool)> Find = static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate"));
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late, bool fixedStep)> Known = new();
+    static readonly Func<Type, (bool, bool, bool)> Find = static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"));
 
-    public static (bool update, bool late) Of(Type t) => Known.GetOrAdd(t, Find);
+    public static (bool update, bool late, bool fixedStep) Of(Type t) => Known.GetOrAdd(t, Find);
 
     static bool Overrides(Type t, string name)
     {

@@ -14,6 +14,18 @@ public abstract class Renderer : Component
     public int sortingOrder;
     /// <summary>A tint shared with other renderers, multiplied into the colour.</summary>
     public SharedColor? sharedColor;
+
+    /// <summary>World rectangle the renderer covers in the x-y plane (a point at its object unless it has a size).</summary>
+    public virtual void GetBounds(out Vector2 min, out Vector2 max) => BoundsOf(Vector2.Zero, out min, out max);
+
+    protected void BoundsOf(Vector2 size, out Vector2 min, out Vector2 max)
+    {
+        var p = transform.position;
+        var s = transform.lossyScale;
+        var half = new Vector2(MathF.Abs(size.X * s.X), MathF.Abs(size.Y * s.Y)) * 0.5f;
+        min = new Vector2(p.X, p.Y) - half;
+        max = new Vector2(p.X, p.Y) + half;
+    }
 }
 
 /// <summary>Draws a sprite (a placeholder shape with colour and label) at its object.</summary>
@@ -43,6 +55,8 @@ public sealed class SpriteRenderer : Renderer
     }
 
     public string DrawLabel => label.Length > 0 ? label : sprite?.label ?? "";
+
+    public override void GetBounds(out Vector2 min, out Vector2 max) => BoundsOf(DrawSize, out min, out max);
 
     internal static Color Mul(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 }

@@ -159,21 +159,21 @@ public partial class Kv_LevelBase_Expand
     }
 
     /// <summary>Sound k now: a temporary object under the level (or <paramref name="under"/>), destroyed after the clip unless staying.</summary>
-    protected AudioSource? Snd(int k, float vol = 1f, Transform? under = null, bool staying = false)
+    protected AudioSource? TempSound(int k, float vol = 1f, Transform? under = null, bool staying = false)
     {
         var c = Clip(k);
         return c == null ? null : PlaySound(c, vol, under ?? transform, !staying);
     }
 
     /// <summary>Sound k after t s (0: next frame); sound on or off is tested when it plays; stopping a routine does not cancel it.</summary>
-    protected void SndAt(int k, float t, float vol = 1f, Transform? under = null, bool staying = false)
+    protected void TempSoundAt(int k, float t, float vol = 1f, Transform? under = null, bool staying = false)
     {
         var c = Clip(k);
         if (c != null) PlaySoundInvoke(c, vol, t, under ?? transform, !staying);
     }
 
     /// <summary>Loop sound k under the level: keep the source in a field, stop it with <see cref="StopLoop"/>.</summary>
-    protected AudioSource? LoopSnd(int k, float vol = 1f, Transform? under = null)
+    protected AudioSource? TempLoop(int k, float vol = 1f, Transform? under = null)
     {
         var c = Clip(k);
         return c == null ? null : PlayLoop(c, vol, under ?? transform);

@@ -20,8 +20,8 @@ public partial class LevelBase
         if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(start, end != null && end ? end : start, offsetX, offsetY, null!);
     }
 
-    /// <summary>Sound k at volume factor v.</summary>
-    protected void Sound(int k, float v = 1f) => PlaySound(k, v);
+    /// <summary>Sound k at volume factor v on the audio manager's effect channels: no sound object, nothing while sound is off.</summary>
+    protected void EffectSound(int k, float v = 1f) => PlaySound(k, v);
 
     /// <summary>Loop clip c on loop channel a.</summary>
     protected void LoopClip(int c, int a) => PlaySoundCircle(a, c, 1f);

@@ -15,6 +15,8 @@ public partial class LevelBase
 
     bool isSkipReplaying;
     bool isSkipTaken;
+    // where the held item stood when it was picked (an item outside the item list goes back there)
+    Vector3 heldItemPickedAt;
 
     /// <summary>The level overrides <see cref="ExcuteSkip"/> with a skip routine of its own.</summary>
     protected bool HasOwnSkipRoutine
@@ -52,9 +54,9 @@ public partial class LevelBase
         if (!isMouseDown || !item || gameState != StateType.Game) return;
         isMouseDown = false;
         ForgetHeldItem();
-        var i = itemTrans_canMove_list.IndexOf(item);
-        if (i < 0) return;
         AddSortingOrder(item, -10);
+        var i = itemTrans_canMove_list.IndexOf(item);
+        if (i < 0) { item.position = heldItemPickedAt; return; }
         item.position = Home(i);
         PulseAgain(item);
     }

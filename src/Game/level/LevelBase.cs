@@ -221,6 +221,7 @@ public partial class LevelBase : Behaviour
         if (gameState != StateType.Game) return;
         if (!RaycastLayer(touchStartPos, layer_item, out var hitTrans, out var point)) return;
         currentItemHoldOnTrans = hitTrans;
+        heldItemPickedAt = hitTrans.position;
         ShowOrHideGuideTrans(false);
         Kv_BreatheEffectRemove(hitTrans);
         var sr = hitTrans.GetComponent<SpriteRenderer>();

@@ -30,7 +30,7 @@ public class Level_1 : LevelBase
     protected override void HandleTouchOrMouseBegin()
     {
         base.HandleTouchOrMouseBegin();
-        if (gameState == StateType.Game && currentItemHoldOnTrans && currentItemHoldOnTrans.name == "yazi") Sound(0);
+        if (gameState == StateType.Game && currentItemHoldOnTrans && currentItemHoldOnTrans.name == "yazi") EffectSound(0);
     }
 
     protected override void HandleCollision(Transform[] array)
@@ -40,7 +40,7 @@ public class Level_1 : LevelBase
         {
             Tri_CollisionDuck(array[1]);
             ForgetHeldItem();
-            Sound(7);
+            EffectSound(7);
         }
     }
 
@@ -100,20 +100,20 @@ public class Level_1 : LevelBase
         MoveTo(man.transform, standTarPos.position, 0.6f, linear: true);
         yield return Wait.Seconds(0.6f);
         Show(holeTrans);
-        Sound(2);
+        EffectSound(2);
         man.PlayAni(manAniArray[0], false);
         MoveBy(man.transform, new Vector3(0, -1.6f, 0), 0.6f);
         Show(maskTrans);
         Show(fallHoleAniTrans);
         woman_colliAndAni.PlayAni(womanAniArray[1], false);
         yield return Wait.Seconds(0.2f);
-        Sound(1);
+        EffectSound(1);
         yield return Wait.Seconds(0.6f);
         SoulHandOver(6f);
         yield return Wait.Seconds(1.8f);
         PauseChannel(0);
-        Sound(4);
+        EffectSound(4);
         yield return Wait.Seconds(2f);
-        Sound(3);
+        EffectSound(3);
     }
 }

@@ -72,7 +72,7 @@ public class Level_10 : LevelBase
             SetRenderer(wang.transform, true);
             wang.PlayAni(wangAniArray[0], false);
             yield return Wait.Seconds(0.8f);
-            Sound(3, 2f);
+            EffectSound(3, 2f);
             yield return Wait.Seconds(0.63f);
             if (!isNeedCircleBeAttacked) yield break;
             SetRenderer(wang.transform, false);
@@ -81,9 +81,9 @@ public class Level_10 : LevelBase
 
     IEnumerator WaitPlayGunList()
     {
-        Sound(1);
+        EffectSound(1);
         yield return Wait.Seconds(0.4f);
-        Sound(0);
+        EffectSound(0);
     }
 
     IEnumerator WaitPlayBoxProcess()
@@ -106,7 +106,7 @@ public class Level_10 : LevelBase
         man.IsNeedCalTimeForRanAni = false;
         man.IsNeedPlayThirdAni = false;
         SetCollider(man.transform, false);
-        Sound(2);
+        EffectSound(2);
         man.PlayAni(manAniArray[2], false);
         yield return Wait.Seconds(0.5f);
         SetRenderer(wang.transform, true);
@@ -114,7 +114,7 @@ public class Level_10 : LevelBase
         yield return Wait.Seconds(1.833f);
         man.PlayAni(manAniArray[1], false);
         yield return Wait.Seconds(0.5f);
-        Sound(3);
+        EffectSound(3);
         yield return Wait.Seconds(2f);
         SoulHandOver(0f);
         yield return Wait.Seconds(3f);

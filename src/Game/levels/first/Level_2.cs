@@ -174,7 +174,7 @@ public class Level_2 : LevelBase
         }
         ForgetHeldItem();
         yield return Wait.Seconds(0.5f);
-        Sound(1);
+        EffectSound(1);
         var pour = currentItemIndex < pourFrameList.Count ? pourFrameList[currentItemIndex] : null;
         if (pour != null) Show(pour);
         PlayPourFadeAni(currentItemIndex, 1.4f);
@@ -239,9 +239,9 @@ public class Level_2 : LevelBase
         Hide(cocoaTrans);
         man.PlayAni(manAniArray[3], false);
         yield return Wait.Seconds(1.4f);
-        Sound(4);
+        EffectSound(4);
         yield return Wait.Seconds(1.4f);
-        Sound(5);
+        EffectSound(5);
         StandIdle();
         yield return Wait.Seconds(0.2f);
         Show(cocoaTrans);
@@ -258,11 +258,11 @@ public class Level_2 : LevelBase
         man.PlayAni(manAniArray[4], false);
         yield return Wait.Seconds(0.4f);
         man.PlayAni(manAniArray[5], false);
-        Sound(7);
+        EffectSound(7);
         isNeedCocoaFollow = true;
         yield return Wait.Seconds(1f);
         man.PlayAni(manAniArray[6], false);
-        Sound(6);
+        EffectSound(6);
         yield return Wait.Seconds(0.4f);
         isNeedCocoaFollow = false;
         var spin = cocoaTrans.GetComponent<AniCollection>();
@@ -294,7 +294,7 @@ public class Level_2 : LevelBase
         cocoaTrans.position = cocos_originalPos;
         Hide(cocoaTrans);
         yield return Wait.Seconds(1.4f);
-        Sound(4);
+        EffectSound(4);
         yield return Wait.Seconds(1.4f);
         Show(cocoaTrans);
         isDrinking = false;
@@ -321,9 +321,9 @@ public class Level_2 : LevelBase
         Hide(cocoaTrans);
         man.PlayAni(manAniArray[3], false);
         yield return Wait.Seconds(1.4f);
-        Sound(4);
+        EffectSound(4);
         yield return Wait.Seconds(1.4f);
-        Sound(0);
+        EffectSound(0);
         man.PlayAni(manAniArray[7], false);
         yield return Wait.Seconds(0.56f);
         Mirror(man);
@@ -340,7 +340,7 @@ public class Level_2 : LevelBase
         if (Rand.Range(0, 2) == 0)
         {
             man.PlayAni(manAniArray[2], false);
-            Sound(Rand.Range(0, 2) == 0 ? 2 : 3);
+            EffectSound(Rand.Range(0, 2) == 0 ? 2 : 3);
             yield return Wait.Seconds(2f);
         }
         else
@@ -370,7 +370,7 @@ public class Level_2 : LevelBase
             }
             else
             {
-                Sound(Rand.Range(0, 2) == 0 ? 2 : 3);
+                EffectSound(Rand.Range(0, 2) == 0 ? 2 : 3);
                 man.PlayAni(manAniArray[2], false);
                 yield return Wait.Seconds(2f);
             }

@@ -81,7 +81,7 @@ public class Level_3 : LevelBase
     IEnumerator WaitPlayLoopKiss()
     {
         yield return Wait.Seconds(0.8f);
-        Sound(1);
+        EffectSound(1);
     }
 
     IEnumerator WaitPlayBirdEatMeat(Transform meatTrans, bool isMusLeft)
@@ -95,7 +95,7 @@ public class Level_3 : LevelBase
         if (fromSide) copy.transform.position = (isMusLeft ? birdLeftTrans : birdRightTrans).position;
         else copy.transform.position = birdLeftTrans.position;
         copy.SetActive(true);
-        Sound(6);
+        EffectSound(6);
         yield return Wait.Seconds(0.3f);
         var above = (meatTrans ? meatTrans.position : copy.transform.position) + new Vector3(0, 0.8f, 0);
         if (fromSide)
@@ -110,7 +110,7 @@ public class Level_3 : LevelBase
             yield return Wait.Seconds(1.1f);
             bird.PlayAni(birdAniArray[1], true);
             MoveTo(copy.transform, (isMusLeft ? birdRightTrans : birdLeftTrans).position, 2f);
-            Sound(7);
+            EffectSound(7);
             yield return Wait.Seconds(2f);
         }
         else
@@ -125,7 +125,7 @@ public class Level_3 : LevelBase
             yield return Wait.Seconds(1.1f);
             bird.PlayAni(birdAniArray[1], true);
             MoveTo(copy.transform, birdRightTrans.position, 2f);
-            Sound(7);
+            EffectSound(7);
             yield return Wait.Seconds(2f);
         }
         Destroy(copy);
@@ -141,12 +141,12 @@ public class Level_3 : LevelBase
         yield return Wait.Seconds(1f);
         Hide(bottle_common);
         Show(poison_colliAndAni.transform);
-        Sound(3);
+        EffectSound(3);
         yield return Wait.Seconds(0.4f);
-        Sound(2);
+        EffectSound(2);
         Show(bottle_fallDown);
         yield return Wait.Seconds(1.4f);
-        Sound(5);
+        EffectSound(5);
         meat_1_colliAndAni.PlayAni(meatAniArray[1], true);
         meat_2_colliAndAni.PlayAni(meatAniArray[1], true);
         man.IsNeedCalTimeForRanAni = false;
@@ -156,8 +156,8 @@ public class Level_3 : LevelBase
         man.PlayAni(manAniArray[2], false);
         yield return Wait.Seconds(2.6f);
         man.PlayAni(manAniArray[0], false);
-        Sound(0);
-        Sound(4);
+        EffectSound(0);
+        EffectSound(4);
         yield return Wait.Seconds(1.7f);
         SoulHandOver(0.2f);
     }

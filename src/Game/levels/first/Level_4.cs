@@ -49,7 +49,7 @@ public class Level_4 : LevelBase
         SetCollider(man.transform, false);
         man.PlayAni(manAniArray[3], false);
         yield return Wait.Seconds(0.4f);
-        Sound(0);
+        EffectSound(0);
         yield return Wait.Seconds(1.6f);
         man.PlayAni(manAniArray[0], true);
         SetCollider(man.transform, true);
@@ -67,13 +67,13 @@ public class Level_4 : LevelBase
         SetCollider(man.transform, false);
         man.PlayAni(manAniArray[4], false);
         yield return Wait.Seconds(0.5f);
-        Sound(3);
+        EffectSound(3);
         yield return Wait.Seconds(0.5f);
-        Sound(5);
+        EffectSound(5);
         Hide(kissTrans);
         yield return Wait.Seconds(0.5f);
-        Sound(2);
-        Sound(4);
+        EffectSound(2);
+        EffectSound(4);
         PauseChannel(0);
         yield return Wait.Seconds(0.2f);
         man.PlayAni(manAniArray[5], false);

@@ -77,7 +77,7 @@ public class Level_5 : LevelBase
 
     protected override void AniComplete(Transform trans)
     {
-        Sound(3);
+        EffectSound(3);
         if (isLayPotSuccess) StartRoutine(WaitTri_LayDogPotSuccess());
         if (isLayTieXianSuccess)
         {
@@ -103,7 +103,7 @@ public class Level_5 : LevelBase
         shoot_colliAndAni.PlayAni(shootAniArray[0], false);
         yield return Wait.Seconds(0.7f);
         Show(collisionEffect);
-        Sound(1);
+        EffectSound(1);
         Hide(static_gouziTrans);
         SetRenderer(gozi_colliAndAni.transform, true);
         gozi_colliAndAni.PlayAni(goziAniArray[2], false);
@@ -127,7 +127,7 @@ public class Level_5 : LevelBase
         shoot_colliAndAni.PlayAni(shootAniArray[1], false);
         yield return Wait.Seconds(0.7f);
         Show(collisionEffect);
-        Sound(1);
+        EffectSound(1);
         Show(static_popTrans);
         Hide(pop_colliAndAni.transform);
         Hide(static_gouziTrans);
@@ -139,12 +139,12 @@ public class Level_5 : LevelBase
         yield return Wait.Seconds(0.4f);
         gozi.PlayAni(goziAniArray[1], true);
         gozi.SetAniMationTimeScale(1f);
-        Sound(2);
+        EffectSound(2);
         isNeedBloodFollow = true;
         Show(effect_blood);
         Hide(manTrans);
         yield return Wait.Seconds(0.5f);
-        Sound(0);
+        EffectSound(0);
         yield return Wait.Seconds(1.5f);
         SoulHandOver(0f);
     }

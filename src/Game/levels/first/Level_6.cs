@@ -161,7 +161,7 @@ public class Level_6 : LevelBase
             woman.PlayAni(womanAniArray[t + 1], false);
             man.PlayAni(manAniArray[t], false);
             yield return Wait.Seconds(0.5f);
-            Sound(Rand.Range(0, 2));
+            EffectSound(Rand.Range(0, 2));
             yield return Wait.Seconds(1.5f);
             if (t == 1)
             {
@@ -172,7 +172,7 @@ public class Level_6 : LevelBase
                 yield return Wait.Seconds(0.5f);
                 woman.PlayAni(womanAniArray[4], true);
                 yield return Wait.Seconds(0.4f);
-                Sound(2);
+                EffectSound(2);
                 Show(zidanTrans);
                 StartRoutine(WaitPlayBulletSound());
                 yield return Wait.Seconds(0.8f);
@@ -207,7 +207,7 @@ public class Level_6 : LevelBase
         var gaps = new[] { 0.3f, 0.4f, 0.5f, 0.4f, 0.5f, 0.4f };
         for (var i = 0; i < 7; i++)
         {
-            Sound(Rand.Range(3, 8));
+            EffectSound(Rand.Range(3, 8));
             if (i < gaps.Length) yield return Wait.Seconds(gaps[i]);
         }
     }

@@ -171,7 +171,7 @@ public class Level_8 : LevelBase
             else yield return Wait.Seconds(0.05f * i);
             MoveTo(birds[i].transform, NearBy(bird_path_0), 2f);
         }
-        Sound(0);
+        EffectSound(0);
         yield return Wait.Seconds(0.8f);
         man.PlayAni(manAniArray[4], true);
         yield return Wait.Seconds(1f);
@@ -183,8 +183,8 @@ public class Level_8 : LevelBase
         MoveTo(stoneTrans, stoneFixPos - new Vector3(1, 0, 0), 0.2f);
         yield return Wait.Seconds(0.2f);
         ani_1.enabled = false;
-        Sound(1);
-        Sound(2);
+        EffectSound(1);
+        EffectSound(2);
         man.PlayAni(manAniArray[0], false);
         yield return Wait.Seconds(0.2f);
         foreach (var b in birds) b.PlayAni(birdAniArray[1], true);

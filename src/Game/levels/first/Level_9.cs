@@ -67,7 +67,7 @@ public class Level_9 : LevelBase
         {
             yield return Wait.Seconds(1f);
             sondIndex = sondIndex + 1 == 5 ? 1 : sondIndex + 1;
-            Sound(sondIndex, 0.4f);
+            EffectSound(sondIndex, 0.4f);
             yield return Wait.Seconds(1.333f);
         }
     }
@@ -80,11 +80,11 @@ public class Level_9 : LevelBase
         couple_colliAndAni.PlayAni(coupleAniArray[1], false);
         man_colliAndAni.PlayAni(manAniArray[0], false);
         yield return Wait.Seconds(0.9f);
-        Sound(6);
+        EffectSound(6);
         yield return Wait.Seconds(0.5f);
-        Sound(Rand.Range(1, 5), 0.4f);
+        EffectSound(Rand.Range(1, 5), 0.4f);
         yield return Wait.Seconds(0.1f);
-        Sound(5);
+        EffectSound(5);
         yield return Wait.Seconds(1.2f);
         couple_colliAndAni.PlayAni(coupleAniArray[0], true);
         man_colliAndAni.PlayAni(manAniArray[1], true);
@@ -110,18 +110,18 @@ public class Level_9 : LevelBase
         yield return Wait.Seconds(1.2f);
         SoulHandOver3(0.6f, 1.6f);
         yield return Wait.Seconds(0.1f);
-        Sound(7, 3f);
+        EffectSound(7, 3f);
     }
 
     IEnumerator WaitPlayDeathShoot()
     {
         yield return Wait.Seconds(2f);
-        Sound(1, 0.4f);
+        EffectSound(1, 0.4f);
         yield return Wait.Seconds(1f);
-        Sound(2, 0.4f);
+        EffectSound(2, 0.4f);
         yield return Wait.Seconds(0.6f);
-        Sound(3, 0.4f);
+        EffectSound(3, 0.4f);
         yield return Wait.Seconds(1f);
-        Sound(4, 0.4f);
+        EffectSound(4, 0.4f);
     }
 }

@@ -81,7 +81,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
 
     IEnumerator ManAI_Auto_IE()
     {
-        Snd(0);
+        TempSound(0);
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
         yield return Wait.Seconds(3f);
@@ -98,7 +98,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         yield return Wait.Seconds(1f);
         Anim(manTag, 1, loop: true);
         yield return Wait.Seconds(0.1f);
-        Snd(5);
+        TempSound(5);
         boom.position = boomPoints[0].position;
         Anim(boomTag, 0);
         yield return Wait.Seconds(1f);
@@ -107,7 +107,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
 
     IEnumerator Bottle2ManIE()
     {
-        Snd(1);
+        TempSound(1);
         mai_bool = true;
         StopRoutine(nameof(ManAI_Auto_IE));
         Anim(manTag, 3);
@@ -128,7 +128,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         yield return Wait.Seconds(0.5f);
         Hide(given);
         deathAction = true;
-        Snd(4);
+        TempSound(4);
         Anim(dogTag, 1);
         yield return Wait.Seconds(1f);
         Anim(dogTag, 3, loop: true);
@@ -138,7 +138,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
     {
         var p0 = boomPoints[0].position;
         var p1 = boomPoints[1].position;
-        dogLoopAudio = LoopSnd(3)?.transform!;
+        dogLoopAudio = TempLoop(3)?.transform!;
         Anim(dogTag, 5, loop: true);
         MoveX(dog, p0.X, 1f, Ease.Linear);
         yield return Wait.Seconds(1.2f);
@@ -160,7 +160,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         Hide(bomb);
         boom.position = p1;
         Anim(boomTag, 0);
-        Snd(2);
+        TempSound(2);
         yield return Wait.Seconds(0.1f);
         Hide(dog);
         Anim(manTag, 6);

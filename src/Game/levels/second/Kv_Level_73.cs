@@ -40,14 +40,14 @@ public class Kv_Level_73 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 
-    public void PlayEvent(int index) => SndAt(3, 0f);
+    public void PlayEvent(int index) => TempSoundAt(3, 0f);
 
     void Drink() => Restart(nameof(DrinkIE));
     void Death() => Restart(nameof(DeathIE));
 
     IEnumerator DrinkIE()
     {
-        SndAt(1, 0f);
+        TempSoundAt(1, 0f);
         couldInter_woman = false;
         Hide(Item(0)!);
         Anim(womanTag, 1);
@@ -60,9 +60,9 @@ public class Kv_Level_73 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     IEnumerator DeathIE()
     {
-        SndAt(0, 0f);
-        SndAt(4, 4f);
-        SndAt(2, 6f);
+        TempSoundAt(0, 0f);
+        TempSoundAt(4, 4f);
+        TempSoundAt(2, 6f);
         couldInter_woman = false;
         deathAction = true;
         Hide(Item(1)!);

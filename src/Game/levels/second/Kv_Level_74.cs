@@ -42,8 +42,8 @@ public class Kv_Level_74 : Kv_LevelBase_Expand
 
     IEnumerator UseShovelIE()
     {
-        SndAt(2, 0.7f);
-        SndAt(2, 2f);
+        TempSoundAt(2, 0.7f);
+        TempSoundAt(2, 2f);
         Hide(Item(0)!);
         Anim(manTag, 3, loop: true);
         yield return Wait.Seconds(3f);
@@ -54,11 +54,11 @@ public class Kv_Level_74 : Kv_LevelBase_Expand
 
     IEnumerator UseIronPickIE()
     {
-        SndAt(3, 0.7f);
-        SndAt(3, 1.5f);
-        SndAt(3, 2.5f);
-        SndAt(1, 3f);
-        SndAt(0, 7f);
+        TempSoundAt(3, 0.7f);
+        TempSoundAt(3, 1.5f);
+        TempSoundAt(3, 2.5f);
+        TempSoundAt(1, 3f);
+        TempSoundAt(0, 7f);
         deathAction = true;
         Hide(Item(1)!);
         StopRoutine(nameof(UseShovelIE));

@@ -42,15 +42,15 @@ public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
 
-    public void PlayEvent(int index) => SndAt(3, 0f);
+    public void PlayEvent(int index) => TempSoundAt(3, 0f);
 
     void Death() => Restart(nameof(DeathIE));
     void AttackTree() => Restart(nameof(AttackTreeIE));
 
     IEnumerator AttackTreeIE()
     {
-        SndAt(1, 0.5f);
-        SndAt(1, 1.8f);
+        TempSoundAt(1, 0.5f);
+        TempSoundAt(1, 1.8f);
         couldInter_man = false;
         Hide(Item(0)!);
         Anim(manTag, 1);
@@ -64,8 +64,8 @@ public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     IEnumerator DeathIE()
     {
-        SndAt(2, 5f);
-        SndAt(0, 6f);
+        TempSoundAt(2, 5f);
+        TempSoundAt(0, 6f);
         deathAction = true;
         StopRoutine(nameof(AttackTreeIE));
         Anim(manTag, 2);

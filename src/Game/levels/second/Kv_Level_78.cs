@@ -56,8 +56,8 @@ public class Kv_Level_78 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     public void PlayEvent(int index)
     {
-        if (index == 1) SndAt(2, 0f);
-        else if (index == 2) SndAt(0, 0f);
+        if (index == 1) TempSoundAt(2, 0f);
+        else if (index == 2) TempSoundAt(0, 0f);
     }
 
     void Death() => Restart(nameof(DeathIE));
@@ -77,8 +77,8 @@ public class Kv_Level_78 : Kv_LevelBase_Expand, ISkelAnimationEvent
     IEnumerator DeathIE()
     {
         ShowBloodEffect(3.5f);
-        SndAt(3, 0f);
-        SndAt(1, 3f);
+        TempSoundAt(3, 0f);
+        TempSoundAt(1, 3f);
         couldInter_main = false;
         deathAction = true;
         Hide(Item(0)!);

@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A component told when the renderer on its object starts being seen by a camera
+/// (<see cref="OnBecameVisible"/>) and when no camera sees it any more (<see cref="OnBecameInvisible"/>).
+/// Seen = the renderer is enabled on an active object and its bounds overlap the view of an enabled
+/// camera. A renderer starts unseen, so one that never enters the view is never reported.
+/// </summary>
+public abstract class VisibilityListener : Behaviour
+{
+    internal bool _seen;
+    internal Renderer? _renderer;
+    internal bool _missingLogged;
+
+    /// <summary>Seen by a camera at the last check.</summary>
+    public bool IsSeen => _seen;
+
+    protected virtual void OnBecameVisible() { }
+    protected virtual void OnBecameInvisible() { }
+
+    internal void CallBecameVisible() => OnBecameVisible();
+    internal void CallBecameInvisible() => OnBecameInvisible();
+
+    // sealed so a relay cannot switch the notices off by forgetting the base call
+    protected sealed override void OnEnable()
+    {
+        _seen = false;
+        _renderer = null;
+        VisibilityNotices.For(World.Current).Add(this);
+    }
+
+    protected sealed override void OnDisable()
+    {
+        // an object switched off is no longer drawn; it is reported again when it comes back into view
+        _seen = false;
+        if (World.HasCurrent) World.Current.FindService<VisibilityNotices>()?.Remove(this);
+    }
+}
+
+/// <summary>Checks the listeners' renderers against the cameras once per frame, after animation.</summary>
+public sealed class VisibilityNotices : IFrameSystem
+{
+    readonly List<VisibilityListener> _listeners = new();
+    // changes are collected first so a listener that destroys or adds objects does not upset the pass
+    readonly List<(VisibilityListener who, bool seen)> _changes = new();
+    List<Camera> _cameras = new();
+
+    public static VisibilityNotices For(World world) => world.GetService(() =>
+    {
+        var v = new VisibilityNotices();
+        world.AddSystem(FramePhase.Animation, v);
+        return v;
+    });
+
+    internal void Add(VisibilityListener l) { if (!_listeners.Contains(l)) _listeners.Add(l); }
+    internal void Remove(VisibilityListener l) => _listeners.Remove(l);
+
+    public void Step(World world)
+    {
+        _cameras = world.Cameras;
+        _changes.Clear();
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            var l = _listeners[i];
+            if (l._destroyed || !l.isActiveAndEnabled) continue;
+            var r = RendererOf(l);
+            var seen = r != null && r.enabled && r is not SkeletonAnimation { rendererEnabled: false } && r.gameObject.activeInHierarchy && Seen(r);
+            if (seen != l._seen) _changes.Add((l, seen));
+        }
+        for (var i = 0; i < _changes.Count; i++)
+        {
+            var (l, seen) = _changes[i];
+            if (l._destroyed || !l.isActiveAndEnabled) continue;
+            l._seen = seen;
+            try
+            {
+                if (seen) l.CallBecameVisible(); else l.CallBecameInvisible();
+            }
+            catch (Exception e) { Log.Exception(e, $"{l.GetType().Name}.OnBecame{(seen ? "Visible" : "Invisible")} on \"{l.name}\""); }
+        }
+        _changes.Clear();
+    }
+
+    static Renderer? RendererOf(VisibilityListener l)
+    {
+        if (l._renderer != null && !l._renderer._destroyed) return l._renderer;
+        l._renderer = l.GetComponent<Renderer>();
+        if (l._renderer == null && !l._missingLogged)
+        {
+            l._missingLogged = true;
+            Log.Error($"{l.GetType().Name} on \"{l.name}\" has no renderer to watch");
+        }
+        return l._renderer;
+    }
+
+    bool Seen(Renderer r)
+    {
+        r.GetBounds(out var lo, out var hi);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            if (c._destroyed || !c.isActiveAndEnabled) continue;
+            var p = c.transform.position;
+            var halfH = c.orthographicSize;
+            var halfW = halfH * c.aspect;
+            if (hi.X >= p.X - halfW && lo.X <= p.X + halfW && hi.Y >= p.Y - halfH && lo.Y <= p.Y + halfH) return true;
+        }
+        return false;
+    }
+}
