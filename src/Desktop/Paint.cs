@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
+using static Desktop.Gfx;
 using EColor = Engine.Color;
 using RColor = Raylib_cs.Color;
 
