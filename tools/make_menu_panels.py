@@ -22,6 +22,19 @@ SKIN_COLOURS = ["#ECEFF1", "#90CAF9", "#F48FB1", "#A5D6A7", "#FFE082", "#CE93D8"
 SKELETONS = ROOT / "src/Game/Resources/Kit/Skeletons"
 
 
+WEAPON_COLOUR = "#C9C9D6"
+
+
+def weapon_icon(art_id):
+    """The picture of weapon art_id: the icon the death god holds (the kit's weapon list)."""
+    try:
+        tpl = json.loads((ROOT / "src/Game/Resources/Kit/DeadManager.tpl.json").read_text(encoding="utf-8"))
+        weapons = next(c["weaponList"] for c in tpl["components"] if "weaponList" in c)
+        return weapons[art_id].get("icon", "")
+    except (OSError, KeyError, ValueError, IndexError, StopIteration):
+        return ""
+
+
 def robe_colour(art_id):
     """The robe colour of death-god skin art_id (its skeleton's colour): the swatch shows what the skin gives."""
     path = SKELETONS / f"deathgod_{art_id}.skel.json"
@@ -89,7 +102,7 @@ def skin_atlas():
     for i in range(1, 20):
         c = SKIN_COLOURS[(i - 1) % len(SKIN_COLOURS)]
         out.append({"name": f"skin_{i}", "shape": "Circle", "size": [1.4, 1.4], "color": robe_colour(i - 1)})
-        out.append({"name": f"weapon_{i}", "shape": "RoundedBox", "size": [0.7, 1.5], "color": c, "label": f"W{i}"})
+        out.append({"name": f"weapon_{i}", "shape": "RoundedBox", "size": [0.7, 1.5], "color": WEAPON_COLOUR, "icon": weapon_icon(i - 1)})
     return out
 
 

@@ -177,9 +177,20 @@ internal sealed class ScreenRenderer
         if (rect.width <= 0 || rect.height <= 0) return;
         var (cc, ww, hh, ang) = Box(rt, f, rect);
         if (ww < 0.25f || hh < 0.25f || !OnScreen(cc, ww, hh)) return;
+        if (img.sprite is { icon.Length: > 0 } pic && img.fillAmount >= 1f && DrawIcon(pic.icon, cc, ww, hh, ang, col)) return;
         Shapes.Draw(img.DrawShape, cc, ww, hh, ang, col, img.outline * f);
         if (img.sprite is { label.Length: > 0 } sp && img.fillAmount >= 1f)
             DrawTextBlock(sp.label, cc, ww, hh, Math.Clamp(hh * 0.4f, 14f, 64f), TextAnchor.MiddleCenter, true, 1.05f, new EColor(0.2f, 0.18f, 0.26f, col.a), false);
+    }
+
+    /// <summary>A picture that names an icon (a weapon) is drawn as that icon in its box; false for an unknown icon.</summary>
+    static bool DrawIcon(string icon, Vector2 c, float w, float h, float angle, EColor col)
+    {
+        var s = MathF.Max(1f, MathF.Min(w, h));
+        var r = angle * Mathf.Deg2Rad;
+        // one local unit is the box's short side; local y points up the screen
+        var frame = new Frame(c, new Vector2(MathF.Cos(r), MathF.Sin(r)) * s, new Vector2(MathF.Sin(r), -MathF.Cos(r)) * s);
+        return Icons.Draw(icon, frame, w / s, h / s, col);
     }
 
     void DrawText(Text t, float f)

@@ -151,11 +151,9 @@ public class ForeignTextWindowTests
             tour.Shot("hang");
 
             var faults = new List<string>();
-            foreach (var (stage, text, inWorld) in tour.Drawn.Distinct())
+            foreach (var (stage, text, _) in tour.Drawn.Distinct())
             {
                 if (Cjk.IsMatch(text)) { faults.Add($"{stage}: Chinese in \"{text}\""); continue; }
-                // the scene's own captions are checked for Chinese only: their readable texts are on the way
-                if (inWorld) continue;
                 var ids = tour.Ids.GetValueOrDefault(stage) ?? new();
                 var objs = tour.Objects.GetValueOrDefault(stage) ?? new();
                 foreach (var line in text.Split('\n'))

@@ -61,26 +61,37 @@ public class WardrobeTests
     [InlineData("NineSelectThreePanel")]
     [InlineData("WeaponPanel")]
     [InlineData("SpecialOverPanel")]
-    public void Every_panels_skin_picture_wears_the_robe_colour_of_its_skin(string panel)
+    public void Every_panels_skin_and_weapon_picture_shows_what_it_gives(string panel)
     {
         var res = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var weapons = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(res, "Kit", "DeadManager.tpl.json"))).RootElement
+            .GetProperty("components").EnumerateArray().First(c => c.TryGetProperty("weaponList", out _)).GetProperty("weaponList");
         var found = 0;
         void Walk(System.Text.Json.JsonElement e)
         {
             if (e.ValueKind == System.Text.Json.JsonValueKind.Array) { foreach (var x in e.EnumerateArray()) Walk(x); return; }
             if (e.ValueKind != System.Text.Json.JsonValueKind.Object) return;
-            if (e.TryGetProperty("name", out var n) && n.GetString() is { } name && name.StartsWith("skin_") && e.TryGetProperty("shape", out _)
-                && int.TryParse(name[5..], out var k) && k >= 1)
+            if (e.TryGetProperty("name", out var n) && n.GetString() is { } name && e.TryGetProperty("shape", out _))
             {
-                var skel = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(res, "Kit", "Skeletons", $"deathgod_{k - 1}.skel.json")));
-                Assert.Equal(skel.RootElement.GetProperty("color").GetString()!.ToLowerInvariant(), e.GetProperty("color").GetString()!.ToLowerInvariant());
+                // a skin wears its robe colour, a weapon is the picture the death god holds; neither carries a code
+                if (name.StartsWith("skin_") && int.TryParse(name[5..], out var k) && k >= 1)
+                {
+                    var skel = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(res, "Kit", "Skeletons", $"deathgod_{k - 1}.skel.json")));
+                    Assert.Equal(skel.RootElement.GetProperty("color").GetString()!.ToLowerInvariant(), e.GetProperty("color").GetString()!.ToLowerInvariant());
+                    found++;
+                }
+                else if (name.StartsWith("weapon_") && int.TryParse(name[7..], out var m) && m >= 1)
+                {
+                    Assert.Equal(weapons[m - 1].GetProperty("icon").GetString(), e.TryGetProperty("icon", out var ic) ? ic.GetString() : null);
+                    found++;
+                }
+                else return;
                 Assert.False(e.TryGetProperty("label", out var l) && l.GetString()!.Length > 0, $"{panel}: {name} carries a label");
-                found++;
             }
             foreach (var p in e.EnumerateObject()) Walk(p.Value);
         }
         Walk(System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(res, "Prefab_UI", panel + ".tpl.json"))).RootElement);
-        Assert.True(found > 0, $"{panel} shows no skin pictures");
+        Assert.True(found > 0, $"{panel} shows no skin or weapon pictures");
     }
 
     [Theory]
