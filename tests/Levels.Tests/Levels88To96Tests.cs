@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+using LevelTesting;
+
+namespace Levels.Tests;
+
+/// <summary>Edge cases of Levels 88 to 96, a table per behaviour.</summary>
+public class Levels88To96Tests
+{
+    static LevelHarness Start(int n, HarnessOptions? o = null)
+    {
+        var h = new LevelHarness(o);
+        h.Load(n);
+        return h;
+    }
+
+    static Vector3 At(LevelHarness h, string name) => h.Child(name).position;
+    static string Anim(LevelHarness h, string role) => Acceptance.Anim(h, role);
+    static bool Shown(LevelHarness h, string name) => h.Child(name).gameObject.activeSelf;
+
+    // while a reaction plays the lethal drop is refused and its item comes home; once it ends the lethal drop wins
+    [Theory]
+    [InlineData(94, "bone", "Skel Object (man)", 2.33f, "dynamite", "Skel Object (man)", "Skel Object (man)", "siwang")]
+    [InlineData(96, "hat", "Skel Object (man)", 3.33f, "water", "Skel Object (mop)", "Skel Object (man)", "siwang")]
+    public void The_lethal_drop_during_a_reaction_is_refused_and_wins_after_it(int n, string react, string reactOn, float takes,
+        string lethal, string lethalOn, string role, string dying)
+    {
+        using var h = Start(n);
+        var home = At(h, lethal);
+        h.Drag(At(h, react), At(h, reactOn));
+        Assert.False(Shown(h, react));
+        h.StepSeconds(0.5f);
+        h.Drag(home, At(h, lethalOn));
+        h.StepSeconds(1f);
+        Assert.NotEqual(dying, Anim(h, role));
+        Assert.True(Vector3.Distance(home, At(h, lethal)) < 0.05f);
+        Assert.True(h.StepUntil(() => Shown(h, react), takes));
+        h.Drag(home, At(h, lethalOn));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Equal(dying, Anim(h, role));
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 96: the man faces away until he turns to die; the water stays in sight but can't be taken again
+    [Fact]
+    public void Level96_the_man_turns_at_his_death_and_the_water_stays_put()
+    {
+        using var h = Start(96);
+        var man = h.Child("Skel Object (man)");
+        Assert.Equal(-1f, man.localScale.X);
+        var home = At(h, "water");
+        h.Drag(home, At(h, "Skel Object (mop)"));
+        h.StepSeconds(0.5f);
+        Assert.Equal(-1f, man.localScale.X);
+        Assert.True(Shown(h, "water"));
+        h.Drag(home, home + new Vector3(0, 3f, 0));
+        Assert.True(Vector3.Distance(home, At(h, "water")) < 0.05f);
+        Assert.True(h.StepUntil(() => man.localScale.X == 1f, 2f));
+        Assert.True(h.StepUntil(() => !Shown(h, "shelf"), 0.1f));
+        h.Drag(At(h, "hat"), At(h, "Skel Object (man)"));
+        h.StepSeconds(0.5f);
+        Assert.NotEqual("daimao", Anim(h, "Skel Object (man)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 5f));
+        Assert.True(Shown(h, "water"));
+        Assert.Single(h.HandOvers);
+    }
+}
