@@ -20,6 +20,7 @@ public class Levels88To96Tests
 
     // while a reaction plays the lethal drop is refused and its item comes home; once it ends the lethal drop wins
     [Theory]
+    [InlineData(91, "shovel", "Skel Object (man)", 3f, "hammer", "Skel Object (man)", "Skel Object (man)", "siwang")]
     [InlineData(94, "bone", "Skel Object (man)", 2.33f, "dynamite", "Skel Object (man)", "Skel Object (man)", "siwang")]
     [InlineData(96, "hat", "Skel Object (man)", 3.33f, "water", "Skel Object (mop)", "Skel Object (man)", "siwang")]
     public void The_lethal_drop_during_a_reaction_is_refused_and_wins_after_it(int n, string react, string reactOn, float takes,
@@ -36,7 +37,7 @@ public class Levels88To96Tests
         Assert.True(Vector3.Distance(home, At(h, lethal)) < 0.05f);
         Assert.True(h.StepUntil(() => Shown(h, react), takes));
         h.Drag(home, At(h, lethalOn));
-        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Equal(dying, Anim(h, role));
         Assert.Single(h.HandOvers);
     }
@@ -62,6 +63,24 @@ public class Levels88To96Tests
         Assert.NotEqual("daimao", Anim(h, "Skel Object (man)"));
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 5f));
         Assert.True(Shown(h, "water"));
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 91: a skip during the dig stops it, so the idle and the shovel never come back during the death
+    [Fact]
+    public void Level91_a_skip_during_the_dig_plays_the_death_alone()
+    {
+        using var h = Start(91);
+        h.Drag(At(h, "shovel"), At(h, "Skel Object (man)"));
+        h.StepSeconds(1f);
+        h.RequestSkip();
+        h.StepSeconds(0.3f);
+        Assert.Equal("wajue", Anim(h, "Skel Object (man)"));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (man)") == "siwang", 0.5f));
+        h.StepSeconds(3f);
+        Assert.Equal("siwang", Anim(h, "Skel Object (man)"));
+        Assert.False(Shown(h, "shovel"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 9f));
         Assert.Single(h.HandOvers);
     }
 }
