@@ -83,4 +83,52 @@ public class Levels88To96Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 9f));
         Assert.Single(h.HandOvers);
     }
+
+    // Level 95: taps reach no drink while the drinks are away (at the start and while he drinks)
+    [Fact]
+    public void Level95_taps_while_the_drinks_are_away_do_nothing()
+    {
+        using var h = Start(95);
+        h.Tap(At(h, "poison"));
+        h.StepSeconds(0.5f);
+        Assert.NotEqual("siwang", Anim(h, "Skel Object (man)"));
+        Assert.True(h.StepUntil(() => Shown(h, "poison"), 10f));
+        h.Tap(At(h, "juice"));
+        h.StepSeconds(0.3f);
+        h.Tap(At(h, "poison"));
+        h.StepSeconds(0.5f);
+        Assert.NotEqual("siwang", Anim(h, "Skel Object (man)"));
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 95: the camera moving on after his death starts nothing again: the drinks stay away, one soul
+    [Fact]
+    public void Level95_a_move_after_the_death_restarts_nothing()
+    {
+        using var h = Start(95);
+        Assert.True(h.SolveByHint(30f));
+        h.Level.HandleGameStateChangeEvent(StateType.Move);
+        h.StepSeconds(10f);
+        Assert.False(Shown(h, "poison"));
+        Assert.False(Shown(h, "juice"));
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 95: a move after the drinks are out restarts the act but leaves them within reach
+    [Fact]
+    public void Level95_a_move_with_the_drinks_out_keeps_them_tappable()
+    {
+        using var h = Start(95);
+        Assert.True(h.StepUntil(() => Shown(h, "poison"), 10f));
+        h.Level.HandleGameStateChangeEvent(StateType.Move);
+        h.Level.HandleGameStateChangeEvent(StateType.Game);
+        h.StepSeconds(0.5f);
+        Assert.True(Shown(h, "poison"));
+        h.Tap(At(h, "poison"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 6f));
+        h.StepSeconds(8f);
+        Assert.Single(h.HandOvers);
+    }
 }
