@@ -205,6 +205,7 @@ internal sealed class WorldRenderer
         return new Frame(o, ux, uy);
     }
 
+    static readonly string[] ShapeNames = Enum.GetNames<SpriteShape>();
     static readonly EColor RedBlood = new(0.72f, 0.04f, 0.06f, 1f), DarkBlood = new(0.16f, 0.1f, 0.12f, 1f);
 
     /// <summary>
@@ -277,7 +278,7 @@ internal sealed class WorldRenderer
             c = new EColor(c.r * sc.r, c.g * sc.g, c.b * sc.b, c.a * sc.a * alpha);
             var icon = sp != null ? sp.icon : att.icon;
             if (!string.IsNullOrEmpty(icon) && Icons.Draw(icon, af, size.X, size.Y, c)) continue;
-            Figures.Shape(af, (sp?.shape ?? att.shape).ToString(), size.X, size.Y, c);
+            Figures.Shape(af, ShapeNames[(int)(sp?.shape ?? att.shape)], size.X, size.Y, c);
         }
     }
 }
