@@ -24,6 +24,7 @@ public class Levels79To87Tests
     [InlineData(85, "switch", "Skel Object (man)", "wrench", "fuse box", "Skel Object (man)", "chudian", 3f)]
     [InlineData(85, "wrench", "Skel Object (man)", "wrench", "fuse box", "Skel Object (man)", "chudian", 2.5f)]
     [InlineData(86, "gun", "Skel Object (main)", "firecracker", "Skel Object (main)", "Skel Object (main)", "siwang", 4.5f)]
+    [InlineData(82, "knife", "Skel Object (zombie)", "saw", "Skel Object (zombie)", "Skel Object (zombie)", "juduan", 3.33f)]
     public void The_winning_move_during_a_reaction_is_refused(int n, string first, string onto, string lethal, string target, string role, string dying, float takes)
     {
         using var h = Start(n);
@@ -78,5 +79,41 @@ public class Levels79To87Tests
         Assert.True(h.SolveByHint(30f));
         Assert.False(Shown(h, "firecracker"));
         Assert.True(Shown(h, "gun"));
+    }
+
+    // the zombie's groan loops from 0.1 s after the start, one loop only, through the death until the level ends
+    [Fact]
+    public void Level82_the_groan_loops_from_a_tenth_of_a_second_through_the_death()
+    {
+        using var h = Start(82);
+        int Loops() => h.LevelObject.GetComponentsInChildren<AudioSource>(true).Count(s => s.loop);
+        h.StepSeconds(0.05f);
+        Assert.Equal(0, Loops());
+        h.StepSeconds(0.1f);
+        Assert.Equal(1, Loops());
+        Assert.True(h.SolveByHint(30f));
+        Assert.Equal(1, Loops());
+        ((Kv_LevelBase_Expand)h.Level).DestroyLoopMusic();
+        h.Step();
+        Assert.Equal(0, Loops());
+    }
+
+    // after the winning move the other item still drags, but every drop only sends it home pulsing
+    [Theory]
+    [InlineData(82, "knife", "Skel Object (zombie)", "Skel Object (zombie)", "feidao")]
+    [InlineData(85, "switch", "Skel Object (man)", "Skel Object (man)", "kaiguan")]
+    public void After_the_winning_move_every_drop_is_refused(int n, string item, string onto, string role, string reaction)
+    {
+        using var h = Start(n);
+        var (s, e) = h.RequestHint()!.Value;
+        h.Drag(s, e);
+        h.StepSeconds(0.3f);
+        if (!Shown(h, item)) return;
+        var home = At(h, item);
+        h.Drag(home, At(h, onto));
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        for (var i = 0; i < 60; i++) { Assert.NotEqual(reaction, Anim(h, role)); h.Step(); }
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
     }
 }
