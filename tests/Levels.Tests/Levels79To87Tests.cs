@@ -116,4 +116,43 @@ public class Levels79To87Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Single(h.HandOvers);
     }
+
+    // the bounce's events open and close the moment the stone reaches him; open before the first event
+    [Fact]
+    public void Level87_the_stone_is_refused_while_he_is_up_in_the_air()
+    {
+        using var h = Start(87);
+        var level = (Kv_Level_87)h.Level;
+        Assert.True(level.couldInter_main);
+        Assert.True(h.StepUntil(() => !level.couldInter_main, 3f));
+        var home = At(h, "stone");
+        h.Drag(home, At(h, "Skel Object (man)"), 0.3f);
+        Assert.False(level.couldInter_main);
+        Acceptance.AssertHomeAndPulsing(h, "stone", home);
+        for (var i = 0; i < 30; i++) { Assert.NotEqual("siwang", Anim(h, "Skel Object (man)")); h.Step(); }
+        Assert.True(h.StepUntil(() => level.couldInter_main, 3f));
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // after the death has begun an opening event sets the flag again, yet the death never starts twice
+    [Fact]
+    public void Level87_a_reopened_window_after_the_death_starts_no_second_death()
+    {
+        using var h = Start(87);
+        var level = (Kv_Level_87)h.Level;
+        Assert.True(h.StepUntil(() => !level.couldInter_main, 3f));
+        Assert.True(h.StepUntil(() => level.couldInter_main, 3f));
+        var home = At(h, "stone");
+        h.Drag(home, At(h, "Skel Object (man)"), 0.1f);
+        Assert.True(level.deathAction);
+        h.StepSeconds(1f);
+        level.PlayEvent(0);
+        Assert.True(level.couldInter_main);
+        h.Drag(home, At(h, "Skel Object (man)"), 0.1f);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+        Assert.Empty(h.Errors);
+    }
 }
