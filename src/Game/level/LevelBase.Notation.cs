@@ -55,6 +55,12 @@ public partial class LevelBase
         if (x) LevelKit.Move(x, x.position + offset, t, linear);
     }
 
+    /// <summary>Move X's local y to the absolute value Y in t s (x and z unchanged).</summary>
+    protected static void MoveLocalY(Transform x, float y, float t)
+    {
+        if (x) x.DoLocalMoveY(y, t);
+    }
+
     /// <summary>Rotate X to world Euler angles R in t s.</summary>
     protected static void RotateTo(Transform x, Vector3 euler, float t) => LevelKit.Rotate(x, euler, t);
 
