@@ -131,4 +131,26 @@ public class Levels88To96Tests
         h.StepSeconds(8f);
         Assert.Single(h.HandOvers);
     }
+
+    // Level 92: while the light is off the bowl refuses the food; the switch never moves with the finger
+    [Fact]
+    public void Level92_the_dark_refuses_the_food_and_the_switch_stays_on_the_wall()
+    {
+        using var h = Start(92);
+        var sw = At(h, "switch");
+        var food = At(h, "dog food");
+        h.Drag(sw, sw + new Vector3(-2f, 2f, 0));
+        Assert.Equal(sw, At(h, "switch"));
+        Assert.False(Shown(h, "light"));
+        h.StepSeconds(0.5f);
+        h.Drag(food, At(h, "Skel Object (basin)"));
+        h.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(food, At(h, "dog food")) < 0.05f);
+        Assert.True(Shown(h, "dog food"));
+        Assert.True(h.StepUntil(() => Shown(h, "light"), 2f));
+        h.StepSeconds(1.1f);
+        h.Drag(food, At(h, "Skel Object (basin)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
 }
