@@ -24,6 +24,7 @@ public class Levels79To87Tests
     [InlineData(85, "switch", "Skel Object (man)", "wrench", "fuse box", "Skel Object (man)", "chudian", 3f)]
     [InlineData(85, "wrench", "Skel Object (man)", "wrench", "fuse box", "Skel Object (man)", "chudian", 2.5f)]
     [InlineData(86, "gun", "Skel Object (main)", "firecracker", "Skel Object (main)", "Skel Object (main)", "siwang", 4.5f)]
+    [InlineData(81, "pistol", "Skel Object (pirate)", "cannon", "Skel Object (pirate)", "Skel Object (pirate)", "dapao", 3.06f)]
     [InlineData(82, "knife", "Skel Object (zombie)", "saw", "Skel Object (zombie)", "Skel Object (zombie)", "juduan", 3.33f)]
     public void The_winning_move_during_a_reaction_is_refused(int n, string first, string onto, string lethal, string target, string role, string dying, float takes)
     {
@@ -154,5 +155,16 @@ public class Levels79To87Tests
         h.StepSeconds(3f);
         Assert.Single(h.HandOvers);
         Assert.Empty(h.Errors);
+    }
+
+    // the cannon blast hides the parrot and both items
+    [Fact]
+    public void Level81_the_blast_hides_the_parrot_and_both_items()
+    {
+        using var h = Start(81);
+        Assert.True(h.SolveByHint(30f));
+        Assert.False(Shown(h, "parrot"));
+        Assert.False(Shown(h, "cannon"));
+        Assert.False(Shown(h, "pistol"));
     }
 }
