@@ -1,24 +1,13 @@
 using System.Numerics;
 using Engine;
 using LevelTesting;
+using static Levels.Tests.EdgeSteps;
 
 namespace Levels.Tests;
 
 /// <summary>Edge cases of Levels 70 to 78, a table per behaviour.</summary>
 public class Levels70To78Tests
 {
-    static LevelHarness Start(int n, HarnessOptions? o = null)
-    {
-        var h = new LevelHarness(o);
-        h.Load(n);
-        return h;
-    }
-
-    static Vector3 At(LevelHarness h, string name) => h.Child(name).position;
-    static string Anim(LevelHarness h, string role) => Acceptance.Anim(h, role);
-    static bool Pulsing(LevelHarness h, string item) => Acceptance.Pulsing(h, item);
-    static bool Shown(LevelHarness h, string name) => h.Child(name).gameObject.activeSelf;
-
     /// <summary>Plays the winning move the hint shows (a drag, or a tap when both ends are one).</summary>
     static void Win(LevelHarness h)
     {

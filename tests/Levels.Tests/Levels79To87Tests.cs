@@ -1,24 +1,13 @@
 using System.Numerics;
 using Engine;
 using LevelTesting;
+using static Levels.Tests.EdgeSteps;
 
 namespace Levels.Tests;
 
 /// <summary>Edge cases of Levels 79 to 87, a table per behaviour.</summary>
 public class Levels79To87Tests
 {
-    static LevelHarness Start(int n, HarnessOptions? o = null)
-    {
-        var h = new LevelHarness(o);
-        h.Load(n);
-        return h;
-    }
-
-    static Vector3 At(LevelHarness h, string name) => h.Child(name).position;
-    static string Anim(LevelHarness h, string role) => Acceptance.Anim(h, role);
-    static bool Pulsing(LevelHarness h, string item) => Acceptance.Pulsing(h, item);
-    static bool Shown(LevelHarness h, string name) => h.Child(name).gameObject.activeSelf;
-
     // while a reaction runs the winning move is refused: the lethal item goes home and pulses, nobody dies
     [Theory]
     [InlineData(85, "switch", "Skel Object (man)", "wrench", "fuse box", "Skel Object (man)", "chudian", 3f)]

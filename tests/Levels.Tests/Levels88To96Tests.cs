@@ -1,23 +1,13 @@
 using System.Numerics;
 using Engine;
 using LevelTesting;
+using static Levels.Tests.EdgeSteps;
 
 namespace Levels.Tests;
 
 /// <summary>Edge cases of Levels 88 to 96, a table per behaviour.</summary>
 public class Levels88To96Tests
 {
-    static LevelHarness Start(int n, HarnessOptions? o = null)
-    {
-        var h = new LevelHarness(o);
-        h.Load(n);
-        return h;
-    }
-
-    static Vector3 At(LevelHarness h, string name) => h.Child(name).position;
-    static string Anim(LevelHarness h, string role) => Acceptance.Anim(h, role);
-    static bool Shown(LevelHarness h, string name) => h.Child(name).gameObject.activeSelf;
-
     // while a reaction plays the lethal drop is refused and its item comes home; once it ends the lethal drop wins
     [Theory]
     [InlineData(91, "shovel", "Skel Object (man)", 3f, "hammer", "Skel Object (man)", "Skel Object (man)", "siwang")]

@@ -1,22 +1,12 @@
 using System.Numerics;
 using LevelTesting;
+using static Levels.Tests.EdgeSteps;
 
 namespace Levels.Tests;
 
 /// <summary>Edge cases of Levels 97 to 105, a table per behaviour.</summary>
 public class Levels97To105Tests
 {
-    static LevelHarness Start(int n, HarnessOptions? o = null)
-    {
-        var h = new LevelHarness(o);
-        h.Load(n);
-        return h;
-    }
-
-    static Vector3 At(LevelHarness h, string name) => h.Child(name).position;
-    static string Anim(LevelHarness h, string role) => Acceptance.Anim(h, role);
-    static bool Shown(LevelHarness h, string name) => h.Child(name).gameObject.activeSelf;
-
     /// <summary>Plays the winning move the hint shows.</summary>
     static void Win(LevelHarness h)
     {
