@@ -1,0 +1,72 @@
+using LevelTesting;
+using static Levels.Tests.EdgeSteps;
+
+namespace Levels.Tests;
+
+/// <summary>Edge cases of Levels 115 to 123, a table per behaviour.</summary>
+public class Levels115To123Tests
+{
+    /// <summary>Plays the winning move the hint shows.</summary>
+    static void Win(LevelHarness h)
+    {
+        var (s, e) = h.RequestHint()!.Value;
+        h.Drag(s, e);
+    }
+
+    static int Plays(LevelHarness h, string clip) => h.SoundsPlayed.Count(c => c == clip);
+
+    // while a reaction plays every item is refused: it pulses and goes home, and the reaction runs on
+    [Theory]
+    [InlineData(116, "wood", "dynamite", "Skel Object (carpenter)", "jumu", 3.66f)]
+    [InlineData(116, "wrench", "wood", "Skel Object (carpenter)", "banshou", 1.7f)]
+    public void An_item_during_a_reaction_is_a_wrong_move(int n, string first, string second, string onto, string reacting, float takes)
+    {
+        using var h = Start(n);
+        var home = At(h, second);
+        h.Drag(At(h, first), At(h, onto));
+        h.StepSeconds(0.5f);
+        h.Drag(At(h, second), At(h, onto));
+        Acceptance.AssertHomeAndPulsing(h, second, home);
+        Assert.Equal(reacting, Anim(h, onto));
+        h.StepSeconds(takes + 1f);
+        Assert.Empty(h.HandOvers);
+        Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the ambient sound is silent through a reaction and plays again the moment it ends
+    [Theory]
+    [InlineData(116, "wrench", "Skel Object (carpenter)", "whistle", 1.7f)]
+    [InlineData(116, "wood", "Skel Object (carpenter)", "whistle", 3.66f)]
+    public void The_ambient_sound_comes_back_right_after_a_reaction(int n, string item, string onto, string ambient, float takes)
+    {
+        using var h = Start(n);
+        h.StepSeconds(0.2f);
+        h.Drag(At(h, item), At(h, onto));
+        var before = Plays(h, ambient);
+        h.StepSeconds(takes - 0.1f);
+        Assert.Equal(before, Plays(h, ambient));
+        h.StepSeconds(0.2f);
+        Assert.Equal(before + 1, Plays(h, ambient));
+        Assert.True(Pulsing(h, item));
+    }
+
+    // once the death has begun, the ambient sound stops for good and every item is refused
+    [Theory]
+    [InlineData(116, "wrench", "Skel Object (carpenter)", "whistle")]
+    public void After_the_death_the_ambient_sound_is_gone_and_items_are_refused(int n, string item, string onto, string ambient)
+    {
+        using var h = Start(n);
+        var home = At(h, item);
+        Win(h);
+        h.StepSeconds(0.5f);
+        h.Drag(At(h, item), At(h, onto));
+        Assert.Equal(home, At(h, item));
+        var before = Plays(h, ambient);
+        h.StepSeconds(6f);
+        Assert.Equal(before, Plays(h, ambient));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
+}
