@@ -1,0 +1,96 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// A man whistles beside his workbench. The bomb on the bench: he defuses it and sets it back; the
+/// barrel on the bench: he taps a drink from it; the barrel dropped on him crushes him.
+/// </summary>
+[LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
+[ActorAnimations(nameof(main), 0, 1, 2, 3)]
+public class Kv_Level_127 : Kv_LevelBase_Expand
+{
+    public Color _Color;
+    public Transform main = null!;
+    protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main;
+    protected internal bool deathAction;
+
+    public Kv_Level_127()
+    {
+        couldInter_main = true;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        mainTag = TagOf(main);
+        Anim(mainTag, 0, loop: true);
+        StartRoutine(nameof(WaitCirclePlaySound));
+    }
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(ReleasePulse.HeldWhenNoMatch,
+            Row("0_1", () => !deathAction && couldInter_main, TakeBomb),
+            LethalRow("1_0", () => !deathAction && couldInter_main, Death),
+            Row("1_1", () => !deathAction && couldInter_main, TakeBarrel));
+    }
+
+    void TakeBomb() => Restart(nameof(TakeBombIE));
+    void TakeBarrel() => Restart(nameof(TakeBarrelIE));
+    void Death() => Restart(nameof(DeathIE));
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
+
+    IEnumerator WaitCirclePlaySound()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.3f);
+            PlaySound(2, 1f);
+            yield return Wait.Seconds(1.033f);
+        }
+    }
+
+    IEnumerator TakeBombIE()
+    {
+        couldInter_main = false;
+        Hide(Item(0)!);
+        Anim(mainTag, 2);
+        PlaySound(0, 1f);
+        yield return Wait.Seconds(6f);
+        couldInter_main = true;
+        Anim(mainTag, 0, loop: true);
+        Show(Item(0)!);
+        PulseAgain(Item(0)!);
+    }
+
+    IEnumerator TakeBarrelIE()
+    {
+        couldInter_main = false;
+        Hide(Item(1)!);
+        Anim(mainTag, 1);
+        yield return Wait.Seconds(2.66f);
+        couldInter_main = true;
+        Anim(mainTag, 0, loop: true);
+        Show(Item(1)!);
+        PulseAgain(Item(1)!);
+    }
+
+    IEnumerator DeathIE()
+    {
+        couldInter_main = false;
+        deathAction = true;
+        Hide(Item(0)!);
+        Hide(Item(1)!);
+        Anim(mainTag, 3);
+        yield return Wait.Seconds(2.33f);
+        PlaySound(1, 1f);
+        StopRoutine(nameof(WaitCirclePlaySound));
+        yield return Wait.Seconds(1.5f);
+        PlaySound(3, 1f);
+        yield return Wait.Seconds(1.5f);
+        SoulHandOver(0.5f);
+    }
+}
