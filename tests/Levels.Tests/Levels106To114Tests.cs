@@ -1,0 +1,48 @@
+using System.Numerics;
+using LevelTesting;
+using static Levels.Tests.EdgeSteps;
+
+namespace Levels.Tests;
+
+/// <summary>Edge cases of Levels 106 to 114, a table per behaviour.</summary>
+public class Levels106To114Tests
+{
+    /// <summary>Plays the winning move the hint shows.</summary>
+    static void Win(LevelHarness h)
+    {
+        var (s, e) = h.RequestHint()!.Value;
+        h.Drag(s, e);
+    }
+
+    // the deadly move during a busy routine that leaves the deadly item in view wins at once and stops
+    // the routine: its item stays hidden and it never hands back
+    [Theory]
+    [InlineData(107, "ball", "goal", 0.3f, 3f)]
+    public void The_deadly_move_cuts_a_routine_short(int n, string busyItem, string busyOnto, float after, float rest)
+    {
+        using var h = Start(n);
+        h.Drag(At(h, busyItem), At(h, busyOnto));
+        h.StepSeconds(after);
+        Win(h);
+        h.StepSeconds(rest);
+        Assert.False(Shown(h, busyItem));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // while he throws or rushes the other harmless move is refused: the item pulses and goes home
+    [Theory]
+    [InlineData(107, "stone", "Skel Object (nanren)", "ball", "goal", 1f)]
+    [InlineData(107, "ball", "goal", "stone", "Skel Object (nanren)", 1f)]
+    public void A_drop_during_a_routine_goes_home(int n, string item, string onto, string other, string otherOnto, float after)
+    {
+        using var h = Start(n);
+        h.Drag(At(h, item), At(h, onto));
+        h.StepSeconds(after);
+        var home = At(h, other);
+        var anim = Anim(h, "Skel Object (nanren)");
+        h.Drag(At(h, other), At(h, otherOnto));
+        Acceptance.AssertHomeAndPulsing(h, other, home);
+        Assert.Equal(anim, Anim(h, "Skel Object (nanren)"));
+    }
+}
