@@ -69,4 +69,29 @@ public class Levels115To123Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Single(h.HandOvers);
     }
+
+    // a second tap while the words show misses the button (no restart); a tap once they are gone shows them again
+    [Theory]
+    [InlineData(121, "button", "speech", 1f)]
+    public void A_tapped_button_rests_while_its_words_show(int n, string button, string words, float shows)
+    {
+        using var h = Start(n);
+        var home = At(h, button);
+        h.Tap(At(h, button));
+        Assert.True(Shown(h, words));
+        h.StepSeconds(shows / 2);
+        h.Tap(At(h, button));
+        h.StepSeconds(shows / 2 + 0.1f);
+        Assert.False(Shown(h, words));
+        Assert.Equal(home, At(h, button));
+        h.Tap(At(h, button));
+        Assert.True(Shown(h, words));
+        h.StepSeconds(shows + 0.1f);
+        Win(h);
+        h.StepSeconds(0.5f);
+        h.Tap(At(h, button));
+        Assert.False(Shown(h, words));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 20f));
+        Assert.Single(h.HandOvers);
+    }
 }
