@@ -45,4 +45,28 @@ public class Levels106To114Tests
         Acceptance.AssertHomeAndPulsing(h, other, home);
         Assert.Equal(anim, Anim(h, "Skel Object (nanren)"));
     }
+
+    // a gem set in the altar stays there for good and can no longer be picked up; both land on one spot,
+    // and for the 1.33 s after a gem is set even the red gem is refused and goes home
+    [Theory]
+    [InlineData(111, "greengem", "bluegem", "redgem", "altar", 1.33f)]
+    public void A_set_gem_stays_and_the_next_drop_waits(int n, string first, string second, string deadly, string onto, float busy)
+    {
+        using var h = Start(n);
+        h.Drag(At(h, first), At(h, onto));
+        var spot = At(h, first);
+        var home = At(h, deadly);
+        h.Drag(At(h, deadly), At(h, onto));
+        Acceptance.AssertHomeAndPulsing(h, deadly, home);
+        Assert.Empty(h.HandOvers);
+        h.StepSeconds(busy + 0.1f);
+        h.Drag(spot, spot + new Vector3(0, -4f, 0));
+        Assert.Equal(spot, At(h, first));
+        h.Drag(At(h, second), At(h, onto));
+        Assert.Equal(spot, At(h, second));
+        h.StepSeconds(busy + 0.1f);
+        Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
 }
