@@ -36,6 +36,16 @@ public sealed class ScaffoldTests : IDisposable
     }
 
     [Fact]
+    public void The_play_order_row_goes_in_level_number_order()
+    {
+        File.WriteAllText(Order, "<LevelIDDatas>\n  <LevelIDData Info=\"1\"/>\n  <LevelIDData Info=\"14\"/>\n  <LevelIDData Info=\"133\"/>\n</LevelIDDatas>\n");
+        Assert.True(Scaffold.Write(root, 12, second: true).Ok);
+        Assert.True(Scaffold.Write(root, 134, second: false).Ok);
+        var infos = File.ReadAllLines(Order).Where(l => l.Contains("Info=")).Select(l => int.Parse(l.Split('"')[1])).ToArray();
+        Assert.Equal(new[] { 1, 12, 14, 133, 134 }, infos);
+    }
+
+    [Fact]
     public void A_level_that_is_there_already_is_left_as_it_is()
     {
         Assert.True(Scaffold.Write(root, 12, second: true).Ok);

@@ -49,11 +49,20 @@ public static class Scaffold
         else if (!xml.Contains("</LevelIDDatas>")) { lines.Add($"{Path.GetRelativePath(root, order)} has no </LevelIDDatas>; add the row {row} by hand"); return new ScaffoldResult(false, lines); }
         else
         {
-            File.WriteAllText(order, xml.Replace("</LevelIDDatas>", "  " + row + "\n</LevelIDDatas>"));
+            File.WriteAllText(order, InsertInOrder(xml, n, row));
             lines.Add($"added Level {n} to the play order");
         }
         lines.Add($"next: write the level over the skeleton, then dotnet test tests/Levels.Tests --filter Level{n}");
         return new ScaffoldResult(true, lines);
+    }
+
+    // The row goes before the first row of a higher level number, so the order stays by number.
+    static string InsertInOrder(string xml, int n, string row)
+    {
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(xml, @"[ \t]*<LevelIDData Info=""(\d+)""\s*/>"))
+            if (int.TryParse(m.Groups[1].Value, out var k) && k > n)
+                return xml.Insert(m.Index, "  " + row + "\n");
+        return xml.Replace("</LevelIDDatas>", "  " + row + "\n</LevelIDDatas>");
     }
 
     const string Skeleton = """
