@@ -31,6 +31,32 @@ public class HintAndPulseTests
         Assert.InRange(backAt!.Value - arrivedAt.Value, 1.2, 1.27);
     }
 
+    static int Hands(LevelHarness h) => h.LevelObject.GetComponentsInChildren<Kv_GuideEffect>(true).Length;
+
+    // one hand at a time: a request replaces the hand there; the level's own hint never doubles or replaces one
+    [Theory]
+    [InlineData("request, request", 1, true)]
+    [InlineData("self, request", 1, true)]
+    [InlineData("request, self", 1, false)]
+    [InlineData("self, self", 1, false)]
+    [InlineData("self", 1, false)]
+    public void There_is_never_a_second_hint_hand(string order, int hands, bool lastReplaces)
+    {
+        using var h = Fixtures.Harness();
+        var level = (FixtureLevel)h.Level;
+        Kv_GuideEffect? first = null;
+        foreach (var step in order.Split(", "))
+        {
+            if (step == "self") { level.SelfHint(); h.Step(); }
+            else h.RequestHint();
+            first ??= h.Level.CurrentGuide;
+            Assert.Equal(1, Hands(h));
+        }
+        Assert.Equal(hands, Hands(h));
+        Assert.Equal(lastReplaces, !ReferenceEquals(first, h.Level.CurrentGuide) && order.Contains(','));
+        Assert.True(h.Level.CurrentGuide!.IsShowing);
+    }
+
     [Fact]
     public void The_hint_copy_does_not_touch_anything()
     {
