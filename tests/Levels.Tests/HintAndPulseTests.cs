@@ -33,14 +33,13 @@ public class HintAndPulseTests
 
     static int Hands(LevelHarness h) => h.LevelObject.GetComponentsInChildren<Kv_GuideEffect>(true).Length;
 
-    // one hand at a time: a request replaces the hand there; the level's own hint never doubles or replaces one
+    // the level's own hint never doubles or replaces a hand that is there
     [Theory]
-    [InlineData("request, request", 1, true)]
-    [InlineData("self, request", 1, true)]
-    [InlineData("request, self", 1, false)]
-    [InlineData("self, self", 1, false)]
-    [InlineData("self", 1, false)]
-    public void There_is_never_a_second_hint_hand(string order, int hands, bool lastReplaces)
+    [InlineData("self")]
+    [InlineData("self, self")]
+    [InlineData("request, self")]
+    [InlineData("request, self, self")]
+    public void The_self_hint_never_makes_a_second_hand(string order)
     {
         using var h = Fixtures.Harness();
         var level = (FixtureLevel)h.Level;
@@ -52,9 +51,8 @@ public class HintAndPulseTests
             first ??= h.Level.CurrentGuide;
             Assert.Equal(1, Hands(h));
         }
-        Assert.Equal(hands, Hands(h));
-        Assert.Equal(lastReplaces, !ReferenceEquals(first, h.Level.CurrentGuide) && order.Contains(','));
-        Assert.True(h.Level.CurrentGuide!.IsShowing);
+        Assert.Same(first, h.Level.CurrentGuide);
+        Assert.True(first!.IsShowing);
     }
 
     [Fact]

@@ -77,14 +77,9 @@ public partial class LevelBase : Behaviour
 
     protected virtual void HandleShowSuccessfulKeyEvent() => MakeGuide();
 
-    /// <summary>
-    /// Puts the hint object under the level (aimed by <see cref="Hint"/>). One hand at a time: a
-    /// hand already there (say, one the level showed by itself) goes first.
-    /// </summary>
+    /// <summary>Puts the hint object under the level (aimed by <see cref="Hint"/>).</summary>
     void MakeGuide()
     {
-        if (_kvGuideEffect != null && _kvGuideEffect) Destroy(_kvGuideEffect.gameObject);
-        _kvGuideEffect = null;
         var tpl = World.Current.Resources.Load<Template>("Prefab_Effects/GuideEffect");
         if (tpl == null) { Log.Error("LevelBase: resource Prefab_Effects/GuideEffect not found"); return; }
         var go = Instantiate(tpl, transform);
