@@ -88,7 +88,8 @@ public static class TemplateChecker
             if (!it) { f.Add($"item {i} is missing"); continue; }
             if (it.gameObject.layer != item) f.Add($"item {i} \"{it.name}\" is not on layer Item");
             var c = it.GetComponent<BoxCollider>();
-            if (c == null || !c.enabled) f.Add($"item {i} \"{it.name}\" has no enabled box collider");
+            // a level's start may take an item out of play for a while; the template itself must not
+            if (c == null || !c.enabled && h.TemplateOffColliders.Contains(c)) f.Add($"item {i} \"{it.name}\" has no enabled box collider");
             if (!InView(h, it.position, 0.3f)) f.Add($"item {i} \"{it.name}\" lies outside the view");
             if (h.Level is Kv_LevelBase_Expand) continue;
             if (i < targets.Count && !targets[i]) f.Add($"target {i} is missing");
