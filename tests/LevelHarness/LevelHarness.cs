@@ -101,9 +101,13 @@ public sealed class LevelHarness : IDisposable
         LevelObject = go;
         Level = go.GetComponent<LevelBase>() ?? throw new InvalidOperationException($"{tpl.Path} has no LevelBase");
         go.AddComponent<MessageRecorder>().Harness = this;
+        TemplateOffColliders = go.GetComponentsInChildren<BoxCollider>(true).Where(c => !c.enabled).ToHashSet();
         Step();
         return Level;
     }
+
+    /// <summary>The box colliders the loaded template itself has switched off (before the level's start ran).</summary>
+    public HashSet<BoxCollider> TemplateOffColliders { get; private set; } = new();
 
     public T LevelAs<T>() where T : LevelBase => (T)Level;
 

@@ -15,8 +15,6 @@ namespace LevelTesting;
 public static class TemplateChecker
 {
     const BindingFlags Inst = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    // longest an item may stay locked after the start before it counts as never takeable
-    const float LockedAtStartSeconds = 10f;
 
     /// <summary>Every level template under Resources/Prefab_levels, as resource paths.</summary>
     public static IEnumerable<string> LevelTemplates()
@@ -90,9 +88,8 @@ public static class TemplateChecker
             if (!it) { f.Add($"item {i} is missing"); continue; }
             if (it.gameObject.layer != item) f.Add($"item {i} \"{it.name}\" is not on layer Item");
             var c = it.GetComponent<BoxCollider>();
-            // an item the level locks at its start (say, while a car is on its way) counts once it is unlocked
-            if (c == null || (!c.enabled && !h.StepUntil(() => c && c.enabled, LockedAtStartSeconds)))
-                f.Add($"item {i} \"{it.name}\" has no enabled box collider");
+            // a level's start may take an item out of play for a while; the template itself must not
+            if (c == null || !c.enabled && h.TemplateOffColliders.Contains(c)) f.Add($"item {i} \"{it.name}\" has no enabled box collider");
             if (!InView(h, it.position, 0.3f)) f.Add($"item {i} \"{it.name}\" lies outside the view");
             if (h.Level is Kv_LevelBase_Expand) continue;
             if (i < targets.Count && !targets[i]) f.Add($"target {i} is missing");

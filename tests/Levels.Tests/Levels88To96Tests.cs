@@ -143,4 +143,70 @@ public class Levels88To96Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Single(h.HandOvers);
     }
+
+    // Level 88: the swapped bottles glide from their homes (the dropped one too), then neither can be taken again
+    [Fact]
+    public void Level88_the_swapped_bottles_glide_from_home_and_stay_put()
+    {
+        using var h = Start(88);
+        var water = At(h, "water");
+        var acid = At(h, "acid");
+        h.Drag(acid, At(h, "water spot"));
+        h.Step();
+        Assert.True(Vector3.Distance(acid, At(h, "acid")) < 0.3f, "the acid glides from the drop point");
+        Assert.True(Vector3.Distance(water, At(h, "water")) < 0.3f);
+        h.StepSeconds(0.6f);
+        Assert.True(Vector3.Distance(water, At(h, "acid")) < 0.01f);
+        Assert.True(Vector3.Distance(acid, At(h, "water")) < 0.01f);
+        h.Drag(At(h, "acid"), At(h, "acid spot"));
+        Assert.True(Vector3.Distance(water, At(h, "acid")) < 0.01f);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 88: after the swap a dropper handed over skips the take, so the death comes sooner; once it has begun, droppers are refused
+    [Fact]
+    public void Level88_a_dropper_after_the_swap_shortens_the_way_and_none_is_taken_during_the_death()
+    {
+        using var h = Start(88);
+        var man = "Skel Object (man)";
+        Assert.True(h.StepUntil(() => Anim(h, man) == "fanghui", 5f));
+        h.Drag(At(h, "acid"), At(h, "water spot"), 0.1f);
+        var lvl = h.LevelAs<Kv_Level_88>();
+        var free = new[] { "red dropper", "green dropper", "blue dropper" }.First(n => n != h.Level.itemTrans_canMove_list[lvl.playingDropperIndex + 1].name);
+        var dropped = h.Now;
+        h.Drag(At(h, free), At(h, man), 0.1f);
+        Assert.True(h.StepUntil(() => Anim(h, man) == "siwang", 3f), "no death within one short cycle");
+        Assert.InRange(h.Now - dropped, 2.6, 2.9);
+        var other = new[] { "red dropper", "green dropper", "blue dropper" }.First(n => n != free && Shown(h, n));
+        h.Drag(At(h, other), At(h, man), 0.1f);
+        h.StepSeconds(0.3f);
+        Assert.Equal("siwang", Anim(h, man));
+        Assert.True(Shown(h, other));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 4f));
+        h.StepSeconds(6f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 88: the dropper in the player's hand is never the next one he takes
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Level88_the_held_dropper_is_never_taken_next(int seed)
+    {
+        using var h = Start(88, new HarnessOptions { Seed = seed });
+        var lvl = h.LevelAs<Kv_Level_88>();
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (man)") == "fanghui", 5f));
+        var held = new[] { 2, 3, 4 }.First(i => i != lvl.playingDropperIndex + 1);
+        var item = h.Level.itemTrans_canMove_list[held];
+        h.DragHold(item.position, new Vector3(0, -4f, 0), 0.1f);
+        Assert.Equal(item, h.Level.HeldItem);
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (man)").StartsWith("na"), 2f));
+        Assert.NotEqual(held - 1, lvl.playingDropperIndex);
+        h.PointerUp(new Vector3(0, -4f, 0));
+        Assert.Equal(0, lvl.fingerDropperIndex);
+    }
 }

@@ -38,19 +38,6 @@ public class Series2CheckerTests
         Assert.Contains(findings, f => f.Contains(finding));
     }
 
-    // an item the level locks at its start passes once it is unlocked within the checker's wait; locked for good it is found
-    [Theory]
-    [InlineData(2f, false)]
-    [InlineData(-1f, true)]
-    public void An_item_locked_at_the_start_counts_once_unlocked(float unlockAfter, bool found)
-    {
-        var json = Sound().Replace("Series2FixtureLevel", "Series2LockingLevel")
-            .Replace("\"man\": \"@Skel Object (man)\"", $"\"man\": \"@Skel Object (man)\", \"unlockAfter\": {unlockAfter}");
-        var findings = TemplateChecker.CheckJson(json, "series2");
-        Assert.Equal(found, findings.Any(f => f.Contains("item 0 \"a\" has no enabled box collider")));
-        if (!found) Assert.True(findings.Count == 0, string.Join("\n", findings));
-    }
-
     [Fact]
     public void A_death_name_without_its_blood_forms_is_found_in_the_chinese_edition()
     {

@@ -35,6 +35,7 @@ public class TemplateCheckerTests
         { "soul points", "\"sourBornTransArray\": [\"@soul\"]", "\"sourBornTransArray\": []" },
         { "its contacts reach no level", "\"name\": \"Skel Object (man)\", \"pos\": [0, -1, 0],", "\"name\": \"Skel Object (man)\", \"pos\": [0, -1, 0], \"children\": [ { \"template\": \"Kit/Character\", \"name\": \"Skel Object (inner)\", \"components\": [ { \"type\": \"SkeletonAnimation\", \"skeletonData\": { \"name\": \"i\", \"animations\": [ { \"name\": \"idle\" } ] } } ] } ]," },
         { "logged", "\"@soul\"", "\"@nowhere\"" },
+        { "has no enabled box collider", "{ \"template\": \"Kit/Item\", \"name\": \"b\", \"pos\": [2, -6, 0] }", "{ \"template\": \"Kit/Item\", \"name\": \"b\", \"pos\": [2, -6, 0], \"components\": [ { \"type\": \"BoxCollider\", \"enabled\": false } ] }" },
     };
 
     [Theory, MemberData(nameof(Faults))]
