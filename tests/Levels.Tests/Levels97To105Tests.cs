@@ -53,4 +53,99 @@ public class Levels97To105Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Single(h.HandOvers);
     }
+
+    static Kv_Level_102 L102(LevelHarness h) => (Kv_Level_102)h.Level;
+
+    static bool FanOn(LevelHarness h) => L102(h).fan.GetComponent<Engine.BoxCollider>()!.enabled;
+
+    // the door shuts 1.83 s after the tap on the fan; where she is then decides: a door shut before
+    // she passes marks 2 and 3 on her way right is opened there, one shut after that kills her at
+    // mark 4 (x 1.3), or at mark 3 (x -0.44, then moved back to 1.3) when it shuts between the two
+    [Theory]
+    [InlineData("setting off from the pile", 0f, "opened")]
+    [InlineData("past mark 2 on her way right", 0f, "dies at mark 4")]
+    [InlineData("turning back at the shelf", 0.2f, "dies at mark 3")]
+    [InlineData("past mark 3 on her way back", 0f, "opened")]
+    public void The_moment_of_the_tap_decides_whether_the_shut_door_kills_her(string moment, float after, string outcome)
+    {
+        using var h = Start(102);
+        var l = L102(h);
+        Func<bool> when = moment switch
+        {
+            "setting off from the pile" => () => l._lookRight && l._nextRoadIndex == 2 && l.woman.localPosition.X < -6f,
+            "past mark 2 on her way right" => () => l._lookRight && l._nextRoadIndex == 3,
+            "turning back at the shelf" => () => l._changing && l.woman.localScale.X < 0,
+            _ => () => !l._lookRight && l._nextRoadIndex == 1,
+        };
+        Assert.True(h.StepUntil(() => when() && FanOn(h), 30f));
+        h.StepSeconds(after);
+        h.Tap(At(h, "guidePos"));
+        Assert.Equal("zhuan", Anim(h, "Skel Object (fengshan)"));
+        Assert.False(FanOn(h));
+        Assert.True(h.StepUntil(() => l._closedDoor, 2f));
+        if (outcome == "opened")
+        {
+            Assert.True(h.StepUntil(() => !l._closedDoor, 15f), "she never opened the door");
+            Assert.False(l.deathAction);
+            Assert.True(l._lookRight);
+            Assert.Equal("kai", Anim(h, "Skel Object (men)"));
+            Assert.True(FanOn(h));
+            // the fan takes a tap again, and a tap at the right moment still wins
+            Assert.True(h.SolveByHint(40f));
+            Assert.Single(h.HandOvers);
+            return;
+        }
+        Assert.True(h.StepUntil(() => l.deathAction, 10f));
+        var x = l.woman.localPosition.X;
+        if (outcome == "dies at mark 4") Assert.InRange(x, 1.15f, 1.3f);
+        else Assert.InRange(x, -0.6f, -0.44f);
+        Assert.False(l._lookRight);
+        Assert.Equal("zhuangmen", Anim(h, "Skel Object (nvren)"));
+        h.StepSeconds(1.2f);
+        Assert.Equal(1.3f, l.woman.localPosition.X, 2);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Equal("siwang", Anim(h, "Skel Object (nvren)"));
+        // she walks no more, and the fan takes no tap after the death
+        h.Tap(At(h, "guidePos"));
+        h.StepSeconds(2f);
+        Assert.Equal(1.3f, l.woman.localPosition.X, 2);
+        Assert.Single(h.HandOvers);
+    }
+
+    // the ice box set on the pick-up waits there (it cannot be picked up), is taken at mark 1 on her
+    // next trip back, hidden while she carries it to the shelf, and comes home once she sets it down;
+    // set after she has passed mark 1 it waits while she fetches a box from the pile first
+    [Theory]
+    [InlineData("while she walks right", false)]
+    [InlineData("after she passed mark 1 on her way back", true)]
+    public void The_ice_box_waits_at_the_pick_up_for_her_next_trip(string moment, bool waitsATrip)
+    {
+        using var h = Start(102);
+        var l = L102(h);
+        var home = At(h, "bingxiang");
+        if (waitsATrip) Assert.True(h.StepUntil(() => !l._lookRight && l._nextRoadIndex == 0, 30f), moment);
+        h.Drag(home, At(h, "pickup"));
+        var spot = At(h, "bingxiang");
+        Assert.NotEqual(home, spot);
+        Assert.True(l._iceBoxOnLeft);
+        h.Drag(spot, home);
+        Assert.Equal(spot, At(h, "bingxiang"));
+        if (waitsATrip)
+        {
+            Assert.True(h.StepUntil(() => l._lookRight, 10f));
+            Assert.Equal("xiangzi_zou", Anim(h, "Skel Object (nvren)"));
+            Assert.True(l.woman.localPosition.X < -6.9f);
+            Assert.True(Shown(h, "bingxiang"));
+        }
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (nvren)") == "bingxiang_zou", 30f));
+        Assert.InRange(l.woman.localPosition.X, -4.0f, -3.8f);
+        Assert.False(Shown(h, "bingxiang"));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (nvren)") == "fangbingxiang", 10f));
+        Assert.True(h.StepUntil(() => Shown(h, "bingxiang"), 5f));
+        Assert.True(Vector3.Distance(home, At(h, "bingxiang")) < 1e-3f);
+        Assert.True(h.Child("bingxiang").GetComponent<Engine.BoxCollider>()!.enabled);
+        Assert.False(l._iceBoxOnLeft || l._takeIceBox);
+        Assert.True(h.SolveByHint(40f));
+        Assert.Single(h.HandOvers);
+    }
 }
