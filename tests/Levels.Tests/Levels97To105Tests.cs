@@ -148,4 +148,66 @@ public class Levels97To105Tests
         Assert.True(h.SolveByHint(40f));
         Assert.Single(h.HandOvers);
     }
+
+    /// <summary>Steps on for the seconds given; the times (since the first of them) at which the clip played.</summary>
+    static List<double> PlayTimes(LevelHarness h, string clip, float seconds, double since)
+    {
+        var times = new List<double>();
+        var count = h.SoundsPlayed.Count(c => c.EndsWith(clip, StringComparison.Ordinal));
+        for (var i = 0; i < LevelHarness.Frames(seconds); i++)
+        {
+            h.Step();
+            var now = h.SoundsPlayed.Count(c => c.EndsWith(clip, StringComparison.Ordinal));
+            for (; count < now; count++) times.Add(h.Now - since);
+        }
+        return times;
+    }
+
+    static void AssertTimes(double[] expected, List<double> actual)
+    {
+        Assert.Equal(expected.Length, actual.Count);
+        for (var i = 0; i < expected.Length; i++) Assert.InRange(actual[i], expected[i] - 0.03, expected[i] + 0.03);
+    }
+
+    // the hiccup comes every 2.33 s; a drink silences it for its 3 s and it starts again at once when
+    // the drink ends, on a fresh 2.33 s beat; with sound off nothing is heard and the drink takes as long
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hiccups_keep_their_beat_and_a_drink_restarts_it(bool soundOn)
+    {
+        using var h = Start(103);
+        h.Audio.isCanPlaySound = soundOn;
+        var t0 = h.Now;
+        AssertTimes(soundOn ? new[] { 2.33, 4.66 } : new double[0], PlayTimes(h, "hic", 5.5f, t0));
+        h.Drag(At(h, "water"), At(h, "Skel Object (nanren)"));
+        var drank = h.Now;
+        Assert.False(Shown(h, "water"));
+        var during = PlayTimes(h, "hic", 2.9f, drank);
+        Assert.Empty(during);
+        Assert.False(Shown(h, "water"));
+        AssertTimes(soundOn ? new[] { 3.0, 5.33 } : new double[0], PlayTimes(h, "hic", 3.4f, drank));
+        Assert.True(Shown(h, "water"));
+        Assert.Equal("dage", Anim(h, "Skel Object (nanren)"));
+        Assert.True(Pulsing(h, "water"));
+    }
+
+    // a drop on the man while he drinks does nothing, the deadly one included: it pulses and goes home
+    [Theory]
+    [InlineData(103, "water", "firecracker", "Skel Object (nanren)", 1f, "heshui")]
+    public void A_drop_on_him_while_he_is_busy_goes_home(int n, string busyItem, string other, string onto, float after, string busy)
+    {
+        using var h = Start(n);
+        h.Drag(At(h, busyItem), At(h, onto));
+        h.StepSeconds(after);
+        var home = At(h, other);
+        h.Drag(At(h, other), At(h, onto));
+        Acceptance.AssertHomeAndPulsing(h, other, home);
+        Assert.Equal(busy, Anim(h, onto));
+        h.StepSeconds(5f);
+        Assert.Empty(h.HandOvers);
+        Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
 }
