@@ -105,6 +105,7 @@ public class Levels106To114Tests
     // once the deadly move is made every later drop only pulses and goes home
     [Theory]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", 1f)]
+    [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
     public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);
@@ -121,17 +122,23 @@ public class Levels106To114Tests
     static void UntilOpen(LevelHarness h, string item) =>
         Assert.True(h.StepUntil(() => h.Child(item).GetComponent<Engine.BoxCollider>()!.enabled, 10f));
 
-    // while the tapped items are shut (the opening, a reaction, the offer after it) a tap does nothing;
-    // the level still wins once they open again
+    // while the tapped items are shut (the opening, a reaction, the offer after it) or a reaction runs
+    // (first: a tap, or "item>target" a drop) a tap does nothing; the level still wins afterwards
     [Theory]
     [InlineData(112, "", 1f, "skull", "Skel Object (nanren)")]
     [InlineData(112, "tophat", 2f, "skull", "Skel Object (nanren)")]
     [InlineData(112, "cap", 6f, "skull", "Skel Object (nanren)")]
     [InlineData(112, "tophat", 1f, "cap", "Skel Object (nanren)")]
+    [InlineData(113, "bone>Skel Object (gou2)", 0.5f, "firecracker", "Skel Object (nanren)")]
     public void A_tap_while_the_items_are_shut_does_nothing(int n, string first, float wait, string tapped, string actor)
     {
         using var h = Start(n);
-        if (first != "")
+        if (first.Contains('>'))
+        {
+            var (item, onto) = (first.Split('>')[0], first.Split('>')[1]);
+            h.Drag(At(h, item), At(h, onto));
+        }
+        else if (first != "")
         {
             UntilOpen(h, first);
             h.Tap(At(h, first));
@@ -151,6 +158,7 @@ public class Levels106To114Tests
     [InlineData(112, "tophat")]
     [InlineData(112, "skull")]
     [InlineData(112, "cap")]
+    [InlineData(113, "firecracker")]
     public void Dragging_never_moves_a_tapped_item(int n, string item)
     {
         using var h = Start(n);
@@ -180,6 +188,7 @@ public class Levels106To114Tests
     // after the deadly tap no other tap (nor the deadly one again) starts anything
     [Theory]
     [InlineData(112, "tophat,cap,skull", "Skel Object (nanren)")]
+    [InlineData(113, "bone,firecracker", "Skel Object (nanren)")]
     public void After_the_deadly_tap_no_tap_acts(int n, string others, string actor)
     {
         using var h = Start(n);
