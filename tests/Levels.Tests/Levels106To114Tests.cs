@@ -130,6 +130,10 @@ public class Levels106To114Tests
     [InlineData(112, "cap", 6f, "skull", "Skel Object (nanren)")]
     [InlineData(112, "tophat", 1f, "cap", "Skel Object (nanren)")]
     [InlineData(113, "bone>Skel Object (gou2)", 0.5f, "firecracker", "Skel Object (nanren)")]
+    [InlineData(114, "", 0.5f, "rocket", "Skel Object (shengdan)")]
+    [InlineData(114, "", 0.5f, "apple", "Skel Object (shengdan)")]
+    [InlineData(114, "apple", 3.5f, "rocket", "Skel Object (shengdan)")]
+    [InlineData(114, "apple", 1f, "apple", "Skel Object (shengdan)")]
     public void A_tap_while_the_items_are_shut_does_nothing(int n, string first, float wait, string tapped, string actor)
     {
         using var h = Start(n);
@@ -159,6 +163,8 @@ public class Levels106To114Tests
     [InlineData(112, "skull")]
     [InlineData(112, "cap")]
     [InlineData(113, "firecracker")]
+    [InlineData(114, "apple")]
+    [InlineData(114, "rocket")]
     public void Dragging_never_moves_a_tapped_item(int n, string item)
     {
         using var h = Start(n);
@@ -173,6 +179,7 @@ public class Levels106To114Tests
     // what the deadly move takes off the screen, and what it leaves
     [Theory]
     [InlineData(112, "tophat", "skull,cap")]
+    [InlineData(114, "", "apple,rocket")]
     public void The_deadly_move_hides_only_its_own(int n, string hidden, string shown)
     {
         using var h = Start(n);
@@ -189,6 +196,7 @@ public class Levels106To114Tests
     [Theory]
     [InlineData(112, "tophat,cap,skull", "Skel Object (nanren)")]
     [InlineData(113, "bone,firecracker", "Skel Object (nanren)")]
+    [InlineData(114, "apple,rocket", "Skel Object (shengdan)")]
     public void After_the_deadly_tap_no_tap_acts(int n, string others, string actor)
     {
         using var h = Start(n);
