@@ -16,7 +16,7 @@ public class Level23Tests
 
     // the scissors on the tiger: 2 + 0.567 + 0.6 + 1.4 + 0.4 s later one soul, on the side he faces
     [AcceptanceRow]
-    static readonly LevelRow Row = new(23, HintAt: ("Skel Object (jiandao)", "tar_tip"), Delay: 0f, Souls: 1,
+    static readonly LevelRow Row = new(23, HintAt: ("scissors_show", "tar_tip"), Delay: 0f, Souls: 1,
         Clock.When(h => Level(h).isOver), WinAfter: 2f + 0.567f + 0.6f + 1.4f + 0.4f, WinWaits: 5,
         Deaths: new[] { new Death(Man, "dianji2") { CnAnimation = "dianji" } },
         WrongMoves: new[]
@@ -27,7 +27,7 @@ public class Level23Tests
                 Home = new ItemHome(Scissors, Clock.When(h => Anim(h, Man) == "dianji1"), 0f, 1, Pulses: false),
                 Then = (h, _) =>
                 {
-                    Assert.True(Shown(h, "Skel Object (jiandao)"));
+                    Assert.True(Shown(h, "scissors_show"));
                     Assert.Same(h.LevelObject.transform, h.Child(Scissors).parent);
                     h.StepSeconds(1.4f);
                     Assert.Contains(Anim(h, Man), new[] { "zhanli1", "zou" });
@@ -36,7 +36,7 @@ public class Level23Tests
             new WrongMove("the scissors dropped short", Gesture.Drag(h => At(h, Scissors), h => At(h, Scissors) + new Vector3(0, 1.6f, 0)))
             {
                 Home = new ItemHome(Scissors, Clock.Release, 0f, 0),
-                Then = (h, _) => Assert.True(Shown(h, "Skel Object (jiandao)")),
+                Then = (h, _) => Assert.True(Shown(h, "scissors_show")),
             },
         })
     { SoulPoints = h => new[] { Facing(h) > 0 ? "SoulPoint_front" : "SoulPoint_back" } };
@@ -81,10 +81,10 @@ public class Level23Tests
         Assert.True(Level(h).isOver);
         Assert.True(Shown(h, "spark"));
         Assert.True(Shown(h, "live_wire"));
-        Assert.False(Shown(h, "Skel Object (jiandao)"));
+        Assert.False(Shown(h, "scissors_show"));
         h.PointerUp(At(h, "Skel Object (hu)"));
         Assert.Equal(home, At(h, Scissors));
-        Assert.True(Shown(h, "Skel Object (jiandao)"));
+        Assert.True(Shown(h, "scissors_show"));
         Assert.False(h.Child(Scissors).GetComponent<SpriteRenderer>()!.enabled);
         // after the win neither the charger nor the man reacts
         h.Drag(home, At(h, "charge_skele"), 0.4f);

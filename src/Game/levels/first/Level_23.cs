@@ -10,8 +10,6 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 2, 3, 4, 5, 7, 10 }, Objects = new[] { "剪刀-拿起", "charge_skele", "Skel Object (renwu)", "Skel Object (hu)" })]
 public class Level_23 : LevelBase
 {
-    const string Scissors = "剪刀-拿起";
-
     public CollitionAndAni man_colliAndAni = null!;
     public CollitionAndAni liushui_colliAndAni = null!;
     [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 1 }, CnNames = new[] { "dianji" })] protected string[] manAniArray;
@@ -48,7 +46,7 @@ public class Level_23 : LevelBase
         currentItemHoldOnTrans = hit;
         AddSortingOrder(hit, 10);
         hit.position = point;
-        if (hit.name != Scissors) return;
+        if (hit.name != "剪刀-拿起") return;
         level_3_knife_sp.enabled = true;
         Hide(knife_skelemation);
         ShowOrHideGuideTrans(false);
@@ -58,7 +56,7 @@ public class Level_23 : LevelBase
     {
         base.HandleTouchOrMouseOver();
         if (gameState != StateType.Game || !currentItemHoldOnTrans) return;
-        if (currentItemHoldOnTrans.name == Scissors)
+        if (currentItemHoldOnTrans.name == "剪刀-拿起")
         {
             level_3_knife_sp.enabled = false;
             Show(knife_skelemation);
@@ -71,21 +69,15 @@ public class Level_23 : LevelBase
     protected override void HandleCollision(Transform[] array)
     {
         base.HandleCollision(array);
-        if (isOver || array[1].name != Scissors) return;
-        switch (array[0].name)
+        if (isOver || array[1].name != "剪刀-拿起") return;
+        if (array[0].name == "charge_skele") WaitTriggerChargedKnife();
+        else if (array[0].name == "Skel Object (renwu)" && isAleadyCharged) StartRoutine(WaitTriggerKnifeCollisionRole());
+        else if (array[0].name == "Skel Object (hu)")
         {
-            case "charge_skele":
-                WaitTriggerChargedKnife();
-                break;
-            case "Skel Object (renwu)" when isAleadyCharged:
-                StartRoutine(WaitTriggerKnifeCollisionRole());
-                break;
-            case "Skel Object (hu)":
-                DestroyGuideObj();
-                isOver = true;
-                TriggerKnifeCollisionHu();
-                isDirectOver = true;
-                break;
+            DestroyGuideObj();
+            isOver = true;
+            TriggerKnifeCollisionHu();
+            isDirectOver = true;
         }
     }
 
