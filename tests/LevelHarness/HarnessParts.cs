@@ -44,10 +44,18 @@ internal static class HarnessParts
     {
         var file = Path.Combine(World.Current.Resources.Root, "Scenes", "Scene1.tpl.json");
         if (!File.Exists(file)) return null;
-        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
-        if (testMode) MarkFlowAsTest(node);
-        return World.Current.Instantiate(Template.Parse(node.ToJsonString(), "Scenes/Scene1"));
+        var stamp = (file, File.GetLastWriteTimeUtc(file).Ticks, testMode);
+        if (_scene is not { } cached || cached.stamp != stamp)
+        {
+            var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
+            if (testMode) MarkFlowAsTest(node);
+            _scene = cached = (stamp, node.ToJsonString());
+        }
+        return World.Current.Instantiate(Template.Parse(cached.json, "Scenes/Scene1"));
     }
+
+    // the scene's text in test mode, made once per file stamp
+    static ((string, long, bool) stamp, string json)? _scene;
 
     static void MarkFlowAsTest(System.Text.Json.Nodes.JsonNode n)
     {

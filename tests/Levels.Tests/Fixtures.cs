@@ -41,6 +41,9 @@ public class FixtureLevel : LevelBase
         if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(start, end, 0, 0, null!);
     }
 
+    /// <summary>The hint as the level shows it by itself.</summary>
+    public void SelfHint() => ShowHintBySelf();
+
     /// <summary>Drops item i at a world position through the base release rule.</summary>
     public void DropAt(int i, Vector3 pos)
     {

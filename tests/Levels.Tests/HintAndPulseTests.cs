@@ -31,6 +31,30 @@ public class HintAndPulseTests
         Assert.InRange(backAt!.Value - arrivedAt.Value, 1.2, 1.27);
     }
 
+    static int Hands(LevelHarness h) => h.LevelObject.GetComponentsInChildren<Kv_GuideEffect>(true).Length;
+
+    // the level's own hint never doubles or replaces a hand that is there
+    [Theory]
+    [InlineData("self")]
+    [InlineData("self, self")]
+    [InlineData("request, self")]
+    [InlineData("request, self, self")]
+    public void The_self_hint_never_makes_a_second_hand(string order)
+    {
+        using var h = Fixtures.Harness();
+        var level = (FixtureLevel)h.Level;
+        Kv_GuideEffect? first = null;
+        foreach (var step in order.Split(", "))
+        {
+            if (step == "self") { level.SelfHint(); h.Step(); }
+            else h.RequestHint();
+            first ??= h.Level.CurrentGuide;
+            Assert.Equal(1, Hands(h));
+        }
+        Assert.Same(first, h.Level.CurrentGuide);
+        Assert.True(first!.IsShowing);
+    }
+
     [Fact]
     public void The_hint_copy_does_not_touch_anything()
     {

@@ -71,6 +71,33 @@ public class KitPartsTests
         Assert.Equal(-0.2f, traveller.position.Y - before.Y, 4);
     }
 
+    // (frame seconds) scaled by the frame time, a frame's step is speed × its length, whatever the length
+    [Theory]
+    [InlineData(1f / 60)]
+    [InlineData(0.1f)]
+    public void Scaled_by_the_frame_time_the_step_follows_the_frame_length(float frame)
+    {
+        using var h = new LevelHarness();
+        var (b, level, t0, t1) = Backdrop(0f, 18.75f, 1);
+        b.byFrameTime = true;
+        h.World.Step(frame);
+        b.Scroll(level);
+        Assert.Equal(-10f * frame, t0.localPosition.X, 4);
+        Assert.Equal(18.75f - 10f * frame, t1.localPosition.X, 4);
+    }
+
+    // (adding, start speed, speed after a 0.1 s step) with rates of its own: up by 2 a second, down by 5
+    [Theory]
+    [InlineData(true, 4f, 4.2f)]
+    [InlineData(false, 4f, 3.5f)]
+    [InlineData(false, 0.1f, 0.1f)]
+    public void The_ramp_takes_its_own_rates(bool add, float start, float after)
+    {
+        var b = new ScrollingBackdrop { addSpeed = add, speed = start, maxSpeed = 10f, accel = 2f, brake = 5f };
+        b.Ramp(0.1f);
+        Assert.Equal(after, b.speed, 4);
+    }
+
     public static TheoryData<bool, RampEnd, float, float> Ramps => new()
     {
         // adding speed, ramp end, start speed, speed after one 0.02 s step

@@ -34,6 +34,7 @@ public class Levels106To114Tests
     [Theory]
     [InlineData(107, "stone", "Skel Object (nanren)", "ball", "goal", 1f)]
     [InlineData(107, "ball", "goal", "stone", "Skel Object (nanren)", 1f)]
+    [InlineData(110, "birdpotion", "Skel Object (nanren)", "poison", "Skel Object (nanren)", 6f)]
     public void A_drop_during_a_routine_goes_home(int n, string item, string onto, string other, string otherOnto, float after)
     {
         using var h = Start(n);
@@ -66,6 +67,52 @@ public class Levels106To114Tests
         Assert.Equal(spot, At(h, second));
         h.StepSeconds(busy + 0.1f);
         Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the follower stays put until the deadly move, then rides its bone (turned by the bone's angle in the
+    // skeleton's own space, or by its world rotation) until the soul; the actor stands turned so the two differ, and
+    // the check falls in a still moment of the pose (the follower is placed before the skeleton steps)
+    [Theory]
+    [InlineData(110, "blood", "Skel Object (nanren)", "nanren_a", "0_tou", "offset_follow_blood", false, 6.5f, "effectFollowBool")]
+    public void A_follower_rides_its_bone_from_the_death_to_the_soul(int n, string follower, string actor, string skeleton, string slot, string offsetField, bool worldTurn, float into, string flag)
+    {
+        using var h = Start(n);
+        h.Child(actor).rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 30f * Engine.Mathf.Deg2Rad);
+        var f = h.Child(follower);
+        var before = f.position;
+        h.StepSeconds(2f);
+        Assert.Equal(before, f.position);
+        Win(h);
+        h.StepSeconds(into);
+        var skel = h.Child(skeleton).GetComponent<Engine.SkeletonAnimation>()!;
+        var bone = skel.GetSlotBoneName(slot)!;
+        var offset = (Vector3)Field(h, offsetField)!;
+        Assert.InRange(Vector3.Distance(skel.GetBoneWorldPosition(bone) + offset, f.position), 0f, 0.01f);
+        var deg = worldTurn ? skel.GetBoneWorldRotation(bone) : skel.GetBoneSkeletonRotation(bone);
+        var want = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deg * Engine.Mathf.Deg2Rad);
+        Assert.True(Math.Abs(Quaternion.Dot(want, f.rotation)) > 0.9999f);
+        Assert.True((bool)Field(h, flag)!);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.False((bool)Field(h, flag)!);
+        Assert.Single(h.HandOvers);
+    }
+
+    static object? Field(LevelHarness h, string name) =>
+        h.Level.GetType().GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!.GetValue(h.Level);
+
+    // once the deadly move is made every later drop only pulses and goes home
+    [Theory]
+    [InlineData(110, "birdpotion", "Skel Object (nanren)", 1f)]
+    public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
+    {
+        using var h = Start(n);
+        Win(h);
+        h.StepSeconds(after);
+        var home = At(h, item);
+        h.Drag(At(h, item), At(h, onto));
+        Acceptance.AssertHomeAndPulsing(h, item, home);
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Single(h.HandOvers);
     }

@@ -53,4 +53,161 @@ public class Levels97To105Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Single(h.HandOvers);
     }
+
+    static Kv_Level_102 L102(LevelHarness h) => (Kv_Level_102)h.Level;
+
+    static bool FanOn(LevelHarness h) => L102(h).fan.GetComponent<Engine.BoxCollider>()!.enabled;
+
+    // the door shuts 1.83 s after the tap on the fan; where she is then decides: a door shut before
+    // she passes marks 2 and 3 on her way right is opened there, one shut after that kills her at
+    // mark 4 (x 1.3), or at mark 3 (x -0.44, then moved back to 1.3) when it shuts between the two
+    [Theory]
+    [InlineData("setting off from the pile", 0f, "opened")]
+    [InlineData("past mark 2 on her way right", 0f, "dies at mark 4")]
+    [InlineData("turning back at the shelf", 0.2f, "dies at mark 3")]
+    [InlineData("past mark 3 on her way back", 0f, "opened")]
+    public void The_moment_of_the_tap_decides_whether_the_shut_door_kills_her(string moment, float after, string outcome)
+    {
+        using var h = Start(102);
+        var l = L102(h);
+        Func<bool> when = moment switch
+        {
+            "setting off from the pile" => () => l._lookRight && l._nextRoadIndex == 2 && l.woman.localPosition.X < -6f,
+            "past mark 2 on her way right" => () => l._lookRight && l._nextRoadIndex == 3,
+            "turning back at the shelf" => () => l._changing && l.woman.localScale.X < 0,
+            _ => () => !l._lookRight && l._nextRoadIndex == 1,
+        };
+        Assert.True(h.StepUntil(() => when() && FanOn(h), 30f));
+        h.StepSeconds(after);
+        h.Tap(At(h, "guidePos"));
+        Assert.Equal("zhuan", Anim(h, "Skel Object (fengshan)"));
+        Assert.False(FanOn(h));
+        Assert.True(h.StepUntil(() => l._closedDoor, 2f));
+        if (outcome == "opened")
+        {
+            Assert.True(h.StepUntil(() => !l._closedDoor, 15f), "she never opened the door");
+            Assert.False(l.deathAction);
+            Assert.True(l._lookRight);
+            Assert.Equal("kai", Anim(h, "Skel Object (men)"));
+            Assert.True(FanOn(h));
+            // the fan takes a tap again, and a tap at the right moment still wins
+            Assert.True(h.SolveByHint(40f));
+            Assert.Single(h.HandOvers);
+            return;
+        }
+        Assert.True(h.StepUntil(() => l.deathAction, 10f));
+        var x = l.woman.localPosition.X;
+        if (outcome == "dies at mark 4") Assert.InRange(x, 1.15f, 1.3f);
+        else Assert.InRange(x, -0.6f, -0.44f);
+        Assert.False(l._lookRight);
+        Assert.Equal("zhuangmen", Anim(h, "Skel Object (nvren)"));
+        h.StepSeconds(1.2f);
+        Assert.Equal(1.3f, l.woman.localPosition.X, 2);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Equal("siwang", Anim(h, "Skel Object (nvren)"));
+        // she walks no more, and the fan takes no tap after the death
+        h.Tap(At(h, "guidePos"));
+        h.StepSeconds(2f);
+        Assert.Equal(1.3f, l.woman.localPosition.X, 2);
+        Assert.Single(h.HandOvers);
+    }
+
+    // the ice box set on the pick-up waits there (it cannot be picked up), is taken at mark 1 on her
+    // next trip back, hidden while she carries it to the shelf, and comes home once she sets it down;
+    // set after she has passed mark 1 it waits while she fetches a box from the pile first
+    [Theory]
+    [InlineData("while she walks right", false)]
+    [InlineData("after she passed mark 1 on her way back", true)]
+    public void The_ice_box_waits_at_the_pick_up_for_her_next_trip(string moment, bool waitsATrip)
+    {
+        using var h = Start(102);
+        var l = L102(h);
+        var home = At(h, "bingxiang");
+        if (waitsATrip) Assert.True(h.StepUntil(() => !l._lookRight && l._nextRoadIndex == 0, 30f), moment);
+        h.Drag(home, At(h, "pickup"));
+        var spot = At(h, "bingxiang");
+        Assert.NotEqual(home, spot);
+        Assert.True(l._iceBoxOnLeft);
+        h.Drag(spot, home);
+        Assert.Equal(spot, At(h, "bingxiang"));
+        if (waitsATrip)
+        {
+            Assert.True(h.StepUntil(() => l._lookRight, 10f));
+            Assert.Equal("xiangzi_zou", Anim(h, "Skel Object (nvren)"));
+            Assert.True(l.woman.localPosition.X < -6.9f);
+            Assert.True(Shown(h, "bingxiang"));
+        }
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (nvren)") == "bingxiang_zou", 30f));
+        Assert.InRange(l.woman.localPosition.X, -4.0f, -3.8f);
+        Assert.False(Shown(h, "bingxiang"));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (nvren)") == "fangbingxiang", 10f));
+        Assert.True(h.StepUntil(() => Shown(h, "bingxiang"), 5f));
+        Assert.True(Vector3.Distance(home, At(h, "bingxiang")) < 1e-3f);
+        Assert.True(h.Child("bingxiang").GetComponent<Engine.BoxCollider>()!.enabled);
+        Assert.False(l._iceBoxOnLeft || l._takeIceBox);
+        Assert.True(h.SolveByHint(40f));
+        Assert.Single(h.HandOvers);
+    }
+
+    /// <summary>Steps on for the seconds given; the times (since the first of them) at which the clip played.</summary>
+    static List<double> PlayTimes(LevelHarness h, string clip, float seconds, double since)
+    {
+        var times = new List<double>();
+        var count = h.SoundsPlayed.Count(c => c.EndsWith(clip, StringComparison.Ordinal));
+        for (var i = 0; i < LevelHarness.Frames(seconds); i++)
+        {
+            h.Step();
+            var now = h.SoundsPlayed.Count(c => c.EndsWith(clip, StringComparison.Ordinal));
+            for (; count < now; count++) times.Add(h.Now - since);
+        }
+        return times;
+    }
+
+    static void AssertTimes(double[] expected, List<double> actual)
+    {
+        Assert.Equal(expected.Length, actual.Count);
+        for (var i = 0; i < expected.Length; i++) Assert.InRange(actual[i], expected[i] - 0.03, expected[i] + 0.03);
+    }
+
+    // the hiccup comes every 2.33 s; a drink silences it for its 3 s and it starts again at once when
+    // the drink ends, on a fresh 2.33 s beat; with sound off nothing is heard and the drink takes as long
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hiccups_keep_their_beat_and_a_drink_restarts_it(bool soundOn)
+    {
+        using var h = Start(103);
+        h.Audio.isCanPlaySound = soundOn;
+        var t0 = h.Now;
+        AssertTimes(soundOn ? new[] { 2.33, 4.66 } : new double[0], PlayTimes(h, "hic", 5.5f, t0));
+        h.Drag(At(h, "water"), At(h, "Skel Object (nanren)"));
+        var drank = h.Now;
+        Assert.False(Shown(h, "water"));
+        var during = PlayTimes(h, "hic", 2.9f, drank);
+        Assert.Empty(during);
+        Assert.False(Shown(h, "water"));
+        AssertTimes(soundOn ? new[] { 3.0, 5.33 } : new double[0], PlayTimes(h, "hic", 3.4f, drank));
+        Assert.True(Shown(h, "water"));
+        Assert.Equal("dage", Anim(h, "Skel Object (nanren)"));
+        Assert.True(Pulsing(h, "water"));
+    }
+
+    // a drop on the man while he drinks does nothing, the deadly one included: it pulses and goes home
+    [Theory]
+    [InlineData(103, "water", "firecracker", "Skel Object (nanren)", 1f, "heshui")]
+    public void A_drop_on_him_while_he_is_busy_goes_home(int n, string busyItem, string other, string onto, float after, string busy)
+    {
+        using var h = Start(n);
+        h.Drag(At(h, busyItem), At(h, onto));
+        h.StepSeconds(after);
+        var home = At(h, other);
+        h.Drag(At(h, other), At(h, onto));
+        Acceptance.AssertHomeAndPulsing(h, other, home);
+        Assert.Equal(busy, Anim(h, onto));
+        h.StepSeconds(5f);
+        Assert.Empty(h.HandOvers);
+        Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
 }

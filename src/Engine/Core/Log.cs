@@ -60,8 +60,13 @@ public static class Log
 
     public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"exception in {where}: {e}");
 
+    [ThreadStatic] static int _problemsOnThread;
+    /// <summary>Warnings and errors logged on this thread so far (to tell whether a piece of work logged any).</summary>
+    public static int ProblemsOnThisThread => _problemsOnThread;
+
     public static void Write(LogLevel level, string message)
     {
+        if (level != LogLevel.Info) _problemsOnThread++;
         var frame = World.HasCurrent ? World.Current.Time.frameCount : 0;
         var entry = new LogEntry(level, message, frame);
         string? fileError = null;

@@ -31,6 +31,10 @@ public sealed class ResourceLoader
     public delegate object? LoadFn(string fullPath, string resourcePath);
 
     static readonly ConcurrentDictionary<Type, (string[] ext, LoadFn load)> Kinds = new();
+    // Read-only kinds are shared by every world of the process, keyed by the file and its stamp;
+    // a load that logged a problem is not shared, so every world sees its warning.
+    static readonly ConcurrentDictionary<Type, bool> Shareable = new();
+    static readonly ConcurrentDictionary<(Type, string full, long ticks, long size), object> Shared = new();
     readonly Dictionary<(Type, string), object?> _cache = new();
 
     public string Root { get; }
@@ -50,6 +54,7 @@ public sealed class ResourceLoader
             return new AudioClip(System.IO.Path.GetFileName(res), len, text);
         });
         DataFile.RegisterKinds();
+        Shareable[typeof(Template)] = Shareable[typeof(TextAsset)] = Shareable[typeof(AudioClip)] = true;
     }
 
     /// <summary>Declares a resource type with the file endings that hold it.</summary>
@@ -74,8 +79,7 @@ public sealed class ResourceLoader
             {
                 var full = System.IO.Path.Combine(Root, path + ext);
                 if (!File.Exists(full)) continue;
-                try { result = kind.load(full, path); }
-                catch (Exception e) { Log.Error($"resource {path}{ext} is unreadable: {e.Message}"); result = null; }
+                result = LoadFile(type, kind.load, full, path, ext);
                 break;
             }
         }
@@ -92,8 +96,30 @@ public sealed class ResourceLoader
         return req;
     }
 
+    static object? LoadFile(Type type, LoadFn load, string full, string path, string ext)
+    {
+        var share = Shareable.ContainsKey(type);
+        var key = (type, full, 0L, 0L);
+        if (share)
+        {
+            var info = new FileInfo(full);
+            key = (type, full, info.LastWriteTimeUtc.Ticks, info.Length);
+            if (Shared.TryGetValue(key, out var hit)) return hit;
+        }
+        var problems = Log.ProblemsOnThisThread;
+        object? result;
+        try { result = load(full, path); }
+        catch (Exception e) { Log.Error($"resource {path}{ext} is unreadable: {e.Message}"); return null; }
+        if (share && result != null && Log.ProblemsOnThisThread == problems) Shared[key] = result;
+        return result;
+    }
+
     /// <summary>Drops cached resources (tests that rewrite files).</summary>
-    public void ClearCache() => _cache.Clear();
+    public void ClearCache()
+    {
+        _cache.Clear();
+        Shared.Clear();
+    }
 
     /// <summary>Every resource path below a folder that holds a given type.</summary>
     public IEnumerable<string> List<T>(string folder) where T : class

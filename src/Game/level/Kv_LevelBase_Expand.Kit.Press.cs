@@ -32,4 +32,21 @@ public partial class Kv_LevelBase_Expand
 
     protected static Tween MoveLocalX(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoLocalMoveX(to, t).SetEase(ease);
     protected static Tween MoveLocalZ(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoLocalMoveZ(to, t).SetEase(ease);
+
+    /// <summary>
+    /// The pick of levels whose items ride on something: in the Game state the ray of the base pick;
+    /// the hit object is held, the hint hides, only its own sprite renderer rises by 10, it moves to the
+    /// hit point (z too) and a skeleton on it is shown. The pulse is left alone. The held item, or none.
+    /// </summary>
+    protected Transform? PickToHitPoint()
+    {
+        if (gameState != StateType.Game) return null;
+        if (!RaycastLayer(touchStartPos, layer_item, out var hit, out var point)) return null;
+        currentItemHoldOnTrans = hit;
+        ShowOrHideGuideTrans(false);
+        AddSortingOrder(hit, 10);
+        hit.position = point;
+        if (hit.GetComponent<SkeletonAnimation>() != null) hit.gameObject.SetActive(true);
+        return hit;
+    }
 }

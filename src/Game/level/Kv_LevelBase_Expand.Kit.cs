@@ -65,6 +65,18 @@ public partial class Kv_LevelBase_Expand
     }
 
     /// <summary>
+    /// The release table of levels whose items stay where they are let go (they ride on something or
+    /// move on their own): the first matching row acts; no pulse, no item home; the held item is cleared.
+    /// True when a row acted.
+    /// </summary>
+    protected bool DispatchInPlace(params KvRow[] rows)
+    {
+        var acted = BehaviorStr.Length > 0 ? Act(BehaviorStr, rows) : null;
+        ForgetHeldItem();
+        return acted != null;
+    }
+
+    /// <summary>
     /// The tap table: in the Game state, a press on item k acts through the first row naming "k"
     /// whose guard holds. The item is not picked up. True when a row acted.
     /// </summary>
@@ -202,18 +214,24 @@ public partial class Kv_LevelBase_Expand
         StartRoutine(nameof(WaitPlaySkipProcess), new SkipPlan(null, null, then));
     }
 
-    /// <summary>Skip: item i to target, then X: the item moves there in the skip time, the hint goes, then X.</summary>
-    protected void SkipMoveThen(Transform item, Transform target, Action then)
+    /// <summary>
+    /// Skip: item i to target, then X: the item moves there in the skip time, the hint goes, then X.
+    /// With <paramref name="ready"/> the move waits (after the pause) until it holds; <paramref name="atMove"/>
+    /// runs just before the item sets off.
+    /// </summary>
+    protected void SkipMoveThen(Transform item, Transform target, Action then, Func<bool>? ready = null, Action? atMove = null)
     {
         base.ExcuteSkip();
-        StartRoutine(nameof(WaitPlaySkipProcess), new SkipPlan(item, target, then));
+        StartRoutine(nameof(WaitPlaySkipProcess), new SkipPlan(item, target, then, ready, atMove));
     }
 
-    sealed record SkipPlan(Transform? Item, Transform? Target, Action Then);
+    sealed record SkipPlan(Transform? Item, Transform? Target, Action Then, Func<bool>? Ready = null, Action? AtMove = null);
 
     IEnumerator WaitPlaySkipProcess(SkipPlan plan)
     {
         yield return Wait.Seconds(pauseTimeBeforeSkip);
+        if (plan.Ready != null) while (!plan.Ready()) yield return null;
+        plan.AtMove?.Invoke();
         if (plan.Item != null && plan.Target != null)
         {
             if (plan.Item && plan.Target) plan.Item.DoMove(plan.Target.position, moveTimeWhenSkip);

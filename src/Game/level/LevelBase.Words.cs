@@ -12,4 +12,14 @@ public partial class LevelBase
         var tween = x.DoMoveX(toX, t);
         if (linear) tween.SetEase(Ease.Linear);
     }
+
+    /// <summary>
+    /// The hint shown by the level itself (after a while, or at the start): as if requested, but
+    /// only while no hint hand is there, so a hand the player asked for is never doubled or replaced.
+    /// </summary>
+    protected void ShowHintBySelf()
+    {
+        if (_kvGuideEffect != null && _kvGuideEffect) return;
+        HandleShowSuccessfulKeyEvent();
+    }
 }

@@ -127,4 +127,14 @@ public static class LevelKit
         var sr = x.GetComponent<SpriteRenderer>();
         if (sr != null) sr.enabled = on;
     }
+
+    /// <summary>The renderer that draws X is on (a skeleton's or a sprite's); false with none.</summary>
+    public static bool IsRendererEnabled(Transform x)
+    {
+        if (!x) return false;
+        var sk = x.GetComponent<SkeletonAnimation>();
+        if (sk != null) return sk.rendererEnabled;
+        var sr = x.GetComponent<SpriteRenderer>();
+        return sr != null && sr.enabled;
+    }
 }

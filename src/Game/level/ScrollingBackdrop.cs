@@ -14,7 +14,8 @@ public enum RampEnd
 /// Two backdrop tiles scrolling sideways past the level, wrapping so the scene never runs out.
 /// The level holds one as a field (the template may set its values) and calls
 /// <see cref="Scroll"/> in its per-frame hook after the base polling and <see cref="Ramp"/> in its
-/// physics-step hook. The per-frame step is fixed per frame, not scaled by the frame time.
+/// physics-step hook. The per-frame step is fixed per frame, not scaled by the frame time, unless
+/// <see cref="byFrameTime"/> is set (then the level may also run <see cref="Ramp"/> each frame with the frame time).
 /// </summary>
 public sealed class ScrollingBackdrop
 {
@@ -38,6 +39,12 @@ public sealed class ScrollingBackdrop
     /// at <see cref="left"/> to the other tile's x + <see cref="right"/>.
     /// </summary>
     public bool reduced;
+    /// <summary>True: a frame's step is speed × the frame time, not speed × <see cref="FrameFactor"/>.</summary>
+    public bool byFrameTime;
+    /// <summary>Speed gained a second while <see cref="addSpeed"/> holds.</summary>
+    public float accel = 3f;
+    /// <summary>Speed lost a second while it does not.</summary>
+    public float brake = 10f;
 
     /// <summary>The world distance of one frame's step at a speed (the game runs at 60 frames a second).</summary>
     public const float FrameFactor = 0.02f;
@@ -74,7 +81,8 @@ public sealed class ScrollingBackdrop
     public Vector3 Step(Transform level)
     {
         var r = level ? level.right : Vector3.UnitX;
-        return reduced ? r * (speed * FrameFactor) : r * -(speed * rightMove * FrameFactor);
+        var f = byFrameTime ? Time.deltaTime : FrameFactor;
+        return reduced ? r * (speed * f) : r * -(speed * rightMove * f);
     }
 
     void ScrollPair(List<Transform> tiles, Vector3 step)
@@ -100,14 +108,14 @@ public sealed class ScrollingBackdrop
         }
     }
 
-    /// <summary>One physics step of the speed ramp: up by 3 a second while adding, down by 10 a second while not.</summary>
+    /// <summary>One step of the speed ramp: up by <see cref="accel"/> a second while adding, down by <see cref="brake"/> a second while not.</summary>
     public void Ramp(float stepTime)
     {
         if (addSpeed)
         {
-            if (speed <= maxSpeed) speed += 3f * stepTime;
+            if (speed <= maxSpeed) speed += accel * stepTime;
         }
-        else if (speed > 0.1f) speed -= 10f * stepTime;
+        else if (speed > 0.1f) speed -= brake * stepTime;
         else if (rampEnd == RampEnd.Stop) speed = 0f;
     }
 }
