@@ -7,11 +7,9 @@ using Engine;
 /// and a fresh heap lies ready at once, without end; the box laid on the chimney blocks it: the
 /// car swells and blows up, and the man dies.
 /// </summary>
-[LevelUses(Sounds = new[] { 0, 1, 2, 3 }, Objects = new[] { HeapName })]
+[LevelUses(Sounds = new[] { 0, 1, 3 }, Objects = new[] { "煤堆_pickUp" })]
 public class Level_34 : LevelBase
 {
-    const string HeapName = "煤堆_pickUp";
-
     public CollitionAndAni man_colliAndAni = null!;
     public CollitionAndAni car_colliAndAni = null!;
     [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 1 })] protected string[] manAniArray;
@@ -39,7 +37,7 @@ public class Level_34 : LevelBase
         base.HandleTouchOrMouseOver();
         if (gameState != StateType.Game || !currentItemHoldOnTrans) return;
         var held = currentItemHoldOnTrans;
-        if (held.name == HeapName)
+        if (held.name == "煤堆_pickUp")
         {
             if (isAleadySuccess) held.position = Home(1);
             else if (Vector3.Distance(held.position, Target(1)!.position) < item_canDown_range[1])
@@ -48,7 +46,7 @@ public class Level_34 : LevelBase
                 var fresh = Objects.Instantiate(held.gameObject, held.parent);
                 fresh.transform.position = Home(1);
                 fresh.transform.localScale = heapScale;
-                fresh.name = HeapName;
+                fresh.name = "煤堆_pickUp";
                 StartRoutine(WaitPlayLayCoalSuccess(held));
             }
             else held.position = Home(1);
