@@ -219,6 +219,34 @@ public class TweenTests
         Assert.Equal(10f, Mathf.WrapAngle(g.transform.localEulerAngles.Z), 3);
     }
 
+    // turns by add up with each other, also inside a looping sequence and over loops of their own
+    [Theory]
+    [InlineData("rock", 0.1f, 2f)]
+    [InlineData("rock", 0.2f, 4f)]
+    [InlineData("rock", 0.3f, 2f)]
+    [InlineData("rock", 0.8f, 0f)]
+    [InlineData("rock", 10f, 0f)]
+    [InlineData("spin", 0.75f, -270f)]
+    [InlineData("spin", 1.5f, -540f)]
+    [InlineData("both", 0.5f, -180f + 10f)]
+    public void Turns_by_add_to_each_other(string kind, float seconds, float expected)
+    {
+        using var w = new TestWorld();
+        var g = new GameObject("X");
+        g.transform.eulerAngles = new Vector3(0, 0, 10);
+        if (kind is "rock")
+        {
+            var s = Tweens.Sequence();
+            s.Append(g.transform.DoBlendableRotateBy(new Vector3(0, 0, 4), 0.2f).SetEase(Ease.Linear));
+            s.Append(g.transform.DoBlendableRotateBy(new Vector3(0, 0, -4), 0.2f).SetEase(Ease.Linear));
+            s.SetLoops(5);
+        }
+        if (kind is "spin" or "both") g.transform.DoBlendableRotateBy(new Vector3(0, 0, -180), 0.5f).SetEase(Ease.Linear).SetLoops(100, LoopType.Incremental);
+        if (kind is "both") g.transform.DoBlendableRotateBy(new Vector3(0, 0, 10), 0.25f).SetEase(Ease.Linear);
+        w.Host.Run((int)MathF.Round(seconds * 60));
+        Assert.Equal(Mathf.WrapAngle(10f + expected), Mathf.WrapAngle(g.transform.eulerAngles.Z), 2);
+    }
+
     [Fact]
     public void A_shake_ends_where_it_started()
     {

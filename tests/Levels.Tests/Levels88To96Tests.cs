@@ -209,4 +209,77 @@ public class Levels88To96Tests
         h.PointerUp(new Vector3(0, -4f, 0));
         Assert.Equal(0, lvl.fingerDropperIndex);
     }
+
+    // Level 89: the swatting cycle starts itself over every 7.133 s; each fresh copy lives on and hits again
+    [Fact]
+    public void Level89_the_cycle_starts_itself_over_and_the_new_copy_runs_on()
+    {
+        using var h = Start(89);
+        var right = "Skel Object (rightMan)";
+        var hits = new List<double>();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(h.StepUntil(() => Anim(h, right) == "aida2", 8f), $"hit {i + 1} never came");
+            hits.Add(h.Now);
+            Assert.True(h.StepUntil(() => Anim(h, right) == "daiji", 6f));
+        }
+        Assert.InRange(hits[0], 2.1, 2.2);
+        Assert.InRange(hits[1] - hits[0], 7.1, 7.2);
+        Assert.InRange(hits[2] - hits[1], 7.1, 7.2);
+        Assert.False(h.LevelAs<Kv_Level_89>().useBookRoutine!.IsDone);
+        Assert.True(h.SolveByHint(20f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 89: a swap mid-hit restarts the cycle at once with the new book; one of the light books lies ready at a time
+    [Fact]
+    public void Level89_a_swap_restarts_the_cycle_at_once()
+    {
+        using var h = Start(89);
+        Assert.True(Shown(h, "comic"));
+        Assert.False(Shown(h, "notebook"));
+        h.StepSeconds(4f);
+        h.Drag(At(h, "comic"), At(h, "Skel Object (leftMan)"), 0.2f);
+        var dropped = h.Now;
+        Assert.Equal("gongji1", Anim(h, "Skel Object (leftMan)"));
+        Assert.False(Shown(h, "comic"));
+        Assert.True(Shown(h, "notebook"));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (rightMan)") == "aida1", 3f));
+        Assert.InRange(h.Now - dropped, 2.1, 2.2);
+        h.Drag(At(h, "notebook"), At(h, "Skel Object (leftMan)"), 0.2f);
+        Assert.Equal("gongji2", Anim(h, "Skel Object (leftMan)"));
+        Assert.True(Shown(h, "comic"));
+        Assert.False(Shown(h, "notebook"));
+    }
+
+    // Level 89: a book at the right man while he takes a hit is refused: no flinch, home and pulsing
+    [Fact]
+    public void Level89_a_book_at_the_right_man_while_hit_is_refused()
+    {
+        using var h = Start(89);
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (rightMan)") == "aida2", 3f));
+        var home = At(h, "comic");
+        h.Drag(home, At(h, "Skel Object (rightMan)"), 0.2f);
+        Assert.NotEqual("duoshan", Anim(h, "Skel Object (rightMan)"));
+        Acceptance.AssertHomeAndPulsing(h, "comic", home);
+    }
+
+    // Level 89: after the dictionary both light books lie out and pulse, but no drop changes the blow
+    [Fact]
+    public void Level89_after_the_dictionary_no_drop_acts()
+    {
+        using var h = Start(89);
+        h.Drag(At(h, "dictionary"), At(h, "Skel Object (leftMan)"), 0.2f);
+        Assert.True(Shown(h, "comic") && Shown(h, "notebook"));
+        Assert.True(Pulsing(h, "comic") && Pulsing(h, "notebook"));
+        h.StepSeconds(0.5f);
+        h.Drag(At(h, "comic"), At(h, "Skel Object (leftMan)"), 0.2f);
+        h.Drag(At(h, "notebook"), At(h, "Skel Object (rightMan)"), 0.2f);
+        Assert.Equal("gongji3", Anim(h, "Skel Object (leftMan)"));
+        Assert.NotEqual("duoshan", Anim(h, "Skel Object (rightMan)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 8f));
+        Assert.False(h.Child("rightman_a").gameObject.activeSelf);
+        h.StepSeconds(8f);
+        Assert.Single(h.HandOvers);
+    }
 }

@@ -210,4 +210,56 @@ public class Levels97To105Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         Assert.Single(h.HandOvers);
     }
+
+    // the boing comes 0.533 s after the start and then every 1.333 s; a drink silences it for 2.83 s,
+    // then beats every 1.033 s until the drink ends at 5.83 s and the first beat returns
+    [Fact]
+    public void The_trampoline_beat_changes_with_the_drink()
+    {
+        using var h = Start(104);
+        AssertTimes(new[] { 0.533, 1.866, 3.199 }, PlayTimes(h, "boing", 3.5f, 0));
+        h.Drag(At(h, "cola"), At(h, "Skel Object (nanren)"));
+        var drank = h.Now;
+        AssertTimes(new[] { 3.663, 4.696, 5.729, 6.363 }, PlayTimes(h, "boing", 6.5f, drank));
+        Assert.True(Shown(h, "cola"));
+    }
+
+    // the deadly drop ends every beat, in the drink's second phase too, and the drink where it stands:
+    // the cola stays hidden and no boing follows the death
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    [InlineData(3.5f)]
+    public void The_death_on_the_trampoline_stops_every_beat(float drinkFor)
+    {
+        using var h = Start(104);
+        if (drinkFor >= 0)
+        {
+            h.Drag(At(h, "cola"), At(h, "Skel Object (nanren)"));
+            h.StepSeconds(drinkFor);
+        }
+        Win(h);
+        Assert.Empty(PlayTimes(h, "boing", 8f, h.Now));
+        Assert.Equal(drinkFor < 0, Shown(h, "cola"));
+        Assert.Single(h.HandOvers);
+        Assert.False(h.Child("knife").GetComponent<Engine.BoxCollider>()!.enabled);
+    }
+
+    // after the deadly move every drop, the winning and the harmless one included, only pulses the item and sends it home
+    [Theory]
+    [InlineData(104, "cola", "Skel Object (nanren)", 0.5f)]
+    public void After_the_death_a_drop_only_goes_home(int n, string item, string onto, float after)
+    {
+        using var h = Start(n);
+        Win(h);
+        h.StepSeconds(after);
+        var anim = Anim(h, onto);
+        var home = At(h, item);
+        h.Drag(home, At(h, onto));
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        Assert.Equal(anim, Anim(h, onto));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
 }

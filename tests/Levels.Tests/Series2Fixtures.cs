@@ -105,3 +105,22 @@ public class Series2TapLevel : Series2FixtureLevel
 
     protected override void HandleTouchOrMouseBegin() => DispatchTap(Row("1", () => AllowTap, () => Taps++));
 }
+
+/// <summary>The fixture with item 0 locked at its start (its collider off) for <see cref="unlockAfter"/> seconds; below 0 for good.</summary>
+public class Series2LockingLevel : Series2FixtureLevel
+{
+    public float unlockAfter = -1f;
+
+    protected override void Start()
+    {
+        base.Start();
+        SetCollider(Item(0)!, false);
+        if (unlockAfter >= 0) StartRoutine(Unlock());
+    }
+
+    System.Collections.IEnumerator Unlock()
+    {
+        yield return Wait.Seconds(unlockAfter);
+        SetCollider(Item(0)!, true);
+    }
+}

@@ -25,6 +25,20 @@ public class SkipReplayTests
         Assert.False(h.Level.IsSkipReplaying);
     }
 
+    // the hinted item is locked (collider off) for 2 s after the start: the replay waits for it
+    // and presses once it is free, instead of missing it and trying again seconds later
+    [Fact]
+    public void A_skip_while_the_hinted_item_is_locked_replays_once_it_is_free()
+    {
+        using var h = Series2Fixtures.Harness(Series2Fixtures.LevelJson("", ", \"unlockAfter\": 2").Replace("Series2FixtureLevel", nameof(Series2LockingLevel)));
+        var start = h.Now;
+        h.RequestSkip();
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 12f));
+        // unlocked at 2 s, then the move in moveTimeWhenSkip (1 s)
+        Assert.InRange(h.HandOvers[0].Time - start, 2.9, 3.2);
+        Assert.Single(h.HandOvers);
+    }
+
     [Fact]
     public void The_replay_stays_unseen_and_the_player_stays_locked_out()
     {

@@ -110,6 +110,14 @@ public static class TweenExtensions
         return t;
     }
 
+    /// <summary>Turns by Euler angles (degrees), adding to whatever else turns the object at the same time.</summary>
+    public static Vector3Tween DoBlendableRotateBy(this Transform tr, Vector3 by, float duration)
+    {
+        var t = V(tr, () => tr.eulerAngles, v => tr.eulerAngles = v, by, duration);
+        t._additive = true;
+        return t;
+    }
+
     /// <summary>Rotates to world Euler angles (degrees).</summary>
     public static Vector3Tween DoRotate(this Transform tr, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast)
     {

@@ -12,6 +12,7 @@ public partial class LevelBase
 {
     const int MaxSkipGestures = 8;
     const float SkipStepTimeout = 4f;
+    const float LockedItemWait = 10f;
 
     bool isSkipReplaying;
     bool isSkipTaken;
@@ -85,6 +86,12 @@ public partial class LevelBase
             for (var step = 0; step < MaxSkipGestures && DeadManager.HandOverCount == handOvers; step++)
             {
                 if (guide == null || !guide.startPos) yield break;
+                // an item the level locks for a while (hidden, or its collider off) is waited for,
+                // so the replayed press does not miss it
+                for (var locked = 0f; locked < LockedItemWait && guide && guide.startPos && !Pickable(guide.startPos)
+                     && DeadManager.HandOverCount == handOvers; locked += Time.deltaTime)
+                    yield return null;
+                if (guide == null || !guide.startPos || DeadManager.HandOverCount != handOvers) yield break;
                 var aim = guide.AimVersion;
                 yield return ReplayGesture(guide.startPos, guide.endPos ? guide.endPos : guide.startPos);
                 var waited = 0f;
@@ -96,6 +103,12 @@ public partial class LevelBase
             }
         }
         finally { isSkipReplaying = false; }
+    }
+
+    static bool Pickable(Transform t)
+    {
+        var c = t.GetComponent<BoxCollider>();
+        return c == null || (c.enabled && t.gameObject.activeInHierarchy);
     }
 
     IEnumerator ReplayGesture(Transform start, Transform end)

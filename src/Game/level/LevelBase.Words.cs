@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 public partial class LevelBase
@@ -21,5 +22,39 @@ public partial class LevelBase
     {
         if (_kvGuideEffect != null && _kvGuideEffect) return;
         HandleShowSuccessfulKeyEvent();
+    }
+
+    /// <summary>
+    /// Turns X by an angle (degrees) in t s, adding to whatever else turns it; <paramref name="times"/>
+    /// rounds one after the other (a spin).
+    /// </summary>
+    protected static Tween RotateBy(Transform x, Vector3 by, float t, bool linear = false, int times = 1)
+    {
+        var tween = x.DoBlendableRotateBy(by, t).SetLoops(times, LoopType.Incremental);
+        if (linear) tween.SetEase(Ease.Linear);
+        return tween;
+    }
+
+    /// <summary>Rocks X: turns it by an angle and back, each in <paramref name="half"/> s, <paramref name="times"/> times; kill it to stop.</summary>
+    protected static Tween RockBy(Transform x, Vector3 by, float half, int times)
+    {
+        var s = Tweens.Sequence();
+        s.Append(x.DoBlendableRotateBy(by, half)).Append(x.DoBlendableRotateBy(-by, half));
+        return s.SetLoops(times).SetTarget(x);
+    }
+
+    /// <summary>Puts X under another parent where it stands in the world.</summary>
+    protected static void MoveUnder(Transform x, Transform parent)
+    {
+        if (x && parent) x.SetParent(parent, true);
+    }
+
+    /// <summary>
+    /// Takes X off its parent where it stands in the world. It stays under the level, so it goes
+    /// with the level when the level ends.
+    /// </summary>
+    protected void Detach(Transform x)
+    {
+        if (x) x.SetParent(transform, true);
     }
 }

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// A man bouncing on a trampoline, a boing at every landing. The cola on him: he stops to drink, bounces
+/// on and the cola comes back; the knife laid on the trampoline: he lands on it.
+/// </summary>
+[LevelUses(Sounds = new[] { 0, 1, 2, 3, 4 })]
+[ActorAnimations(nameof(main), 0, 1, 2)]
+[ActorAnimations(nameof(trampoline), 0, 1)]
+public class Kv_Level_104 : Kv_LevelBase_Expand
+{
+    public Color _Color;
+    public Transform main = null!, trampoline = null!;
+    protected Kv_Tag? mainTag, trampolineTag;
+    protected internal bool couldInter_main;
+    protected internal bool deathAction;
+
+    public Kv_Level_104()
+    {
+        couldInter_main = true;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        mainTag = TagOf(main);
+        trampolineTag = TagOf(trampoline);
+        Anim(mainTag, 0, loop: true);
+        Anim(trampolineTag, 1);
+        StartRoutine(nameof(WaitCirclePlaySound));
+    }
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(ReleasePulse.HeldWhenNoMatch,
+            LethalKeepRow("0_0", () => !deathAction, Death),
+            Row("1_1", () => couldInter_main && !deathAction, Drink));
+    }
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
+
+    protected override void PlayCircleSoundWaitSomeTime() { }
+
+    protected override void PlaySound(int soundIndex, float soundValue) => base.PlaySound(soundIndex, soundValue);
+
+    protected override void PlaySoundCircle(int audioIndex, int sound_circleIndex, float soundValue) =>
+        base.PlaySoundCircle(audioIndex, sound_circleIndex, soundValue);
+
+    protected override void SoundCircleController(int audioIndex, bool isPlayOrPause) => base.SoundCircleController(audioIndex, isPlayOrPause);
+
+    public void Death() => Restart(nameof(DeathIE));
+    public void Drink() => Restart(nameof(DrinkIE));
+
+    // a boing at each landing of the bounce
+    IEnumerator WaitCirclePlaySound()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.533f);
+            PlaySound(1, 1f);
+            yield return Wait.Seconds(0.8f);
+        }
+    }
+
+    // the quicker beat while he drinks
+    IEnumerator WaitCirclePlaySound_2()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.833f);
+            PlaySound(1, 1f);
+            yield return Wait.Seconds(0.2f);
+        }
+    }
+
+    IEnumerator DrinkIE()
+    {
+        couldInter_main = false;
+        Hide(Item(1)!);
+        Anim(mainTag, 1);
+        StopRoutine(nameof(WaitCirclePlaySound));
+        PlaySound(0, 1f);
+        yield return Wait.Seconds(2.83f);
+        StartRoutine(nameof(WaitCirclePlaySound_2));
+        yield return Wait.Seconds(3f);
+        couldInter_main = true;
+        Show(Item(1)!);
+        StopRoutine(nameof(WaitCirclePlaySound_2));
+        StartRoutine(nameof(WaitCirclePlaySound));
+        Anim(mainTag, 0, loop: true);
+        PulseAgain(Item(1)!);
+    }
+
+    IEnumerator DeathIE()
+    {
+        ShowBloodEffect(6f);
+        StopRoutine(nameof(DrinkIE));
+        couldInter_main = false;
+        deathAction = true;
+        var knife = Item(0)!;
+        knife.localPosition = new Vector3(0.14f, -3.66f, 0f);
+        SetCollider(knife, false);
+        StopRoutine(nameof(WaitCirclePlaySound));
+        // a death in the drink's second phase would leave its beat running
+        StopRoutine(nameof(WaitCirclePlaySound_2));
+        Anim(mainTag, 2);
+        Anim(trampolineTag, 0);
+        yield return Wait.Seconds(1f);
+        PlaySound(2, 1f);
+        yield return Wait.Seconds(3f);
+        PlaySound(4, 1f);
+        yield return Wait.Seconds(1.7f);
+        PlaySound(3, 1f);
+        yield return Wait.Seconds(0.8f);
+        SoulHandOver(0.5f);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// Two men: the left one keeps swatting the right one with a book. Hand him the other light book
+/// and he swaps; hand him the heavy dictionary and the next blow flattens his friend. A book
+/// thrown at the right man only makes him flinch.
+/// </summary>
+[LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6 })]
+[ActorAnimations(nameof(leftMan), 0, 1, 2, 3, 4)]
+[ActorAnimations(nameof(rightMan), 0, 1, 2, 3, 4)]
+public class Kv_Level_89 : Kv_LevelBase_Expand
+{
+    public Color _Color;
+    public Transform leftMan = null!;
+    public Transform rightMan = null!;
+    protected Kv_Tag? leftManTag;
+    protected Kv_Tag? rightManTag;
+    protected internal bool couldInter_leftMan;
+    protected internal bool couldInter_rightMan;
+    protected internal bool deathAction;
+    protected internal Routine? useBookRoutine;
+    protected internal Routine? receiveBookRoutine;
+
+    public Kv_Level_89()
+    {
+        couldInter_leftMan = true;
+        couldInter_rightMan = true;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        leftManTag = TagOf(leftMan);
+        rightManTag = TagOf(rightMan);
+        Anim(leftManTag, 0, loop: true);
+        Anim(rightManTag, 0, loop: true);
+        useBookRoutine = StartRoutine(UseBookIE(2));
+        Hide(Item(1)!);
+    }
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(ReleasePulse.HeldWhenNoMatch,
+            Row("0_0", () => couldInter_leftMan && !deathAction, () => SwapTo(1, Item(0)!, Item(1)!)),
+            Row("1_0", () => couldInter_leftMan && !deathAction, () => SwapTo(2, Item(1)!, Item(0)!)),
+            LethalRow("2_0", () => couldInter_leftMan && !deathAction, Death),
+            Row(new[] { "0_1", "1_1", "2_1" }, () => couldInter_rightMan && !deathAction, Flinch));
+    }
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(2), Target(0));
+
+    // he takes the given book and puts his own back where it lay
+    void SwapTo(int book, Transform taken, Transform putBack)
+    {
+        StopBothRoutines();
+        useBookRoutine = StartRoutine(UseBookIE(book));
+        Hide(taken);
+        Show(putBack);
+        PulseAgain(putBack);
+    }
+
+    void Flinch()
+    {
+        Anim(rightManTag, 1);
+        PulseAgain(currentItemHoldOnTrans);
+    }
+
+    void Death()
+    {
+        deathAction = true;
+        StopBothRoutines();
+        useBookRoutine = StartRoutine(UseBookIE(3));
+        Show(Item(0)!);
+        Show(Item(1)!);
+        Hide(Item(2)!);
+        PulseAgain(Item(0)!);
+        PulseAgain(Item(1)!);
+    }
+
+    void StopBothRoutines()
+    {
+        StopRoutine(useBookRoutine);
+        StopRoutine(receiveBookRoutine);
+    }
+
+    IEnumerator UseBookIE(int index)
+    {
+        Anim(leftManTag, index);
+        TempSoundAt(4, 1.5f);
+        yield return Wait.Seconds(2.133f);
+        if (!deathAction)
+        {
+            StopRoutine(receiveBookRoutine);
+            receiveBookRoutine = StartRoutine(ReceiveAttackIE(index + 2));
+            yield return Wait.Seconds(5f);
+            // the cycle starts over in a fresh copy; this one ends with its step
+            StopRoutine(useBookRoutine);
+            useBookRoutine = StartRoutine(UseBookIE(index));
+            yield break;
+        }
+        TempSoundAt(0, 0f);
+        TempSoundAt(3, 0.5f);
+        TempSoundAt(2, 1f);
+        TempSoundAt(1, 2.5f);
+        ShowBloodEffect(4f);
+        rightManTag?.DestroyAllAnimation();
+        yield return Wait.Seconds(5f);
+        SoulHandOver(0.5f);
+    }
+
+    IEnumerator ReceiveAttackIE(int index)
+    {
+        if (index == 3) Anim(leftManTag, 4, loop: true);
+        if (index == 4) Anim(leftManTag, 0, loop: true);
+        Log.Info(index.ToString());
+        TempSoundAt(0, 0f);
+        TempSoundAt(index + 2, 0.5f);
+        couldInter_rightMan = false;
+        Anim(rightManTag, index);
+        yield return Wait.Seconds(1.33f);
+        Anim(leftManTag, index - 2);
+        yield return Wait.Seconds(2f);
+        TempSoundAt(0, 0f);
+        Anim(rightManTag, 2);
+        yield return Wait.Seconds(1.33f);
+        couldInter_rightMan = true;
+        Anim(rightManTag, 0, loop: true);
+    }
+}
