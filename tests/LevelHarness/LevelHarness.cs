@@ -249,7 +249,7 @@ public sealed class LevelHarness : IDisposable
 
     /// <summary>
     /// The level takes the hint's move now: in play, the hand shows, and a press at the hint's start
-    /// picks an item that is at rest (for a tap: its object is there).
+    /// picks an item that is at rest or moves on its own, not under a tween (for a tap: its object is there).
     /// </summary>
     bool TakesAMove(Kv_GuideEffect guide)
     {
@@ -259,7 +259,9 @@ public sealed class LevelHarness : IDisposable
         if (Vector3.DistanceSquared(start.position, end.position) < 1e-6f) return true;
         var ray = Camera.ScreenPointToRay(new Vector3(ToScreen(start.position), 0));
         if (!Physics.Raycast(ray, out var hit, 100f, Layers.Mask(Layers.NameToLayer("Item")))) { _picked = null; return false; }
-        var still = _picked == hit.transform && Vector3.DistanceSquared(_pickedAt, hit.transform.position) < 1e-8f;
+        // at rest, or moving on its own (a swimming fish) rather than being tweened somewhere
+        var moved = Vector3.DistanceSquared(_pickedAt, hit.transform.position) >= 1e-8f;
+        var still = _picked == hit.transform && (!moved || Tweens.CountFor(hit.transform) == 0);
         _picked = hit.transform;
         _pickedAt = hit.transform.position;
         return still;

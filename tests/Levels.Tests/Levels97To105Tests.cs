@@ -248,6 +248,7 @@ public class Levels97To105Tests
     // after the deadly move every drop, the winning and the harmless one included, only pulses the item and sends it home
     [Theory]
     [InlineData(104, "cola", "Skel Object (nanren)", 0.5f)]
+    [InlineData(105, "ball", "Skel Object (nanren)", 0.5f)]
     public void After_the_death_a_drop_only_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);
@@ -261,5 +262,54 @@ public class Levels97To105Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         h.StepSeconds(2f);
         Assert.Single(h.HandOvers);
+    }
+
+    // the rope swishes 0.45 s after the start and every second; the ball silences it and bounces three
+    // times (0, 0.667, 1.333 s), and the rope starts afresh when the 2 s bounce ends
+    [Fact]
+    public void The_ball_takes_the_rope_beat_for_two_seconds()
+    {
+        using var h = Start(105);
+        AssertTimes(new[] { 0.45, 1.45, 2.45 }, PlayTimes(h, "swish", 2.8f, 0));
+        h.Drag(At(h, "ball"), At(h, "Skel Object (nanren)"));
+        var at = h.Now - h.World.Time.deltaTime;
+        var swish = PlayTimes(h, "swish", 3.6f, at);
+        AssertTimes(new[] { 2.45, 3.45 }, swish);
+        Assert.True(Shown(h, "ball"));
+        Assert.True(Pulsing(h, "ball"));
+    }
+
+    // the chicken also kills while he bounces the ball: the bounce is cut short and the ball stays
+    // hidden, its three bounces still sound, the rope is heard no more, and he munches twice
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(1.2f)]
+    public void The_chicken_during_the_bounce_kills_and_the_ball_stays_away(float after)
+    {
+        using var h = Start(105);
+        var bounces = h.SoundsPlayed.Count(c => c.EndsWith("bounce"));
+        h.Drag(At(h, "ball"), At(h, "Skel Object (nanren)"));
+        h.StepSeconds(after);
+        Win(h);
+        Assert.Equal("siwang", Anim(h, "Skel Object (nanren)"));
+        Assert.Empty(PlayTimes(h, "swish", 7f, h.Now));
+        Assert.Equal(bounces + 3, h.SoundsPlayed.Count(c => c.EndsWith("bounce")));
+        Assert.Equal(2, h.SoundsPlayed.Count(c => c.EndsWith("munch")));
+        Assert.False(Shown(h, "ball"));
+        Assert.False(Shown(h, "chicken"));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the hand of a hint sits at (0.22, -0.58) from its start, shifted by the level's offsets
+    [Theory]
+    [InlineData(103, 0f, -0.5f)]
+    [InlineData(105, 0f, 0.3f)]
+    public void The_hint_hand_takes_the_level_offsets(int n, float x, float y)
+    {
+        using var h = Start(n);
+        h.RequestHint();
+        var p = h.Level.CurrentGuide!.Hand!.transform.localPosition;
+        Assert.Equal(0.22f + x, p.X, 3);
+        Assert.Equal(-0.58f + y, p.Y, 3);
     }
 }
