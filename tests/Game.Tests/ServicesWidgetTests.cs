@@ -178,6 +178,41 @@ public class ServicesWidgetTests
         overlay.Close();
     }
 
+    [Theory]
+    [InlineData("back", false, false)]
+    [InlineData("exit", false, false)]
+    [InlineData("exit", true, false)]    // an advert opens and closes over the dialog
+    [InlineData("back", false, true)]    // the dialog goes with its object, not by a button
+    public void A_press_reaches_the_game_only_once_the_dialog_over_it_is_closed(string dialog, bool advert, bool destroyed)
+    {
+        using var sw = new ServicesWorld();
+        var sdk = new DesktopSdk(sw.World, ServicesSettings.Parse("""{ "ads": { "videoSeconds": 1 } }"""), instant: false);
+        Sdk.Use(sdk);
+        UiRoot();
+        var gamePresses = 0;
+        new GameObject("watch").AddComponent<PressWatcher>().pressed = () => gamePresses++;
+        sw.Host.Step();
+
+        var go = new GameObject("Dialog");
+        Action cancel = dialog == "back" ? go.AddComponent<BackMainPanel>().OnClickCancel : go.AddComponent<ExitGamePanel>().OnClickCancel;
+        sw.Host.Step();
+        Tap(sw.Host, Centre);
+        Assert.Equal(0, gamePresses);
+        if (advert)
+        {
+            AD.OpenVideo("fast_rubo", () => { });
+            sw.Host.Step();
+            var overlay = sw.World.FindFirst<AdOverlay>()!;
+            Tap(sw.Host, RectTransformUtility.PivotToScreen(RectTransform.Of(overlay.CloseButton!.gameObject)));
+            Assert.False(overlay.Showing);
+            Tap(sw.Host, Centre);
+            Assert.Equal(0, gamePresses);   // the dialog is still open
+        }
+        if (destroyed) Objects.DestroyImmediate(go); else cancel();
+        Tap(sw.Host, Centre);
+        Assert.Equal(1, gamePresses);
+    }
+
     public sealed class PressWatcher : Behaviour
     {
         public Action? pressed;

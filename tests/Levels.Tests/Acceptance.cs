@@ -393,6 +393,9 @@ public static class Acceptance
             if (rnd.Next(3) == 0) h.Tap(from);
             else h.Drag(from, rnd.Next(2) == 0 ? Anywhere() : Somewhere(), (float)(0.05 + rnd.NextDouble()));
             h.StepSeconds((float)(rnd.NextDouble() * 1.5));
+            // a tap on the overlay's back button opens its dialog (the level reads no taps below it):
+            // the player thinks better of it, rather than leave the level
+            foreach (var d in h.World.FindAll<BackMainPanel>()) d.OnClickCancel();
         }
         // a winning sequence the random input set off may still be playing
         h.StepUntil(() => h.HandOvers.Count > 0, Math.Max(row.WinAfter, row.LongestWin) + 5f);

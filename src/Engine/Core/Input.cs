@@ -64,7 +64,23 @@ public sealed class InputState
     }
 
     /// <summary>While set (a modal overlay shows), the game's view of the pointer and keys (<see cref="Input"/>) sees nothing; the UI still does.</summary>
-    public bool GameInputBlocked { get; set; }
+    public bool GameInputBlocked { get => _blocked || _blockers.Count > 0; set => _blocked = value; }
+    bool _blocked;
+    readonly HashSet<object> _blockers = new();
+    readonly HashSet<object> _pointerBlockers = new();
+
+    /// <summary>Whether the game's view of the pointer (presses and touches) sees nothing.</summary>
+    public bool GamePointerBlocked => GameInputBlocked || _pointerBlockers.Count > 0;
+
+    /// <summary>Blocks the game's pointer and keys for as long as any owner holds them (overlays opening over each other).</summary>
+    public void BlockGameInput(object owner) => _blockers.Add(owner);
+    /// <summary>Blocks only the game's pointer (a dialog: the keys, such as back, still reach the game).</summary>
+    public void BlockGamePointer(object owner) => _pointerBlockers.Add(owner);
+    public void UnblockGameInput(object owner)
+    {
+        _blockers.Remove(owner);
+        _pointerBlockers.Remove(owner);
+    }
 
     // touches: fed by a host that has them, else the pointer while its button is down is finger 0
     (int id, Vector2 pos)[]? _fedTouches;
@@ -102,13 +118,14 @@ public static class Input
 {
     static InputState S => World.Current.Input;
     static bool Open => !S.GameInputBlocked;
-    public static bool GetMouseButtonDown(int button) => button == 0 && Open && S.ButtonDown;
+    static bool PointerOpen => !S.GamePointerBlocked;
+    public static bool GetMouseButtonDown(int button) => button == 0 && PointerOpen && S.ButtonDown;
     public static bool GetMouseButtonUp(int button) => button == 0 && S.ButtonUp;   // a release is never held back, so no drag is left hanging
-    public static bool GetMouseButton(int button) => button == 0 && Open && S.ButtonHeld;
+    public static bool GetMouseButton(int button) => button == 0 && PointerOpen && S.ButtonHeld;
     public static Vector3 mousePosition => new(S.PointerPosition.X, S.PointerPosition.Y, 0);
-    public static int touchCount => Open ? S.TouchCount : 0;
-    /// <summary>The touches of this frame, by finger; none while the game's input is blocked.</summary>
-    public static IReadOnlyList<Touch> touches => Open ? S.Touches : Array.Empty<Touch>();
+    public static int touchCount => PointerOpen ? S.TouchCount : 0;
+    /// <summary>The touches of this frame, by finger; none while the game's pointer is blocked.</summary>
+    public static IReadOnlyList<Touch> touches => PointerOpen ? S.Touches : Array.Empty<Touch>();
     public static Touch GetTouch(int index) => touches[index];
     public static bool GetKeyDown(Key k) => Open && S.KeyDown(k);
     public static bool GetKey(Key k) => Open && S.KeyHeld(k);

@@ -12,6 +12,13 @@ public class BackMainPanel : Behaviour
         Jx.AD.MyOpenPlaqueByLevel("game_fail", null, null, null, null);
         curTimeScale = Time.timeScale;
         Time.timeScale = 0f;
+        // the level below reads no taps while the dialog is open
+        World.Current.Input.BlockGamePointer(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (World.HasCurrent) World.Current.Input.UnblockGameInput(this);
     }
 
     protected override void Start()

@@ -89,7 +89,7 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
         _left = Math.Max(0f, seconds);
         _closed = closed;
         if (_title != null) _title.text = Caption(Chinese ? (rewarded ? "视频广告" : "插屏广告") : "Advertisement", adName);
-        World.Current.Input.GameInputBlocked = true;
+        World.Current.Input.BlockGameInput(this);
         _panel?.SetActive(true);
         Refresh();
     }
@@ -124,7 +124,7 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
         _closed = null;
         AdName = null;
         _panel?.SetActive(false);
-        if (World.HasCurrent) World.Current.Input.GameInputBlocked = false;
+        if (World.HasCurrent) World.Current.Input.UnblockGameInput(this);
         cb(watched);
     }
 
