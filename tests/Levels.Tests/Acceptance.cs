@@ -387,9 +387,7 @@ public static class Acceptance
             var pick = names.Select(n => h.Level.transform.FindDeep(n)).Where(t => t != null && t.gameObject.activeInHierarchy).Select(t => t!)
                 .Concat(touchable.Where(t => t && t.gameObject.activeInHierarchy)).ToArray();
             Vector3 Somewhere() => pick.Length > 0 && rnd.Next(3) > 0 ? pick[rnd.Next(pick.Length)].position : Anywhere();
-            // presses stay in the scene's band: a press on the overlay's buttons (home, pause) leaves the level
             var from = Somewhere();
-            from.Y = Math.Clamp(from.Y, -7.6f, 6f);
             if (rnd.Next(3) == 0) h.Tap(from);
             else h.Drag(from, rnd.Next(2) == 0 ? Anywhere() : Somewhere(), (float)(0.05 + rnd.NextDouble()));
             h.StepSeconds((float)(rnd.NextDouble() * 1.5));
