@@ -109,12 +109,9 @@ public class Levels106To114Tests
     // once the deadly move is made every later drop only pulses and goes home
     [Theory]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", 1f)]
-<<<<<<< HEAD
     [InlineData(106, "hammer", "Skel Object (nanren)", 1f)]
     [InlineData(106, "saw", "Skel Object (nanren)", 1f)]
-=======
     [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
->>>>>>> main
     public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);
@@ -127,7 +124,6 @@ public class Levels106To114Tests
         Assert.Single(h.HandOvers);
     }
 
-<<<<<<< HEAD
     /// <summary>The times (since the level's start) at which the actor's shown skeleton started an animation afresh, over the seconds given.</summary>
     static List<double> Restarts(LevelHarness h, string actor, float seconds)
     {
@@ -155,7 +151,9 @@ public class Levels106To114Tests
         for (var i = 0; i < 3; i++) Assert.InRange(times[i], every * (i + 1) - 0.03, every * (i + 1) + 0.03);
         Win(h);
         Assert.Empty(Restarts(h, prop, every * 2 + 0.5f));
-=======
+        Assert.Single(h.HandOvers);
+    }
+
     /// <summary>Waits for the level to take taps (its items' colliders on).</summary>
     static void UntilOpen(LevelHarness h, string item) =>
         Assert.True(h.StepUntil(() => h.Child(item).GetComponent<Engine.BoxCollider>()!.enabled, 10f));
@@ -250,7 +248,6 @@ public class Levels106To114Tests
         }
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         h.StepSeconds(2f);
->>>>>>> main
         Assert.Single(h.HandOvers);
     }
 }
