@@ -18,6 +18,8 @@ public class Levels106To114Tests
     // the routine: its item stays hidden and it never hands back
     [Theory]
     [InlineData(107, "ball", "goal", 0.3f, 3f)]
+    [InlineData(106, "hammer", "Skel Object (nanren)", 0.3f, 3f)]
+    [InlineData(106, "saw", "Skel Object (nanren)", 1.6f, 3f)]
     public void The_deadly_move_cuts_a_routine_short(int n, string busyItem, string busyOnto, float after, float rest)
     {
         using var h = Start(n);
@@ -35,6 +37,8 @@ public class Levels106To114Tests
     [InlineData(107, "stone", "Skel Object (nanren)", "ball", "goal", 1f)]
     [InlineData(107, "ball", "goal", "stone", "Skel Object (nanren)", 1f)]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", "poison", "Skel Object (nanren)", 6f)]
+    [InlineData(106, "hammer", "Skel Object (nanren)", "saw", "Skel Object (nanren)", 1f)]
+    [InlineData(106, "saw", "Skel Object (nanren)", "hammer", "Skel Object (nanren)", 1f)]
     public void A_drop_during_a_routine_goes_home(int n, string item, string onto, string other, string otherOnto, float after)
     {
         using var h = Start(n);
@@ -105,6 +109,9 @@ public class Levels106To114Tests
     // once the deadly move is made every later drop only pulses and goes home
     [Theory]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", 1f)]
+    [InlineData(106, "hammer", "Skel Object (nanren)", 1f)]
+    [InlineData(106, "saw", "Skel Object (nanren)", 1f)]
+    [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
     public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);
@@ -114,6 +121,133 @@ public class Levels106To114Tests
         h.Drag(At(h, item), At(h, onto));
         Acceptance.AssertHomeAndPulsing(h, item, home);
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
+
+    /// <summary>The times (since the level's start) at which the actor's shown skeleton started an animation afresh, over the seconds given.</summary>
+    static List<double> Restarts(LevelHarness h, string actor, float seconds)
+    {
+        var times = new List<double>();
+        var tag = h.Child(actor).GetComponent<Kv_Tag>()!;
+        var last = tag.NowSkeleton?.GetCurrent(0);
+        for (var i = 0; i < LevelHarness.Frames(seconds); i++)
+        {
+            h.Step();
+            var now = tag.NowSkeleton?.GetCurrent(0);
+            if (now != last && now != null) times.Add(h.Now);
+            last = now;
+        }
+        return times;
+    }
+
+    // the car passes anew every 3 s from the start, and never again once the deadly move is made
+    [Theory]
+    [InlineData(106, "Skel Object (qiche)", 3f)]
+    public void A_passing_prop_starts_again_on_its_beat_until_the_death(int n, string prop, float every)
+    {
+        using var h = Start(n);
+        var times = Restarts(h, prop, every * 3 + 0.5f);
+        Assert.Equal(3, times.Count);
+        for (var i = 0; i < 3; i++) Assert.InRange(times[i], every * (i + 1) - 0.03, every * (i + 1) + 0.03);
+        Win(h);
+        Assert.Empty(Restarts(h, prop, every * 2 + 0.5f));
+        Assert.Single(h.HandOvers);
+    }
+
+    /// <summary>Waits for the level to take taps (its items' colliders on).</summary>
+    static void UntilOpen(LevelHarness h, string item) =>
+        Assert.True(h.StepUntil(() => h.Child(item).GetComponent<Engine.BoxCollider>()!.enabled, 10f));
+
+    // while the tapped items are shut (the opening, a reaction, the offer after it) or a reaction runs
+    // (first: a tap, or "item>target" a drop) a tap does nothing; the level still wins afterwards
+    [Theory]
+    [InlineData(112, "", 1f, "skull", "Skel Object (nanren)")]
+    [InlineData(112, "tophat", 2f, "skull", "Skel Object (nanren)")]
+    [InlineData(112, "cap", 6f, "skull", "Skel Object (nanren)")]
+    [InlineData(112, "tophat", 1f, "cap", "Skel Object (nanren)")]
+    [InlineData(113, "bone>Skel Object (gou2)", 0.5f, "firecracker", "Skel Object (nanren)")]
+    [InlineData(114, "", 0.5f, "rocket", "Skel Object (shengdan)")]
+    [InlineData(114, "", 0.5f, "apple", "Skel Object (shengdan)")]
+    [InlineData(114, "apple", 3.5f, "rocket", "Skel Object (shengdan)")]
+    [InlineData(114, "apple", 1f, "apple", "Skel Object (shengdan)")]
+    public void A_tap_while_the_items_are_shut_does_nothing(int n, string first, float wait, string tapped, string actor)
+    {
+        using var h = Start(n);
+        if (first.Contains('>'))
+        {
+            var (item, onto) = (first.Split('>')[0], first.Split('>')[1]);
+            h.Drag(At(h, item), At(h, onto));
+        }
+        else if (first != "")
+        {
+            UntilOpen(h, first);
+            h.Tap(At(h, first));
+        }
+        h.StepSeconds(wait);
+        var anim = Anim(h, actor);
+        h.Tap(At(h, tapped));
+        h.StepSeconds(0.1f);
+        Assert.Equal(anim, Anim(h, actor));
+        Assert.False((bool)Field(h, "deathAction")!);
+        Assert.True(h.SolveByHint(20f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // a press on a tapped item never picks it up: dragging it leaves it where it stands
+    [Theory]
+    [InlineData(112, "tophat")]
+    [InlineData(112, "skull")]
+    [InlineData(112, "cap")]
+    [InlineData(113, "firecracker")]
+    [InlineData(114, "apple")]
+    [InlineData(114, "rocket")]
+    public void Dragging_never_moves_a_tapped_item(int n, string item)
+    {
+        using var h = Start(n);
+        UntilOpen(h, item);
+        var at = At(h, item);
+        h.DragHold(at, at + new Vector3(1.5f, 3f, 0));
+        Assert.Equal(at, At(h, item));
+        h.PointerUp(at + new Vector3(1.5f, 3f, 0));
+        Assert.Equal(at, At(h, item));
+    }
+
+    // what the deadly move takes off the screen, and what it leaves
+    [Theory]
+    [InlineData(112, "tophat", "skull,cap")]
+    [InlineData(114, "", "apple,rocket")]
+    public void The_deadly_move_hides_only_its_own(int n, string hidden, string shown)
+    {
+        using var h = Start(n);
+        UntilOpen(h, h.Level.itemTrans_canMove_list[0].name);
+        Win(h);
+        h.StepSeconds(0.5f);
+        foreach (var x in hidden.Split(',', StringSplitOptions.RemoveEmptyEntries)) Assert.False(Shown(h, x), x);
+        foreach (var x in shown.Split(',', StringSplitOptions.RemoveEmptyEntries)) Assert.True(Shown(h, x), x);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // after the deadly tap no other tap (nor the deadly one again) starts anything
+    [Theory]
+    [InlineData(112, "tophat,cap,skull", "Skel Object (nanren)")]
+    [InlineData(113, "bone,firecracker", "Skel Object (nanren)")]
+    [InlineData(114, "apple,rocket", "Skel Object (shengdan)")]
+    public void After_the_deadly_tap_no_tap_acts(int n, string others, string actor)
+    {
+        using var h = Start(n);
+        UntilOpen(h, others.Split(',')[0]);
+        Win(h);
+        h.StepSeconds(0.3f);
+        var anim = Anim(h, actor);
+        foreach (var x in others.Split(','))
+        {
+            h.Tap(At(h, x));
+            h.StepSeconds(0.1f);
+            Assert.Equal(anim, Anim(h, actor));
+        }
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        h.StepSeconds(2f);
         Assert.Single(h.HandOvers);
     }
 }

@@ -18,6 +18,8 @@ public class Series2TapFixtureLevel : Kv_LevelBase_Expand
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Item(0));
+
+    public void ItemColliders(bool on) => SetItemColliders(on);
 }
 
 /// <summary>The press word of mixed tap and drag levels.</summary>
@@ -42,6 +44,25 @@ public class Series2PressTests
         Assert.Equal(held, level.HeldItem == h.Child(pressed));
         h.PointerUp(at + new Vector3(0, 2f, 0));
         if (!held) Assert.Equal(at, h.Child(pressed).position);
+    }
+
+    // the item colliders as a gate: while they are off a press finds nothing (no tap, no pick-up)
+    [Theory]
+    [InlineData(false, "a", 0, false)]
+    [InlineData(false, "b", 0, false)]
+    [InlineData(true, "a", 1, false)]
+    [InlineData(true, "b", 0, true)]
+    public void With_the_item_colliders_off_a_press_finds_nothing(bool on, string pressed, int taps, bool held)
+    {
+        using var h = Start();
+        var level = h.LevelAs<Series2TapFixtureLevel>();
+        level.ItemColliders(false);
+        if (on) level.ItemColliders(true);
+        var at = h.Child(pressed).position;
+        h.DragHold(at, at + new Vector3(0, 2f, 0));
+        Assert.Equal(taps, level.Taps);
+        Assert.Equal(held, level.HeldItem == h.Child(pressed));
+        h.PointerUp(at + new Vector3(0, 2f, 0));
     }
 }
 

@@ -19,6 +19,12 @@ public partial class Kv_LevelBase_Expand
         return true;
     }
 
+    /// <summary>Switches the box collider of every movable item that has one: a tap level's gate (a press finds no item while they are off).</summary>
+    protected void SetItemColliders(bool on)
+    {
+        foreach (var item in itemTrans_canMove_list) SetCollider(item, on);
+    }
+
     /// <summary>A row whose starter places the item itself: the release does not send it home.</summary>
     protected static KvRow KeepRow(string text, Func<bool> guard, Action act) => new(new[] { text }, guard, act, KeepsItem: true);
     protected static KvRow LethalKeepRow(string text, Func<bool> guard, Action act) => new(new[] { text }, guard, act, Lethal: true, KeepsItem: true);

@@ -1,0 +1,80 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// Santa lands beside his reindeer; the player taps an item once he has landed. The apple he feeds to
+/// the reindeer; the rocket he ties to himself, rides up and crashes. The items take no tap during
+/// the landing (their colliders are off).
+/// </summary>
+[LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6 })]
+[ActorAnimations(nameof(main), 0, 1, 2, 3)]
+public class Kv_Level_114 : Kv_LevelBase_Expand
+{
+    public Color _Color;
+    public Transform main = null!;
+    protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main;
+    protected internal bool deathAction;
+
+    public Kv_Level_114()
+    {
+        couldInter_main = true;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        mainTag = TagOf(main);
+        SetItemColliders(false);
+        StartRoutine(nameof(StartInvoke));
+    }
+
+    // nothing is ever picked up: a tap acts on the item under the finger
+    protected override void HandleTouchOrMouseBegin() =>
+        DispatchTap(
+            LethalRow("1", () => couldInter_main && !deathAction, Death),
+            Row("0", () => couldInter_main && !deathAction, Reindeer));
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
+
+    void Reindeer() => Restart(nameof(ReindeerIE));
+    void Death() => Restart(nameof(DeathIE));
+
+    IEnumerator StartInvoke()
+    {
+        Anim(mainTag, 2);
+        yield return Wait.Seconds(1.33f);
+        Anim(mainTag, 0, loop: true);
+        SetItemColliders(true);
+    }
+
+    IEnumerator ReindeerIE()
+    {
+        couldInter_main = false;
+        Anim(mainTag, 1);
+        yield return Wait.Seconds(1.7f);
+        PlaySound(6, 1f);
+        yield return Wait.Seconds(2f);
+        Anim(mainTag, 0, loop: true);
+        couldInter_main = true;
+    }
+
+    IEnumerator DeathIE()
+    {
+        couldInter_main = false;
+        deathAction = true;
+        Anim(mainTag, 3);
+        PlaySound(4, 1f);
+        yield return Wait.Seconds(4f);
+        PlaySound(0, 0.7f);
+        yield return Wait.Seconds(1f);
+        PlaySound(2, 1f);
+        yield return Wait.Seconds(0.5f);
+        PlaySound(1, 1f);
+        yield return Wait.Seconds(0.5f);
+        PlaySound(3, 1f);
+        PlaySound(5, 1f);
+        yield return Wait.Seconds(3f);
+        SoulHandOver(0.5f);
+    }
+}
