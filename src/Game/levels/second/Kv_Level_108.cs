@@ -27,7 +27,7 @@ public class Kv_Level_108 : Kv_LevelBase_Expand
         Anim(mainTag, 1, loop: true);
     }
 
-    protected override void PlayCircleSoundWaitSomeTime() => PlaySoundCircle(0, 0, 1f);
+    protected override void PlayCircleSoundWaitSomeTime() => LoopClip(0, 0);
 
     protected override void HandleTouchOrMouseBegin()
     {
