@@ -165,6 +165,8 @@ public class Levels106To114Tests
     [InlineData(113, "firecracker")]
     [InlineData(114, "apple")]
     [InlineData(114, "rocket")]
+    [InlineData(115, "lightplate")]
+    [InlineData(115, "heavyplate")]
     public void Dragging_never_moves_a_tapped_item(int n, string item)
     {
         using var h = Start(n);

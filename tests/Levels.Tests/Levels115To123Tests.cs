@@ -94,4 +94,41 @@ public class Levels115To123Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 20f));
         Assert.Single(h.HandOvers);
     }
+
+    // the deadly tap during a reaction is taken: the reaction stops where it stands (it neither hands
+    // the idle back nor restarts the ambient sound), and a drop after it only pulses and goes home
+    [Theory]
+    [InlineData(115, "lightplate", 0.5f, "heavyplate", "Skel Object (nanren)", "siwang", "clank", "extraplate")]
+    public void The_deadly_tap_cuts_a_reaction_short(int n, string first, float after, string deadly, string actor, string dying, string ambient, string dropped)
+    {
+        using var h = Start(n);
+        h.Tap(At(h, first));
+        h.StepSeconds(after);
+        h.Tap(At(h, deadly));
+        Assert.Equal(dying, Anim(h, actor));
+        var ambientBefore = Plays(h, ambient);
+        var home = At(h, dropped);
+        h.Drag(At(h, dropped), At(h, actor));
+        Acceptance.AssertHomeAndPulsing(h, dropped, home);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Equal(dying, Anim(h, actor));
+        Assert.Equal(ambientBefore, Plays(h, ambient));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // an item that the deadly drop keeps stays hidden on its target, and nothing sends it home
+    [Theory]
+    [InlineData(115, "extraplate", "Skel Object (nanren)")]
+    public void The_deadly_drop_keeps_its_item_hidden_where_it_fell(int n, string item, string onto)
+    {
+        using var h = Start(n);
+        var at = At(h, onto);
+        h.Drag(At(h, item), at);
+        Assert.False(Shown(h, item));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.False(Shown(h, item));
+        Assert.Equal(at, At(h, item));
+        Assert.Single(h.HandOvers);
+    }
 }
