@@ -106,6 +106,8 @@ public class Levels106To114Tests
     [Theory]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", 1f)]
     [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
+    [InlineData(117, "worm", "Skel Object (yufu)", 0.5f)]
+    [InlineData(117, "worm", "campfire", 3f)]
     public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);
