@@ -289,7 +289,8 @@ public static class Acceptance
         using var watch = new ClockWatch(h, row.WinClock);
         var gesture = Vector3.DistanceSquared(start, end) < 1e-6f ? Gesture.Tap(_ => start) : Gesture.Drag(_ => start, _ => end);
         var (down, up) = gesture.Play(h);
-        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, row.WinAfter + 5f), "no hand-over");
+        // a win that first waits on the scene (a log rolling by) may take up to the row's longest win
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, Math.Max(row.WinAfter, row.LongestWin) + 5f), "no hand-over");
         Assert.Null(h.Level.CurrentGuide);
         var hand = Assert.Single(h.HandOvers);
         Assert.Equal(row.Delay, hand.Delay);

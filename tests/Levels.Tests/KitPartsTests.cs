@@ -374,3 +374,43 @@ public class KitPartsTests
         Assert.Single(h.Errors, e => e.Contains("fish") && e.Contains("no waypoints"));
     }
 }
+
+/// <summary>The to-and-fro mover of the kit.</summary>
+public class ShuttleTests
+{
+    [Fact]
+    public void A_shuttle_runs_to_its_second_point_then_back_at_its_speed_and_only_while_active()
+    {
+        using var h = new LevelHarness();
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        a.position = new Vector3(-2, 1, 0);
+        b.position = new Vector3(2, 1, 0);
+        var s = new GameObject("log").AddComponent<Shuttle>();
+        s.pointA = a; s.pointB = b; s.speed = 2f;
+        s.transform.position = a.position;
+        h.StepSeconds(1f);
+        Assert.InRange(s.transform.position.X, -0.05f, 0.05f);
+        Assert.Equal(1f, s.transform.position.Y, 4);
+        h.StepSeconds(1.05f);
+        Assert.Equal(a, s.Heading);
+        Assert.InRange(s.transform.position.X, 1.8f, 2f);
+        h.StepSeconds(1f);
+        Assert.InRange(s.transform.position.X, -0.1f, 0.1f + 0.04f);
+        // hidden, it stands still
+        s.gameObject.SetActive(false);
+        var at = s.transform.position;
+        h.StepSeconds(1f);
+        Assert.Equal(at, s.transform.position);
+    }
+
+    [Fact]
+    public void A_shuttle_without_its_points_is_logged_once_and_stands_still()
+    {
+        using var h = new LevelHarness(new HarnessOptions { Strict = false });
+        var s = new GameObject("log").AddComponent<Shuttle>();
+        h.StepSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, s.transform.position);
+        Assert.Single(h.Errors, e => e.Contains("shuttle"));
+    }
+}

@@ -18,6 +18,8 @@ public class Levels106To114Tests
     // the routine: its item stays hidden and it never hands back
     [Theory]
     [InlineData(107, "ball", "goal", 0.3f, 3f)]
+    [InlineData(106, "hammer", "Skel Object (nanren)", 0.3f, 3f)]
+    [InlineData(106, "saw", "Skel Object (nanren)", 1.6f, 3f)]
     public void The_deadly_move_cuts_a_routine_short(int n, string busyItem, string busyOnto, float after, float rest)
     {
         using var h = Start(n);
@@ -35,6 +37,8 @@ public class Levels106To114Tests
     [InlineData(107, "stone", "Skel Object (nanren)", "ball", "goal", 1f)]
     [InlineData(107, "ball", "goal", "stone", "Skel Object (nanren)", 1f)]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", "poison", "Skel Object (nanren)", 6f)]
+    [InlineData(106, "hammer", "Skel Object (nanren)", "saw", "Skel Object (nanren)", 1f)]
+    [InlineData(106, "saw", "Skel Object (nanren)", "hammer", "Skel Object (nanren)", 1f)]
     public void A_drop_during_a_routine_goes_home(int n, string item, string onto, string other, string otherOnto, float after)
     {
         using var h = Start(n);
@@ -105,6 +109,8 @@ public class Levels106To114Tests
     // once the deadly move is made every later drop only pulses and goes home
     [Theory]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", 1f)]
+    [InlineData(106, "hammer", "Skel Object (nanren)", 1f)]
+    [InlineData(106, "saw", "Skel Object (nanren)", 1f)]
     [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
     [InlineData(117, "worm", "Skel Object (yufu)", 0.5f)]
     [InlineData(117, "worm", "campfire", 3f)]
@@ -117,6 +123,36 @@ public class Levels106To114Tests
         h.Drag(At(h, item), At(h, onto));
         Acceptance.AssertHomeAndPulsing(h, item, home);
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Single(h.HandOvers);
+    }
+
+    /// <summary>The times (since the level's start) at which the actor's shown skeleton started an animation afresh, over the seconds given.</summary>
+    static List<double> Restarts(LevelHarness h, string actor, float seconds)
+    {
+        var times = new List<double>();
+        var tag = h.Child(actor).GetComponent<Kv_Tag>()!;
+        var last = tag.NowSkeleton?.GetCurrent(0);
+        for (var i = 0; i < LevelHarness.Frames(seconds); i++)
+        {
+            h.Step();
+            var now = tag.NowSkeleton?.GetCurrent(0);
+            if (now != last && now != null) times.Add(h.Now);
+            last = now;
+        }
+        return times;
+    }
+
+    // the car passes anew every 3 s from the start, and never again once the deadly move is made
+    [Theory]
+    [InlineData(106, "Skel Object (qiche)", 3f)]
+    public void A_passing_prop_starts_again_on_its_beat_until_the_death(int n, string prop, float every)
+    {
+        using var h = Start(n);
+        var times = Restarts(h, prop, every * 3 + 0.5f);
+        Assert.Equal(3, times.Count);
+        for (var i = 0; i < 3; i++) Assert.InRange(times[i], every * (i + 1) - 0.03, every * (i + 1) + 0.03);
+        Win(h);
+        Assert.Empty(Restarts(h, prop, every * 2 + 0.5f));
         Assert.Single(h.HandOvers);
     }
 

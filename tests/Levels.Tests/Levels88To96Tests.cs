@@ -203,7 +203,7 @@ public class Levels88To96Tests
         var held = new[] { 2, 3, 4 }.First(i => i != lvl.playingDropperIndex + 1);
         var item = h.Level.itemTrans_canMove_list[held];
         h.DragHold(item.position, new Vector3(0, -4f, 0), 0.1f);
-        Assert.Equal(item, h.Level.HeldItem);
+        Assert.Same(item, h.Level.HeldItem);
         Assert.True(h.StepUntil(() => Anim(h, "Skel Object (man)").StartsWith("na"), 2f));
         Assert.NotEqual(held - 1, lvl.playingDropperIndex);
         h.PointerUp(new Vector3(0, -4f, 0));
@@ -281,5 +281,93 @@ public class Levels88To96Tests
         Assert.False(h.Child("rightman_a").gameObject.activeSelf);
         h.StepSeconds(8f);
         Assert.Single(h.HandOvers);
+    }
+
+    // Level 90: a ball dropped off every target is fetched only from the floor's band, local y strictly between -5 and -3
+    [Theory]
+    [InlineData(-4.0f, true)]
+    [InlineData(-3.05f, true)]
+    [InlineData(-4.95f, true)]
+    [InlineData(-2.95f, false)]
+    [InlineData(-5.05f, false)]
+    [InlineData(-6.5f, false)]
+    public void Level90_the_robot_fetches_a_dropped_ball_only_from_the_floor(float y, bool fetched)
+    {
+        using var h = Start(90);
+        var lvl = h.LevelAs<Kv_Level_90>();
+        var home = At(h, "paper ball");
+        var at = h.Level.transform.position + new Vector3(-2f, y, 0f);
+        h.Drag(home, at, 0.2f);
+        var ball = h.Child("paper ball");
+        if (!fetched)
+        {
+            Acceptance.AssertHomeAndPulsing(h, "paper ball", home);
+            Assert.NotSame(ball, lvl._targetTrans);
+            return;
+        }
+        Assert.Same(ball, lvl._targetTrans);
+        Assert.True(Vector3.Distance(at, ball.position) < 0.01f);
+        Assert.False(ball.GetComponent<BoxCollider>()!.enabled);
+        Assert.True(h.StepUntil(() => Vector3.Distance(home, ball.position) < 1e-3f, 20f), "the ball never came home");
+        Assert.True(ball.GetComponent<BoxCollider>()!.enabled);
+        Assert.True(Pulsing(h, "paper ball"));
+    }
+
+    // Level 90: the crumbs laid while the robot fetches the ball, or while the man throws it, still send it to the crumbs
+    [Theory]
+    [InlineData("a dropped ball")]
+    [InlineData("a thrown ball")]
+    public void Level90_the_crumbs_win_while_the_ball_is_away(string ball)
+    {
+        using var h = Start(90);
+        var lvl = h.LevelAs<Kv_Level_90>();
+        // the robot far from the power strip first, so the throw lands before it gets there
+        var robot = h.Child("Skel Object (cleanRobot)");
+        lvl._targetTrans = h.Child("road0");
+        Assert.True(h.StepUntil(() => Vector3.Distance(robot.position, At(h, "road0")) < 0.3f, 10f));
+        var to = ball == "a thrown ball" ? At(h, "Skel Object (man)") : h.Level.transform.position + new Vector3(-2f, -4f, 0f);
+        h.Drag(At(h, "paper ball"), to, 0.2f);
+        h.Drag(At(h, "crumbs"), At(h, "power strip"), 0.2f);
+        Assert.Same(h.Child("crumbs"), lvl._targetTrans);
+        h.StepSeconds(1.2f);
+        Assert.True(lvl._targetTrans == h.Child("crumbs"), $"robot heads for {lvl._targetTrans?.name} at {h.Child("Skel Object (cleanRobot)").position}, crumbs at {At(h, "crumbs")}");
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 20f), "the robot never went back to the crumbs");
+        Assert.False(h.Child("paper ball").GetComponent<BoxCollider>()!.enabled);
+        h.StepSeconds(5f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 90: the robot faces by the sign of its heading in x; straight up or down counts as not to the right
+    [Theory]
+    [InlineData(3f, 0f, -1f)]
+    [InlineData(-3f, 0f, 1f)]
+    [InlineData(0f, 1.5f, 1f)]
+    [InlineData(0f, -1.5f, 1f)]
+    public void Level90_the_robot_faces_where_it_drives(float dx, float dy, float scaleX)
+    {
+        using var h = Start(90);
+        var lvl = h.LevelAs<Kv_Level_90>();
+        var robot = h.Child("Skel Object (cleanRobot)");
+        var probe = new GameObject("probe").transform;
+        probe.position = robot.position + new Vector3(dx, dy, 0f);
+        lvl._targetTrans = probe;
+        h.Step(2);
+        Assert.Equal(new Vector3(scaleX, 1f, 1f), robot.localScale);
+    }
+
+    // Level 90: after the death the robot roams on; nothing it reaches starts anything
+    [Fact]
+    public void Level90_after_the_death_the_robot_roams_on_harmlessly()
+    {
+        using var h = Start(90);
+        Assert.True(h.SolveByHint(30f));
+        var robot = h.Child("Skel Object (cleanRobot)");
+        var lvl = h.LevelAs<Kv_Level_90>();
+        lvl._targetTrans = h.Child("crumbs");
+        var before = robot.position;
+        h.StepSeconds(8f);
+        Assert.NotEqual(before, robot.position);
+        Assert.Single(h.HandOvers);
+        Assert.Empty(h.Errors);
     }
 }
