@@ -370,4 +370,65 @@ public class Levels88To96Tests
         Assert.Single(h.HandOvers);
         Assert.Empty(h.Errors);
     }
+
+    // Level 93: while the rocket is held he never checks it; his idles go on, and the checks come back once it is let go
+    [Fact]
+    public void Level93_the_held_rocket_pauses_his_checks()
+    {
+        using var h = Start(93);
+        var man = "Skel Object (man)";
+        var home = At(h, "rocket");
+        h.DragHold(home, home + new Vector3(-1f, 1f, 0f), 0.2f);
+        var checks = false;
+        for (var i = 0; i < LevelHarness.Frames(7f); i++) { checks |= Anim(h, man) == "jiancha"; h.Step(); }
+        Assert.False(checks);
+        Assert.True(Shown(h, "rocket"));
+        h.PointerUp(home + new Vector3(-1f, 1f, 0f));
+        Acceptance.AssertHomeAndPulsing(h, "rocket", home);
+        Assert.True(h.StepUntil(() => Anim(h, man) == "jiancha", 3f));
+        Assert.True(h.StepUntil(() => !Shown(h, "rocket"), 0.1f));
+    }
+
+    // Level 93: a drop while he checks the rocket, or in the eagle's first 2 s, is a wrong move
+    [Theory]
+    [InlineData("the eagle while he checks the rocket")]
+    [InlineData("the rocket while the eagle comes down")]
+    public void Level93_a_drop_while_he_is_busy_is_refused(string move)
+    {
+        using var h = Start(93);
+        var man = "Skel Object (man)";
+        var eagle = move.StartsWith("the eagle") ? "Skel Object (eagle)" : "rocket";
+        var home = At(h, eagle);
+        if (eagle == "rocket")
+        {
+            h.Drag(At(h, "Skel Object (eagle)"), At(h, man), 0.1f);
+            h.StepSeconds(0.5f);
+        }
+        else Assert.True(h.StepUntil(() => Anim(h, man) == "jiancha", 3f));
+        h.Drag(home, At(h, man), 0.2f);
+        Acceptance.AssertHomeAndPulsing(h, eagle, home);
+        Assert.NotEqual("siwang", Anim(h, man));
+        Assert.Empty(h.HandOvers);
+    }
+
+    // Level 93: the eagle can't be taken while away; the rocket works 2 s into its flight, and then the eagle stays away
+    [Fact]
+    public void Level93_a_death_while_the_eagle_is_away_keeps_it_away()
+    {
+        using var h = Start(93);
+        var eagle = "Skel Object (eagle)";
+        var home = At(h, eagle);
+        h.Drag(home, At(h, "Skel Object (man)"), 0.1f);
+        h.StepSeconds(0.5f);
+        Assert.False(h.Child(eagle).GetComponent<BoxCollider>()!.enabled);
+        Assert.True(h.StepUntil(() => h.LevelAs<Kv_Level_93>().couldInter_man, 2f));
+        var rocketHome = At(h, "rocket");
+        h.Drag(rocketHome, At(h, "Skel Object (man)"), 0.1f);
+        Assert.Equal(rocketHome + new Vector3(0f, 1.8f, 0f), At(h, "rocket"));
+        Assert.False(h.Child("rocket").GetComponent<BoxCollider>()!.enabled);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 5f));
+        h.StepSeconds(6f);
+        Assert.True(Vector3.Distance(home, At(h, eagle)) > 3f, "the eagle came back after the death");
+        Assert.Single(h.HandOvers);
+    }
 }
