@@ -201,6 +201,7 @@ public class Levels106To114Tests
     [InlineData(113, "firecracker")]
     [InlineData(114, "apple")]
     [InlineData(114, "rocket")]
+    [InlineData(108, "plug")]
     public void Dragging_never_moves_a_tapped_item(int n, string item)
     {
         using var h = Start(n);
@@ -233,6 +234,7 @@ public class Levels106To114Tests
     [InlineData(112, "tophat,cap,skull", "Skel Object (nanren)")]
     [InlineData(113, "bone,firecracker", "Skel Object (nanren)")]
     [InlineData(114, "apple,rocket", "Skel Object (shengdan)")]
+    [InlineData(108, "plug", "Skel Object (nanren)")]
     public void After_the_deadly_tap_no_tap_acts(int n, string others, string actor)
     {
         using var h = Start(n);
@@ -248,6 +250,51 @@ public class Levels106To114Tests
         }
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // the radio's loop plays from 0.2 s while sound is on, whatever the music setting; the plug tapped
+    // pauses it and takes no second tap, and 2.5 s after the first tap it plays again
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_unplugged_radio_plays_again_after_the_pause(bool music, bool sound)
+    {
+        using var h = Start(108);
+        h.Data.IsCanPlayBgm = music;
+        h.Data.IsCanPlaySounEffect = sound;
+        var loop = h.Audio.soundCircleAudio[0];
+        h.StepSeconds(0.3f);
+        Assert.Equal(sound, loop.isPlaying);
+        h.Tap(At(h, "plug"));
+        var tapped = h.Now;
+        Assert.Equal("jingya", Anim(h, "Skel Object (nanren)"));
+        Assert.False(loop.isPlaying);
+        h.StepSeconds(1f);
+        h.Tap(At(h, "plug"));
+        Assert.True(h.StepUntil(() => h.Child("plug").GetComponent<Engine.BoxCollider>()!.enabled, 3f));
+        Assert.InRange(h.Now - tapped, 2.5 - 0.03, 2.5 + 0.03);
+        Assert.Equal(sound, loop.isPlaying);
+        Assert.Equal("tingyinyue", Anim(h, "Skel Object (nanren)"));
+        Assert.Equal(At(h, "plug"), h.Level.HomePositions[1]);
+    }
+
+    // the deadly move during the unplug cuts it short: the plug stays shut and the radio silent for good
+    [Fact]
+    public void The_death_during_the_unplug_leaves_the_radio_off()
+    {
+        using var h = Start(108);
+        var loop = h.Audio.soundCircleAudio[0];
+        h.StepSeconds(0.3f);
+        h.Tap(At(h, "plug"));
+        h.StepSeconds(0.5f);
+        Win(h);
+        h.StepSeconds(3f);
+        Assert.False(h.Child("plug").GetComponent<Engine.BoxCollider>()!.enabled);
+        Assert.False(loop.isPlaying);
+        Assert.Equal("siwang", Anim(h, "Skel Object (nanren)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
         Assert.Single(h.HandOvers);
     }
 }
