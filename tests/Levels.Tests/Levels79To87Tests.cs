@@ -157,3 +157,70 @@ public class Levels79To87Tests
         Assert.False(Shown(h, "pistol"));
     }
 }
+
+/// <summary>Edge cases of Levels 79, 80, 83 and 84, a table per behaviour.</summary>
+public class Levels79To84EdgeTests
+{
+    // (seconds after the throw) a tap while he throws does nothing; once he is free again it wins
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.4f)]
+    public void Level79_a_tap_during_the_throw_does_nothing_and_one_after_it_wins(float after)
+    {
+        using var h = Start(79);
+        var level = (Kv_Level_79)h.Level;
+        h.Drag(At(h, "stone"), At(h, "Skel Object (tree)"), 0.3f);
+        h.StepSeconds(after);
+        h.Tap(At(h, "firecracker"));
+        Assert.False(level.deathAction);
+        Assert.True(h.StepUntil(() => level.couldInter_man, 2.6f - after));
+        // back, but no longer pulsing
+        Assert.False(Pulsing(h, "stone"));
+        h.Tap(At(h, "firecracker"));
+        Assert.True(level.deathAction);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 8f));
+        // the firecracker stays, and another tap does nothing
+        Assert.True(Shown(h, "firecracker"));
+        h.Tap(At(h, "firecracker"));
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // (events of index 1, of other indices, chirps) a chirp on the 1st, 5th, 9th ... event of index 1 only
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(4, 0, 1)]
+    [InlineData(5, 0, 2)]
+    [InlineData(8, 3, 2)]
+    [InlineData(0, 4, 0)]
+    public void Level79_the_tree_chirps_on_every_fourth_rustle(int ones, int others, int chirps)
+    {
+        using var h = Start(79);
+        var level = (Kv_Level_79)h.Level;
+        // (well before the tree's first rustle of its own)
+        var before = h.SoundsPlayed.Count(c => c.Contains("chirp"));
+        var start = level.eventIndex;
+        for (var i = 0; i < others; i++) level.PlayEvent(i % 2 == 0 ? 0 : 2);
+        for (var i = 0; i < ones; i++) { level.PlayEvent(1); h.Step(); }
+        h.Step(2);
+        Assert.Equal(chirps, h.SoundsPlayed.Count(c => c.Contains("chirp")) - before);
+        Assert.Equal(start + ones, level.eventIndex);
+    }
+
+    // (level offset) the eagle swoops to the man's head wherever the level stands
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(21.6f)]
+    public void Level79_the_eagle_swoops_to_the_man_wherever_the_level_stands(float offset)
+    {
+        using var h = Start(79);
+        h.Level.transform.position = new Vector3(offset, 0, 0);
+        h.Step();
+        h.Tap(At(h, "firecracker"));
+        h.StepSeconds(0.5f + 0.5f + 1.95f);
+        var swoop = h.Level.transform.TransformPoint(new Vector3(-3.71f, -1.65f, 0));
+        Assert.True(Vector3.Distance(swoop, At(h, "Skel Object (bird)")) < 0.05f);
+        h.StepSeconds(0.1f);
+        Assert.False(Shown(h, "bird_a"));
+    }
+}
