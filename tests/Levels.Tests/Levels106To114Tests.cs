@@ -112,6 +112,8 @@ public class Levels106To114Tests
     [InlineData(106, "hammer", "Skel Object (nanren)", 1f)]
     [InlineData(106, "saw", "Skel Object (nanren)", 1f)]
     [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
+    [InlineData(117, "worm", "Skel Object (yufu)", 0.5f)]
+    [InlineData(117, "worm", "campfire", 3f)]
     public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);
@@ -202,6 +204,8 @@ public class Levels106To114Tests
     [InlineData(114, "apple")]
     [InlineData(114, "rocket")]
     [InlineData(108, "plug")]
+    [InlineData(115, "lightplate")]
+    [InlineData(115, "heavyplate")]
     public void Dragging_never_moves_a_tapped_item(int n, string item)
     {
         using var h = Start(n);
