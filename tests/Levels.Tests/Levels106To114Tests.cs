@@ -20,6 +20,7 @@ public class Levels106To114Tests
     [InlineData(107, "ball", "goal", 0.3f, 3f)]
     [InlineData(106, "hammer", "Skel Object (nanren)", 0.3f, 3f)]
     [InlineData(106, "saw", "Skel Object (nanren)", 1.6f, 3f)]
+    [InlineData(109, "remote", "Skel Object (nanren)", 0.3f, 3f)]
     public void The_deadly_move_cuts_a_routine_short(int n, string busyItem, string busyOnto, float after, float rest)
     {
         using var h = Start(n);
@@ -302,6 +303,50 @@ public class Levels106To114Tests
         Assert.False(loop.isPlaying);
         Assert.Equal("siwang", Anim(h, "Skel Object (nanren)"));
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // each switch that reaches its third step counts once, and the picture follows the count's parity:
+    // the first switch shows the second channel, the second the first again
+    [Theory]
+    [InlineData(1, "aiqing")]
+    [InlineData(2, "katong")]
+    [InlineData(3, "aiqing")]
+    public void The_television_picture_follows_the_parity_of_the_switches(int switches, string picture)
+    {
+        using var h = Start(109);
+        var l = (Kv_Level_109)h.Level;
+        for (var i = 0; i < switches; i++)
+        {
+            h.Drag(At(h, "remote"), At(h, "Skel Object (nanren)"));
+            Assert.False(Shown(h, "remote"));
+            Assert.True(h.StepUntil(() => Shown(h, "remote"), 3f));
+        }
+        Assert.Equal(switches, l.tvIndex);
+        Assert.Equal(picture, Anim(h, "Skel Object (dianshi)"));
+        Assert.Equal("kandianshi", Anim(h, "Skel Object (nanren)"));
+    }
+
+    // the bomb during a switch stops it where it stands: the count grows only if the picture had
+    // changed, the remote stays hidden, the set is gone either way and the jingle is heard no more
+    [Theory]
+    [InlineData(0.3f, 0)]
+    [InlineData(1.0f, 1)]
+    public void The_bomb_during_a_switch_takes_the_set_away(float after, int count)
+    {
+        using var h = Start(109);
+        var l = (Kv_Level_109)h.Level;
+        h.Drag(At(h, "remote"), At(h, "Skel Object (nanren)"));
+        h.StepSeconds(after);
+        Win(h);
+        var jingles = h.SoundsPlayed.Count(c => c.EndsWith("jingle"));
+        Assert.Equal(count, l.tvIndex);
+        Assert.All(h.Child("Skel Object (dianshi)").GetComponentsInChildren<Engine.SkeletonAnimation>(true), s => Assert.False(s.gameObject.activeSelf));
+        h.StepSeconds(8f);
+        Assert.Equal(count, l.tvIndex);
+        Assert.False(Shown(h, "remote"));
+        Assert.Equal(jingles, h.SoundsPlayed.Count(c => c.EndsWith("jingle")));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 5f));
         Assert.Single(h.HandOvers);
     }
 }
