@@ -71,7 +71,11 @@ public sealed record WrongMove(string Name, Gesture Gesture)
 }
 
 /// <summary>A character's death animation; the Chinese edition adds "_heixue" (blood, or always) or "_meixue".</summary>
-public sealed record Death(string Role, string Animation, bool AlwaysDark = false);
+public sealed record Death(string Role, string Animation, bool AlwaysDark = false)
+{
+    /// <summary>The name the Chinese edition plays before its suffix, where it is not the death's own.</summary>
+    public string? CnAnimation { get; init; }
+}
 
 /// <summary>
 /// One level as its series' acceptance table needs it: the hint's start and end objects, the hand-over
@@ -100,6 +104,8 @@ public sealed record LevelRow(
     public Func<LevelHarness, bool>? Ready { get; init; }
     /// <summary>The death animations already play when the hand-over starts (else a second later).</summary>
     public bool DyingAtHandOver { get; init; } = true;
+    /// <summary>The level plays an after-death animation as the soul comes: the death animations are checked while dying.</summary>
+    public bool AfterDeathAtHandOver { get; init; }
     /// <summary>Objects the random input also picks, beside the movable items (fresh pieces of a thrown item).</summary>
     public string[] AlsoTouched { get; init; } = Array.Empty<string>();
     /// <summary>Longest a winning sequence set off by the random input may still play.</summary>
@@ -360,11 +366,20 @@ public static class Acceptance
     {
         using var h = Start(row.Number, new HarnessOptions { Chinese = chinese, Blood = blood });
         WaitReady(h, row);
+        string Form(Death d) => (chinese ? d.CnAnimation ?? d.Animation : d.Animation) + (!chinese ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue");
+        if (row.AfterDeathAtHandOver)
+        {
+            var (s, e) = h.RequestHint()!.Value;
+            h.Drag(s, e);
+            Assert.True(h.StepUntil(() => row.Deaths.All(d => Anim(h, d.Role) == Form(d)), 30f), "the death animations never play");
+            Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 30f));
+            return;
+        }
         Assert.True(h.SolveByHint(60f));
         void Check()
         {
             foreach (var d in row.Deaths)
-                Assert.Equal(d.Animation + (!chinese ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue"), Anim(h, d.Role));
+                Assert.Equal(Form(d), Anim(h, d.Role));
         }
         if (row.DyingAtHandOver) Check();
         h.StepSeconds(1f);
@@ -376,7 +391,8 @@ public static class Acceptance
         var level = row.Number;
         using var h = Start(level, new HarnessOptions { Seed = 1000 + level });
         var rnd = new Random(level * 7919);
-        Vector3 Anywhere() => new((float)(rnd.NextDouble() * 10.4 - 5.2), (float)(rnd.NextDouble() * 18.8 - 9.4), 0);
+        // within the scene's band: a tap on the overlay's buttons (home, level select) would leave the level
+        Vector3 Anywhere() => new((float)(rnd.NextDouble() * 10.4 - 5.2), (float)(rnd.NextDouble() * 13.6 - 7.6), 0);
         // the movable items (and fresh pieces of a thrown one) and everything that takes a tap or a drag
         var names = h.Level.itemTrans_canMove_list.Where(t => t).Select(t => t.name).Concat(row.AlsoTouched).ToArray();
         var touchable = h.LevelObject.GetComponentsInChildren<BoxCollider>()

@@ -20,6 +20,7 @@ public class Levels106To114Tests
     [InlineData(107, "ball", "goal", 0.3f, 3f)]
     [InlineData(106, "hammer", "Skel Object (nanren)", 0.3f, 3f)]
     [InlineData(106, "saw", "Skel Object (nanren)", 1.6f, 3f)]
+    [InlineData(109, "remote", "Skel Object (nanren)", 0.3f, 3f)]
     public void The_deadly_move_cuts_a_routine_short(int n, string busyItem, string busyOnto, float after, float rest)
     {
         using var h = Start(n);
@@ -37,6 +38,7 @@ public class Levels106To114Tests
     [InlineData(107, "stone", "Skel Object (nanren)", "ball", "goal", 1f)]
     [InlineData(107, "ball", "goal", "stone", "Skel Object (nanren)", 1f)]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", "poison", "Skel Object (nanren)", 6f)]
+    [InlineData(118, "stone", "Skel Object (nanren)", "water", "Skel Object (nanren)", 1f)]
     [InlineData(106, "hammer", "Skel Object (nanren)", "saw", "Skel Object (nanren)", 1f)]
     [InlineData(106, "saw", "Skel Object (nanren)", "hammer", "Skel Object (nanren)", 1f)]
     public void A_drop_during_a_routine_goes_home(int n, string item, string onto, string other, string otherOnto, float after)
@@ -80,6 +82,7 @@ public class Levels106To114Tests
     // the check falls in a still moment of the pose (the follower is placed before the skeleton steps)
     [Theory]
     [InlineData(110, "blood", "Skel Object (nanren)", "nanren_a", "0_tou", "offset_follow_blood", false, 6.5f, "effectFollowBool")]
+    [InlineData(118, "Skel Object (dian)", "Skel Object (nanren)", "nanren", "D-dengpao", "offset_follow_electric", true, 3.1f, "electricFollowBool")]
     public void A_follower_rides_its_bone_from_the_death_to_the_soul(int n, string follower, string actor, string skeleton, string slot, string offsetField, bool worldTurn, float into, string flag)
     {
         using var h = Start(n);
@@ -112,6 +115,9 @@ public class Levels106To114Tests
     [InlineData(106, "hammer", "Skel Object (nanren)", 1f)]
     [InlineData(106, "saw", "Skel Object (nanren)", 1f)]
     [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
+    [InlineData(117, "worm", "Skel Object (yufu)", 0.5f)]
+    [InlineData(117, "worm", "campfire", 3f)]
+    [InlineData(118, "stone", "Skel Object (nanren)", 0.5f)]
     public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);
@@ -202,6 +208,8 @@ public class Levels106To114Tests
     [InlineData(114, "apple")]
     [InlineData(114, "rocket")]
     [InlineData(108, "plug")]
+    [InlineData(115, "lightplate")]
+    [InlineData(115, "heavyplate")]
     public void Dragging_never_moves_a_tapped_item(int n, string item)
     {
         using var h = Start(n);
@@ -295,6 +303,50 @@ public class Levels106To114Tests
         Assert.False(loop.isPlaying);
         Assert.Equal("siwang", Anim(h, "Skel Object (nanren)"));
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // each switch that reaches its third step counts once, and the picture follows the count's parity:
+    // the first switch shows the second channel, the second the first again
+    [Theory]
+    [InlineData(1, "aiqing")]
+    [InlineData(2, "katong")]
+    [InlineData(3, "aiqing")]
+    public void The_television_picture_follows_the_parity_of_the_switches(int switches, string picture)
+    {
+        using var h = Start(109);
+        var l = (Kv_Level_109)h.Level;
+        for (var i = 0; i < switches; i++)
+        {
+            h.Drag(At(h, "remote"), At(h, "Skel Object (nanren)"));
+            Assert.False(Shown(h, "remote"));
+            Assert.True(h.StepUntil(() => Shown(h, "remote"), 3f));
+        }
+        Assert.Equal(switches, l.tvIndex);
+        Assert.Equal(picture, Anim(h, "Skel Object (dianshi)"));
+        Assert.Equal("kandianshi", Anim(h, "Skel Object (nanren)"));
+    }
+
+    // the bomb during a switch stops it where it stands: the count grows only if the picture had
+    // changed, the remote stays hidden, the set is gone either way and the jingle is heard no more
+    [Theory]
+    [InlineData(0.3f, 0)]
+    [InlineData(1.0f, 1)]
+    public void The_bomb_during_a_switch_takes_the_set_away(float after, int count)
+    {
+        using var h = Start(109);
+        var l = (Kv_Level_109)h.Level;
+        h.Drag(At(h, "remote"), At(h, "Skel Object (nanren)"));
+        h.StepSeconds(after);
+        Win(h);
+        var jingles = h.SoundsPlayed.Count(c => c.EndsWith("jingle"));
+        Assert.Equal(count, l.tvIndex);
+        Assert.All(h.Child("Skel Object (dianshi)").GetComponentsInChildren<Engine.SkeletonAnimation>(true), s => Assert.False(s.gameObject.activeSelf));
+        h.StepSeconds(8f);
+        Assert.Equal(count, l.tvIndex);
+        Assert.False(Shown(h, "remote"));
+        Assert.Equal(jingles, h.SoundsPlayed.Count(c => c.EndsWith("jingle")));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 5f));
         Assert.Single(h.HandOvers);
     }
 }
