@@ -312,4 +312,100 @@ public class Levels97To105Tests
         Assert.Equal(0.22f + x, p.X, 3);
         Assert.Equal(-0.58f + y, p.Y, 3);
     }
+
+    // Level 97: while he takes pictures he stands still and keeps facing his road point; a second tap does nothing
+    [Fact]
+    public void Level97_he_stands_still_while_taking_pictures_and_a_second_tap_does_nothing()
+    {
+        using var h = Start(97);
+        var man = h.Child("Skel Object (man)");
+        h.StepSeconds(0.5f);
+        h.Tap(At(h, "camera"));
+        Assert.Equal("paizhao", Anim(h, "Skel Object (man)"));
+        var at = man.position;
+        var facing = man.localScale.X;
+        h.StepSeconds(2f);
+        h.Tap(At(h, "camera"));
+        h.StepSeconds(1.5f);
+        Assert.Equal(at, man.position);
+        Assert.Equal(facing, man.localScale.X);
+        Assert.Equal("paizhao", Anim(h, "Skel Object (man)"));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (man)") == "zoulu", 0.6f), "the second tap restarted the pictures");
+        h.StepSeconds(0.5f);
+        Assert.NotEqual(at, man.position);
+    }
+
+    // Level 97: the bird seed works while he takes pictures; he stays put for good and later taps do nothing
+    [Fact]
+    public void Level97_the_seed_during_the_pictures_kills_him_where_he_stands()
+    {
+        using var h = Start(97);
+        var man = h.Child("Skel Object (man)");
+        h.Tap(At(h, "camera"));
+        h.StepSeconds(1f);
+        h.Drag(At(h, "bird seed"), man.position, 0.2f);
+        Assert.Equal("siwang", Anim(h, "Skel Object (man)"));
+        var at = man.position;
+        h.StepSeconds(3.5f);
+        h.Tap(At(h, "camera"));
+        h.StepSeconds(0.2f);
+        Assert.Equal("siwang", Anim(h, "Skel Object (man)"));
+        Assert.Equal(at, man.position);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 3f));
+        h.StepSeconds(5f);
+        Assert.Equal(at, man.position);
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 100: the first animation event and every fifteenth after it crackle; the others are silent
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(15, false)]
+    [InlineData(16, true)]
+    [InlineData(17, false)]
+    [InlineData(31, true)]
+    public void Level100_the_nth_animation_event_crackles(int n, bool crackles)
+    {
+        using var h = Start(100);
+        var lvl = h.LevelAs<Kv_Level_100>();
+        lvl._eventIndex = n - 1;
+        var before = h.SoundsPlayed.Count(c => c == "crackle");
+        lvl.PlayEvent(0);
+        h.Step(2);
+        Assert.Equal(crackles, h.SoundsPlayed.Count(c => c == "crackle") > before);
+        Assert.Equal(n, lvl._eventIndex);
+    }
+
+    // Level 100: his idle raises the events: a crackle half a second in, then none until the sixteenth, 15 s later
+    [Fact]
+    public void Level100_the_idle_raises_the_crackle_every_fifteen_events()
+    {
+        using var h = Start(100);
+        int Crackles() => h.SoundsPlayed.Count(c => c == "crackle");
+        h.StepSeconds(0.7f);
+        Assert.Equal(1, Crackles());
+        h.StepSeconds(14.6f);
+        Assert.Equal(1, Crackles());
+        h.StepSeconds(0.4f);
+        Assert.Equal(2, Crackles());
+    }
+
+    // Level 100: while he eats, the gas can is refused (home and pulsing); once he is done it wins
+    [Fact]
+    public void Level100_the_gas_can_while_he_eats_is_refused()
+    {
+        using var h = Start(100);
+        var man = "Skel Object (camper)";
+        h.Drag(At(h, "sausage"), At(h, man), 0.2f);
+        h.StepSeconds(1f);
+        var home = At(h, "gas can");
+        h.Drag(home, At(h, man), 0.2f);
+        Acceptance.AssertHomeAndPulsing(h, "gas can", home);
+        Assert.Equal("chi", Anim(h, man));
+        Assert.True(h.StepUntil(() => Shown(h, "sausage"), 3f));
+        Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 12f));
+        Assert.Single(h.HandOvers);
+    }
 }
