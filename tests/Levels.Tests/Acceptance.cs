@@ -71,7 +71,11 @@ public sealed record WrongMove(string Name, Gesture Gesture)
 }
 
 /// <summary>A character's death animation; the Chinese edition adds "_heixue" (blood, or always) or "_meixue".</summary>
-public sealed record Death(string Role, string Animation, bool AlwaysDark = false);
+public sealed record Death(string Role, string Animation, bool AlwaysDark = false)
+{
+    /// <summary>The name the Chinese edition plays before its suffix, where it is not the death's own.</summary>
+    public string? CnAnimation { get; init; }
+}
 
 /// <summary>
 /// One level as its series' acceptance table needs it: the hint's start and end objects, the hand-over
@@ -364,7 +368,7 @@ public static class Acceptance
         void Check()
         {
             foreach (var d in row.Deaths)
-                Assert.Equal(d.Animation + (!chinese ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue"), Anim(h, d.Role));
+                Assert.Equal((chinese ? d.CnAnimation ?? d.Animation : d.Animation) + (!chinese ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue"), Anim(h, d.Role));
         }
         if (row.DyingAtHandOver) Check();
         h.StepSeconds(1f);
@@ -376,7 +380,8 @@ public static class Acceptance
         var level = row.Number;
         using var h = Start(level, new HarnessOptions { Seed = 1000 + level });
         var rnd = new Random(level * 7919);
-        Vector3 Anywhere() => new((float)(rnd.NextDouble() * 10.4 - 5.2), (float)(rnd.NextDouble() * 18.8 - 9.4), 0);
+        // within the scene's band: a tap on the overlay's buttons (home, level select) would leave the level
+        Vector3 Anywhere() => new((float)(rnd.NextDouble() * 10.4 - 5.2), (float)(rnd.NextDouble() * 13.6 - 7.6), 0);
         // the movable items (and fresh pieces of a thrown one) and everything that takes a tap or a drag
         var names = h.Level.itemTrans_canMove_list.Where(t => t).Select(t => t.name).Concat(row.AlsoTouched).ToArray();
         var touchable = h.LevelObject.GetComponentsInChildren<BoxCollider>()

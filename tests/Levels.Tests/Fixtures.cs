@@ -64,6 +64,14 @@ public class FixtureLevelOwnSkip : FixtureLevel
     }
 }
 
+/// <summary>A level with death names, one of them played under another name in the Chinese edition.</summary>
+public class FixtureLevelDeaths : FixtureLevel
+{
+    public CollitionAndAni man = null!;
+    [AnimationsOf(nameof(man), Deaths = new[] { 0, 2 }, CnNames = new[] { "", "dianji" }, DarkDeaths = new[] { 1 })]
+    public string[] names = { "siwang", "zou", "dianji2", "daiji" };
+}
+
 /// <summary>A level whose contact override stands above another override.</summary>
 public class FixtureLevelDerived : FixtureLevel
 {

@@ -83,6 +83,17 @@ public class LevelBaseTests
         Assert.DoesNotContain(b.GetComponent<Kv_BreatheEffect>()!, rotation.Rotation);
     }
 
+    // the deaths take the edition's suffix; one is played under another name in the Chinese edition
+    [Theory]
+    [InlineData(false, true, "siwang zou dianji2 daiji")]
+    [InlineData(true, true, "siwang_heixue zou_heixue dianji_heixue daiji")]
+    [InlineData(true, false, "siwang_meixue zou_heixue dianji_meixue daiji")]
+    public void Death_names_follow_edition_blood_and_the_chinese_name(bool chinese, bool blood, string expected)
+    {
+        using var h = Fixtures.Harness(Fixtures.LevelJson("FixtureLevelDeaths"), new HarnessOptions { Chinese = chinese, Blood = blood });
+        Assert.Equal(expected, string.Join(" ", ((FixtureLevelDeaths)h.Level).names));
+    }
+
     [Fact]
     public void Two_hint_requests_make_two_hands_and_only_the_newer_hides_on_a_press()
     {

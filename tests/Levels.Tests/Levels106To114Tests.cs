@@ -20,6 +20,7 @@ public class Levels106To114Tests
     [InlineData(107, "ball", "goal", 0.3f, 3f)]
     [InlineData(106, "hammer", "Skel Object (nanren)", 0.3f, 3f)]
     [InlineData(106, "saw", "Skel Object (nanren)", 1.6f, 3f)]
+    [InlineData(109, "remote", "Skel Object (nanren)", 0.3f, 3f)]
     public void The_deadly_move_cuts_a_routine_short(int n, string busyItem, string busyOnto, float after, float rest)
     {
         using var h = Start(n);
@@ -112,6 +113,8 @@ public class Levels106To114Tests
     [InlineData(106, "hammer", "Skel Object (nanren)", 1f)]
     [InlineData(106, "saw", "Skel Object (nanren)", 1f)]
     [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
+    [InlineData(117, "worm", "Skel Object (yufu)", 0.5f)]
+    [InlineData(117, "worm", "campfire", 3f)]
     public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);
@@ -201,6 +204,9 @@ public class Levels106To114Tests
     [InlineData(113, "firecracker")]
     [InlineData(114, "apple")]
     [InlineData(114, "rocket")]
+    [InlineData(108, "plug")]
+    [InlineData(115, "lightplate")]
+    [InlineData(115, "heavyplate")]
     public void Dragging_never_moves_a_tapped_item(int n, string item)
     {
         using var h = Start(n);
@@ -233,6 +239,7 @@ public class Levels106To114Tests
     [InlineData(112, "tophat,cap,skull", "Skel Object (nanren)")]
     [InlineData(113, "bone,firecracker", "Skel Object (nanren)")]
     [InlineData(114, "apple,rocket", "Skel Object (shengdan)")]
+    [InlineData(108, "plug", "Skel Object (nanren)")]
     public void After_the_deadly_tap_no_tap_acts(int n, string others, string actor)
     {
         using var h = Start(n);
@@ -248,6 +255,95 @@ public class Levels106To114Tests
         }
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
         h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // the radio's loop plays from 0.2 s while sound is on, whatever the music setting; the plug tapped
+    // pauses it and takes no second tap, and 2.5 s after the first tap it plays again
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_unplugged_radio_plays_again_after_the_pause(bool music, bool sound)
+    {
+        using var h = Start(108);
+        h.Data.IsCanPlayBgm = music;
+        h.Data.IsCanPlaySounEffect = sound;
+        var loop = h.Audio.soundCircleAudio[0];
+        h.StepSeconds(0.3f);
+        Assert.Equal(sound, loop.isPlaying);
+        h.Tap(At(h, "plug"));
+        var tapped = h.Now;
+        Assert.Equal("jingya", Anim(h, "Skel Object (nanren)"));
+        Assert.False(loop.isPlaying);
+        h.StepSeconds(1f);
+        h.Tap(At(h, "plug"));
+        Assert.True(h.StepUntil(() => h.Child("plug").GetComponent<Engine.BoxCollider>()!.enabled, 3f));
+        Assert.InRange(h.Now - tapped, 2.5 - 0.03, 2.5 + 0.03);
+        Assert.Equal(sound, loop.isPlaying);
+        Assert.Equal("tingyinyue", Anim(h, "Skel Object (nanren)"));
+        Assert.Equal(At(h, "plug"), h.Level.HomePositions[1]);
+    }
+
+    // the deadly move during the unplug cuts it short: the plug stays shut and the radio silent for good
+    [Fact]
+    public void The_death_during_the_unplug_leaves_the_radio_off()
+    {
+        using var h = Start(108);
+        var loop = h.Audio.soundCircleAudio[0];
+        h.StepSeconds(0.3f);
+        h.Tap(At(h, "plug"));
+        h.StepSeconds(0.5f);
+        Win(h);
+        h.StepSeconds(3f);
+        Assert.False(h.Child("plug").GetComponent<Engine.BoxCollider>()!.enabled);
+        Assert.False(loop.isPlaying);
+        Assert.Equal("siwang", Anim(h, "Skel Object (nanren)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // each switch that reaches its third step counts once, and the picture follows the count's parity:
+    // the first switch shows the second channel, the second the first again
+    [Theory]
+    [InlineData(1, "aiqing")]
+    [InlineData(2, "katong")]
+    [InlineData(3, "aiqing")]
+    public void The_television_picture_follows_the_parity_of_the_switches(int switches, string picture)
+    {
+        using var h = Start(109);
+        var l = (Kv_Level_109)h.Level;
+        for (var i = 0; i < switches; i++)
+        {
+            h.Drag(At(h, "remote"), At(h, "Skel Object (nanren)"));
+            Assert.False(Shown(h, "remote"));
+            Assert.True(h.StepUntil(() => Shown(h, "remote"), 3f));
+        }
+        Assert.Equal(switches, l.tvIndex);
+        Assert.Equal(picture, Anim(h, "Skel Object (dianshi)"));
+        Assert.Equal("kandianshi", Anim(h, "Skel Object (nanren)"));
+    }
+
+    // the bomb during a switch stops it where it stands: the count grows only if the picture had
+    // changed, the remote stays hidden, the set is gone either way and the jingle is heard no more
+    [Theory]
+    [InlineData(0.3f, 0)]
+    [InlineData(1.0f, 1)]
+    public void The_bomb_during_a_switch_takes_the_set_away(float after, int count)
+    {
+        using var h = Start(109);
+        var l = (Kv_Level_109)h.Level;
+        h.Drag(At(h, "remote"), At(h, "Skel Object (nanren)"));
+        h.StepSeconds(after);
+        Win(h);
+        var jingles = h.SoundsPlayed.Count(c => c.EndsWith("jingle"));
+        Assert.Equal(count, l.tvIndex);
+        Assert.All(h.Child("Skel Object (dianshi)").GetComponentsInChildren<Engine.SkeletonAnimation>(true), s => Assert.False(s.gameObject.activeSelf));
+        h.StepSeconds(8f);
+        Assert.Equal(count, l.tvIndex);
+        Assert.False(Shown(h, "remote"));
+        Assert.Equal(jingles, h.SoundsPlayed.Count(c => c.EndsWith("jingle")));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 5f));
         Assert.Single(h.HandOvers);
     }
 }

@@ -94,4 +94,92 @@ public class Levels115To123Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 20f));
         Assert.Single(h.HandOvers);
     }
+
+    // the deadly tap during a reaction is taken: the reaction stops where it stands (it neither hands
+    // the idle back nor restarts the ambient sound), and a drop after it only pulses and goes home
+    [Theory]
+    [InlineData(115, "lightplate", 0.5f, "heavyplate", "Skel Object (nanren)", "siwang", "clank", "extraplate")]
+    public void The_deadly_tap_cuts_a_reaction_short(int n, string first, float after, string deadly, string actor, string dying, string ambient, string dropped)
+    {
+        using var h = Start(n);
+        h.Tap(At(h, first));
+        h.StepSeconds(after);
+        h.Tap(At(h, deadly));
+        Assert.Equal(dying, Anim(h, actor));
+        var ambientBefore = Plays(h, ambient);
+        var home = At(h, dropped);
+        h.Drag(At(h, dropped), At(h, actor));
+        Acceptance.AssertHomeAndPulsing(h, dropped, home);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Equal(dying, Anim(h, actor));
+        Assert.Equal(ambientBefore, Plays(h, ambient));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // an item that the deadly drop keeps stays hidden on its target, and nothing sends it home
+    [Theory]
+    [InlineData(115, "extraplate", "Skel Object (nanren)")]
+    [InlineData(117, "dynamite", "campfire")]
+    public void The_deadly_drop_keeps_its_item_hidden_where_it_fell(int n, string item, string onto)
+    {
+        using var h = Start(n);
+        var at = At(h, onto);
+        h.Drag(At(h, item), at);
+        Assert.False(Shown(h, item));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.False(Shown(h, item));
+        Assert.True(System.Numerics.Vector3.Distance(at, At(h, item)) < 0.01f);
+        Assert.Single(h.HandOvers);
+    }
+
+    static Kv_Level_117 L117(LevelHarness h) => h.LevelAs<Kv_Level_117>();
+
+    // each bait given to the fisherman swaps the two baits and their homes; a bait dropped anywhere else
+    // goes to its current home; the dynamite in the fire wins whichever bait is on the hook
+    // (gives: the baits handed to him in turn; then a stray drop of the worm on the campfire)
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("worm", 1)]
+    [InlineData("worm,worm", 0)]
+    [InlineData("dynamite,worm,dynamite", 1)]
+    public void A_bait_given_to_him_swaps_the_homes(string gives, int bait)
+    {
+        using var h = Start(117);
+        var hook = At(h, "worm");
+        var spare = At(h, "dynamite");
+        foreach (var g in gives.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var was = L117(h).nowBaitIndex;
+            h.Drag(At(h, g), At(h, "Skel Object (yufu)"));
+            Assert.Equal(1 - was, L117(h).nowBaitIndex);
+            Assert.True(Pulsing(h, "worm") && Pulsing(h, "dynamite"));
+        }
+        Assert.Equal(bait, L117(h).nowBaitIndex);
+        var (wormHome, dynamiteHome) = bait == 0 ? (hook, spare) : (spare, hook);
+        Assert.Equal(wormHome, At(h, "worm"));
+        Assert.Equal(dynamiteHome, At(h, "dynamite"));
+        h.Drag(At(h, "worm"), At(h, "campfire"));
+        Assert.Equal(wormHome, At(h, "worm"));
+        h.DragHold(At(h, "worm"), new System.Numerics.Vector3(0, -2, 0));
+        h.RequestSkip();
+        Assert.Equal(wormHome, At(h, "worm"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Equal("siwang", Anim(h, "Skel Object (yufu)"));
+        Assert.Single(h.HandOvers);
+    }
+
+    // a bait change takes effect at the next pass: the pass under way ends with the old bait
+    [Fact]
+    public void A_bait_change_waits_for_the_next_pass()
+    {
+        using var h = Start(117);
+        h.StepSeconds(0.5f);
+        h.Drag(At(h, "worm"), At(h, "Skel Object (yufu)"));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (yufu)") == "deng_chong", 2f));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (yufu)") == "diao_yu", 4f));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (yufu)") == "pao_zhayao", 1.5f));
+        Assert.InRange(h.Now, 5.1, 5.3);
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (yufu)") == "zha_yu", 3f));
+    }
 }

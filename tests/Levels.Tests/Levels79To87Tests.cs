@@ -157,3 +157,165 @@ public class Levels79To87Tests
         Assert.False(Shown(h, "pistol"));
     }
 }
+
+/// <summary>Edge cases of Levels 79, 80, 83 and 84, a table per behaviour.</summary>
+public class Levels79To84EdgeTests
+{
+    // (seconds after the throw) a tap while he throws does nothing; once he is free again it wins
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.4f)]
+    public void Level79_a_tap_during_the_throw_does_nothing_and_one_after_it_wins(float after)
+    {
+        using var h = Start(79);
+        var level = (Kv_Level_79)h.Level;
+        h.Drag(At(h, "stone"), At(h, "Skel Object (tree)"), 0.3f);
+        h.StepSeconds(after);
+        h.Tap(At(h, "firecracker"));
+        Assert.False(level.deathAction);
+        Assert.True(h.StepUntil(() => level.couldInter_man, 2.6f - after));
+        // back, but no longer pulsing
+        Assert.False(Pulsing(h, "stone"));
+        h.Tap(At(h, "firecracker"));
+        Assert.True(level.deathAction);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 8f));
+        // the firecracker stays, and another tap does nothing
+        Assert.True(Shown(h, "firecracker"));
+        h.Tap(At(h, "firecracker"));
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // (events of index 1, of other indices, chirps) a chirp on the 1st, 5th, 9th ... event of index 1 only
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(4, 0, 1)]
+    [InlineData(5, 0, 2)]
+    [InlineData(8, 3, 2)]
+    [InlineData(0, 4, 0)]
+    public void Level79_the_tree_chirps_on_every_fourth_rustle(int ones, int others, int chirps)
+    {
+        using var h = Start(79);
+        var level = (Kv_Level_79)h.Level;
+        // (well before the tree's first rustle of its own)
+        var before = h.SoundsPlayed.Count(c => c.Contains("chirp"));
+        var start = level.eventIndex;
+        for (var i = 0; i < others; i++) level.PlayEvent(i % 2 == 0 ? 0 : 2);
+        for (var i = 0; i < ones; i++) { level.PlayEvent(1); h.Step(); }
+        h.Step(2);
+        Assert.Equal(chirps, h.SoundsPlayed.Count(c => c.Contains("chirp")) - before);
+        Assert.Equal(start + ones, level.eventIndex);
+    }
+
+    // (level offset) the eagle swoops to the man's head wherever the level stands
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(21.6f)]
+    public void Level79_the_eagle_swoops_to_the_man_wherever_the_level_stands(float offset)
+    {
+        using var h = Start(79);
+        h.Level.transform.position = new Vector3(offset, 0, 0);
+        h.Step();
+        h.Tap(At(h, "firecracker"));
+        h.StepSeconds(0.5f + 0.5f + 1.95f);
+        var swoop = h.Level.transform.TransformPoint(new Vector3(-3.71f, -1.65f, 0));
+        Assert.True(Vector3.Distance(swoop, At(h, "Skel Object (bird)")) < 0.05f);
+        h.StepSeconds(0.1f);
+        Assert.False(Shown(h, "bird_a"));
+    }
+}
+
+/// <summary>Level 80: where the bait is let go decides, not the target the release names.</summary>
+public class Level80BaitTests
+{
+    static Kv_Level_80 L(LevelHarness h) => h.LevelAs<Kv_Level_80>();
+
+    // (why, where it is let go, wins, waits in the water) the bait's fate follows its place only
+    [Theory]
+    [InlineData("on the hook spot", 3.76f, -6.1f, true, false)]
+    [InlineData("in the winning zone over no target", 4.9f, -7.6f, true, false)]
+    [InlineData("in the water over the hook spot's edge, short of the zone", 3.0f, -6.1f, false, true)]
+    [InlineData("in the water far from the hook", 1.0f, -8.8f, false, true)]
+    [InlineData("on the shore", -2.5f, -4f, false, false)]
+    public void The_bait_wins_waits_for_the_eel_or_goes_home_by_where_it_is_let_go(string why, float x, float y, bool wins, bool waits)
+    {
+        using var h = Start(80);
+        var bait = h.Child("bait");
+        var home = bait.position;
+        var at = new Vector3(x, y, 0);
+        h.Drag(home, at, 0.4f);
+        Assert.True(wins == L(h).deathAction, why);
+        Assert.True(wins == L(h)._baitFollowBool, why);
+        Assert.True((wins || waits) == (L(h)._targetTrans == bait), why);
+        Assert.True((wins || waits) != bait.GetComponent<BoxCollider>()!.enabled, why);
+        Assert.False(Pulsing(h, "bait"), why);
+        if (wins)
+        {
+            Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 14f), why);
+            Assert.False(Shown(h, "Skel Object (eel)"));
+            return;
+        }
+        if (waits)
+        {
+            Assert.True(Vector3.Distance(at, bait.position) < 1e-3f);
+            // it stays there, not pickable, until the eel reaches it; then it is home with its collider, without a pulse
+            Assert.True(h.StepUntil(() => bait.position == home, 10f), why);
+            Assert.True(bait.GetComponent<BoxCollider>()!.enabled);
+            Assert.False(ReferenceEquals(bait, L(h)._targetTrans));
+        }
+        else Assert.Equal(home, bait.position);
+        Assert.False(Pulsing(h, "bait"), why);
+        Assert.True(h.SolveByHint(30f), why);
+    }
+
+    [Fact]
+    public void After_the_winning_drop_the_eel_heads_for_the_bait_at_once_and_follows_it_on_the_hook()
+    {
+        using var h = Start(80);
+        h.StepSeconds(1f);
+        var eel = h.Child("Skel Object (eel)");
+        h.Drag(At(h, "bait"), At(h, "hookSpot"), 0.3f);
+        var d0 = Vector3.Distance(eel.position, At(h, "bait"));
+        h.Step(3);
+        Assert.True(Vector3.Distance(eel.position, At(h, "bait")) < d0 || d0 < 0.2f);
+        var hook = BoneFollow.OfSlot(h.Child("man_a"), "yu", new Vector3(0, -0.2f, 0))!.Position;
+        Assert.True(Vector3.Distance(hook, At(h, "bait")) < 0.05f);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 14f));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    [Fact]
+    public void The_bird_pecks_at_the_tree_and_lands_back_where_it_started_with_its_collider()
+    {
+        using var h = Start(80);
+        var bird = h.Child("Skel Object (bird)");
+        var home = bird.position;
+        h.Drag(home, At(h, "tree"), 0.4f);
+        Assert.Equal(new Vector3(-3.46f, 4.58f, 0), bird.localPosition);
+        Assert.False(bird.GetComponent<BoxCollider>()!.enabled);
+        h.StepSeconds(2.1f);
+        Assert.Equal(-1f, bird.localScale.X);
+        h.StepSeconds(2f);
+        Assert.True(Vector3.Distance(home, bird.position) < 1e-3f);
+        Assert.Equal(1f, bird.localScale.X);
+        Assert.True(bird.GetComponent<BoxCollider>()!.enabled);
+        Assert.False(Pulsing(h, "Skel Object (bird)"));
+    }
+
+    // (events) the bird's voice on the 1st, 3rd, 5th ... event, whatever its index
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(5, 3)]
+    public void The_bird_sings_on_every_other_event(int events, int songs)
+    {
+        using var h = Start(80);
+        var before = h.SoundsPlayed.Count(c => c.Contains("tweet"));
+        var start = L(h).birdVoiceNum;
+        for (var i = 0; i < events; i++) { L(h).PlayEvent(i % 3); h.Step(); }
+        h.Step(2);
+        Assert.Equal(1, start);
+        Assert.Equal(songs, h.SoundsPlayed.Count(c => c.Contains("tweet")) - before);
+    }
+}

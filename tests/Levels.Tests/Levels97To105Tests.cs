@@ -312,4 +312,48 @@ public class Levels97To105Tests
         Assert.Equal(0.22f + x, p.X, 3);
         Assert.Equal(-0.58f + y, p.Y, 3);
     }
+
+    // Level 97: while he takes pictures he stands still and keeps facing his road point; a second tap does nothing
+    [Fact]
+    public void Level97_he_stands_still_while_taking_pictures_and_a_second_tap_does_nothing()
+    {
+        using var h = Start(97);
+        var man = h.Child("Skel Object (man)");
+        h.StepSeconds(0.5f);
+        h.Tap(At(h, "camera"));
+        Assert.Equal("paizhao", Anim(h, "Skel Object (man)"));
+        var at = man.position;
+        var facing = man.localScale.X;
+        h.StepSeconds(2f);
+        h.Tap(At(h, "camera"));
+        h.StepSeconds(1.5f);
+        Assert.Equal(at, man.position);
+        Assert.Equal(facing, man.localScale.X);
+        Assert.Equal("paizhao", Anim(h, "Skel Object (man)"));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (man)") == "zoulu", 0.6f), "the second tap restarted the pictures");
+        h.StepSeconds(0.5f);
+        Assert.NotEqual(at, man.position);
+    }
+
+    // Level 97: the bird seed works while he takes pictures; he stays put for good and later taps do nothing
+    [Fact]
+    public void Level97_the_seed_during_the_pictures_kills_him_where_he_stands()
+    {
+        using var h = Start(97);
+        var man = h.Child("Skel Object (man)");
+        h.Tap(At(h, "camera"));
+        h.StepSeconds(1f);
+        h.Drag(At(h, "bird seed"), man.position, 0.2f);
+        Assert.Equal("siwang", Anim(h, "Skel Object (man)"));
+        var at = man.position;
+        h.StepSeconds(3.5f);
+        h.Tap(At(h, "camera"));
+        h.StepSeconds(0.2f);
+        Assert.Equal("siwang", Anim(h, "Skel Object (man)"));
+        Assert.Equal(at, man.position);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 3f));
+        h.StepSeconds(5f);
+        Assert.Equal(at, man.position);
+        Assert.Single(h.HandOvers);
+    }
 }

@@ -29,12 +29,12 @@ public partial class Kv_LevelBase_Expand
 {
     // ---- items ----
 
-    /// <summary>Item home: a held item of the level goes back to its start position.</summary>
+    /// <summary>Item home: a held item of the level goes back to its home (<see cref="LevelBase.Home"/>).</summary>
     protected void ItemHome()
     {
         if (!currentItemHoldOnTrans) return;
         var i = itemTrans_canMove_list.IndexOf(currentItemHoldOnTrans);
-        if (i >= 0 && i < itemTrans_fixPos_list.Count) currentItemHoldOnTrans.position = itemTrans_fixPos_list[i];
+        if (i >= 0 && i < itemTrans_fixPos_list.Count) currentItemHoldOnTrans.position = Home(i);
     }
 
     // ---- tables ----

@@ -83,8 +83,11 @@ public partial class LevelBase
         if (role && role.SkelAnimation != null) role.SetSkeletonXValue(-role.SkelAnimation.scaleX);
     }
 
-    /// <summary>Home position of item i.</summary>
-    protected Vector3 Home(int i) => i >= 0 && i < itemTrans_fixPos_list.Count ? itemTrans_fixPos_list[i] : Vector3.Zero;
+    /// <summary>
+    /// Home position of item i: its start position, unless the level moves its items' homes (then the
+    /// item goes to its current home wherever the engine sends it home, the skip included).
+    /// </summary>
+    protected virtual Vector3 Home(int i) => i >= 0 && i < itemTrans_fixPos_list.Count ? itemTrans_fixPos_list[i] : Vector3.Zero;
 
     protected void ForgetHeldItem() => currentItemHoldOnTrans = null!;
 

@@ -182,7 +182,12 @@ public partial class LevelBase : Behaviour
                 if (f.GetCustomAttributes(typeof(AnimationsOfAttribute), false).FirstOrDefault() is not AnimationsOfAttribute of) continue;
                 if (of.Deaths.Length == 0 && of.DarkDeaths.Length == 0) continue;
                 if (f.GetValue(this) is not string[] names) continue;
-                foreach (var i in of.Deaths) Suffix(names, i, isNeedBlood ? Blood_Black_Str : Blood_No_Str, f.Name);
+                for (var k = 0; k < of.Deaths.Length; k++)
+                {
+                    var i = of.Deaths[k];
+                    if (k < of.CnNames.Length && of.CnNames[k].Length > 0 && i >= 0 && i < names.Length) names[i] = of.CnNames[k];
+                    Suffix(names, i, isNeedBlood ? Blood_Black_Str : Blood_No_Str, f.Name);
+                }
                 foreach (var i in of.DarkDeaths) Suffix(names, i, Blood_Black_Str, f.Name);
             }
 

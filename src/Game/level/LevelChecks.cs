@@ -10,6 +10,11 @@ public sealed class AnimationsOfAttribute : Attribute
     public int[] Deaths { get; set; } = Array.Empty<int>();
     /// <summary>Indices of death animations the Chinese edition always plays with "_heixue".</summary>
     public int[] DarkDeaths { get; set; } = Array.Empty<int>();
+    /// <summary>
+    /// Names the Chinese edition plays in place of the <see cref="Deaths"/>, one for each, before the
+    /// suffix (an empty one keeps the death's own name).
+    /// </summary>
+    public string[] CnNames { get; set; } = Array.Empty<string>();
     public AnimationsOfAttribute(string roleField) { RoleField = roleField; }
 }
 

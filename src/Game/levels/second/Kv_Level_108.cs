@@ -1,0 +1,77 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// A man enjoying the radio beside him. A tap on the plug cuts the music for 2.5 s and he looks round;
+/// the water poured on the live radio shocks him dead.
+/// </summary>
+[LevelUses(Sounds = new[] { 0, 1 }, Loops = new[] { 0 })]
+[ActorAnimations(nameof(main), 0, 1, 2)]
+public class Kv_Level_108 : Kv_LevelBase_Expand
+{
+    public Color _Color;
+    public Transform main = null!;
+    protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main;
+    protected internal bool deathAction;
+
+    public Kv_Level_108()
+    {
+        couldInter_main = true;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        mainTag = TagOf(main);
+        Anim(mainTag, 1, loop: true);
+    }
+
+    protected override void PlayCircleSoundWaitSomeTime() => LoopClip(0, 0);
+
+    protected override void HandleTouchOrMouseBegin()
+    {
+        if (TapOnly(Row("1", () => !deathAction && couldInter_main, Unplug))) return;
+        base.HandleTouchOrMouseBegin();
+    }
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(ReleasePulse.HeldWhenNoMatch,
+            LethalRow("0_0", () => !deathAction, Death));
+    }
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
+
+    public void Unplug() => Restart(nameof(UnplugIE));
+    public void Death() => Restart(nameof(DeathIE));
+
+    IEnumerator UnplugIE()
+    {
+        couldInter_main = false;
+        SetCollider(Item(1)!, false);
+        Anim(mainTag, 0);
+        PauseChannel(0);
+        yield return Wait.Seconds(2.5f);
+        couldInter_main = true;
+        SetCollider(Item(1)!, true);
+        ResumeChannel(0);
+        Anim(mainTag, 1, loop: true);
+    }
+
+    IEnumerator DeathIE()
+    {
+        StopRoutine(nameof(UnplugIE));
+        couldInter_main = false;
+        deathAction = true;
+        Hide(Item(0)!);
+        Anim(mainTag, 2);
+        PauseChannel(0);
+        PlaySound(0, 1f);
+        yield return Wait.Seconds(2.2f);
+        PlaySound(1, 1f);
+        yield return Wait.Seconds(5f);
+        SoulHandOver(0.5f);
+    }
+}

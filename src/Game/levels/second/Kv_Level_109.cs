@@ -1,0 +1,92 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// A man watching television, a jingle every 6 s. The remote on him: he switches between its two
+/// channels; the bomb on the set blows it up and him with it.
+/// </summary>
+[LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5 })]
+[ActorAnimations(nameof(main), 0, 1, 2)]
+[ActorAnimations(nameof(tv), 0, 1)]
+public class Kv_Level_109 : Kv_LevelBase_Expand
+{
+    public Color _Color;
+    public Transform main = null!, tv = null!;
+    protected Kv_Tag? mainTag, tvTag;
+    protected internal bool couldInter_main;
+    protected internal bool deathAction;
+    protected internal int tvIndex;
+
+    public Kv_Level_109()
+    {
+        couldInter_main = true;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        mainTag = TagOf(main);
+        tvTag = TagOf(tv);
+        Anim(mainTag, 0, loop: true);
+        Anim(tvTag, 0, loop: true);
+        StartRoutine(nameof(WaitCirclePlaySound));
+    }
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(ReleasePulse.HeldWhenNoMatch,
+            LethalRow("0_1", () => !deathAction, Death),
+            Row("1_0", () => !deathAction && couldInter_main, Change));
+    }
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
+
+    public void Death() => Restart(nameof(DeathIE));
+    public void Change() => Restart(nameof(ChangeIE));
+
+    IEnumerator WaitCirclePlaySound()
+    {
+        while (true)
+        {
+            PlaySound(5, 1f);
+            yield return Wait.Seconds(6f);
+        }
+    }
+
+    IEnumerator ChangeIE()
+    {
+        couldInter_main = false;
+        Hide(Item(1)!);
+        Anim(mainTag, 1, loop: true);
+        yield return Wait.Seconds(1.3f);
+        PlaySound(1, 1f);
+        yield return Wait.Seconds(0.2f);
+        tvIndex++;
+        Anim(tvTag, tvIndex % 2, loop: true);
+        yield return Wait.Seconds(0.5f);
+        couldInter_main = true;
+        Show(Item(1)!);
+        Anim(mainTag, 0, loop: true);
+        PulseAgain(Item(1)!);
+    }
+
+    IEnumerator DeathIE()
+    {
+        StopRoutine(nameof(ChangeIE));
+        couldInter_main = false;
+        deathAction = true;
+        Hide(Item(0)!);
+        StopRoutine(nameof(WaitCirclePlaySound));
+        Anim(mainTag, 2);
+        if (tvTag != null) tvTag.DestroyAllAnimation();
+        PlaySound(2, 1f);
+        yield return Wait.Seconds(1.2f);
+        PlaySound(3, 1f);
+        yield return Wait.Seconds(2f);
+        PlaySound(4, 1f);
+        PlaySound(0, 1f);
+        yield return Wait.Seconds(6f);
+        SoulHandOver(0.5f);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// A man jogs along a country road that streams past him. The box on him: he catches it and
+/// tosses it aside; the rope on him: it snags his legs, he falls head first and the road slows
+/// to a stop before his soul rises.
+/// </summary>
+[LevelUses(Sounds = new[] { 0, 1, 2 })]
+[ActorAnimations(nameof(main), 0, 1, 2)]
+public class Kv_Level_128 : Kv_LevelBase_Expand
+{
+    public Color _Color;
+    public Transform main = null!;
+    protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main;
+    protected internal bool deathAction;
+    // the two road tiles: a fixed step a frame, a speed ramp a physics step, stopping dead at the end
+    public ScrollingBackdrop backdrop = new() { rightMove = 1, rampEnd = RampEnd.Stop };
+
+    public Kv_Level_128()
+    {
+        couldInter_main = true;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        mainTag = TagOf(main);
+        Anim(mainTag, 0, loop: true);
+        StartRoutine(nameof(WaitCirclePlaySound));
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        backdrop.Scroll(transform);
+    }
+
+    protected override void FixedUpdate() => backdrop.Ramp(Time.fixedDeltaTime);
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(ReleasePulse.HeldWhenNoMatch,
+            Row("0_0", () => couldInter_main && !deathAction, UseBox1),
+            LethalRow("1_0", () => couldInter_main && !deathAction, Death));
+    }
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
+
+    protected override void PlayCircleSoundWaitSomeTime() { }
+
+    void UseBox1() => Restart(nameof(UseBox1IE));
+    void Death() => Restart(nameof(DeathIE));
+
+    IEnumerator WaitCirclePlaySound()
+    {
+        while (true)
+        {
+            EffectSound(2);
+            yield return Wait.Seconds(2.001f);
+        }
+    }
+
+    IEnumerator UseBox1IE()
+    {
+        couldInter_main = false;
+        Hide(Item(0)!);
+        Anim(mainTag, 1);
+        yield return Wait.Seconds(2.33f);
+        Show(Item(0)!);
+        PulseAgain(Item(0)!);
+        yield return Wait.Seconds(1f);
+        couldInter_main = true;
+        Anim(mainTag, 0, loop: true);
+    }
+
+    IEnumerator DeathIE()
+    {
+        couldInter_main = false;
+        deathAction = true;
+        Hide(Item(0)!);
+        Hide(Item(1)!);
+        Anim(mainTag, 2);
+        ShowBloodEffect(4f);
+        yield return Wait.Seconds(1f);
+        EffectSound(0);
+        StopRoutine(nameof(WaitCirclePlaySound));
+        yield return Wait.Seconds(1f);
+        backdrop.addSpeed = false;
+        yield return Wait.Seconds(1.5f);
+        EffectSound(1);
+        yield return Wait.Seconds(1.5f);
+        SoulHandOver(0.5f);
+    }
+}
