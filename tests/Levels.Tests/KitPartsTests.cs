@@ -393,7 +393,7 @@ public class ShuttleTests
         Assert.InRange(s.transform.position.X, -0.05f, 0.05f);
         Assert.Equal(1f, s.transform.position.Y, 4);
         h.StepSeconds(1.05f);
-        Assert.Equal(a, s.Heading);
+        Assert.Same(a, s.Heading);
         Assert.InRange(s.transform.position.X, 1.8f, 2f);
         h.StepSeconds(1f);
         Assert.InRange(s.transform.position.X, -0.1f, 0.1f + 0.04f);

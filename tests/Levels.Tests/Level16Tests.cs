@@ -32,7 +32,7 @@ public class Level16Tests
         Assert.False(L(h).mainAI);
         Assert.True(h.StepUntil(() => L(h).mainAI, 2f));
         Assert.Equal("zou", Anim(h, Man));
-        Assert.Equal(h.Child("point_man_1"), L(h).manTarget);
+        Assert.Same(h.Child("point_man_1"), L(h).manTarget);
         Assert.Equal(1f, h.Child(Man).localScale.X);
     }
 
@@ -71,10 +71,10 @@ public class Level16Tests
         var atOne = Vector3.Distance(h.Child(Man).position, At(h, "point_man_1")) < 0.3f;
         h.StepSeconds(0.15f);
         Assert.True(L(h).mainAI, why);
-        if (atOne) Assert.Equal(h.Child("point_man_0"), L(h).manTarget ?? h.Child("point_man_0"));
+        if (atOne) Assert.Same(h.Child("point_man_0"), L(h).manTarget ?? h.Child("point_man_0"));
         else
         {
-            Assert.Equal(h.Child("point_man_1"), L(h).manTarget);
+            Assert.Same(h.Child("point_man_1"), L(h).manTarget);
             // he heads right until he reaches it
             var x = h.Child(Man).position.X;
             var furthest = x;

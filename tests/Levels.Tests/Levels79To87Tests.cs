@@ -224,3 +224,98 @@ public class Levels79To84EdgeTests
         Assert.False(Shown(h, "bird_a"));
     }
 }
+
+/// <summary>Level 80: where the bait is let go decides, not the target the release names.</summary>
+public class Level80BaitTests
+{
+    static Kv_Level_80 L(LevelHarness h) => h.LevelAs<Kv_Level_80>();
+
+    // (why, where it is let go, wins, waits in the water) the bait's fate follows its place only
+    [Theory]
+    [InlineData("on the hook spot", 3.76f, -6.1f, true, false)]
+    [InlineData("in the winning zone over no target", 4.9f, -7.6f, true, false)]
+    [InlineData("in the water over the hook spot's edge, short of the zone", 3.0f, -6.1f, false, true)]
+    [InlineData("in the water far from the hook", 1.0f, -8.8f, false, true)]
+    [InlineData("on the shore", -2.5f, -4f, false, false)]
+    public void The_bait_wins_waits_for_the_eel_or_goes_home_by_where_it_is_let_go(string why, float x, float y, bool wins, bool waits)
+    {
+        using var h = Start(80);
+        var bait = h.Child("bait");
+        var home = bait.position;
+        var at = new Vector3(x, y, 0);
+        h.Drag(home, at, 0.4f);
+        Assert.True(wins == L(h).deathAction, why);
+        Assert.True(wins == L(h)._baitFollowBool, why);
+        Assert.True((wins || waits) == (L(h)._targetTrans == bait), why);
+        Assert.True((wins || waits) != bait.GetComponent<BoxCollider>()!.enabled, why);
+        Assert.False(Pulsing(h, "bait"), why);
+        if (wins)
+        {
+            Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 14f), why);
+            Assert.False(Shown(h, "Skel Object (eel)"));
+            return;
+        }
+        if (waits)
+        {
+            Assert.True(Vector3.Distance(at, bait.position) < 1e-3f);
+            // it stays there, not pickable, until the eel reaches it; then it is home with its collider, without a pulse
+            Assert.True(h.StepUntil(() => bait.position == home, 10f), why);
+            Assert.True(bait.GetComponent<BoxCollider>()!.enabled);
+            Assert.False(ReferenceEquals(bait, L(h)._targetTrans));
+        }
+        else Assert.Equal(home, bait.position);
+        Assert.False(Pulsing(h, "bait"), why);
+        Assert.True(h.SolveByHint(30f), why);
+    }
+
+    [Fact]
+    public void After_the_winning_drop_the_eel_heads_for_the_bait_at_once_and_follows_it_on_the_hook()
+    {
+        using var h = Start(80);
+        h.StepSeconds(1f);
+        var eel = h.Child("Skel Object (eel)");
+        h.Drag(At(h, "bait"), At(h, "hookSpot"), 0.3f);
+        var d0 = Vector3.Distance(eel.position, At(h, "bait"));
+        h.Step(3);
+        Assert.True(Vector3.Distance(eel.position, At(h, "bait")) < d0 || d0 < 0.2f);
+        var hook = BoneFollow.OfSlot(h.Child("man_a"), "yu", new Vector3(0, -0.2f, 0))!.Position;
+        Assert.True(Vector3.Distance(hook, At(h, "bait")) < 0.05f);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 14f));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    [Fact]
+    public void The_bird_pecks_at_the_tree_and_lands_back_where_it_started_with_its_collider()
+    {
+        using var h = Start(80);
+        var bird = h.Child("Skel Object (bird)");
+        var home = bird.position;
+        h.Drag(home, At(h, "tree"), 0.4f);
+        Assert.Equal(new Vector3(-3.46f, 4.58f, 0), bird.localPosition);
+        Assert.False(bird.GetComponent<BoxCollider>()!.enabled);
+        h.StepSeconds(2.1f);
+        Assert.Equal(-1f, bird.localScale.X);
+        h.StepSeconds(2f);
+        Assert.True(Vector3.Distance(home, bird.position) < 1e-3f);
+        Assert.Equal(1f, bird.localScale.X);
+        Assert.True(bird.GetComponent<BoxCollider>()!.enabled);
+        Assert.False(Pulsing(h, "Skel Object (bird)"));
+    }
+
+    // (events) the bird's voice on the 1st, 3rd, 5th ... event, whatever its index
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(5, 3)]
+    public void The_bird_sings_on_every_other_event(int events, int songs)
+    {
+        using var h = Start(80);
+        var before = h.SoundsPlayed.Count(c => c.Contains("tweet"));
+        var start = L(h).birdVoiceNum;
+        for (var i = 0; i < events; i++) { L(h).PlayEvent(i % 3); h.Step(); }
+        h.Step(2);
+        Assert.Equal(1, start);
+        Assert.Equal(songs, h.SoundsPlayed.Count(c => c.Contains("tweet")) - before);
+    }
+}
