@@ -356,4 +356,56 @@ public class Levels97To105Tests
         Assert.Equal(at, man.position);
         Assert.Single(h.HandOvers);
     }
+
+    // Level 100: the first animation event and every fifteenth after it crackle; the others are silent
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(15, false)]
+    [InlineData(16, true)]
+    [InlineData(17, false)]
+    [InlineData(31, true)]
+    public void Level100_the_nth_animation_event_crackles(int n, bool crackles)
+    {
+        using var h = Start(100);
+        var lvl = h.LevelAs<Kv_Level_100>();
+        lvl._eventIndex = n - 1;
+        var before = h.SoundsPlayed.Count(c => c == "crackle");
+        lvl.PlayEvent(0);
+        h.Step(2);
+        Assert.Equal(crackles, h.SoundsPlayed.Count(c => c == "crackle") > before);
+        Assert.Equal(n, lvl._eventIndex);
+    }
+
+    // Level 100: his idle raises the events: a crackle half a second in, then none until the sixteenth, 15 s later
+    [Fact]
+    public void Level100_the_idle_raises_the_crackle_every_fifteen_events()
+    {
+        using var h = Start(100);
+        int Crackles() => h.SoundsPlayed.Count(c => c == "crackle");
+        h.StepSeconds(0.7f);
+        Assert.Equal(1, Crackles());
+        h.StepSeconds(14.6f);
+        Assert.Equal(1, Crackles());
+        h.StepSeconds(0.4f);
+        Assert.Equal(2, Crackles());
+    }
+
+    // Level 100: while he eats, the gas can is refused (home and pulsing); once he is done it wins
+    [Fact]
+    public void Level100_the_gas_can_while_he_eats_is_refused()
+    {
+        using var h = Start(100);
+        var man = "Skel Object (camper)";
+        h.Drag(At(h, "sausage"), At(h, man), 0.2f);
+        h.StepSeconds(1f);
+        var home = At(h, "gas can");
+        h.Drag(home, At(h, man), 0.2f);
+        Acceptance.AssertHomeAndPulsing(h, "gas can", home);
+        Assert.Equal("chi", Anim(h, man));
+        Assert.True(h.StepUntil(() => Shown(h, "sausage"), 3f));
+        Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 12f));
+        Assert.Single(h.HandOvers);
+    }
 }
