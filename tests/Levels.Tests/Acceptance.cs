@@ -104,6 +104,8 @@ public sealed record LevelRow(
     public Func<LevelHarness, bool>? Ready { get; init; }
     /// <summary>The death animations already play when the hand-over starts (else a second later).</summary>
     public bool DyingAtHandOver { get; init; } = true;
+    /// <summary>The level plays an after-death animation as the soul comes: the death animations are checked while dying.</summary>
+    public bool AfterDeathAtHandOver { get; init; }
     /// <summary>Objects the random input also picks, beside the movable items (fresh pieces of a thrown item).</summary>
     public string[] AlsoTouched { get; init; } = Array.Empty<string>();
     /// <summary>Longest a winning sequence set off by the random input may still play.</summary>
@@ -364,11 +366,20 @@ public static class Acceptance
     {
         using var h = Start(row.Number, new HarnessOptions { Chinese = chinese, Blood = blood });
         WaitReady(h, row);
+        string Form(Death d) => (chinese ? d.CnAnimation ?? d.Animation : d.Animation) + (!chinese ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue");
+        if (row.AfterDeathAtHandOver)
+        {
+            var (s, e) = h.RequestHint()!.Value;
+            h.Drag(s, e);
+            Assert.True(h.StepUntil(() => row.Deaths.All(d => Anim(h, d.Role) == Form(d)), 30f), "the death animations never play");
+            Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 30f));
+            return;
+        }
         Assert.True(h.SolveByHint(60f));
         void Check()
         {
             foreach (var d in row.Deaths)
-                Assert.Equal((chinese ? d.CnAnimation ?? d.Animation : d.Animation) + (!chinese ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue"), Anim(h, d.Role));
+                Assert.Equal(Form(d), Anim(h, d.Role));
         }
         if (row.DyingAtHandOver) Check();
         h.StepSeconds(1f);

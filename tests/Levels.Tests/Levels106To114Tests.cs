@@ -38,6 +38,7 @@ public class Levels106To114Tests
     [InlineData(107, "stone", "Skel Object (nanren)", "ball", "goal", 1f)]
     [InlineData(107, "ball", "goal", "stone", "Skel Object (nanren)", 1f)]
     [InlineData(110, "birdpotion", "Skel Object (nanren)", "poison", "Skel Object (nanren)", 6f)]
+    [InlineData(118, "stone", "Skel Object (nanren)", "water", "Skel Object (nanren)", 1f)]
     [InlineData(106, "hammer", "Skel Object (nanren)", "saw", "Skel Object (nanren)", 1f)]
     [InlineData(106, "saw", "Skel Object (nanren)", "hammer", "Skel Object (nanren)", 1f)]
     public void A_drop_during_a_routine_goes_home(int n, string item, string onto, string other, string otherOnto, float after)
@@ -81,6 +82,7 @@ public class Levels106To114Tests
     // the check falls in a still moment of the pose (the follower is placed before the skeleton steps)
     [Theory]
     [InlineData(110, "blood", "Skel Object (nanren)", "nanren_a", "0_tou", "offset_follow_blood", false, 6.5f, "effectFollowBool")]
+    [InlineData(118, "Skel Object (dian)", "Skel Object (nanren)", "nanren", "D-dengpao", "offset_follow_electric", true, 3.1f, "electricFollowBool")]
     public void A_follower_rides_its_bone_from_the_death_to_the_soul(int n, string follower, string actor, string skeleton, string slot, string offsetField, bool worldTurn, float into, string flag)
     {
         using var h = Start(n);
@@ -115,6 +117,7 @@ public class Levels106To114Tests
     [InlineData(113, "bone", "Skel Object (gou1)", 0.5f)]
     [InlineData(117, "worm", "Skel Object (yufu)", 0.5f)]
     [InlineData(117, "worm", "campfire", 3f)]
+    [InlineData(118, "stone", "Skel Object (nanren)", 0.5f)]
     public void After_the_deadly_move_a_drop_goes_home(int n, string item, string onto, float after)
     {
         using var h = Start(n);

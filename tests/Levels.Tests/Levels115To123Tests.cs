@@ -182,4 +182,48 @@ public class Levels115To123Tests
         Assert.InRange(h.Now, 5.1, 5.3);
         Assert.True(h.StepUntil(() => Anim(h, "Skel Object (yufu)") == "zha_yu", 3f));
     }
+
+    static bool SkeletonShown(LevelHarness h, string actor) => h.Child(actor).GetChild(0).gameObject.activeSelf;
+
+    // the sparks: hidden until the death, both discharge 1.8 s into it, the second goes 0.5 s later
+    [Fact]
+    public void The_sparks_show_only_in_the_death()
+    {
+        using var h = Start(118);
+        h.StepSeconds(1f);
+        h.Drag(At(h, "stone"), At(h, "Skel Object (nanren)"));
+        h.StepSeconds(3f);
+        Assert.False(SkeletonShown(h, "Skel Object (dian)"));
+        Assert.False(SkeletonShown(h, "Skel Object (dian2)"));
+        Win(h);
+        h.StepSeconds(1.7f);
+        Assert.False(SkeletonShown(h, "Skel Object (dian)"));
+        h.StepSeconds(0.2f);
+        Assert.True(SkeletonShown(h, "Skel Object (dian)"));
+        Assert.True(SkeletonShown(h, "Skel Object (dian2)"));
+        h.StepSeconds(0.5f);
+        Assert.True(SkeletonShown(h, "Skel Object (dian)"));
+        Assert.False(SkeletonShown(h, "Skel Object (dian2)"));
+    }
+
+    // the ambient tick (three every 2 s, from 0.6 s) stops for a reaction and starts again from its
+    // first wait when the reaction ends; the death ends it
+    [Theory]
+    [InlineData(118, "tick", "stone", "Skel Object (nanren)", 0.8f, 2.5f, 0.6f)]
+    public void The_ambient_sound_pauses_for_a_reaction(int n, string clip, string item, string onto, float at, float reaction, float first)
+    {
+        using var h = Start(n);
+        h.StepSeconds(at);
+        Assert.True(Plays(h, clip) > 0);
+        h.Drag(At(h, item), At(h, onto));
+        var before = Plays(h, clip);
+        h.StepSeconds(reaction + first - 0.1f);
+        Assert.Equal(before, Plays(h, clip));
+        h.StepSeconds(0.2f);
+        Assert.Equal(before + 1, Plays(h, clip));
+        Win(h);
+        var dying = Plays(h, clip);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 15f));
+        Assert.Equal(dying, Plays(h, clip));
+    }
 }

@@ -319,3 +319,110 @@ public class Level80BaitTests
         Assert.Equal(songs, h.SoundsPlayed.Count(c => c.Contains("tweet")) - before);
     }
 }
+
+/// <summary>Level 83: the boss's wake-up scene, the drink and the worker's snoring loop.</summary>
+public class Level83SceneTests
+{
+    static Kv_Level_83 L(LevelHarness h) => h.LevelAs<Kv_Level_83>();
+    static int Loops(LevelHarness h) => h.LevelObject.GetComponentsInChildren<AudioSource>(true).Count(s => s.loop);
+
+    // (why, seconds after the start) a drop during the wake-up scene is refused: the item goes home and pulses
+    [Theory]
+    [InlineData("the hammer as the boss bangs the desk", 3.1f, "hammer", "Skel Object (valve)")]
+    [InlineData("the coffee while the worker jolts awake", 4.2f, "coffee", "Skel Object (rightMan)")]
+    [InlineData("the hammer in the next scene, 6.8 s on", 9.9f, "hammer", "Skel Object (valve)")]
+    public void A_drop_during_the_wake_up_scene_is_refused(string why, float at, string item, string onto)
+    {
+        using var h = Start(83);
+        h.StepSeconds(at - 0.1f);
+        var home = At(h, item);
+        h.Drag(home, At(h, onto), 0.1f);
+        Assert.False(L(h).couldInter_main, why);
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        Assert.NotEqual("duan", Anim(h, "Skel Object (valve)"));
+        Assert.NotEqual("hecafei", Anim(h, "Skel Object (rightMan)"));
+        Assert.True(h.SolveByHint(20f), why);
+    }
+
+    [Fact]
+    public void A_drink_over_the_scene_time_skips_it_and_it_is_tried_again_5_s_later()
+    {
+        using var h = Start(83);
+        // the drink from 2.5 s runs over the scene's first test at 3 s
+        h.StepSeconds(2.5f);
+        h.Drag(At(h, "coffee"), At(h, "Skel Object (rightMan)"), 0.1f);
+        h.StepSeconds(0.6f);
+        Assert.Equal("hecafei", Anim(h, "Skel Object (rightMan)"));
+        Assert.True(h.StepUntil(() => L(h).couldInter_main, 3f));
+        // no wake-up until 8 s: the test at 3 s found the drink running and waited 5 s
+        Assert.False(h.StepUntil(() => Anim(h, "Skel Object (rightMan)") == "paizhuo", 7.9f - (float)h.Now));
+        Assert.True(h.StepUntil(() => Anim(h, "Skel Object (rightMan)") == "paizhuo", 0.3f));
+        Assert.InRange(h.Now, 7.95, 8.1);
+    }
+
+    [Fact]
+    public void One_snoring_loop_at_a_time_through_scenes_and_drinks_and_none_after_the_death()
+    {
+        using var h = Start(83);
+        h.StepSeconds(0.05f);
+        Assert.Equal(0, Loops(h));
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            if (i == 60 * 5) h.Drag(At(h, "coffee"), At(h, "Skel Object (rightMan)"), 0.1f);
+            if (h.Now > 0.2) Assert.InRange(Loops(h), 0, 1);
+            h.Step();
+        }
+        Assert.Equal(1, Loops(h));
+        Assert.True(h.SolveByHint(20f));
+        h.StepSeconds(1f);
+        Assert.Equal(0, Loops(h));
+        // the idle routine runs on but, the scene closed for good, only waits
+        h.StepSeconds(12f);
+        Assert.Equal(0, Loops(h));
+        Assert.NotEqual("paizhuo", Anim(h, "Skel Object (rightMan)"));
+    }
+}
+
+/// <summary>Level 84: the moves refused while the man is busy, and the animation events.</summary>
+public class Level84SceneTests
+{
+    static Kv_Level_84 L(LevelHarness h) => h.LevelAs<Kv_Level_84>();
+
+    // (why, onto) during the feeding the pick is refused on either target: home and pulsing, no death
+    [Theory]
+    [InlineData("on the thin ice", "thinIce")]
+    [InlineData("on the man", "Skel Object (man)")]
+    public void During_the_feeding_the_pick_is_refused(string why, string onto)
+    {
+        using var h = Start(84);
+        h.Drag(At(h, "fish"), At(h, "Skel Object (man)"), 0.3f);
+        h.StepSeconds(1f);
+        var home = At(h, "icePick");
+        h.Drag(home, At(h, onto), 0.2f);
+        Acceptance.AssertHomeAndPulsing(h, "icePick", home);
+        Assert.Equal("wei", Anim(h, "Skel Object (man)"));
+        Assert.True(h.StepUntil(() => L(h).couldInter_main, 3f), why);
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(10f), why);
+    }
+
+    // (index, penguin reacts, thuds) index 1 makes the penguin react with its squawk, 2 thuds, any other nothing
+    [Theory]
+    [InlineData(1, true, 0)]
+    [InlineData(2, false, 1)]
+    [InlineData(0, false, 0)]
+    [InlineData(3, false, 0)]
+    public void The_animation_events_make_the_penguin_react_or_thud(int index, bool reacts, int thuds)
+    {
+        using var h = Start(84);
+        // while a routine runs too
+        h.Drag(At(h, "icePick"), At(h, "Skel Object (man)"), 0.3f);
+        var squawks = h.SoundsPlayed.Count(c => c.Contains("squawk"));
+        var before = h.SoundsPlayed.Count(c => c.Contains("thud"));
+        L(h).PlayEvent(index);
+        h.Step(2);
+        Assert.Equal(reacts, Anim(h, "Skel Object (penguin)") == "kaixin");
+        Assert.Equal(reacts ? 1 : 0, h.SoundsPlayed.Count(c => c.Contains("squawk")) - squawks);
+        Assert.Equal(thuds, h.SoundsPlayed.Count(c => c.Contains("thud")) - before);
+    }
+}

@@ -146,3 +146,9 @@ public class Series2PulseLevel : Kv_LevelBase_Expand
         Dispatch(pulse, Row("1_1", () => true, () => Acted++));
     }
 }
+
+/// <summary>The fixture with the crossing kit word open to tests.</summary>
+public class Series2CrossingLevel : Series2FixtureLevel
+{
+    public Tween Cross(int i, bool continuing) => CrossOnce(Item(i)!, continuing, -9f, 9f, -5f, -3f, 5f);
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// A man screws a bulb into a hanging socket while it flickers. The stone he throws away; the bowl of
+/// water splashes the bulb: sparks fly from the bulb in his hand and he is shocked dead.
+/// </summary>
+[LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6, 7 }, Slots = new[] { "main/D-dengpao" })]
+[ActorAnimations(nameof(main), 0, 1, 2, 3)]
+[ActorAnimations(nameof(electric), 0)]
+[ActorAnimations(nameof(electric2), 0)]
+public class Kv_Level_118 : Kv_LevelBase_Expand
+{
+    public Color _Color;
+    public Transform main = null!;
+    public Transform electric = null!;
+    public Transform electric2 = null!;
+    protected Kv_Tag? mainTag;
+    protected Kv_Tag? electricTag;
+    protected Kv_Tag? electric2Tag;
+    protected internal bool couldInter_main;
+    protected internal bool deathAction;
+    protected BoneFollow? lampBone;
+    protected internal bool electricFollowBool;
+    public Vector3 offset_follow_electric;
+    public Vector3 offsetAngle_follow_electric;
+
+    public Kv_Level_118()
+    {
+        couldInter_main = true;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        mainTag = TagOf(main);
+        electricTag = TagOf(electric);
+        electric2Tag = TagOf(electric2);
+        Anim(mainTag, 0, loop: true);
+        electricTag?.DestroyAllAnimation();
+        electric2Tag?.DestroyAllAnimation();
+        lampBone = BoneFollow.OfSlot(main, "D-dengpao", offset_follow_electric, FollowTurn.BoneWorld, offsetAngle_follow_electric);
+        StartRoutine(nameof(WaitCirclePlaySound));
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        EffectFollow();
+    }
+
+    void EffectFollow()
+    {
+        if (electricFollowBool) lampBone?.Apply(electric);
+    }
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(ReleasePulse.HeldWhenNoMatch,
+            LethalRow("0_0", () => couldInter_main && !deathAction, Death),
+            Row("1_0", () => couldInter_main && !deathAction, ThrowStone));
+    }
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
+
+    void Death() => Restart(nameof(DeathIE));
+    void ThrowStone() => Restart(nameof(ThrowStoneIE));
+
+    IEnumerator WaitCirclePlaySound()
+    {
+        yield return Wait.Seconds(0.6f);
+        while (true)
+        {
+            PlaySound(1, 1f);
+            yield return Wait.Seconds(0.7f);
+            PlaySound(1, 1f);
+            yield return Wait.Seconds(0.7f);
+            PlaySound(1, 1f);
+            yield return Wait.Seconds(0.6f);
+        }
+    }
+
+    IEnumerator ThrowStoneIE()
+    {
+        couldInter_main = false;
+        Hide(Item(1)!);
+        Anim(mainTag, 1);
+        StopRoutine(nameof(WaitCirclePlaySound));
+        PlaySound(2, 1f);
+        yield return Wait.Seconds(2.5f);
+        couldInter_main = true;
+        Show(Item(1)!);
+        Anim(mainTag, 0, loop: true);
+        StartRoutine(nameof(WaitCirclePlaySound));
+        PulseAgain(Item(1)!);
+    }
+
+    IEnumerator DeathIE()
+    {
+        electricFollowBool = true;
+        StopRoutine(nameof(ThrowStoneIE));
+        couldInter_main = false;
+        deathAction = true;
+        Hide(Item(0)!);
+        StopRoutine(nameof(WaitCirclePlaySound));
+        Anim(mainTag, 2);
+        PlaySound(3, 1f);
+        ShowBloodEffect(3.5f);
+        yield return Wait.Seconds(0.8f);
+        PlaySound(4, 1f);
+        yield return Wait.Seconds(0.2f);
+        PlaySound(0, 1f);
+        yield return Wait.Seconds(0.8f);
+        PlaySound(7, 1f);
+        Anim(electricTag, 0, loop: true);
+        Anim(electric2Tag, 0, loop: true);
+        yield return Wait.Seconds(0.5f);
+        PlaySound(6, 1f);
+        electric2Tag?.DestroyAllAnimation();
+        yield return Wait.Seconds(1.3f);
+        PlaySound(5, 1f);
+        yield return Wait.Seconds(0.2f);
+        SoulHandOver(0.5f);
+        Anim(mainTag, 3, loop: true);
+        electricFollowBool = false;
+    }
+}
