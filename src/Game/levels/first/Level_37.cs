@@ -36,20 +36,22 @@ public class Level_37 : LevelBase
         base.HandleCollision(array);
         // only an item on the man takes him out of play: an item over the other one, or his own
         // report of the same contact, leaves him touchable
-        if (array[1].name != "man" || array[0].name is not ("针管" or "棍子")) return;
-        SetCollider(man_colliAndAni.transform, false);
+        if (array[1].name != "man") return;
         if (array[0].name == "针管")
         {
+            SetCollider(man_colliAndAni.transform, false);
             SetCollider(array[0], false);
             StartRoutine(WaitPlaySyringeProcess());
             DestroyGuideObj();
         }
-        else
+        else if (array[0].name == "棍子")
         {
+            SetCollider(man_colliAndAni.transform, false);
             StopRoutine(nameof(WaitPlayHitSound));
             isCirclePlaySound = false;
             StartRoutine(WaitPlayFistProcess());
         }
+        else return;
         ForgetHeldItem();
     }
 
