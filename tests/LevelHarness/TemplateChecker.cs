@@ -79,7 +79,8 @@ public static class TemplateChecker
         var targets = Get<List<Transform>>(h.Level, "itemTrans_tarTrans_list");
         var ranges = Get<List<float>>(h.Level, "item_canDown_range");
         if (h.Level is Kv_LevelBase_Expand kv) CheckConfig(kv, items, targets, ranges, f);
-        else if (items.Count != targets.Count || items.Count != ranges.Count)
+        // with no listed items the base drop rule never runs: the ranges are the level's own
+        else if ((items.Count > 0 || targets.Count > 0) && (items.Count != targets.Count || items.Count != ranges.Count))
             f.Add($"lists disagree: {items.Count} items, {targets.Count} targets, {ranges.Count} ranges");
         var item = Layers.NameToLayer("Item");
         for (var i = 0; i < items.Count; i++)

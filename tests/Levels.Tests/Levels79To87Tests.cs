@@ -382,3 +382,47 @@ public class Level83SceneTests
         Assert.NotEqual("paizhuo", Anim(h, "Skel Object (rightMan)"));
     }
 }
+
+/// <summary>Level 84: the moves refused while the man is busy, and the animation events.</summary>
+public class Level84SceneTests
+{
+    static Kv_Level_84 L(LevelHarness h) => h.LevelAs<Kv_Level_84>();
+
+    // (why, onto) during the feeding the pick is refused on either target: home and pulsing, no death
+    [Theory]
+    [InlineData("on the thin ice", "thinIce")]
+    [InlineData("on the man", "Skel Object (man)")]
+    public void During_the_feeding_the_pick_is_refused(string why, string onto)
+    {
+        using var h = Start(84);
+        h.Drag(At(h, "fish"), At(h, "Skel Object (man)"), 0.3f);
+        h.StepSeconds(1f);
+        var home = At(h, "icePick");
+        h.Drag(home, At(h, onto), 0.2f);
+        Acceptance.AssertHomeAndPulsing(h, "icePick", home);
+        Assert.Equal("wei", Anim(h, "Skel Object (man)"));
+        Assert.True(h.StepUntil(() => L(h).couldInter_main, 3f), why);
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(10f), why);
+    }
+
+    // (index, penguin reacts, thuds) index 1 makes the penguin react with its squawk, 2 thuds, any other nothing
+    [Theory]
+    [InlineData(1, true, 0)]
+    [InlineData(2, false, 1)]
+    [InlineData(0, false, 0)]
+    [InlineData(3, false, 0)]
+    public void The_animation_events_make_the_penguin_react_or_thud(int index, bool reacts, int thuds)
+    {
+        using var h = Start(84);
+        // while a routine runs too
+        h.Drag(At(h, "icePick"), At(h, "Skel Object (man)"), 0.3f);
+        var squawks = h.SoundsPlayed.Count(c => c.Contains("squawk"));
+        var before = h.SoundsPlayed.Count(c => c.Contains("thud"));
+        L(h).PlayEvent(index);
+        h.Step(2);
+        Assert.Equal(reacts, Anim(h, "Skel Object (penguin)") == "kaixin");
+        Assert.Equal(reacts ? 1 : 0, h.SoundsPlayed.Count(c => c.Contains("squawk")) - squawks);
+        Assert.Equal(thuds, h.SoundsPlayed.Count(c => c.Contains("thud")) - before);
+    }
+}

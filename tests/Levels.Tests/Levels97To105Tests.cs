@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using LevelTesting;
 using static Levels.Tests.EdgeSteps;
 
@@ -406,6 +407,49 @@ public class Levels97To105Tests
         Assert.True(h.StepUntil(() => Shown(h, "sausage"), 3f));
         Win(h);
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 12f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 101: while the web burns the lighter is out of reach and the stick refused; 1 s in the lighter is home upright,
+    // and drops stay refused 1.5 s more
+    [Fact]
+    public void Level101_the_burning_web_holds_him_for_two_and_a_half_seconds()
+    {
+        using var h = Start(101);
+        var lighter = h.Child("lighter");
+        var home = lighter.position;
+        h.Drag(home, At(h, "Skel Object (net)"), 0.2f);
+        h.Step();
+        Assert.Equal(330f, (lighter.localEulerAngles.Z % 360f + 360f) % 360f, 1);
+        Assert.False(lighter.GetComponent<BoxCollider>()!.enabled);
+        var stickHome = At(h, "stick");
+        h.Drag(stickHome, At(h, "Skel Object (man)"), 0.2f);
+        Assert.NotEqual("ji", Anim(h, "Skel Object (man)"));
+        Acceptance.AssertHomeAndPulsing(h, "stick", stickHome);
+        h.StepSeconds(0.9f);
+        Acceptance.AssertHomeAndPulsing(h, "lighter", home);
+        Assert.Equal(0f, (lighter.localEulerAngles.Z % 360f + 360f) % 360f, 1);
+        h.Drag(home, At(h, "Skel Object (cocoon)"), 0.2f);
+        Acceptance.AssertHomeAndPulsing(h, "lighter", home);
+        Assert.NotEqual("baolie", Anim(h, "Skel Object (cocoon)"));
+        h.StepSeconds(1.1f);
+        Win(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 6f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // Level 101: after the lighter at the cocoon the stick can still be dragged, but every drop is a wrong move
+    [Fact]
+    public void Level101_after_the_lethal_drop_the_stick_only_comes_home()
+    {
+        using var h = Start(101);
+        Win(h);
+        var home = At(h, "stick");
+        h.Drag(home, At(h, "Skel Object (man)"), 0.2f);
+        Acceptance.AssertHomeAndPulsing(h, "stick", home);
+        Assert.NotEqual("ji", Anim(h, "Skel Object (man)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 6f));
+        h.StepSeconds(4f);
         Assert.Single(h.HandOvers);
     }
 }
