@@ -62,6 +62,20 @@ public class LifecycleTests
                      Probe.Journal.Where(j => j.StartsWith("update") || j.StartsWith("late")));
     }
 
+    [Fact]
+    public void Transforms_compare_by_identity_and_a_destroyed_one_equals_null()
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        Assert.NotEqual(a, b);   // two childless transforms are not one object
+        Assert.Equal(a, a);
+        var list = new List<Transform> { a, b };
+        Assert.Equal(1, list.IndexOf(b));
+        Objects.DestroyImmediate(b.gameObject);
+        Assert.True(b.Equals((Transform?)null));
+    }
+
     class NoSteps : Behaviour { }
     class InheritsSteps : Probe { }
     class LateOnly : Behaviour { protected override void LateUpdate() => Probe.Journal.Add("late lateonly"); }

@@ -50,3 +50,50 @@ public class Series2EventTests
         Assert.Equal(new[] { 7 }, h.Level().Events.Select(e => e.index));
     }
 }
+
+/// <summary>The release's pulse forms and a relay that calls a method of its own level.</summary>
+public class Series2ShapeTests
+{
+    static LevelHarness PulseLevel(ReleasePulse pulse)
+    {
+        var json = Series2Fixtures.LevelJson().Replace("\"type\": \"Series2FixtureLevel\"", "\"type\": \"Series2PulseLevel\"");
+        var h = Series2Fixtures.Harness(json);
+        h.LevelAs<Series2PulseLevel>().pulse = pulse;
+        return h;
+    }
+
+    // after a row acted, and after a drop no row takes: the item is home in both, and pulses as its form says
+    [Theory]
+    [InlineData(ReleasePulse.None, false, false)]
+    [InlineData(ReleasePulse.HeldWhenNoMatch, false, true)]
+    [InlineData(ReleasePulse.ReleasedWhenNoMatch, false, true)]
+    [InlineData(ReleasePulse.HeldAlways, true, true)]
+    public void The_pulse_comes_back_as_the_release_form_says(ReleasePulse pulse, bool afterARow, bool afterNoRow)
+    {
+        using var h = PulseLevel(pulse);
+        var level = h.LevelAs<Series2PulseLevel>();
+        var home = EdgeSteps.At(h, "b");
+        h.Drag(home, EdgeSteps.At(h, "tb"));
+        Assert.Equal(1, level.Acted);
+        Assert.Equal(home, EdgeSteps.At(h, "b"));
+        Assert.Equal(afterARow, EdgeSteps.Pulsing(h, "b"));
+        h.Drag(home, EdgeSteps.At(h, "ta"));
+        Assert.Equal(1, level.Acted);
+        Assert.Equal(home, EdgeSteps.At(h, "b"));
+        Assert.Equal(afterNoRow, EdgeSteps.Pulsing(h, "b"));
+        Assert.Null(level.HeldItem);
+    }
+
+    [Fact]
+    public void A_level_relay_calls_its_level_on_every_firing_and_without_a_level_logs_and_calls_nothing()
+    {
+        using var h = Series2Fixtures.Harness(Series2Fixtures.LevelJson("""
+            , { "name": "callRelay", "components": [ { "type": "Series2CallRelay", "skelAnimation": "@man_b", "eventName": "step", "kvLevel": "@Series2FixtureLevel" } ] }
+            , { "name": "lostRelay", "components": [ { "type": "Series2CallRelay", "skelAnimation": "@man_b", "eventName": "step" } ] }
+            """), new HarnessOptions { Strict = false });
+        h.Child("Skel Object (man)").GetComponent<Kv_Tag>()!.PlayAnimator("walk", true, 0);
+        h.StepSeconds(2.1f);
+        Assert.Equal(2, h.Level().Calls);
+        Assert.Equal(new[] { "Series2CallRelay on \"lostRelay\": no Series2FixtureLevel to call" }, h.Errors);
+    }
+}

@@ -12,6 +12,8 @@ public class Series2FixtureLevel : Kv_LevelBase_Expand, ISkelAnimationEvent
     public readonly List<(int index, double time)> Events = new();
     public int LoopEnds;
     public bool Won;
+    /// <summary>Calls from a relay of the level's own.</summary>
+    public int Calls;
 
     protected override void HandleTouchOrMouseOver()
     {
@@ -122,6 +124,26 @@ public class Series2LockingLevel : Series2FixtureLevel
     {
         yield return Wait.Seconds(unlockAfter);
         SetCollider(Item(0)!, true);
+    }
+}
+
+/// <summary>A relay that calls the fixture level's own method on its event.</summary>
+public class Series2CallRelay : Kv_AnimationEvent_Level<Series2FixtureLevel>
+{
+    protected override void Call(Series2FixtureLevel level) => level.Calls++;
+}
+
+/// <summary>The fixture with a non-lethal row "1_1" and the pulse form the test chooses.</summary>
+public class Series2PulseLevel : Kv_LevelBase_Expand
+{
+    public Transform man = null!;
+    public ReleasePulse pulse;
+    public int Acted;
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(pulse, Row("1_1", () => true, () => Acted++));
     }
 }
 

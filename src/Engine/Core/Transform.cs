@@ -6,8 +6,12 @@ namespace Engine;
 /// Position, rotation and scale of an object, with its parent and ordered children.
 /// World values are cached and recomputed when a local value up the chain changes.
 /// </summary>
-public sealed class Transform : Component, System.Collections.IEnumerable
+public sealed class Transform : Component, System.Collections.IEnumerable, IEquatable<Transform>
 {
+    // an object's identity (as for every engine object), not its children: comparers that know
+    // sequences would otherwise take any two childless transforms for equal
+    public bool Equals(Transform? other) => Equals((object?)other);
+
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localEuler;          // last euler set, to give back exactly what was set

@@ -85,3 +85,27 @@ public class Kv_AnimationEvent_Normal : Kv_AnimationEvent_Base
 
     public override void Play() => kvLevel?.PlayEvent(audioIndex);
 }
+
+/// <summary>
+/// An event relay that calls one method of its own level: the template sets <see cref="kvLevel"/>
+/// to the level root ("@Kv_Level_N"), and a level's relay names the call (<c>Call(l) => l.DragonVoice()</c>).
+/// Without a level it logs once when it starts and calls nothing.
+/// </summary>
+public abstract class Kv_AnimationEvent_Level<TLevel> : Kv_AnimationEvent_Base where TLevel : Kv_LevelBase_Expand
+{
+    public TLevel kvLevel = null!;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (kvLevel == null || !kvLevel) Log.Error($"{GetType().Name} on \"{name}\": no {typeof(TLevel).Name} to call");
+    }
+
+    /// <summary>What the event does on the level.</summary>
+    protected abstract void Call(TLevel level);
+
+    public override void Play()
+    {
+        if (kvLevel != null && kvLevel) Call(kvLevel);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using LevelTesting;
+using static Levels.Tests.EdgeSteps;
+
+namespace Levels.Tests;
+
+/// <summary>Edge cases of Levels 41 to 61, a table per behaviour.</summary>
+public class Levels41To61Tests
+{
+    // a small fire shows only once the level kills: hidden until the given time after the winning drop
+    [Theory]
+    [InlineData(55, "Skel Object (xiaohuo)", 5.5f)]
+    public void A_fire_of_the_death_shows_only_when_its_step_comes(int n, string fire, float after)
+    {
+        using var h = Start(n);
+        var shown = () => h.Child(fire).GetComponentsInChildren<Engine.SkeletonAnimation>().Any(s => s.gameObject.activeInHierarchy);
+        Assert.False(shown());
+        var (s, e) = h.RequestHint()!.Value;
+        h.Drag(s, e);
+        var t0 = h.Now;
+        Assert.True(h.StepUntil(shown, after + 1f));
+        Assert.InRange(h.Now - t0, after - 0.03, after + 0.05);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Single(h.HandOvers);
+    }
+
+    /// <summary>Drags an item by name onto an object by name.</summary>
+    static void DragOnto(LevelHarness h, string item, string onto) => h.Drag(At(h, item), At(h, onto));
+
+    // while a scene plays (the drag takes 0.6 s), a drop on the busy actor is refused: it goes home, pulses and starts nothing;
+    // the level is won once the scene is over
+    [Theory]
+    [InlineData(53, "torch", "Skel Object (nanren)", 0.5f, "water", "pool", "Skel Object (nanren)")]
+    [InlineData(53, "torch", "Skel Object (nanren)", 2.5f, "water", "Skel Object (shirenyu)", "Skel Object (shirenyu)")]
+    [InlineData(53, "water", "Skel Object (shirenyu)", 1f, "torch", "Skel Object (nanren)", "Skel Object (nanren)")]
+    [InlineData(53, "water", "Skel Object (shirenyu)", 2.4f, "torch", "Skel Object (nanren)", "Skel Object (shirenyu)")]
+    public void A_drop_while_a_scene_plays_only_goes_home_and_pulses(int n, string first, string firstOnto, float after,
+        string second, string secondOnto, string watched)
+    {
+        using var h = Start(n);
+        DragOnto(h, first, firstOnto);
+        h.StepSeconds(after);
+        Assert.True(Shown(h, second), "the second item is not there to be dropped");
+        var home = At(h, second);
+        var playing = Anim(h, watched);
+        DragOnto(h, second, secondOnto);
+        Acceptance.AssertHomeAndPulsing(h, second, home);
+        Assert.Equal(playing, Anim(h, watched));
+        h.StepSeconds(0.5f);
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the torch is back in view 2.13 s into its scene, but taken again only 3.43 s and a frame in
+    [Fact]
+    public void The_torch_is_back_before_it_is_taken_again()
+    {
+        using var h = Start(53);
+        var home = At(h, "torch");
+        DragOnto(h, "torch", "Skel Object (nanren)");
+        h.StepSeconds(2.2f);
+        Assert.True(Shown(h, "torch"));
+        Assert.Equal(home, At(h, "torch"));
+        Assert.False(Pulsing(h, "torch"));
+        DragOnto(h, "torch", "Skel Object (nanren)");
+        Assert.Equal("daiji", Anim(h, "Skel Object (nanren)"));
+        Assert.True(Shown(h, "torch"));
+        h.StepSeconds(1.3f);
+        Assert.True(Pulsing(h, "torch"));
+        DragOnto(h, "torch", "Skel Object (nanren)");
+        Assert.Equal("zhaohuo", Anim(h, "Skel Object (nanren)"));
+        Assert.False(Shown(h, "torch"));
+    }
+}
