@@ -278,17 +278,18 @@ public static class TemplateChecker
                 var skel = role != null && role ? role.GetComponent<SkeletonAnimation>() : null;
                 if (skel == null) { f.Add($"[{mode}] {fi.Name}: {of.RoleField} has no skeleton"); continue; }
                 if (fi.GetValue(level) is not string[] names) { f.Add($"[{mode}] {fi.Name} is not set"); continue; }
-                var skels = new List<(string name, SkeletonAnimation skel)> { (role!.name, skel) };
-                foreach (var also in of.AlsoOf)
+                // an array shared by several roles: each name belongs to one of them
+                var others = new List<SkeletonAnimation>();
+                foreach (var also in of.AlsoRoles)
                 {
                     var other = t.GetField(also, Inst)?.GetValue(level) as Component;
-                    var otherSkel = other != null && other ? other.GetComponent<SkeletonAnimation>() : null;
-                    if (otherSkel == null) f.Add($"[{mode}] {fi.Name}: {also} has no skeleton");
-                    else skels.Add((other!.name, otherSkel));
+                    var s = other != null && other ? other.GetComponent<SkeletonAnimation>() : null;
+                    if (s == null) f.Add($"[{mode}] {fi.Name}: {also} has no skeleton");
+                    else others.Add(s);
                 }
                 for (var i = 0; i < names.Length; i++)
-                    if (!skels.Any(s => SkeletonHas(s.skel, names[i])))
-                        f.Add($"[{mode}] {fi.Name}[{i}] \"{names[i]}\" is not an animation of \"{string.Join("\" or \"", skels.Select(s => s.name))}\"");
+                    if (!SkeletonHas(skel, names[i]) && !others.Any(o => SkeletonHas(o, names[i])))
+                        f.Add($"[{mode}] {fi.Name}[{i}] \"{names[i]}\" is not an animation of \"{role!.name}\"{(others.Count > 0 ? " or its fellow roles" : "")}");
             }
         }
     }

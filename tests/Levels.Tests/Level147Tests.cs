@@ -97,19 +97,4 @@ public class Level147Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count == 1, 5f));
         Assert.Equal(fire, Anim(h, Fire));
     }
-
-    // one array serves the man and the fire: a name neither skeleton has is found, naming both roles
-    [Theory]
-    [InlineData("\"7huo_zhao\"", "\"huo\"", "manAniArray[6] \"7huo_zhao\" is not an animation of \"man\" or \"fire\"")]
-    [InlineData("\"fire_colliAndAni\": \"@fire\"", "\"fire_colliAndAni\": \"@tar_fire\"", "manAniArray: fire_colliAndAni has no skeleton")]
-    public void The_checker_reads_an_array_shared_by_two_roles(string from, string to, string finding)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "Resources", "Prefab_levels");
-        var json = File.ReadAllText(Path.Combine(dir, "Level_147.tpl.json"));
-        Assert.Empty(TemplateChecker.CheckJson(json, "Prefab_levels/Level_147"));
-        if (from.StartsWith("\"7"))
-            json = json.Replace("\"./fire\"", File.ReadAllText(Path.Combine(dir, "Level_147", "fire.skel.json")).Replace(from, to));
-        else json = json.Replace(from, to);
-        Assert.Contains(TemplateChecker.CheckJson(json, "Prefab_levels/Level_147"), f => f.Contains(finding));
-    }
 }

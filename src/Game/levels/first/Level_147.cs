@@ -11,7 +11,7 @@ public class Level_147 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
     public CollitionAndAni fire_colliAndAni = null!;
-    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 4 }, AlsoOf = new[] { nameof(fire_colliAndAni) })] protected string[] manAniArray;
+    [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 4 }, AlsoRoles = new[] { nameof(fire_colliAndAni) })] protected string[] manAniArray;
     protected bool isSuccess;
     protected bool isFirst;
     protected internal bool isCanLayPaoOrGun;
