@@ -30,7 +30,7 @@ public class Level69Tests
     [AcceptanceRow]
     static readonly LevelRow Row = new(69, HintAt: ("goldfish", Shark), Delay: 4f, Souls: 1,
         Clock.Release, WinAfter: 7.66f, WinWaits: 2,
-        Deaths: new[] { new Death(Man, "piaofu") },
+        Deaths: new[] { new Death(Man, "weishayu") },
         WrongMoves: new[]
         {
             new WrongMove("the catfish on him: caught and let go", Gesture.Drag(h => Sighted(h, "catfish"), h => h.Child(Man).position, 0.3f))
@@ -40,7 +40,7 @@ public class Level69Tests
             new WrongMove("the catfish to the shark", Gesture.Drag(h => Sighted(h, "catfish"), h => h.Child(Shark).position, 0.3f))
                 { Reacted = h => h.LevelAs<Kv_Level_69>().moveStates[0] == 1 && h.Child("catfish").gameObject.activeSelf },
         })
-    { SoulPoints = _ => new[] { "SoulPoint_man" }, Ready = h => InSight(h, "goldfish"), LongestWin = 8f };
+    { SoulPoints = _ => new[] { "SoulPoint_man" }, AfterDeathAtHandOver = true, Ready = h => InSight(h, "goldfish"), LongestWin = 8f };
 
     // the goldfish and the trout are alike: on him caught and let go (and the same fish swims again),
     // to the shark the end of him

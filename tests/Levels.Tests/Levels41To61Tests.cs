@@ -34,6 +34,7 @@ public class Levels41To61Tests
     [InlineData(53, "torch", "Skel Object (nanren)", 2.5f, "water", "Skel Object (shirenyu)", "Skel Object (shirenyu)")]
     [InlineData(53, "water", "Skel Object (shirenyu)", 1f, "torch", "Skel Object (nanren)", "Skel Object (nanren)")]
     [InlineData(53, "water", "Skel Object (shirenyu)", 2.4f, "torch", "Skel Object (nanren)", "Skel Object (shirenyu)")]
+    [InlineData(47, "gun", "Skel Object (nanren)", 0.5f, "hat", "hatGuide", "Skel Object (nanren)")]
     [InlineData(59, "newspaper", "Skel Object (nanren)", 1f, "cake", "Skel Object (nanren)", "Skel Object (nanren)")]
     [InlineData(59, "cake", "Skel Object (nanren)", 1f, "newspaper", "Skel Object (nanren)", "Skel Object (nanren)")]
     public void A_drop_while_a_scene_plays_only_goes_home_and_pulses(int n, string first, string firstOnto, float after,
@@ -73,5 +74,50 @@ public class Levels41To61Tests
         DragOnto(h, "torch", "Skel Object (nanren)");
         Assert.Equal("zhaohuo", Anim(h, "Skel Object (nanren)"));
         Assert.False(Shown(h, "torch"));
+    }
+
+    // a harmless scene leaves the hint where it is; only the winning move takes it away
+    [Theory]
+    [InlineData(47, "gun", "Skel Object (nanren)")]
+    [InlineData(53, "torch", "Skel Object (nanren)")]
+    public void A_harmless_scene_leaves_the_hint_in_place(int n, string item, string onto)
+    {
+        using var h = Start(n);
+        Assert.NotNull(h.RequestHint());
+        var guide = h.Level.CurrentGuide;
+        DragOnto(h, item, onto);
+        h.StepSeconds(0.2f);
+        Assert.Same(guide, h.Level.CurrentGuide);
+        Assert.True(h.SolveByHint(30f));
+        Assert.Null(h.Level.CurrentGuide);
+        Assert.Single(h.HandOvers);
+    }
+
+    // the level's own sound on an actor's animation event, whatever index the relay passes
+    [Theory]
+    [InlineData(47, "gun", "Skel Object (nanren)", "bang", 0.25f)]
+    public void An_animation_event_plays_its_sound(int n, string item, string onto, string clip, float at)
+    {
+        using var h = Start(n);
+        int Heard() => h.SoundsPlayed.Count(c => c.EndsWith(clip, StringComparison.Ordinal));
+        var before = Heard();
+        DragOnto(h, item, onto);
+        var t0 = h.Now;
+        Assert.True(h.StepUntil(() => Heard() > before, at + 1f));
+        Assert.InRange(h.Now - t0, at - 0.02, at + 0.06);
+    }
+
+    // a picture of the scene that no routine shows stays hidden, the death included
+    [Theory]
+    [InlineData(47, "bullet hole")]
+    public void A_picture_hidden_at_the_start_stays_hidden(int n, string picture)
+    {
+        using var h = Start(n);
+        Assert.False(Shown(h, picture));
+        DragOnto(h, "gun", "Skel Object (nanren)");
+        h.StepSeconds(2.5f);
+        Assert.False(Shown(h, picture));
+        Assert.True(h.SolveByHint(30f));
+        Assert.False(Shown(h, picture));
     }
 }
