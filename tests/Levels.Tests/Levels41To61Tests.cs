@@ -96,6 +96,8 @@ public class Levels41To61Tests
     // the level's own sound on an actor's animation event, whatever index the relay passes
     [Theory]
     [InlineData(47, "gun", "Skel Object (nanren)", "bang", 0.25f)]
+    [InlineData(61, "banana", "her", "rustle", 0.3f)]
+    [InlineData(61, "pepper", "him", "scream", 0.4f)]
     public void An_animation_event_plays_its_sound(int n, string item, string onto, string clip, float at)
     {
         using var h = Start(n);
@@ -119,5 +121,39 @@ public class Levels41To61Tests
         Assert.False(Shown(h, picture));
         Assert.True(h.SolveByHint(30f));
         Assert.False(Shown(h, picture));
+    }
+
+    // each bite of her banana sounds one of the three bite sounds, drawn anew each time
+    [Fact]
+    public void Each_bite_sounds_one_of_three()
+    {
+        using var h = Start(61);
+        var bites = new[] { "chomp", "munch", "gulp" };
+        int Heard() => h.SoundsPlayed.Count(c => bites.Any(b => c.EndsWith(b, StringComparison.Ordinal)));
+        var before = Heard();
+        var others = h.SoundsPlayed.Count();
+        DragOnto(h, "banana", "her");
+        h.StepSeconds(6.5f);
+        Assert.Equal(3, Heard() - before);
+        // the peel, then the three bites: nothing else sounds in her scene
+        Assert.Equal(4, h.SoundsPlayed.Count() - others);
+    }
+
+    // the winning drop cuts a scene short: the item used in it stays hidden, nothing of it comes back
+    [Theory]
+    [InlineData(61, "banana", "her", 1f, "Skel Object (nanren_nvren)", "siwang")]
+    public void The_winning_drop_cuts_a_scene_short(int n, string item, string onto, float after, string actor, string death)
+    {
+        using var h = Start(n);
+        DragOnto(h, item, onto);
+        h.StepSeconds(after);
+        var (s, e) = h.RequestHint()!.Value;
+        h.Drag(s, e);
+        Assert.StartsWith(death, Anim(h, actor));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        h.StepSeconds(8f);
+        Assert.False(Shown(h, item));
+        Assert.StartsWith(death, Anim(h, actor));
+        Assert.Single(h.HandOvers);
     }
 }
