@@ -131,6 +131,28 @@ public class ResourceTests
     }
 
     [Fact]
+    public void An_included_child_can_be_taken_over_under_a_new_name()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Kit/Two.tpl.json", """
+        { "name": "Two", "children": [ { "name": "item_0", "pos": [1, 0], "components": [ { "type": "Refs", "range": 1 } ] }, { "name": "item_1" } ] }
+        """);
+        tw.WriteResource("Use.tpl.json", """
+        { "template": "Kit/Two", "name": "Use", "components": [ { "type": "Refs", "target": "@clock" } ],
+          "children": [ { "renames": "item_0", "name": "clock", "components": [ { "type": "Refs", "range": 2 } ] },
+                        { "renames": "nobody", "name": "extra" } ] }
+        """);
+        var g = tw.World.Instantiate(Resources.Load<Template>("Use"))!;
+        var clock = g.transform.Find("clock")!;
+        Assert.Same(clock, g.GetComponent<Refs>()!.target);
+        Assert.Equal(1f, clock.localPosition.X);
+        Assert.Equal(2f, clock.GetComponent<Refs>()!.range);
+        Assert.Null(g.transform.Find("item_0"));
+        Assert.Equal(new[] { "clock", "item_1", "extra" }, Enumerable.Range(0, g.transform.childCount).Select(i => g.transform.GetChild(i).name));
+        Assert.Contains(TestWorld.Errors, e => e.Contains("'nobody' to rename"));
+    }
+
+    [Fact]
     public void References_inside_an_included_template_start_from_its_own_root_in_scenes_and_templates()
     {
         using var tw = new TestWorld();

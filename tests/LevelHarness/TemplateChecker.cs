@@ -278,8 +278,18 @@ public static class TemplateChecker
                 var skel = role != null && role ? role.GetComponent<SkeletonAnimation>() : null;
                 if (skel == null) { f.Add($"[{mode}] {fi.Name}: {of.RoleField} has no skeleton"); continue; }
                 if (fi.GetValue(level) is not string[] names) { f.Add($"[{mode}] {fi.Name} is not set"); continue; }
+                // an array shared by several roles: each name belongs to one of them
+                var others = new List<SkeletonAnimation>();
+                foreach (var also in of.AlsoRoles)
+                {
+                    var other = t.GetField(also, Inst)?.GetValue(level) as Component;
+                    var s = other != null && other ? other.GetComponent<SkeletonAnimation>() : null;
+                    if (s == null) f.Add($"[{mode}] {fi.Name}: {also} has no skeleton");
+                    else others.Add(s);
+                }
                 for (var i = 0; i < names.Length; i++)
-                    if (!SkeletonHas(skel, names[i])) f.Add($"[{mode}] {fi.Name}[{i}] \"{names[i]}\" is not an animation of \"{role!.name}\"");
+                    if (!SkeletonHas(skel, names[i]) && !others.Any(o => SkeletonHas(o, names[i])))
+                        f.Add($"[{mode}] {fi.Name}[{i}] \"{names[i]}\" is not an animation of \"{role!.name}\"{(others.Count > 0 ? " or its fellow roles" : "")}");
             }
         }
     }

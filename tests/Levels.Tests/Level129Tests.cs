@@ -9,11 +9,11 @@ public class Level129Tests
 {
     const string Man = "Skel Object (nanren)";
 
-    // the bomb on the collector: 2.5 s, 2.5 s, 1 s, 1.5 s, then the soul; he lies still after it
+    // the bomb on the collector: 2.5 s, 2.5 s, 1 s, 1.5 s, then the soul, as he comes to lie still
     [AcceptanceRow]
     static readonly LevelRow Row = new(129, HintAt: ("bomb", Man), Delay: 0.5f, Souls: 1,
         Clock.Release, WinAfter: 7.5f, WinWaits: 4,
-        Deaths: new[] { new Death(Man, "daodi") },
+        Deaths: new[] { new Death(Man, "siwang") },
         WrongMoves: new[]
         {
             new WrongMove("the amber on him: he admires it", Gesture.Drag(h => h.Child("amber").position, h => h.Child(Man).position))
@@ -23,7 +23,7 @@ public class Level129Tests
             new WrongMove("the bomb dropped short", Gesture.Drag(h => h.Child("bomb").position, h => h.Child("bomb").position + new Vector3(0, 1.2f, 0)))
                 { Home = new ItemHome("bomb", Clock.Release, 0f, 0) },
         })
-    { SoulPoints = _ => new[] { "SoulPoint_man" } };
+    { SoulPoints = _ => new[] { "SoulPoint_man" }, AfterDeathAtHandOver = true };
 
     // while he admires the amber (it is hidden meanwhile): the pebble is refused, the bomb kills at once
     // and the amber stays hidden for good

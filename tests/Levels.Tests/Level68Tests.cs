@@ -31,7 +31,7 @@ public class Level68Tests
     [AcceptanceRow]
     static readonly LevelRow Row = new(68, HintAt: ("eel", Man), Delay: 4f, Souls: 1,
         Clock.Release, WinAfter: 6.9f, WinWaits: 2,
-        Deaths: new[] { new Death(Man, "piaofu") },
+        Deaths: new[] { new Death(Man, "zhua_manyu") },
         WrongMoves: new[]
         {
             new WrongMove("the goldfish on him: caught and let go", Gesture.Drag(h => Sighted(h, "goldfish"), h => h.Child(Man).position, 0.3f))
@@ -41,7 +41,7 @@ public class Level68Tests
             new WrongMove("the eel let go in the water", Gesture.Drag(h => Sighted(h, "eel"), h => Sighted(h, "eel") + new Vector3(0, 1.2f, 0), 0.3f))
                 { Reacted = h => h.LevelAs<Kv_Level_68>().moveStates[0] == 1 },
         })
-    { SoulPoints = _ => new[] { "SoulPoint_man" }, Ready = h => InSight(h, "eel"), LongestWin = 7f };
+    { SoulPoints = _ => new[] { "SoulPoint_man" }, AfterDeathAtHandOver = true, Ready = h => InSight(h, "eel"), LongestWin = 7f };
 
     // a grabbed fish stops; let go away from him it jumps back to its grab point and swims on to
     // 10 beyond the far side (x 19 or -19), turned that way, then starts fresh crossings; it pulses no more

@@ -23,4 +23,135 @@ public class Levels41To61Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
         Assert.Single(h.HandOvers);
     }
+
+    /// <summary>Drags an item by name onto an object by name.</summary>
+    static void DragOnto(LevelHarness h, string item, string onto) => h.Drag(At(h, item), At(h, onto));
+
+    // while a scene plays (the drag takes 0.6 s), a drop on the busy actor is refused: it goes home, pulses and starts nothing;
+    // the level is won once the scene is over
+    [Theory]
+    [InlineData(53, "torch", "Skel Object (nanren)", 0.5f, "water", "pool", "Skel Object (nanren)")]
+    [InlineData(53, "torch", "Skel Object (nanren)", 2.5f, "water", "Skel Object (shirenyu)", "Skel Object (shirenyu)")]
+    [InlineData(53, "water", "Skel Object (shirenyu)", 1f, "torch", "Skel Object (nanren)", "Skel Object (nanren)")]
+    [InlineData(53, "water", "Skel Object (shirenyu)", 2.4f, "torch", "Skel Object (nanren)", "Skel Object (shirenyu)")]
+    [InlineData(47, "gun", "Skel Object (nanren)", 0.5f, "hat", "hatGuide", "Skel Object (nanren)")]
+    public void A_drop_while_a_scene_plays_only_goes_home_and_pulses(int n, string first, string firstOnto, float after,
+        string second, string secondOnto, string watched)
+    {
+        using var h = Start(n);
+        DragOnto(h, first, firstOnto);
+        h.StepSeconds(after);
+        Assert.True(Shown(h, second), "the second item is not there to be dropped");
+        var home = At(h, second);
+        var playing = Anim(h, watched);
+        DragOnto(h, second, secondOnto);
+        Acceptance.AssertHomeAndPulsing(h, second, home);
+        Assert.Equal(playing, Anim(h, watched));
+        h.StepSeconds(0.5f);
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the torch is back in view 2.13 s into its scene, but taken again only 3.43 s and a frame in
+    [Fact]
+    public void The_torch_is_back_before_it_is_taken_again()
+    {
+        using var h = Start(53);
+        var home = At(h, "torch");
+        DragOnto(h, "torch", "Skel Object (nanren)");
+        h.StepSeconds(2.2f);
+        Assert.True(Shown(h, "torch"));
+        Assert.Equal(home, At(h, "torch"));
+        Assert.False(Pulsing(h, "torch"));
+        DragOnto(h, "torch", "Skel Object (nanren)");
+        Assert.Equal("daiji", Anim(h, "Skel Object (nanren)"));
+        Assert.True(Shown(h, "torch"));
+        h.StepSeconds(1.3f);
+        Assert.True(Pulsing(h, "torch"));
+        DragOnto(h, "torch", "Skel Object (nanren)");
+        Assert.Equal("zhaohuo", Anim(h, "Skel Object (nanren)"));
+        Assert.False(Shown(h, "torch"));
+    }
+
+    // a harmless scene leaves the hint where it is; only the winning move takes it away
+    [Theory]
+    [InlineData(47, "gun", "Skel Object (nanren)")]
+    [InlineData(53, "torch", "Skel Object (nanren)")]
+    public void A_harmless_scene_leaves_the_hint_in_place(int n, string item, string onto)
+    {
+        using var h = Start(n);
+        Assert.NotNull(h.RequestHint());
+        var guide = h.Level.CurrentGuide;
+        DragOnto(h, item, onto);
+        h.StepSeconds(0.2f);
+        Assert.Same(guide, h.Level.CurrentGuide);
+        Assert.True(h.SolveByHint(30f));
+        Assert.Null(h.Level.CurrentGuide);
+        Assert.Single(h.HandOvers);
+    }
+
+    // the level's own sound on an actor's animation event, whatever index the relay passes
+    [Theory]
+    [InlineData(47, "gun", "Skel Object (nanren)", "bang", 0.25f)]
+    [InlineData(61, "banana", "her", "rustle", 0.3f)]
+    [InlineData(61, "pepper", "him", "scream", 0.4f)]
+    public void An_animation_event_plays_its_sound(int n, string item, string onto, string clip, float at)
+    {
+        using var h = Start(n);
+        int Heard() => h.SoundsPlayed.Count(c => c.EndsWith(clip, StringComparison.Ordinal));
+        var before = Heard();
+        DragOnto(h, item, onto);
+        var t0 = h.Now;
+        Assert.True(h.StepUntil(() => Heard() > before, at + 1f));
+        Assert.InRange(h.Now - t0, at - 0.02, at + 0.06);
+    }
+
+    // a picture of the scene that no routine shows stays hidden, the death included
+    [Theory]
+    [InlineData(47, "bullet hole")]
+    public void A_picture_hidden_at_the_start_stays_hidden(int n, string picture)
+    {
+        using var h = Start(n);
+        Assert.False(Shown(h, picture));
+        DragOnto(h, "gun", "Skel Object (nanren)");
+        h.StepSeconds(2.5f);
+        Assert.False(Shown(h, picture));
+        Assert.True(h.SolveByHint(30f));
+        Assert.False(Shown(h, picture));
+    }
+
+    // each bite of her banana sounds one of the three bite sounds, drawn anew each time
+    [Fact]
+    public void Each_bite_sounds_one_of_three()
+    {
+        using var h = Start(61);
+        var bites = new[] { "chomp", "munch", "gulp" };
+        int Heard() => h.SoundsPlayed.Count(c => bites.Any(b => c.EndsWith(b, StringComparison.Ordinal)));
+        var before = Heard();
+        var others = h.SoundsPlayed.Count();
+        DragOnto(h, "banana", "her");
+        h.StepSeconds(6.5f);
+        Assert.Equal(3, Heard() - before);
+        // the peel, then the three bites: nothing else sounds in her scene
+        Assert.Equal(4, h.SoundsPlayed.Count() - others);
+    }
+
+    // the winning drop cuts a scene short: the item used in it stays hidden, nothing of it comes back
+    [Theory]
+    [InlineData(61, "banana", "her", 1f, "Skel Object (nanren_nvren)", "siwang")]
+    public void The_winning_drop_cuts_a_scene_short(int n, string item, string onto, float after, string actor, string death)
+    {
+        using var h = Start(n);
+        DragOnto(h, item, onto);
+        h.StepSeconds(after);
+        var (s, e) = h.RequestHint()!.Value;
+        h.Drag(s, e);
+        Assert.StartsWith(death, Anim(h, actor));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        h.StepSeconds(8f);
+        Assert.False(Shown(h, item));
+        Assert.StartsWith(death, Anim(h, actor));
+        Assert.Single(h.HandOvers);
+    }
 }

@@ -52,10 +52,14 @@ public class SkipReplayTests
         Assert.NotEqual("b", h.Level.HeldItem?.name);
     }
 
-    [Fact]
-    public void A_tap_hint_is_replayed_as_a_click()
+    // a tap hint: its end is the button itself, or another object where the button is
+    [Theory]
+    [InlineData("@button")]
+    [InlineData("@buttonTip")]
+    public void A_tap_hint_is_replayed_as_a_click(string end)
     {
-        var json = Fixtures.LevelJson(levelFields: ", \"tipStart\": \"@button\", \"tipEnd\": \"@button\"");
+        var json = Fixtures.LevelJson(extraChildren: """, { "name": "buttonTip", "pos": [3, 6, 0] }""",
+            levelFields: ", \"tipStart\": \"@button\", \"tipEnd\": \"" + end + "\"");
         using var h = Fixtures.Harness(json);
         h.RequestSkip();
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 3f));

@@ -57,4 +57,15 @@ public class TemplateCheckerTests
         Assert.Contains(findings, f => f.Contains("[cn-blood] womanAniArray[1] \"siwang_meixue\""));
         Assert.DoesNotContain(findings, f => f.Contains("[intl]"));
     }
+
+    // an array shared by several roles: each name must be an animation of one of them
+    [Fact]
+    public void The_checker_finds_a_shared_name_none_of_its_roles_has()
+    {
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Prefab_levels", "Level_28.tpl.json"))
+            .Replace("\"./eyu\"", "{ \"name\": \"eyu\", \"kind\": \"crocodile\", \"animations\": [ { \"name\": \"daiji-eyu\" } ] }");
+        var findings = TemplateChecker.CheckJson(json, "Prefab_levels/Level_28");
+        Assert.Contains(findings, f => f.Contains("[intl] allAniArray[4] \"eyu-shangfu\" is not an animation of \"man\" or its fellow roles"));
+        Assert.DoesNotContain(findings, f => f.Contains("allAniArray[0]") || f.Contains("allAniArray[5]") || f.Contains("allAniArray[6]"));
+    }
 }

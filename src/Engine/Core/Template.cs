@@ -14,7 +14,8 @@ public sealed class EditorFieldAttribute : Attribute { }
 /// { "name", "active", "layer", "tag", "pos", "rot", "scale", "components": [...], "children": [...], "template" }.
 /// A component is { "type": "TypeName", "enabled": bool, field: value, ... } (or its fields under "fields").
 /// "template" names another template to start from: its node is taken and this node's values override it
-/// (components of the same type merge their fields, children of the same name merge, others are added).
+/// (components of the same type merge their fields, children of the same name merge, others are added);
+/// a child with "renames": "old" takes over the included child named "old" under its own name.
 /// </summary>
 public sealed class Template
 {
@@ -116,7 +117,7 @@ internal sealed class TemplateNode
         {
             switch (p.Name)
             {
-                case "template": break;
+                case "template": case "renames": break;
                 case "name": node.Name = p.Value.GetString() ?? ""; break;
                 case "active": node.Active = p.Value.GetBoolean(); break;
                 case "layer": node.Layer = p.Value.GetString(); break;
@@ -136,7 +137,13 @@ internal sealed class TemplateNode
                     {
                         // a child named like one of the included template's children overrides it
                         var same = -1;
-                        if (baseChildren > 0 && !c.TryGetProperty("template", out _) && c.TryGetProperty("name", out var nm))
+                        if (c.TryGetProperty("renames", out var old))
+                        {
+                            // an included child taken over under a new name
+                            same = node.Children.FindIndex(0, baseChildren, x => x.Name == old.GetString());
+                            if (same < 0) Log.Error($"template {path}: '{old.GetString()}' to rename is no child of the included template");
+                        }
+                        else if (baseChildren > 0 && !c.TryGetProperty("template", out _) && c.TryGetProperty("name", out var nm))
                             same = node.Children.FindIndex(0, baseChildren, x => x.Name == nm.GetString());
                         if (same >= 0) node.Children[same] = Parse(c, path, depth + 1, node.Children[same]);
                         else node.Children.Add(Parse(c, path, depth + 1));

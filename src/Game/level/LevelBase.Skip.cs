@@ -115,7 +115,8 @@ public partial class LevelBase
     {
         var cam = (mainCamera ? mainCamera : Camera.main)!;
         if (!cam) yield break;
-        var tap = start == end;
+        // a hint that starts and ends at one place is a tap, also when its end is another object there
+        var tap = start == end || Vector3.DistanceSquared(start.position, end.position) < 1e-6f;
         var from = start.position;
         OpenGateFor(() =>
         {

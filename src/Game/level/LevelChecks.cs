@@ -15,6 +15,8 @@ public sealed class AnimationsOfAttribute : Attribute
     /// suffix (an empty one keeps the death's own name).
     /// </summary>
     public string[] CnNames { get; set; } = Array.Empty<string>();
+    /// <summary>Further role fields of an array shared by several roles: each name is an animation of one of them.</summary>
+    public string[] AlsoRoles { get; set; } = Array.Empty<string>();
     public AnimationsOfAttribute(string roleField) { RoleField = roleField; }
 }
 
