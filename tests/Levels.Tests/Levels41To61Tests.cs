@@ -154,4 +154,53 @@ public class Levels41To61Tests
         Assert.StartsWith(death, Anim(h, actor));
         Assert.Single(h.HandOvers);
     }
+
+    // in the opening nothing is taken, the winning drop included; the man lies still for its first 3 s
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2.5f)]
+    [InlineData(5.6f)]
+    public void Nothing_is_taken_in_the_opening(float after)
+    {
+        using var h = Start(48);
+        var skeleton = h.Child("yuanshiren_a").GetComponent<Engine.SkeletonAnimation>()!;
+        h.StepSeconds(after);
+        if (after < 3f)
+        {
+            Assert.Equal(0f, skeleton.timeScale);
+            Assert.Equal(0f, skeleton.GetCurrent(0)!.AnimationTime);
+        }
+        var home = At(h, "cloud");
+        DragOnto(h, "cloud", "sun");
+        Assert.Equal(home, At(h, "cloud"));
+        Assert.True(Shown(h, "cloud") && Shown(h, "sun"));
+        Assert.True(h.StepUntil(() => ((Kv_Level_48)h.Level).couldInter_man, 7f));
+        Assert.InRange(h.Now, 6.33 - 0.03, 6.33 + 0.05);
+        Assert.Equal(1f, skeleton.timeScale);
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(20f));
+        Assert.False(Shown(h, "sun"));
+        Assert.Single(h.HandOvers);
+    }
+
+    // an item picked up never pulses again: not after a wrong drop, not after its scene
+    [Theory]
+    [InlineData(48, "big stone", "Skel Object (yuanshiren)", 2f)]
+    [InlineData(48, "pebble", "Skel Object (yuanshiren)", 1.5f)]
+    [InlineData(48, "cloud", "Skel Object (yuanshiren)", 0.5f)]
+    public void An_item_once_picked_up_never_pulses_again(int n, string item, string onto, float scene)
+    {
+        using var h = Start(n);
+        Assert.True(h.StepUntil(() => ((Kv_Level_48)h.Level).couldInter_man, 8f));
+        Assert.True(Pulsing(h, item));
+        var home = At(h, item);
+        DragOnto(h, item, onto);
+        h.StepSeconds(scene);
+        Assert.Equal(home, At(h, item));
+        Assert.True(Shown(h, item));
+        Assert.False(Pulsing(h, item));
+        h.Drag(home, home + new Vector3(0, 3f, 0));
+        Assert.Equal(home, At(h, item));
+        Assert.False(Pulsing(h, item));
+    }
 }
