@@ -65,6 +65,24 @@ Console.WriteLine("load and solve by hint, simulated frames per second:");
 foreach (var (n, fps, solved) in fpsAll) Console.WriteLine($"  Level_{n,-4} {fps,10:N0}{(solved ? "" : "  (not solved in 30 s)")}");
 var sorted = fpsAll.Select(x => x.fps).OrderBy(x => x).ToList();
 Console.WriteLine($"  median {sorted[sorted.Count / 2]:N0}, worst {sorted[0]:N0}");
+
+// Level 34 clones its coal heap at every feed: objects and retained memory stay flat however often it is fed
+if (levels.Contains(34))
+{
+    using var coal = new LevelHarness(new HarnessOptions { Strict = false });
+    coal.Sound.Record = false;
+    coal.Load(34);
+    coal.Step(60);
+    var home = coal.LevelObject.transform.FindDeep("煤堆_pickUp")!.position;
+    var target = coal.LevelObject.transform.FindDeep("tar_coal")!.position;
+    Console.WriteLine("Level_34 heaps fed, objects in the level, retained bytes:");
+    var fed = 0;
+    foreach (var upTo in new[] { 10, 100, 400 })
+    {
+        for (; fed < upTo; fed++) { coal.Drag(home, target, 0.05f); coal.Step(90); }
+        Console.WriteLine($"  {fed,5} {coal.LevelObject.GetComponentsInChildren<Transform>(true).Length,6} {GC.GetTotalMemory(true),12:N0}");
+    }
+}
 return 0;
 
 static List<int> LevelTemplates()
