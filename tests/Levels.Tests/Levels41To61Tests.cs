@@ -35,6 +35,8 @@ public class Levels41To61Tests
     [InlineData(53, "water", "Skel Object (shirenyu)", 1f, "torch", "Skel Object (nanren)", "Skel Object (nanren)")]
     [InlineData(53, "water", "Skel Object (shirenyu)", 2.4f, "torch", "Skel Object (nanren)", "Skel Object (shirenyu)")]
     [InlineData(47, "gun", "Skel Object (nanren)", 0.5f, "hat", "hatGuide", "Skel Object (nanren)")]
+    [InlineData(59, "newspaper", "Skel Object (nanren)", 1f, "cake", "Skel Object (nanren)", "Skel Object (nanren)")]
+    [InlineData(59, "cake", "Skel Object (nanren)", 1f, "newspaper", "Skel Object (nanren)", "Skel Object (nanren)")]
     public void A_drop_while_a_scene_plays_only_goes_home_and_pulses(int n, string first, string firstOnto, float after,
         string second, string secondOnto, string watched)
     {
