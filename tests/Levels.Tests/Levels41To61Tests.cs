@@ -35,6 +35,8 @@ public class Levels41To61Tests
     [InlineData(53, "water", "Skel Object (shirenyu)", 1f, "torch", "Skel Object (nanren)", "Skel Object (nanren)")]
     [InlineData(53, "water", "Skel Object (shirenyu)", 2.4f, "torch", "Skel Object (nanren)", "Skel Object (shirenyu)")]
     [InlineData(47, "gun", "Skel Object (nanren)", 0.5f, "hat", "hatGuide", "Skel Object (nanren)")]
+    [InlineData(59, "newspaper", "Skel Object (nanren)", 1f, "cake", "Skel Object (nanren)", "Skel Object (nanren)")]
+    [InlineData(59, "cake", "Skel Object (nanren)", 1f, "newspaper", "Skel Object (nanren)", "Skel Object (nanren)")]
     public void A_drop_while_a_scene_plays_only_goes_home_and_pulses(int n, string first, string firstOnto, float after,
         string second, string secondOnto, string watched)
     {
@@ -95,6 +97,7 @@ public class Levels41To61Tests
     [Theory]
     [InlineData(47, "gun", "Skel Object (nanren)", "bang", 0.25f)]
     [InlineData(61, "banana", "her", "rustle", 0.3f)]
+    [InlineData(44, "cloak", "Skel Object (nanren)", "roar", 1.5f)]
     [InlineData(61, "pepper", "him", "scream", 0.4f)]
     public void An_animation_event_plays_its_sound(int n, string item, string onto, string clip, float at)
     {
@@ -152,6 +155,102 @@ public class Levels41To61Tests
         h.StepSeconds(8f);
         Assert.False(Shown(h, item));
         Assert.StartsWith(death, Anim(h, actor));
+        Assert.Single(h.HandOvers);
+    }
+
+    // in the opening nothing is taken, the winning drop included; the man lies still for its first 3 s
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2.5f)]
+    [InlineData(5.6f)]
+    public void Nothing_is_taken_in_the_opening(float after)
+    {
+        using var h = Start(48);
+        var skeleton = h.Child("yuanshiren_a").GetComponent<Engine.SkeletonAnimation>()!;
+        h.StepSeconds(after);
+        if (after < 3f)
+        {
+            Assert.Equal(0f, skeleton.timeScale);
+            Assert.Equal(0f, skeleton.GetCurrent(0)!.AnimationTime);
+        }
+        var home = At(h, "cloud");
+        DragOnto(h, "cloud", "sun");
+        Assert.Equal(home, At(h, "cloud"));
+        Assert.True(Shown(h, "cloud") && Shown(h, "sun"));
+        Assert.True(h.StepUntil(() => ((Kv_Level_48)h.Level).couldInter_man, 7f));
+        Assert.InRange(h.Now, 6.33 - 0.03, 6.33 + 0.05);
+        Assert.Equal(1f, skeleton.timeScale);
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(20f));
+        Assert.False(Shown(h, "sun"));
+        Assert.Single(h.HandOvers);
+    }
+
+    // an item picked up never pulses again: not after a wrong drop, not after its scene
+    [Theory]
+    [InlineData(48, "big stone", "Skel Object (yuanshiren)", 2f)]
+    [InlineData(48, "pebble", "Skel Object (yuanshiren)", 1.5f)]
+    [InlineData(48, "cloud", "Skel Object (yuanshiren)", 0.5f)]
+    public void An_item_once_picked_up_never_pulses_again(int n, string item, string onto, float scene)
+    {
+        using var h = Start(n);
+        Assert.True(h.StepUntil(() => ((Kv_Level_48)h.Level).couldInter_man, 8f));
+        Assert.True(Pulsing(h, item));
+        var home = At(h, item);
+        DragOnto(h, item, onto);
+        h.StepSeconds(scene);
+        Assert.Equal(home, At(h, item));
+        Assert.True(Shown(h, item));
+        Assert.False(Pulsing(h, item));
+        h.Drag(home, home + new Vector3(0, 3f, 0));
+        Assert.Equal(home, At(h, item));
+        Assert.False(Pulsing(h, item));
+    }
+
+    // while a scene of his plays, every drop only goes home (no pulse); the used item stays hidden until it ends
+    [Theory]
+    [InlineData("cloak", "pifeng", 7.33f)]
+    [InlineData("mirror", "jingzi", 5.7f)]
+    public void While_his_scene_plays_every_drop_goes_home_and_the_used_item_stays_away(string used, string scene, float lasts)
+    {
+        using var h = Start(44);
+        const string man = "Skel Object (nanren)";
+        DragOnto(h, used, man);
+        var t0 = h.Now;
+        foreach (var other in new[] { "shoes", "cloak", "mirror" }.Where(i => i != used))
+        {
+            var home = At(h, other);
+            DragOnto(h, other, man);
+            Assert.Equal(home, At(h, other));
+            Assert.True(Shown(h, other));
+            Assert.False(Pulsing(h, other));
+            Assert.Equal(scene, Anim(h, man));
+        }
+        Assert.False(Shown(h, used));
+        Assert.True(h.StepUntil(() => Shown(h, used), lasts + 1f));
+        Assert.InRange(h.Now - t0, lasts - 0.03, lasts + 0.05);
+        Assert.Equal("daiji", Anim(h, man));
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(20f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the skip pauses 0.5 s, flies the shoes onto him in 1 s, then plays the death as a drop would
+    [Fact]
+    public void The_skip_flies_the_shoes_onto_him()
+    {
+        using var h = Start(44);
+        var man = h.Child("Skel Object (nanren)");
+        var t0 = h.Now;
+        h.RequestSkip();
+        h.StepSeconds(0.45f);
+        Assert.Equal(Vector3.Zero, At(h, "shoes") - h.Level.HomePositions[2]);
+        Assert.True(h.StepUntil(() => !Shown(h, "shoes"), 2f));
+        Assert.InRange(h.Now - t0, 1.5 - 0.03, 1.5 + 0.05);
+        Assert.True(Vector3.Distance(man.position, At(h, "shoes")) < 0.05f);
+        Assert.Equal("siwang", Anim(h, "Skel Object (nanren)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 6f));
+        Assert.InRange(h.Now - t0, 1.5 + 4.66 - 0.03, 1.5 + 4.66 + 0.06);
         Assert.Single(h.HandOvers);
     }
 }

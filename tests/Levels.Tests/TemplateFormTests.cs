@@ -25,6 +25,33 @@ public class TemplateFormTests
             "not in canonical form (run: dotnet run --project tools/TemplateFormat):\n" + string.Join("\n", off.OrderBy(x => x)));
     }
 
+    // a merge that kept its conflict markers: texts the build never reads (kit.md, templates) included
+    [Fact]
+    public void No_source_or_content_file_holds_a_merge_conflict_marker()
+    {
+        var root = RepoRoot();
+        string[] kinds = { ".cs", ".md", ".json", ".xml", ".csproj", ".props", ".slnx", ".py", ".txt" };
+        var found = new List<string>();
+        foreach (var top in new[] { "src", "tests", "tools", "bench", "docs" })
+        {
+            var dir = Path.Combine(root, top);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+            {
+                var rel = Path.GetRelativePath(root, f);
+                if (rel.Contains("/bin/") || rel.Contains("/obj/") || !kinds.Any(k => f.EndsWith(k, StringComparison.Ordinal))) continue;
+                var n = 0;
+                foreach (var line in File.ReadLines(f))
+                {
+                    n++;
+                    if (line.StartsWith("<<<<<<< ", StringComparison.Ordinal) || line.StartsWith(">>>>>>> ", StringComparison.Ordinal) || line == "=======")
+                    { found.Add($"{rel}:{n}"); break; }
+                }
+            }
+        }
+        Assert.True(found.Count == 0, "conflict markers left by a merge:\n" + string.Join("\n", found));
+    }
+
     static readonly string A = new('a', 60);
 
     public static TheoryData<string, string, string> Cases => new()
