@@ -75,6 +75,24 @@ public sealed record Death(string Role, string Animation, bool AlwaysDark = fals
 {
     /// <summary>The name the Chinese edition plays before its suffix, where it is not the death's own.</summary>
     public string? CnAnimation { get; init; }
+    /// <summary>A death without blood forms: every edition plays its own name.</summary>
+    public bool NoBloodForms { get; init; }
+}
+
+/// <summary>
+/// The winning move at its worst moment, in a level whose death waits for what is running: the
+/// scene is set (a <see cref="Before"/> gesture, a reaction that blocks, or a wait for a point of a
+/// cycle given by <see cref="Clock"/>), the winning move follows <see cref="Wait"/> s after the clock;
+/// the death must not start before, and must start (<see cref="Dying"/>) <see cref="After"/> s after
+/// the clock, within <see cref="Waits"/> frames; then one hand-over. <see cref="Then"/> checks the rest.
+/// </summary>
+public sealed record WorstMoment(string Name, Clock Clock, float Wait, Func<LevelHarness, bool> Dying, float After, int Waits)
+{
+    public Gesture? Before { get; init; }
+    /// <summary>The winning move (the hint's drag by default).</summary>
+    public Gesture? Move { get; init; }
+    public Action<LevelHarness>? Then { get; init; }
+    public override string ToString() => Name;
 }
 
 /// <summary>
@@ -110,6 +128,8 @@ public sealed record LevelRow(
     public string[] AlsoTouched { get; init; } = Array.Empty<string>();
     /// <summary>Longest a winning sequence set off by the random input may still play.</summary>
     public float LongestWin { get; init; }
+    /// <summary>The winning move at its worst moments: the death starts exactly when what blocks it ends.</summary>
+    public WorstMoment[] Worst { get; init; } = Array.Empty<WorstMoment>();
     public override string ToString() => "Level " + Number;
 }
 
@@ -158,6 +178,14 @@ public static class AcceptanceRows
         var d = new TheoryData<int, string>();
         foreach (var r in Of(second))
             foreach (var w in r.WrongMoves) d.Add(r.Number, w.Name);
+        return d;
+    }
+
+    public static TheoryData<int, string> WorstMoments(bool second)
+    {
+        var d = new TheoryData<int, string>();
+        foreach (var r in Of(second))
+            foreach (var w in r.Worst) d.Add(r.Number, w.Name);
         return d;
     }
 
@@ -362,11 +390,39 @@ public static class Acceptance
         AssertSolvableByHint(h, row);
     }
 
+    /// <summary>The winning move at a worst moment: the death waits for what blocks it and starts when that ends.</summary>
+    public static void AtTheWorstMoment(LevelRow row, string name)
+    {
+        var w = row.Worst.Single(m => m.Name == name);
+        using var h = Start(row.Number);
+        WaitReady(h, row);
+        using var watch = new ClockWatch(h, w.Clock);
+        var (down, up) = w.Before?.Play(h) ?? (h.World.Time.frameCount, h.World.Time.frameCount);
+        var from = watch.Frame(h.LevelObject.transform, down, up);
+        while ((h.World.Time.frameCount - from) * (double)HeadlessHost.FixedStep < w.Wait - 1e-4) h.Step();
+        var move = w.Move ?? Gesture.Drag(x => Spot(x, row.HintAt.from), x => Spot(x, row.HintAt.to));
+        move.Play(h);
+        Assert.False(w.Dying(h), "the death did not wait");
+        var started = -1;
+        for (var i = 0; i < LevelHarness.Frames(w.After + 10f) && started < 0; i++)
+        {
+            h.Step();
+            if (w.Dying(h)) started = h.World.Time.frameCount;
+        }
+        Assert.True(started >= 0, "the death never started");
+        var took = (started - from) * (double)HeadlessHost.FixedStep;
+        Assert.InRange(took, w.After - 1.5 / 60, w.After + (w.Waits + 1.5) / 60);
+        w.Then?.Invoke(h);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, Math.Max(row.WinAfter, row.LongestWin) + 5f), "no hand-over");
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+
     public static void Editions(LevelRow row, bool chinese, bool blood)
     {
         using var h = Start(row.Number, new HarnessOptions { Chinese = chinese, Blood = blood });
         WaitReady(h, row);
-        string Form(Death d) => (chinese ? d.CnAnimation ?? d.Animation : d.Animation) + (!chinese ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue");
+        string Form(Death d) => (chinese ? d.CnAnimation ?? d.Animation : d.Animation) + (!chinese || d.NoBloodForms ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue");
         if (row.AfterDeathAtHandOver)
         {
             var (s, e) = h.RequestHint()!.Value;

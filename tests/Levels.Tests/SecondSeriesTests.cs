@@ -12,6 +12,7 @@ public class SecondSeriesTests
     public static TheoryData<int, string> WrongMoves() => AcceptanceRows.WrongMoves(second: true);
     public static TheoryData<int, bool, bool> Editions() => AcceptanceRows.Editions(second: true);
     public static TheoryData<int, string> SkipMoments() => AcceptanceRows.SkipMoments(second: true);
+    public static TheoryData<int, string> WorstMoments() => AcceptanceRows.WorstMoments(second: true);
 
     [Theory, MemberData(nameof(Levels))]
     public void Solved_by_the_hint_with_one_hand_over_on_time(int level) => SolvedByTheHint(AcceptanceRows.Row(level));
@@ -24,6 +25,10 @@ public class SecondSeriesTests
 
     [Theory, MemberData(nameof(Levels))]
     public void A_skip_at_a_random_moment_of_random_input_ends_in_one_hand_over(int level) => SkipAtARandomMoment(AcceptanceRows.Row(level));
+
+    [Theory, MemberData(nameof(WorstMoments))]
+    public void The_winning_move_at_its_worst_moment_kills_when_what_blocks_it_ends(int level, string moment) =>
+        AtTheWorstMoment(AcceptanceRows.Row(level), moment);
 
     [Theory, MemberData(nameof(WrongMoves))]
     public void A_wrong_move_reacts_brings_the_item_home_and_the_level_stays_solvable(int level, string move) => WrongMove(AcceptanceRows.Row(level), move);

@@ -10,4 +10,12 @@ public partial class Kv_LevelBase_Expand
         var r = x.GetComponentInChildren<Renderer>();
         if (r != null) r.sortingOrder += delta;
     }
+
+    /// <summary>The first active renderer on X or below it gets sorting order <paramref name="order"/> (an item laid into the scene for good).</summary>
+    protected static void SetFirstRendererOrder(Transform? x, int order)
+    {
+        if (x == null || !x) return;
+        var r = x.GetComponentInChildren<Renderer>();
+        if (r != null) r.sortingOrder = order;
+    }
 }
