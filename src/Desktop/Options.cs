@@ -27,7 +27,7 @@ public sealed class Options
           --headless          run without a window (fixed 1/60 s steps, no sound)
           --frames N          stop after N frames
           --seconds S         stop after S seconds of game time (at most 86400)
-          --scene N           scene to start in (0 start-up, 1 level play, 2 main menu)
+          --scene N           scene to start in (0 start-up, 1 level play, 2 main menu, 3 prototype scenes)
           --data-dir DIR      folder for the store, logs and statistics (also GAME_DATA_DIR)
           --seed N            seed of the game's random source
           --channel NAME      distribution channel the services report (overrides services.json)
@@ -76,7 +76,7 @@ public sealed class Options
             }
         }
         if (o.Headless && o.Screenshot != null) o.Errors.Add("--screenshot needs the window (not --headless)");
-        if (o.Scene is < 0 or > 2) o.Errors.Add("--scene takes 0, 1 or 2");
+        if (o.Scene is < 0 or > 3) o.Errors.Add("--scene takes 0, 1, 2 or 3");
         return o;
     }
 

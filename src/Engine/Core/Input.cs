@@ -7,7 +7,7 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 /// <summary>One finger on the screen in the current frame (screen pixels, origin bottom-left).</summary>
 public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
 
-public enum Key { None, Escape, Space, Enter, Back = Escape, Left, Right, Up, Down, A, D, S, W, Q, E, R, F1, F2, Num1, Num2, Num3, Num4, Num5 }
+public enum Key { None, Escape, Space, Enter, Back = Escape, Left, Right, Up, Down, A, D, S, W, Q, E, R, F1, F2, Num1, Num2, Num3, Num4, Num5, C }
 
 /// <summary>
 /// Pointer and key state of the current frame. Hosts call <see cref="Feed"/> before each frame;

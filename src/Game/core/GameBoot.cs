@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>What every host does before the first frame: layers and the three scenes.</summary>
+/// <summary>What every host does before the first frame: layers and the scenes.</summary>
 public static class GameBoot
 {
     public const string Title = "Soul Puzzle";
@@ -15,5 +15,6 @@ public static class GameBoot
         world.Scenes.Register(0, "Scenes/Scene0");
         world.Scenes.Register(1, "Scenes/Scene1");
         world.Scenes.Register(2, "Scenes/Scene2");
+        world.Scenes.Register(3, "Scenes/Prototype");
     }
 }

@@ -27,6 +27,9 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     protected int currentWeaponIndex;
     protected int isNewUISystem;
 
+    /// <summary>Moves the camera on after the older soul show; set by the scene that uses that show.</summary>
+    public ISoulShowCamera? showCamera;
+
     // the level whose soul show has started: it gets one show, a second call is ignored
     Transform? showLevel;
 
@@ -93,6 +96,8 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     IEnumerator WaitChangeSkinAndWeapon()
     {
         yield return Wait.Seconds(2f);
+        // a scene without player data (the prototype) keeps the god as it is
+        if (GameData.Instance == null) yield break;
         ChangeClothSkin(currentClothIndex);
         ChangeWeaponIndex(currentWeaponIndex);
     }
@@ -378,7 +383,8 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
         soul.gameObject.SetActive(false);
         yield return Wait.Seconds(1.6f - soulMoveTime);
         GodWalksWithCamera();
-        GameController.MoveCameraToNextPos();
+        if (showCamera != null) showCamera.MoveCameraToNextPos();
+        else Log.Info("DeadManager: no camera to move on after the soul show");
     }
 
     /// <summary>The god fades in with the slots, then gathers with "juhun".</summary>
