@@ -75,6 +75,8 @@ public sealed record Death(string Role, string Animation, bool AlwaysDark = fals
 {
     /// <summary>The name the Chinese edition plays before its suffix, where it is not the death's own.</summary>
     public string? CnAnimation { get; init; }
+    /// <summary>A death without blood forms: every edition plays its own name.</summary>
+    public bool NoBloodForms { get; init; }
 }
 
 /// <summary>
@@ -420,7 +422,7 @@ public static class Acceptance
     {
         using var h = Start(row.Number, new HarnessOptions { Chinese = chinese, Blood = blood });
         WaitReady(h, row);
-        string Form(Death d) => (chinese ? d.CnAnimation ?? d.Animation : d.Animation) + (!chinese ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue");
+        string Form(Death d) => (chinese ? d.CnAnimation ?? d.Animation : d.Animation) + (!chinese || d.NoBloodForms ? "" : blood || d.AlwaysDark ? "_heixue" : "_meixue");
         if (row.AfterDeathAtHandOver)
         {
             var (s, e) = h.RequestHint()!.Value;

@@ -253,4 +253,95 @@ public class Levels41To61Tests
         Assert.InRange(h.Now - t0, 1.5 + 4.66 - 0.03, 1.5 + 4.66 + 0.06);
         Assert.Single(h.HandOvers);
     }
+
+    static Kv_Level_41 L41(LevelHarness h) => (Kv_Level_41)h.Level;
+
+    /// <summary>Steps on for the seconds given; the times at which the bull set off on a charge (it jumps back to x 10).</summary>
+    static List<double> Charges(LevelHarness h, float seconds)
+    {
+        var bull = L41(h).bull;
+        var times = new List<double>();
+        var was = bull.localPosition.X;
+        for (var i = 0; i < LevelHarness.Frames(seconds); i++)
+        {
+            h.Step();
+            var x = bull.localPosition.X;
+            if (x - was > 5f) times.Add(h.Now);
+            was = x;
+        }
+        return times;
+    }
+
+    // the first charge 3 s in, then every 8 s; the leap's charge sets the clock 2 s ahead when he lands (2.1 s later),
+    // so the next charge comes 6 s after the leap's
+    [Fact]
+    public void The_bull_charges_on_its_clock()
+    {
+        using var h = Start(41);
+        var charges = Charges(h, 12f);
+        Assert.True(charges.Count == 2, string.Join(", ", charges));
+        Assert.InRange(charges[0], 3 - 0.03, 3 + 0.05);
+        Assert.InRange(charges[1], 11 - 0.03, 11 + 0.05);
+        h.StepSeconds(4f);
+        DragOnto(h, "snake", "Skel Object (nanren)");
+        var leap = h.Now;
+        // the leap's charge sets off with the drop
+        Assert.Equal(10f, L41(h).bull.localPosition.X);
+        charges = Charges(h, 9f);
+        Assert.True(charges.Count == 1, $"leap at {leap}: " + string.Join(", ", charges));
+        Assert.InRange(charges[0] - leap, 6 - 0.03, 6 + 0.08);
+    }
+
+    // the leap goes 7 up from where he stands and lands him there again, wherever the level sits
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    [InlineData(-12f)]
+    public void The_leap_lands_him_where_he_stood(float levelY)
+    {
+        using var h = Start(41);
+        var root = h.Level.transform;
+        root.position += new Vector3(0, levelY, 0);
+        var man = L41(h).man;
+        var stand = man.localPosition;
+        DragOnto(h, "snake", "Skel Object (nanren)");
+        Assert.False(Shown(h, "snake"));
+        var top = float.MinValue;
+        for (var i = 0; i < LevelHarness.Frames(2.3f); i++) { h.Step(); top = Math.Max(top, man.localPosition.Y); }
+        Assert.InRange(top, stand.Y + 7f - 0.01f, stand.Y + 7f + 0.01f);
+        Assert.Equal(stand, man.localPosition);
+        Assert.True(Shown(h, "snake"));
+        Assert.Equal(h.Level.HomePositions[0], At(h, "snake"));
+        Assert.True(Pulsing(h, "snake"));
+        Assert.Equal("daiji", Anim(h, "Skel Object (nanren)"));
+        Assert.Equal(1f, h.Child("nanren_a").GetComponent<Engine.SkeletonAnimation>()!.timeScale);
+    }
+
+    // a drop during a charge (he takes nothing then) only sends the snake home with its pulse
+    [Theory]
+    [InlineData("Skel Object (nanren)")]
+    [InlineData("barrel")]
+    public void A_drop_during_a_charge_only_sends_the_snake_home(string onto)
+    {
+        using var h = Start(41);
+        Assert.True(h.StepUntil(() => !L41(h).couldInter_man, 5f));
+        var home = At(h, "snake");
+        DragOnto(h, "snake", onto);
+        Acceptance.AssertHomeAndPulsing(h, "snake", home);
+        Assert.False(L41(h).snakeInBarrel || L41(h).deathAction);
+        Assert.Equal(0, L41(h).manJumpState);
+    }
+
+    // once he dies no charge comes any more but the bull's last run
+    [Fact]
+    public void After_the_bite_no_charge_comes_again()
+    {
+        using var h = Start(41);
+        Assert.True(h.StepUntil(() => L41(h).manPos == 1, 6f));
+        DragOnto(h, "snake", "barrel");
+        Assert.True(L41(h).deathAction);
+        var charges = Charges(h, 20f);
+        Assert.Single(charges);
+        Assert.Single(h.HandOvers);
+    }
 }

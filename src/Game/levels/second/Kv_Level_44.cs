@@ -6,7 +6,7 @@ using Engine;
 /// the mirror: he admires himself; the spring shoes bounce him up into the branch, and his head
 /// cracks. The skip flies the shoes onto him.
 /// </summary>
-[LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+[LevelUses(Sounds = new[] { 0, 1, 2, 4, 5, 6, 7 })]
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 public class Kv_Level_44 : Kv_LevelBase_Expand
 {
