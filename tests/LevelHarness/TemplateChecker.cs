@@ -87,7 +87,9 @@ public static class TemplateChecker
         {
             var it = items[i];
             if (!it) { f.Add($"item {i} is missing"); continue; }
-            if (it.gameObject.layer != item) f.Add($"item {i} \"{it.name}\" is not on layer Item");
+            // a tap item: a clickable prop that is its own target (the hint taps it), not picked up
+            var tapItem = i < targets.Count && targets[i] == it && it.GetComponent<CollisionAndClick>() is { isNeedCheckClick: true };
+            if (it.gameObject.layer != item && !tapItem) f.Add($"item {i} \"{it.name}\" is not on layer Item");
             var c = it.GetComponent<BoxCollider>();
             // a level's start may take an item out of play for a while; the template itself must not
             if (c == null || !c.enabled && h.TemplateOffColliders.Contains(c)) f.Add($"item {i} \"{it.name}\" has no enabled box collider");

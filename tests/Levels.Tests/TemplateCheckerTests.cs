@@ -68,4 +68,15 @@ public class TemplateCheckerTests
         Assert.Contains(findings, f => f.Contains("[intl] allAniArray[4] \"eyu-shangfu\" is not an animation of \"man\" or its fellow roles"));
         Assert.DoesNotContain(findings, f => f.Contains("allAniArray[0]") || f.Contains("allAniArray[5]") || f.Contains("allAniArray[6]"));
     }
+
+    // a tap item (a clickable prop that is its own target) may stay off the Item layer; with another target it may not
+    [Fact]
+    public void A_clickable_item_passes_only_as_its_own_target()
+    {
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Prefab_levels", "Level_138.tpl.json"));
+        Assert.Empty(TemplateChecker.CheckJson(json, "Prefab_levels/Level_138"));
+        var moved = json.Replace("[\"@tar_toilet\", \"@check\"]", "[\"@tar_toilet\", \"@tar_toilet\"]");
+        Assert.NotEqual(json, moved);
+        Assert.Contains(TemplateChecker.CheckJson(moved, "Prefab_levels/Level_138"), f => f.Contains("item 1 \"check\" is not on layer Item"));
+    }
 }

@@ -22,6 +22,14 @@ static class Program
             return int.TryParse(args[1], out var n) ? Opening.Draw(n, args[2], SettleFrames) : 2;
 
         var root = FindRoot() ?? throw new InvalidOperationException("run inside the repository (no SoulPuzzle.slnx above here)");
+        if (args.Length == 1 && args[0] == "--prototype")
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "levelsheet-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(dir);
+            Sheets.Write(Prototype.Draw(dir), Path.Combine(root, "docs", "levels"), "prototype");
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
+        }
         var numbers = LevelNumbers(root);
         if (args.Length >= 2 && int.TryParse(args[0], out var first) && int.TryParse(args[1], out var last))
             numbers = Enumerable.Range(first, Math.Max(0, last - first + 1)).ToList();
@@ -45,7 +53,7 @@ static class Program
         return failed > 0 ? 1 : 0;
     }
 
-    public sealed record Tile(int Number, string? Png, string? Error);
+    public sealed record Tile(int Number, string? Png, string? Error, string? Label = null);
 
     // the level's own process, so that a level that crashes takes only its tile with it
     static Tile DrawInChild(int n, string png)
@@ -87,7 +95,7 @@ static class Program
 /// <summary>Lays the tiles out, up to 12 a sheet, with the level number under each.</summary>
 static class Sheets
 {
-    public static void Write(List<Program.Tile> tiles, string outDir)
+    public static void Write(List<Program.Tile> tiles, string outDir, string? name = null)
     {
         // a hidden window gives the default font that labels and errors are written in
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -106,11 +114,11 @@ static class Sheets
                 {
                     int x = i % Program.Columns * Program.TileW, y = i / Program.Columns * cellH;
                     DrawTile(ref sheet, part[i], x, y);
-                    var label = "Level " + part[i].Number;
+                    var label = part[i].Label ?? "Level " + part[i].Number;
                     var w = MeasureText(label, 20);
                     ImageDrawText(ref sheet, label, x + (Program.TileW - w) / 2, y + Program.TileH + 5, 20, Color.RayWhite);
                 }
-                var file = Path.Combine(outDir, $"levels-{part[0].Number}-{part[^1].Number}.png");
+                var file = Path.Combine(outDir, name != null ? $"{name}-{s / Program.PerSheet + 1}.png" : $"levels-{part[0].Number}-{part[^1].Number}.png");
                 if (ExportImage(sheet, file)) Console.WriteLine($"sheet written: {file}");
                 else Console.Error.WriteLine($"sheet could not be written: {file}");
                 UnloadImage(sheet);
