@@ -213,4 +213,53 @@ public class PrototypeTests
         p.Seconds(0.5f);
         Assert.NotEqual("dianji1", p.Anim(PhoneMan));
     }
+    // item, its home, where it is let go relative to its target, whether the drop counts
+    public static TheoryData<string, string, float, float, bool> Drops => new()
+    {
+        { "Scene1/Towel", "Scene1/TowelPlace", 3f, 0f, false },          // strict: exactly 3 away is refused
+        { "Scene1/Towel", "Scene1/TowelPlace", 2.99f, 0f, true },
+        { "Scene2/ChickenHome/Chicken", "Scene2/ChickenPlace", 5f, 0f, true },   // inclusive: exactly 5 away is taken
+        { "Scene2/ChickenHome/Chicken", "Scene2/ChickenPlace", 0f, 5.01f, false },
+        { "Scene1/Soap", "Scene1/Floorline", -3.5f, 1.99f, true },       // any x, within 2 of the floor line
+        { "Scene1/Soap", "Scene1/Floorline", 0f, 2f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void A_drop_counts_by_the_held_items_tag_and_its_tolerance(string item, string target, float dx, float dy, bool taken)
+    {
+        using var p = new Proto();
+        var held = p.Find(item);
+        var place = p.Find(target);
+        place.position = new Vector3(MathF.Round(place.position.X), MathF.Round(place.position.Y), 0);   // exact distances
+        var to = place.position + new Vector3(dx, dy, 0);
+        held.gameObject.SetActive(true);
+        p.Gc.currentItemHoldOnTrans = held;
+        held.position = to;
+        p.Gc.TouchEnd(Vector3.Zero);
+        if (item.EndsWith("Soap"))
+        {
+            Assert.Equal(taken, held.gameObject.activeSelf);
+            if (taken) Assert.Equal(new Vector3(to.X, p.Find(target).position.Y, 0), held.position);
+        }
+        else if (item.EndsWith("Towel")) Assert.Equal(taken, p.Get<RoleView_Level1>(Man).IsCanGoDeath);
+        else
+        {
+            Assert.Equal(taken, p.Gc.isAleadyThrowChicken);
+            Assert.Equal(taken ? p.Find(target).position : p.Find("Scene2/ChickenHome").position, held.position);
+        }
+    }
+
+    [Fact]
+    public void A_landed_chicken_cannot_be_picked_again()
+    {
+        using var p = new Proto();
+        var chicken = p.Find("Scene2/ChickenHome/Chicken");
+        p.Gc.currentItemHoldOnTrans = chicken;
+        chicken.position = p.Find("Scene2/ChickenPlace").position;
+        p.Gc.TouchEnd(Vector3.Zero);
+        Camera.main!.transform.position = new Vector3(12, 0, -10);
+        p.Drag(chicken.position, p.Find("Scene2/ChickenHome").position);
+        Assert.Equal(p.Find("Scene2/ChickenPlace").position, chicken.position);
+    }
 }
