@@ -17,6 +17,7 @@ public class Levels43To67DeferredTests
     // the winning item laid into the scene stays at its spot, no longer takes a press, and is never sent home
     [Theory]
     [InlineData(59, "cake", "shelfGuide", -3.13f, 3.83f, 2f)]
+    [InlineData(62, "coffee", "stool", -3.95f, -3.95f, -2f)]
     public void The_laid_item_stays_at_its_spot_and_cannot_be_picked_up(int n, string item, string onto, float x, float y, float z)
     {
         using var h = Start(n);
@@ -35,6 +36,7 @@ public class Levels43To67DeferredTests
     // once the death has begun, a drop on the dying actor only goes home and pulses, and the death plays on
     [Theory]
     [InlineData(59, "cake", "shelfGuide", 1f, "newspaper", "Skel Object (nanren)", "siwang")]
+    [InlineData(62, "coffee", "stool", 1f, "hotdog", "Skel Object (nanren)", "siwang")]
     public void A_drop_on_the_dying_actor_only_goes_home_and_pulses(int n, string item, string onto, float after,
         string other, string actor, string death)
     {
@@ -49,5 +51,83 @@ public class Levels43To67DeferredTests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 20f));
         h.StepSeconds(2f);
         Assert.Single(h.HandOvers);
+    }
+
+    // the cloud is judged by where it lands, in its parent's frame: strictly inside 4.34 < y < 6.32, -4.62 < x < -1.75
+    // it still covers the sun (it stays there and pulses); a little outside, the sun shines and the death starts
+    [Theory]
+    [InlineData(-3.2f, 4.37f, true)]
+    [InlineData(-3.2f, 4.31f, false)]
+    [InlineData(-3.2f, 6.29f, true)]
+    [InlineData(-3.2f, 6.35f, false)]
+    [InlineData(-1.78f, 5f, true)]
+    [InlineData(-1.72f, 5f, false)]
+    [InlineData(-4.59f, 5f, true)]
+    [InlineData(-4.65f, 5f, false)]
+    public void The_cloud_covers_the_sun_only_inside_its_rectangle(float x, float y, bool covers)
+    {
+        using var h = Start(60);
+        var cloud = h.Child("cloud");
+        var to = cloud.parent!.TransformPoint(new Vector3(x, y, cloud.localPosition.Z));
+        h.Drag(cloud.position, to);
+        Assert.True(Vector3.Distance(new Vector3(x, y, cloud.localPosition.Z), cloud.localPosition) < 0.012f, $"the cloud landed at {cloud.localPosition}");
+        h.Step();
+        Assert.Equal(covers ? "zhezhu" : "zhaoyao", Anim(h, "Skel Object (taiyang)"));
+        Assert.Equal(covers, Pulsing(h, "cloud"));
+        Assert.Equal(!covers, h.LevelAs<Kv_Level_60>().deathAction);
+        if (covers) Assert.True(h.SolveByHint(20f));
+        else Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // once the sun is out, the cloud let go anywhere again changes nothing: it stays there, without a pulse
+    [Fact]
+    public void The_cloud_let_go_again_after_the_sun_is_out_stays_and_does_not_pulse()
+    {
+        using var h = Start(60);
+        h.Drag(At(h, "box"), At(h, "Skel Object (nanren)"));
+        h.Drag(At(h, "cloud"), At(h, "cloudGuide"));
+        Assert.True(h.Child("cloud").GetComponent<Engine.BoxCollider>()!.enabled);
+        var back = At(h, "cloud") + new Vector3(-1f, 1.5f, 0);
+        h.Drag(At(h, "cloud"), back);
+        Assert.True(Vector3.Distance(back, At(h, "cloud")) < 0.012f, "the cloud is not where it was let go");
+        h.StepSeconds(0.1f);
+        Assert.False(Pulsing(h, "cloud"));
+        Assert.Equal("zhaoyao", Anim(h, "Skel Object (taiyang)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // the blood rides on the head from the start of the death until the soul is handed over, then stays
+    [Fact]
+    public void The_blood_rides_on_the_head_until_the_hand_over()
+    {
+        using var h = Start(62);
+        var level = h.LevelAs<Kv_Level_62>();
+        var blood = h.Child("blood");
+        var skeleton = h.Child("nanren_a").GetComponent<Engine.SkeletonAnimation>()!;
+        var bone = skeleton.GetSlotBoneName("touxue")!;
+        Vector3 Head() => skeleton.GetBoneWorldPosition(bone) + level.offset_follow_blood;
+        var rest = blood.position;
+        h.StepSeconds(1f);
+        Assert.Equal(rest, blood.position);
+        DragOnto(h, "coffee", "stool");
+        h.Step(2);
+        var seen = new List<Vector3>();
+        while (h.HandOvers.Count == 0 && seen.Count < 600)
+        {
+            var head = Head();
+            h.Step();
+            if (h.HandOvers.Count > 0) break;
+            // placed in the frame's update, from where the head was posed
+            Assert.True(Vector3.Distance(head, blood.position) < 1e-4f, $"the blood is at {blood.position}, the head at {head}");
+            seen.Add(blood.position);
+        }
+        Assert.Single(h.HandOvers);
+        Assert.True(seen.Distinct().Count() > 1, "the head never moved");
+        var left = blood.position;
+        h.StepSeconds(1f);
+        Assert.Equal(left, blood.position);
     }
 }
