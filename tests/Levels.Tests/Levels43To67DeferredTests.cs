@@ -50,4 +50,50 @@ public class Levels43To67DeferredTests
         h.StepSeconds(2f);
         Assert.Single(h.HandOvers);
     }
+
+    // the cloud is judged by where it lands, in its parent's frame: strictly inside 4.34 < y < 6.32, -4.62 < x < -1.75
+    // it still covers the sun (it stays there and pulses); a little outside, the sun shines and the death starts
+    [Theory]
+    [InlineData(-3.2f, 4.37f, true)]
+    [InlineData(-3.2f, 4.31f, false)]
+    [InlineData(-3.2f, 6.29f, true)]
+    [InlineData(-3.2f, 6.35f, false)]
+    [InlineData(-1.78f, 5f, true)]
+    [InlineData(-1.72f, 5f, false)]
+    [InlineData(-4.59f, 5f, true)]
+    [InlineData(-4.65f, 5f, false)]
+    public void The_cloud_covers_the_sun_only_inside_its_rectangle(float x, float y, bool covers)
+    {
+        using var h = Start(60);
+        var cloud = h.Child("cloud");
+        var to = cloud.parent!.TransformPoint(new Vector3(x, y, cloud.localPosition.Z));
+        h.Drag(cloud.position, to);
+        Assert.True(Vector3.Distance(new Vector3(x, y, cloud.localPosition.Z), cloud.localPosition) < 0.012f, $"the cloud landed at {cloud.localPosition}");
+        h.Step();
+        Assert.Equal(covers ? "zhezhu" : "zhaoyao", Anim(h, "Skel Object (taiyang)"));
+        Assert.Equal(covers, Pulsing(h, "cloud"));
+        Assert.Equal(!covers, h.LevelAs<Kv_Level_60>().deathAction);
+        if (covers) Assert.True(h.SolveByHint(20f));
+        else Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // once the sun is out, the cloud let go anywhere again changes nothing: it stays there, without a pulse
+    [Fact]
+    public void The_cloud_let_go_again_after_the_sun_is_out_stays_and_does_not_pulse()
+    {
+        using var h = Start(60);
+        h.Drag(At(h, "box"), At(h, "Skel Object (nanren)"));
+        h.Drag(At(h, "cloud"), At(h, "cloudGuide"));
+        Assert.True(h.Child("cloud").GetComponent<Engine.BoxCollider>()!.enabled);
+        var back = At(h, "cloud") + new Vector3(-1f, 1.5f, 0);
+        h.Drag(At(h, "cloud"), back);
+        Assert.True(Vector3.Distance(back, At(h, "cloud")) < 0.012f, "the cloud is not where it was let go");
+        h.StepSeconds(0.1f);
+        Assert.False(Pulsing(h, "cloud"));
+        Assert.Equal("zhaoyao", Anim(h, "Skel Object (taiyang)"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        h.StepSeconds(2f);
+        Assert.Single(h.HandOvers);
+    }
 }

@@ -18,6 +18,8 @@ public partial class LevelBase
         MakeGuide();
         if (start == null || !start) { Log.Error($"{GetType().Name}: the hint has nothing to start at"); return; }
         if (_kvGuideEffect != null) _kvGuideEffect.SetTextureAndStartPlay(start, end != null && end ? end : start, offsetX, offsetY, null!);
+        hintOffsets = (offsetX, offsetY);
+        hintHeldBack = false;
     }
 
     /// <summary>Sound k at volume factor v on the audio manager's effect channels: no sound object, nothing while sound is off.</summary>

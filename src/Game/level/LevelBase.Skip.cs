@@ -87,8 +87,8 @@ public partial class LevelBase
             {
                 if (guide == null || !guide.startPos) yield break;
                 // an item the level locks for a while (hidden, or its collider off) is waited for,
-                // so the replayed press does not miss it
-                for (var locked = 0f; locked < LockedItemWait && guide && guide.startPos && !Pickable(guide.startPos)
+                // so the replayed press does not miss it, and so is a move that wins only at times
+                for (var locked = 0f; locked < LockedItemWait && guide && guide.startPos && (!Pickable(guide.startPos) || !HintMoveWinsNow)
                      && DeadManager.HandOverCount == handOvers; locked += Time.deltaTime)
                     yield return null;
                 if (guide == null || !guide.startPos || DeadManager.HandOverCount != handOvers) yield break;

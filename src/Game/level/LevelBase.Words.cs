@@ -57,4 +57,34 @@ public partial class LevelBase
     {
         if (x) x.SetParent(transform, true);
     }
+
+    bool hintHeldBack;
+    (float x, float y) hintOffsets;
+
+    /// <summary>
+    /// Whether the hint's move wins now (true unless the level says otherwise). While it does not, the
+    /// hint hand is held back; once it does again, the hand shows, aimed afresh. A timing puzzle
+    /// (the move wins only while someone looks away) overrides it.
+    /// </summary>
+    protected virtual bool HintMoveWinsNow => true;
+
+    /// <summary>True while the hint is held back because its move would not win now.</summary>
+    public bool IsHintHeldBack => hintHeldBack && _kvGuideEffect != null && _kvGuideEffect;
+
+    void OfferHintWhileItWins()
+    {
+        var guide = _kvGuideEffect;
+        if (guide == null || !guide) { hintHeldBack = false; return; }
+        var wins = HintMoveWinsNow;
+        if (!wins && !hintHeldBack)
+        {
+            hintHeldBack = true;
+            guide.SetActiveGuide(false);
+        }
+        else if (wins && hintHeldBack)
+        {
+            hintHeldBack = false;
+            if (guide.startPos) guide.ResetTextureAndStartPlay(guide.startPos, guide.endPos ? guide.endPos : guide.startPos, hintOffsets.x, hintOffsets.y, null!);
+        }
+    }
 }

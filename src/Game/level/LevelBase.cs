@@ -98,7 +98,7 @@ public partial class LevelBase : Behaviour
     protected virtual void ShowOrHideGuideTrans(bool isShow)
     {
         if (audio_instance != null) audio_instance.PlayShake(HapticTypes.Selection);
-        if (_kvGuideEffect != null) _kvGuideEffect.SetActiveGuide(isShow);
+        if (_kvGuideEffect != null) _kvGuideEffect.SetActiveGuide(isShow && !hintHeldBack);
     }
 
     protected virtual void DestroyGuideObj()
@@ -219,7 +219,11 @@ public partial class LevelBase : Behaviour
 
     protected virtual void PlayCircleSoundWaitSomeTime() { }
 
-    protected override void Update() => GetMouseEvent();
+    protected override void Update()
+    {
+        GetMouseEvent();
+        OfferHintWhileItWins();
+    }
 
     protected virtual void HandleTouchOrMouseBegin()
     {

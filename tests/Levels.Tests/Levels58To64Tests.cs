@@ -1,0 +1,153 @@
+using System.Numerics;
+using Engine;
+using LevelTesting;
+using static Levels.Tests.EdgeSteps;
+
+namespace Levels.Tests;
+
+/// <summary>Edge cases of Levels 58, 63 and 64, a table per behaviour.</summary>
+public class Levels58To64Tests
+{
+    const string Man58 = "Skel Object (nanren)";
+
+    static Kv_Level_58 L58(LevelHarness h) => h.LevelAs<Kv_Level_58>();
+
+    // (held, other) while one item is held the other rides on in his hand, frame after frame
+    [Theory]
+    [InlineData("banana", "magnifier")]
+    [InlineData("magnifier", "banana")]
+    public void While_one_item_is_held_the_other_rides_in_his_hand(string held, string other)
+    {
+        using var h = Start(58);
+        h.DragHold(At(h, held), new Vector3(-3f, 0f, 0), 0.3f);
+        for (var i = 0; i < 90; i++)
+        {
+            h.Step();
+            Assert.True(Level58Tests.OnBone(h, other), $"frame {i}");
+            Assert.False(Level58Tests.OnBone(h, held));
+        }
+        Assert.Equal(-3f, At(h, held).X, 3);
+        h.PointerUp(new Vector3(-3f, 0f, 0));
+        Level58Tests.BackInHand(h, held, 0.05f);
+    }
+
+    // (first move, seconds into it) the magnifier on the sun while he eats or is singed starts nothing and rides in his hand again
+    [Theory]
+    [InlineData("banana", 0.5f)]
+    [InlineData("banana", 2f)]
+    [InlineData("magnifier", 1f)]
+    public void The_magnifier_on_the_sun_while_a_scene_plays_starts_nothing(string first, float into)
+    {
+        using var h = Start(58);
+        h.Drag(At(h, first), At(h, Man58), 0.3f);
+        h.StepSeconds(into);
+        if (first == "magnifier")
+        {
+            // his own magnifier is gone while it singes him: the banana on him is refused too
+            Assert.False(Shown(h, "magnifier"));
+            var playing = Anim(h, Man58);
+            h.Drag(At(h, "banana"), At(h, Man58), 0.3f);
+            Assert.Equal(playing, Anim(h, Man58));
+            Level58Tests.BackInHand(h, "banana", 0.05f);
+            Assert.True(h.StepUntil(() => Shown(h, "magnifier"), 5f));
+        }
+        else
+        {
+            var playing = Anim(h, Man58);
+            h.Drag(At(h, "magnifier"), At(h, "sun"), 0.3f);
+            Assert.Equal(playing, Anim(h, Man58));
+            Assert.True(L58(h).couldInter_sun);
+            Level58Tests.BackInHand(h, "magnifier", 0.05f);
+        }
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.SolveByHint(20f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the fires light one by one at his fire events, fire 0 only when the magnifier singes him; an event past the last fire is ignored
+    [Fact]
+    public void Each_fire_event_lights_the_next_fire_and_none_past_the_last()
+    {
+        using var h = Start(58);
+        bool Burning(int i) => h.Child($"huo{i}_a").gameObject.activeInHierarchy;
+        Assert.DoesNotContain(Enumerable.Range(0, 4), Burning);
+        Assert.True(h.SolveByHint(20f));
+        Assert.False(Burning(0));
+        Assert.True(Burning(1) && Burning(2) && Burning(3));
+        Assert.Equal(4, L58(h).nextPlayFireEffectIndex);
+        var crackles = h.SoundsPlayed.Count(c => c.EndsWith("crackle", StringComparison.Ordinal));
+        L58(h).PlayFireEffect();
+        h.StepSeconds(1.2f);
+        Assert.Equal(4, L58(h).nextPlayFireEffectIndex);
+        Assert.Equal(crackles, h.SoundsPlayed.Count(c => c.EndsWith("crackle", StringComparison.Ordinal)));
+        Assert.Empty(h.Errors);
+    }
+
+    // a fire lit again replays its catching, then burns on; the singe's fire goes out after 3.13 s and comes back with the next singe
+    [Fact]
+    public void A_fire_lit_again_catches_again_and_the_singe_puts_it_out()
+    {
+        using var h = Start(58);
+        var fire = "Skel Object (huo0)";
+        h.Drag(At(h, "magnifier"), At(h, Man58), 0.3f);
+        h.StepSeconds(0.25f);
+        Assert.Equal("dianran", Anim(h, fire));
+        h.StepSeconds(1f);
+        Assert.Equal("ranshao", Anim(h, fire));
+        h.StepSeconds(2.2f);
+        Assert.False(h.Child("huo0_a").gameObject.activeInHierarchy);
+        Level58Tests.BackInHand(h, "magnifier", 1.5f);
+        h.Drag(At(h, "magnifier"), At(h, Man58), 0.3f);
+        h.StepSeconds(0.25f);
+        Assert.Equal("dianran", Anim(h, fire));
+        Assert.True(h.Child("huo0_a").gameObject.activeInHierarchy);
+    }
+
+    // the scene scrolls leftwards and keeps wrapping: the tiles at the left edge, the passing objects at -12; the wave only grows
+    [Fact]
+    public void The_sea_scrolls_and_wraps_and_the_wave_keeps_growing()
+    {
+        using var h = Start(58);
+        var t0 = h.Child("tile0");
+        var t1 = h.Child("tile1");
+        var gull = h.Child("gull");
+        var wave = h.Child("wave").GetComponent<SpriteRenderer>()!;
+        var x = t0.localPosition.X;
+        var width = wave.size.X;
+        h.Step();
+        Assert.Equal(x - 10f * ScrollingBackdrop.FrameFactor, t0.localPosition.X, 3);
+        var gullWrapped = false;
+        var lastGull = gull.localPosition.X;
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            h.Step();
+            foreach (var t in new[] { t0, t1 }) Assert.InRange(t.localPosition.X, -18.75f - 0.2f, 18.75f + 0.2f);
+            Assert.InRange(MathF.Abs(t0.localPosition.X - t1.localPosition.X), 18.75f - 0.21f, 18.75f + 0.21f);
+            Assert.InRange(gull.localPosition.X, -12.1f, 12.1f);
+            gullWrapped |= gull.localPosition.X > lastGull + 5f;
+            lastGull = gull.localPosition.X;
+            // a step of 0.005 × |speed| at each of its waits, never back
+            Assert.True(wave.size.X - width is 0f or (> 0.049f and < 0.051f), $"the wave went from {width} to {wave.size.X}");
+            width = wave.size.X;
+        }
+        Assert.True(gullWrapped, "the gull never came round again");
+        Assert.True(width > 10.8f + 12f);
+    }
+
+    // (item held) the skip with an item in the hand: it rides in his hand again and the sun does the rest
+    [Theory]
+    [InlineData("banana")]
+    [InlineData("magnifier")]
+    public void A_skip_while_an_item_is_held_puts_it_back_in_his_hand(string held)
+    {
+        using var h = Start(58);
+        h.DragHold(At(h, held), new Vector3(-3f, -6f, 0), 0.3f);
+        h.RequestSkip();
+        h.Step();
+        Assert.True(Level58Tests.OnBone(h, held));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 12f));
+        if (held == "banana") Assert.True(Level58Tests.OnBone(h, "banana"));
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+}
