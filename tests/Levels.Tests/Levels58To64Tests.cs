@@ -151,3 +151,104 @@ public class Levels58To64Tests
         Assert.Single(h.HandOvers);
     }
 }
+
+/// <summary>Edge cases of Level 64: the song, the early drop, the blood on his head.</summary>
+public class Level64EdgeTests
+{
+    const string Singer = "Skel Object (yaogun)";
+
+    static Kv_Level_64 L(LevelHarness h) => h.LevelAs<Kv_Level_64>();
+
+    // (item) a drop in the first tenth of a second, before the song and the bone: still one song at most, no error, still won
+    [Theory]
+    [InlineData("drums", 1)]
+    [InlineData("guitar", 0)]
+    public void A_drop_before_the_song_starts_no_second_song(string item, int songsAfter)
+    {
+        using var h = Start(64);
+        h.Drag(At(h, item), At(h, Singer), 0.03f);
+        Assert.True(h.Now < 0.1);
+        for (var i = 0; i < 60 * 4; i++)
+        {
+            h.Step();
+            Assert.InRange(Level64Tests.Songs(h), 0, 1);
+        }
+        Assert.Equal(songsAfter, Level64Tests.Songs(h));
+        Assert.Empty(h.Errors);
+        if (item == "drums") Assert.True(h.SolveByHint(20f));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Equal(0, Level64Tests.Songs(h));
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // (drop first, when) the level end destroys the song that still loops; after the guitar there is none to destroy
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_level_end_stops_the_song(bool guitarFirst)
+    {
+        using var h = Start(64);
+        h.StepSeconds(0.2f);
+        Assert.Equal(1, Level64Tests.Songs(h));
+        if (guitarFirst) Assert.True(h.SolveByHint(20f));
+        h.Data.TriggerGameDataChangeEvent(GameDataType.LevelEnd);
+        h.Step();
+        Assert.Equal(0, Level64Tests.Songs(h));
+        Assert.Empty(h.Errors);
+    }
+
+    // (seconds into the solo) the guitar during the drum solo is refused: it goes home and pulses; the solo and its silence go on
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(2.4f)]
+    public void The_guitar_during_the_drum_solo_goes_home(float into)
+    {
+        using var h = Start(64);
+        h.StepSeconds(0.2f);
+        h.Drag(At(h, "drums"), At(h, Singer), 0.3f);
+        h.StepSeconds(into);
+        var home = At(h, "guitar");
+        h.Drag(home, At(h, Singer), 0.3f);
+        Acceptance.AssertHomeAndPulsing(h, "guitar", home);
+        Assert.Equal("dagu", Anim(h, Singer));
+        Assert.Equal(0, Level64Tests.Songs(h));
+        Assert.True(h.SolveByHint(20f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the solo's beats: each event plays the clip of its index, three booms and the cymbal
+    [Fact]
+    public void The_drum_solo_beats_play_their_own_clips()
+    {
+        using var h = Start(64);
+        int Heard(string clip) => h.SoundsPlayed.Count(c => c.EndsWith(clip, StringComparison.Ordinal));
+        h.StepSeconds(0.2f);
+        h.Drag(At(h, "drums"), At(h, Singer), 0.3f);
+        h.StepSeconds(3.3f);
+        Assert.Equal(3, Heard("boom"));
+        Assert.Equal(1, Heard("cymbal"));
+    }
+
+    // the blood rides on his head from the guitar drop until 9 s into the death, then stays where it is
+    [Fact]
+    public void The_blood_rides_on_his_head_until_nine_seconds_into_the_death()
+    {
+        using var h = Start(64);
+        h.StepSeconds(0.2f);
+        var blood = h.Child("blood");
+        var head = BoneFollow.OfSlot(h.Child("yaogun_a"), "xue/blood3")!;
+        h.Drag(At(h, "guitar"), At(h, Singer), 0.3f);
+        var t0 = h.Now;
+        h.Step(2);
+        Assert.True(L(h).effectFollowBool);
+        Assert.True(Vector3.Distance(head.Position, blood.position) < 0.05f);
+        Assert.False(blood.gameObject.activeSelf);
+        Assert.True(h.StepUntil(() => blood.gameObject.activeSelf, 6.2f));
+        Assert.InRange(h.Now - t0, 6f - 0.03, 6f + 0.05);
+        Assert.True(Vector3.Distance(head.Position, blood.position) < 0.05f);
+        Assert.True(h.StepUntil(() => !L(h).effectFollowBool, 4f));
+        Assert.InRange(h.Now - t0, 9f - 0.03, 9f + 0.06);
+        Assert.Single(h.HandOvers);
+    }
+}
