@@ -216,6 +216,8 @@ public static class TemplateChecker
         foreach (var k in uses.Loops) if (k >= loops) f.Add($"loop clip {k} is beyond the {loops} loop clips");
         foreach (var n in uses.Objects)
             if (level.transform.name != n && level.transform.FindDeep(n) == null) f.Add($"no object named \"{n}\"");
+        foreach (var n in uses.Items)
+            if (!level.itemTrans_canMove_list.Any(t => t && t.name == n)) f.Add($"\"{n}\" is no movable item (the code looks up its index)");
         // slots are checked with the kit's parts (KitChecks)
     }
 

@@ -17,6 +17,7 @@ public class Levels43To67DeferredTests
     // the winning item laid into the scene stays at its spot, no longer takes a press, and is never sent home
     [Theory]
     [InlineData(59, "cake", "shelfGuide", -3.13f, 3.83f, 2f)]
+    [InlineData(62, "coffee", "stool", -3.95f, -3.95f, -2f)]
     public void The_laid_item_stays_at_its_spot_and_cannot_be_picked_up(int n, string item, string onto, float x, float y, float z)
     {
         using var h = Start(n);
@@ -35,6 +36,7 @@ public class Levels43To67DeferredTests
     // once the death has begun, a drop on the dying actor only goes home and pulses, and the death plays on
     [Theory]
     [InlineData(59, "cake", "shelfGuide", 1f, "newspaper", "Skel Object (nanren)", "siwang")]
+    [InlineData(62, "coffee", "stool", 1f, "hotdog", "Skel Object (nanren)", "siwang")]
     public void A_drop_on_the_dying_actor_only_goes_home_and_pulses(int n, string item, string onto, float after,
         string other, string actor, string death)
     {
@@ -95,5 +97,37 @@ public class Levels43To67DeferredTests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
         h.StepSeconds(2f);
         Assert.Single(h.HandOvers);
+    }
+
+    // the blood rides on the head from the start of the death until the soul is handed over, then stays
+    [Fact]
+    public void The_blood_rides_on_the_head_until_the_hand_over()
+    {
+        using var h = Start(62);
+        var level = h.LevelAs<Kv_Level_62>();
+        var blood = h.Child("blood");
+        var skeleton = h.Child("nanren_a").GetComponent<Engine.SkeletonAnimation>()!;
+        var bone = skeleton.GetSlotBoneName("touxue")!;
+        Vector3 Head() => skeleton.GetBoneWorldPosition(bone) + level.offset_follow_blood;
+        var rest = blood.position;
+        h.StepSeconds(1f);
+        Assert.Equal(rest, blood.position);
+        DragOnto(h, "coffee", "stool");
+        h.Step(2);
+        var seen = new List<Vector3>();
+        while (h.HandOvers.Count == 0 && seen.Count < 600)
+        {
+            var head = Head();
+            h.Step();
+            if (h.HandOvers.Count > 0) break;
+            // placed in the frame's update, from where the head was posed
+            Assert.True(Vector3.Distance(head, blood.position) < 1e-4f, $"the blood is at {blood.position}, the head at {head}");
+            seen.Add(blood.position);
+        }
+        Assert.Single(h.HandOvers);
+        Assert.True(seen.Distinct().Count() > 1, "the head never moved");
+        var left = blood.position;
+        h.StepSeconds(1f);
+        Assert.Equal(left, blood.position);
     }
 }

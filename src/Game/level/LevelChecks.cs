@@ -30,6 +30,8 @@ public sealed class LevelUsesAttribute : Attribute
     public int[] Loops { get; set; } = Array.Empty<int>();
     /// <summary>Object names the code compares.</summary>
     public string[] Objects { get; set; } = Array.Empty<string>();
+    /// <summary>Object names whose index in the movable items the code looks up: each must be one of them.</summary>
+    public string[] Items { get; set; } = Array.Empty<string>();
     /// <summary>Skeleton slots the code asks for, as "roleField/slotName".</summary>
     public string[] Slots { get; set; } = Array.Empty<string>();
     /// <summary>The level hands over three souls (up to three soul points).</summary>
