@@ -2,15 +2,9 @@ using System.Collections;
 using Engine;
 
 /// <summary>
-<<<<<<< HEAD
-/// A man sits at a table by his cup and takes a drink from it every 13 s. The lighter laid at the
-/// cup sets the drink on fire, and his next gulp burns him; the vegetables pushed into him are
-/// munched and put him back to the start of his round.
-=======
 /// A man sits by his tea and sips it in a 13 s round (the cup is in his hand 3 s of it). The
 /// vegetables given to him are munched and start his round again; the chili laid in the tea kills
 /// him at his next sip.
->>>>>>> main
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 }, Objects = new[] { "man", "shucai" })]
 public class Level_146 : LevelBase
@@ -20,11 +14,7 @@ public class Level_146 : LevelBase
     [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 5 }, AlsoRoles = new[] { nameof(cup_colliAndAni) })]
     protected string[] manAniArray;
     protected internal bool isSuccess;
-<<<<<<< HEAD
-    protected internal bool isFirst;
-=======
     protected bool isFirst;
->>>>>>> main
 
     public Level_146()
     {
@@ -58,35 +48,18 @@ public class Level_146 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-<<<<<<< HEAD
-    // the man's round: he reaches for the cup at 7 s and drinks from 9 s to 11 s
-=======
->>>>>>> main
     IEnumerator WaitPlayCircleAnimation()
     {
         var first = isFirst;
         while (true)
         {
-<<<<<<< HEAD
-            if (isFirst)
-            {
-                isFirst = false;
-                yield return Wait.Seconds(5f);
-            }
-=======
             if (isFirst) isFirst = false;
->>>>>>> main
             else
             {
                 SetCollider(man_colliAndAni.transform, true);
                 man_colliAndAni.PlayAni(manAniArray[3], false);
-<<<<<<< HEAD
-                yield return Wait.Seconds(5f);
-            }
-=======
             }
             yield return Wait.Seconds(5f);
->>>>>>> main
             EffectSound(0);
             yield return Wait.Seconds(2f);
             SetCollider(man_colliAndAni.transform, false);
