@@ -93,7 +93,8 @@ public static class TemplateChecker
             var c = it.GetComponent<BoxCollider>();
             // a level's start may take an item out of play for a while; the template itself must not
             if (c == null || !c.enabled && h.TemplateOffColliders.Contains(c)) f.Add($"item {i} \"{it.name}\" has no enabled box collider");
-            if (!InView(h, it.position, 0.3f)) f.Add($"item {i} \"{it.name}\" lies outside the view");
+            // an item riding on a scrolling tile comes into view as its tile scrolls by
+            if (!InView(h, it.position, 0.3f) && !RidesScrollingTile(h.Level, it)) f.Add($"item {i} \"{it.name}\" lies outside the view");
             if (h.Level is Kv_LevelBase_Expand) continue;
             if (i < targets.Count && !targets[i]) f.Add($"target {i} is missing");
             if (i < ranges.Count && ranges[i] <= 0) f.Add($"range {i} is {ranges[i]}");
@@ -156,6 +157,18 @@ public static class TemplateChecker
         var half = new Vector2(cam.orthographicSize * cam.aspect, cam.orthographicSize);
         var c = h.LevelObject.transform.position;
         return (new Vector2(c.X, c.Y) - half, new Vector2(c.X, c.Y) + half);
+    }
+
+    static bool RidesScrollingTile(LevelBase level, Transform item)
+    {
+        foreach (var fi in level.GetType().GetFields(Inst | BindingFlags.Public))
+        {
+            if (fi.GetValue(level) is not ScrollingBackdrop b) continue;
+            foreach (var tile in b.bgImages.Concat(b.auxImages).Concat(b.travellers))
+                for (var t = item.parent; t != null; t = t.parent)
+                    if (t == tile) return true;
+        }
+        return false;
     }
 
     static bool InView(LevelHarness h, Vector3 p, float margin)
@@ -306,7 +319,8 @@ public static class TemplateChecker
     {
         foreach (var tag in level.gameObject.GetComponentsInChildren<Kv_Tag>(true))
         {
-            if (tag._tag == "BloodEffect") continue;
+            // a text tag with no animations marks an object the level finds by it (the blood, a fruit)
+            if (tag._tag == "BloodEffect" || tag._tag.Length > 0 && tag.animaNames.Count == 0) continue;
             var skels = tag.ChildSkeletons;
             var who = $"[{mode}] actor \"{tag.name}\"";
             if (skels.Count == 0) { f.Add($"{who} has no skeleton"); continue; }

@@ -69,4 +69,65 @@ public class Levels42To66TapTests
         h.Step();
         Assert.False(Looping(h, l));
     }
+
+    // a fruit let go goes back onto its place on the hedge: far from the man, while he eats, and after he ate it;
+    // a red fruit after a red fruit leaves the road at 3
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_released_fruit_goes_back_onto_the_hedge(bool toTheMan, bool twice)
+    {
+        using var h = Start(66);
+        var l = (Kv_Level_66)h.Level;
+        var man = h.Child("Skel Object (nanren)");
+        for (var k = 0; k < (twice ? 2 : 1); k++)
+        {
+            Assert.True(h.StepUntil(() => Math.Abs(h.Child(Level66Tests.RedOnScreen(h)).position.X - 1f) < 3f, 20f));
+            var name = Level66Tests.RedOnScreen(h);
+            var fruit = h.Child(name);
+            var i = l.itemTrans_canMove_list.IndexOf(fruit);
+            h.Drag(fruit.position, toTheMan ? man.position : man.position + new System.Numerics.Vector3(6, 0, 0));
+            Assert.True(Level66Tests.OnTheHedge(h, name));
+            Assert.Equal(l.HomeOnTheHedge(i), fruit.localPosition);
+            Assert.Equal(toTheMan ? 0f : 4f, l.backdrop.speed);
+            Assert.Equal(toTheMan ? "chi" : "", Anim(h, "Skel Object (nanren)"));
+            if (toTheMan)
+            {
+                // while he eats, another fruit is not taken
+                var other = h.Child(Level66Tests.RedOnScreen(h));
+                h.Drag(other.position, man.position);
+                Assert.True(Level66Tests.OnTheHedge(h, other.name));
+                h.StepSeconds(2.4f);
+                Assert.Equal(3f, l.backdrop.speed);
+            }
+        }
+        Assert.Empty(h.HandOvers);
+        Assert.True(h.StepUntil(() => Level66Tests.YellowInBand(h), 20f));
+        Assert.True(h.SolveByHint(40f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the hint starts only at a yellow fruit between the boards; with none there it hides, and shows again at the next re-aim that finds one
+    [Fact]
+    public void The_fruit_hint_follows_the_band()
+    {
+        using var h = Start(66);
+        var l = (Kv_Level_66)h.Level;
+        Assert.True(h.StepUntil(() => l.ChooseYellowFruit() == null, 20f));
+        h.RequestHint();
+        var g = h.Level.CurrentGuide!;
+        Assert.False(g.IsShowing);
+        Assert.False(g.startPos);
+        Assert.True(h.StepUntil(() => g.IsShowing, 30f));
+        var start = g.startPos;
+        var left = h.Child("leftBoard").position.X;
+        var right = h.Child("rightBoard").position.X;
+        // aimed at a yellow fruit that was in the band at the re-aim (it has moved on by at most one frame's step)
+        Assert.Equal("YellowFruit", start.GetComponent<Kv_Tag>()!._tag);
+        Assert.InRange(start.position.X, left - 5f, right);
+        h.Drag(start.position, h.Child("Skel Object (nanren)").position);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        Assert.Null(h.Level.CurrentGuide);
+    }
 }
