@@ -12,7 +12,7 @@ public class Level50Tests
     [AcceptanceRow]
     static readonly LevelRow Row = new(50, HintAt: ("saw", "sawGuide"), Delay: 1.8f, Souls: 1,
         Clock.Release, WinAfter: 6.43f, WinWaits: 4,
-        Deaths: new Death[] { },
+        Deaths: new[] { new Death(Tree, "daoxia") { NoBloodForms = true } },
         WrongMoves: new[]
         {
             new WrongMove("the axe to the beaver", Gesture.Drag(h => h.Child("axe").position, h => h.Child(Beaver).position))

@@ -16,6 +16,7 @@ public class Levels43To67DeferredTests
 
     // the winning item laid into the scene stays at its spot, no longer takes a press, and is never sent home
     [Theory]
+    [InlineData(51, "skateboard", "stairTop", -1.3f, -3.1f, 0f)]
     [InlineData(59, "cake", "shelfGuide", -3.13f, 3.83f, 2f)]
     [InlineData(62, "coffee", "stool", -3.95f, -3.95f, -2f)]
     public void The_laid_item_stays_at_its_spot_and_cannot_be_picked_up(int n, string item, string onto, float x, float y, float z)
@@ -129,5 +130,22 @@ public class Levels43To67DeferredTests
         var left = blood.position;
         h.StepSeconds(1f);
         Assert.Equal(left, blood.position);
+    }
+
+    // after a reaction that holds the pacing, the pacing starts again from its first step one frame after the reaction ends
+    [Theory]
+    [InlineData(51, "skateboard", "Skel Object (nanren)", "zoulu", 2.66f)]
+    [InlineData(51, "water", "Skel Object (nanren)", "zoulu", 2.66f)]
+    public void The_pacing_starts_again_a_frame_after_the_reaction(int n, string item, string actor, string first, float reaction)
+    {
+        using var h = Start(n);
+        DragOnto(h, item, actor);
+        var t0 = h.World.Time.frameCount;
+        Assert.NotEqual(first, Anim(h, actor));
+        Assert.True(h.StepUntil(() => Anim(h, actor) == first, reaction + 1f));
+        var took = (h.World.Time.frameCount - t0) * (double)Engine.HeadlessHost.FixedStep;
+        Assert.InRange(took, reaction + 1 / 60.0 - 1.5 / 60, reaction + 1 / 60.0 + 2.5 / 60);
+        Assert.True(h.SolveByHint(20f));
+        Assert.Single(h.HandOvers);
     }
 }

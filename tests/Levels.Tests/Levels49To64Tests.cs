@@ -107,17 +107,19 @@ public class Levels49To64Tests
         Assert.Equal(starts.Count, played.Count);
     }
 
-    // from the winning drop until the soul the blood sits on the head bone (plus the level's offset), turned as
+    // from its step of the death (the winning drop, or later) until the soul the blood sits on the head bone (plus the level's offset), turned as
     // the bone is and a quarter turn back, in every frame while the head moves; the follow ends with the soul
     [Theory]
-    [InlineData(49, "blood", "Skel Object (nanren)", "N-tou-2")]
-    public void The_blood_rides_on_the_head_bone_through_the_death(int n, string follower, string role, string slot)
+    [InlineData(49, "blood", "Skel Object (nanren)", "N-tou-2", 0f)]
+    [InlineData(52, "blood", "Skel Object (nvren)", "tou-2", 2.05f)]
+    public void The_blood_rides_on_the_head_bone_through_the_death(int n, string follower, string role, string slot, float from)
     {
         using var h = Start(n);
         var blood = h.Child(follower);
-        var offset = ((Kv_Level_49)h.Level).offset_follow_blood;
+        var offset = h.Level switch { Kv_Level_49 l => l.offset_follow_blood, Kv_Level_52 l => l.offset_follow_blood, _ => throw new InvalidOperationException() };
         var (s, e) = h.RequestHint()!.Value;
         h.Drag(s, e);
+        if (from > 0) h.StepSeconds(from);
         var skel = Skeleton(h, role);
         var bone = skel.GetSlotBoneName(slot)!;
         var seen = new HashSet<Vector3>();
@@ -139,5 +141,102 @@ public class Levels49To64Tests
         var at = blood.position;
         h.StepSeconds(1f);
         Assert.Equal(at, blood.position);
+    }
+
+    static bool HintShown(LevelHarness h)
+    {
+        var g = h.Level.CurrentGuide;
+        if (g == null) return false;
+        for (var i = 0; i < g.transform.childCount; i++)
+            if (g.transform.GetChild(i).gameObject.activeSelf) return true;
+        return false;
+    }
+
+    // an item carried by a ride cannot be taken: a press where it is picks nothing, as long as the ride lasts
+    [Theory]
+    [InlineData(52, "Skel Object (qiqiu)", "extinguisher", 3.55f)]
+    [InlineData(52, "Skel Object (qiqiu)", "knife", 4.5f)]
+    public void A_press_on_a_riding_item_picks_nothing(int n, string item, string onto, float rides)
+    {
+        using var h = Start(n);
+        DragOnto(h, item, onto);
+        var t0 = h.Now;
+        while (h.Now - t0 < rides)
+        {
+            var at = At(h, item);
+            h.PointerDown(at);
+            Assert.Null(h.Level.HeldItem);
+            h.PointerUp(at + new Vector3(1.5f, 0, 0));
+            h.StepSeconds(0.25f);
+        }
+    }
+
+    // an uncaught item ends its flight at a set place in its parent and stays there, inside the screen
+    // with room for a thumb; from there it is still the winning item
+    [Theory]
+    [InlineData(52, "Skel Object (qiqiu)", "extinguisher", -3.71f, 7.28f, -3f)]
+    public void An_item_left_where_its_flight_ends_stays_there_in_reach(int n, string item, string onto, float x, float y, float z)
+    {
+        using var h = Start(n);
+        DragOnto(h, item, onto);
+        h.StepSeconds(7f);
+        var t = h.Child(item);
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), t.localPosition) < 1e-4f, $"at {t.localPosition}");
+        h.StepSeconds(5f);
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), t.localPosition) < 1e-4f, "something moved it");
+        var p = t.position;
+        Assert.InRange(p.X, -5.39f + 0.7f, 5.39f - 0.7f);
+        Assert.InRange(p.Y, -9.58f + 1f, 5.5f);
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // caught in flight and let go on no target: it goes home and pulses, the flight does not go on, and the
+    // ride still ends on time (the flight's flag off and the dropped thing pulsing 2 s after the flight began)
+    [Theory]
+    [InlineData(52, "Skel Object (qiqiu)", "extinguisher", 3.6f, 2f)]
+    public void An_item_caught_in_flight_and_let_go_goes_home(int n, string item, string onto, float flightAt, float flight)
+    {
+        using var h = Start(n);
+        var level = h.LevelAs<Kv_Level_52>();
+        var home = At(h, item);
+        DragOnto(h, item, onto);
+        var t0 = h.Now;
+        Assert.True(h.StepUntil(() => level.isFlying, flightAt + 0.2f));
+        var began = h.Now;
+        Assert.InRange(began - t0, flightAt - 0.02, flightAt + 0.06);
+        h.StepSeconds(0.5f);
+        var at = At(h, item);
+        h.DragHold(at, at + new Vector3(2f, 0, 0), 0.3f);
+        var held = At(h, item);
+        h.Step(3);
+        Assert.Equal(held, At(h, item));
+        h.PointerUp(held);
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        Assert.True(level.isFlying);
+        Assert.True(h.StepUntil(() => !level.isFlying, flight));
+        Assert.InRange(h.Now - began, flight - 0.02, flight + 0.04);
+        Assert.True(Pulsing(h, onto));
+        h.StepSeconds(1f);
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // the hint stays in view while the item is dragged (the level's own pick leaves it)
+    [Theory]
+    [InlineData(52, "Skel Object (qiqiu)")]
+    public void The_hint_stays_while_an_item_is_dragged(int n, string item)
+    {
+        using var h = Start(n);
+        Assert.NotNull(h.RequestHint());
+        h.StepSeconds(0.3f);
+        Assert.True(HintShown(h));
+        var at = At(h, item);
+        h.DragHold(at, at + new Vector3(0, 1.5f, 0), 0.3f);
+        Assert.Equal(item, h.Level.HeldItem?.name);
+        Assert.True(HintShown(h));
+        h.PointerUp(at + new Vector3(0, 1.5f, 0));
+        Assert.True(HintShown(h));
     }
 }

@@ -140,3 +140,93 @@ public class Series2InPlaceTests
         Assert.Equal(1, level.AtMoves);
     }
 }
+
+/// <summary>A fixture level whose pick refuses item "a" while its gate is shut and may keep the hint in view.</summary>
+public class Series2GatedPickLevel : Kv_LevelBase_Expand
+{
+    [TemplateOptional] public Transform man = null!;
+    public bool Gate = true, KeepHint;
+
+    protected override void HandleTouchOrMouseBegin() => PickIf(hit => Gate || hit != Item(0), KeepHint);
+
+    protected override void HandleTouchOrMouseOver()
+    {
+        base.HandleTouchOrMouseOver();
+        Dispatch(ReleasePulse.HeldWhenNoMatch);
+    }
+
+    protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
+}
+
+/// <summary>The gated pick: refused items stay, a picked item's shown renderers rise and sink back, the hint hides or stays.</summary>
+public class Series2GatedPickTests
+{
+    // "e": an item with a shown and a hidden picture below its own sprite
+    const string Extra = """
+        , { "template": "Kit/Item", "name": "e", "pos": [3.5, -3, 0], "children": [
+              { "name": "shown", "components": [ { "type": "SpriteRenderer", "sortingOrder": 30, "sprite": { "shape": "Box", "size": [0.3, 0.3], "color": "#f00", "label": "" } } ] },
+              { "name": "hidden", "active": false, "components": [ { "type": "SpriteRenderer", "sortingOrder": 40, "sprite": { "shape": "Box", "size": [0.3, 0.3], "color": "#00f", "label": "" } } ] } ] }
+        """;
+
+    static LevelHarness Start() =>
+        Series2Fixtures.Harness(Series2Fixtures.LevelJson(extraChildren: Extra).Replace("Series2FixtureLevel", nameof(Series2GatedPickLevel)));
+
+    [Theory]
+    [InlineData("a", false, false)] // refused: nothing is held, it stays
+    [InlineData("a", true, true)]
+    [InlineData("b", false, true)]  // the gate refuses only "a"
+    public void A_refused_press_picks_nothing(string pressed, bool gate, bool held)
+    {
+        using var h = Start();
+        var level = h.LevelAs<Series2GatedPickLevel>();
+        level.Gate = gate;
+        var at = h.Child(pressed).position;
+        h.DragHold(at, at + new Vector3(0, 2f, 0), 0.3f);
+        Assert.Equal(held, level.HeldItem == h.Child(pressed));
+        Assert.True(Vector3.Distance(held ? at + new Vector3(0, 2f, 0) : at, h.Child(pressed).position) < 1e-4f);
+        h.PointerUp(at + new Vector3(0, 2f, 0));
+        Assert.Equal(at, h.Child(pressed).position);
+        Assert.Null(level.HeldItem);
+    }
+
+    // only the renderers in view rise by 10 while it is held; each is back where it was after the release,
+    // the hidden one untouched throughout (shown later, it draws at its own order)
+    [Fact]
+    public void Only_the_shown_renderers_rise_and_all_sink_back()
+    {
+        using var h = Start();
+        var e = h.Child("e");
+        var own = e.GetComponent<SpriteRenderer>()!;
+        var shown = h.Child("shown").GetComponent<SpriteRenderer>()!;
+        var hidden = h.Child("hidden").GetComponent<SpriteRenderer>()!;
+        var (o0, s0, d0) = (own.sortingOrder, shown.sortingOrder, hidden.sortingOrder);
+        for (var round = 0; round < 3; round++)
+        {
+            h.DragHold(e.position, e.position + new Vector3(-1f, 1f, 0), 0.2f);
+            Assert.Equal("e", h.Level.HeldItem?.name);
+            Assert.Equal((o0 + 10, s0 + 10, d0), (own.sortingOrder, shown.sortingOrder, hidden.sortingOrder));
+            h.PointerUp(e.position);
+            Assert.Equal((o0, s0, d0), (own.sortingOrder, shown.sortingOrder, hidden.sortingOrder));
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_hint_hides_while_held_unless_kept(bool keep, bool shownWhileHeld)
+    {
+        using var h = Start();
+        var level = h.LevelAs<Series2GatedPickLevel>();
+        level.KeepHint = keep;
+        Assert.NotNull(h.RequestHint());
+        h.StepSeconds(0.3f);
+        bool Shown() => Enumerable.Range(0, level.CurrentGuide!.transform.childCount).Any(i => level.CurrentGuide!.transform.GetChild(i).gameObject.activeSelf);
+        Assert.True(Shown());
+        var at = h.Child("b").position;
+        h.DragHold(at, at + new Vector3(0, 1f, 0), 0.2f);
+        Assert.Equal(shownWhileHeld, Shown());
+        h.PointerUp(at + new Vector3(0, 1f, 0));
+        h.Step();
+        Assert.True(Shown());
+    }
+}

@@ -19,6 +19,40 @@ public partial class Kv_LevelBase_Expand
         return true;
     }
 
+    // the renderers the last PickIf raised, for the release to lower (null: the base raised them all)
+    Renderer[]? _pickRaised;
+    Transform? _pickRaisedItem;
+
+    /// <summary>
+    /// The base pick with a gate: in the Game state the item under the press is held unless
+    /// <paramref name="allow"/> refuses it (nothing is picked then); its pulse stops, it moves to the
+    /// hit point keeping its depth, and only its shown renderers rise by 10 (the release lowers those
+    /// again). The hint hides unless <paramref name="keepHint"/>. The held item, or none.
+    /// </summary>
+    protected Transform? PickIf(Func<Transform, bool> allow, bool keepHint = false)
+    {
+        if (gameState != StateType.Game) return null;
+        if (!RaycastLayer(touchStartPos, layer_item, out var hit, out var point) || !allow(hit)) return null;
+        currentItemHoldOnTrans = hit;
+        if (!keepHint) ShowOrHideGuideTrans(false);
+        _pickRaised = hit.GetComponentsInChildren<Renderer>().Where(r => r.enabled).ToArray();
+        _pickRaisedItem = hit;
+        foreach (var r in _pickRaised) r.sortingOrder += 10;
+        hit.position = new Vector3(point.X, point.Y, hit.position.Z);
+        if (Kv_breatheEffectController) Kv_breatheEffectController.RemoveBreatheEffect(hit);
+        return hit;
+    }
+
+    /// <summary>Lowers by 10 what the pick of <paramref name="item"/> raised.</summary>
+    void LowerPicked(Transform item)
+    {
+        if (_pickRaised != null && _pickRaisedItem == item)
+            foreach (var r in _pickRaised) { if (r) r.sortingOrder -= 10; }
+        else ShiftSortingOrders(item, -10);
+        _pickRaised = null;
+        _pickRaisedItem = null;
+    }
+
     /// <summary>Switches the box collider of every movable item that has one: a tap level's gate (a press finds no item while they are off).</summary>
     protected void SetItemColliders(bool on)
     {

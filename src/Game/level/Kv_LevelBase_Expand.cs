@@ -68,6 +68,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
         if (!RaycastLayer(touchStartPos, layer_item, out var hit, out var point)) return;
         currentItemHoldOnTrans = hit;
         ShowOrHideGuideTrans(false);
+        _pickRaised = null;
         ShiftSortingOrders(hit, 10);
         hit.position = new Vector3(point.X, point.Y, hit.position.Z);
         if (Kv_breatheEffectController) Kv_breatheEffectController.RemoveBreatheEffect(hit);
@@ -87,7 +88,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
         var item = currentItemHoldOnTrans;
         ShowOrHideGuideTrans(true);
         Kv_tempBreatheEffectTrans = item;
-        ShiftSortingOrders(item, -10);
+        LowerPicked(item);
         var i = itemTrans_canMove_list.IndexOf(item);
         BehaviorStr = i.ToString();
         if (i < 0)
