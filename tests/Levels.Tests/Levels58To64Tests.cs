@@ -252,3 +252,105 @@ public class Level64EdgeTests
         Assert.Single(h.HandOvers);
     }
 }
+
+/// <summary>Edge cases of Level 63: the patrol, the peel, the trash can and the lift.</summary>
+public class Level63EdgeTests
+{
+    const string Worker = "Skel Object (gongren)";
+
+    static Kv_Level_63 L(LevelHarness h) => h.LevelAs<Kv_Level_63>();
+    static float LocalX(LevelHarness h) => h.Child(Worker).localPosition.X;
+
+    // (why, seconds in, offset from him) the peel too far from him, or while he smokes, goes home and pulses; he does not fall
+    [Theory]
+    [InlineData("too far", 0.2f, 2.6f)]
+    [InlineData("while he smokes", 2f, 0f)]
+    public void The_peel_that_cannot_trip_him_goes_home(string why, float at, float off)
+    {
+        using var h = Start(63);
+        h.StepSeconds(at);
+        var home = At(h, "peel");
+        h.Drag(home, At(h, Worker) + new Vector3(-off, 0, 0), 0.2f);
+        Acceptance.AssertHomeAndPulsing(h, "peel", home);
+        Assert.NotEqual("shuaidao", Anim(h, Worker));
+        Assert.True(h.SolveByHint(40f), why);
+    }
+
+    // the trash can cannot be taken while he smokes, and can again once he walks on
+    [Fact]
+    public void The_trash_can_cannot_be_taken_while_he_smokes()
+    {
+        using var h = Start(63);
+        Assert.True(h.StepUntil(() => Anim(h, Worker) == "chouyan", 3f));
+        var home = At(h, "trashCan");
+        h.Drag(home, At(h, "liftSpot"), 0.3f);
+        Assert.Equal(home, At(h, "trashCan"));
+        Assert.Equal(1, L(h).targetPosIndex);
+        Assert.True(h.StepUntil(() => Anim(h, Worker) == "zoulu", 4f));
+        h.Drag(home, At(h, "liftSpot"), 0.3f);
+        h.Step(2);
+        Assert.Equal(-3.52f, h.Child("trashCan").localPosition.X, 3);
+    }
+
+    // the trash can moved while he walks right: he still turns at the far end after his 1 s, then walks past the smoking stop to the lift
+    [Fact]
+    public void The_trash_can_moved_while_he_walks_right_waits_for_his_turn()
+    {
+        using var h = Start(63);
+        Assert.True(h.StepUntil(() => L(h).targetPosIndex == 2 && L(h).moveAiBool, 6f));
+        h.Drag(At(h, "trashCan"), At(h, "liftSpot"), 0.3f);
+        h.StepSeconds(0.2f);
+        Assert.Equal(2, L(h).targetPosIndex);
+        Assert.True(h.StepUntil(() => !L(h).moveAiBool, 4f));
+        Assert.InRange(LocalX(h), 6.9f, 7.1f);
+        var stop = h.Now;
+        Assert.True(h.StepUntil(() => L(h).moveAiBool, 1.2f));
+        Assert.InRange(h.Now - stop, 1f - 0.03, 1f + 0.05);
+        h.StepSeconds(0.15f);
+        Assert.Equal(0, L(h).targetPosIndex);
+        var minX = float.MaxValue;
+        Assert.True(h.StepUntil(() => { minX = MathF.Min(minX, LocalX(h)); return Anim(h, Worker) == "chouyan"; }, 8f));
+        Assert.InRange(LocalX(h), -2.58f, -2.38f);
+        Assert.True(minX > -2.6f);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 13f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // a fall on his way to the smoking stop delays his arrival by the fall's second
+    [Fact]
+    public void A_fall_on_his_way_delays_his_arrival_by_a_second()
+    {
+        double Arrival(bool fall)
+        {
+            using var h = Start(63);
+            h.StepSeconds(0.1f);
+            if (fall) h.Drag(At(h, "peel"), At(h, Worker), 0.1f);
+            else h.StepSeconds(0.1f + 2 * HeadlessHost.FixedStep);
+            Assert.True(h.StepUntil(() => Anim(h, Worker) == "chouyan", 4f));
+            return h.Now;
+        }
+        var plain = Arrival(false);
+        var fallen = Arrival(true);
+        Assert.InRange(fallen - plain, 1f - 0.05, 1f + 0.05);
+    }
+
+    // (seed) the lift rests a random 1 to 3 s between its 4.5 s runs
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(23)]
+    public void The_lift_rests_one_to_three_seconds_between_runs(int seed)
+    {
+        using var h = Start(63, new HarnessOptions { Seed = seed });
+        const string Lift = "Skel Object (huoti)";
+        for (var run = 0; run < 3; run++)
+        {
+            var rest = h.Now;
+            Assert.True(h.StepUntil(() => Anim(h, Lift) == "jiangluo", 3.1f));
+            Assert.InRange(h.Now - rest, 1f - 0.02, 3f + 0.05);
+            var start = h.Now;
+            Assert.True(h.StepUntil(() => Anim(h, Lift) == "tingzhu", 4.6f));
+            Assert.InRange(h.Now - start, 4.5f - 0.02, 4.5f + 0.05);
+        }
+    }
+}
