@@ -17,6 +17,7 @@ public class Levels49To64Tests
     // (and a loop still there at level end goes with it)
     [Theory]
     [InlineData(50, "snore", 5.33f)]
+    [InlineData(57, "engine", 3.3f)]
     public void A_loop_runs_from_a_tenth_of_a_second_until_its_step_in_the_death(int n, string clip, float stopsAfter)
     {
         using var h = Start(n);
@@ -37,6 +38,7 @@ public class Levels49To64Tests
     // the level's loop is destroyed when the level ends
     [Theory]
     [InlineData(50, "snore")]
+    [InlineData(57, "engine")]
     public void A_loop_goes_at_level_end(int n, string clip)
     {
         using var h = Start(n);
@@ -369,5 +371,117 @@ public class Levels49To64Tests
         Assert.Equal(putBack, c.localPosition.Y > 11f);
         if (putBack) Assert.InRange(c.localPosition.Y, 12f, 14f);
         else Assert.Equal(new Vector3(1f, level.downPos + belowEdge, 0), c.localPosition);
+    }
+
+    // ---- the road, the railing and the cola ----
+
+    const string Driver = "Skel Object (siji)", Cola = "Skel Object (kele)";
+
+    // he drinks by himself 2 s in and every 5 s after; a check that finds the cola in the player's hand
+    // is skipped, and the next one comes 5 s later
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 7f)]
+    public void The_automatic_drink_waits_for_the_cola_to_be_free(bool heldAtTwo, float drinksAt)
+    {
+        using var h = Start(57);
+        var home = At(h, Cola);
+        if (heldAtTwo)
+        {
+            h.StepSeconds(1.5f);
+            h.DragHold(home, home + new Vector3(-3f, 0, 0), 1f);
+            Assert.Equal(Cola, h.Level.HeldItem?.name);
+            Assert.Equal("daiji", Acceptance.Anim(h, Driver));
+            h.PointerUp(home + new Vector3(-3f, 0, 0));
+            Assert.Equal(home, At(h, Cola));
+        }
+        Assert.True(h.StepUntil(() => Acceptance.Anim(h, Driver) == "he", drinksAt + 1f));
+        Assert.InRange(h.Now, drinksAt, drinksAt + 0.06);
+    }
+
+    // while he crawls or drinks the cola stays where it is but cannot be taken, and dropping there starts
+    // nothing; when the scene ends it drags again
+    [Theory]
+    [InlineData("car floor", "pa", 4.8f)]
+    [InlineData(null, "he", 3.2f)]
+    public void The_cola_is_locked_while_he_crawls_or_drinks(string? onto, string playing, float lockedFor)
+    {
+        using var h = Start(57);
+        var home = At(h, Cola);
+        if (onto != null) DragOnto(h, Cola, onto);
+        else Assert.True(h.StepUntil(() => Acceptance.Anim(h, Driver) == playing, 3f));
+        var t0 = h.Now;
+        Assert.Equal(playing, Acceptance.Anim(h, Driver));
+        while (h.Now - t0 < lockedFor - 0.15)
+        {
+            h.PointerDown(home);
+            Assert.Null(h.Level.HeldItem);
+            h.PointerUp(At(h, Driver));
+            Assert.Equal(home, At(h, Cola));
+            h.StepSeconds(0.25f);
+        }
+        Assert.True(h.StepUntil(() => Acceptance.Anim(h, Driver) == "daiji", 0.5f));
+        Assert.InRange(h.Now - t0, lockedFor - 0.02, lockedFor + 0.06);
+        Assert.Equal("fang", Acceptance.Anim(h, Cola));
+        h.Step();
+        h.DragHold(home, home + new Vector3(-2f, 0, 0), 0.2f);
+        Assert.Equal(Cola, h.Level.HeldItem?.name);
+    }
+
+    // picked up the cola plays its lifted pose; let go on nothing it stands at rest again, looped
+    [Fact]
+    public void The_cola_is_lifted_when_picked_and_rests_when_let_go()
+    {
+        using var h = Start(57);
+        var home = At(h, Cola);
+        Assert.Equal("fang", Acceptance.Anim(h, Cola));
+        h.DragHold(home, home + new Vector3(-3f, 0, 0), 0.3f);
+        Assert.Equal("na", Acceptance.Anim(h, Cola));
+        h.PointerUp(home + new Vector3(-3f, 0, 0));
+        h.Step();
+        Assert.Equal("fang", Acceptance.Anim(h, Cola));
+        Assert.Equal(home, At(h, Cola));
+    }
+
+    // the railing jumps to x 8 and sweeps to -12 in 1 s, every 3.3 s and a frame; after the death it ends
+    // its sweep and stays
+    [Fact]
+    public void The_railing_sweeps_past_until_the_death()
+    {
+        using var h = Start(57);
+        var railing = h.Child("railing");
+        h.StepSeconds(0.5f);
+        Assert.InRange(railing.localPosition.X, -3f, -1f);
+        Assert.True(h.StepUntil(() => railing.localPosition.X > 7f, 3.5f));
+        Assert.InRange(h.Now, 3.3, 3.4);
+        h.StepSeconds(1.05f);
+        Assert.Equal(-12f, railing.localPosition.X, 3);
+        var (s, e) = h.RequestHint()!.Value;
+        Assert.True(h.StepUntil(() => h.LevelAs<Kv_Level_57>().couldInter_man, 6f));
+        h.Drag(s, e);
+        h.StepSeconds(4f);
+        var x = railing.localPosition.X;
+        Assert.Equal(-12f, x, 3);
+        h.StepSeconds(3.4f);
+        Assert.Equal(x, railing.localPosition.X);
+    }
+
+    // the road runs at about 10; 1.8 s into the death it brakes, stopping dead within about a second
+    [Fact]
+    public void The_road_brakes_to_a_stop_in_the_death()
+    {
+        using var h = Start(57);
+        var level = h.LevelAs<Kv_Level_57>();
+        h.StepSeconds(1f);
+        Assert.InRange(level.backdrop.speed, 10f, 10.1f);
+        var (s, e) = h.RequestHint()!.Value;
+        h.Drag(s, e);
+        h.StepSeconds(1.75f);
+        Assert.InRange(level.backdrop.speed, 10f, 10.1f);
+        h.StepSeconds(1.2f);
+        Assert.Equal(0f, level.backdrop.speed);
+        var tile = h.Child("tile0").position;
+        h.StepSeconds(0.5f);
+        Assert.Equal(tile, h.Child("tile0").position);
     }
 }
