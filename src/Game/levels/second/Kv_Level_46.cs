@@ -26,7 +26,8 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
     public Transform endPos = null!;
 
     protected internal int nextIndex;
-    protected internal readonly List<Transform> allMoveObjs = new(), radishes = new(), mouses = new();
+    // filled at start and by CreateMoveObj, never by the template
+    [NonCopied] public readonly List<Transform> allMoveObjs = new(), radishes = new(), mouses = new();
     protected internal bool couldInter_man, deathAction, inRightPos, couldPullClamp, couldPull, showGuide;
     protected internal Vector3 tempLocalPos;
     protected internal IObj_46? startObj;
