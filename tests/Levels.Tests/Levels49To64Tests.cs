@@ -239,4 +239,135 @@ public class Levels49To64Tests
         h.PointerUp(at + new Vector3(0, 1.5f, 0));
         Assert.True(HintShown(h));
     }
+
+    // the drop judge at the zone's edges: x = 0 is the right side, the slope line itself and below it do
+    // not fall, x = -2.5 or y = 2.5 is not the zone (the stone falls to the ground), y = -3 on the left falls
+    [Theory]
+    [InlineData(0f, -2.9f, 3, -3f)]
+    [InlineData(0f, -3f, 0, float.NaN)]
+    [InlineData(2f, -2f, 0, float.NaN)]
+    [InlineData(2f, -1.9f, 3, -2f)]
+    [InlineData(4f, 8f, 3, -1f)]
+    [InlineData(-2.5f, 4f, 2, -3f)]
+    [InlineData(-3f, 2.5f, 2, -3f)]
+    [InlineData(-3f, 2.6f, 1, -3f)]
+    [InlineData(-1f, -3f, 2, -3f)]
+    [InlineData(-1f, -3.1f, 0, float.NaN)]
+    public void The_drop_judge_reads_where_a_stone_is_let_go(float x, float y, int mode, float endY)
+    {
+        using var h = Start(54);
+        var level = h.LevelAs<Kv_Level_54>();
+        var stone = h.Child("pebble");
+        level.dropEndY = 99f;
+        stone.localPosition = new Vector3(x, y, 0);
+        Assert.Equal(mode, level.JudgePutPos(stone));
+        if (mode == 0) { Assert.Equal(99f, level.dropEndY); Assert.Null(level.dropTrans); }
+        else { Assert.Equal(endY, level.dropEndY, 4); Assert.Same(stone, level.dropTrans); }
+    }
+
+    // let go through the hand: in the zone the stone is first put high over him and falls below -3 in 21 steps
+    // of 0.5 a frame; at y = -3 on the left it does not fall, stays 1.2 s and goes home; on the slope line it goes home at once
+    [Theory]
+    [InlineData("pebble", -3.9f, 4f, -3.89f, 7.04f, 21)]
+    [InlineData("pebble", -1f, -3f, -1f, -3f, 0)]
+    public void A_stone_falls_half_a_unit_a_frame_from_where_it_starts(string stone, float x, float y, float fromX, float fromY, int steps)
+    {
+        using var h = Start(54);
+        var s = h.Child(stone);
+        var home = s.position;
+        h.DragHold(home, new Vector3(x, y, 0), 0.3f);
+        // let go exactly there (the hand's point is a float off)
+        s.localPosition = new Vector3(x, y, s.localPosition.Z);
+        h.Host.PointerUp(h.ToScreen(s.position));
+        h.Step();
+        Assert.True(Vector3.Distance(new Vector3(fromX, fromY, 0), s.localPosition) < 1e-4f, $"at {s.localPosition}");
+        var ys = new List<float>();
+        while (Vector3.Distance(s.position, home) > 1e-3f && ys.Count < 300) { ys.Add(s.localPosition.Y); h.Step(); }
+        var falls = ys.Zip(ys.Skip(1), (a, b) => a - b).Where(d => d > 0).ToList();
+        Assert.Equal(steps, falls.Count);
+        Assert.All(falls, d => Assert.Equal(0.5f, d, 4));
+        if (steps > 0) Assert.InRange(ys.Min(), -3.5f, -3f);
+        Assert.Equal(home, s.position);
+        Assert.True(h.SolveByHint(30f));
+    }
+
+    [Fact]
+    public void A_stone_on_the_slope_line_goes_home_at_once()
+    {
+        using var h = Start(54);
+        var home = At(h, "rock");
+        h.Drag(home, new Vector3(2f, -2f, 0), 0.3f);
+        Acceptance.AssertHomeAndPulsing(h, "rock", home);
+    }
+
+    // a stone still held when the play stops (the release text is empty) only goes home: no fall, no death
+    [Fact]
+    public void A_stone_let_go_after_the_play_stopped_only_goes_home()
+    {
+        using var h = Start(54);
+        var home = At(h, "rock");
+        h.DragHold(home, new Vector3(-3.9f, 4.5f, 0), 0.3f);
+        Assert.Equal("rock", h.Level.HeldItem?.name);
+        h.Level.HandleGameStateChangeEvent(StateType.Move);
+        h.PointerUp(new Vector3(-3.9f, 4.5f, 0));
+        h.StepSeconds(2f);
+        Assert.Equal(home, At(h, "rock"));
+        Assert.Empty(h.HandOvers);
+        Assert.Empty(h.Errors);
+    }
+
+    // the clouds sink at 1 a second; at speed 0 none moves or comes back; at 100 they rise and each one past
+    // the top comes back below at a random place (x in [-6, 6], y in [-14, -12]) and size ([1.5, 3])
+    [Fact]
+    public void The_clouds_drift_and_come_back_on_the_other_side()
+    {
+        using var h = Start(56);
+        var level = h.LevelAs<Kv_Level_56>();
+        var clouds = h.Child("clouds");
+        Vector3[] Places() => Enumerable.Range(0, clouds.childCount).Select(i => clouds.GetChild(i).localPosition).ToArray();
+        var before = Places();
+        h.StepSeconds(1f);
+        var after = Places();
+        for (var i = 0; i < before.Length; i++)
+            if (after[i].Y < before[i].Y) Assert.InRange(before[i].Y - after[i].Y, 0.98f, 1.02f);
+        level.moveSpeed = 0f;
+        before = Places();
+        h.StepSeconds(1f);
+        Assert.Equal(before, Places());
+        level.moveSpeed = 100f;
+        var comebacks = 0;
+        for (var f = 0; f < 120; f++)
+        {
+            var was = Places();
+            h.Step();
+            for (var i = 0; i < clouds.childCount; i++)
+            {
+                var c = clouds.GetChild(i);
+                if (c.localPosition.Y >= was[i].Y) continue;
+                comebacks++;
+                Assert.InRange(c.localPosition.X, -6f, 6f);
+                Assert.InRange(c.localPosition.Y, -14f, -12f);
+                Assert.InRange(c.localScale.X, 1.5f, 3f);
+                Assert.Equal(c.localScale.X, c.localScale.Y);
+            }
+        }
+        Assert.True(comebacks >= clouds.childCount, $"{comebacks} comebacks");
+    }
+
+    // a sinking cloud exactly at the bottom edge stays; one just below it comes back above
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-0.001f, true)]
+    public void A_cloud_at_the_bottom_edge_is_not_put_back(float belowEdge, bool putBack)
+    {
+        using var h = Start(56);
+        var level = h.LevelAs<Kv_Level_56>();
+        var c = h.Child("clouds").GetChild(0);
+        level.moveSpeed = -0f;
+        c.localPosition = new Vector3(1f, level.downPos + belowEdge, 0);
+        h.Step();
+        Assert.Equal(putBack, c.localPosition.Y > 11f);
+        if (putBack) Assert.InRange(c.localPosition.Y, 12f, 14f);
+        else Assert.Equal(new Vector3(1f, level.downPos + belowEdge, 0), c.localPosition);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LevelTesting;
 using static Levels.Tests.EdgeSteps;
 
@@ -132,6 +133,79 @@ public class Levels51To67Tests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
         h.StepSeconds(8f);
         Assert.Equal("siwang", Anim(h, Man65));
+        Assert.Single(h.HandOvers);
+    }
+
+    const string Woman67 = "Skel Object (nvren)";
+
+    static Kv_Level_67 L67(LevelHarness h) => (Kv_Level_67)h.Level;
+
+    // a drop while the slope takes none (the first 2 s of a run, the run through the hole, right after a dig)
+    // is refused: the item goes home and pulses, the slope stays as it was
+    [Theory]
+    [InlineData(0.5f, false, "water")]
+    [InlineData(0.5f, false, "shovel")]
+    [InlineData(0.2f, true, "water")]
+    [InlineData(2.5f, true, "water")]
+    [InlineData(4.5f, true, "water")]
+    public void A_drop_while_the_slope_is_closed_goes_home_and_pulses(float after, bool dugFirst, string item)
+    {
+        using var h = Start(67);
+        Assert.True(h.StepUntil(() => L67(h).couldInter_main, 5f));
+        if (dugFirst) DragOnto(h, "shovel", "slope");
+        else Assert.True(h.StepUntil(() => !L67(h).couldInter_main, 5f));
+        h.StepSeconds(after);
+        Assert.False(L67(h).couldInter_main);
+        var slope = L67(h).slopeIndex;
+        var home = At(h, item);
+        DragOnto(h, item, "slope");
+        Acceptance.AssertHomeAndPulsing(h, item, home);
+        Assert.Equal(slope, L67(h).slopeIndex);
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // a dig that ends after the run's end is taken up by the waiting run within a 0.2 s step: the hole run
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.7f)]
+    [InlineData(1.3f)]
+    public void A_dig_is_taken_up_within_a_step_of_its_end(float after)
+    {
+        using var h = Start(67);
+        Assert.True(h.StepUntil(() => L67(h).couldInter_main, 5f));
+        h.StepSeconds(after);
+        DragOnto(h, "shovel", "slope");
+        Assert.True(L67(h).changing);
+        Assert.True(h.StepUntil(() => !L67(h).changing, 3f));
+        var done = h.Now;
+        Assert.True(h.StepUntil(() => Anim(h, Woman67) == "diaokeng", 1f));
+        Assert.InRange(h.Now - done, 0, 0.2 + 1.5 / 60);
+        Assert.Equal(1, L67(h).slopeIndex);
+    }
+
+    // the shovel on the iced slope before her next run (the pour done, the run still waiting) is refused: the ice
+    // stays, the water is not lost, and her next run kills her
+    [Fact]
+    public void The_shovel_on_the_iced_slope_leaves_the_ice()
+    {
+        using var h = Start(67);
+        Assert.True(h.StepUntil(() => L67(h).couldInter_main, 5f));
+        h.StepSeconds(0.3f);
+        DragOnto(h, "water", "slope");
+        Assert.Equal(2, L67(h).slopeIndex);
+        var home = At(h, "shovel");
+        h.DragHold(home, At(h, "slope"), 0.6f);
+        Assert.True(h.StepUntil(() => L67(h).couldInter_main, 3f));
+        Assert.NotEqual("siwang", Anim(h, Woman67));
+        h.PointerUp(At(h, "slope"));
+        Acceptance.AssertHomeAndPulsing(h, "shovel", home);
+        Assert.Equal(2, L67(h).slopeIndex);
+        Assert.True(h.Child("bing_a").gameObject.activeInHierarchy);
+        Assert.False(h.Child("keng_a").gameObject.activeInHierarchy);
+        Assert.True(h.StepUntil(() => Anim(h, Woman67) == "siwang", 1f));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
+        h.StepSeconds(6f);
         Assert.Single(h.HandOvers);
     }
 }
