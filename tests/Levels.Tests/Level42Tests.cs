@@ -34,7 +34,7 @@ public class Level42Tests
     // the flower with the lid open: the hop is judged (0.3 s), she leaves the ground (0.1 s), rises (0.5 s),
     // drops into the hole (0.45 s) and lies there (2 s), then the soul
     [AcceptanceRow]
-    static readonly LevelRow Row = new(42, HintAt: ("flower0", "flower0"), Delay: 1.8f, Souls: 1,
+    static readonly LevelRow Row = new(42, HintAt: ("flower1", "flower1"), Delay: 1.8f, Souls: 1,
         Clock.Release, WinAfter: 3.35f, WinWaits: 5,
         Deaths: new[] { new Death(Woman, "diaoxia") { NoBloodForms = true } },
         WrongMoves: new[]

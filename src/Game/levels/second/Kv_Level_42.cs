@@ -37,7 +37,7 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
         womanTag = TagOf(woman);
         flowerTags.Clear();
         foreach (var f in flowers) flowerTags.Add(TagOf(f));
-        foreach (var t in flowerTags) Anim(t, 0);
+        for (var i = 0; i < flowerTags.Count; i++) Anim(flowerTags[i], 0);
         startPos = woman.localPosition;
         Invoke(nameof(WalkLoopAudio), 0.1f);
     }
