@@ -315,4 +315,59 @@ public class Levels49To64Tests
         Assert.Empty(h.HandOvers);
         Assert.Empty(h.Errors);
     }
+
+    // the clouds sink at 1 a second; at speed 0 none moves or comes back; at 100 they rise and each one past
+    // the top comes back below at a random place (x in [-6, 6], y in [-14, -12]) and size ([1.5, 3])
+    [Fact]
+    public void The_clouds_drift_and_come_back_on_the_other_side()
+    {
+        using var h = Start(56);
+        var level = h.LevelAs<Kv_Level_56>();
+        var clouds = h.Child("clouds");
+        Vector3[] Places() => Enumerable.Range(0, clouds.childCount).Select(i => clouds.GetChild(i).localPosition).ToArray();
+        var before = Places();
+        h.StepSeconds(1f);
+        var after = Places();
+        for (var i = 0; i < before.Length; i++)
+            if (after[i].Y < before[i].Y) Assert.InRange(before[i].Y - after[i].Y, 0.98f, 1.02f);
+        level.moveSpeed = 0f;
+        before = Places();
+        h.StepSeconds(1f);
+        Assert.Equal(before, Places());
+        level.moveSpeed = 100f;
+        var comebacks = 0;
+        for (var f = 0; f < 120; f++)
+        {
+            var was = Places();
+            h.Step();
+            for (var i = 0; i < clouds.childCount; i++)
+            {
+                var c = clouds.GetChild(i);
+                if (c.localPosition.Y >= was[i].Y) continue;
+                comebacks++;
+                Assert.InRange(c.localPosition.X, -6f, 6f);
+                Assert.InRange(c.localPosition.Y, -14f, -12f);
+                Assert.InRange(c.localScale.X, 1.5f, 3f);
+                Assert.Equal(c.localScale.X, c.localScale.Y);
+            }
+        }
+        Assert.True(comebacks >= clouds.childCount, $"{comebacks} comebacks");
+    }
+
+    // a sinking cloud exactly at the bottom edge stays; one just below it comes back above
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-0.001f, true)]
+    public void A_cloud_at_the_bottom_edge_is_not_put_back(float belowEdge, bool putBack)
+    {
+        using var h = Start(56);
+        var level = h.LevelAs<Kv_Level_56>();
+        var c = h.Child("clouds").GetChild(0);
+        level.moveSpeed = -0f;
+        c.localPosition = new Vector3(1f, level.downPos + belowEdge, 0);
+        h.Step();
+        Assert.Equal(putBack, c.localPosition.Y > 11f);
+        if (putBack) Assert.InRange(c.localPosition.Y, 12f, 14f);
+        else Assert.Equal(new Vector3(1f, level.downPos + belowEdge, 0), c.localPosition);
+    }
 }
