@@ -83,6 +83,31 @@ if (levels.Contains(34))
         Console.WriteLine($"  {fed,5} {coal.LevelObject.GetComponentsInChildren<Transform>(true).Length,6} {GC.GetTotalMemory(true),12:N0}");
     }
 }
+
+// Level 46 makes a segment whenever a radish leaves the view: over minutes of running (random drags
+// of its mice and stones) objects in the level, segments held and retained memory stay flat
+if (levels.Contains(46))
+{
+    using var run = new LevelHarness(new HarnessOptions { Strict = false });
+    run.Sound.Record = false;
+    run.Load(46);
+    var l46 = run.LevelAs<Kv_Level_46>();
+    var rnd = new Random(46);
+    Console.WriteLine("Level_46 seconds run, objects in the level, segments held, retained bytes:");
+    var ran = 0;
+    foreach (var upTo in new[] { 30, 150, 300 })
+    {
+        for (; ran < upTo; ran++)
+        {
+            var seg = l46.allMoveObjs[rnd.Next(l46.allMoveObjs.Count)];
+            var from = seg.GetChild(rnd.Next(2) == 0 ? 1 : 6).position;
+            var to = new System.Numerics.Vector3(rnd.Next(-5, 6), rnd.Next(-9, 2), 0);
+            run.Drag(from, to, 0.2f);
+            run.StepSeconds(0.8f);
+        }
+        Console.WriteLine($"  {ran,5} {run.LevelObject.GetComponentsInChildren<Transform>(true).Length,6} {l46.allMoveObjs.Count,4} {GC.GetTotalMemory(true),12:N0}");
+    }
+}
 return 0;
 
 static List<int> LevelTemplates()

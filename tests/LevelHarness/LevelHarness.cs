@@ -258,7 +258,7 @@ public sealed class LevelHarness : IDisposable
         var end = guide.endPos ? guide.endPos : start;
         if (Vector3.DistanceSquared(start.position, end.position) < 1e-6f) return true;
         var ray = Camera.ScreenPointToRay(new Vector3(ToScreen(start.position), 0));
-        if (!Physics.Raycast(ray, out var hit, 100f, Layers.Mask(Layers.NameToLayer("Item")))) { _picked = null; return false; }
+        if (!Physics.Raycast(ray, out var hit, 100f, Layers.GetMask("Item", "Probe"))) { _picked = null; return false; }
         // at rest, or moving on its own (a swimming fish) rather than being tweened somewhere
         var moved = Vector3.DistanceSquared(_pickedAt, hit.transform.position) >= 1e-8f;
         var still = _picked == hit.transform && (!moved || Tweens.CountFor(hit.transform) == 0);

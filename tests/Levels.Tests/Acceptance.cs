@@ -452,7 +452,7 @@ public static class Acceptance
         // the movable items (and fresh pieces of a thrown one) and everything that takes a tap or a drag
         var names = h.Level.itemTrans_canMove_list.Where(t => t).Select(t => t.name).Concat(row.AlsoTouched).ToArray();
         var touchable = h.LevelObject.GetComponentsInChildren<BoxCollider>()
-            .Where(c => c.gameObject.layer == Layers.NameToLayer("Item") || c.gameObject.layer == Layers.NameToLayer("Click"))
+            .Where(c => c.gameObject.layer == Layers.NameToLayer("Item") || c.gameObject.layer == Layers.NameToLayer("Click") || c.gameObject.layer == Layers.NameToLayer("Probe"))
             .Select(c => c.transform).ToArray();
         var end = h.Now + 60;
         while (h.Now < end && h.HandOvers.Count == 0)
@@ -574,7 +574,7 @@ public static class Acceptance
             rnd = new Random(seed);
             names = h.Level.itemTrans_canMove_list.Where(t => t).Select(t => t.name).Concat(row.AlsoTouched).ToArray();
             touchable = h.LevelObject.GetComponentsInChildren<BoxCollider>()
-                .Where(c => c.gameObject.layer == Layers.NameToLayer("Item") || c.gameObject.layer == Layers.NameToLayer("Click"))
+                .Where(c => c.gameObject.layer == Layers.NameToLayer("Item") || c.gameObject.layer == Layers.NameToLayer("Click") || c.gameObject.layer == Layers.NameToLayer("Probe"))
                 .Select(c => c.transform).ToArray();
         }
 

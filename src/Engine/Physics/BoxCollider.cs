@@ -65,6 +65,15 @@ public sealed class BoxCollider : Component
     }
 
     /// <summary>Separating-axis test of two refreshed boxes (parallelograms) in the x-y plane.</summary>
+    /// <summary>True when the two boxes overlap in the x-y plane where they stand now (not at the last contact step).</summary>
+    public bool OverlapsNow(BoxCollider other)
+    {
+        if (other == null || !other) return false;
+        RefreshShape();
+        other.RefreshShape();
+        return Overlaps(this, other);
+    }
+
     internal static bool Overlaps(BoxCollider a, BoxCollider b)
     {
         var d = b._c - a._c;

@@ -95,12 +95,22 @@ public sealed class VisibilityNotices : IFrameSystem
         return l._renderer;
     }
 
-    bool Seen(Renderer r)
+    /// <summary>The renderer is shown and its bounds overlap an enabled camera's view now.</summary>
+    public static bool InView(Renderer r)
+    {
+        if (r == null || r._destroyed || !r.enabled || !r.gameObject.activeInHierarchy || !World.HasCurrent) return false;
+        if (r is SkeletonAnimation { rendererEnabled: false }) return false;
+        return Seen(r, World.Current.Cameras);
+    }
+
+    bool Seen(Renderer r) => Seen(r, _cameras);
+
+    static bool Seen(Renderer r, List<Camera> cameras)
     {
         r.GetBounds(out var lo, out var hi);
-        for (var i = 0; i < _cameras.Count; i++)
+        for (var i = 0; i < cameras.Count; i++)
         {
-            var c = _cameras[i];
+            var c = cameras[i];
             if (c._destroyed || !c.isActiveAndEnabled) continue;
             var p = c.transform.position;
             var halfH = c.orthographicSize;

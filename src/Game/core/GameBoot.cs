@@ -12,6 +12,7 @@ public static class GameBoot
         Layers.Define(8, "Item");
         Layers.Define(9, "Bg");
         Layers.Define(10, "Click");
+        Layers.Define(11, "Probe");
         world.Scenes.Register(0, "Scenes/Scene0");
         world.Scenes.Register(1, "Scenes/Scene1");
         world.Scenes.Register(2, "Scenes/Scene2");
