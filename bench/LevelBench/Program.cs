@@ -84,8 +84,9 @@ if (levels.Contains(34))
     }
 }
 
-// Level 46 makes a segment whenever a radish leaves the view: over minutes of running (random drags
-// of its mice and stones) objects in the level, segments held and retained memory stay flat
+// Level 46 makes a segment whenever a radish leaves the view: over minutes of running (the stones
+// carried about, no mouse let near a bed, so he never dies) objects in the level, segments held and
+// retained memory stay flat
 if (levels.Contains(46))
 {
     using var run = new LevelHarness(new HarnessOptions { Strict = false });
@@ -100,9 +101,7 @@ if (levels.Contains(46))
         for (; ran < upTo; ran++)
         {
             var seg = l46.allMoveObjs[rnd.Next(l46.allMoveObjs.Count)];
-            var from = seg.GetChild(rnd.Next(2) == 0 ? 1 : 6).position;
-            var to = new System.Numerics.Vector3(rnd.Next(-5, 6), rnd.Next(-9, 2), 0);
-            run.Drag(from, to, 0.2f);
+            run.Drag(seg.GetChild(6).position, new System.Numerics.Vector3(rnd.Next(-5, 6), rnd.Next(0, 5), 0), 0.2f);
             run.StepSeconds(0.8f);
         }
         Console.WriteLine($"  {ran,5} {run.LevelObject.GetComponentsInChildren<Transform>(true).Length,6} {l46.allMoveObjs.Count,4} {GC.GetTotalMemory(true),12:N0}");

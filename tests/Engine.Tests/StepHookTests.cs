@@ -101,6 +101,36 @@ public class StepHookTests
         Assert.Equal(new[] { "invisible out", "visible in" }, Frame(w).OrderBy(s => s).ToArray());
     }
 
+    // asked at once, not at the next notice: bounds against the view, a hidden renderer unseen
+    [Theory]
+    [InlineData(0f, true, true)]
+    [InlineData(3.2f, true, true)]
+    [InlineData(3.4f, true, false)]
+    [InlineData(0f, false, false)]
+    public void A_renderer_is_in_view_now_when_its_bounds_overlap_the_view(float x, bool enabled, bool seen)
+    {
+        using var w = new TestWorld();
+        new GameObject("Cam").AddComponent<Camera>().orthographicSize = 5f;
+        var r = Watched("r", new Vector3(x, 0, 0)).GetComponent<SpriteRenderer>()!;
+        r.enabled = enabled;
+        Assert.Equal(seen, VisibilityNotices.InView(r));
+    }
+
+    // where the boxes stand now, before any contact step has seen them
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(1.1f, false)]
+    public void Two_boxes_overlap_now_where_they_stand(float x, bool overlap)
+    {
+        using var w = new TestWorld();
+        var a = new GameObject("a").AddComponent<BoxCollider>();
+        var b = new GameObject("b").AddComponent<BoxCollider>();
+        b.transform.position = new Vector3(x, 0, 0);
+        Assert.Equal(overlap, a.OverlapsNow(b));
+        b.transform.position = new Vector3(x + 5, 0, 0);
+        Assert.False(a.OverlapsNow(b));
+    }
+
     [Fact]
     public void Visibility_needs_a_camera_and_a_renderer_and_survives_a_self_destroying_listener()
     {

@@ -205,6 +205,7 @@ public sealed class LevelHarness : IDisposable
         get
         {
             var g = Level.CurrentGuide;
+            if (g == null && Level is ITapHandHint own && TapHandInView(own) is { } at) return (at, at);
             if (g == null || !g.startPos) return null;
             return (g.startPos.position, (g.endPos ? g.endPos : g.startPos).position);
         }
@@ -228,6 +229,7 @@ public sealed class LevelHarness : IDisposable
         var before = HandOvers.Count;
         RequestHint();
         var guide = Level.CurrentGuide;
+        if (guide == null && Level is ITapHandHint) return FollowTapHands(before, deadline);
         if (guide == null) return false;
         float Left() => (float)Math.Max(0, deadline - Now);
         while (Now < deadline && HandOvers.Count == before)
@@ -240,6 +242,33 @@ public sealed class LevelHarness : IDisposable
             else Drag(h.start, h.end, 0.6f);
             Step();
             StepUntil(() => HandOvers.Count != before || !guide || guide.AimVersion != aim || TakesAMove(guide), Left());
+        }
+        return HandOvers.Count > before;
+    }
+
+    /// <summary>The first of a level's own tapping hands within the camera's view (a hidden one is moved far off).</summary>
+    Vector3? TapHandInView(ITapHandHint level)
+    {
+        var cam = Camera;
+        var c = LevelObject.transform.position;
+        float halfH = cam.orthographicSize, halfW = halfH * cam.aspect;
+        foreach (var hand in level.TapHands)
+        {
+            if (!hand || !hand.gameObject.activeInHierarchy) continue;
+            var p = hand.position;
+            if (Math.Abs(p.X - c.X) <= halfW && Math.Abs(p.Y - c.Y) <= halfH) return p;
+        }
+        return null;
+    }
+
+    // taps where the level's own hands show, one tap each time they have had a moment to move on
+    bool FollowTapHands(int before, double deadline)
+    {
+        while (Now < deadline && HandOvers.Count == before)
+        {
+            if (Hint is not { } h) { Step(); continue; }
+            Tap(h.start);
+            StepUntil(() => HandOvers.Count != before, 0.25f);
         }
         return HandOvers.Count > before;
     }

@@ -319,7 +319,8 @@ public static class Acceptance
         var (start, end) = hint.Value;
         Assert.Equal(Spot(h, row.HintAt.from), start);
         Assert.Equal(Spot(h, row.HintAt.to), end);
-        var item = h.Level.CurrentGuide!.startPos;
+        // a level with its own tapping hands has no shared hint item
+        var item = h.Level.CurrentGuide is { } guide ? guide.startPos : h.LevelObject.transform;
         using var watch = new ClockWatch(h, row.WinClock);
         var gesture = Vector3.DistanceSquared(start, end) < 1e-6f ? Gesture.Tap(_ => start) : Gesture.Drag(_ => start, _ => end);
         var (down, up) = gesture.Play(h);

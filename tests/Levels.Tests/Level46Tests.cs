@@ -16,13 +16,6 @@ public class Level46Tests
         return i >= 0 && i < l.allMoveObjs.Count ? l.allMoveObjs[i].GetChild(4).GetComponent<Kv_Trigger_46>()!.State : -1;
     }
 
-    /// <summary>The trap is set in the bed just pulled and the next bed has come to a stop in view, untouched.</summary>
-    internal static bool TrapSetNextBedWaiting(LevelHarness h)
-    {
-        var l = L(h);
-        return SpotState(h, l.nextIndex - 1) == 3 && SpotState(h, l.nextIndex) == 0 && l.radishes[l.nextIndex].position.X > 0.3f;
-    }
-
     internal static Vector3 NextSpot(LevelHarness h) => L(h).allMoveObjs[L(h).nextIndex].GetChild(4).position;
 
     // a mouse under the next radish once the trap behind him is set: the pull gives way 0.2 s in, the

@@ -130,4 +130,163 @@ public class Levels42To66TapTests
         Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 10f));
         Assert.Null(h.Level.CurrentGuide);
     }
+
+    // level 42 with the street stopped: pair 0's flower at x -4, the woman d past it
+    static Kv_Level_42 StreetStopped(LevelHarness h, float d)
+    {
+        var l = (Kv_Level_42)h.Level;
+        l.backdrop.speed = 0f;
+        l.backdrop.addSpeed = false;
+        h.Child("tile0").localPosition = new System.Numerics.Vector3(4f, 0f, 0f);
+        h.Child("tile1").localPosition = new System.Numerics.Vector3(4f - 18.75f, 0f, 0f);
+        var w = h.Child(Level42Tests.Woman);
+        w.position = new System.Numerics.Vector3(-4f + d, w.position.Y, w.position.Z);
+        h.Step();
+        return l;
+    }
+
+    static int SlideSounds(LevelHarness h) => h.SoundsPlayed.Count(c => c.Contains("slide"));
+
+    // the hop is judged 0.3 s after the flower's tap, on a window open at both ends
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.01f, true)]
+    [InlineData(0f, false)]
+    [InlineData(1f, false)]
+    [InlineData(-0.5f, false)]
+    [InlineData(3f, false)]
+    public void The_flower_starts_a_hop_only_just_past_it(float d, bool hops)
+    {
+        using var h = Start(42);
+        var l = StreetStopped(h, d);
+        h.Tap(At(h, "flower0"));
+        Assert.Equal("dapenti", Anim(h, "flower0"));
+        Assert.Equal(1, l.flowerJudges[0]);
+        h.StepSeconds(0.25f);
+        Assert.NotEqual("tiao", Anim(h, Level42Tests.Woman));
+        h.StepSeconds(0.2f);
+        Assert.Equal(hops, Anim(h, Level42Tests.Woman) == "tiao");
+        Assert.Equal(hops, !l.couldInter_cover);
+        h.StepSeconds(4f);
+        Assert.Empty(h.HandOvers);
+    }
+
+    // a flower takes one tap until its pair comes back into view; then flower and lid are as new
+    [Fact]
+    public void A_flower_takes_one_tap_per_pass()
+    {
+        using var h = Start(42);
+        var l = StreetStopped(h, 4f);
+        h.Tap(At(h, "cover0"));
+        h.Tap(At(h, "flower0"));
+        h.StepSeconds(0.5f);
+        Assert.Equal(1, l.flowerJudges[0]);
+        Assert.Equal(1, l.coverJudges[0]);
+        // in reach now, but the flower was spent: no hop, no fall
+        var w = h.Child(Level42Tests.Woman);
+        w.position = new System.Numerics.Vector3(-3.5f, w.position.Y, w.position.Z);
+        h.Tap(At(h, "flower0"));
+        h.StepSeconds(1f);
+        Assert.NotEqual("tiao", Anim(h, Level42Tests.Woman));
+        Assert.Empty(h.HandOvers);
+        w.localPosition = l.startPos;
+        l.backdrop.speed = 10f;
+        l.backdrop.addSpeed = true;
+        Assert.True(h.StepUntil(() => l.nowIndex == 1, 10f));
+        Assert.True(h.StepUntil(() => l.nowIndex == 0, 10f));
+        Assert.Equal(0, l.flowerJudges[0]);
+        Assert.Equal(0, l.coverJudges[0]);
+        Assert.Equal(0f, h.Child("lid0").localPosition.X);
+        Assert.Equal("daiji", Anim(h, "flower0"));
+        Assert.True(h.StepUntil(() => Level42Tests.FlowerInReach(h), 20f));
+        Assert.True(h.SolveByHint(30f));
+        Assert.Single(h.HandOvers);
+    }
+
+    // a manhole slides open and shut on every tap, with its sound each time, even mid-slide; never while she hops
+    [Theory]
+    [InlineData(1, 0.6f)]
+    [InlineData(2, 0.6f)]
+    [InlineData(3, 0.1f)]
+    public void A_manhole_toggles_on_every_tap(int taps, float apart)
+    {
+        using var h = Start(42);
+        var l = StreetStopped(h, 4f);
+        var before = SlideSounds(h);
+        for (var k = 0; k < taps; k++)
+        {
+            h.Tap(At(h, "cover0"));
+            h.StepSeconds(apart);
+        }
+        h.StepSeconds(0.6f);
+        Assert.Equal(before + taps, SlideSounds(h));
+        Assert.Equal(taps % 2, l.coverJudges[0]);
+        Assert.Equal(taps % 2 == 1 ? -2f : 0f, h.Child("lid0").localPosition.X, 3);
+        // she hops onto the shut lid: the manholes do not answer meanwhile
+        if (l.coverJudges[0] == 1) { h.Tap(At(h, "cover0")); h.StepSeconds(0.6f); }
+        var w = h.Child(Level42Tests.Woman);
+        w.position = new System.Numerics.Vector3(-3.5f, w.position.Y, w.position.Z);
+        h.Tap(At(h, "flower0"));
+        Assert.True(h.StepUntil(() => Anim(h, Level42Tests.Woman) == "tiao", 1f));
+        var during = SlideSounds(h);
+        h.Tap(At(h, "cover1"));
+        h.Tap(At(h, "cover0"));
+        Assert.Equal(during, SlideSounds(h));
+        Assert.Equal(0, l.coverJudges[0]);
+        Assert.Empty(h.HandOvers);
+    }
+
+    // one tapping hand per manhole: on the lid while shut, on the flower once open, hidden once both are done;
+    // a second request adds two hands that stay hidden
+    [Fact]
+    public void The_tapping_hands_follow_each_pair()
+    {
+        using var h = Start(42);
+        var l = StreetStopped(h, 4f);
+        var far = new System.Numerics.Vector3(-100f, -100f, -100f);
+        h.RequestHint();
+        Assert.Equal(2, l.guides.Count);
+        Assert.Equal(At(h, "cover0"), l.guides[0].position);
+        Assert.Equal(At(h, "cover0"), h.Hint!.Value.start);
+        Assert.True(l.guides[0].GetComponent<Kv_GuideEffect_42>() != null);
+        h.Tap(At(h, "cover0"));
+        h.StepSeconds(0.25f);
+        Assert.Equal(At(h, "flower0"), l.guides[0].position);
+        h.Tap(At(h, "flower0"));
+        h.StepSeconds(0.25f);
+        Assert.Equal(far, l.guides[0].localPosition);
+        Assert.Equal(System.Numerics.Vector3.Zero, l.guides[1].localPosition);
+        h.RequestHint();
+        h.StepSeconds(0.5f);
+        Assert.Equal(4, l.guides.Count);
+        Assert.Equal(far, l.guides[2].localPosition);
+        Assert.Equal(far, l.guides[3].localPosition);
+        Assert.Equal(System.Numerics.Vector3.Zero, l.guides[1].localPosition);
+    }
+
+    // once she falls no flower starts another hop, no hint hand comes back and the skip adds nothing: one soul
+    [Fact]
+    public void The_fall_hands_over_one_soul_and_no_more_hands()
+    {
+        using var h = Start(42);
+        var l = (Kv_Level_42)h.Level;
+        h.RequestHint();
+        Assert.True(h.StepUntil(() => Level42Tests.FlowerInReach(h), 20f));
+        var i = l.nowIndex;
+        h.Tap(At(h, "flower" + i));
+        Assert.True(h.StepUntil(() => l.deathAction, 1f));
+        Assert.Empty(l.guides);
+        l.SetFlower(1 - i);
+        h.RequestHint();
+        Assert.Empty(l.guides);
+        h.StepSeconds(0.5f);
+        h.RequestHint();
+        Assert.Empty(l.guides);
+        Assert.Null(h.Hint);
+        h.RequestSkip();
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 5f));
+        h.StepSeconds(4f);
+        Assert.Single(h.HandOvers);
+        Assert.Equal("diaoxia", Anim(h, Level42Tests.Woman));
+    }
 }
