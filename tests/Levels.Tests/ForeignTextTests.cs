@@ -61,8 +61,9 @@ public class ForeignTextTests
             Strings(doc.RootElement, "label", labels);
             shown.AddRange(labels.Where(l => l.Length > 0).Select(l => (f, "label", l)));
         }
-        // an animation's own name as its caption, when the name reads as an id
-        var bad = shown.Where(s => Cjk.IsMatch(s.text) || Id.IsMatch(s.text) || names.Contains(s.text) && s.text.Any(c => c == '_' || char.IsDigit(c)))
+        // an animation's own name as its caption, when the name reads as an id (a bare number reads as itself)
+        var bad = shown.Where(s => Cjk.IsMatch(s.text) || Id.IsMatch(s.text)
+                || names.Contains(s.text) && s.text.Any(c => c == '_' || char.IsDigit(c)) && !s.text.All(char.IsDigit))
             .Select(s => $"{Path.GetRelativePath(root, s.file)}: {s.what} \"{s.text}\"").Distinct().ToList();
         Assert.True(bad.Count == 0, "texts the foreign edition would show as they stand:\n" + string.Join("\n", bad));
     }

@@ -148,4 +148,111 @@ public class Levels43To67DeferredTests
         Assert.True(h.SolveByHint(20f));
         Assert.Single(h.HandOvers);
     }
+
+    // ---- the box on the bridge ----
+
+    const string Woman43 = "Skel Object (nvren)";
+
+    static Kv_Level_43 L43(LevelHarness h) => (Kv_Level_43)h.Level;
+
+    static LevelHarness Waiting43()
+    {
+        var h = Start(43);
+        Assert.True(h.StepUntil(() => Anim(h, Woman43) == "deng", 10f), "she never reached the box");
+        return h;
+    }
+
+    // the bread released anywhere but on the box comes off it, back under the items' parent, and goes home
+    [Theory]
+    [InlineData(0f, -3f)]
+    [InlineData(-3f, 2f)]
+    public void The_bread_taken_off_the_box_goes_home_under_the_items_parent(float dx, float dy)
+    {
+        using var h = Start(43);
+        h.StepSeconds(1.2f);
+        DragOnto(h, "bread", "box");
+        h.Step();
+        Assert.True(L43(h).hasBreadOnBox);
+        Assert.Same(h.Child("box"), h.Child("bread").parent);
+        h.Drag(At(h, "bread"), At(h, "bread") + new Vector3(dx, dy, 0));
+        Assert.False(L43(h).hasBreadOnBox);
+        Assert.Same(h.LevelObject.transform, h.Child("bread").parent);
+        Assert.True(Vector3.Distance(h.Level.HomePositions[0], At(h, "bread")) < 1e-3f);
+        Assert.True(h.SolveByHint(40f));
+    }
+
+    // what a drop on the box does, by the state of the box: the cola is refused while the bread lies on it,
+    // and while the box rolls in (its first 0.5 s) nothing is taken
+    [Theory]
+    [InlineData(1.2f, true, "cola", 1)]
+    [InlineData(1.2f, false, "cola", 2)]
+    [InlineData(0.2f, false, "cola", 1)]
+    [InlineData(0.2f, false, "bread", 1)]
+    public void A_drop_on_the_box_depends_on_what_the_box_holds(float at, bool breadFirst, string item, int weight)
+    {
+        using var h = Start(43);
+        if (breadFirst) { h.StepSeconds(at); DragOnto(h, "bread", "box"); h.Step(); }
+        else h.StepSeconds(at);
+        var home = At(h, item);
+        h.Drag(home, At(h, "box"), 0.1f);
+        h.Step(2);
+        Assert.Equal(weight, L43(h).boxWeight);
+        if (weight == 1)
+        {
+            Assert.True(Vector3.Distance(home, At(h, item)) < 1e-3f, $"{item} is not home");
+            Assert.True(Shown(h, item));
+        }
+        Assert.Equal(breadFirst, L43(h).hasBreadOnBox);
+    }
+
+    // the wheel turns while a box rolls in and stops 1.5 s after it set off; it turns again as she takes the box
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1.4f, 1f)]
+    [InlineData(1.6f, 0f)]
+    [InlineData(4.0f, 0f)]
+    public void The_wheel_turns_only_while_a_box_rolls_in(float at, float scale)
+    {
+        using var h = Start(43);
+        h.StepSeconds(at);
+        Assert.Equal(scale, L43(h).wheelAnima!.timeScale);
+    }
+
+    [Fact]
+    public void The_wheel_turns_again_when_she_takes_the_box()
+    {
+        using var h = Waiting43();
+        Assert.True(h.StepUntil(() => Anim(h, Woman43) == "na", 3f));
+        h.StepSeconds(0.6f);
+        Assert.Equal(1f, L43(h).wheelAnima!.timeScale);
+        Assert.True(h.StepUntil(() => L43(h).wheelAnima!.timeScale == 0f, 3f));
+    }
+
+    // an item given to her while her try waits on the cola going in: she inspects it, and only the try
+    // that follows takes the box (one lift, one hand-over)
+    [Theory]
+    [InlineData("bread", "mianbao")]
+    [InlineData("cola", "kele")]
+    public void An_item_given_while_she_waits_on_the_box_ends_in_one_lift(string item, string inspect)
+    {
+        using var h = Waiting43();
+        h.StepSeconds(1.3f);
+        DragOnto(h, "cola", "box");
+        Assert.Equal(2, L43(h).boxWeight);
+        h.StepSeconds(0.3f);
+        var other = item == "cola" ? "bread" : item;
+        DragOnto(h, other, Woman43);
+        Assert.True(h.StepUntil(() => Anim(h, Woman43) == (other == "bread" ? "mianbao" : inspect), 1f));
+        var lifts = 0;
+        var was = "";
+        for (var i = 0; i < LevelHarness.Frames(20f); i++)
+        {
+            h.Step();
+            var now = Anim(h, Woman43) ?? "";
+            if (now == "na2" && was != "na2") lifts++;
+            was = now;
+        }
+        Assert.Equal(1, lifts);
+        Assert.Single(h.HandOvers);
+    }
 }

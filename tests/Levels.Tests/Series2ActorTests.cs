@@ -48,6 +48,29 @@ public class Series2ActorTests
         for (var k = 0; k < 3; k++) Assert.Equal(k == skeleton, s[k].gameObject.activeSelf);
     }
 
+    // a wheel actor riding on a cart actor: each plays on its own skeleton, neither hides the other
+    [Fact]
+    public void A_nested_actor_keeps_its_skeleton_to_itself()
+    {
+        static string Skel(string name, string anim) =>
+            $$"""{ "template": "Kit/Skeleton", "name": "{{name}}", "components": [ { "type": "SkeletonAnimation", "skeletonData": { "name": "{{name}}", "animations": [ { "name": "{{anim}}", "duration": 1 } ] } } ] }""";
+        var json = $$"""
+            , { "name": "cart", "components": [ { "type": "Kv_Tag", "animaNames": ["roll"] } ],
+                "children": [ {{Skel("cartSkel", "roll")}},
+                  { "name": "wheel", "components": [ { "type": "Kv_Tag", "animaNames": ["spin"] } ], "children": [ {{Skel("wheelSkel", "spin")}} ] } ] }
+            """;
+        using var h = Series2Fixtures.Harness(Series2Fixtures.LevelJson(json));
+        var cart = h.Child("cart").GetComponent<Kv_Tag>()!;
+        var wheel = h.Child("wheel").GetComponent<Kv_Tag>()!;
+        Assert.Single(cart.ChildSkeletons);
+        Assert.Same(h.Child("wheelSkel").GetComponent<SkeletonAnimation>(), wheel.PlayAnimator("spin", true, 0));
+        Assert.Same(h.Child("cartSkel").GetComponent<SkeletonAnimation>(), cart.PlayAnimator("roll", true, 0));
+        h.Step(3);
+        Assert.True(h.Child("wheelSkel").gameObject.activeSelf);
+        Assert.Equal("spin", h.Child("wheelSkel").GetComponent<SkeletonAnimation>()!.CurrentAnimationName());
+        Assert.Empty(h.Errors);
+    }
+
     [Fact]
     public void A_name_the_actor_lacks_is_asked_of_the_first_skeleton()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq;
 using Engine;
 
 /// <summary>
@@ -34,7 +35,9 @@ public class Kv_Tag : Behaviour
 
     protected override void Awake()
     {
-        _childSkeletons = GetComponentsInChildren<SkeletonAnimation>(true);
+        // a skeleton under an actor nested in this one (a wheel on a cart) is that actor's own
+        _childSkeletons = GetComponentsInChildren<SkeletonAnimation>(true)
+            .Where(s => s.GetComponentInParent<Kv_Tag>(true) == this).ToArray();
         var t = GetBloodType();
         if (t == 0) return;
         var suffix = t == 1 ? "_heixue" : "_meixue";
