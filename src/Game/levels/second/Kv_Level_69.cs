@@ -116,33 +116,18 @@ public class Kv_Level_69 : Kv_LevelBase_Expand
         return CrossOnce(Item(n)!, moveStates[n] == 1, pos_x_min, pos_x_max, pos_y_min, pos_y_max, moveTime);
     }
 
-    IEnumerator Fish_0_MoveIE()
-    {
-        while (true)
-        {
-            fish0 = Cross(0);
-            yield return Wait.Seconds(moveTime);
-            moveStates[0] = 0;
-        }
-    }
+    IEnumerator Fish_0_MoveIE() => FishLoop(0, t => fish0 = t);
+    IEnumerator Fish_1_MoveIE() => FishLoop(1, t => fish1 = t);
+    IEnumerator Fish_2_MoveIE() => FishLoop(2, t => fish2 = t);
 
-    IEnumerator Fish_1_MoveIE()
+    // one fish crosses again and again; its running tween is kept so a catch can stop it
+    IEnumerator FishLoop(int n, Action<Tween> keep)
     {
         while (true)
         {
-            fish1 = Cross(1);
+            keep(Cross(n));
             yield return Wait.Seconds(moveTime);
-            moveStates[1] = 0;
-        }
-    }
-
-    IEnumerator Fish_2_MoveIE()
-    {
-        while (true)
-        {
-            fish2 = Cross(2);
-            yield return Wait.Seconds(moveTime);
-            moveStates[2] = 0;
+            moveStates[n] = 0;
         }
     }
 
