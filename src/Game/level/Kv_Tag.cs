@@ -85,7 +85,7 @@ public class Kv_Tag : Behaviour
         {
             _nowSkeleton.rendererEnabled = false;
             endObj.gameObject.SetActive(true);
-            _nowSkeleton.SetAnimation(trackIndex, aniName, isLoop);
+            _nowSkeleton.PlayAnimation(trackIndex, aniName, isLoop);
             // the swap hides what the list holds when it runs: a newer call's list wins
             if (gameObject.activeInHierarchy) StartRoutine(SwapRenderer(_nowSkeleton, disableTrans));
             else
@@ -98,7 +98,7 @@ public class Kv_Tag : Behaviour
         }
         foreach (var d in disableTrans) if (d) d.gameObject.SetActive(false);
         endObj.gameObject.SetActive(true);
-        _nowSkeleton.SetAnimation(trackIndex, aniName, isLoop);
+        _nowSkeleton.PlayAnimation(trackIndex, aniName, isLoop);
         return _nowSkeleton;
     }
 
