@@ -63,6 +63,7 @@ public class SkeletonTests
         w.Host.RunSeconds(2f);
         Assert.Equal(0, done);
         Assert.Equal(0f, s.GetCurrent(0)!.time);
+        s.timeScale = 1f;
         w.Host.RunSeconds(3f);
         Assert.Equal(1, done);
         Assert.Equal("die", s.CurrentAnimationName(0));
@@ -169,6 +170,7 @@ public class SkeletonTests
         Assert.Equal(1, barks);
         Assert.True(s.GetCurrent(0)!.IsComplete);
     }
+
     [Theory]
     [InlineData("returned by a play")]
     [InlineData("read as the current entry")]
