@@ -368,6 +368,14 @@ internal static class Shapes
         }
     }
 
+    // finger, thumb and three folded fingers as round-ended strokes (the palm is a blob)
+    static readonly (float x0, float y0, float x1, float y1, float r)[] HandStrokes =
+    {
+        (0.02f, 0.05f, 0.02f, 0.46f, 0.085f),      // index finger, pointing up
+        (-0.2f, -0.05f, -0.32f, 0.1f, 0.075f),     // thumb
+        (0.16f, 0.02f, 0.22f, 0.02f, 0.075f), (0.17f, -0.12f, 0.22f, -0.12f, 0.075f), (0.14f, -0.26f, 0.18f, -0.26f, 0.07f),
+    };
+
     /// <summary>A pointing hand (index finger up before rotation), sized by <paramref name="s"/>.</summary>
     public static void DrawHand(Vector2 c, float s, float angle, EColor col)
     {
@@ -376,13 +384,7 @@ internal static class Shapes
         var rot = Matrix3x2.CreateRotation(angle * Mathf.Deg2Rad);
         Vector2 P(float x, float y) => c + Vector2.Transform(new Vector2(x, -y) * s, rot);
         var o = MathF.Max(2f, s * 0.035f);
-        // finger, thumb and three folded fingers as round-ended strokes, the palm as a blob
-        (float x0, float y0, float x1, float y1, float r)[] strokes =
-        {
-            (0.02f, 0.05f, 0.02f, 0.46f, 0.085f),      // index finger, pointing up
-            (-0.2f, -0.05f, -0.32f, 0.1f, 0.075f),     // thumb
-            (0.16f, 0.02f, 0.22f, 0.02f, 0.075f), (0.17f, -0.12f, 0.22f, -0.12f, 0.075f), (0.14f, -0.26f, 0.18f, -0.26f, 0.07f),
-        };
+        var strokes = HandStrokes;
         void Stroke(float x0, float y0, float x1, float y1, float r, Raylib_cs.Color col2, float grow)
         {
             var a = P(x0, y0); var b = P(x1, y1); var rr = r * s + grow;
