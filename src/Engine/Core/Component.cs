@@ -93,6 +93,16 @@ public abstract class Behaviour : Component
         return World.Current.Routines.Start(this, e, methodName);
     }
 
+    /// <summary>Starts a routine whose handle nobody keeps (stop it by name or with all the others); its bookkeeping is reused.</summary>
+    public void RunRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine, null, held: false);
+
+    /// <summary>The routine method of that name, its handle kept by nobody.</summary>
+    public void RunRoutine(string methodName, object? arg = null)
+    {
+        var e = MethodCache.InvokeRoutineMethod(this, methodName, arg);
+        if (e != null) World.Current.Routines.Start(this, e, methodName, held: false);
+    }
+
     public void StopRoutine(Routine? routine) { if (routine != null) World.Current.Routines.Stop(routine); }
 
     /// <summary>Stops every routine started under that name on this component, and only those.</summary>
@@ -102,15 +112,15 @@ public abstract class Behaviour : Component
 
     /// <summary>Calls a method by name after a delay in scaled seconds.</summary>
     public void Invoke(string methodName, float delay) =>
-        World.Current.Routines.Start(this, InvokeLater(methodName, delay, -1f), Routines.InvokePrefix + methodName);
+        World.Current.Routines.Start(this, InvokeLater(methodName, delay, -1f), Routines.InvokeName(methodName), held: false);
 
     /// <summary>Calls a method by name after a delay, then every <paramref name="rate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float rate) =>
-        World.Current.Routines.Start(this, InvokeLater(methodName, delay, rate), Routines.InvokePrefix + methodName);
+        World.Current.Routines.Start(this, InvokeLater(methodName, delay, rate), Routines.InvokeName(methodName), held: false);
 
-    public void CancelInvoke(string methodName) => World.Current.Routines.StopByName(this, Routines.InvokePrefix + methodName);
+    public void CancelInvoke(string methodName) => World.Current.Routines.StopByName(this, Routines.InvokeName(methodName));
     public void CancelInvoke() => World.Current.Routines.StopInvokes(this);
-    public bool IsInvoking(string methodName) => World.Current.Routines.IsRunning(this, Routines.InvokePrefix + methodName);
+    public bool IsInvoking(string methodName) => World.Current.Routines.IsRunning(this, Routines.InvokeName(methodName));
 
     IEnumerator InvokeLater(string methodName, float delay, float rate)
     {

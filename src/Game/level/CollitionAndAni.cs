@@ -89,7 +89,7 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
     {
         TakeSkeleton();
         if (skelAnimation == null) { Log.Error($"CollitionAndAni on \"{name}\": no skeleton to play {aniName}"); return; }
-        skelAnimation.SetAnimation(0, aniName, isLoop);
+        skelAnimation.PlayAnimation(0, aniName, isLoop);
     }
 
     public void PlayAni_TriCompleteEvent(string aniName, bool isLoop)

@@ -149,7 +149,7 @@ public class Kv_GuideEffect : Behaviour
         {
             LevelKit.SetSkeletonAlpha(s, a);
             LevelKit.SetSkeletonOrder(s, 99);
-            if (current != null) s.SetAnimation(0, current, true);
+            if (current != null) s.PlayAnimation(0, current, true);
         }
     }
 
@@ -188,7 +188,7 @@ public class Kv_GuideEffect : Behaviour
     {
         if (!clickEffect) yield break;
         clickEffect.gameObject.SetActive(true);
-        if (clickEffect_skeletion != null) clickEffect_skeletion.SetAnimation(0, "xiaotoda2", false);
+        if (clickEffect_skeletion != null) clickEffect_skeletion.PlayAnimation(0, "xiaotoda2", false);
         yield return Wait.Seconds(1f);
         if (clickEffect) clickEffect.gameObject.SetActive(false);
     }

@@ -113,7 +113,7 @@ public partial class Kv_LevelBase_Expand
     protected void Restart(string routine)
     {
         StopRoutine(routine);
-        StartRoutine(routine);
+        RunRoutine(routine);
     }
 
     /// <summary>An ambient loop: while its busy flag is clear, set it and restart the loop routine.</summary>
