@@ -83,10 +83,12 @@ for (var round = 0; round < Rounds; round++)
     }
 }
 
-// CPU time of the whole process (every thread) at the 60 fps cap on the main menu, the host's frames
-// against the bare loop drawing the host's picture, over the same number of frames
+// CPU time of the whole process (every thread, the software renderer's too) at the 60 fps cap on
+// the main menu, over the same number of frames: the host's frames, the bare loop drawing the
+// host's picture, and a bare window that only clears and presents
 var cpuHost = new List<double>();
 var cpuBare = new List<double>();
+var cpuEmpty = new List<double>();
 for (var round = 0; round < Rounds; round++)
 {
     var data = Path.Combine(Path.GetTempPath(), "sp-windowbench-" + Guid.NewGuid().ToString("N"));
@@ -103,6 +105,7 @@ for (var round = 0; round < Rounds; round++)
         host.Frame(0f);
         Gfx.Recording = null;
         cpuBare.Add(Cpu(() => { BeginDrawing(); Gfx.Replay(ops); EndDrawing(); }));
+        cpuEmpty.Add(Cpu(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); }));
         SetTargetFPS(0);
     }
     try { Directory.Delete(data, true); } catch (IOException) { }
@@ -129,6 +132,6 @@ foreach (var (name, _, _, _, _) in screens)
 }
 var hs = Median(hostScene); var bs = Median(bareScene);
 Console.WriteLine($"  {"level-like scene (code)",-26} {hs,6:0.00} ms {bs,6:0.00} ms {hs / bs,6:0.00}");
-var ch = Median(cpuHost); var cb = Median(cpuBare);
-Console.WriteLine($"main menu at the {CappedFps} fps cap, CPU seconds of the process per {CappedFrames} frames (aim: at most 2x)");
-Console.WriteLine($"  host {ch,6:0.00} s   bare {cb,6:0.00} s   ratio {ch / cb,6:0.00}");
+var ch = Median(cpuHost); var cb = Median(cpuBare); var ce = Median(cpuEmpty);
+Console.WriteLine($"main menu at the {CappedFps} fps cap, CPU seconds of the process per {CappedFrames} frames, median of {Rounds} (aim: at most 2x a bare window)");
+Console.WriteLine($"  host {ch,6:0.00} s   bare, same picture {cb,6:0.00} s ({ch / cb:0.00}x)   bare window {ce,6:0.00} s ({ch / ce:0.00}x)");
