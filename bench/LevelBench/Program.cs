@@ -20,7 +20,8 @@ var fpsAll = new List<(int level, double fps, bool solved)>();
 foreach (var n in levels)
 {
     using var idle = new LevelHarness(new HarnessOptions { Strict = false });
-    idle.Sound.Record = false;   // the harness's own list of sounds is not the game's
+    idle.Sound.Record = false;   // the harness's own lists of sounds and messages are not the game's
+    idle.RecordMessages = false;
     idle.Load(n);
     idle.Step(600);
     var b0 = GC.GetAllocatedBytesForCurrentThread();

@@ -89,6 +89,8 @@ public sealed class SkeletonAnimation : Renderer
     public event Action<SkeletonAnimation, TrackState>? Completed;
     /// <summary>A named event of a playing animation was reached.</summary>
     public event Action<SkeletonAnimation, TrackState, EventData>? EventFired;
+    /// <summary>The same for listeners that need no track entry (none is handed out to them).</summary>
+    public event Action<SkeletonAnimation, EventData>? EventReached;
 
     /// <summary>The x scale sign of the skeleton: -1 when flipped.</summary>
     public float scaleX { get => flipX ? -1f : 1f; set => flipX = value < 0; }
@@ -251,6 +253,7 @@ public sealed class SkeletonAnimation : Renderer
             if (ev.time <= lo || ev.time > hi) continue;
             try { e.RaiseEvent(ev); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" event {ev.name}"); }
             try { if (EventFired != null) EventFired(this, e.HandOut(), ev); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" event {ev.name}"); }
+            try { EventReached?.Invoke(this, ev); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" event {ev.name}"); }
         }
     }
 
