@@ -32,11 +32,13 @@ internal sealed class ScreenRenderer
     public static RColor C(EColor c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
     public static EColor Shade(EColor c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
+    /// <summary>Whether the virtual screen fills the whole target (no bars beside it): then a cover over it hides the clear too.</summary>
+    public bool FillsTarget;
+
     public void Draw(World world)
     {
         ScreenW = world.ScreenWidth; ScreenH = world.ScreenHeight;
         var cam = Camera.main;
-        ClearBackground(C(cam != null ? cam.backgroundColor : new EColor(0.55f, 0.8f, 0.95f)));
         // every canvas's graphics in draw order; what lies under an opaque picture over the whole screen is not drawn
         _graphics.Clear(); _canvases.Clear(); _canvasStarts.Clear();
         var ui = UISystem.Current;
@@ -50,7 +52,12 @@ internal sealed class ScreenRenderer
         var cover = -1;
         for (var i = _graphics.Count - 1; i >= 0 && cover < 0; i--)
             if (CoversScreen(_graphics[i].g, _graphics[i].clip, CanvasOf(i))) cover = i;
-        if (cam != null && cover < 0) { _inWorld = true; DrawWorld(world, cam); _inWorld = false; }
+        var drawWorld = cam != null && cover < 0;
+        if (drawWorld) _world.Collect(world, cam!);
+        // the clear shows nowhere when the first thing drawn is an opaque box over the whole target
+        var hidden = FillsTarget && (cover >= 0 ? ClearsScreen(_graphics[cover].g) : _world.FirstCoversScreen(ScreenW, ScreenH));
+        if (!hidden) ClearBackground(C(cam != null ? cam.backgroundColor : new EColor(0.55f, 0.8f, 0.95f)));
+        if (drawWorld) { _inWorld = true; _world.Draw(); _inWorld = false; }
         var from = Math.Max(0, cover);
         for (var k = 0; k < _canvases.Count; k++)
         {
@@ -80,6 +87,10 @@ internal sealed class ScreenRenderer
         var m = shape == ImageShape.Rounded ? 40f : 0f;
         return c.X - w / 2 <= -m && c.X + w / 2 >= ScreenW + m && c.Y - h / 2 <= -m && c.Y + h / 2 >= ScreenH + m;
     }
+
+    /// <summary>A cover (see <see cref="CoversScreen"/>) drawn as a plain opaque box or rounded box, nothing left uncovered.</summary>
+    static bool ClearsScreen(Graphic g) =>
+        g is Image img && C(img.DrawColor).A == 255 && img.sprite is not { icon.Length: > 0 } && img.type != ImageType.Filled;
 
     // ---------- clipping, in virtual pixels (y down) ----------
 
@@ -114,8 +125,6 @@ internal sealed class ScreenRenderer
     Vector2 Px(Vector2 v) => new(v.X, ScreenH - v.Y);
 
     // ---------- world ----------
-
-    void DrawWorld(World world, Camera cam) => _world.Draw(world, cam);
 
     // ---------- UI ----------
 
@@ -360,13 +369,40 @@ internal static class Shapes
             }
             default:
             {
-                if (outline > 0) DrawRectanglePro(new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2, h / 2), angle, edge);
-                DrawRectanglePro(new Rectangle(c.X, c.Y, MathF.Max(0, w - 2 * outline), MathF.Max(0, h - 2 * outline)),
-                                 new Vector2(MathF.Max(0, w - 2 * outline) / 2, MathF.Max(0, h - 2 * outline) / 2), angle, fill);
+                float iw = MathF.Max(0, w - 2 * outline), ih = MathF.Max(0, h - 2 * outline);
+                if (outline > 0)
+                {
+                    if (angle == 0f && fill.A == 255 && iw > 2f && ih > 2f) EdgeStrips(c, w, h, iw, ih, edge);
+                    else DrawRectanglePro(new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2, h / 2), angle, edge);
+                }
+                DrawRectanglePro(new Rectangle(c.X, c.Y, iw, ih), new Vector2(iw / 2, ih / 2), angle, fill);
                 break;
             }
         }
     }
+
+    /// <summary>
+    /// The edge of an upright box whose opaque fill is drawn next: four strips around the fill
+    /// (reaching a pixel under it) in place of a whole box beneath, the same pixels drawn once.
+    /// </summary>
+    static void EdgeStrips(Vector2 c, float w, float h, float iw, float ih, Raylib_cs.Color edge)
+    {
+        float x0 = c.X - w / 2, y0 = c.Y - h / 2;
+        float ix0 = c.X - iw / 2, iy0 = c.Y - ih / 2;
+        float top = iy0 - y0 + 1f, side = ix0 - x0 + 1f;
+        DrawRectanglePro(new Rectangle(x0, y0, w, top), Vector2.Zero, 0f, edge);
+        DrawRectanglePro(new Rectangle(x0, y0 + h - top, w, top), Vector2.Zero, 0f, edge);
+        DrawRectanglePro(new Rectangle(x0, y0, side, h), Vector2.Zero, 0f, edge);
+        DrawRectanglePro(new Rectangle(x0 + w - side, y0, side, h), Vector2.Zero, 0f, edge);
+    }
+
+    // finger, thumb and three folded fingers as round-ended strokes (the palm is a blob)
+    static readonly (float x0, float y0, float x1, float y1, float r)[] HandStrokes =
+    {
+        (0.02f, 0.05f, 0.02f, 0.46f, 0.085f),      // index finger, pointing up
+        (-0.2f, -0.05f, -0.32f, 0.1f, 0.075f),     // thumb
+        (0.16f, 0.02f, 0.22f, 0.02f, 0.075f), (0.17f, -0.12f, 0.22f, -0.12f, 0.075f), (0.14f, -0.26f, 0.18f, -0.26f, 0.07f),
+    };
 
     /// <summary>A pointing hand (index finger up before rotation), sized by <paramref name="s"/>.</summary>
     public static void DrawHand(Vector2 c, float s, float angle, EColor col)
@@ -376,13 +412,7 @@ internal static class Shapes
         var rot = Matrix3x2.CreateRotation(angle * Mathf.Deg2Rad);
         Vector2 P(float x, float y) => c + Vector2.Transform(new Vector2(x, -y) * s, rot);
         var o = MathF.Max(2f, s * 0.035f);
-        // finger, thumb and three folded fingers as round-ended strokes, the palm as a blob
-        (float x0, float y0, float x1, float y1, float r)[] strokes =
-        {
-            (0.02f, 0.05f, 0.02f, 0.46f, 0.085f),      // index finger, pointing up
-            (-0.2f, -0.05f, -0.32f, 0.1f, 0.075f),     // thumb
-            (0.16f, 0.02f, 0.22f, 0.02f, 0.075f), (0.17f, -0.12f, 0.22f, -0.12f, 0.075f), (0.14f, -0.26f, 0.18f, -0.26f, 0.07f),
-        };
+        var strokes = HandStrokes;
         void Stroke(float x0, float y0, float x1, float y1, float r, Raylib_cs.Color col2, float grow)
         {
             var a = P(x0, y0); var b = P(x1, y1); var rr = r * s + grow;

@@ -128,6 +128,26 @@ public class TweenTests
         Assert.Equal(0, Tweens.CountFor(g.transform));
     }
 
+    [Theory]
+    [InlineData(true)]    // killed in the frame it is played again: still in the running order
+    [InlineData(false)]   // finished frames ago
+    public void A_tween_played_again_runs_after_the_others_as_a_new_one_would(bool killedThisFrame)
+    {
+        using var w = new TestWorld();
+        var g = new GameObject("X");
+        var kept = g.transform.DoMoveX(10f, 0.2f).SetEase(Ease.Linear);
+        if (!killedThisFrame) w.Host.Run(30);
+        g.transform.DoMoveX(-10f, 0.5f).SetEase(Ease.Linear);
+        if (killedThisFrame) kept.Kill();
+        kept.ChangeEndValue(new Vector3(4f, 0, 0)).Restart();
+        w.Host.Run(12);
+        // both move the same object: the one played last is applied last
+        Assert.Equal(4f, g.transform.position.X, 4);
+        Assert.True(kept.IsComplete);
+        w.Host.Run(30);
+        Assert.Equal(-10f, g.transform.position.X, 4);
+    }
+
     [Fact]
     public void Completing_an_endless_tween_puts_it_at_its_end()
     {

@@ -81,16 +81,18 @@ public abstract class Tween
 
     /// <summary>
     /// Plays the tween again from its start, its delay included, reading its start values anew:
-    /// a tween its owner keeps can be played many times without making new ones. Not for
-    /// members of a sequence.
+    /// a tween its owner keeps can be played many times without making new ones. An ended one
+    /// then plays after every other running tween, as a new one would. Not for members of a sequence.
     /// </summary>
     public void Restart()
     {
         if (_parent != null) return;
+        var ended = !IsActive;
         _delayElapsed = 0f; _elapsed = 0f;
         _delayDone = false; _started = false; _completed = false; _killed = false;
         isPaused = false;
         if (!_inManager) Register();
+        else if (ended && World.HasCurrent) TweenManager.For(World.Current).MoveToEnd(this);
     }
 
     /// <summary>Reads start values (on the first played frame).</summary>
