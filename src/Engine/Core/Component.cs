@@ -94,6 +94,12 @@ public abstract class Behaviour : Component
         return World.Current.Routines.Start(this, e, methodName);
     }
 
+    /// <summary>
+    /// Starts a routine in the handle of one of this component's routines that has finished (a new
+    /// handle while it has not): an owner restarting its routine again and again allocates nothing.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator routine, Routine? finished) => World.Current.Routines.Start(this, routine, null, finished: finished);
+
     /// <summary>Starts a routine whose handle nobody keeps (stop it by name or with all the others); its bookkeeping is reused.</summary>
     public void RunRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine, null, held: false);
 

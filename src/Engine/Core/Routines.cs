@@ -54,6 +54,8 @@ public sealed class Routine
     internal string? name;
     /// <summary>The handle went to the caller; one nobody holds is reused once done.</summary>
     internal bool held = true;
+    /// <summary>In the running list (a finished one leaves it at the end of the step).</summary>
+    internal bool listed;
     internal RoutineStack stack;
     internal enum WaitKind { Frame, Scaled, Real, Condition, EndOfFrame, Routine }
     internal WaitKind kind;
@@ -130,7 +132,7 @@ public sealed class Routines
     public int Count => _running.Count;
 
     /// <summary>Starts a routine; <paramref name="held"/> false: the caller drops the handle, so it is reused when done.</summary>
-    internal Routine? Start(Behaviour owner, IEnumerator e, string? name, bool held = true)
+    internal Routine? Start(Behaviour owner, IEnumerator e, string? name, bool held = true, Routine? finished = null)
     {
         if (owner._destroyed || !owner.gameObject.activeInHierarchy)
         {
@@ -138,9 +140,11 @@ public sealed class Routines
             return null;
         }
         Routine r;
-        if (!held && _spare.Count > 0) { r = _spare.Pop(); r.Reuse(owner, e, name); }
+        if (finished != null && finished.IsDone && !finished.listed && ReferenceEquals(finished.owner, owner)) { r = finished; r.Reuse(owner, e, name); }
+        else if (!held && _spare.Count > 0) { r = _spare.Pop(); r.Reuse(owner, e, name); }
         else r = new Routine(owner, e, name);
         r.held = held;
+        r.listed = true;
         _running.Add(r);
         Advance(r);   // first step runs now
         return r;
@@ -212,6 +216,7 @@ public sealed class Routines
         {
             var r = _running[i];
             if (!r.IsDone) { _running[k++] = r; continue; }
+            r.listed = false;
             if (!r.held && _spare.Count < 256) { r.stack.Clear(); r.condition = null; r.waitingOn = null; _spare.Push(r); }
         }
         _running.RemoveRange(k, _running.Count - k);

@@ -422,14 +422,24 @@ public sealed class World : IDisposable
         _needsCompact = true;
     }
 
+    // lists for destroying, one pair per nesting (a callback may destroy something else at once)
+    readonly Stack<(List<GameObject> subtree, List<Component> parts)> _destroyScratch = new();
+
     void DestroyObject(GameObject g)
     {
-        var subtree = new List<GameObject>();
+        var (subtree, parts) = _destroyScratch.Count > 0 ? _destroyScratch.Pop() : (new List<GameObject>(), new List<Component>());
+        try { DestroyObject(g, subtree, parts); }
+        finally { subtree.Clear(); parts.Clear(); _destroyScratch.Push((subtree, parts)); }
+    }
+
+    void DestroyObject(GameObject g, List<GameObject> subtree, List<Component> parts)
+    {
         Collect(g, subtree);
         foreach (var o in subtree)
         {
             if (!o._activeInHierarchy) continue;
-            foreach (var c in o._components.ToArray())
+            parts.Clear(); parts.AddRange(o._components);
+            foreach (var c in parts)
             {
                 if (c is Transform) continue;
                 Deactivate(c);
@@ -438,7 +448,8 @@ public sealed class World : IDisposable
         }
         foreach (var o in subtree)
         {
-            foreach (var c in o._components.ToArray())
+            parts.Clear(); parts.AddRange(o._components);
+            foreach (var c in parts)
             {
                 if (c is Transform || !c._awoken || c._destroyed) continue;
                 if (c is Behaviour b) Routines.StopEverything(b);
