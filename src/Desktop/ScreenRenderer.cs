@@ -15,7 +15,7 @@ namespace Desktop;
 internal sealed class ScreenRenderer
 {
     readonly FontSet _fonts;
-    readonly List<(Graphic g, RectMask? clip)> _graphics = new();
+    readonly List<(Graphic g, RectMask? clip)> _graphics = new(4096);
     readonly List<Canvas> _canvases = new();
     readonly List<int> _canvasStarts = new();
     public int ScreenW, ScreenH;
@@ -230,9 +230,11 @@ internal sealed class ScreenRenderer
         TextDrawn?.Invoke(text, _inWorld);
         var font = _fonts.For(size);
         var spacing = FontSet.Spacing(size);
-        var (lines, unit, widths) = Layout(text, ref font, size, wrap ? w : 0f);
+        var (layout, unit) = Layout(text, ref font, size, wrap ? w : 0f);
+        var count = layout.Count == 0 ? 1 : layout.Count;
+        var source = layout.Source ?? text;
         var lineH = size * lineSpacing;
-        var blockH = lines.Length * lineH - (lineH - size);
+        var blockH = count * lineH - (lineH - size);
         var top = align switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => c.Y - h / 2,
@@ -241,10 +243,10 @@ internal sealed class ScreenRenderer
         };
         var outline = C(new EColor(0.15f, 0.12f, 0.2f, col.a));
         var fill = C(col);
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            var line = lines[i];
-            var lw = widths[i] * unit;
+            var run = layout.Count == 0 ? new LineRun(0, text.Length, layout.Width) : _runs[layout.First + i];
+            var lw = run.Width * unit;
             var x = align switch
             {
                 TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => c.X - w / 2,
@@ -255,35 +257,41 @@ internal sealed class ScreenRenderer
             if (outlined)
             {
                 var o = MathF.Max(2f, size / 16f);
-                foreach (var d in Around) DrawTextEx(font, line, pos + d * o, size, spacing, outline);
+                foreach (var d in Around) DrawTextEx(font, source, run.Start, run.Length, pos + d * o, size, spacing, outline);
             }
-            DrawTextEx(font, line, pos, size, spacing, fill);
+            DrawTextEx(font, source, run.Start, run.Length, pos, size, spacing, fill);
         }
     }
 
-    /// <summary>
-    /// A text broken into lines and measured, once per change of text, font or width for its size:
-    /// glyph advances and spacing grow with the size, so lines depend only on the width per unit
-    /// of size, and a text that grows and shrinks (a pulse, a pop-in) keeps its layout.
-    /// </summary>
-    /// <summary>One line (its width alone) or several lines with their widths, at <see cref="LayoutSize"/>.</summary>
-    readonly record struct TextLayout(float Width, string[]? Lines, float[]? Widths);
+    // A text is broken into lines and measured once per change of text, font or width for its size:
+    // glyph advances and spacing grow with the size, so lines depend only on the width per unit of
+    // size, and a text that grows and shrinks (a pulse, a pop-in) keeps its layout.
+
+    /// <summary>One line (<see cref="Count"/> 0: the whole text, its width alone) or lines kept as runs of the text, at <see cref="LayoutSize"/>.</summary>
+    readonly record struct TextLayout(float Width, int First, int Count, string? Source);
+    /// <summary>A line: where it starts in its text, how long it is, how wide at <see cref="LayoutSize"/>.</summary>
+    readonly record struct LineRun(int Start, int Length, float Width);
     readonly record struct LayoutKey(string Text, uint Font, float WidthPerSize);
-    // two generations, made at full size: texts in use survive a turnover, and nothing grows while drawing
+    // two generations, made at full size with the runs of their lines: texts in use survive a
+    // turnover, and nothing grows while drawing
     Dictionary<LayoutKey, TextLayout> _layouts = new(MaxLayouts), _older = new(MaxLayouts);
-    readonly string[] _oneLine = new string[1];
-    readonly float[] _oneWidth = new float[1];
-    const int MaxLayouts = 2048;
+    List<LineRun> _runs = new(MaxRuns), _olderRuns = new(MaxRuns);
+    readonly List<LineRun> _made = new(256);
+    readonly List<(int start, int length)> _ranges = new(256);
+    const int MaxLayouts = 2048, MaxRuns = 8192;
     const float LayoutSize = 100f;
 
-    /// <summary>The lines of a text and their widths at <paramref name="size"/> (widths times the scale).</summary>
-    (string[] lines, float scale, float[] widths) Layout(string text, ref Font font, float size, float width)
+    /// <summary>The layout of a text (its runs in <see cref="_runs"/>) and the scale from <see cref="LayoutSize"/> to <paramref name="size"/>.</summary>
+    (TextLayout layout, float scale) Layout(string text, ref Font font, float size, float width)
     {
         var ratio = width > 0 ? MathF.Round(width / size * 256f) / 256f : 0f;
         var key = new LayoutKey(text, font.Texture.Id, ratio);
         if (!_layouts.TryGetValue(key, out var l))
         {
-            if (!_older.TryGetValue(key, out l))
+            _made.Clear();
+            if (_older.TryGetValue(key, out l))
+                for (var i = 0; i < l.Count; i++) _made.Add(_olderRuns[l.First + i]);
+            else
             {
                 // a text not laid out before may bring glyphs its size has not built yet
                 if (_fonts.Need(text, size))
@@ -293,35 +301,49 @@ internal sealed class ScreenRenderer
                 }
                 l = MakeLayout(text, font, ratio * LayoutSize);
             }
-            if (_layouts.Count >= MaxLayouts) { (_layouts, _older) = (_older, _layouts); _layouts.Clear(); }
+            if (_layouts.Count >= MaxLayouts || _runs.Count + _made.Count > MaxRuns)
+            {
+                (_layouts, _older) = (_older, _layouts);
+                (_runs, _olderRuns) = (_olderRuns, _runs);
+                _layouts.Clear();
+                _runs.Clear();
+            }
+            if (_made.Count > 0)
+            {
+                l = l with { First = _runs.Count };
+                _runs.AddRange(_made);
+            }
             _layouts[key] = l;
         }
-        var unit = size / LayoutSize;
-        if (l.Lines != null) return (l.Lines, unit, l.Widths!);
-        _oneLine[0] = text;
-        _oneWidth[0] = l.Width;
-        return (_oneLine, unit, _oneWidth);
+        return (l, size / LayoutSize);
     }
 
-    static TextLayout MakeLayout(string text, Font font, float width)
+    /// <summary>A text's layout at <see cref="LayoutSize"/>; the runs of a wrapped one are left in <see cref="_made"/>.</summary>
+    TextLayout MakeLayout(string text, Font font, float width)
     {
         var spacing = FontSet.Spacing(LayoutSize);
         // one line that fits keeps nothing but its width
         if (text.IndexOf('\n') < 0 && text.IndexOf('\r') < 0)
         {
             var w = MeasureTextEx(font, text, LayoutSize, spacing).X;
-            if (width <= 0 || w <= width) return new TextLayout(w, null, null);
+            if (width <= 0 || w <= width) return new TextLayout(w, 0, 0, null);
         }
-        return Wrapped(text, font, width, spacing);
+        // lines leave carriage returns out: such a text's runs are of a copy without them
+        var source = text.IndexOf('\r') < 0 ? text : text.Replace("\r", "");
+        var m = new Measure(font, spacing);
+        _ranges.Clear();
+        Text.WrapRanges(source, width, ref m, _ranges);
+        foreach (var (start, length) in _ranges)
+            _made.Add(new LineRun(start, length, MeasureTextEx(font, source.AsSpan(start, length), LayoutSize, spacing).X));
+        return new TextLayout(0f, 0, _made.Count, ReferenceEquals(source, text) ? null : source);
     }
 
-    // apart from the one-line case: its closure is made only when a text is wrapped
-    static TextLayout Wrapped(string text, Font font, float width, float spacing)
+    readonly struct Measure : Text.IMeasure
     {
-        var lines = Text.Wrap(text, width, s => MeasureTextEx(font, s, LayoutSize, spacing).X).ToArray();
-        var widths = new float[lines.Length];
-        for (var i = 0; i < lines.Length; i++) widths[i] = MeasureTextEx(font, lines[i], LayoutSize, spacing).X;
-        return new TextLayout(0f, lines, widths);
+        readonly Font _font;
+        readonly float _spacing;
+        public Measure(Font font, float spacing) { _font = font; _spacing = spacing; }
+        float Text.IMeasure.Measure(ReadOnlySpan<char> piece) => MeasureTextEx(_font, piece, LayoutSize, _spacing).X;
     }
 
     static readonly Vector2[] Around = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f) };
