@@ -177,6 +177,16 @@ public partial class Kv_LevelBase_Expand
         return c == null ? null : PlaySound(c, vol, under ?? transform, !staying);
     }
 
+    /// <summary>
+    /// Sound k now, as <see cref="TempSound"/> but on an object nobody is handed: it is put away after
+    /// the clip and used again rather than destroyed (the word a level uses).
+    /// </summary>
+    protected void TempSoundNow(int k, float vol = 1f, Transform? under = null)
+    {
+        var c = Clip(k);
+        if (c != null) PlayUnheldSound(c, vol, under ?? transform, true);
+    }
+
     /// <summary>Sound k after t s (0: next frame); sound on or off is tested when it plays; stopping a routine does not cancel it.</summary>
     protected void TempSoundAt(int k, float t, float vol = 1f, Transform? under = null, bool staying = false)
     {
