@@ -8,7 +8,8 @@ namespace ColdStart;
 /// <summary>
 /// Cold start to the first rendered frame: the game's start-up screen next to a bare Raylib-cs
 /// window, each in a fresh process (timed from the process start to its first presented frame),
-/// reported as a ratio. Needs a display (Xvfb works: xvfb-run -a dotnet run -c Release --project bench/ColdStart).
+/// reported as a ratio: once as built, once published with ReadyToRun code as a release ships.
+/// Needs a display (Xvfb works: xvfb-run -a dotnet run -c Release --project bench/ColdStart).
 /// </summary>
 public static class Program
 {
@@ -49,17 +50,7 @@ public static class Program
         // as the game starts: the window opens while the world and scene 0 are built on another thread
         var building = Task.Run(() =>
         {
-            var w = new World(new WorldOptions { DataDir = dataDir, Seed = 1 });
-            Phase("world and store");
-            GameBoot.Configure(w);
-            if (phases)
-            {
-                w.Resources.Load<Template>("Scenes/Scene0");
-                Phase("scene 0 template parsed");
-                Engine.TypeRegistry.Find("LoadPanel");
-                Phase("component types listed");
-            }
-            w.Scenes.LoadNow(0);
+            var w = Desktop.Program.MakeWorld(Desktop.Options.Parse(["--mute", "--seed", "1"]), dataDir);
             Phase("scene 0 built");
             return w;
         });
@@ -78,14 +69,13 @@ public static class Program
         return 0;
     }
 
-    static double TimeChild(string mode)
+    static double TimeChild(string assembly, string mode)
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
-        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(assembly);
         psi.ArgumentList.Add(mode);
         var sw = Stopwatch.StartNew();
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + self);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet " + assembly);
         string? line;
         double at = -1;
         while ((line = p.StandardOutput.ReadLine()) != null)
@@ -95,26 +85,58 @@ public static class Program
         return at;
     }
 
+    /// <summary>Publishes this program as a release ships (ReadyToRun code); the published assembly, or null with why.</summary>
+    static string? PublishReadyToRun(out string why)
+    {
+        why = "";
+        var project = typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(m => m.Key == "ProjectPath")?.Value;
+        if (project == null || !File.Exists(project)) { why = "the project file is not where it was built"; return null; }
+        var outDir = Path.Combine(AppContext.BaseDirectory, "readytorun");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier,
+                                  "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", outDir, "-v", "q", "-nologo" })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet publish");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) { why = $"dotnet publish failed: {output.Result}{errors}".Trim(); return null; }
+        return Path.Combine(outDir, Path.GetFileName(typeof(Program).Assembly.Location));
+    }
+
+    static (double bare, double game) Measure(string assembly, int runs)
+    {
+        // one warm-up of each so both read their files from the disk cache
+        TimeChild(assembly, "--bare");
+        TimeChild(assembly, "--game");
+        var bare = new List<double>();
+        var game = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            bare.Add(TimeChild(assembly, "--bare"));
+            game.Add(TimeChild(assembly, "--game"));
+        }
+        static double Median(List<double> xs) { xs.Sort(); return xs[xs.Count / 2]; }
+        return (Median(bare), Median(game));
+    }
+
     static int Compare(int runs)
     {
         try
         {
-            // one warm-up of each so both read their files from the disk cache
-            TimeChild("--bare");
-            TimeChild("--game");
-            var bare = new List<double>();
-            var game = new List<double>();
-            for (var i = 0; i < runs; i++)
-            {
-                bare.Add(TimeChild("--bare"));
-                game.Add(TimeChild("--game"));
-            }
-            double Median(List<double> xs) { xs.Sort(); return xs[xs.Count / 2]; }
-            var b = Median(bare);
-            var g = Median(game);
-            Console.WriteLine($"bare Raylib-cs window, first frame: {b:0} ms (median of {runs})");
-            Console.WriteLine($"start-up screen, first frame:       {g:0} ms (median of {runs})");
-            Console.WriteLine($"ratio: {g / b:0.00} (aim: at most 1.5)");
+            var shipped = PublishReadyToRun(out var why);
+            var (b, g) = Measure(typeof(Program).Assembly.Location, runs);
+            Console.WriteLine($"as built (code compiled as it first runs), median of {runs}:");
+            Console.WriteLine($"  bare Raylib-cs window, first frame: {b:0} ms");
+            Console.WriteLine($"  start-up screen, first frame:       {g:0} ms");
+            Console.WriteLine($"  ratio: {g / b:0.00}");
+            if (shipped == null) { Console.WriteLine("as shipped: not measured (" + why + ")"); return 1; }
+            (b, g) = Measure(shipped, runs);
+            Console.WriteLine($"as shipped (published ReadyToRun, both programs), median of {runs}:");
+            Console.WriteLine($"  bare Raylib-cs window, first frame: {b:0} ms");
+            Console.WriteLine($"  start-up screen, first frame:       {g:0} ms");
+            Console.WriteLine($"  ratio: {g / b:0.00} (aim: at most 1.5)");
             return 0;
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException or System.ComponentModel.Win32Exception)

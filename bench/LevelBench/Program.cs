@@ -5,9 +5,10 @@ using LevelTesting;
 // Every level template headless in the play scene: bytes allocated per steady frame (the scene
 // idling with no input: loops, pulses, skeletons, hint timers), then each level solved by its hint
 // for simulated frames per second. Level 1 also runs the older whole-run figures.
-// Usage: LevelBench [steady frames per level]
+// Usage: LevelBench [steady frames per level] [level numbers, e.g. 2,40-46: only those levels]
 var steadyFrames = args.Length > 0 && int.TryParse(args[0], out var sf) && sf > 0 ? sf : 1200;
 var levels = LevelTemplates();
+if (args.Length > 1) levels = levels.Where(LevelFilter(args[1])).ToList();
 if (levels.Count == 0) { Console.Error.WriteLine("no level templates found"); return 1; }
 
 // warm-up: every level once, so the jit and the caches are not counted
@@ -19,7 +20,8 @@ var fpsAll = new List<(int level, double fps, bool solved)>();
 foreach (var n in levels)
 {
     using var idle = new LevelHarness(new HarnessOptions { Strict = false });
-    idle.Sound.Record = false;   // the harness's own list of sounds is not the game's
+    idle.Sound.Record = false;   // the harness's own lists of sounds and messages are not the game's
+    idle.RecordMessages = false;
     idle.Load(n);
     idle.Step(600);
     var b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -108,6 +110,19 @@ if (levels.Contains(46))
     }
 }
 return 0;
+
+static Func<int, bool> LevelFilter(string arg)
+{
+    var ranges = new List<(int from, int to)>();
+    foreach (var part in arg.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+    {
+        var dash = part.IndexOf('-');
+        if (dash > 0 && int.TryParse(part[..dash], out var a) && int.TryParse(part[(dash + 1)..], out var b)) ranges.Add((a, b));
+        else if (int.TryParse(part, out var one)) ranges.Add((one, one));
+        else Console.Error.WriteLine($"level filter: '{part}' is not a number or range, ignored");
+    }
+    return n => ranges.Exists(r => n >= r.from && n <= r.to);
+}
 
 static List<int> LevelTemplates()
 {

@@ -9,7 +9,7 @@ using static Raylib_cs.Raylib;
 // library calls of one frame, recorded with their final arguments, replayed as they are. Also
 // the level-like scene of Scene.cs against shapes worked out once, and bytes per host frame.
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
-const int Warm = 90, Frames = 300, Rounds = 3;
+const int Warm = 90, Frames = 300, Rounds = 3, CappedFps = 60, CappedFrames = 300;
 Log.ToConsole = false;
 var screens = new (string name, int scene, string? show, int settle, bool souls)[]
 {
@@ -83,6 +83,44 @@ for (var round = 0; round < Rounds; round++)
     }
 }
 
+// CPU time of the whole process (every thread, the software renderer's too) at the 60 fps cap on
+// the main menu, over the same number of frames: the host's frames, the bare loop drawing the
+// host's picture, and a bare window that only clears and presents
+var cpuHost = new List<double>();
+var cpuBare = new List<double>();
+var cpuEmpty = new List<double>();
+for (var round = 0; round < Rounds; round++)
+{
+    var data = Path.Combine(Path.GetTempPath(), "sp-windowbench-" + Guid.NewGuid().ToString("N"));
+    using (var world = new World(new WorldOptions { DataDir = data, Seed = 7 }))
+    {
+        GameBoot.Configure(world);
+        Game.Services.DesktopSdk.Install(world, instant: false);
+        world.Scenes.LoadNow(2);
+        using var host = new WindowHost(world, sound: false, targetFps: CappedFps);
+        for (var i = 0; i < 240; i++) host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f));
+        cpuHost.Add(Cpu(() => host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f))));
+        var ops = new List<Gfx.Op>(4096);
+        Gfx.Recording = ops;
+        host.Frame(0f);
+        Gfx.Recording = null;
+        cpuBare.Add(Cpu(() => { BeginDrawing(); Gfx.Replay(ops); EndDrawing(); }));
+        cpuEmpty.Add(Cpu(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); }));
+        SetTargetFPS(0);
+    }
+    try { Directory.Delete(data, true); } catch (IOException) { }
+}
+static double Cpu(Action frame)
+{
+    for (var i = 0; i < 30; i++) frame();
+    var p = Process.GetCurrentProcess();
+    p.Refresh();
+    var t0 = p.TotalProcessorTime;
+    for (var i = 0; i < CappedFrames; i++) frame();
+    p.Refresh();
+    return (p.TotalProcessorTime - t0).TotalSeconds;
+}
+
 static double Median(IEnumerable<double> v) { var s = v.OrderBy(x => x).ToList(); return s[s.Count / 2]; }
 Console.WriteLine($"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, {Frames} frames per run, median of {Rounds} rounds (aim: at most 1.3, 0 B)");
 Console.WriteLine($"  {"screen",-26} {"host",9} {"bare",9} {"ratio",6} {"bytes/frame",12}");
@@ -94,3 +132,6 @@ foreach (var (name, _, _, _, _) in screens)
 }
 var hs = Median(hostScene); var bs = Median(bareScene);
 Console.WriteLine($"  {"level-like scene (code)",-26} {hs,6:0.00} ms {bs,6:0.00} ms {hs / bs,6:0.00}");
+var ch = Median(cpuHost); var cb = Median(cpuBare); var ce = Median(cpuEmpty);
+Console.WriteLine($"main menu at the {CappedFps} fps cap, CPU seconds of the process per {CappedFrames} frames, median of {Rounds} (aim: at most 2x a bare window)");
+Console.WriteLine($"  host {ch,6:0.00} s   bare, same picture {cb,6:0.00} s ({ch / cb:0.00}x)   bare window {ce,6:0.00} s ({ch / ce:0.00}x)");

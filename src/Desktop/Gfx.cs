@@ -125,8 +125,34 @@ internal static class Gfx
         if (Recording != null) Rec(new Op { Kind = Kind.Triangle, A = a, B = b, C = c, Color = col });
     }
 
+    /// <summary>Draws the piece of <paramref name="text"/> from <paramref name="start"/>, <paramref name="length"/> chars long (a line of it).</summary>
+    public static unsafe void DrawTextEx(Font font, string text, int start, int length, Vector2 pos, float size, float spacing, Color c)
+    {
+        if (start == 0 && length == text.Length) { DrawTextEx(font, text, pos, size, spacing, c); return; }
+        fixed (byte* p = Utf8(text.AsSpan(start, length))) RL.DrawTextEx(font, (sbyte*)p, pos, size, spacing, c);
+        if (Recording != null) Rec(new Op { Kind = Kind.Text, Font = font, Text = text.Substring(start, length), A = pos, F0 = size, F1 = spacing, Color = c });
+    }
+
     // not drawing: passed through
     public static Vector2 MeasureTextEx(Font font, string text, float size, float spacing) => RL.MeasureTextEx(font, text, size, spacing);
+
+    public static unsafe Vector2 MeasureTextEx(Font font, ReadOnlySpan<char> text, float size, float spacing)
+    {
+        fixed (byte* p = Utf8(text)) return RL.MeasureTextEx(font, (sbyte*)p, size, spacing);
+    }
+
+    // the library is driven from one thread: one buffer serves every call
+    static byte[] _utf8 = new byte[1024];
+
+    /// <summary>The text as zero-ended UTF-8 in a buffer kept for the next call.</summary>
+    static byte[] Utf8(ReadOnlySpan<char> text)
+    {
+        var need = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        var buf = _utf8.Length >= need ? _utf8 : _utf8 = new byte[need];
+        var n = System.Text.Encoding.UTF8.GetBytes(text, buf);
+        buf[n] = 0;
+        return buf;
+    }
 
     /// <summary>Draws recorded calls straight through the library.</summary>
     public static void Replay(List<Op> ops)

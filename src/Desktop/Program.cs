@@ -155,9 +155,11 @@ public static class Program
         }
     }
 
-    static World MakeWorld(Options o, string dataDir)
+    internal static World MakeWorld(Options o, string dataDir)
     {
-        var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed });
+        // the component index and the store are made on workers while this thread reads settings and templates
+        _ = Task.Run(() => TypeRegistry.Prepare(typeof(GameBoot).Assembly));
+        var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed, OpenStoreInBackground = true });
         GameBoot.Configure(world);
         LaunchOverrides.Active = o.Launch;
         Game.Services.DesktopSdk.Install(world, instant: o.Headless, channel: o.Channel);

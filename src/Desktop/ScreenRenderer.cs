@@ -15,7 +15,7 @@ namespace Desktop;
 internal sealed class ScreenRenderer
 {
     readonly FontSet _fonts;
-    readonly List<(Graphic g, RectMask? clip)> _graphics = new();
+    readonly List<(Graphic g, RectMask? clip)> _graphics = new(4096);
     readonly List<Canvas> _canvases = new();
     readonly List<int> _canvasStarts = new();
     public int ScreenW, ScreenH;
@@ -32,11 +32,13 @@ internal sealed class ScreenRenderer
     public static RColor C(EColor c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
     public static EColor Shade(EColor c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
+    /// <summary>Whether the virtual screen fills the whole target (no bars beside it): then a cover over it hides the clear too.</summary>
+    public bool FillsTarget;
+
     public void Draw(World world)
     {
         ScreenW = world.ScreenWidth; ScreenH = world.ScreenHeight;
         var cam = Camera.main;
-        ClearBackground(C(cam != null ? cam.backgroundColor : new EColor(0.55f, 0.8f, 0.95f)));
         // every canvas's graphics in draw order; what lies under an opaque picture over the whole screen is not drawn
         _graphics.Clear(); _canvases.Clear(); _canvasStarts.Clear();
         var ui = UISystem.Current;
@@ -50,7 +52,12 @@ internal sealed class ScreenRenderer
         var cover = -1;
         for (var i = _graphics.Count - 1; i >= 0 && cover < 0; i--)
             if (CoversScreen(_graphics[i].g, _graphics[i].clip, CanvasOf(i))) cover = i;
-        if (cam != null && cover < 0) { _inWorld = true; DrawWorld(world, cam); _inWorld = false; }
+        var drawWorld = cam != null && cover < 0;
+        if (drawWorld) _world.Collect(world, cam!);
+        // the clear shows nowhere when the first thing drawn is an opaque box over the whole target
+        var hidden = FillsTarget && (cover >= 0 ? ClearsScreen(_graphics[cover].g) : _world.FirstCoversScreen(ScreenW, ScreenH));
+        if (!hidden) ClearBackground(C(cam != null ? cam.backgroundColor : new EColor(0.55f, 0.8f, 0.95f)));
+        if (drawWorld) { _inWorld = true; _world.Draw(); _inWorld = false; }
         var from = Math.Max(0, cover);
         for (var k = 0; k < _canvases.Count; k++)
         {
@@ -80,6 +87,10 @@ internal sealed class ScreenRenderer
         var m = shape == ImageShape.Rounded ? 40f : 0f;
         return c.X - w / 2 <= -m && c.X + w / 2 >= ScreenW + m && c.Y - h / 2 <= -m && c.Y + h / 2 >= ScreenH + m;
     }
+
+    /// <summary>A cover (see <see cref="CoversScreen"/>) drawn as a plain opaque box or rounded box, nothing left uncovered.</summary>
+    static bool ClearsScreen(Graphic g) =>
+        g is Image img && C(img.DrawColor).A == 255 && img.sprite is not { icon.Length: > 0 } && img.type != ImageType.Filled;
 
     // ---------- clipping, in virtual pixels (y down) ----------
 
@@ -114,8 +125,6 @@ internal sealed class ScreenRenderer
     Vector2 Px(Vector2 v) => new(v.X, ScreenH - v.Y);
 
     // ---------- world ----------
-
-    void DrawWorld(World world, Camera cam) => _world.Draw(world, cam);
 
     // ---------- UI ----------
 
@@ -221,9 +230,11 @@ internal sealed class ScreenRenderer
         TextDrawn?.Invoke(text, _inWorld);
         var font = _fonts.For(size);
         var spacing = FontSet.Spacing(size);
-        var (lines, unit, widths) = Layout(text, ref font, size, wrap ? w : 0f);
+        var (layout, unit) = Layout(text, ref font, size, wrap ? w : 0f);
+        var count = layout.Count == 0 ? 1 : layout.Count;
+        var source = layout.Source ?? text;
         var lineH = size * lineSpacing;
-        var blockH = lines.Length * lineH - (lineH - size);
+        var blockH = count * lineH - (lineH - size);
         var top = align switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => c.Y - h / 2,
@@ -232,10 +243,10 @@ internal sealed class ScreenRenderer
         };
         var outline = C(new EColor(0.15f, 0.12f, 0.2f, col.a));
         var fill = C(col);
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            var line = lines[i];
-            var lw = widths[i] * unit;
+            var run = layout.Count == 0 ? new LineRun(0, text.Length, layout.Width) : _runs[layout.First + i];
+            var lw = run.Width * unit;
             var x = align switch
             {
                 TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => c.X - w / 2,
@@ -246,35 +257,41 @@ internal sealed class ScreenRenderer
             if (outlined)
             {
                 var o = MathF.Max(2f, size / 16f);
-                foreach (var d in Around) DrawTextEx(font, line, pos + d * o, size, spacing, outline);
+                foreach (var d in Around) DrawTextEx(font, source, run.Start, run.Length, pos + d * o, size, spacing, outline);
             }
-            DrawTextEx(font, line, pos, size, spacing, fill);
+            DrawTextEx(font, source, run.Start, run.Length, pos, size, spacing, fill);
         }
     }
 
-    /// <summary>
-    /// A text broken into lines and measured, once per change of text, font or width for its size:
-    /// glyph advances and spacing grow with the size, so lines depend only on the width per unit
-    /// of size, and a text that grows and shrinks (a pulse, a pop-in) keeps its layout.
-    /// </summary>
-    /// <summary>One line (its width alone) or several lines with their widths, at <see cref="LayoutSize"/>.</summary>
-    readonly record struct TextLayout(float Width, string[]? Lines, float[]? Widths);
+    // A text is broken into lines and measured once per change of text, font or width for its size:
+    // glyph advances and spacing grow with the size, so lines depend only on the width per unit of
+    // size, and a text that grows and shrinks (a pulse, a pop-in) keeps its layout.
+
+    /// <summary>One line (<see cref="Count"/> 0: the whole text, its width alone) or lines kept as runs of the text, at <see cref="LayoutSize"/>.</summary>
+    readonly record struct TextLayout(float Width, int First, int Count, string? Source);
+    /// <summary>A line: where it starts in its text, how long it is, how wide at <see cref="LayoutSize"/>.</summary>
+    readonly record struct LineRun(int Start, int Length, float Width);
     readonly record struct LayoutKey(string Text, uint Font, float WidthPerSize);
-    // two generations, made at full size: texts in use survive a turnover, and nothing grows while drawing
+    // two generations, made at full size with the runs of their lines: texts in use survive a
+    // turnover, and nothing grows while drawing
     Dictionary<LayoutKey, TextLayout> _layouts = new(MaxLayouts), _older = new(MaxLayouts);
-    readonly string[] _oneLine = new string[1];
-    readonly float[] _oneWidth = new float[1];
-    const int MaxLayouts = 2048;
+    List<LineRun> _runs = new(MaxRuns), _olderRuns = new(MaxRuns);
+    readonly List<LineRun> _made = new(256);
+    readonly List<(int start, int length)> _ranges = new(256);
+    const int MaxLayouts = 2048, MaxRuns = 8192;
     const float LayoutSize = 100f;
 
-    /// <summary>The lines of a text and their widths at <paramref name="size"/> (widths times the scale).</summary>
-    (string[] lines, float scale, float[] widths) Layout(string text, ref Font font, float size, float width)
+    /// <summary>The layout of a text (its runs in <see cref="_runs"/>) and the scale from <see cref="LayoutSize"/> to <paramref name="size"/>.</summary>
+    (TextLayout layout, float scale) Layout(string text, ref Font font, float size, float width)
     {
         var ratio = width > 0 ? MathF.Round(width / size * 256f) / 256f : 0f;
         var key = new LayoutKey(text, font.Texture.Id, ratio);
         if (!_layouts.TryGetValue(key, out var l))
         {
-            if (!_older.TryGetValue(key, out l))
+            _made.Clear();
+            if (_older.TryGetValue(key, out l))
+                for (var i = 0; i < l.Count; i++) _made.Add(_olderRuns[l.First + i]);
+            else
             {
                 // a text not laid out before may bring glyphs its size has not built yet
                 if (_fonts.Need(text, size))
@@ -284,35 +301,49 @@ internal sealed class ScreenRenderer
                 }
                 l = MakeLayout(text, font, ratio * LayoutSize);
             }
-            if (_layouts.Count >= MaxLayouts) { (_layouts, _older) = (_older, _layouts); _layouts.Clear(); }
+            if (_layouts.Count >= MaxLayouts || _runs.Count + _made.Count > MaxRuns)
+            {
+                (_layouts, _older) = (_older, _layouts);
+                (_runs, _olderRuns) = (_olderRuns, _runs);
+                _layouts.Clear();
+                _runs.Clear();
+            }
+            if (_made.Count > 0)
+            {
+                l = l with { First = _runs.Count };
+                _runs.AddRange(_made);
+            }
             _layouts[key] = l;
         }
-        var unit = size / LayoutSize;
-        if (l.Lines != null) return (l.Lines, unit, l.Widths!);
-        _oneLine[0] = text;
-        _oneWidth[0] = l.Width;
-        return (_oneLine, unit, _oneWidth);
+        return (l, size / LayoutSize);
     }
 
-    static TextLayout MakeLayout(string text, Font font, float width)
+    /// <summary>A text's layout at <see cref="LayoutSize"/>; the runs of a wrapped one are left in <see cref="_made"/>.</summary>
+    TextLayout MakeLayout(string text, Font font, float width)
     {
         var spacing = FontSet.Spacing(LayoutSize);
         // one line that fits keeps nothing but its width
         if (text.IndexOf('\n') < 0 && text.IndexOf('\r') < 0)
         {
             var w = MeasureTextEx(font, text, LayoutSize, spacing).X;
-            if (width <= 0 || w <= width) return new TextLayout(w, null, null);
+            if (width <= 0 || w <= width) return new TextLayout(w, 0, 0, null);
         }
-        return Wrapped(text, font, width, spacing);
+        // lines leave carriage returns out: such a text's runs are of a copy without them
+        var source = text.IndexOf('\r') < 0 ? text : text.Replace("\r", "");
+        var m = new Measure(font, spacing);
+        _ranges.Clear();
+        Text.WrapRanges(source, width, ref m, _ranges);
+        foreach (var (start, length) in _ranges)
+            _made.Add(new LineRun(start, length, MeasureTextEx(font, source.AsSpan(start, length), LayoutSize, spacing).X));
+        return new TextLayout(0f, 0, _made.Count, ReferenceEquals(source, text) ? null : source);
     }
 
-    // apart from the one-line case: its closure is made only when a text is wrapped
-    static TextLayout Wrapped(string text, Font font, float width, float spacing)
+    readonly struct Measure : Text.IMeasure
     {
-        var lines = Text.Wrap(text, width, s => MeasureTextEx(font, s, LayoutSize, spacing).X).ToArray();
-        var widths = new float[lines.Length];
-        for (var i = 0; i < lines.Length; i++) widths[i] = MeasureTextEx(font, lines[i], LayoutSize, spacing).X;
-        return new TextLayout(0f, lines, widths);
+        readonly Font _font;
+        readonly float _spacing;
+        public Measure(Font font, float spacing) { _font = font; _spacing = spacing; }
+        float Text.IMeasure.Measure(ReadOnlySpan<char> piece) => MeasureTextEx(_font, piece, LayoutSize, _spacing).X;
     }
 
     static readonly Vector2[] Around = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f) };
@@ -360,13 +391,40 @@ internal static class Shapes
             }
             default:
             {
-                if (outline > 0) DrawRectanglePro(new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2, h / 2), angle, edge);
-                DrawRectanglePro(new Rectangle(c.X, c.Y, MathF.Max(0, w - 2 * outline), MathF.Max(0, h - 2 * outline)),
-                                 new Vector2(MathF.Max(0, w - 2 * outline) / 2, MathF.Max(0, h - 2 * outline) / 2), angle, fill);
+                float iw = MathF.Max(0, w - 2 * outline), ih = MathF.Max(0, h - 2 * outline);
+                if (outline > 0)
+                {
+                    if (angle == 0f && fill.A == 255 && iw > 2f && ih > 2f) EdgeStrips(c, w, h, iw, ih, edge);
+                    else DrawRectanglePro(new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2, h / 2), angle, edge);
+                }
+                DrawRectanglePro(new Rectangle(c.X, c.Y, iw, ih), new Vector2(iw / 2, ih / 2), angle, fill);
                 break;
             }
         }
     }
+
+    /// <summary>
+    /// The edge of an upright box whose opaque fill is drawn next: four strips around the fill
+    /// (reaching a pixel under it) in place of a whole box beneath, the same pixels drawn once.
+    /// </summary>
+    static void EdgeStrips(Vector2 c, float w, float h, float iw, float ih, Raylib_cs.Color edge)
+    {
+        float x0 = c.X - w / 2, y0 = c.Y - h / 2;
+        float ix0 = c.X - iw / 2, iy0 = c.Y - ih / 2;
+        float top = iy0 - y0 + 1f, side = ix0 - x0 + 1f;
+        DrawRectanglePro(new Rectangle(x0, y0, w, top), Vector2.Zero, 0f, edge);
+        DrawRectanglePro(new Rectangle(x0, y0 + h - top, w, top), Vector2.Zero, 0f, edge);
+        DrawRectanglePro(new Rectangle(x0, y0, side, h), Vector2.Zero, 0f, edge);
+        DrawRectanglePro(new Rectangle(x0 + w - side, y0, side, h), Vector2.Zero, 0f, edge);
+    }
+
+    // finger, thumb and three folded fingers as round-ended strokes (the palm is a blob)
+    static readonly (float x0, float y0, float x1, float y1, float r)[] HandStrokes =
+    {
+        (0.02f, 0.05f, 0.02f, 0.46f, 0.085f),      // index finger, pointing up
+        (-0.2f, -0.05f, -0.32f, 0.1f, 0.075f),     // thumb
+        (0.16f, 0.02f, 0.22f, 0.02f, 0.075f), (0.17f, -0.12f, 0.22f, -0.12f, 0.075f), (0.14f, -0.26f, 0.18f, -0.26f, 0.07f),
+    };
 
     /// <summary>A pointing hand (index finger up before rotation), sized by <paramref name="s"/>.</summary>
     public static void DrawHand(Vector2 c, float s, float angle, EColor col)
@@ -376,13 +434,7 @@ internal static class Shapes
         var rot = Matrix3x2.CreateRotation(angle * Mathf.Deg2Rad);
         Vector2 P(float x, float y) => c + Vector2.Transform(new Vector2(x, -y) * s, rot);
         var o = MathF.Max(2f, s * 0.035f);
-        // finger, thumb and three folded fingers as round-ended strokes, the palm as a blob
-        (float x0, float y0, float x1, float y1, float r)[] strokes =
-        {
-            (0.02f, 0.05f, 0.02f, 0.46f, 0.085f),      // index finger, pointing up
-            (-0.2f, -0.05f, -0.32f, 0.1f, 0.075f),     // thumb
-            (0.16f, 0.02f, 0.22f, 0.02f, 0.075f), (0.17f, -0.12f, 0.22f, -0.12f, 0.075f), (0.14f, -0.26f, 0.18f, -0.26f, 0.07f),
-        };
+        var strokes = HandStrokes;
         void Stroke(float x0, float y0, float x1, float y1, float r, Raylib_cs.Color col2, float grow)
         {
             var a = P(x0, y0); var b = P(x1, y1); var rr = r * s + grow;

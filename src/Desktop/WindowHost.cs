@@ -105,11 +105,12 @@ internal sealed class WindowHost : IDisposable
     {
         _renderer.ViewScale = lb.Scale;
         _renderer.ViewOffset = lb.Offset;
+        var (x, y, w, h) = lb.Viewport;
+        int left = (int)MathF.Round(x), right = (int)MathF.Round(x + w), top = (int)MathF.Round(y), bottom = (int)MathF.Round(y + h);
+        _renderer.FillsTarget = left <= 0 && top <= 0 && right >= windowW && bottom >= windowH;
         Gfx.PushView(lb.Offset, lb.Scale);
         _renderer.Draw(_world);
         Gfx.PopView();
-        var (x, y, w, h) = lb.Viewport;
-        int left = (int)MathF.Round(x), right = (int)MathF.Round(x + w), top = (int)MathF.Round(y), bottom = (int)MathF.Round(y + h);
         if (left > 0) { Gfx.DrawRectangle(0, 0, left, windowH, Bars); Gfx.DrawRectangle(right, 0, windowW - right, windowH, Bars); }
         if (top > 0) { Gfx.DrawRectangle(0, 0, windowW, top, Bars); Gfx.DrawRectangle(0, bottom, windowW, windowH - bottom, Bars); }
     }

@@ -24,11 +24,31 @@ internal sealed class WorldRenderer
 
     public int LastCount => _items.Count;
 
-    public void Draw(World world, Camera cam)
+    /// <summary>Takes what the camera sees, in drawing order, for <see cref="Draw"/>.</summary>
+    public void Collect(World world, Camera cam)
     {
         _cam = cam; _h = world.ScreenHeight;
         _ppu = world.ScreenHeight / (2f * MathF.Max(0.01f, cam.orthographicSize));
         RenderQueue.Collect(world, _items);
+    }
+
+    /// <summary>
+    /// Whether the first thing drawn is an opaque, unrotated, unclipped box over the whole virtual
+    /// screen (w by h pixels): then nothing drawn before it shows.
+    /// </summary>
+    public bool FirstCoversScreen(int w, int h)
+    {
+        if (_items.Count == 0) return false;
+        var it = _items[0];
+        if (it.kind != RenderKind.Sprite || it.shape != SpriteShape.Box || !string.IsNullOrEmpty(it.icon)) return false;
+        if (ScreenRenderer.C(it.color).A != 255) return false;
+        var (c, bw, bh, ang) = Box(it, it.size);
+        return ang == 0f && c.X - bw / 2 <= 0 && c.X + bw / 2 >= w && c.Y - bh / 2 <= 0 && c.Y + bh / 2 >= h;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> took.</summary>
+    public void Draw()
+    {
         _masks.Clear();
         var clipping = false;
         foreach (var it in _items)

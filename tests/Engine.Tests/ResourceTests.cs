@@ -132,6 +132,28 @@ public class ResourceTests
         Assert.Empty(TestWorld.Errors);
     }
 
+    public static TheoryData<string, string?, string?> TypeNames => new()
+    {
+        { "Refs", "Engine.Tests.ResourceTests+Refs", null },
+        { "Engine.Tests.TwinsA+Twin", "Engine.Tests.TwinsA+Twin", null },
+        { "Engine.Tests.TwinsB+Twin", "Engine.Tests.TwinsB+Twin", null },
+        { "Twin", null, "component type 'Twin' is ambiguous; use its full name" },
+        { "NoSuchThing", null, "unknown component type 'NoSuchThing'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypeNames))]
+    public void A_component_type_is_found_by_its_short_or_full_name_and_a_shared_short_name_is_reported(string name, string? found, string? error)
+    {
+        using var tw = new TestWorld();
+        TypeRegistry.Prepare(typeof(ResourceTests).Assembly);
+        tw.WriteResource("T.tpl.json", $$"""{ "name": "T", "components": [ "{{name}}" ] }""");
+        var g = tw.World.Instantiate(Resources.Load<Template>("T"))!;
+        Assert.Equal(found, g.GetComponents<Component>().Select(c => c.GetType().FullName).FirstOrDefault(n => n != typeof(Transform).FullName));
+        if (error == null) Assert.Empty(TestWorld.Errors);
+        else Assert.Contains(TestWorld.Errors, e => e.Contains(error));
+    }
+
     [Fact]
     public void An_included_template_is_overridden_by_the_including_node()
     {
@@ -247,3 +269,7 @@ public class ResourceTests
         Assert.True(keep != null);
     }
 }
+
+// two components of one short name
+public static class TwinsA { public sealed class Twin : Component { } }
+public static class TwinsB { public sealed class Twin : Component { } }

@@ -134,4 +134,30 @@ public class RoutineTests
         tw.Host.RunSeconds(1f);
         Assert.Equal(new[] { "flag", "n 1", "n 2", "n 3", "after nested" }, r.log);
     }
+
+    [Fact]
+    public void Routines_nobody_holds_are_reused_without_reviving_a_held_handle_or_carrying_a_wait_over()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        var held = r.StartRoutine(r.Steps("held"));
+        IEnumerator Nesting(string tag)
+        {
+            yield return r.Steps(tag);
+            r.log.Add($"{tag} out");
+        }
+        r.RunRoutine(Nesting("a"));
+        tw.Host.RunSeconds(1f);
+        Assert.True(held!.IsDone);
+        // the finished ones come back for these: each runs from its first step, the nested one too
+        r.RunRoutine(Nesting("b"));
+        r.RunRoutine("Steps", "c");
+        r.StopRoutine(held);   // a done handle stops nothing that came after it
+        Assert.True(held.IsDone);
+        tw.Host.RunSeconds(0.3f);
+        Assert.Equal(new[] { "held 1", "a 1", "held 2", "a 2", "held 3", "a 3", "a out", "b 1", "c 1" }, r.log);
+        r.StopRoutine("Steps");   // by name, as any other
+        tw.Host.RunSeconds(1f);
+        Assert.Equal(new[] { "b 2", "b 3", "b out" }, r.log.Skip(9));
+    }
 }

@@ -170,4 +170,48 @@ public class SkeletonTests
         Assert.Equal(1, barks);
         Assert.True(s.GetCurrent(0)!.IsComplete);
     }
+
+    [Theory]
+    [InlineData("returned by a play")]
+    [InlineData("read as the current entry")]
+    [InlineData("given to a completion handler")]
+    public void An_entry_handed_out_keeps_standing_for_its_own_play_when_the_track_plays_again(string how)
+    {
+        using var w = new TestWorld();
+        var s = Man(w, "");
+        TrackState? held = null;
+        if (how == "returned by a play") held = s.SetAnimation(0, "walk", false);
+        else if (how == "read as the current entry") { s.PlayAnimation(0, "walk", false); held = s.GetCurrent(0); }
+        else
+        {
+            s.PlayAnimation(0, "walk", false);
+            s.Completed += (_, e) => held ??= e;
+        }
+        w.Host.RunSeconds(0.6f);
+        Assert.NotNull(held);
+        Assert.True(held!.IsComplete);
+        // played again, on the same track, without taking the entry: the held one is left as it was
+        Assert.True(s.PlayAnimation(0, "idle", true));
+        w.Host.RunSeconds(0.2f);
+        Assert.NotSame(held, s.GetCurrent(0));
+        Assert.Equal(("walk", true, 1), (held.animationName, held.IsComplete, held.completedPlays));
+        Assert.Equal(("idle", false), (s.GetCurrent(0)!.animationName, s.GetCurrent(0)!.IsComplete));
+    }
+
+    [Fact]
+    public void A_play_nobody_holds_starts_from_the_beginning_with_nothing_of_the_last_one()
+    {
+        using var w = new TestWorld();
+        var s = Man(w, "");
+        s.PlayAnimation(0, "walk", false);
+        s.AddAnimation(0, "die", false, 5f);
+        w.Host.RunSeconds(0.3f);
+        Assert.True(s.PlayAnimation(0, "idle", false));
+        Assert.Equal((0f, false), (s.TrackTime(0), s.IsTrackComplete(0)));
+        w.Host.RunSeconds(1.2f);
+        // the queued "die" went with the play it followed
+        Assert.Equal(("idle", true), (s.CurrentAnimationName(0), s.IsTrackComplete(0)));
+        Assert.False(s.PlayAnimation(0, "fly", false));
+        Assert.Equal("idle", s.CurrentAnimationName(0));
+    }
 }

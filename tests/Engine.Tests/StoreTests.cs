@@ -289,3 +289,58 @@ public class StoreTests
         Assert.Equal(11, Pragma(check, "SELECT count(*) FROM kv"));
     }
 }
+
+public class BackgroundStoreTests
+{
+    public static TheoryData<string> FileStates => new() { "none", "values", "corrupt" };
+
+    // a world that opens its store on a worker ends as one that opens it in place: values, log lines, file
+    [Theory]
+    [MemberData(nameof(FileStates))]
+    public void A_store_opened_in_the_background_reads_and_writes_as_one_opened_in_place(string state)
+    {
+        Log.ToConsole = false;
+        (int coins, string name, string errors, int asideFiles, int reread) Run(bool background)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "bgstore-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(dir);
+            var path = Path.Combine(dir, "store.db");
+            if (state == "values") using (var s = KeyValueStore.Open(path)) { s.SetInt("coins", 120); s.SetString("name", "kept"); }
+            if (state == "corrupt") File.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(new string('x', 8192)));
+            Log.ClearCapture();
+            int coins, reread;
+            string name;
+            using (var w = new World(new WorldOptions { DataDir = dir, OpenStoreInBackground = background }))
+            {
+                coins = w.Store!.GetInt("coins", -1);
+                name = w.Store.GetString("name", "default");
+                w.Store.SetInt("after", 7);
+            }
+            var errors = string.Join(" | ", Log.Errors.Select(e => e.Message.Contains("moved it aside") ? "moved aside" : e.Message));
+            using (var again = KeyValueStore.Open(path)) reread = again.GetInt("after", -1);
+            var aside = Directory.GetFiles(dir, "store.db.corrupt-*").Length;
+            Directory.Delete(dir, true);
+            return (coins, name, errors, aside, reread);
+        }
+        var inPlace = Run(background: false);
+        var background = Run(background: true);
+        Assert.Equal(inPlace, background);
+        Assert.Equal(7, background.reread);
+    }
+
+    [Fact]
+    public void A_world_disposed_before_its_store_is_used_still_closes_the_file()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bgstore-" + Guid.NewGuid().ToString("N"));
+        using (var seed = KeyValueStore.Open(Path.Combine(dir, "store.db"))) seed.SetInt("coins", 3);
+        new World(new WorldOptions { DataDir = dir, OpenStoreInBackground = true }).Dispose();
+        // the next world (the same process, the same file) reads and writes it
+        using (var w = new World(new WorldOptions { DataDir = dir, OpenStoreInBackground = true }))
+        {
+            Assert.Equal(3, w.Store!.GetInt("coins"));
+            w.Store.SetInt("coins", 4);
+        }
+        using (var again = KeyValueStore.Open(Path.Combine(dir, "store.db"))) Assert.Equal(4, again.GetInt("coins"));
+        Directory.Delete(dir, true);
+    }
+}

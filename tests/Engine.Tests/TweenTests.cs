@@ -128,6 +128,26 @@ public class TweenTests
         Assert.Equal(0, Tweens.CountFor(g.transform));
     }
 
+    [Theory]
+    [InlineData(true)]    // killed in the frame it is played again: still in the running order
+    [InlineData(false)]   // finished frames ago
+    public void A_tween_played_again_runs_after_the_others_as_a_new_one_would(bool killedThisFrame)
+    {
+        using var w = new TestWorld();
+        var g = new GameObject("X");
+        var kept = g.transform.DoMoveX(10f, 0.2f).SetEase(Ease.Linear);
+        if (!killedThisFrame) w.Host.Run(30);
+        g.transform.DoMoveX(-10f, 0.5f).SetEase(Ease.Linear);
+        if (killedThisFrame) kept.Kill();
+        kept.ChangeEndValue(new Vector3(4f, 0, 0)).Restart();
+        w.Host.Run(12);
+        // both move the same object: the one played last is applied last
+        Assert.Equal(4f, g.transform.position.X, 4);
+        Assert.True(kept.IsComplete);
+        w.Host.Run(30);
+        Assert.Equal(-10f, g.transform.position.X, 4);
+    }
+
     [Fact]
     public void Completing_an_endless_tween_puts_it_at_its_end()
     {
@@ -258,5 +278,46 @@ public class TweenTests
         Assert.NotEqual(new Vector3(2, 3, 0), g.transform.position);
         w.Host.Run(30);
         Assert.Equal(new Vector3(2, 3, 0), g.transform.position);
+    }
+
+    [Fact]
+    public void A_move_played_again_on_a_transform_plays_as_a_new_tween_would()
+    {
+        using var w = new TestWorld();
+        var x = new GameObject("X").transform;
+        var y = new GameObject("Y").transform;
+        // the same motion from a fresh tween, side by side
+        void Both(Action<Transform> played, Action<Transform> fresh) { played(x); fresh(y); }
+        Both(t => t.PlayMove(new Vector3(4, 2, 0), 1f, Ease.Linear), t => t.DoMove(new Vector3(4, 2, 0), 1f).SetEase(Ease.Linear));
+        w.Host.RunSeconds(1.1f);
+        Both(t => t.PlayMove(new Vector3(0, 0, 0), 0.5f), t => t.DoMove(new Vector3(0, 0, 0), 0.5f));
+        w.Host.RunSeconds(0.25f);
+        Assert.Equal(y.position, x.position);
+        // asked again while the last one runs: the later one wins, and it reads where the object stands
+        Both(t => t.PlayMove(new Vector3(-2, 0, 0), 1f, Ease.Linear), t => t.DoMove(new Vector3(-2, 0, 0), 1f).SetEase(Ease.Linear));
+        w.Host.RunSeconds(0.5f);
+        Assert.Equal(y.position, x.position);
+        Assert.Equal(Tweens.CountFor(y), Tweens.CountFor(x));
+        w.Host.RunSeconds(0.6f);
+        Assert.Equal((new Vector3(-2, 0, 0), 0), (x.position, Tweens.CountFor(x)));
+        // killed by its target as any tween; the next play starts afresh
+        x.PlayLocalMoveX(5f, 1f);
+        w.Host.RunSeconds(0.2f);
+        Assert.Equal(1, Tweens.Kill(x));
+        var stopped = x.position;
+        w.Host.RunSeconds(0.2f);
+        Assert.Equal(stopped, x.position);
+        x.PlayLocalMoveX(5f, 0.4f, Ease.Linear);
+        w.Host.RunSeconds(0.2f);
+        Assert.Equal(stopped.X + (5f - stopped.X) * 0.5f, x.position.X, 2);
+        x.PlayRotate(new Vector3(0, 0, 90), 0.2f);
+        w.Host.RunSeconds(0.3f);
+        Assert.Equal((5f, 90f), (x.position.X, x.eulerAngles.Z), new ToleranceComparer());
+    }
+
+    sealed class ToleranceComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+        public int GetHashCode((float, float) v) => 0;
     }
 }

@@ -304,6 +304,8 @@ public class UITests
     [InlineData("关卡 找到线索完成目标", 5, new[] { "关卡 找到", "线索完成目", "标" })]
     [InlineData("tap the ball now", 8, new[] { "tap the", "ball now" })]
     [InlineData("a\nb", 0, new[] { "a", "b" })]
+    [InlineData("one two\r\n\nthree  four", 9, new[] { "one two", "", "three", "four" })]
+    [InlineData("word　夜 x", 5, new[] { "word", "夜 x" })]
     public void Text_wraps_by_word_or_by_glyph(string text, float width, string[] lines)
     {
         // every glyph one unit wide

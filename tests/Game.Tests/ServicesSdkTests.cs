@@ -149,6 +149,28 @@ public class ServicesSdkTests
         Assert.Equal(("level_start", "7"), (docs[2].GetProperty("event").GetString(), docs[2].GetProperty("level").GetString()));
     }
 
+    public static TheoryData<string> StatsLines => new()
+    {
+        """{"event":"custom","id":"app_loading_show"}""",
+        """{"event":"custom","id":"unlock","label":"皮肤 \"3\"\n<b>&"}""",
+        """{"event":"custom","id":"unlock","values":{"unlockskin":"3","名":"a\\b"}}""",
+        """{"event":"level_finish","level":"12","reason":""}""",
+    };
+
+    [Theory, MemberData(nameof(StatsLines))]
+    public void A_statistics_line_is_written_as_the_serializer_writes_it(string json)
+    {
+        // the file keeps one form across versions: same escaping, same order, time and frame last
+        var line = new Dictionary<string, object>();
+        foreach (var p in JsonDocument.Parse(json).RootElement.EnumerateObject())
+            line[p.Name] = p.Value.ValueKind == JsonValueKind.Object
+                ? p.Value.EnumerateObject().ToDictionary(x => x.Name, x => x.Value.GetString()!)
+                : p.Value.GetString()!;
+        line["time"] = "2026-12-29T09:00:00.0000000Z";
+        line["frame"] = 42;
+        Assert.Equal(JsonSerializer.Serialize(line) + "\n", DesktopSdk.StatsLine(line));
+    }
+
     [Fact]
     public void Channel_project_id_switches_version_and_update_come_from_the_settings()
     {

@@ -50,6 +50,8 @@ public sealed class LevelHarness : IDisposable
     public LevelBase Level { get; private set; } = null!;
     public List<SoulHandOverRecord> HandOvers { get; } = new();
     public List<(string message, object? arg, int frame)> Messages { get; } = new();
+    /// <summary>Off: the level's messages are not kept in <see cref="Messages"/> (a long idle run keeps no list of them).</summary>
+    public bool RecordMessages { get; set; } = true;
 
     readonly string _dataDir;
 
@@ -341,7 +343,7 @@ public sealed class LevelHarness : IDisposable
             try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    internal void Record(string message, object? arg) => Messages.Add((message, arg, World.Time.frameCount));
+    internal void Record(string message, object? arg) { if (RecordMessages) Messages.Add((message, arg, World.Time.frameCount)); }
 }
 
 public sealed class LevelHarnessException : Exception

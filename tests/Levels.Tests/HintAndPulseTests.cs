@@ -93,4 +93,46 @@ public class HintAndPulseTests
         for (var k = 0; k < 4; k++) Assert.InRange(starts[k].at, k + 1.0, k + 1.1);
         Assert.InRange(max, 1.05f, 1.1f + 1e-4f);
     }
+
+    [Fact]
+    public void A_pulse_grows_and_shrinks_twice_and_plays_the_same_after_a_newer_one_or_its_object_being_off()
+    {
+        using var h = Fixtures.Harness();
+        var go = new GameObject("pulsing");
+        var e = go.AddComponent<Kv_BreatheEffect>();
+        h.Step();
+        float[] Shape(int frames)
+        {
+            var xs = new float[frames];
+            for (var i = 0; i < frames; i++) { h.Step(); xs[i] = go.transform.localScale.X; }
+            return xs;
+        }
+        e.PlayBreathe();
+        var first = Shape(45);
+        Assert.True(first[0] > 1f);   // the growing begins in the next frame
+        Assert.InRange(first.Max(), 1.09f, 1.1f + 1e-4f);
+        Assert.Equal(2, first.Zip(first.Skip(1), (a, b) => a < b).Zip(first.Skip(1).Zip(first.Skip(2), (a, b) => a >= b), (up, down) => up && down).Count(x => x));
+        Assert.Equal(1f, first[^1], 4);
+        // a pulse asked for half-way gives up the one under way; once all is still, one plays as the first did
+        e.PlayBreathe();
+        Shape(9);
+        e.PlayBreathe();
+        Assert.Equal(1f, Shape(45)[^1], 4);
+        e.PlayBreathe();
+        Assert.Equal(first, Shape(45), new ToleranceComparer());
+        // switched off mid-pulse, its loop ends; the next pulse starts it again
+        e.PlayBreathe();
+        Shape(9);
+        go.SetActive(false);
+        h.StepSeconds(0.5f);
+        go.SetActive(true);
+        e.PlayBreathe();
+        Assert.Equal(first, Shape(45), new ToleranceComparer());
+    }
+
+    sealed class ToleranceComparer : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 2e-4f;
+        public int GetHashCode(float v) => 0;
+    }
 }

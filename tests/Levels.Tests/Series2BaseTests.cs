@@ -142,6 +142,38 @@ public class Series2BaseTests
     }
 
     [Fact]
+    public void A_scheduled_sound_object_stands_fresh_under_its_parent_for_its_clip_only_however_often_it_plays()
+    {
+        using var h = Series2Fixtures.Harness();
+        var level = h.Level();
+        var man = level.man;
+        man.position = new Vector3(1f, 2f, 0f);
+        man.localScale = new Vector3(2f, 2f, 1f);
+        AudioSource[] Sounding() => h.World.FindAll<AudioSource>().Where(s => s.name == "TempAudio").ToArray();
+        foreach (var under in new[] { level.transform, man, level.transform, man })
+        {
+            level.SoundLater(0, 0.1f, under);
+            h.StepSeconds(0.15f);
+            var s = Assert.Single(Sounding());
+            // as a new object would: made at the origin, then put under the parent where it stands
+            Assert.Equal((under, Vector3.Zero, Vector3.One), (s.transform.parent, s.transform.position, s.transform.lossyScale));
+            Assert.True(s.gameObject.activeInHierarchy);
+            h.StepSeconds(0.3f);   // the clip is 0.25 s
+            Assert.Empty(Sounding());
+            Assert.DoesNotContain(under.GetComponentsInChildren<AudioSource>(true), a => a.name == "TempAudio");
+        }
+        // a parent that goes takes its sound object along; the next sound still plays
+        level.SoundLater(0, 0f, man);
+        h.Step(2);
+        Objects.Destroy(man.gameObject);
+        h.Step(2);
+        level.SoundLater(0, 0f);
+        h.Step(2);
+        Assert.Equal(level.transform, Assert.Single(Sounding()).transform.parent);
+        Assert.Equal(6, h.SoundsPlayed.Count(c => c == "pop"));
+    }
+
+    [Fact]
     public void One_shot_sounds_are_temporary_objects_and_a_scheduled_one_asks_about_sound_when_it_plays()
     {
         using var h = Series2Fixtures.Harness();

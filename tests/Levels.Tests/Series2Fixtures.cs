@@ -38,7 +38,7 @@ public class Series2FixtureLevel : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     // the kit's sound words, for tests
     public AudioSource? SoundNow(int k) => TempSound(k);
-    public void SoundLater(int k, float t) => TempSoundAt(k, t);
+    public void SoundLater(int k, float t, Transform? under = null) => TempSoundAt(k, t, under: under);
     public AudioSource Loop(int k) => TempLoop(k) ?? throw new InvalidOperationException($"no loop {k}");
     public void StopLoopOf(AudioSource s) => StopLoop(s);
 }

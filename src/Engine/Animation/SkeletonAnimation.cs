@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>What one track of a skeleton plays.</summary>
+/// <summary>
+/// What one track of a skeleton plays. An entry the skeleton has handed out (returned, passed to a
+/// handler, reached through <see cref="next"/>) stands for its own play for good; one nobody was
+/// given is used again for the next play on its track.
+/// </summary>
 public sealed class TrackState
 {
     public int trackIndex { get; internal set; }
@@ -17,8 +21,19 @@ public sealed class TrackState
     public int completedPlays { get; internal set; }
     /// <summary>A non-looping entry reached its end and holds its last pose.</summary>
     public bool IsComplete => !loop && completedPlays > 0;
-    public TrackState? next { get; internal set; }
+    public TrackState? next { get { _next?.HandOut(); return _next; } internal set => _next = value; }
+    internal TrackState? _next;
     internal bool _fresh = true;
+    /// <summary>Someone outside the skeleton may hold this entry: it is never reused.</summary>
+    internal bool _handed;
+
+    internal TrackState HandOut() { _handed = true; return this; }
+
+    internal void Reset(int track, AnimationData a, bool loop)
+    {
+        trackIndex = track; animation = a; this.loop = loop;
+        time = 0f; timeScale = 1f; delay = 0f; completedPlays = 0; _next = null; _fresh = true;
+    }
 
     /// <summary>Time inside the current play, 0..duration.</summary>
     public float AnimationTime
@@ -74,6 +89,8 @@ public sealed class SkeletonAnimation : Renderer
     public event Action<SkeletonAnimation, TrackState>? Completed;
     /// <summary>A named event of a playing animation was reached.</summary>
     public event Action<SkeletonAnimation, TrackState, EventData>? EventFired;
+    /// <summary>The same for listeners that need no track entry (none is handed out to them).</summary>
+    public event Action<SkeletonAnimation, EventData>? EventReached;
 
     /// <summary>The x scale sign of the skeleton: -1 when flipped.</summary>
     public float scaleX { get => flipX ? -1f : 1f; set => flipX = value < 0; }
@@ -121,12 +138,22 @@ public sealed class SkeletonAnimation : Renderer
     // ---- tracks ----
 
     /// <summary>Plays an animation on a track, replacing what played there and anything queued.</summary>
-    public TrackState? SetAnimation(int track, string animation, bool loop)
+    public TrackState? SetAnimation(int track, string animation, bool loop) => Play(track, animation, loop)?.HandOut();
+
+    /// <summary>
+    /// <see cref="SetAnimation"/> without handing out the entry (false when nothing could play): an
+    /// entry nobody holds is used again, so a skeleton switching animations allocates nothing.
+    /// </summary>
+    public bool PlayAnimation(int track, string animation, bool loop) => Play(track, animation, loop) != null;
+
+    TrackState? Play(int track, string animation, bool loop)
     {
         if (!Ready(animation) || !ValidTrack(track)) return null;
         var a = skeletonData!.FindAnimation(animation);
         if (a == null) { Log.Error($"skeleton \"{DataName}\": unknown animation \"{animation}\""); return null; }
-        var e = new TrackState { trackIndex = track, animation = a, loop = loop };
+        var e = _tracks[track];
+        if (e == null || e._handed) e = new TrackState();
+        e.Reset(track, a, loop);
         _tracks[track] = e;
         return e;
     }
@@ -137,19 +164,25 @@ public sealed class SkeletonAnimation : Renderer
         if (!Ready(animation) || !ValidTrack(track)) return null;
         var a = skeletonData!.FindAnimation(animation);
         if (a == null) { Log.Error($"skeleton \"{DataName}\": unknown animation \"{animation}\""); return null; }
-        var e = new TrackState { trackIndex = track, animation = a, loop = loop, delay = MathF.Max(0f, delay) };
+        var e = new TrackState { trackIndex = track, animation = a, loop = loop, delay = MathF.Max(0f, delay), _handed = true };
         var cur = _tracks[track];
         if (cur == null) { e.time = -e.delay; _tracks[track] = e; return e; }
-        while (cur.next != null) cur = cur.next;
-        cur.next = e;
+        while (cur._next != null) cur = cur._next;
+        cur._next = e;
         return e;
     }
 
     public void ClearTrack(int track) { if (ValidTrack(track)) _tracks[track] = null; }
     public void ClearTracks() => Array.Clear(_tracks);
-    public TrackState? GetCurrent(int track) => track >= 0 && track < MaxTracks ? _tracks[track] : null;
+    public TrackState? GetCurrent(int track) => track >= 0 && track < MaxTracks ? _tracks[track]?.HandOut() : null;
     /// <summary>Name of what plays on a track, or null.</summary>
-    public string? CurrentAnimationName(int track = 0) => GetCurrent(track)?.animation.name;
+    public string? CurrentAnimationName(int track = 0) => Track(track)?.animation.name;
+    /// <summary>What plays on a track has finished and holds its last pose (the entry is not handed out).</summary>
+    public bool IsTrackComplete(int track) => Track(track)?.IsComplete == true;
+    /// <summary>Seconds the entry of a track has played (0 when the track is empty).</summary>
+    public float TrackTime(int track) => Track(track)?.time ?? 0f;
+
+    TrackState? Track(int track) => track >= 0 && track < MaxTracks ? _tracks[track] : null;
     public bool HasAnimation(string animation) => skeletonData?.FindAnimation(animation) != null;
 
     internal void Step(float dt)
@@ -165,7 +198,7 @@ public sealed class SkeletonAnimation : Renderer
 
     void AdvanceTrack(int track, TrackState e, float dt)
     {
-        if (dt <= 0f || e.IsComplete && e.next == null) return;
+        if (dt <= 0f || e.IsComplete && e._next == null) return;
         var d = e.animation.duration;
         var a = e.time;
         if (e._fresh) { if (a >= 0f) a = -1e-6f; }
@@ -199,11 +232,11 @@ public sealed class SkeletonAnimation : Renderer
     {
         e.completedPlays++;
         try { e.RaiseCompleted(); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" track completion"); }
-        try { Completed?.Invoke(this, e); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" completion"); }
+        try { if (Completed != null) Completed(this, e.HandOut()); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" completion"); }
         if (!ReferenceEquals(_tracks[track], e)) return false;
-        if (e.next != null)
+        if (e._next != null)
         {
-            var n = e.next;
+            var n = e._next;
             n.time = leftover - n.delay;
             _tracks[track] = n;
             return false;
@@ -219,7 +252,8 @@ public sealed class SkeletonAnimation : Renderer
             var ev = evs[i];
             if (ev.time <= lo || ev.time > hi) continue;
             try { e.RaiseEvent(ev); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" event {ev.name}"); }
-            try { EventFired?.Invoke(this, e, ev); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" event {ev.name}"); }
+            try { if (EventFired != null) EventFired(this, e.HandOut(), ev); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" event {ev.name}"); }
+            try { EventReached?.Invoke(this, ev); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" event {ev.name}"); }
         }
     }
 
@@ -551,10 +585,10 @@ internal sealed class SkeletonStepper : IFrameSystem
     readonly List<SkeletonAnimation> _list = new();
     readonly List<SkeletonAnimation> _frame = new();
 
-    public static SkeletonStepper For(World world) => world.GetService(() =>
+    public static SkeletonStepper For(World world) => world.GetService(static (World w) =>
     {
         var s = new SkeletonStepper();
-        world.AddSystem(FramePhase.Animation, s);
+        w.AddSystem(FramePhase.Animation, s);
         return s;
     });
 

@@ -16,7 +16,8 @@ public interface IAudioBackend
 /// <summary>No device: voices "play" for the clip's length on the world's real clock.</summary>
 public sealed class SilentAudio : IAudioBackend
 {
-    readonly Dictionary<int, (double end, bool loop, bool paused, double pausedLeft)> _voices = new();
+    // room for the voices kept between clean-ups (below), so a steady stream of sounds never grows it
+    readonly Dictionary<int, (double end, bool loop, bool paused, double pausedLeft)> _voices = new(64);
     int _next = 1;
     public float MasterVolume { get; set; } = 1f;
     /// <summary>Every sound played, in order, while <see cref="Record"/> is on (tests read it).</summary>

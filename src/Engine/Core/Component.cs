@@ -64,6 +64,7 @@ public abstract class Component : EngineObject
     public T[] GetComponents<T>() where T : class => _gameObject.GetComponents<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => _gameObject.GetComponentsInChildren(includeInactive, results);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentInParent<T>(includeInactive);
     public bool CompareTag(string t) => _gameObject.CompareTag(t);
 
@@ -93,6 +94,22 @@ public abstract class Behaviour : Component
         return World.Current.Routines.Start(this, e, methodName);
     }
 
+    /// <summary>
+    /// Starts a routine in the handle of one of this component's routines that has finished (a new
+    /// handle while it has not): an owner restarting its routine again and again allocates nothing.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator routine, Routine? finished) => World.Current.Routines.Start(this, routine, null, finished: finished);
+
+    /// <summary>Starts a routine whose handle nobody keeps (stop it by name or with all the others); its bookkeeping is reused.</summary>
+    public void RunRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine, null, held: false);
+
+    /// <summary>The routine method of that name, its handle kept by nobody.</summary>
+    public void RunRoutine(string methodName, object? arg = null)
+    {
+        var e = MethodCache.InvokeRoutineMethod(this, methodName, arg);
+        if (e != null) World.Current.Routines.Start(this, e, methodName, held: false);
+    }
+
     public void StopRoutine(Routine? routine) { if (routine != null) World.Current.Routines.Stop(routine); }
 
     /// <summary>Stops every routine started under that name on this component, and only those.</summary>
@@ -102,15 +119,15 @@ public abstract class Behaviour : Component
 
     /// <summary>Calls a method by name after a delay in scaled seconds.</summary>
     public void Invoke(string methodName, float delay) =>
-        World.Current.Routines.Start(this, InvokeLater(methodName, delay, -1f), Routines.InvokePrefix + methodName);
+        World.Current.Routines.Start(this, InvokeLater(methodName, delay, -1f), Routines.InvokeName(methodName), held: false);
 
     /// <summary>Calls a method by name after a delay, then every <paramref name="rate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float rate) =>
-        World.Current.Routines.Start(this, InvokeLater(methodName, delay, rate), Routines.InvokePrefix + methodName);
+        World.Current.Routines.Start(this, InvokeLater(methodName, delay, rate), Routines.InvokeName(methodName), held: false);
 
-    public void CancelInvoke(string methodName) => World.Current.Routines.StopByName(this, Routines.InvokePrefix + methodName);
+    public void CancelInvoke(string methodName) => World.Current.Routines.StopByName(this, Routines.InvokeName(methodName));
     public void CancelInvoke() => World.Current.Routines.StopInvokes(this);
-    public bool IsInvoking(string methodName) => World.Current.Routines.IsRunning(this, Routines.InvokePrefix + methodName);
+    public bool IsInvoking(string methodName) => World.Current.Routines.IsRunning(this, Routines.InvokeName(methodName));
 
     IEnumerator InvokeLater(string methodName, float delay, float rate)
     {

@@ -125,13 +125,20 @@ public sealed class GameObject : EngineObject
         var list = new List<T>();
         Collect(this, list, includeInactive);
         return list.ToArray();
+    }
 
-        static void Collect(GameObject g, List<T> acc, bool inactive)
-        {
-            if (!inactive && !g.activeInHierarchy) return;
-            foreach (var c in g._components) if (!c._destroyed && c is T t) acc.Add(t);
-            foreach (var ch in g.transform._children) Collect(ch.gameObject, acc, inactive);
-        }
+    /// <summary>The same into a list the caller keeps (cleared first): nothing is allocated once it has room.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
+    }
+
+    static void Collect<T>(GameObject g, List<T> acc, bool inactive) where T : class
+    {
+        if (!inactive && !g.activeInHierarchy) return;
+        foreach (var c in g._components) if (!c._destroyed && c is T t) acc.Add(t);
+        foreach (var ch in g.transform._children) Collect(ch.gameObject, acc, inactive);
     }
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class

@@ -50,8 +50,12 @@ internal sealed class WaitEndOfFrame : Wait { }
 /// <summary>Handle of a running routine.</summary>
 public sealed class Routine
 {
-    internal readonly Behaviour owner;
-    internal readonly string? name;
+    internal Behaviour owner;
+    internal string? name;
+    /// <summary>The handle went to the caller; one nobody holds is reused once done.</summary>
+    internal bool held = true;
+    /// <summary>In the running list (a finished one leaves it at the end of the step).</summary>
+    internal bool listed;
     internal RoutineStack stack;
     internal enum WaitKind { Frame, Scaled, Real, Condition, EndOfFrame, Routine }
     internal WaitKind kind;
@@ -66,6 +70,13 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator e, string? name)
     {
         this.owner = owner; this.name = name; stack = new RoutineStack(e);
+    }
+
+    internal void Reuse(Behaviour owner, IEnumerator e, string? name)
+    {
+        this.owner = owner; this.name = name; stack.Reset(e);
+        kind = WaitKind.Frame; until = 0; condition = null; conditionUntil = false; waitingOn = null; readyFrame = 0;
+        IsDone = false;
     }
 }
 
@@ -89,28 +100,51 @@ internal struct RoutineStack
     public void Pop() => _top = _below is { Count: > 0 } b ? b.Pop() : null;
 
     public void Clear() { _top = null; _below?.Clear(); }
+
+    /// <summary>Starts over with one enumerator, keeping the room for nesting.</summary>
+    public void Reset(IEnumerator e) { Clear(); _top = e; }
 }
 
 /// <summary>Runs routines once per frame, in the order they were started.</summary>
 public sealed class Routines
 {
     internal const string InvokePrefix = "\u0001invoke:";
+    static readonly Dictionary<string, string> InvokeNames = new();
+
+    /// <summary>The routine name of a delayed call of that method (made once per method name).</summary>
+    internal static string InvokeName(string methodName)
+    {
+        lock (InvokeNames)
+        {
+            if (InvokeNames.TryGetValue(methodName, out var n)) return n;
+            n = InvokePrefix + methodName;
+            if (InvokeNames.Count < 4096) InvokeNames[methodName] = n;
+            return n;
+        }
+    }
     readonly World _world;
     readonly List<Routine> _running = new();
     readonly List<Routine> _endOfFrame = new();
+    readonly Stack<Routine> _spare = new();
 
     internal Routines(World w) { _world = w; }
 
     public int Count => _running.Count;
 
-    internal Routine? Start(Behaviour owner, IEnumerator e, string? name)
+    /// <summary>Starts a routine; <paramref name="held"/> false: the caller drops the handle, so it is reused when done.</summary>
+    internal Routine? Start(Behaviour owner, IEnumerator e, string? name, bool held = true, Routine? finished = null)
     {
         if (owner._destroyed || !owner.gameObject.activeInHierarchy)
         {
             Log.Error($"Routine {name ?? e.GetType().Name} couldn't be started because \"{owner.gameObject.name}\" is inactive");
             return null;
         }
-        var r = new Routine(owner, e, name);
+        Routine r;
+        if (finished != null && finished.IsDone && !finished.listed && ReferenceEquals(finished.owner, owner)) { r = finished; r.Reuse(owner, e, name); }
+        else if (!held && _spare.Count > 0) { r = _spare.Pop(); r.Reuse(owner, e, name); }
+        else r = new Routine(owner, e, name);
+        r.held = held;
+        r.listed = true;
         _running.Add(r);
         Advance(r);   // first step runs now
         return r;
@@ -162,7 +196,7 @@ public sealed class Routines
             if (r.IsDone || r.kind == Routine.WaitKind.EndOfFrame) continue;
             if (IsReady(r)) Advance(r);
         }
-        _running.RemoveAll(static r => r.IsDone);
+        Sweep();
     }
 
     internal void StepEndOfFrame()
@@ -170,7 +204,22 @@ public sealed class Routines
         _endOfFrame.Clear();
         foreach (var r in _running) if (!r.IsDone && r.kind == Routine.WaitKind.EndOfFrame) _endOfFrame.Add(r);
         foreach (var r in _endOfFrame) if (!r.IsDone) Advance(r);
-        _running.RemoveAll(static r => r.IsDone);
+        _endOfFrame.Clear();
+        Sweep();
+    }
+
+    /// <summary>Drops finished routines, in order; the ones nobody holds wait to be reused.</summary>
+    void Sweep()
+    {
+        var k = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone) { _running[k++] = r; continue; }
+            r.listed = false;
+            if (!r.held && _spare.Count < 256) { r.stack.Clear(); r.condition = null; r.waitingOn = null; _spare.Push(r); }
+        }
+        _running.RemoveRange(k, _running.Count - k);
     }
 
     bool IsReady(Routine r)

@@ -205,12 +205,14 @@ internal sealed class TemplateNode
     }
 }
 
-/// <summary>Finds component types by name across the loaded assemblies.</summary>
+/// <summary>Finds component types by name (full or short) across the loaded assemblies.</summary>
 public static class TypeRegistry
 {
     static readonly object Gate = new();
-    static Dictionary<string, Type>? _byName;
+    static readonly Dictionary<string, Type> ByFullName = new();
+    static readonly Dictionary<string, Type> ByShortName = new();
     static readonly HashSet<string> Ambiguous = new();
+    static readonly HashSet<Assembly> Scanned = new();
     static int _assemblyCount;
 
     public static Type? Find(string name)
@@ -218,36 +220,38 @@ public static class TypeRegistry
         lock (Gate)
         {
             var asms = AppDomain.CurrentDomain.GetAssemblies();
-            if (_byName == null || asms.Length != _assemblyCount) Rebuild(asms);
-            if (_byName!.TryGetValue(name, out var t)) return t;
+            if (asms.Length != _assemblyCount) { _assemblyCount = asms.Length; foreach (var a in asms) Scan(a); }
+            if (ByFullName.TryGetValue(name, out var t) || ByShortName.TryGetValue(name, out t)) return t;
             return null;
         }
     }
 
     public static bool IsAmbiguous(string name) { lock (Gate) return Ambiguous.Contains(name); }
 
-    static void Rebuild(Assembly[] asms)
+    /// <summary>Indexes these assemblies now (start-up runs it on a worker while the window opens).</summary>
+    public static void Prepare(params Assembly[] assemblies)
     {
-        _assemblyCount = asms.Length;
-        _byName = new Dictionary<string, Type>();
-        Ambiguous.Clear();
+        lock (Gate) foreach (var a in assemblies) Scan(a);
+    }
+
+    // each assembly once: a newly loaded framework assembly costs no second pass over the game's types
+    static void Scan(Assembly a)
+    {
+        if (!Scanned.Add(a)) return;
         var engine = typeof(Component).Assembly;
         var engineName = engine.GetName().Name;
-        foreach (var a in asms)
+        // only the engine and assemblies built on it can hold components (skips the framework's thousands of types)
+        if (a.IsDynamic || (a != engine && !a.GetReferencedAssemblies().Any(r => r.Name == engineName))) return;
+        Type[] types;
+        try { types = a.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        foreach (var t in types)
         {
-            // only the engine and assemblies built on it can hold components (skips the framework's thousands of types)
-            if (a.IsDynamic || (a != engine && !a.GetReferencedAssemblies().Any(r => r.Name == engineName))) continue;
-            Type[] types;
-            try { types = a.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var t in types)
-            {
-                if (t == null || t.IsAbstract || !typeof(Component).IsAssignableFrom(t)) continue;
-                if (t.FullName != null) _byName[t.FullName] = t;
-                if (_byName.TryGetValue(t.Name, out var other) && other != t) Ambiguous.Add(t.Name);
-                else _byName[t.Name] = t;
-            }
+            if (t == null || t.IsAbstract || !typeof(Component).IsAssignableFrom(t)) continue;
+            if (t.FullName != null && t.FullName != t.Name) ByFullName[t.FullName] = t;
+            if (Ambiguous.Contains(t.Name)) continue;
+            if (ByShortName.TryGetValue(t.Name, out var other) && other != t) { Ambiguous.Add(t.Name); ByShortName.Remove(t.Name); }
+            else ByShortName[t.Name] = t;
         }
-        foreach (var n in Ambiguous) _byName.Remove(n);
     }
 }
 

@@ -20,6 +20,8 @@ public sealed class Transform : Component, System.Collections.IEnumerable, IEqua
 
     internal Transform? _parent;
     internal readonly List<Transform> _children = new();
+    /// <summary>Tweens played on this transform with no handle taken, one per kind (see TweenExtensions.Play*).</summary>
+    [NonCopied] internal Vector3Tween?[]? _keptTweens;
 
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;

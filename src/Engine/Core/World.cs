@@ -29,7 +29,15 @@ public sealed class World : IDisposable
     public Routines Routines { get; }
     public SceneManager Scenes { get; }
     public ResourceLoader Resources { get; }
-    public KeyValueStore? Store { get; set; }
+    /// <summary>The settings store; while it is still opening in the background, the first use waits for it.</summary>
+    public KeyValueStore? Store
+    {
+        get { if (_storeOpening != null) JoinStore(); return _store; }
+        set { if (_storeOpening != null) JoinStore(); _store = value; }
+    }
+    KeyValueStore? _store;
+    volatile Task<KeyValueStore>? _storeOpening;
+    readonly object _storeGate = new();
     public int ScreenWidth { get; set; } = 1080;
     public int ScreenHeight { get; set; } = 1920;
     /// <summary>Folder for the game's own files (store, logs, statistics).</summary>
@@ -66,8 +74,23 @@ public sealed class World : IDisposable
                                        options.StreamingAssetsRoot ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
         Scenes = new SceneManager(this);
         DataDir = options.DataDir ?? DataFolders.Default();
-        if (options.OpenStore) Store = KeyValueStore.Open(Path.Combine(DataDir, "store.db"));
+        if (options.OpenStore)
+        {
+            var path = Path.Combine(DataDir, "store.db");
+            if (options.OpenStoreInBackground) _storeOpening = Task.Run(() => KeyValueStore.Open(path));
+            else _store = KeyValueStore.Open(path);
+        }
         foreach (FramePhase p in Enum.GetValues<FramePhase>()) _systems[p] = new List<IFrameSystem>();
+    }
+
+    void JoinStore()
+    {
+        lock (_storeGate)
+        {
+            if (_storeOpening is not { } opening) return;
+            try { _store = opening.GetAwaiter().GetResult(); }
+            finally { _storeOpening = null; }
+        }
     }
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[phase].Add(system);
@@ -399,14 +422,24 @@ public sealed class World : IDisposable
         _needsCompact = true;
     }
 
+    // lists for destroying, one pair per nesting (a callback may destroy something else at once)
+    readonly Stack<(List<GameObject> subtree, List<Component> parts)> _destroyScratch = new();
+
     void DestroyObject(GameObject g)
     {
-        var subtree = new List<GameObject>();
+        var (subtree, parts) = _destroyScratch.Count > 0 ? _destroyScratch.Pop() : (new List<GameObject>(), new List<Component>());
+        try { DestroyObject(g, subtree, parts); }
+        finally { subtree.Clear(); parts.Clear(); _destroyScratch.Push((subtree, parts)); }
+    }
+
+    void DestroyObject(GameObject g, List<GameObject> subtree, List<Component> parts)
+    {
         Collect(g, subtree);
         foreach (var o in subtree)
         {
             if (!o._activeInHierarchy) continue;
-            foreach (var c in o._components.ToArray())
+            parts.Clear(); parts.AddRange(o._components);
+            foreach (var c in parts)
             {
                 if (c is Transform) continue;
                 Deactivate(c);
@@ -415,7 +448,8 @@ public sealed class World : IDisposable
         }
         foreach (var o in subtree)
         {
-            foreach (var c in o._components.ToArray())
+            parts.Clear(); parts.AddRange(o._components);
+            foreach (var c in parts)
             {
                 if (c is Transform || !c._awoken || c._destroyed) continue;
                 if (c is Behaviour b) Routines.StopEverything(b);
@@ -508,6 +542,8 @@ public sealed class WorldOptions
     public string? StreamingAssetsRoot;
     public string? DataDir;
     public bool OpenStore = true;
+    /// <summary>Opens the store on a worker while the caller goes on; <see cref="World.Store"/> waits for it on first use.</summary>
+    public bool OpenStoreInBackground;
 }
 
 /// <summary>Where the game keeps its own files.</summary>

@@ -47,10 +47,10 @@ public sealed class VisibilityNotices : IFrameSystem
     readonly List<(VisibilityListener who, bool seen)> _changes = new();
     List<Camera> _cameras = new();
 
-    public static VisibilityNotices For(World world) => world.GetService(() =>
+    public static VisibilityNotices For(World world) => world.GetService(static (World w) =>
     {
         var v = new VisibilityNotices();
-        world.AddSystem(FramePhase.Animation, v);
+        w.AddSystem(FramePhase.Animation, v);
         return v;
     });
 

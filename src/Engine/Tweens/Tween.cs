@@ -58,6 +58,16 @@ public abstract class Tween
 
     internal Tween(float duration) { _duration = MathF.Max(0f, duration); }
 
+    /// <summary>Back to the settings of a tween just made (its kind's own ones stay).</summary>
+    internal void ResetSettings()
+    {
+        _delay = 0f; _loops = 1; _loopType = LoopType.Restart;
+        _ease = Ease.Unset; _curve = null; _easeFn = null;
+        _unscaled = false; _relative = false;
+        _onComplete = _onUpdate = _onStart = _onKill = null;
+        id = null; timeScale = 1f;
+    }
+
     // ---- configuration (chainable through TweenSettings) ----
 
     internal bool _inManager;
@@ -71,16 +81,18 @@ public abstract class Tween
 
     /// <summary>
     /// Plays the tween again from its start, its delay included, reading its start values anew:
-    /// a tween its owner keeps can be played many times without making new ones. Not for
-    /// members of a sequence.
+    /// a tween its owner keeps can be played many times without making new ones. An ended one
+    /// then plays after every other running tween, as a new one would. Not for members of a sequence.
     /// </summary>
     public void Restart()
     {
         if (_parent != null) return;
+        var ended = !IsActive;
         _delayElapsed = 0f; _elapsed = 0f;
         _delayDone = false; _started = false; _completed = false; _killed = false;
         isPaused = false;
         if (!_inManager) Register();
+        else if (ended && World.HasCurrent) TweenManager.For(World.Current).MoveToEnd(this);
     }
 
     /// <summary>Reads start values (on the first played frame).</summary>
@@ -235,6 +247,9 @@ public sealed class Vector3Tween : Tween
 
     /// <summary>A new end value, taken when the tween next starts (see <see cref="Tween.Restart"/>).</summary>
     public Vector3Tween ChangeEndValue(Vector3 end) { _end = end; return this; }
+
+    /// <summary>A new end value and duration, taken when the tween next starts.</summary>
+    public Vector3Tween ChangeEndValue(Vector3 end, float duration) { _end = end; _duration = MathF.Max(0f, duration); return this; }
 
     internal override void Begin()
     {

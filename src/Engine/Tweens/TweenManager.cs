@@ -20,6 +20,21 @@ public sealed class TweenManager : IFrameSystem
 
     internal void Add(Tween t) => _tweens.Add(t);
 
+    // holds the old place of a tween moved to the end; dropped with the ended tweens
+    readonly Tween _gone = new FloatTween(static () => 0f, static _ => { }, 0f, 0f) { _killed = true };
+
+    /// <summary>
+    /// Moves an ended tween that is played again to the end of the order, as if just made. Its old
+    /// place is left to a stand-in, so a pass under way neither skips nor repeats a tween.
+    /// </summary>
+    internal void MoveToEnd(Tween t)
+    {
+        var i = _tweens.IndexOf(t);
+        if (i == _tweens.Count - 1) return;
+        if (i >= 0) _tweens[i] = _gone;
+        _tweens.Add(t);
+    }
+
     public void Step(World world)
     {
         var dt = world.Time.deltaTime;

@@ -166,6 +166,45 @@ public static class TweenExtensions
     public static FloatTween DoOrthoSize(this Camera cam, float size, float duration) =>
         Tweens.Made(new FloatTween(() => cam.orthographicSize, v => cam.orthographicSize = v, size, duration), cam);
 
+    // ---- moves nobody takes a handle to ----
+    // The transform keeps one tween per kind and plays it again once it is out of the running, so a
+    // level moving things in a loop makes no new tweens; asked again while the last one still runs,
+    // the move gets a tween of its own, as any new tween would (the later one wins).
+
+    const int KeptMove = 0, KeptMoveX = 1, KeptLocalMove = 2, KeptLocalMoveX = 3, KeptLocalMoveY = 4, KeptRotate = 5, KeptKinds = 6;
+
+    static void Kept(Transform tr, int kind, Vector3 end, float duration, Ease ease)
+    {
+        if (tr is null) { Make(tr!, kind, end, duration).SetEase(ease); return; }   // as a new tween on nothing would
+        var slots = tr._keptTweens ??= new Vector3Tween?[KeptKinds];
+        var t = slots[kind];
+        if (t == null || t._inManager || t._parent != null) slots[kind] = t = Make(tr, kind, end, duration);
+        else
+        {
+            t.ResetSettings();
+            t.ChangeEndValue(end, duration).Restart();
+        }
+        t.SetEase(ease);
+    }
+
+    static Vector3Tween Make(Transform tr, int kind, Vector3 end, float duration) => kind switch
+    {
+        KeptMove => tr.DoMove(end, duration),
+        KeptMoveX => tr.DoMoveX(end.X, duration),
+        KeptLocalMove => tr.DoLocalMove(end, duration),
+        KeptLocalMoveX => tr.DoLocalMoveX(end.X, duration),
+        KeptLocalMoveY => tr.DoLocalMoveY(end.Y, duration),
+        _ => tr.DoRotate(end, duration),
+    };
+
+    public static void PlayMove(this Transform tr, Vector3 to, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptMove, to, duration, ease);
+    public static void PlayMoveX(this Transform tr, float x, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptMoveX, new Vector3(x, 0, 0), duration, ease);
+    public static void PlayLocalMove(this Transform tr, Vector3 to, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptLocalMove, to, duration, ease);
+    public static void PlayLocalMoveX(this Transform tr, float x, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptLocalMoveX, new Vector3(x, 0, 0), duration, ease);
+    public static void PlayLocalMoveY(this Transform tr, float y, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptLocalMoveY, new Vector3(0, y, 0), duration, ease);
+    /// <summary>A rotation to world Euler angles, the short way (as <see cref="DoRotate"/> by default).</summary>
+    public static void PlayRotate(this Transform tr, Vector3 euler, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptRotate, euler, duration, ease);
+
     /// <summary>Kills the tweens whose target is this component; with <paramref name="complete"/> they jump to their end first.</summary>
     public static int DoKill(this Component c, bool complete = false) => Tweens.Kill(c, complete);
 }

@@ -133,31 +133,64 @@ public sealed class Text : Graphic
     public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
     {
         var lines = new List<string>();
-        foreach (var para in text.Replace("\r", "").Split('\n'))
+        var clean = text.Replace("\r", "");
+        var ranges = new List<(int start, int length)>();
+        var m = new StringMeasure(measure);
+        WrapRanges(clean, maxWidth, ref m, ranges);
+        foreach (var (start, length) in ranges) lines.Add(clean.Substring(start, length));
+        return lines;
+    }
+
+    /// <summary>Measures a piece of a text for <see cref="WrapRanges"/>.</summary>
+    public interface IMeasure
+    {
+        float Measure(ReadOnlySpan<char> piece);
+    }
+
+    readonly struct StringMeasure : IMeasure
+    {
+        readonly Func<string, float> _measure;
+        public StringMeasure(Func<string, float> measure) { _measure = measure; }
+        public float Measure(ReadOnlySpan<char> piece) => _measure(piece.ToString());
+    }
+
+    /// <summary>
+    /// The lines of <see cref="Wrap"/> as ranges of a text without carriage returns, added to
+    /// <paramref name="lines"/>; nothing is allocated but the list's room.
+    /// </summary>
+    public static void WrapRanges<TMeasure>(string text, float maxWidth, ref TMeasure measure, List<(int start, int length)> lines)
+        where TMeasure : struct, IMeasure
+    {
+        var all = text.AsSpan();
+        var paraStart = 0;
+        while (true)
         {
-            if (maxWidth <= 0 || measure(para) <= maxWidth) { lines.Add(para); continue; }
-            var line = new System.Text.StringBuilder();
-            var i = 0;
-            while (i < para.Length)
+            var nl = text.IndexOf('\n', paraStart);
+            var paraEnd = nl < 0 ? text.Length : nl;
+            if (maxWidth <= 0 || measure.Measure(all[paraStart..paraEnd]) <= maxWidth) lines.Add((paraStart, paraEnd - paraStart));
+            else
             {
                 // a unit is a Latin word with its trailing space, or a single other glyph
-                var j = i;
-                if (IsWordChar(para[j])) { while (j < para.Length && IsWordChar(para[j])) j++; }
-                else j++;
-                while (j < para.Length && para[j] == ' ') j++;
-                var unit = para[i..j];
-                var trial = line + unit;
-                if (line.Length > 0 && measure(trial.TrimEnd()) > maxWidth)
+                int lineStart = paraStart, lineEnd = paraStart, i = paraStart;
+                while (i < paraEnd)
                 {
-                    lines.Add(line.ToString().TrimEnd());
-                    line.Clear();
+                    var j = i;
+                    if (IsWordChar(text[j])) { while (j < paraEnd && IsWordChar(text[j])) j++; }
+                    else j++;
+                    while (j < paraEnd && text[j] == ' ') j++;
+                    if (lineEnd > lineStart && measure.Measure(all[lineStart..j].TrimEnd()) > maxWidth)
+                    {
+                        lines.Add((lineStart, all[lineStart..lineEnd].TrimEnd().Length));
+                        lineStart = i;
+                    }
+                    lineEnd = j;
+                    i = j;
                 }
-                line.Append(unit);
-                i = j;
+                lines.Add((lineStart, all[lineStart..lineEnd].TrimEnd().Length));
             }
-            lines.Add(line.ToString().TrimEnd());
+            if (nl < 0) return;
+            paraStart = nl + 1;
         }
-        return lines;
     }
 
     static bool IsWordChar(char c) => c < 0x2E80 && !char.IsWhiteSpace(c);

@@ -89,7 +89,7 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
     {
         TakeSkeleton();
         if (skelAnimation == null) { Log.Error($"CollitionAndAni on \"{name}\": no skeleton to play {aniName}"); return; }
-        skelAnimation.SetAnimation(0, aniName, isLoop);
+        skelAnimation.PlayAnimation(0, aniName, isLoop);
     }
 
     public void PlayAni_TriCompleteEvent(string aniName, bool isLoop)
@@ -176,7 +176,7 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
             case CommonAIAniType.Idle_1: PlayAni(Idle_1_Name, true); break;
             case CommonAIAniType.Third:
                 PlayAni(thirdName, false);
-                StartRoutine(WaitPlayIdle());
+                RunRoutine(DelayedCall.Take(_spareCalls, IdleAfterThird, _playIdle ??= PlayIdleAfterThird));
                 break;
         }
     }
@@ -300,9 +300,12 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
 
     void MoveAlongRight(float dt) => transform.position += transform.right * (walkSpeed * dt);
 
-    IEnumerator WaitPlayIdle()
+    static readonly Wait IdleAfterThird = Wait.Seconds(2.667f);
+    [NonCopied] readonly Stack<DelayedCall> _spareCalls = new();
+    [NonCopied] Action? _playIdle;
+
+    void PlayIdleAfterThird()
     {
-        yield return Wait.Seconds(2.667f);
         if (AI_RandAniBetweenTwoAni)
         {
             IsNeedCalTimeForRanAni = true;

@@ -418,6 +418,6 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
 
     static void Play(SkeletonAnimation s, string name, bool loop)
     {
-        if (s) s.SetAnimation(0, name, loop);
+        if (s) s.PlayAnimation(0, name, loop);
     }
 }

@@ -27,12 +27,12 @@ public class Kv_AnimationEvent_Base : Behaviour
         eventData = FindEvent(skelAnimation.skeletonData, eventName);
         if (eventData == null) Log.Warning($"{GetType().Name} on \"{name}\": skeleton \"{skelAnimation.name}\" has no event \"{eventName}\"");
         _watched = skelAnimation;
-        _watched.EventFired += OnEventFired;
+        _watched.EventReached += OnEventReached;
     }
 
     protected override void OnDestroy()
     {
-        if (_watched != null) _watched.EventFired -= OnEventFired;
+        if (_watched != null) _watched.EventReached -= OnEventReached;
         _watched = null;
     }
 
@@ -46,10 +46,10 @@ public class Kv_AnimationEvent_Base : Behaviour
         return null;
     }
 
-    void OnEventFired(SkeletonAnimation s, TrackState entry, EventData e) => HandleAnimationStateEvent(entry, e);
+    void OnEventReached(SkeletonAnimation s, EventData e) => HandleAnimationStateEvent(e);
 
     /// <summary>Calls <see cref="Play"/> when the fired event is the watched one (events are keyed by name).</summary>
-    public void HandleAnimationStateEvent(TrackState entry, EventData e)
+    public void HandleAnimationStateEvent(EventData e)
     {
         if (eventData != null && e.name == eventData.name) Play();
     }

@@ -41,7 +41,7 @@ public class Kv_BreatheEffect : Behaviour
         _pulses++;
         _pending = true;
         // switching the object off ends the loop; it is started again by the next pulse
-        if (_loop == null || _loop.IsDone) _loop = StartRoutine(BreatheLoop());
+        if (_loop == null || _loop.IsDone) _loop = StartRoutine((_steps ??= new BreatheSteps(this)).FromTop(), _loop);
     }
 
     /// <summary>Ends the pulse's remaining steps (the scaling under way finishes).</summary>
@@ -51,25 +51,47 @@ public class Kv_BreatheEffect : Behaviour
         _pulses++;
     }
 
-    IEnumerator BreatheLoop()
+    [NonCopied] BreatheSteps? _steps;
+
+    /// <summary>
+    /// The loop: waits for a pulse asked for before this frame, then grows, shrinks, grows and
+    /// shrinks, giving up the pulse as soon as a newer one is asked for or it is stopped. Written
+    /// as steps kept by the effect, so starting it again after the object was off makes nothing.
+    /// </summary>
+    sealed class BreatheSteps : IEnumerator
     {
-        while (true)
+        readonly Kv_BreatheEffect _e;
+        int _step, _pulse;
+        public BreatheSteps(Kv_BreatheEffect e) => _e = e;
+
+        public BreatheSteps FromTop() { _step = 0; Current = null; return this; }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            while (!_pending || Time.frameCount <= _askedFrame) yield return null;
-            _pending = false;
-            var pulse = _pulses;
-            ScaleTo(endScale);
-            yield return Wait02;
-            if (pulse != _pulses) continue;
-            ScaleTo(startScale);
-            yield return Wait01;
-            if (pulse != _pulses) continue;
-            ScaleTo(endScale);
-            yield return Wait02;
-            if (pulse != _pulses) continue;
-            ScaleTo(startScale);
-            yield return Wait01;
+            var e = _e;
+            while (true)
+            {
+                if (_step == 0)
+                {
+                    if (!e._pending || Time.frameCount <= e._askedFrame) { Current = null; return true; }
+                    e._pending = false;
+                    _pulse = e._pulses;
+                    e.ScaleTo(e.endScale);
+                    Current = Wait02;
+                    _step = 1;
+                    return true;
+                }
+                if (_step == 4 || _pulse != e._pulses) { _step = 0; continue; }
+                e.ScaleTo(_step == 2 ? e.endScale : e.startScale);
+                Current = _step == 2 ? Wait02 : Wait01;
+                _step++;
+                return true;
+            }
         }
+
+        public void Reset() => FromTop();
     }
 }
 

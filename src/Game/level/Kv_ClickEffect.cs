@@ -32,7 +32,7 @@ public class Kv_ClickEffect : Behaviour, IPointerDownHandler
         copy.SetActive(true);
         copy.transform.localPosition = new Vector3(pos_x, pos_y, 0);
         var skel = copy.GetComponentInChildren<SkeletonAnimation>();
-        if (skel != null) skel.SetAnimation(0, "xiaotoda2", false);
+        if (skel != null) skel.PlayAnimation(0, "xiaotoda2", false);
         Destroy(copy, 1f);
     }
 }

@@ -135,25 +135,38 @@ public class Kv_GuideEffect : Behaviour
         StartRoutine(nameof(GuideEffectIE));
     }
 
+    // the copy's renderers, gathered afresh at each fade into lists kept for it
+    [NonCopied] readonly List<SpriteRenderer> _copySprites = new();
+    [NonCopied] readonly List<SkeletonAnimation> _copySkeletons = new();
+
     public void ChangeTransparentObjFade(float a)
     {
         if (!transparentObj) return;
-        foreach (var sr in transparentObj.GetComponentsInChildren<SpriteRenderer>())
+        transparentObj.GetComponentsInChildren(false, _copySprites);
+        foreach (var sr in _copySprites)
         {
             sr.color = sr.color.WithAlpha(a);
             sr.sortingOrder = 99;
         }
         var source = tempMoveTexture ? tempMoveTexture.GetComponentInChildren<SkeletonAnimation>(true) : null;
         var current = source != null ? LevelKit.CurrentAnimation(source, 0) : null;
-        foreach (var s in transparentObj.GetComponentsInChildren<SkeletonAnimation>())
+        transparentObj.GetComponentsInChildren(false, _copySkeletons);
+        foreach (var s in _copySkeletons)
         {
             LevelKit.SetSkeletonAlpha(s, a);
             LevelKit.SetSkeletonOrder(s, 99);
-            if (current != null) s.SetAnimation(0, current, true);
+            if (current != null) s.PlayAnimation(0, current, true);
         }
     }
 
-    public void ShowClick() => StartRoutine(nameof(ShowClickIE));
+    public void ShowClick() => RunRoutine(ClickBurst.Take(this));
+
+    /// <summary>Slides the hand (kept: each slide plays the last one's tween again).</summary>
+    void Slide(Vector3 to, float time)
+    {
+        if (moveTween is Vector3Tween v && !v.IsActive && ReferenceEquals(v.target, transform)) v.ChangeEndValue(to, time).Restart();
+        else moveTween = LevelKit.Move(transform, to, time, linear: true);
+    }
 
     IEnumerator GuideEffectIE()
     {
@@ -170,13 +183,13 @@ public class Kv_GuideEffect : Behaviour
             ShowClick();
             yield return Wait.Seconds(0.5f);
             var slide = _speed > 0 ? _distance / _speed : 0f;
-            if (endPos) moveTween = LevelKit.Move(transform, endPos.position, slide, linear: true);
+            if (endPos) Slide(endPos.position, slide);
             yield return Wait.Seconds(slide);
             yield return Wait.Seconds(0.5f);
             ChangeTransparentObjFade(minFade);
             SetHand(_hand_1);
             yield return Wait.Seconds(0.5f);
-            if (startPos) moveTween = LevelKit.Move(transform, startPos.position, slide * 0.5f, linear: true);
+            if (startPos) Slide(startPos.position, slide * 0.5f);
             yield return Wait.Seconds(slide * 0.5f);
             ChangeTransparentObjFade(maxFade);
             SetHand(_hand_1);
@@ -184,13 +197,43 @@ public class Kv_GuideEffect : Behaviour
         }
     }
 
-    IEnumerator ShowClickIE()
+    [NonCopied] readonly Stack<ClickBurst> _spareBursts = new();
+
+    /// <summary>The tap's burst: shown and played, hidden a second later; reused once done.</summary>
+    sealed class ClickBurst : IEnumerator
     {
-        if (!clickEffect) yield break;
-        clickEffect.gameObject.SetActive(true);
-        if (clickEffect_skeletion != null) clickEffect_skeletion.SetAnimation(0, "xiaotoda2", false);
-        yield return Wait.Seconds(1f);
-        if (clickEffect) clickEffect.gameObject.SetActive(false);
+        static readonly Wait OneSecond = Wait.Seconds(1f);
+        Kv_GuideEffect? _guide;
+        int _step;
+
+        public static ClickBurst Take(Kv_GuideEffect guide)
+        {
+            var b = guide._spareBursts.Count > 0 ? guide._spareBursts.Pop() : new ClickBurst();
+            b._guide = guide; b._step = 0;
+            return b;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            var g = _guide;
+            if (g == null) return false;
+            if (_step == 0 && g.clickEffect)
+            {
+                _step = 1;
+                g.clickEffect.gameObject.SetActive(true);
+                if (g.clickEffect_skeletion != null) g.clickEffect_skeletion.PlayAnimation(0, "xiaotoda2", false);
+                Current = OneSecond;
+                return true;
+            }
+            if (_step == 1 && g.clickEffect) g.clickEffect.gameObject.SetActive(false);
+            _guide = null; Current = null;
+            g._spareBursts.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     void SetHand(Sprite s) { if (show_0) show_0.sprite = s; }

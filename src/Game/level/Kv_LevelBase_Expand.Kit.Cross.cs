@@ -9,9 +9,10 @@ public partial class Kv_LevelBase_Expand
     /// it heads from where it is across local x 0 to 10 beyond the far side (from x &lt; 0 towards
     /// <paramref name="xMax"/> + 10, else towards <paramref name="xMin"/> - 10); fresh, it starts at a
     /// random side (xMin or xMax) at a random depth in [yMin, yMax] and crosses to the other side. Its
-    /// scale x is 1 while it moves towards +x, -1 towards -x. Returns the local-x tween.
+    /// scale x is 1 while it moves towards +x, -1 towards -x. Returns the local-x tween: the one of
+    /// the last crossing (<paramref name="last"/>) played again once it is over, else a new one.
     /// </summary>
-    protected static Tween CrossOnce(Transform item, bool continuing, float xMin, float xMax, float yMin, float yMax, float time)
+    protected static Tween CrossOnce(Transform item, bool continuing, float xMin, float xMax, float yMin, float yMax, float time, Tween? last = null)
     {
         float to;
         if (continuing)
@@ -27,6 +28,11 @@ public partial class Kv_LevelBase_Expand
             item.localPosition = new Vector3(fromRight ? xMax : xMin, y, 0f);
             item.localScale = new Vector3(fromRight ? -1f : 1f, 1f, 1f);
             to = fromRight ? xMin : xMax;
+        }
+        if (last is Vector3Tween kept && !kept.IsActive && ReferenceEquals(kept.target, item))
+        {
+            kept.ChangeEndValue(new Vector3(to, 0f, 0f), time).Restart();
+            return kept;
         }
         return item.DoLocalMoveX(to, time).SetEase(Ease.Linear);
     }

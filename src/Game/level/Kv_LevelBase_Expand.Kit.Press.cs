@@ -70,7 +70,7 @@ public partial class Kv_LevelBase_Expand
         x.GetChild(0).gameObject.SetActive(on);
     }
 
-    protected static Tween MoveLocalX(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoLocalMoveX(to, t).SetEase(ease);
+    protected static void MoveLocalX(Transform x, float to, float t, Ease ease = Ease.Unset) => x.PlayLocalMoveX(to, t, ease);
     protected static Tween MoveLocalZ(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoLocalMoveZ(to, t).SetEase(ease);
     /// <summary>Rotate X to local Euler angles R in t s (0 s: set at the tween's first update, a jump).</summary>
     protected static Tween RotateLocal(Transform x, Vector3 euler, float t, Ease ease = Ease.Unset) => x.DoLocalRotate(euler, t).SetEase(ease);

@@ -113,7 +113,7 @@ public partial class Kv_LevelBase_Expand
     protected void Restart(string routine)
     {
         StopRoutine(routine);
-        StartRoutine(routine);
+        RunRoutine(routine);
     }
 
     /// <summary>An ambient loop: while its busy flag is clear, set it and restart the loop routine.</summary>
@@ -245,7 +245,7 @@ public partial class Kv_LevelBase_Expand
 
     protected static Tween MoveX(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoMoveX(to, t).SetEase(ease);
     protected static Tween MoveY(Transform x, float to, float t, Ease ease = Ease.Unset) => x.DoMoveY(to, t).SetEase(ease);
-    protected static Tween MoveLocal(Transform x, Vector3 to, float t, Ease ease = Ease.Unset) => x.DoLocalMove(to, t).SetEase(ease);
+    protected static void MoveLocal(Transform x, Vector3 to, float t, Ease ease = Ease.Unset) => x.PlayLocalMove(to, t, ease);
     protected static Tween ScaleTo(Transform x, Vector3 to, float t, Ease ease = Ease.Unset) => x.DoScale(to, t).SetEase(ease);
 
     // read access for tests and tools

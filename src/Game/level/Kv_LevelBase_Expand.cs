@@ -176,12 +176,16 @@ public partial class Kv_LevelBase_Expand : LevelBase
 
     /// <summary><see cref="PlaySound(AudioClip, float, Transform, bool)"/> after <paramref name="invokeTime"/> s, in a routine of its own.</summary>
     public void PlaySoundInvoke(AudioClip sfx, float volume, float invokeTime, Transform parent, bool shouldDestroyAfterPlay) =>
-        StartRoutine(PlaySoundIE(sfx, volume, invokeTime, parent, shouldDestroyAfterPlay));
+        RunRoutine(DelayedSound.Take(SpareSounds, this, sfx, volume, invokeTime, parent, shouldDestroyAfterPlay));
 
-    IEnumerator PlaySoundIE(AudioClip sfx, float volume, float invokeTime, Transform parent, bool shouldDestroyAfterPlay)
+    [NonCopied] internal readonly Stack<DelayedSound> SpareSounds = new();
+
+    /// <summary>The delayed sound when it plays: nobody is handed the object, so one that goes after its clip is reused.</summary>
+    internal void PlaySoundLater(AudioClip sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)
     {
-        yield return Wait.Seconds(invokeTime);
-        PlaySound(sfx, volume, parent, shouldDestroyAfterPlay);
+        if (!shouldDestroyAfterPlay || sfx == null) { PlaySound(sfx, volume, parent, shouldDestroyAfterPlay); return; }
+        if (!SoundOn) return;
+        TempAudioPool.For(World.Current).Play(sfx, volume, parent);
     }
 
     IEnumerator ShowBloodEffectIE(float invokeTime)

@@ -85,9 +85,9 @@ public class Kv_Tag : Behaviour
         {
             _nowSkeleton.rendererEnabled = false;
             endObj.gameObject.SetActive(true);
-            _nowSkeleton.SetAnimation(trackIndex, aniName, isLoop);
+            _nowSkeleton.PlayAnimation(trackIndex, aniName, isLoop);
             // the swap hides what the list holds when it runs: a newer call's list wins
-            if (gameObject.activeInHierarchy) StartRoutine(SwapRenderer(_nowSkeleton, disableTrans));
+            if (gameObject.activeInHierarchy) RunRoutine(RendererSwap.Take(_spareSwaps, _nowSkeleton, disableTrans));
             else
             {
                 // a hidden actor has no frames to wait for
@@ -98,7 +98,7 @@ public class Kv_Tag : Behaviour
         }
         foreach (var d in disableTrans) if (d) d.gameObject.SetActive(false);
         endObj.gameObject.SetActive(true);
-        _nowSkeleton.SetAnimation(trackIndex, aniName, isLoop);
+        _nowSkeleton.PlayAnimation(trackIndex, aniName, isLoop);
         return _nowSkeleton;
     }
 
@@ -115,11 +115,43 @@ public class Kv_Tag : Behaviour
         return gd.isNeedBlood ? 1 : 2;
     }
 
-    IEnumerator SwapRenderer(SkeletonAnimation shown, List<Transform> hide)
+    [NonCopied] readonly Stack<RendererSwap> _spareSwaps = new();
+
+    /// <summary>The swap's two frames as a routine step, reused once done: the shown skeleton draws, then the others go.</summary>
+    sealed class RendererSwap : IEnumerator
     {
-        yield return null;
-        if (shown) shown.rendererEnabled = true;
-        yield return null;
-        foreach (var d in hide) if (d) d.gameObject.SetActive(false);
+        Stack<RendererSwap>? _spare;
+        SkeletonAnimation? _shown;
+        List<Transform>? _hide;
+        int _step;
+
+        public static RendererSwap Take(Stack<RendererSwap> spare, SkeletonAnimation shown, List<Transform> hide)
+        {
+            var s = spare.Count > 0 ? spare.Pop() : new RendererSwap();
+            s._spare = spare; s._shown = shown; s._hide = hide; s._step = 0;
+            return s;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0: return true;
+                case 1:
+                    if (_shown) _shown!.rendererEnabled = true;
+                    return true;
+                case 2:
+                    var (hide, spare) = (_hide!, _spare!);
+                    _shown = null; _hide = null; _spare = null;
+                    try { foreach (var d in hide) if (d) d.gameObject.SetActive(false); }
+                    finally { spare.Push(this); }
+                    return false;
+                default: return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

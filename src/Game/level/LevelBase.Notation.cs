@@ -49,22 +49,22 @@ public partial class LevelBase
     protected static void SetRenderer(Transform x, bool on) => LevelKit.SetRendererEnabled(x, on);
 
     /// <summary>Move X to P (world) in t s, default ease unless linear.</summary>
-    protected static void MoveTo(Transform x, Vector3 p, float t, bool linear = false) => LevelKit.Move(x, p, t, linear);
+    protected static void MoveTo(Transform x, Vector3 p, float t, bool linear = false) => x.PlayMove(p, t, linear ? Ease.Linear : Ease.Unset);
 
     /// <summary>Move X by an offset (world) in t s.</summary>
     protected static void MoveBy(Transform x, Vector3 offset, float t, bool linear = false)
     {
-        if (x) LevelKit.Move(x, x.position + offset, t, linear);
+        if (x) x.PlayMove(x.position + offset, t, linear ? Ease.Linear : Ease.Unset);
     }
 
     /// <summary>Move X's local y to the absolute value Y in t s (x and z unchanged).</summary>
     protected static void MoveLocalY(Transform x, float y, float t)
     {
-        if (x) x.DoLocalMoveY(y, t);
+        if (x) x.PlayLocalMoveY(y, t);
     }
 
     /// <summary>Rotate X to world Euler angles R in t s.</summary>
-    protected static void RotateTo(Transform x, Vector3 euler, float t) => LevelKit.Rotate(x, euler, t);
+    protected static void RotateTo(Transform x, Vector3 euler, float t) => x.PlayRotate(euler, t);
 
     /// <summary>Raises (or, negative, lowers) the sorting order of the sprite on X.</summary>
     protected static void AddSortingOrder(Transform x, int delta)

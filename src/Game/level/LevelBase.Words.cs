@@ -9,9 +9,7 @@ public partial class LevelBase
     /// <summary>Moves X along x only, to <paramref name="toX"/> in t s; y and z stay as they are meanwhile.</summary>
     protected static void MoveAlongX(Transform x, float toX, float t, bool linear = false)
     {
-        if (!x) return;
-        var tween = x.DoMoveX(toX, t);
-        if (linear) tween.SetEase(Ease.Linear);
+        if (x) x.PlayMoveX(toX, t, linear ? Ease.Linear : Ease.Unset);
     }
 
     /// <summary>

@@ -43,7 +43,7 @@ public class SkeletonStandIn : Behaviour
     protected override void LateUpdate()
     {
         if (skel == null || !picture) return;
-        var done = hideWhenDone && skel.GetCurrent(0)?.IsComplete == true;
+        var done = hideWhenDone && skel.IsTrackComplete(0);
         picture.enabled = skel.rendererEnabled && !done;
         // an animation without a caption of its own leaves the picture's label
         if (showCaption) picture.label = skel.DrawnAnimation?.CaptionFor(chinese) ?? "";
@@ -68,9 +68,8 @@ public class SkeletonStandIn : Behaviour
         for (var i = 0; i < moves.Count; i++)
         {
             if (moves[i].part != PicturePart) continue;
-            var e = skel.GetCurrent(0);
             var u = skel.PoseTime;
-            if (a.once && e != null) u = a.duration <= 0f ? 1f : Math.Clamp(MathF.Max(0f, e.time) / a.duration, 0f, 1f);
+            if (a.once && skel.CurrentAnimationName(0) != null) u = a.duration <= 0f ? 1f : Math.Clamp(MathF.Max(0f, skel.TrackTime(0)) / a.duration, 0f, 1f);
             PoseLibrary.Sample(moves[i].keys, u, out st);
             return true;
         }

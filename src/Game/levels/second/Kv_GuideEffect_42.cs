@@ -57,7 +57,7 @@ public class Kv_GuideEffect_42 : Behaviour
     {
         if (!clickEffect) yield break;
         clickEffect!.gameObject.SetActive(true);
-        clickEffect_skeletion?.SetAnimation(0, "xiaotoda2", false);
+        clickEffect_skeletion?.PlayAnimation(0, "xiaotoda2", false);
         yield return Wait.Seconds(1f);
         if (clickEffect) clickEffect.gameObject.SetActive(false);
     }

@@ -113,7 +113,7 @@ public class Kv_Level_69 : Kv_LevelBase_Expand
     Tween Cross(int n)
     {
         Show(Item(n)!);
-        return CrossOnce(Item(n)!, moveStates[n] == 1, pos_x_min, pos_x_max, pos_y_min, pos_y_max, moveTime);
+        return CrossOnce(Item(n)!, moveStates[n] == 1, pos_x_min, pos_x_max, pos_y_min, pos_y_max, moveTime, n switch { 0 => fish0, 1 => fish1, _ => fish2 });
     }
 
     IEnumerator Fish_0_MoveIE() => FishLoop(0, t => fish0 = t);

@@ -137,13 +137,41 @@ public sealed class DesktopSdk : IServicesSdk
         try
         {
             Directory.CreateDirectory(_world.DataDir);
-            File.AppendAllText(Path.Combine(_world.DataDir, StatsFile), JsonSerializer.Serialize(line) + "\n");
+            File.AppendAllText(Path.Combine(_world.DataDir, StatsFile), StatsLine(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!_statsBroken) Log.Error($"services: cannot write {StatsFile}: {e.Message}; statistics are only logged");
             _statsBroken = true;
         }
+    }
+
+    // written by hand: the serializer's reflection over a dictionary of objects costs a cold start tens of ms
+    internal static string StatsLine(Dictionary<string, object> line)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            foreach (var (key, value) in line)
+            {
+                switch (value)
+                {
+                    case string text: w.WriteString(key, text); break;
+                    case int n: w.WriteNumber(key, n); break;
+                    case long n: w.WriteNumber(key, n); break;
+                    case bool b: w.WriteBoolean(key, b); break;
+                    case Dictionary<string, string> values:
+                        w.WriteStartObject(key);
+                        foreach (var (k, v) in values) w.WriteString(k, v);
+                        w.WriteEndObject();
+                        break;
+                    default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+                }
+            }
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
     }
 
     // ---- core ----

@@ -37,15 +37,28 @@ public sealed class MainThreadQueue : IFrameSystem
         if (_items.Count == 0) return;
         var now = world.Time.unscaledTime;
         var frame = world.Time.frameCount;
-        var due = new List<Action>();
+        List<Action>? due = null;
         for (var i = 0; i < _items.Count; i++)
         {
             var it = _items[i];
-            if (it.frame <= frame && it.at <= now + 1e-6) { due.Add(it.action); _items.RemoveAt(i); i--; }
+            if (it.frame <= frame && it.at <= now + 1e-6)
+            {
+                // one list is reused, lent out while its answers run
+                due ??= _spare ?? new List<Action>();
+                _spare = null;
+                due.Add(it.action);
+                _items.RemoveAt(i);
+                i--;
+            }
         }
+        if (due == null) return;
         foreach (var a in due)
         {
             try { a(); } catch (Exception e) { Log.Exception(e, "services answer"); }
         }
+        due.Clear();
+        _spare = due;
     }
+
+    List<Action>? _spare;
 }

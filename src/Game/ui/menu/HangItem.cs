@@ -77,7 +77,11 @@ public sealed class HangItem : Behaviour
     public int UNlockType { get => unlockType; set => unlockType = value; }
     public bool IsCanPopCoinNotEnough { get => isCanPopCoinNotEnough; set => isCanPopCoinNotEnough = value; }
 
-    static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+    static string I(int v) => (uint)v < (uint)Numbers.Length ? Numbers[v] ??= Format(v) : Format(v);
+    static string Format(int v) => v.ToString(CultureInfo.InvariantCulture);
+    static string Count(int v) => (uint)v < (uint)Counts.Length ? Counts[v] ??= Format(v) + " /" : Format(v) + " /";
+    // the box's counts change with every coin: their texts are made once
+    static readonly string?[] Numbers = new string?[1024], Counts = new string?[1024];
     static HangData? Row0 => DataManager.m_HangDataManager.GetHouseData(0);
     Button? BoxButton => box_skeGra?.GetComponent<Button>();
 
@@ -388,7 +392,7 @@ public sealed class HangItem : Behaviour
         currBoxCoinNum = Math.Clamp(currBoxCoinNum, 0, Math.Max(0, boxMaxCoinNum_baseLevel));
         currentBoxProgress = boxMaxCoinNum_baseLevel <= 0 ? 0 : currBoxCoinNum / (float)boxMaxCoinNum_baseLevel;
         if (progress_bar_image != null) progress_bar_image.fillAmount = currentBoxProgress;
-        if (progressText != null) progressText.text = I(currBoxCoinNum) + " /";
+        if (progressText != null) progressText.text = Count(currBoxCoinNum);
         if (progressText_max != null) progressText_max.text = I(boxMaxCoinNum_baseLevel);
         if (currentBoxProgress >= 1 && boxMaxCoinNum_baseLevel > 0)
         {
@@ -502,55 +506,116 @@ public sealed class HangItem : Behaviour
     {
         var fig = index < soulSkeleGraphList.Count ? soulSkeleGraphList[index] : null;
         var first = isFirstCircleNeedSpeed;
+        // the walks there and back, played again every circle
+        var walks = new TweenKeep<Vector3Tween>();
         while (soul != null)
         {
             if (fig != null) { fig.flipX = false; fig.SetAnimation(0, soulAniNameArray[0], true); }
             var there = first ? walkTime_once * 0.5f : walkTime_once;
             first = false;
             var target = tar_soul_trans != null ? tar_soul_trans.transform.localPosition : soul.localPosition;
-            soul.DoLocalMove(target, there).SetEase(Ease.Linear);
+            Walk(walks, soul, target, there);
             yield return Wait.Seconds(there);
             fig?.SetAnimation(0, soulAniNameArray[1], false);
             yield return Wait.Seconds(0.6f);
             if (!isCanClickClamCoin)
             {
                 BoxAniControl(1);
-                StopRoutine(nameof(WaitPlayCoinPopAni));
-                StartRoutine(nameof(WaitPlayCoinPopAni));
+                PlayCoinPop();
                 currBoxCoinNum += coinValue_per;
                 UpdateAllCoinBox_Progress(1);
             }
             yield return Wait.Seconds(0.733f);
             if (fig != null) { fig.SetAnimation(0, soulAniNameArray[2], true); fig.flipX = true; }
             yield return Wait.Seconds(0.1f);
-            soul.DoLocalMove(startLocalPos, walkTime_once).SetEase(Ease.Linear);
+            Walk(walks, soul, startLocalPos, walkTime_once);
             yield return Wait.Seconds(walkTime_once);
         }
     }
 
-    IEnumerator WaitPlayCoinPopAni()
+    static void Walk(TweenKeep<Vector3Tween> walks, Transform soul, Vector3 to, float time)
     {
+        if (walks.Idle(time) is { } t) t.ChangeEndValue(to).Restart();
+        else walks.Keep(soul.DoLocalMove(to, time).SetEase(Ease.Linear));
+    }
+
+    // ---------- the coin pop over the box ----------
+
+    const float PopHold = 0.4f;
+    readonly TweenKeep<Vector3Tween> _popRise = new(), _popGrow = new(), _popShrink = new();
+    PopFade? _imageFade, _numberFade;
+    bool _popBack;
+    double _popBackAt;
+    int _popBackFrame;
+
+    /// <summary>
+    /// The pop rises, fades in and grows at once; <see cref="PopHold"/> s later (on the frame a
+    /// routine waiting that long would go on) it fades out and shrinks back. A new pop cuts the
+    /// last one short.
+    /// </summary>
+    void PlayCoinPop()
+    {
+        _popBack = false;
         var pop = coin_pop_trans?.transform;
-        if (pop == null) yield break;
+        if (pop == null) return;
         Tweens.Kill(pop);
         pop.localPosition = coin_pop_trans_startPos;
         pop.localScale = Vector3.One;
-        pop.DoLocalMove(coin_pop_trans_startPos + new Vector3(0, 80, 0), 0.6f);
-        FadePop(0.2f, 1f, 0.2f);
-        pop.DoScale(coin_pop_trans_startScale, 0.2f);
-        yield return Wait.Seconds(0.4f);
-        FadePop(null, 0f, 0.2f);
-        pop.DoScale(1f, 0.2f);
+        Move(_popRise, pop, coin_pop_trans_startPos + new Vector3(0, 80, 0), 0.6f, false);
+        FadePop(0.2f, true);
+        Move(_popGrow, pop, coin_pop_trans_startScale, 0.2f, true);
+        var clock = World.Current.Time;
+        _popBackAt = clock.time + PopHold;
+        _popBackFrame = clock.frameCount + 1;
+        _popBack = true;
     }
 
-    void FadePop(float? from, float to, float d)
+    protected override void Update()
     {
-        foreach (Graphic? g in new Graphic?[] { coin_pop_image, coin_popNum_text })
+        if (!_popBack) return;
+        var clock = World.Current.Time;
+        if (clock.time < _popBackAt - 1e-7 || clock.frameCount < _popBackFrame) return;
+        _popBack = false;
+        var pop = coin_pop_trans?.transform;
+        if (pop == null) return;
+        FadePop(null, false);
+        Move(_popShrink, pop, Vector3.One, 0.2f, true);
+    }
+
+    static void Move(TweenKeep<Vector3Tween> keep, Transform t, Vector3 to, float time, bool scale)
+    {
+        if (keep.Idle(time) is { } tw) tw.ChangeEndValue(to).Restart();
+        else keep.Keep(scale ? t.DoScale(to, time) : t.DoLocalMove(to, time));
+    }
+
+    void FadePop(float? from, bool show)
+    {
+        if (coin_pop_image != null) Fade(ref _imageFade, coin_pop_image, from, show);
+        if (coin_popNum_text != null) Fade(ref _numberFade, coin_popNum_text, from, show);
+    }
+
+    static void Fade(ref PopFade? fade, Graphic g, float? from, bool show)
+    {
+        if (fade == null || !ReferenceEquals(fade.graphic, g)) fade = new PopFade(g);
+        if (from is { } f) g.color = WithAlpha(g.color, f);
+        var keep = show ? fade.shown : fade.hidden;
+        if (keep.Idle(0.2f) is { } t) t.Restart();
+        else keep.Keep(Tweens.To(fade.get, fade.set, show ? 1f : 0f, 0.2f).SetTarget(g));
+    }
+
+    /// <summary>The fades of one graphic of the pop, in and out, with its alpha's getter and setter.</summary>
+    sealed class PopFade
+    {
+        public readonly Graphic graphic;
+        public readonly Func<float> get;
+        public readonly Action<float> set;
+        public readonly TweenKeep<FloatTween> shown = new(), hidden = new();
+
+        public PopFade(Graphic g)
         {
-            if (g == null) continue;
-            if (from is { } f) g.color = WithAlpha(g.color, f);
-            var gr = g;
-            Tweens.To(() => gr.color.a, a => gr.color = WithAlpha(gr.color, a), to, d).SetTarget(gr);
+            graphic = g;
+            get = () => g.color.a;
+            set = a => g.color = WithAlpha(g.color, a);
         }
     }
 
@@ -581,6 +646,7 @@ public sealed class HangItem : Behaviour
     public void BoxFillAndMoveAllSoulHome()
     {
         StopAllRoutines();
+        _popBack = false;
         foreach (var s in soulTransList) Tweens.Kill(s);
         foreach (var f in soulSkeleGraphList) f.flipX = true;
     }
@@ -670,6 +736,7 @@ public sealed class HangItem : Behaviour
     protected override void OnDisable()
     {
         StopAllRoutines();
+        _popBack = false;
         foreach (var s in soulTransList)
         {
             if (s == null) continue;

@@ -47,6 +47,8 @@ public class LoadPanel : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        // fades a tap left unplayed
+        foreach (var tw in _fades) tw?.Kill();
     }
 
     protected override void Start()
@@ -62,8 +64,39 @@ public class LoadPanel : Behaviour
             // stored before the prologue runs: closing during it shows no prologue next time
             Prefs.SetString(KeyFirstLogin, "1");
             Prefs.Save();
+            PrepareFades();
         }
     }
+
+    // the prologue's fades, made (paused) before it starts: its texts appear without allocating
+    FloatTween?[] _fades = Array.Empty<FloatTween?>();
+    IEnumerator? _fadeSteps;
+
+    void PrepareFades()
+    {
+        _fades = new FloatTween?[Math.Min(5, mytext.Length)];
+        for (var i = 0; i < _fades.Length; i++)
+        {
+            var t = mytext[i];
+            if (t == null) continue;
+            var tw = Fade(t);
+            tw.Pause();
+            _fades[i] = tw;
+        }
+        _fadeSteps = MyShowFade();
+    }
+
+    /// <summary>Fades text <paramref name="i"/> in, as a tween made now would.</summary>
+    void FadeIn(int i, Text t)
+    {
+        var tw = i < _fades.Length ? _fades[i] : null;
+        if (tw == null || !ReferenceEquals(tw.target, t)) { Fade(t); return; }
+        _fades[i] = null;
+        if (tw.IsActive) tw.Play();
+        else tw.Restart();
+    }
+
+    static FloatTween Fade(Text t) => Tweens.To(() => t.color.a, a => { var c = t.color; c.a = a; t.color = c; }, 1f, 0.5f).SetTarget(t);
 
     void ShowBar() { if (barImage != null) barImage.fillAmount = currentProgressValue; }
 
@@ -142,7 +175,8 @@ public class LoadPanel : Behaviour
     {
         foreach (var t in mytext) if (t != null) t.gameObject.SetActive(false);
         if (mycor != null) StopRoutine(mycor);
-        mycor = StartRoutine(MyShowFade());
+        mycor = StartRoutine(_fadeSteps ?? MyShowFade());
+        _fadeSteps = null;
     }
 
     IEnumerator MyShowFade()
@@ -153,7 +187,7 @@ public class LoadPanel : Behaviour
             if (t != null)
             {
                 t.gameObject.SetActive(true);
-                Tweens.To(() => t.color.a, a => { var c = t.color; c.a = a; t.color = c; }, 1f, 0.5f).SetTarget(t);
+                FadeIn(mycount, t);
             }
             mycount++;
             if (mycount - 1 == 3) jumpFade++;

@@ -11,19 +11,28 @@ public static class RewardUi
     public static void Shake(HapticTypes h) => AudioManager.Instance?.PlayShake(h);
 
     /// <summary>Scales to <paramref name="to"/> in <paramref name="time"/> s (at once for 0 s).</summary>
-    public static Tween? Scale(Transform? t, float to, float time, EaseCurve? curve = null, float delay = 0f)
+    public static void Scale(Transform? t, float to, float time, EaseCurve? curve = null, float delay = 0f)
     {
-        if (t == null || !t) return null;
+        if (t == null || !t) return;
         Tweens.Kill(t);
-        if (time <= 0f && delay <= 0f) { t.localScale = new Vector3(to, to, 1f); return null; }
-        var tw = t.DoScale(new Vector3(to, to, 1f), time);
+        var end = new Vector3(to, to, 1f);
+        if (time <= 0f && delay <= 0f) { t.localScale = end; return; }
+        // each object keeps its scale tweens and plays them again: a panel popping in and out allocates nothing
+        var keep = Kept.GetValue(t, static _ => new TweenKeep<Vector3Tween>());
+        Vector3Tween tw;
+        if (keep.Idle(time) is { } idle) { tw = idle.ChangeEndValue(end); tw.Restart(); }
+        else tw = keep.Keep(t.DoScale(end, time));
         if (curve != null) tw.SetEase(curve);
-        if (delay > 0f) tw.SetDelay(delay);
-        return tw;
+        else tw.SetEase(Ease.Unset);
+        tw.SetDelay(delay);
     }
 
-    public static Tween? Scale(Component? c, float to, float time, EaseCurve? curve = null, float delay = 0f) =>
-        c == null ? null : Scale(c.transform, to, time, curve, delay);
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Transform, TweenKeep<Vector3Tween>> Kept = new();
+
+    public static void Scale(Component? c, float to, float time, EaseCurve? curve = null, float delay = 0f)
+    {
+        if (c != null) Scale(c.transform, to, time, curve, delay);
+    }
 
     public static void SetScale(Transform? t, float s) { if (t != null && t) { Tweens.Kill(t); t.localScale = new Vector3(s, s, 1f); } }
 
