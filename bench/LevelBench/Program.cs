@@ -11,8 +11,16 @@ var levels = LevelTemplates();
 if (args.Length > 1) levels = levels.Where(LevelFilter(args[1])).ToList();
 if (levels.Count == 0) { Console.Error.WriteLine("no level templates found"); return 1; }
 
-// warm-up: every level once, so the jit and the caches are not counted
-foreach (var n in levels) { using var w = new LevelHarness(new HarnessOptions { Strict = false }); w.Load(n); w.Step(240); }
+// warm-up: every level once over the frames measured below, so the jit and the process-wide
+// caches (methods looked up by name, shared waits) are filled before they are counted
+foreach (var n in levels)
+{
+    using var w = new LevelHarness(new HarnessOptions { Strict = false });
+    w.Sound.Record = false;
+    w.RecordMessages = false;
+    w.Load(n);
+    w.Step(600 + steadyFrames);
+}
 
 Console.WriteLine($"bytes allocated per steady frame ({steadyFrames} frames after 600 of settling, no input):");
 var worst = 0.0;

@@ -167,18 +167,24 @@ public static class TweenExtensions
         Tweens.Made(new FloatTween(() => cam.orthographicSize, v => cam.orthographicSize = v, size, duration), cam);
 
     // ---- moves nobody takes a handle to ----
-    // The transform keeps one tween per kind and plays it again once it is out of the running, so a
-    // level moving things in a loop makes no new tweens; asked again while the last one still runs,
-    // the move gets a tween of its own, as any new tween would (the later one wins).
+    // The transform keeps two tweens per kind and plays one again once it has ended, so a level
+    // moving things in a loop makes no new tweens (two, for a move asked for in the frame the last
+    // one ends); asked again while both still run, the move gets a tween of its own, as any new
+    // tween would (the later one wins).
 
     const int KeptMove = 0, KeptMoveX = 1, KeptLocalMove = 2, KeptLocalMoveX = 3, KeptLocalMoveY = 4, KeptRotate = 5, KeptKinds = 6;
 
     static void Kept(Transform tr, int kind, Vector3 end, float duration, Ease ease)
     {
         if (tr is null) { Make(tr!, kind, end, duration).SetEase(ease); return; }   // as a new tween on nothing would
-        var slots = tr._keptTweens ??= new Vector3Tween?[KeptKinds];
-        var t = slots[kind];
-        if (t == null || t._inManager || t._parent != null) slots[kind] = t = Make(tr, kind, end, duration);
+        var slots = tr._keptTweens ??= new Vector3Tween?[2 * KeptKinds];
+        // the kind's first slot with an ended tween, else an empty one, else a new tween in the first
+        var i = 2 * kind;
+        var pick = slots[i] is { IsActive: false } ? i
+            : slots[i + 1] is { IsActive: false } ? i + 1
+            : slots[i] == null ? i : slots[i + 1] == null ? i + 1 : i;
+        var t = slots[pick];
+        if (t == null || t.IsActive) slots[pick] = t = Make(tr, kind, end, duration);
         else
         {
             t.ResetSettings();
