@@ -106,6 +106,32 @@ public class ResourceTests
         Assert.Contains(errors, e => e.Contains("no field 'nosuchfield'"));
     }
 
+    /// <summary>Renames its object and makes a child while the template's fields are set.</summary>
+    public class Renamer : Behaviour
+    {
+        public string rename { set => gameObject.name = value; }
+        public string addChild { set => new GameObject(value).transform.SetParent(transform, false); }
+    }
+
+    [Fact]
+    public void A_name_reference_finds_objects_renamed_or_made_while_the_template_is_built()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Late.tpl.json", """
+        { "name": "Late", "children": [
+            { "name": "first", "components": [ { "type": "Refs", "target": "@a" } ] },
+            { "name": "a", "components": [ { "type": "Renamer", "rename": "b", "addChild": "made" } ] },
+            { "name": "last", "components": [ { "type": "Refs", "target": "@b", "items": ["@made"] } ] } ] }
+        """);
+        var root = tw.World.Instantiate(Resources.Load<Template>("Late"))!;
+        var renamed = root.transform.Find("b")!;
+        Assert.Same(renamed, root.transform.Find("first")!.GetComponent<Refs>()!.target);
+        var last = root.transform.Find("last")!.GetComponent<Refs>()!;
+        Assert.Same(renamed, last.target);
+        Assert.Same(renamed.Find("made"), Assert.Single(last.items));
+        Assert.Empty(TestWorld.Errors);
+    }
+
     public static TheoryData<string, string?, string?> TypeNames => new()
     {
         { "Refs", "Engine.Tests.ResourceTests+Refs", null },

@@ -49,13 +49,21 @@ internal static class HarnessParts
         {
             var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
             if (testMode) MarkFlowAsTest(node);
-            _scene = cached = (stamp, node.ToJsonString());
+            _scene = cached = (stamp, node.ToJsonString(), null);
         }
-        return World.Current.Instantiate(Template.Parse(cached.json, "Scenes/Scene1"));
+        var tpl = cached.template;
+        if (tpl == null)
+        {
+            // shared by the harnesses that follow, as the engine shares the templates it loads; not when its parse logged a problem
+            var problems = Log.ProblemsOnThisThread;
+            tpl = Template.Parse(cached.json, "Scenes/Scene1");
+            if (Log.ProblemsOnThisThread == problems) _scene = cached with { template = tpl };
+        }
+        return World.Current.Instantiate(tpl);
     }
 
-    // the scene's text in test mode, made once per file stamp
-    static ((string, long, bool) stamp, string json)? _scene;
+    // the scene in test mode, made once per file stamp
+    static ((string, long, bool) stamp, string json, Template? template)? _scene;
 
     static void MarkFlowAsTest(System.Text.Json.Nodes.JsonNode n)
     {

@@ -10,7 +10,10 @@ public sealed class GameObject : EngineObject
     internal Scene scene = null!;
     internal bool _destroyQueued;
 
-    public override string name { get => _name; set => _name = value ?? ""; }
+    public override string name { get => _name; set { _name = value ?? ""; TreeVersion++; } }
+
+    /// <summary>Changes whenever an object is made, renamed, moved to another parent or taken out of its tree (lookups by name cache on it).</summary>
+    internal static int TreeVersion;
     public Transform transform { get; }
     public int layer { get; set; }
     public string tag { get; set; } = "Untagged";
@@ -21,6 +24,7 @@ public sealed class GameObject : EngineObject
     internal GameObject(string name, Scene scene)
     {
         _name = name;
+        TreeVersion++;
         this.scene = scene;
         transform = new Transform();
         transform._gameObject = this;

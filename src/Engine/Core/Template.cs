@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -189,14 +190,18 @@ internal sealed class TemplateNode
         return c;
     }
 
-    internal static Vector3 ReadVec(JsonElement e, float fill, string path)
+    internal static Vector3 ReadVec(JsonElement e, float fill, FieldSetter.Where path)
     {
         if (e.ValueKind != JsonValueKind.Array) throw new FormatException($"{path}: expected [x, y] or [x, y, z]");
-        var v = new float[] { fill, fill, fill };
+        float x = fill, y = fill, z = fill;
         var i = 0;
-        foreach (var x in e.EnumerateArray()) { if (i < 3) v[i] = x.GetSingle(); i++; }
+        foreach (var c in e.EnumerateArray())
+        {
+            if (i == 0) x = c.GetSingle(); else if (i == 1) y = c.GetSingle(); else if (i == 2) z = c.GetSingle();
+            i++;
+        }
         if (i < 2) throw new FormatException($"{path}: expected [x, y] or [x, y, z]");
-        return new Vector3(v[0], v[1], v[2]);
+        return new Vector3(x, y, z);
     }
 }
 
@@ -354,11 +359,9 @@ internal sealed class FieldContext
         if (reference.StartsWith('@'))
         {
             var name = reference[1..];
-            var hits = new List<GameObject>();
-            if (SceneRoots != null) foreach (var r in SceneRoots) Collect(r, name, hits);
-            else Collect(Root, name, hits);
-            if (hits.Count == 1) return hits[0];
-            error = hits.Count == 0 ? "not found" : $"ambiguous ({hits.Count} objects are named '{name}')";
+            var (first, count) = Named(name);
+            if (count == 1) return first;
+            error = count == 0 ? "not found" : $"ambiguous ({count} objects are named '{name}')";
             return null;
         }
         Transform? t;
@@ -391,10 +394,26 @@ internal sealed class FieldContext
         return cur;
     }
 
-    static void Collect(GameObject g, string name, List<GameObject> acc)
+    // the objects below the root (or the scene's roots) by name, made at the first "@name" and again after the tree changes
+    Dictionary<string, (GameObject first, int count)>? _named;
+    int _namedVersion;
+
+    (GameObject? first, int count) Named(string name)
     {
-        if (g.name == name) acc.Add(g);
-        foreach (var c in g.transform._children) Collect(c.gameObject, name, acc);
+        if (_named == null || _namedVersion != GameObject.TreeVersion)
+        {
+            _named = new Dictionary<string, (GameObject, int)>(StringComparer.Ordinal);
+            if (SceneRoots != null) foreach (var r in SceneRoots) Index(r, _named);
+            else Index(Root, _named);
+            _namedVersion = GameObject.TreeVersion;
+        }
+        return _named.TryGetValue(name, out var hit) ? hit : (null, 0);
+    }
+
+    static void Index(GameObject g, Dictionary<string, (GameObject first, int count)> acc)
+    {
+        acc[g.name] = acc.TryGetValue(g.name, out var seen) ? (seen.first, seen.count + 1) : (g, 1);
+        foreach (var c in g.transform._children) Index(c.gameObject, acc);
     }
 }
 
@@ -403,20 +422,48 @@ internal static class FieldSetter
 {
     const BindingFlags Inst = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>A field or property that takes a value, with the value's type.</summary>
+    sealed class Slot
+    {
+        readonly FieldInfo? _field;
+        readonly PropertyInfo? _property;
+        public readonly Type Type;
+
+        public Slot(MemberInfo m)
+        {
+            _field = m as FieldInfo;
+            _property = m as PropertyInfo;
+            Type = _field?.FieldType ?? _property!.PropertyType;
+        }
+
+        public void Set(object target, object? value)
+        {
+            if (_field != null) _field.SetValue(target, value); else _property!.SetValue(target, value);
+        }
+    }
+
+    enum Kind { String, Bool, Int, Long, Float, Double, Enum, Vector2, Vector3, Color, Reference, Array, List, Dictionary, Other }
+
+    /// <summary>How a type's values are read: its kind, the type itself (a nullable's underlying one) and its element type.</summary>
+    sealed record Shape(Kind Kind, Type Type, Type? Element);
+
+    // members and shapes are looked up once per type (and name): templates set the same fields again and again
+    static readonly ConcurrentDictionary<(Type, string), Slot?> EditorSlots = new();
+    static readonly ConcurrentDictionary<(Type, string), Slot?> DataSlots = new();
+    static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
+
     public static void Set(Component c, string name, JsonElement value, FieldContext ctx)
     {
-        var member = FindMember(c.GetType(), name);
-        if (member == null)
+        var slot = EditorSlots.GetOrAdd((c.GetType(), name), static k => FindMember(k.Item1, k.Item2) is { } m ? new Slot(m) : null);
+        if (slot == null)
         {
             Log.Error($"template {ctx.TemplatePath}: {c.GetType().Name} on '{c.gameObject.name}' has no field '{name}'");
             return;
         }
-        var type = member is FieldInfo fi ? fi.FieldType : ((PropertyInfo)member).PropertyType;
-        var where = $"{c.GetType().Name}.{name} on '{c.gameObject.name}'";
+        var where = new Where(c, name);
         try
         {
-            var v = Convert(value, type, ctx, where);
-            if (member is FieldInfo f) f.SetValue(c, v); else ((PropertyInfo)member).SetValue(c, v);
+            slot.Set(c, Convert(value, slot.Type, ctx, where));
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException or OverflowException)
         {
@@ -436,32 +483,54 @@ internal static class FieldSetter
         return null;
     }
 
-    public static object? Convert(JsonElement v, Type type, FieldContext ctx, string where)
+    static Shape ShapeOf(Type type) => Shapes.GetOrAdd(type, static t =>
+    {
+        var under = Nullable.GetUnderlyingType(t) ?? t;
+        if (under == typeof(string)) return new(Kind.String, under, null);
+        if (under == typeof(bool)) return new(Kind.Bool, under, null);
+        if (under == typeof(int)) return new(Kind.Int, under, null);
+        if (under == typeof(long)) return new(Kind.Long, under, null);
+        if (under == typeof(float)) return new(Kind.Float, under, null);
+        if (under == typeof(double)) return new(Kind.Double, under, null);
+        if (under.IsEnum) return new(Kind.Enum, under, null);
+        if (under == typeof(Vector2)) return new(Kind.Vector2, under, null);
+        if (under == typeof(Vector3)) return new(Kind.Vector3, under, null);
+        if (under == typeof(Color)) return new(Kind.Color, under, null);
+        if (typeof(EngineObject).IsAssignableFrom(under)) return new(Kind.Reference, under, null);
+        if (under.IsArray) return new(Kind.Array, under, under.GetElementType()!);
+        if (under.IsGenericType && under.GetGenericTypeDefinition() == typeof(List<>)) return new(Kind.List, under, under.GetGenericArguments()[0]);
+        if (under.IsGenericType && under.GetGenericTypeDefinition() == typeof(Dictionary<,>) && under.GetGenericArguments()[0] == typeof(string))
+            return new(Kind.Dictionary, under, under.GetGenericArguments()[1]);
+        return new(Kind.Other, under, null);
+    });
+
+    public static object? Convert(JsonElement v, Type type, FieldContext ctx, Where where)
     {
         if (v.ValueKind == JsonValueKind.Null) return type.IsValueType ? Activator.CreateInstance(type) : null;
-        var under = Nullable.GetUnderlyingType(type);
-        if (under != null) type = under;
-        if (type == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText();
-        if (type == typeof(bool)) return v.GetBoolean();
-        if (type == typeof(int)) return v.GetInt32();
-        if (type == typeof(long)) return v.GetInt64();
-        if (type == typeof(float)) return v.GetSingle();
-        if (type == typeof(double)) return v.GetDouble();
-        if (type.IsEnum)
-            return v.ValueKind == JsonValueKind.String ? Enum.Parse(type, v.GetString()!, ignoreCase: false) : Enum.ToObject(type, v.GetInt32());
-        if (type == typeof(Vector2)) { var x = TemplateNode.ReadVec(v, 0, where); return new Vector2(x.X, x.Y); }
-        if (type == typeof(Vector3)) return TemplateNode.ReadVec(v, 0, where);
-        if (type == typeof(Color))
+        var shape = ShapeOf(type);
+        type = shape.Type;
+        switch (shape.Kind)
         {
-            if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString(), out var col)) return col;
-            if (v.ValueKind == JsonValueKind.Array)
-            {
-                var a = v.EnumerateArray().Select(x => x.GetSingle()).ToArray();
-                if (a.Length >= 3) return new Color(a[0], a[1], a[2], a.Length > 3 ? a[3] : 1f);
-            }
-            throw new FormatException($"bad colour {v.GetRawText()}");
+            case Kind.String: return v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText();
+            case Kind.Bool: return v.GetBoolean();
+            case Kind.Int: return v.GetInt32();
+            case Kind.Long: return v.GetInt64();
+            case Kind.Float: return v.GetSingle();
+            case Kind.Double: return v.GetDouble();
+            case Kind.Enum:
+                return v.ValueKind == JsonValueKind.String ? Enum.Parse(type, v.GetString()!, ignoreCase: false) : Enum.ToObject(type, v.GetInt32());
+            case Kind.Vector2: { var x = TemplateNode.ReadVec(v, 0, where); return new Vector2(x.X, x.Y); }
+            case Kind.Vector3: return TemplateNode.ReadVec(v, 0, where);
+            case Kind.Color:
+                if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString(), out var col)) return col;
+                if (v.ValueKind == JsonValueKind.Array)
+                {
+                    var a = v.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+                    if (a.Length >= 3) return new Color(a[0], a[1], a[2], a.Length > 3 ? a[3] : 1f);
+                }
+                throw new FormatException($"bad colour {v.GetRawText()}");
+            case Kind.Reference: return ResolveReference(v, type, ctx, where);
         }
-        if (typeof(EngineObject).IsAssignableFrom(type)) return ResolveReference(v, type, ctx, where);
         // a resource is named by its path; an object declares one inline
         if (ResourceLoader.IsResourceType(type) && v.ValueKind == JsonValueKind.String)
         {
@@ -470,45 +539,44 @@ internal static class FieldSetter
             if (r == null) Log.Error($"template {ctx.TemplatePath}: {where}: {type.Name} resource '{path}' not found");
             return r;
         }
-        if (type.IsArray)
+        switch (shape.Kind)
         {
-            var et = type.GetElementType()!;
-            var items = v.EnumerateArray().Select(x => Convert(x, et, ctx, where)).ToArray();
-            var arr = Array.CreateInstance(et, items.Length);
-            for (var i = 0; i < items.Length; i++) arr.SetValue(items[i], i);
-            return arr;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var et = type.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var x in v.EnumerateArray()) list.Add(Convert(x, et, ctx, where));
-            return list;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
-        {
-            var et = type.GetGenericArguments()[1];
-            var dict = (IDictionary)Activator.CreateInstance(type)!;
-            foreach (var p in v.EnumerateObject()) dict[p.Name] = Convert(p.Value, et, ctx, where);
-            return dict;
+            case Kind.Array:
+            {
+                var arr = Array.CreateInstance(shape.Element!, v.GetArrayLength());
+                var i = 0;
+                foreach (var x in v.EnumerateArray()) arr.SetValue(Convert(x, shape.Element!, ctx, where), i++);
+                return arr;
+            }
+            case Kind.List:
+            {
+                var list = (IList)Activator.CreateInstance(type)!;
+                foreach (var x in v.EnumerateArray()) list.Add(Convert(x, shape.Element!, ctx, where));
+                return list;
+            }
+            case Kind.Dictionary:
+            {
+                var dict = (IDictionary)Activator.CreateInstance(type)!;
+                foreach (var p in v.EnumerateObject()) dict[p.Name] = Convert(p.Value, shape.Element!, ctx, where);
+                return dict;
+            }
         }
         if (v.ValueKind == JsonValueKind.Object)
         {
             var obj = Activator.CreateInstance(type) ?? throw new FormatException($"cannot create {type.Name}");
             foreach (var p in v.EnumerateObject())
             {
-                var m = (MemberInfo?)type.GetField(p.Name, Inst) ?? type.GetProperty(p.Name, Inst);
+                var m = DataSlots.GetOrAdd((type, p.Name), static k =>
+                    ((MemberInfo?)k.Item1.GetField(k.Item2, Inst) ?? k.Item1.GetProperty(k.Item2, Inst)) is { } found ? new Slot(found) : null);
                 if (m == null) { Log.Error($"template {ctx.TemplatePath}: {where}: {type.Name} has no field '{p.Name}'"); continue; }
-                var mt = m is FieldInfo mf ? mf.FieldType : ((PropertyInfo)m).PropertyType;
-                var val = Convert(p.Value, mt, ctx, where + "." + p.Name);
-                if (m is FieldInfo f2) f2.SetValue(obj, val); else ((PropertyInfo)m).SetValue(obj, val);
+                m.Set(obj, Convert(p.Value, m.Type, ctx, where.Member(p.Name)));
             }
             return obj;
         }
         throw new FormatException($"cannot read {v.GetRawText()} as {type.Name}");
     }
 
-    static object? ResolveReference(JsonElement v, Type type, FieldContext ctx, string where)
+    static object? ResolveReference(JsonElement v, Type type, FieldContext ctx, Where where)
     {
         var reference = v.GetString() ?? "";
         var g = ctx.Resolve(reference, out var error);
@@ -522,6 +590,24 @@ internal static class FieldSetter
         var comp = g.GetComponent(type);
         if (comp == null) Log.Error($"template {ctx.TemplatePath}: {where}: '{reference}' has no {type.Name}");
         return comp;
+    }
+
+    /// <summary>Where a value goes ("Type.field on 'object'", a file path, a member below it), put into words only for a message.</summary>
+    internal readonly struct Where
+    {
+        readonly Component? _component;
+        readonly string _text;
+        readonly string? _members;
+
+        public Where(Component component, string field) : this(component, field, null) { }
+        Where(Component? component, string text, string? members) { _component = component; _text = text; _members = members; }
+
+        public static implicit operator Where(string text) => new(null, text, null);
+
+        public Where Member(string name) => new(_component, _text, _members + "." + name);
+
+        public override string ToString() =>
+            (_component != null ? $"{_component.GetType().Name}.{_text} on '{_component.gameObject.name}'" : _text) + _members;
     }
 }
 

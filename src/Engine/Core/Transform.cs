@@ -138,6 +138,7 @@ public sealed class Transform : Component, System.Collections.IEnumerable, IEqua
         _parent?._children.Remove(this);
         if (_parent == null) World.Current.Scenes.RemoveRoot(gameObject);
         _parent = newParent;
+        GameObject.TreeVersion++;
         if (newParent != null) newParent._children.Add(this);
         else World.Current.Scenes.AddRoot(gameObject, gameObject.scene);
         if (newParent != null) gameObject.scene = newParent.gameObject.scene;

@@ -459,6 +459,7 @@ public sealed class World : IDisposable
         var parent = g.transform._parent;
         if (parent != null) parent._children.Remove(g.transform);
         else Scenes.RemoveRoot(g);
+        GameObject.TreeVersion++;
         foreach (var o in subtree)
         {
             o._activeInHierarchy = false;

@@ -2,12 +2,12 @@ using System.Reflection;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace Levels.Tests;
+namespace Sharding;
 
 /// <summary>
-/// The level tests share engine statics, so one process runs them one at a time. The solution
-/// runs them as several processes instead: a project built with the assembly metadata
-/// "LevelShard" = "i/n" keeps only the test cases whose id falls to shard i of n.
+/// Tests that share engine statics (or the window library) run one at a time in a process. The
+/// solution runs such a project as several processes instead: a project built with the assembly
+/// metadata "TestShard" = "i/n" keeps only the test cases whose name falls to shard i of n.
 /// </summary>
 public sealed class ShardedFramework : XunitTestFramework
 {
@@ -24,7 +24,7 @@ public readonly record struct Shard(int Index, int Count)
         foreach (var a in assembly.GetCustomAttributes(typeof(AssemblyMetadataAttribute)))
         {
             var args = a.GetConstructorArguments().ToArray();
-            if (args.Length == 2 && args[0] as string == "LevelShard") return Parse(args[1] as string);
+            if (args.Length == 2 && args[0] as string == "TestShard") return Parse(args[1] as string);
         }
         return null;
     }
