@@ -124,11 +124,11 @@ public partial class Kv_LevelBase_Expand
         Restart(routine);
     }
 
-    /// <summary>Stops the routine held in a field (if any) and starts a fresh one there.</summary>
+    /// <summary>Stops the routine held in a field (if any) and starts a fresh one there (in the same handle once that one has finished).</summary>
     protected void Replace(ref Routine? held, IEnumerator routine)
     {
         StopRoutine(held);
-        held = StartRoutine(routine);
+        held = StartRoutine(routine, held);
     }
 
     protected void StopHeld(ref Routine? held)
