@@ -160,4 +160,29 @@ public class RoutineTests
         tw.Host.RunSeconds(1f);
         Assert.Equal(new[] { "b 2", "b 3", "b out" }, r.log.Skip(9));
     }
+
+    [Fact]
+    public void Random_waits_each_last_their_own_draw_when_waited_side_by_side_and_again()
+    {
+        using var tw = new TestWorld(seed: 5);
+        var r = Make(tw);
+        var ends = new List<(string tag, double at)>();
+        IEnumerator Waits(string tag, int times)
+        {
+            for (var i = 0; i < times; i++) { yield return Wait.Random(0.5f, 2f); ends.Add((tag, tw.World.Time.time)); }
+        }
+        // the same draws, in the same order, as the waits will make them
+        Rand.Seed(11);
+        var a1 = Rand.Range(0.5f, 2f); var b1 = Rand.Range(0.5f, 2f); var a2 = Rand.Range(0.5f, 2f);
+        Rand.Seed(11);
+        var t0 = tw.World.Time.time;
+        r.StartRoutine(Waits("a", 2));
+        r.StartRoutine(Waits("b", 1));
+        tw.Host.RunSeconds(5f);
+        var dt = tw.World.Time.deltaTime;
+        var want = new[] { ("a", t0 + a1), ("b", t0 + b1), ("a", t0 + a1 + a2) };
+        Assert.Equal(3, ends.Count);
+        foreach (var (tag, at) in want)
+            Assert.Contains(ends, e => e.tag == tag && e.at >= at - 1e-6 && e.at < at + 2 * dt + 1e-6);
+    }
 }

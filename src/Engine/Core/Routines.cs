@@ -26,6 +26,11 @@ public abstract class Wait
             return w;
         }
     }
+    /// <summary>
+    /// Scaled seconds drawn in [min, max] (<see cref="Rand.Range(float, float)"/>), for a routine to yield
+    /// at once: the runner reads it and takes it back, so random waits in a loop allocate nothing.
+    /// </summary>
+    public static Wait Random(float min, float max) => WaitOnce.Take(Rand.Range(min, max));
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition, true);
     public static Wait While(Func<bool> condition) => new WaitUntil(condition, false);
     /// <summary>One frame.</summary>
@@ -38,6 +43,30 @@ internal sealed class WaitSeconds : Wait
 {
     public readonly float seconds; public readonly bool real;
     public WaitSeconds(float s, bool r) { seconds = s; real = r; }
+}
+/// <summary>A wait read once, when yielded; the runner hands it back to its thread's spares.</summary>
+internal sealed class WaitOnce : Wait
+{
+    public float seconds;
+    bool _spare;
+    [ThreadStatic] static Stack<WaitOnce>? _spares;
+
+    public static WaitOnce Take(float seconds)
+    {
+        var w = _spares is { Count: > 0 } s ? s.Pop() : new WaitOnce();
+        w._spare = false;
+        w.seconds = seconds;
+        return w;
+    }
+
+    public void GiveBack()
+    {
+        if (_spare) return;
+        var s = _spares ??= new Stack<WaitOnce>();
+        if (s.Count >= 64) return;
+        _spare = true;
+        s.Push(this);
+    }
 }
 internal sealed class WaitUntil : Wait
 {
@@ -263,6 +292,12 @@ public sealed class Routines
                     r.kind = ws.real ? Routine.WaitKind.Real : Routine.WaitKind.Scaled;
                     r.until = (ws.real ? _world.Time.unscaledTime : _world.Time.time) + ws.seconds;
                     r.readyFrame = _world.Time.frameCount + 1;
+                    return;
+                case WaitOnce wo:
+                    r.kind = Routine.WaitKind.Scaled;
+                    r.until = _world.Time.time + wo.seconds;
+                    r.readyFrame = _world.Time.frameCount + 1;
+                    wo.GiveBack();
                     return;
                 case WaitUntil wu:
                     r.kind = Routine.WaitKind.Condition; r.condition = wu.condition; r.conditionUntil = wu.until;

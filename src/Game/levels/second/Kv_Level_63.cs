@@ -96,7 +96,7 @@ public class Kv_Level_63 : Kv_LevelBase_Expand
         while (true)
         {
             Anim(liftTag, 1, loop: true);
-            yield return Wait.Seconds(Rand.Range(1f, 3f));
+            yield return Wait.Random(1f, 3f);
             Anim(liftTag, 2);
             yield return Wait.Seconds(4.5f);
         }
