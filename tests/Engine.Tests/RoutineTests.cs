@@ -185,4 +185,48 @@ public class RoutineTests
         foreach (var (tag, at) in want)
             Assert.Contains(ends, e => e.tag == tag && e.at >= at - 1e-6 && e.at < at + 2 * dt + 1e-6);
     }
+
+    class Again : Behaviour
+    {
+        public readonly List<string> log = new();
+        int _runs;
+        IEnumerator Count()
+        {
+            var n = ++_runs;
+            for (var i = 1; i <= 2; i++) { log.Add($"{n}.{i}"); yield return null; }
+        }
+        IEnumerator Self()
+        {
+            var n = ++_runs;
+            log.Add($"self {n}");
+            yield return null;
+            if (n >= 3) yield break;
+            StopRoutine(nameof(Self));
+            StartRoutine(nameof(Self));
+            log.Add($"after {n}");
+        }
+    }
+
+    // a named routine started again runs from its first step with its locals afresh, whether the last run
+    // finished, was stopped midway, still runs beside it, or starts itself again from inside its own step
+    [Fact]
+    public void A_named_routine_started_again_runs_afresh_however_the_last_run_ended()
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").AddComponent<Again>();
+        a.StartRoutine("Count");
+        tw.Host.Step(); tw.Host.Step(); tw.Host.Step();
+        a.RunRoutine("Count");
+        a.StartRoutine("Count");   // beside the running one
+        tw.Host.Step();
+        a.StopRoutine("Count");
+        a.RunRoutine("Count");
+        tw.Host.Step(); tw.Host.Step();
+        Assert.Equal(new[] { "1.1", "1.2", "2.1", "3.1", "2.2", "3.2", "4.1", "4.2" }, a.log);
+
+        var b = new GameObject("b").AddComponent<Again>();
+        b.StartRoutine("Self");
+        for (var i = 0; i < 5; i++) tw.Host.Step();
+        Assert.Equal(new[] { "self 1", "self 2", "after 1", "self 3", "after 2" }, b.log);
+    }
 }

@@ -1,4 +1,8 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -130,6 +134,8 @@ internal struct RoutineStack
 
     public void Clear() { _top = null; _below?.Clear(); }
 
+    public readonly bool Holds(IEnumerator e) => ReferenceEquals(_top, e) || (_below != null && _below.Contains(e));
+
     /// <summary>Starts over with one enumerator, keeping the room for nesting.</summary>
     public void Reset(IEnumerator e) { Clear(); _top = e; }
 }
@@ -155,8 +161,41 @@ public sealed class Routines
     readonly List<Routine> _running = new();
     readonly List<Routine> _endOfFrame = new();
     readonly Stack<Routine> _spare = new();
+    // the enumerators inside their step right now (a step may start routines of its own)
+    readonly List<IEnumerator> _stepping = new();
 
     internal Routines(World w) { _world = w; }
+
+    /// <summary>
+    /// The iterator of the owner's last run of that named routine, back at its first step, when nothing
+    /// runs it any more and it has no arguments; else null.
+    /// </summary>
+    internal IEnumerator? Rewound(Behaviour owner, string name)
+    {
+        var runs = owner._namedRuns;
+        if (runs == null) return null;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var (n, it, r) = runs[i];
+            if (n != name) continue;
+            if ((r != null && !r.IsDone && r.stack.Holds(it)) || _stepping.Contains(it)) return null;
+            var rewind = IteratorRewind.For(it.GetType());
+            if (rewind == null) return null;
+            rewind(it);
+            return it;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps the iterator a named routine without arguments was started with, for <see cref="Rewound"/>.</summary>
+    internal void Remember(Behaviour owner, string name, IEnumerator it, Routine? r)
+    {
+        if (IteratorRewind.For(it.GetType()) == null) return;
+        var runs = owner._namedRuns ??= new List<(string, IEnumerator, Routine?)>();
+        for (var i = 0; i < runs.Count; i++)
+            if (runs[i].name == name) { runs[i] = (name, it, r); return; }
+        runs.Add((name, it, r));
+    }
 
     public int Count => _running.Count;
 
@@ -273,6 +312,7 @@ public sealed class Routines
             if (r.stack.Count == 0) { r.IsDone = true; return; }
             var top = r.stack.Peek();
             bool moved;
+            _stepping.Add(top);
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -280,6 +320,7 @@ public sealed class Routines
                 Stop(r);
                 return;
             }
+            finally { _stepping.RemoveAt(_stepping.Count - 1); }
             if (r.IsDone) return;   // stopped from inside its own step
             if (!moved) { r.stack.Pop(); continue; }
             var y = top.Current;
@@ -317,5 +358,37 @@ public sealed class Routines
                     r.kind = Routine.WaitKind.Frame; r.readyFrame = _world.Time.frameCount + 1; return;
             }
         }
+    }
+}
+
+/// <summary>
+/// Sends a compiler-made iterator of a method without parameters back to its first step (its state to 0):
+/// it then runs as a new call would, its locals assigned afresh as the body reaches them. Null for any
+/// other enumerator, or one holding a parameter (a field named without the compiler's brackets).
+/// </summary>
+internal static class IteratorRewind
+{
+    static readonly ConcurrentDictionary<Type, Action<object>?> Rewinders = new();
+
+    public static Action<object>? For(Type t) => Rewinders.GetOrAdd(t, Make);
+
+    static Action<object>? Make(Type t)
+    {
+        if (!t.IsDefined(typeof(CompilerGeneratedAttribute), false) || !typeof(IEnumerator).IsAssignableFrom(t)) return null;
+        FieldInfo? state = null;
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!f.Name.StartsWith('<')) return null;   // a parameter
+            if (f.Name == "<>1__state") state = f;
+        }
+        if (state == null || state.FieldType != typeof(int)) return null;
+        var dm = new DynamicMethod("Rewind", null, new[] { typeof(object) }, t.Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, t);
+        il.Emit(OpCodes.Ldc_I4_0);
+        il.Emit(OpCodes.Stfld, state);
+        il.Emit(OpCodes.Ret);
+        return (Action<object>)dm.CreateDelegate(typeof(Action<object>));
     }
 }
