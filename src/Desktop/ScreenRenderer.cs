@@ -99,12 +99,23 @@ internal sealed class ScreenRenderer
     /// <summary>Clips drawing to a virtual-screen rectangle, wherever the view puts it.</summary>
     public void BeginClip(int x, int y, int w, int h)
     {
-        var x0 = (int)MathF.Floor(ViewOffset.X + x * ViewScale);
-        var y0 = (int)MathF.Floor(ViewOffset.Y + y * ViewScale);
-        var x1 = (int)MathF.Ceiling(ViewOffset.X + (x + w) * ViewScale);
-        var y1 = (int)MathF.Ceiling(ViewOffset.Y + (y + h) * ViewScale);
+        var (x0, y0, x1, y1) = Scissor(x, y, w, h);
         BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         _clipDepth++;
+    }
+
+    /// <summary>The target pixels of a clip (left, top, right, bottom).</summary>
+    (int x0, int y0, int x1, int y1) Scissor(int x, int y, int w, int h) =>
+        ((int)MathF.Floor(ViewOffset.X + x * ViewScale), (int)MathF.Floor(ViewOffset.Y + y * ViewScale),
+         (int)MathF.Ceiling(ViewOffset.X + (x + w) * ViewScale), (int)MathF.Ceiling(ViewOffset.Y + (y + h) * ViewScale));
+
+    /// <summary>Whether anything drawn inside the clip can show: false when it lies wholly beside the virtual screen (or is empty).</summary>
+    public bool ClipShows(int x, int y, int w, int h)
+    {
+        var (x0, y0, x1, y1) = Scissor(x, y, w, h);
+        if (x1 <= x0 || y1 <= y0) return false;
+        return x1 > MathF.Floor(ViewOffset.X) && y1 > MathF.Floor(ViewOffset.Y)
+            && x0 < MathF.Ceiling(ViewOffset.X + ScreenW * ViewScale) && y0 < MathF.Ceiling(ViewOffset.Y + ScreenH * ViewScale);
     }
 
     public void EndClip()
@@ -132,6 +143,7 @@ internal sealed class ScreenRenderer
     {
         var f = canvas.scaleFactor;
         RectMask? active = null;
+        var hiddenClip = false;   // what a clip beside the screen holds is not drawn
         for (var i = start; i < end; i++)
         {
             var (g, clip) = _graphics[i];
@@ -142,9 +154,13 @@ internal sealed class ScreenRenderer
                 if (clip != null)
                 {
                     var (c, w, h, _) = Box(RectTransform.Of(clip.gameObject), f, RectTransform.Of(clip.gameObject).rect);
-                    BeginClip((int)(c.X - w / 2), (int)(c.Y - h / 2), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+                    int cx = (int)(c.X - w / 2), cy = (int)(c.Y - h / 2), cw = (int)MathF.Ceiling(w), ch = (int)MathF.Ceiling(h);
+                    hiddenClip = !ClipShows(cx, cy, cw, ch);
+                    BeginClip(cx, cy, cw, ch);
                 }
+                else hiddenClip = false;
             }
+            if (hiddenClip) continue;
             switch (g)
             {
                 case Image img: DrawImage(img, f); break;
@@ -227,7 +243,6 @@ internal sealed class ScreenRenderer
     /// <summary>Draws text inside a box centred at <paramref name="c"/> (drawing pixels).</summary>
     public void DrawTextBlock(string text, Vector2 c, float w, float h, float size, TextAnchor align, bool wrap, float lineSpacing, EColor col, bool outlined)
     {
-        TextDrawn?.Invoke(text, _inWorld);
         var font = _fonts.For(size);
         var spacing = FontSet.Spacing(size);
         var (layout, unit) = Layout(text, ref font, size, wrap ? w : 0f);
@@ -241,18 +256,25 @@ internal sealed class ScreenRenderer
             TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => c.Y + h / 2 - blockH,
             _ => c.Y - blockH / 2,
         };
+        // a block wholly beside the screen, with room for glyphs past their advance and the outline, is not drawn
+        var room = size + (outlined ? MathF.Max(2f, size / 16f) : 0f);
+        if (top + blockH + room < 0 || top - room > ScreenH) return;
+        float left = float.MaxValue, right = float.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            var run = layout.Count == 0 ? new LineRun(0, text.Length, layout.Width) : _runs[layout.First + i];
+            var x = LineX(align, c.X, w, run.Width * unit);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + run.Width * unit);
+        }
+        if (right + room < 0 || left - room > ScreenW) return;
+        TextDrawn?.Invoke(text, _inWorld);
         var outline = C(new EColor(0.15f, 0.12f, 0.2f, col.a));
         var fill = C(col);
         for (var i = 0; i < count; i++)
         {
             var run = layout.Count == 0 ? new LineRun(0, text.Length, layout.Width) : _runs[layout.First + i];
-            var lw = run.Width * unit;
-            var x = align switch
-            {
-                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => c.X - w / 2,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => c.X + w / 2 - lw,
-                _ => c.X - lw / 2,
-            };
+            var x = LineX(align, c.X, w, run.Width * unit);
             var pos = new Vector2(x, top + i * lineH);
             if (outlined)
             {
@@ -262,6 +284,13 @@ internal sealed class ScreenRenderer
             DrawTextEx(font, source, run.Start, run.Length, pos, size, spacing, fill);
         }
     }
+
+    static float LineX(TextAnchor align, float cx, float w, float lw) => align switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => cx - w / 2,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => cx + w / 2 - lw,
+        _ => cx - lw / 2,
+    };
 
     // A text is broken into lines and measured once per change of text, font or width for its size:
     // glyph advances and spacing grow with the size, so lines depend only on the width per unit of

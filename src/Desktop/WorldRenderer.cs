@@ -59,7 +59,10 @@ internal sealed class WorldRenderer
             {
                 var (mn, mx) = _masks[0];
                 for (var i = 1; i < _masks.Count; i++) { mn = Vector2.Min(mn, _masks[i].min); mx = Vector2.Max(mx, _masks[i].max); }
-                _ui.BeginClip((int)mn.X, (int)mn.Y, (int)MathF.Ceiling(mx.X - mn.X), (int)MathF.Ceiling(mx.Y - mn.Y));
+                int x = (int)mn.X, y = (int)mn.Y, w = (int)MathF.Ceiling(mx.X - mn.X), h = (int)MathF.Ceiling(mx.Y - mn.Y);
+                // masked beside the screen: nothing of it shows
+                if (!_ui.ClipShows(x, y, w, h)) continue;
+                _ui.BeginClip(x, y, w, h);
                 clipping = true;
             }
             switch (it.kind)

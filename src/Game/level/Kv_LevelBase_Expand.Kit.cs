@@ -124,11 +124,11 @@ public partial class Kv_LevelBase_Expand
         Restart(routine);
     }
 
-    /// <summary>Stops the routine held in a field (if any) and starts a fresh one there.</summary>
+    /// <summary>Stops the routine held in a field (if any) and starts a fresh one there (in the same handle once that one has finished).</summary>
     protected void Replace(ref Routine? held, IEnumerator routine)
     {
         StopRoutine(held);
-        held = StartRoutine(routine);
+        held = StartRoutine(routine, held);
     }
 
     protected void StopHeld(ref Routine? held)
@@ -175,6 +175,16 @@ public partial class Kv_LevelBase_Expand
     {
         var c = Clip(k);
         return c == null ? null : PlaySound(c, vol, under ?? transform, !staying);
+    }
+
+    /// <summary>
+    /// Sound k now, as <see cref="TempSound"/> but on an object nobody is handed: it is put away after
+    /// the clip and used again rather than destroyed (the word a level uses).
+    /// </summary>
+    protected void TempSoundNow(int k, float vol = 1f, Transform? under = null)
+    {
+        var c = Clip(k);
+        if (c != null) PlayUnheldSound(c, vol, under ?? transform, true);
     }
 
     /// <summary>Sound k after t s (0: next frame); sound on or off is tested when it plays; stopping a routine does not cancel it.</summary>

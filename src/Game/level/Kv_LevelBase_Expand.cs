@@ -180,8 +180,8 @@ public partial class Kv_LevelBase_Expand : LevelBase
 
     [NonCopied] internal readonly Stack<DelayedSound> SpareSounds = new();
 
-    /// <summary>The delayed sound when it plays: nobody is handed the object, so one that goes after its clip is reused.</summary>
-    internal void PlaySoundLater(AudioClip sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)
+    /// <summary>A sound whose object nobody is handed: one that goes after its clip is reused.</summary>
+    internal void PlayUnheldSound(AudioClip sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)
     {
         if (!shouldDestroyAfterPlay || sfx == null) { PlaySound(sfx, volume, parent, shouldDestroyAfterPlay); return; }
         if (!SoundOn) return;

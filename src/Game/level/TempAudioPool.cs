@@ -104,7 +104,7 @@ internal sealed class DelayedSound : IEnumerator
         Current = null;
         var (level, clip, parent) = (_level!, _clip!, _parent!);
         _level = null; _clip = null; _parent = null;
-        try { level.PlaySoundLater(clip, _volume, parent, _destroyAfterPlay); }
+        try { level.PlayUnheldSound(clip, _volume, parent, _destroyAfterPlay); }
         finally { level.SpareSounds.Push(this); }
         return false;
     }

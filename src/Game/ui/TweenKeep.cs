@@ -23,4 +23,11 @@ public sealed class TweenKeep<T> where T : Tween
         _kept.Add(t);
         return t;
     }
+
+    /// <summary>Keeps a tween made ahead of its first use: it is stopped before it plays, idle until asked for.</summary>
+    public void Stock(T t)
+    {
+        t.Kill();
+        _kept.Add(t);
+    }
 }

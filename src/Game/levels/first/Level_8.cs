@@ -94,16 +94,16 @@ public class Level_8 : LevelBase
     }
 
     /// <summary>One swerve: to the right (down) or to the left (up), then straight again.</summary>
-    IEnumerator Swerve(bool right)
+    // a swerve: he leans and steps aside, then straightens up as he goes on (0.4 s each, in the loop below)
+    void SwerveOut(bool right)
     {
         var man = man_colliAndAni;
         man.PlayAni(right ? manAniArray[3] : manAniArray[5], false);
         RotateTo(man.transform, new Vector3(0, 0, right ? -10 : 10), 0.4f);
         MoveBy(man.transform, new Vector3(0, right ? -3 : 3, 0), 0.8f);
-        yield return Wait.Seconds(0.4f);
-        RotateTo(man.transform, Vector3.Zero, 0.8f);
-        yield return Wait.Seconds(0.4f);
     }
+
+    void SwerveBack() => RotateTo(man_colliAndAni.transform, Vector3.Zero, 0.8f);
 
     IEnumerator WaitAI_AvoidStone()
     {
@@ -123,11 +123,17 @@ public class Level_8 : LevelBase
                 yield return Wait.Seconds(bornStoneTime);
                 continue;
             }
-            yield return Swerve(r == 1);
+            SwerveOut(r == 1);
+            yield return Wait.Seconds(0.4f);
+            SwerveBack();
+            yield return Wait.Seconds(0.4f);
             man.PlayAni(manAniArray[2], true);
             MoveTo(stoneTrans, stoneFixPos - new Vector3(15, 0, 0), 1.6f);
             yield return Wait.Seconds(1.2f);
-            yield return Swerve(r != 1);
+            SwerveOut(r != 1);
+            yield return Wait.Seconds(0.4f);
+            SwerveBack();
+            yield return Wait.Seconds(0.4f);
             man.PlayAni(manAniArray[1], true);
             man.IsNeedCalTimeForRanAni = true;
             if (!isClircleBornStone) yield break;

@@ -79,35 +79,40 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         StopLoop(manLoopAudio);
     }
 
+    // one pass, then the next from the following frame (a stop by another routine ends the loop;
+    // clearing mai_bool afterwards lets Update start it again)
     IEnumerator ManAI_Auto_IE()
     {
-        TempSound(0);
-        Anim(manTag, 0, loop: true);
-        couldInter_man = true;
-        yield return Wait.Seconds(3f);
-        couldInter_man = false;
-        Anim(manTag, 5);
-        yield return Wait.Seconds(1f);
-        if (deathAction)
+        while (true)
         {
-            StopRoutine(nameof(Bomb2DogIE));
-            Restart(nameof(DeathIE));
-            yield break;
+            TempSoundNow(0);
+            Anim(manTag, 0, loop: true);
+            couldInter_man = true;
+            yield return Wait.Seconds(3f);
+            couldInter_man = false;
+            Anim(manTag, 5);
+            yield return Wait.Seconds(1f);
+            if (deathAction)
+            {
+                StopRoutine(nameof(Bomb2DogIE));
+                Restart(nameof(DeathIE));
+                yield break;
+            }
+            Anim(manTag, 2);
+            yield return Wait.Seconds(1f);
+            Anim(manTag, 1, loop: true);
+            yield return Wait.Seconds(0.1f);
+            TempSoundNow(5);
+            boom.position = boomPoints[0].position;
+            Anim(boomTag, 0);
+            yield return Wait.Seconds(1f);
+            yield return null;
         }
-        Anim(manTag, 2);
-        yield return Wait.Seconds(1f);
-        Anim(manTag, 1, loop: true);
-        yield return Wait.Seconds(0.1f);
-        TempSound(5);
-        boom.position = boomPoints[0].position;
-        Anim(boomTag, 0);
-        yield return Wait.Seconds(1f);
-        mai_bool = false;
     }
 
     IEnumerator Bottle2ManIE()
     {
-        TempSound(1);
+        TempSoundNow(1);
         mai_bool = true;
         StopRoutine(nameof(ManAI_Auto_IE));
         Anim(manTag, 3);
@@ -128,7 +133,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         yield return Wait.Seconds(0.5f);
         Hide(given);
         deathAction = true;
-        TempSound(4);
+        TempSoundNow(4);
         Anim(dogTag, 1);
         yield return Wait.Seconds(1f);
         Anim(dogTag, 3, loop: true);
@@ -160,7 +165,7 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
         Hide(bomb);
         boom.position = p1;
         Anim(boomTag, 0);
-        TempSound(2);
+        TempSoundNow(2);
         yield return Wait.Seconds(0.1f);
         Hide(dog);
         Anim(manTag, 6);

@@ -85,71 +85,76 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
 
     void Press()
     {
-        TempSound(1);
+        TempSoundNow(1);
         Anim(manTag, 2);
     }
 
+    // one pass, then the next from the following frame (a stop by another routine ends the loop;
+    // clearing mai_bool afterwards lets Update start it again)
     IEnumerator MainAI_Auto_IE()
     {
-        couldInter_man = true;
-        couldInter_tv = true;
-        Anim(manTag, 6, loop: true);
-        yield return Wait.Seconds(2f);
-        couldInter_man = false;
-        Anim(televisionTag, 1, loop: true);
-        yield return Wait.Seconds(0.5f);
-        manWalkLoopAudio = TempLoop(4)?.transform!;
-        Anim(manTag, 5, loop: true);
-        MoveTo(man, manRoadPoint[1].position, 1f, linear: true);
-        yield return Wait.Seconds(1f);
-        MoveTo(man, manRoadPoint[2].position, 2f, linear: true);
-        yield return Wait.Seconds(2f);
-        StopLoop(manWalkLoopAudio);
-        couldInter_tv = false;
-        Press();
-        yield return Wait.Seconds(0.1f);
-        Anim(televisionTag, 2);
-        yield return Wait.Seconds(1f);
-        Press();
-        yield return Wait.Seconds(0.1f);
-        Anim(televisionTag, 2);
-        yield return Wait.Seconds(1f);
-        var dying = deathAction;
-        Press();
-        yield return Wait.Seconds(0.1f);
-        if (dying)
+        while (true)
         {
-            Restart(nameof(DeathIE));
-            yield break;
+            couldInter_man = true;
+            couldInter_tv = true;
+            Anim(manTag, 6, loop: true);
+            yield return Wait.Seconds(2f);
+            couldInter_man = false;
+            Anim(televisionTag, 1, loop: true);
+            yield return Wait.Seconds(0.5f);
+            manWalkLoopAudio = TempLoop(4)?.transform!;
+            Anim(manTag, 5, loop: true);
+            MoveTo(man, manRoadPoint[1].position, 1f, linear: true);
+            yield return Wait.Seconds(1f);
+            MoveTo(man, manRoadPoint[2].position, 2f, linear: true);
+            yield return Wait.Seconds(2f);
+            StopLoop(manWalkLoopAudio);
+            couldInter_tv = false;
+            Press();
+            yield return Wait.Seconds(0.1f);
+            Anim(televisionTag, 2);
+            yield return Wait.Seconds(1f);
+            Press();
+            yield return Wait.Seconds(0.1f);
+            Anim(televisionTag, 2);
+            yield return Wait.Seconds(1f);
+            var dying = deathAction;
+            Press();
+            yield return Wait.Seconds(0.1f);
+            if (dying)
+            {
+                Restart(nameof(DeathIE));
+                yield break;
+            }
+            Anim(televisionTag, 2);
+            yield return Wait.Seconds(1.2f);
+            Anim(manTag, 2);
+            TempSoundNow(1);
+            yield return Wait.Seconds(1.4f);
+            Anim(manTag, 2);
+            TempSoundNow(1);
+            yield return Wait.Seconds(1.3f);
+            Anim(manTag, 8);
+            yield return Wait.Seconds(0.5f);
+            Anim(televisionTag, 4, loop: true);
+            yield return Wait.Seconds(0.667f);
+            Anim(televisionTag, 1);
+            Anim(televisionTag, 0, loop: true);
+            yield return Wait.Seconds(0.2f);
+            couldInter_tv = true;
+            Anim(manTag, 5, loop: true);
+            man.localScale = new Vector3(-1, 1, 1);
+            MoveTo(man, manRoadPoint[1].position, 2f, linear: true);
+            manWalkLoopAudio = TempLoop(4)?.transform!;
+            yield return Wait.Seconds(2f);
+            MoveTo(man, manRoadPoint[0].position, 1f, linear: true);
+            yield return Wait.Seconds(1f);
+            StopLoop(manWalkLoopAudio);
+            Anim(manTag, 6, loop: true);
+            man.localScale = Vector3.One;
+            yield return Wait.Seconds(0.1f);
+            yield return null;
         }
-        Anim(televisionTag, 2);
-        yield return Wait.Seconds(1.2f);
-        Anim(manTag, 2);
-        TempSound(1);
-        yield return Wait.Seconds(1.4f);
-        Anim(manTag, 2);
-        TempSound(1);
-        yield return Wait.Seconds(1.3f);
-        Anim(manTag, 8);
-        yield return Wait.Seconds(0.5f);
-        Anim(televisionTag, 4, loop: true);
-        yield return Wait.Seconds(0.667f);
-        Anim(televisionTag, 1);
-        Anim(televisionTag, 0, loop: true);
-        yield return Wait.Seconds(0.2f);
-        couldInter_tv = true;
-        Anim(manTag, 5, loop: true);
-        man.localScale = new Vector3(-1, 1, 1);
-        MoveTo(man, manRoadPoint[1].position, 2f, linear: true);
-        manWalkLoopAudio = TempLoop(4)?.transform!;
-        yield return Wait.Seconds(2f);
-        MoveTo(man, manRoadPoint[0].position, 1f, linear: true);
-        yield return Wait.Seconds(1f);
-        StopLoop(manWalkLoopAudio);
-        Anim(manTag, 6, loop: true);
-        man.localScale = Vector3.One;
-        yield return Wait.Seconds(0.1f);
-        mai_bool = false;
     }
 
     IEnumerator LayDownFoodIE()
@@ -167,7 +172,7 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
 
     IEnumerator DrinkIE()
     {
-        TempSound(0);
+        TempSoundNow(0);
         Hide(Item(1)!);
         StopRoutine(nameof(MainAI_Auto_IE));
         couldInter_man = false;
@@ -197,11 +202,11 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
         Anim(televisionTag, 3);
         yield return Wait.Seconds(0.5f);
         Anim(manTag, 7);
-        TempSound(3);
+        TempSoundNow(3);
         yield return Wait.Seconds(1.3f);
         foreach (var o in tableObj) Hide(o);
         Anim(tableTag, 0);
-        TempSound(2);
+        TempSoundNow(2);
         yield return Wait.Seconds(0.5f);
         Anim(manTag, 4);
         drinkFollowBool = false;

@@ -118,7 +118,7 @@ public class Kv_Level_13 : Kv_LevelBase_Expand
         Hide(Item(0)!);
         Anim(carTag, 2);
         yield return Wait.Seconds(0.5f);
-        TempSound(0);
+        TempSoundNow(0);
         yield return Wait.Seconds(1.34f);
         Anim(carTag, 0, loop: true);
         Show(Item(0)!);
@@ -140,9 +140,9 @@ public class Kv_Level_13 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(carTag, 1);
         yield return Wait.Seconds(0.5f);
-        TempSound(0);
+        TempSoundNow(0);
         yield return Wait.Seconds(0.8f);
-        TempSound(2);
+        TempSoundNow(2);
         ShowBloodEffect(0f);
         yield return Wait.Seconds(2f);
         SoulHandOver(3.8f);

@@ -55,7 +55,7 @@ public class Kv_Level_14 : Kv_LevelBase_Expand
 
     IEnumerator TigerBubbleBurstIE()
     {
-        TempSound(6);
+        TempSoundNow(6);
         couldInter_tiger = false;
         Anim(tigerTag, 2);
         yield return Wait.Seconds(2f);
@@ -65,19 +65,19 @@ public class Kv_Level_14 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        TempSound(0);
+        TempSoundNow(0);
         couldInter_seesaw = false;
         Anim(seesawTag, 0);
         Hide(staticSeesaw);
         foreach (var item in itemTrans_canMove_list) Hide(item);
         yield return Wait.Seconds(1.5f);
-        TempSound(5);
+        TempSoundNow(5);
         Anim(coconutTag, 0);
         yield return Wait.Seconds(1.1f);
         Anim(coconutTag, 1);
         MoveY(coconut, dropEndPos.position.Y, 0.5f, Ease.Linear);
         yield return Wait.Seconds(0.5f);
-        TempSound(5);
+        TempSoundNow(5);
         TempSoundAt(1, 1.2f);
         TempSoundAt(3, 1.8f);
         Hide(coconut);
@@ -92,8 +92,8 @@ public class Kv_Level_14 : Kv_LevelBase_Expand
         yield return Wait.Seconds(1f);
         if (tiger.GetComponentInChildren<Renderer>() is { } first) first.sortingOrder = -1;
         Anim(tigerTag, 0, loop: true);
-        TempSound(4);
-        TempSound(2);
+        TempSoundNow(4);
+        TempSoundNow(2);
         ShowBloodEffect(0.3f);
         yield return Wait.Seconds(2f);
         Anim(manTag, 3);

@@ -136,7 +136,7 @@ public class Kv_Level_15 : Kv_LevelBase_Expand
         couldInter_man = false;
         emojiFollowBool = true;
         Anim(emojiTag, 2);
-        TempSound(2);
+        TempSoundNow(2);
         yield return Wait.Seconds(0.7f);
         emojiTag?.DestroyAllAnimation();
         emojiFollowBool = false;
@@ -147,7 +147,7 @@ public class Kv_Level_15 : Kv_LevelBase_Expand
     {
         legFollowBool = true;
         biteLoopAudio = TempLoop(0)?.transform!;
-        TempSound(3);
+        TempSoundNow(3);
         couldInter_man = false;
         emojiFollowBool = true;
         Anim(emojiTag, 0);
@@ -180,7 +180,7 @@ public class Kv_Level_15 : Kv_LevelBase_Expand
         emojiTag?.DestroyAllAnimation();
         yield return Wait.Seconds(0.5f);
         Anim(manTag, 1);
-        TempSound(4);
+        TempSoundNow(4);
         yield return Wait.Seconds(1f);
         Anim(manTag, 5, loop: true);
         ShowBloodEffect(0f);

@@ -102,7 +102,7 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
         {
             Replace(ref toMoveIE, ToMoveIE(2f, manRoadPoints[1]));
             Anim(manTag, 0);
-            TempSound(1);
+            TempSoundNow(1);
         }
     }
 
@@ -116,7 +116,7 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
         if (!couldJump) return;
         var d = roller.position - man.position;
         if (new Vector2(d.X, d.Y).Length() >= 1.2f) return;
-        TempSound(4);
+        TempSoundNow(4);
         Anim(manTag, 10);
         couldJump = false;
     }
@@ -237,7 +237,7 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
         couldJump = true;
         yield return JumpWait();
         TempSoundAt(3, 0.3f);
-        TempSound(0);
+        TempSoundNow(0);
         Anim(shelfTag, 5);
         Anim(manTag, 6);
         yield return Wait.Seconds(1.26f);
@@ -252,7 +252,7 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
         MoveY(man, -8f, 3f);
         Anim(manTag, 4);
         yield return Wait.Seconds(1f);
-        TempSound(2);
+        TempSoundNow(2);
         Anim(manTag, 3);
         yield return Wait.Seconds(2f);
         SoulHandOver(3.8f);

@@ -77,29 +77,34 @@ public class Kv_Level_17 : Kv_LevelBase_Expand
         couldInter_barrel = true;
     }
 
+    // one pass, then the next from the following frame (a stop by another routine ends the loop;
+    // clearing main_bool afterwards lets Update start it again)
     IEnumerator MainAI_Auto_IE()
     {
-        if (deathAction)
+        while (true)
         {
-            Restart(nameof(DeathIE));
-            yield break;
+            if (deathAction)
+            {
+                Restart(nameof(DeathIE));
+                yield break;
+            }
+            Anim(womanTag, 5);
+            yield return Wait.Seconds(2.4f);
+            Anim(womanTag, 7);
+            TempSoundAt(3, 0.8f);
+            yield return Wait.Seconds(1.2f);
+            Anim(waterEffectTag, 0);
+            Anim(womanTag, 1);
+            yield return Wait.Seconds(2f);
+            Anim(womanTag, 0);
+            yield return Wait.Seconds(3f);
+            Anim(womanTag, 10);
+            TempSoundAt(1, 0.01f);
+            yield return Wait.Seconds(2f);
+            Anim(womanTag, 9);
+            yield return Wait.Seconds(2.7f);
+            yield return null;
         }
-        Anim(womanTag, 5);
-        yield return Wait.Seconds(2.4f);
-        Anim(womanTag, 7);
-        TempSoundAt(3, 0.8f);
-        yield return Wait.Seconds(1.2f);
-        Anim(waterEffectTag, 0);
-        Anim(womanTag, 1);
-        yield return Wait.Seconds(2f);
-        Anim(womanTag, 0);
-        yield return Wait.Seconds(3f);
-        Anim(womanTag, 10);
-        TempSoundAt(1, 0.01f);
-        yield return Wait.Seconds(2f);
-        Anim(womanTag, 9);
-        yield return Wait.Seconds(2.7f);
-        main_bool = false;
     }
 
     IEnumerator DeathIE()

@@ -126,7 +126,7 @@ public class Kv_Level_39 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        TempSound(3);
+        TempSoundNow(3);
         TempSoundAt(2, 0.7f);
         TempSoundAt(1, 1f);
         TempSoundAt(4, 2.5f);

@@ -63,19 +63,24 @@ public class Kv_Level_51 : Kv_LevelBase_Expand
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
+    // one pass, then the next from the following frame (a stop by another routine ends the loop;
+    // clearing main_bool afterwards lets Update start it again)
     IEnumerator MainAI_Auto_IE()
     {
-        Anim(manTag, 0);
-        yield return Wait.Seconds(1f);
-        if (deathAction)
+        while (true)
         {
-            Restart(nameof(DeathIE));
-            yield break;
+            Anim(manTag, 0);
+            yield return Wait.Seconds(1f);
+            if (deathAction)
+            {
+                Restart(nameof(DeathIE));
+                yield break;
+            }
+            TempSoundAt(1, 0.3f);
+            Anim(manTag, 1);
+            yield return Wait.Seconds(1.33f);
+            yield return null;
         }
-        TempSoundAt(1, 0.3f);
-        Anim(manTag, 1);
-        yield return Wait.Seconds(1.33f);
-        main_bool = false;
     }
 
     IEnumerator RollIE()

@@ -86,44 +86,49 @@ public class Kv_Level_88 : Kv_LevelBase_Expand
         return next;
     }
 
+    // one round of the dropper, then at once the next one (in the same routine: its handle stays mainAiRoutine)
     IEnumerator MainAiIE(int index, bool needTake)
     {
-        var dropper = Item(index + 1)!;
-        playingDropperIndex = index;
-        SetCollider(dropper, false);
-        if (needTake)
+        while (true)
         {
-            Anim(manTag, index + 7);
-            yield return Wait.Seconds(0.5f);
+            var dropper = Item(index + 1)!;
+            playingDropperIndex = index;
+            SetCollider(dropper, false);
+            if (needTake)
+            {
+                Anim(manTag, index + 7);
+                yield return Wait.Seconds(0.5f);
+                Hide(dropper);
+                yield return Wait.Seconds(0.5f);
+            }
             Hide(dropper);
-            yield return Wait.Seconds(0.5f);
-        }
-        Hide(dropper);
-        Anim(manTag, index + 4);
-        yield return Wait.Seconds(0.833f);
-        Anim(manTag, index - 1);
-        EffectSound(2);
-        Anim(flaskTag, index + 2);
-        yield return Wait.Seconds(1.833f);
-        Show(dropper);
-        SetCollider(dropper, true);
-        PulseAgain(dropper);
-        if (deathAction)
-        {
-            couldInter_main = false;
-            Anim(manTag, 4);
+            Anim(manTag, index + 4);
+            yield return Wait.Seconds(0.833f);
+            Anim(manTag, index - 1);
+            EffectSound(2);
+            Anim(flaskTag, index + 2);
+            yield return Wait.Seconds(1.833f);
+            Show(dropper);
+            SetCollider(dropper, true);
+            PulseAgain(dropper);
+            if (deathAction)
+            {
+                couldInter_main = false;
+                Anim(manTag, 4);
+                yield return Wait.Seconds(0.8f);
+                EffectSound(0);
+                yield return Wait.Seconds(0.2f);
+                EffectSound(1);
+                yield return Wait.Seconds(2.2f);
+                SoulHandOver(0.5f);
+                yield break;
+            }
+            Anim(manTag, 3);
             yield return Wait.Seconds(0.8f);
             EffectSound(0);
-            yield return Wait.Seconds(0.2f);
-            EffectSound(1);
-            yield return Wait.Seconds(2.2f);
-            SoulHandOver(0.5f);
-            yield break;
+            yield return Wait.Seconds(0.7f);
+            index = PlayNext();
+            needTake = true;
         }
-        Anim(manTag, 3);
-        yield return Wait.Seconds(0.8f);
-        EffectSound(0);
-        yield return Wait.Seconds(0.7f);
-        mainAiRoutine = StartRoutine(MainAiIE(PlayNext(), true));
     }
 }

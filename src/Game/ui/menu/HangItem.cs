@@ -582,6 +582,25 @@ public sealed class HangItem : Behaviour
         Move(_popShrink, pop, Vector3.One, 0.2f, true);
     }
 
+    /// <summary>The pop's tweens made with the layer, so its first pop allocates nothing either.</summary>
+    void StockCoinPop(Transform pop)
+    {
+        _popRise.Stock(pop.DoLocalMove(coin_pop_trans_startPos, 0.6f));
+        _popGrow.Stock(pop.DoScale(coin_pop_trans_startScale, 0.2f));
+        _popShrink.Stock(pop.DoScale(Vector3.One, 0.2f));
+        foreach (var show in new[] { true, false })
+        {
+            if (coin_pop_image != null) Stock(ref _imageFade, coin_pop_image, show);
+            if (coin_popNum_text != null) Stock(ref _numberFade, coin_popNum_text, show);
+        }
+    }
+
+    static void Stock(ref PopFade? fade, Graphic g, bool show)
+    {
+        if (fade == null || !ReferenceEquals(fade.graphic, g)) fade = new PopFade(g);
+        (show ? fade.shown : fade.hidden).Stock(Tweens.To(fade.get, fade.set, show ? 1f : 0f, 0.2f).SetTarget(g));
+    }
+
     static void Move(TweenKeep<Vector3Tween> keep, Transform t, Vector3 to, float time, bool scale)
     {
         if (keep.Idle(time) is { } tw) tw.ChangeEndValue(to).Restart();
@@ -693,6 +712,7 @@ public sealed class HangItem : Behaviour
             coin_pop_trans.SetActive(true);
             if (coin_pop_image != null) coin_pop_image.color = WithAlpha(coin_pop_image.color, 0);
             if (coin_popNum_text != null) coin_popNum_text.color = WithAlpha(coin_popNum_text.color, 0);
+            StockCoinPop(coin_pop_trans.transform);
         }
         if (box_skeGra != null) boxOrigionLocalPos = box_skeGra.transform.localPosition;
         if (soulTemplateTrans != null) startLocalPos = soulTemplateTrans.transform.localPosition;
