@@ -506,15 +506,13 @@ public sealed class HangItem : Behaviour
     {
         var fig = index < soulSkeleGraphList.Count ? soulSkeleGraphList[index] : null;
         var first = isFirstCircleNeedSpeed;
-        // the walks there and back, played again every circle
-        var walks = new TweenKeep<Vector3Tween>();
         while (soul != null)
         {
             if (fig != null) { fig.flipX = false; fig.SetAnimation(0, soulAniNameArray[0], true); }
             var there = first ? walkTime_once * 0.5f : walkTime_once;
             first = false;
             var target = tar_soul_trans != null ? tar_soul_trans.transform.localPosition : soul.localPosition;
-            Walk(walks, soul, target, there);
+            soul.PlayLocalMove(target, there, Ease.Linear);
             yield return Wait.Seconds(there);
             fig?.SetAnimation(0, soulAniNameArray[1], false);
             yield return Wait.Seconds(0.6f);
@@ -528,15 +526,9 @@ public sealed class HangItem : Behaviour
             yield return Wait.Seconds(0.733f);
             if (fig != null) { fig.SetAnimation(0, soulAniNameArray[2], true); fig.flipX = true; }
             yield return Wait.Seconds(0.1f);
-            Walk(walks, soul, startLocalPos, walkTime_once);
+            soul.PlayLocalMove(startLocalPos, walkTime_once, Ease.Linear);
             yield return Wait.Seconds(walkTime_once);
         }
-    }
-
-    static void Walk(TweenKeep<Vector3Tween> walks, Transform soul, Vector3 to, float time)
-    {
-        if (walks.Idle(time) is { } t) t.ChangeEndValue(to).Restart();
-        else walks.Keep(soul.DoLocalMove(to, time).SetEase(Ease.Linear));
     }
 
     // ---------- the coin pop over the box ----------
