@@ -194,9 +194,26 @@ public static class AcceptanceRows
     {
         var d = new TheoryData<int, string>();
         foreach (var r in Of(second))
-            foreach (var m in Acceptance.SkipMoments(r)) d.Add(r.Number, m);
+            foreach (var m in ListedSkipMoments(r.Number)) d.Add(r.Number, m);
         return d;
     }
+
+    /// <summary>The skip moments the cases were made from (the level's "start" case checks them against a fresh harness).</summary>
+    public static string[] ListedSkipMoments(int number) => Moments.Value[number];
+
+    // every level in turn in one harness: listing the cases builds no play scene per level
+    static readonly Lazy<Dictionary<int, string[]>> Moments = new(() =>
+    {
+        var moments = new Dictionary<int, string[]>();
+        using var h = new LevelHarness();
+        foreach (var r in All.Value.Values.OrderBy(r => r.Number))
+        {
+            h.Load(r.Number);
+            moments[r.Number] = Acceptance.SkipMoments(h, r);
+            Objects.DestroyImmediate(h.LevelObject);
+        }
+        return moments;
+    });
 
     /// <summary>Foreign edition; Chinese with blood; Chinese without.</summary>
     public static TheoryData<int, bool, bool> Editions(bool second)
@@ -481,9 +498,8 @@ public static class Acceptance
     /// The moments a skip is tried at: right after the start, while each movable item is held, during
     /// each wrong move's reaction and right after it, and after seeded random input.
     /// </summary>
-    public static IEnumerable<string> SkipMoments(LevelRow row)
+    public static string[] SkipMoments(LevelHarness h, LevelRow row)
     {
-        using var h = Start(row.Number);
         var items = h.Level.itemTrans_canMove_list.Where(t => t).Select(t => "held " + t.name).ToArray();
         return new[] { "start" }.Concat(items).Append("random")
             .Concat(row.WrongMoves.SelectMany(w => new[] { "during " + w.Name, "after " + w.Name })).ToArray();
@@ -496,6 +512,7 @@ public static class Acceptance
         switch (moment)
         {
             case "start":
+                Assert.Equal(AcceptanceRows.ListedSkipMoments(row.Number), SkipMoments(h, row));
                 h.RequestSkip();
                 break;
             case var held when held.StartsWith("held ", StringComparison.Ordinal):
