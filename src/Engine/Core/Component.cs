@@ -89,17 +89,20 @@ public abstract class Behaviour : Component
     /// <summary>Starts the routine method of that name (it may take one argument).</summary>
     public Routine? StartRoutine(string methodName, object? arg = null) => StartNamed(methodName, arg, true);
 
+    /// <summary>The routine method of that name (no argument) in the handle of one of this component's finished routines (a new handle while it has not).</summary>
+    public Routine? StartRoutine(string methodName, Routine? finished) => StartNamed(methodName, null, true, finished);
+
     // a named routine without arguments started again runs in its last iterator once that one is free
     [NonCopied] internal List<(string name, IEnumerator it, Routine? r)>? _namedRuns;
 
-    Routine? StartNamed(string methodName, object? arg, bool held)
+    Routine? StartNamed(string methodName, object? arg, bool held, Routine? finished = null)
     {
         var routines = World.Current.Routines;
         var e = arg == null ? routines.Rewound(this, methodName) : null;
         var fresh = e == null;
         e ??= MethodCache.InvokeRoutineMethod(this, methodName, arg);
         if (e == null) return null;
-        var r = routines.Start(this, e, methodName, held);
+        var r = routines.Start(this, e, methodName, held, finished);
         if (arg == null && (fresh || r != null)) routines.Remember(this, methodName, e, r);
         return r;
     }

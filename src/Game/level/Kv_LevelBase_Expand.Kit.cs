@@ -131,6 +131,13 @@ public partial class Kv_LevelBase_Expand
         held = StartRoutine(routine, held);
     }
 
+    /// <summary>Replace, with the routine method of that name: started again, it runs in its last iterator.</summary>
+    protected void Replace(ref Routine? held, string routine)
+    {
+        StopRoutine(held);
+        held = StartRoutine(routine, held);
+    }
+
     protected void StopHeld(ref Routine? held)
     {
         StopRoutine(held);
