@@ -232,7 +232,7 @@ public partial class Kv_LevelBase_Expand
     /// Loop sound k in the object kept in the field once <see cref="PauseLoop"/> has stopped it (a new one
     /// as <see cref="TempLoop"/> when there is none or it still plays): a loop that comes and goes keeps one object.
     /// </summary>
-    protected AudioSource? ResumeLoop(Component? kept, int k, float vol = 1f, Transform? under = null)
+    protected AudioSource? ResumeLoop(int k, Component? kept, float vol = 1f, Transform? under = null)
     {
         var src = kept != null && kept ? kept.GetComponent<AudioSource>() : null;
         if (src == null || src.isPlaying) return TempLoop(k, vol, under);

@@ -102,7 +102,7 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
             couldInter_man = false;
             Anim(televisionTag, 1, loop: true);
             yield return Wait.Seconds(0.5f);
-            manWalkLoopAudio = ResumeLoop(manWalkLoopAudio, 4)?.transform!;
+            manWalkLoopAudio = ResumeLoop(4, manWalkLoopAudio)?.transform!;
             Anim(manTag, 5, loop: true);
             MoveTo(man, manRoadPoint[1].position, 1f, linear: true);
             yield return Wait.Seconds(1f);
@@ -145,7 +145,7 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
             Anim(manTag, 5, loop: true);
             man.localScale = new Vector3(-1, 1, 1);
             MoveTo(man, manRoadPoint[1].position, 2f, linear: true);
-            manWalkLoopAudio = ResumeLoop(manWalkLoopAudio, 4)?.transform!;
+            manWalkLoopAudio = ResumeLoop(4, manWalkLoopAudio)?.transform!;
             yield return Wait.Seconds(2f);
             MoveTo(man, manRoadPoint[0].position, 1f, linear: true);
             yield return Wait.Seconds(1f);

@@ -117,7 +117,7 @@ public class Kv_Level_43 : Kv_LevelBase_Expand
         woman.localPosition = new Vector3(-9f, 0f, 0f);
         Anim(womanTag, 7, loop: true);
         PauseLoop(walkLoopAudio);
-        walkLoopAudio = ResumeLoop(walkLoopAudio, 6, 1f);
+        walkLoopAudio = ResumeLoop(6, walkLoopAudio, 1f);
         yield return null;
         MoveLocalX(woman, 0f, 3f, Ease.Linear);
         yield return Wait.Seconds(0.3f);
@@ -150,7 +150,7 @@ public class Kv_Level_43 : Kv_LevelBase_Expand
         couldInter_woman = false;
         TempSoundAt(1, 0f);
         PauseLoop(walkLoopAudio);
-        walkLoopAudio = ResumeLoop(walkLoopAudio, 6, 1f);
+        walkLoopAudio = ResumeLoop(6, walkLoopAudio, 1f);
         var heavy = boxWeight == 2;
         if (boxWeight == 1) Anim(womanTag, 0);
         else if (heavy) Anim(womanTag, 1);

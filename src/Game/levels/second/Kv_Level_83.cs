@@ -69,7 +69,7 @@ public class Kv_Level_83 : Kv_LevelBase_Expand
 
     // the worker's snoring
     void StopManLoop() => PauseLoop(manLoopAudio);
-    void StartManLoop() => manLoopAudio = ResumeLoop(manLoopAudio, 0)?.transform!;
+    void StartManLoop() => manLoopAudio = ResumeLoop(0, manLoopAudio)?.transform!;
 
     IEnumerator InvokeStart()
     {
