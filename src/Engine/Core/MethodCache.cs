@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Engine;
 
@@ -50,18 +51,36 @@ internal static class MethodCache
         return noParam;
     }
 
-    // argument arrays are reused: the callee has its argument before a nested call can overwrite one
-    [ThreadStatic] static object?[]? _oneArg;
+    // each method is called through a call made once for it (reflection's invoke allocates per call)
+    static object? Invoke(Candidate c, object target, object? arg) => Caller(c.Method)(target, arg);
 
-    static object? Invoke(Candidate c, object target, object? arg)
+    // a parameter passed by reference or a stack-only one: reflection's own call
+    static bool Plain(Type t) => !t.IsByRef && !t.IsPointer && !t.IsByRefLike;
+
+    static readonly ConcurrentDictionary<MethodInfo, Func<object, object?, object?>> Callers = new();
+
+    static Func<object, object?, object?> Caller(MethodInfo method) => Callers.GetOrAdd(method, static mi =>
     {
-        if (c.Param == null) return c.Method.Invoke(target, null);
-        var args = _oneArg ?? new object?[1];
-        _oneArg = null;
-        args[0] = arg;
-        try { return c.Method.Invoke(target, args); }
-        finally { args[0] = null; _oneArg = args; }
-    }
+        if (!mi.GetParameters().All(p => Plain(p.ParameterType)) || !Plain(mi.ReturnType) || mi.DeclaringType is not { IsValueType: false })
+            return (t, a) => mi.Invoke(t, mi.GetParameters().Length == 0 ? null : new[] { a });
+        var dm = new DynamicMethod("Call" + mi.Name, typeof(object), new[] { typeof(object), typeof(object) }, mi.Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        var owner = mi.DeclaringType!;
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, owner);
+        var ps = mi.GetParameters();
+        if (ps.Length == 1)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            var pt = ps[0].ParameterType;
+            il.Emit(pt.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, pt);
+        }
+        il.Emit(mi.IsVirtual ? OpCodes.Callvirt : OpCodes.Call, mi);
+        if (mi.ReturnType == typeof(void)) il.Emit(OpCodes.Ldnull);
+        else if (mi.ReturnType.IsValueType) il.Emit(OpCodes.Box, mi.ReturnType);
+        il.Emit(OpCodes.Ret);
+        return (Func<object, object?, object?>)dm.CreateDelegate(typeof(Func<object, object?, object?>));
+    });
 
     /// <summary>Calls the method; true when the component has one that fits.</summary>
     public static bool Call(object target, string name, object? arg, bool logMissing)
@@ -76,9 +95,9 @@ internal static class MethodCache
         {
             Invoke(m.Value, target, arg);
         }
-        catch (TargetInvocationException e) when (e.InnerException != null)
+        catch (Exception e)
         {
-            Log.Exception(e.InnerException, $"{target.GetType().Name}.{name}");
+            Log.Exception(e, $"{target.GetType().Name}.{name}");
         }
         return true;
     }
@@ -92,39 +111,14 @@ internal static class MethodCache
             Log.Error($"{target.GetType().Name} has no routine {name}");
             return null;
         }
-        if (m.Value.Param == null)
-        {
-            // without an argument through a call of its own, made once per method
-            try { return (IEnumerator?)Caller(m.Value.Method)(target); }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{target.GetType().Name}.{name}");
-                return null;
-            }
-        }
         try
         {
             return (IEnumerator?)Invoke(m.Value, target, arg);
         }
-        catch (TargetInvocationException e) when (e.InnerException != null)
+        catch (Exception e)
         {
-            Log.Exception(e.InnerException, $"{target.GetType().Name}.{name}");
+            Log.Exception(e, $"{target.GetType().Name}.{name}");
             return null;
         }
     }
-
-    static readonly ConcurrentDictionary<MethodInfo, Func<object, object?>> Callers = new();
-
-    static Func<object, object?> Caller(MethodInfo method) => Callers.GetOrAdd(method, static mi =>
-    {
-        var dm = new System.Reflection.Emit.DynamicMethod("Call" + mi.Name, typeof(object), new[] { typeof(object) }, mi.Module, skipVisibility: true);
-        var il = dm.GetILGenerator();
-        var owner = mi.DeclaringType!;
-        il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
-        il.Emit(owner.IsValueType ? System.Reflection.Emit.OpCodes.Unbox : System.Reflection.Emit.OpCodes.Castclass, owner);
-        il.Emit(mi.IsVirtual && !owner.IsValueType ? System.Reflection.Emit.OpCodes.Callvirt : System.Reflection.Emit.OpCodes.Call, mi);
-        if (mi.ReturnType.IsValueType) il.Emit(System.Reflection.Emit.OpCodes.Box, mi.ReturnType);
-        il.Emit(System.Reflection.Emit.OpCodes.Ret);
-        return (Func<object, object?>)dm.CreateDelegate(typeof(Func<object, object?>));
-    });
 }
