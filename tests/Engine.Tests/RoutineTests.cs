@@ -160,4 +160,73 @@ public class RoutineTests
         tw.Host.RunSeconds(1f);
         Assert.Equal(new[] { "b 2", "b 3", "b out" }, r.log.Skip(9));
     }
+
+    [Fact]
+    public void Random_waits_each_last_their_own_draw_when_waited_side_by_side_and_again()
+    {
+        using var tw = new TestWorld(seed: 5);
+        var r = Make(tw);
+        var ends = new List<(string tag, double at)>();
+        IEnumerator Waits(string tag, int times)
+        {
+            for (var i = 0; i < times; i++) { yield return Wait.Random(0.5f, 2f); ends.Add((tag, tw.World.Time.time)); }
+        }
+        // the same draws, in the same order, as the waits will make them
+        Rand.Seed(11);
+        var a1 = Rand.Range(0.5f, 2f); var b1 = Rand.Range(0.5f, 2f); var a2 = Rand.Range(0.5f, 2f);
+        Rand.Seed(11);
+        var t0 = tw.World.Time.time;
+        r.StartRoutine(Waits("a", 2));
+        r.StartRoutine(Waits("b", 1));
+        tw.Host.RunSeconds(5f);
+        var dt = tw.World.Time.deltaTime;
+        var want = new[] { ("a", t0 + a1), ("b", t0 + b1), ("a", t0 + a1 + a2) };
+        Assert.Equal(3, ends.Count);
+        foreach (var (tag, at) in want)
+            Assert.Contains(ends, e => e.tag == tag && e.at >= at - 1e-6 && e.at < at + 2 * dt + 1e-6);
+    }
+
+    class Again : Behaviour
+    {
+        public readonly List<string> log = new();
+        int _runs;
+        IEnumerator Count()
+        {
+            var n = ++_runs;
+            for (var i = 1; i <= 2; i++) { log.Add($"{n}.{i}"); yield return null; }
+        }
+        IEnumerator Self()
+        {
+            var n = ++_runs;
+            log.Add($"self {n}");
+            yield return null;
+            if (n >= 3) yield break;
+            StopRoutine(nameof(Self));
+            StartRoutine(nameof(Self));
+            log.Add($"after {n}");
+        }
+    }
+
+    // a named routine started again runs from its first step with its locals afresh, whether the last run
+    // finished, was stopped midway, still runs beside it, or starts itself again from inside its own step
+    [Fact]
+    public void A_named_routine_started_again_runs_afresh_however_the_last_run_ended()
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").AddComponent<Again>();
+        a.StartRoutine("Count");
+        tw.Host.Step(); tw.Host.Step(); tw.Host.Step();
+        a.RunRoutine("Count");
+        a.StartRoutine("Count");   // beside the running one
+        tw.Host.Step();
+        a.StopRoutine("Count");
+        a.RunRoutine("Count");
+        tw.Host.Step(); tw.Host.Step();
+        Assert.Equal(new[] { "1.1", "1.2", "2.1", "3.1", "2.2", "3.2", "4.1", "4.2" }, a.log);
+
+        var b = new GameObject("b").AddComponent<Again>();
+        b.StartRoutine("Self");
+        for (var i = 0; i < 5; i++) tw.Host.Step();
+        Assert.Equal(new[] { "self 1", "self 2", "after 1", "self 3", "after 2" }, b.log);
+    }
 }

@@ -11,7 +11,7 @@ namespace Levels.Tests;
 /// </summary>
 public static class UsesCheck
 {
-    static readonly Regex SoundUse = new(@"\b(?:EffectSound|TempSoundNow|TempSound|TempSoundAt|TempLoop|PlaySound|Sound|Snd|SndAt|LoopSnd)\(\s*([^,)\s]+)");
+    static readonly Regex SoundUse = new(@"\b(?:EffectSound|TempSoundNow|TempSound|TempSoundAt|TempLoop|ResumeLoop|PlaySound|Sound|Snd|SndAt|LoopSnd)\(\s*([^,)\s]+)");
     static readonly Regex LoopUse = new(@"\bLoopClip\(\s*([^,)\s]+)");
     static readonly Regex NameUse = new(@"\.name\s*[!=]=\s*""([^""]+)""|""([^""]+)""\s*[!=]=\s*[\w.\[\]]*\.name\b");
     static readonly Regex TagOf = new(@"\b(\w+)\s*=\s*TagOf\(\s*(\w+)\s*\)");

@@ -87,11 +87,24 @@ public abstract class Behaviour : Component
     public Routine? StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method of that name (it may take one argument).</summary>
-    public Routine? StartRoutine(string methodName, object? arg = null)
+    public Routine? StartRoutine(string methodName, object? arg = null) => StartNamed(methodName, arg, true);
+
+    /// <summary>The routine method of that name (no argument) in the handle of one of this component's finished routines (a new handle while it has not).</summary>
+    public Routine? StartRoutine(string methodName, Routine? finished) => StartNamed(methodName, null, true, finished);
+
+    // a named routine without arguments started again runs in its last iterator once that one is free
+    [NonCopied] internal List<(string name, IEnumerator it, Routine? r)>? _namedRuns;
+
+    Routine? StartNamed(string methodName, object? arg, bool held, Routine? finished = null)
     {
-        var e = MethodCache.InvokeRoutineMethod(this, methodName, arg);
+        var routines = World.Current.Routines;
+        var e = arg == null ? routines.Rewound(this, methodName) : null;
+        var fresh = e == null;
+        e ??= MethodCache.InvokeRoutineMethod(this, methodName, arg);
         if (e == null) return null;
-        return World.Current.Routines.Start(this, e, methodName);
+        var r = routines.Start(this, e, methodName, held, finished);
+        if (arg == null && (fresh || r != null)) routines.Remember(this, methodName, e, r);
+        return r;
     }
 
     /// <summary>
@@ -104,11 +117,7 @@ public abstract class Behaviour : Component
     public void RunRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine, null, held: false);
 
     /// <summary>The routine method of that name, its handle kept by nobody.</summary>
-    public void RunRoutine(string methodName, object? arg = null)
-    {
-        var e = MethodCache.InvokeRoutineMethod(this, methodName, arg);
-        if (e != null) World.Current.Routines.Start(this, e, methodName, held: false);
-    }
+    public void RunRoutine(string methodName, object? arg = null) => StartNamed(methodName, arg, false);
 
     public void StopRoutine(Routine? routine) { if (routine != null) World.Current.Routines.Stop(routine); }
 

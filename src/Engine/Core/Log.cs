@@ -74,7 +74,9 @@ public static class Log
         {
             _captured.Add(entry);
             if (_captured.Count > 100_000) _captured.RemoveRange(0, 50_000);
-            var line = $"[{DateTime.Now:HH:mm:ss.fff}] {Tag(level)} {message}";
+            var toConsole = ToConsole && level >= ConsoleLevel;
+            // the line is written out only where someone reads it
+            var line = _file != null || toConsole ? $"[{DateTime.Now:HH:mm:ss.fff}] {Tag(level)} {message}" : "";
             if (_file != null)
             {
                 try { _file.WriteLine(line); }
@@ -86,7 +88,7 @@ public static class Log
             }
             try
             {
-                if (ToConsole && level >= ConsoleLevel)
+                if (toConsole)
                 {
                     if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.WriteLine(line);
                 }

@@ -92,6 +92,16 @@ internal static class MethodCache
             Log.Error($"{target.GetType().Name} has no routine {name}");
             return null;
         }
+        if (m.Value.Param == null)
+        {
+            // without an argument through a call of its own, made once per method
+            try { return (IEnumerator?)Caller(m.Value.Method)(target); }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{target.GetType().Name}.{name}");
+                return null;
+            }
+        }
         try
         {
             return (IEnumerator?)Invoke(m.Value, target, arg);
@@ -102,4 +112,19 @@ internal static class MethodCache
             return null;
         }
     }
+
+    static readonly ConcurrentDictionary<MethodInfo, Func<object, object?>> Callers = new();
+
+    static Func<object, object?> Caller(MethodInfo method) => Callers.GetOrAdd(method, static mi =>
+    {
+        var dm = new System.Reflection.Emit.DynamicMethod("Call" + mi.Name, typeof(object), new[] { typeof(object) }, mi.Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        var owner = mi.DeclaringType!;
+        il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
+        il.Emit(owner.IsValueType ? System.Reflection.Emit.OpCodes.Unbox : System.Reflection.Emit.OpCodes.Castclass, owner);
+        il.Emit(mi.IsVirtual && !owner.IsValueType ? System.Reflection.Emit.OpCodes.Callvirt : System.Reflection.Emit.OpCodes.Call, mi);
+        if (mi.ReturnType.IsValueType) il.Emit(System.Reflection.Emit.OpCodes.Box, mi.ReturnType);
+        il.Emit(System.Reflection.Emit.OpCodes.Ret);
+        return (Func<object, object?>)dm.CreateDelegate(typeof(Func<object, object?>));
+    });
 }

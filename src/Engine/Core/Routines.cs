@@ -1,4 +1,8 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -26,6 +30,11 @@ public abstract class Wait
             return w;
         }
     }
+    /// <summary>
+    /// Scaled seconds drawn in [min, max] (<see cref="Rand.Range(float, float)"/>), for a routine to yield
+    /// at once: the runner reads it and takes it back, so random waits in a loop allocate nothing.
+    /// </summary>
+    public static Wait Random(float min, float max) => WaitOnce.Take(Rand.Range(min, max));
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition, true);
     public static Wait While(Func<bool> condition) => new WaitUntil(condition, false);
     /// <summary>One frame.</summary>
@@ -38,6 +47,30 @@ internal sealed class WaitSeconds : Wait
 {
     public readonly float seconds; public readonly bool real;
     public WaitSeconds(float s, bool r) { seconds = s; real = r; }
+}
+/// <summary>A wait read once, when yielded; the runner hands it back to its thread's spares.</summary>
+internal sealed class WaitOnce : Wait
+{
+    public float seconds;
+    bool _spare;
+    [ThreadStatic] static Stack<WaitOnce>? _spares;
+
+    public static WaitOnce Take(float seconds)
+    {
+        var w = _spares is { Count: > 0 } s ? s.Pop() : new WaitOnce();
+        w._spare = false;
+        w.seconds = seconds;
+        return w;
+    }
+
+    public void GiveBack()
+    {
+        if (_spare) return;
+        var s = _spares ??= new Stack<WaitOnce>();
+        if (s.Count >= 64) return;
+        _spare = true;
+        s.Push(this);
+    }
 }
 internal sealed class WaitUntil : Wait
 {
@@ -101,6 +134,8 @@ internal struct RoutineStack
 
     public void Clear() { _top = null; _below?.Clear(); }
 
+    public readonly bool Holds(IEnumerator e) => ReferenceEquals(_top, e) || (_below != null && _below.Contains(e));
+
     /// <summary>Starts over with one enumerator, keeping the room for nesting.</summary>
     public void Reset(IEnumerator e) { Clear(); _top = e; }
 }
@@ -126,8 +161,41 @@ public sealed class Routines
     readonly List<Routine> _running = new();
     readonly List<Routine> _endOfFrame = new();
     readonly Stack<Routine> _spare = new();
+    // the enumerators inside their step right now (a step may start routines of its own)
+    readonly List<IEnumerator> _stepping = new();
 
     internal Routines(World w) { _world = w; }
+
+    /// <summary>
+    /// The iterator of the owner's last run of that named routine, back at its first step, when nothing
+    /// runs it any more and it has no arguments; else null.
+    /// </summary>
+    internal IEnumerator? Rewound(Behaviour owner, string name)
+    {
+        var runs = owner._namedRuns;
+        if (runs == null) return null;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var (n, it, r) = runs[i];
+            if (n != name) continue;
+            if ((r != null && !r.IsDone && r.stack.Holds(it)) || _stepping.Contains(it)) return null;
+            var rewind = IteratorRewind.For(it.GetType());
+            if (rewind == null) return null;
+            rewind(it);
+            return it;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps the iterator a named routine without arguments was started with, for <see cref="Rewound"/>.</summary>
+    internal void Remember(Behaviour owner, string name, IEnumerator it, Routine? r)
+    {
+        if (IteratorRewind.For(it.GetType()) == null) return;
+        var runs = owner._namedRuns ??= new List<(string, IEnumerator, Routine?)>();
+        for (var i = 0; i < runs.Count; i++)
+            if (runs[i].name == name) { runs[i] = (name, it, r); return; }
+        runs.Add((name, it, r));
+    }
 
     public int Count => _running.Count;
 
@@ -244,6 +312,7 @@ public sealed class Routines
             if (r.stack.Count == 0) { r.IsDone = true; return; }
             var top = r.stack.Peek();
             bool moved;
+            _stepping.Add(top);
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -251,6 +320,7 @@ public sealed class Routines
                 Stop(r);
                 return;
             }
+            finally { _stepping.RemoveAt(_stepping.Count - 1); }
             if (r.IsDone) return;   // stopped from inside its own step
             if (!moved) { r.stack.Pop(); continue; }
             var y = top.Current;
@@ -263,6 +333,12 @@ public sealed class Routines
                     r.kind = ws.real ? Routine.WaitKind.Real : Routine.WaitKind.Scaled;
                     r.until = (ws.real ? _world.Time.unscaledTime : _world.Time.time) + ws.seconds;
                     r.readyFrame = _world.Time.frameCount + 1;
+                    return;
+                case WaitOnce wo:
+                    r.kind = Routine.WaitKind.Scaled;
+                    r.until = _world.Time.time + wo.seconds;
+                    r.readyFrame = _world.Time.frameCount + 1;
+                    wo.GiveBack();
                     return;
                 case WaitUntil wu:
                     r.kind = Routine.WaitKind.Condition; r.condition = wu.condition; r.conditionUntil = wu.until;
@@ -282,5 +358,37 @@ public sealed class Routines
                     r.kind = Routine.WaitKind.Frame; r.readyFrame = _world.Time.frameCount + 1; return;
             }
         }
+    }
+}
+
+/// <summary>
+/// Sends a compiler-made iterator of a method without parameters back to its first step (its state to 0):
+/// it then runs as a new call would, its locals assigned afresh as the body reaches them. Null for any
+/// other enumerator, or one holding a parameter (a field named without the compiler's brackets).
+/// </summary>
+internal static class IteratorRewind
+{
+    static readonly ConcurrentDictionary<Type, Action<object>?> Rewinders = new();
+
+    public static Action<object>? For(Type t) => Rewinders.GetOrAdd(t, Make);
+
+    static Action<object>? Make(Type t)
+    {
+        if (!t.IsDefined(typeof(CompilerGeneratedAttribute), false) || !typeof(IEnumerator).IsAssignableFrom(t)) return null;
+        FieldInfo? state = null;
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!f.Name.StartsWith('<')) return null;   // a parameter
+            if (f.Name == "<>1__state") state = f;
+        }
+        if (state == null || state.FieldType != typeof(int)) return null;
+        var dm = new DynamicMethod("Rewind", null, new[] { typeof(object) }, t.Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, t);
+        il.Emit(OpCodes.Ldc_I4_0);
+        il.Emit(OpCodes.Stfld, state);
+        il.Emit(OpCodes.Ret);
+        return (Action<object>)dm.CreateDelegate(typeof(Action<object>));
     }
 }

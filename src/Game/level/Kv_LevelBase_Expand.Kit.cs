@@ -131,6 +131,13 @@ public partial class Kv_LevelBase_Expand
         held = StartRoutine(routine, held);
     }
 
+    /// <summary>Replace, with the routine method of that name: started again, it runs in its last iterator.</summary>
+    protected void Replace(ref Routine? held, string routine)
+    {
+        StopRoutine(held);
+        held = StartRoutine(routine, held);
+    }
+
     protected void StopHeld(ref Routine? held)
     {
         StopRoutine(held);
@@ -213,6 +220,35 @@ public partial class Kv_LevelBase_Expand
     protected static void StopLoop(Component? holder)
     {
         if (holder != null && holder) Destroy(holder.gameObject);
+    }
+
+    /// <summary>Stop the loop in a field but keep its object, for <see cref="ResumeLoop"/> to play again.</summary>
+    protected static void PauseLoop(Component? holder)
+    {
+        if (holder != null && holder) holder.GetComponent<AudioSource>()?.Stop();
+    }
+
+    /// <summary>
+    /// Loop sound k in the object kept in the field once <see cref="PauseLoop"/> has stopped it (a new one
+    /// as <see cref="TempLoop"/> when there is none or it still plays): a loop that comes and goes keeps one object.
+    /// </summary>
+    protected AudioSource? ResumeLoop(int k, Component? kept, float vol = 1f, Transform? under = null)
+    {
+        var src = kept != null && kept ? kept.GetComponent<AudioSource>() : null;
+        if (src == null || src.isPlaying) return TempLoop(k, vol, under);
+        var c = Clip(k);
+        if (c == null) return null;
+        var t = src.transform;
+        var parent = under ?? transform;
+        if (t.parent != parent) t.SetParent(parent, true);
+        // where a new one would stand: made at the origin, then put under the parent
+        t.position = System.Numerics.Vector3.Zero;
+        t.rotation = System.Numerics.Quaternion.Identity;
+        src.clip = c;
+        src.loop = true;
+        src.volume = SoundOn ? vol : 0f;
+        src.Play();
+        return src;
     }
 
     // ---- hint and skip ----

@@ -35,15 +35,15 @@ public class Level_10 : LevelBase
     protected override void Start()
     {
         base.Start();
-        StartRoutine(WaitCircleBeAttacked());
+        RunRoutine(nameof(WaitCircleBeAttacked));
     }
 
     protected override void ClickSth(Transform trans)
     {
-        if (trans.name == "Skel Object (danyaoxiang)") StartRoutine(WaitPlayBoxProcess());
+        if (trans.name == "Skel Object (danyaoxiang)") RunRoutine(nameof(WaitPlayBoxProcess));
         else if (trans.name == "Skel Object (ren)")
         {
-            StartRoutine(WaitPlayDeathProcess());
+            RunRoutine(nameof(WaitPlayDeathProcess));
             DestroyGuideObj();
         }
     }
@@ -54,7 +54,7 @@ public class Level_10 : LevelBase
         else if (aniName == "daodan")
         {
             PauseChannel(0);
-            StartRoutine(WaitPlayGunList());
+            RunRoutine(nameof(WaitPlayGunList));
         }
     }
 

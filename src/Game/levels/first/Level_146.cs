@@ -43,7 +43,7 @@ public class Level_146 : LevelBase
         SetCollider(Item(0)!, false);
         isSuccess = true;
         DestroyGuideObj();
-        StartRoutine(WaitPlayMoveFire());
+        RunRoutine(nameof(WaitPlayMoveFire));
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);

@@ -108,12 +108,12 @@ public class Level_2 : LevelBase
 
     protected override void ArriveLeft_FixAI(Transform trans)
     {
-        if (trans.name == "Skel Object (juese)" && !isAcingLeftDrink) StartRoutine(WaitPlayLeftAniList());
+        if (trans.name == "Skel Object (juese)" && !isAcingLeftDrink) RunRoutine(nameof(WaitPlayLeftAniList));
     }
 
     protected override void ArriveRight_FixAI(Transform trans)
     {
-        if (trans.name == "Skel Object (juese)" && !isActingRight) StartRoutine(WaitPlayRightAniList());
+        if (trans.name == "Skel Object (juese)" && !isActingRight) RunRoutine(nameof(WaitPlayRightAniList));
     }
 
     protected override void PlayCircleSoundWaitSomeTime()
@@ -129,11 +129,11 @@ public class Level_2 : LevelBase
         isDrinking = true;
         switch (currentCocoaType)
         {
-            case 0: StartRoutine(WaitPlayAllDrinkCocoaSystem_DringReal()); break;
-            case 1: StartRoutine(WaitPlayAllDrinkCocoaSystem_DringFalse()); break;
+            case 0: RunRoutine(nameof(WaitPlayAllDrinkCocoaSystem_DringReal)); break;
+            case 1: RunRoutine(nameof(WaitPlayAllDrinkCocoaSystem_DringFalse)); break;
             case 2:
                 DestroyGuideObj();
-                StartRoutine(WaitPlayAllDrinkCocoaSystem_DringPoison());
+                RunRoutine(nameof(WaitPlayAllDrinkCocoaSystem_DringPoison));
                 break;
         }
     }

@@ -99,7 +99,7 @@ public class Level_21 : LevelBase
         man_colliAndAni.IsNeedCalTime = false;
         man_colliAndAni.IsNeedWalk = false;
         Hide(soap);
-        StartRoutine(WaitResetSoap());
+        RunRoutine(nameof(WaitResetSoap));
         if (currentItemHoldOnTrans == soap) ForgetHeldItem();
     }
 
@@ -114,7 +114,7 @@ public class Level_21 : LevelBase
         DestroyGuideObj();
         if (isDeath) return;
         man_colliAndAni.IsCanGoDeath = false;
-        if (!isGoingSoap) StartRoutine(WaitPlayDeathProcess());
+        if (!isGoingSoap) RunRoutine(nameof(WaitPlayDeathProcess));
         isDeath = true;
         isOver = true;
         SetCollider(Item(0)!, false);
@@ -176,7 +176,7 @@ public class Level_21 : LevelBase
         if (isDeath)
         {
             man_colliAndAni.PlayAni(manAniArray[3], true);
-            StartRoutine(WaitPlayDeathProcess());
+            RunRoutine(nameof(WaitPlayDeathProcess));
         }
         else man_colliAndAni.StartAIAni(CommonAIAniType.Idle_1);
         isGoingSoap = false;
@@ -189,7 +189,7 @@ public class Level_21 : LevelBase
         MoveTo(man, deathPos.position, t, linear: true);
         yield return Wait.Seconds(t);
         man_colliAndAni.PlayAni(manAniArray[2], false);
-        StartRoutine(WaitPlayDeathSound());
+        RunRoutine(nameof(WaitPlayDeathSound));
     }
 
     IEnumerator WaitPlayDeathSound()
@@ -198,7 +198,7 @@ public class Level_21 : LevelBase
         Hide(Item(0)!);
         Hide(level_1_rope_sr);
         Hide(level_1__stool_sr);
-        StartRoutine(WaitShowDeadGodSystem());
+        RunRoutine(nameof(WaitShowDeadGodSystem));
         yield return Wait.Seconds(0.2f);
         EffectSound(1);
         yield return Wait.Seconds(0.5f);

@@ -39,13 +39,13 @@ public class Level_22 : LevelBase
         else if (array[1].name == "gun")
         {
             Hide(array[1]);
-            StartRoutine(PlayCoupleDeathProcess());
+            RunRoutine(nameof(PlayCoupleDeathProcess));
         }
     }
 
     protected override void AIChangeAni(string aniName)
     {
-        if (aniName == coupleAniArray[0]) StartRoutine(WaitPlayLoopKiss());
+        if (aniName == coupleAniArray[0]) RunRoutine(nameof(WaitPlayLoopKiss));
     }
 
     protected override void LaySuccess(int successIndex)
@@ -70,7 +70,7 @@ public class Level_22 : LevelBase
         couple_colliAndAni.AI_RandAniBetweenTwoAni = false;
         couple_colliAndAni.IsNeedCalTimeForRanAni = false;
         couple_colliAndAni.PlayAni(coupleAniArray[1], true);
-        StartRoutine(WaitPlayRopeChangeAni());
+        RunRoutine(nameof(WaitPlayRopeChangeAni));
     }
 
     public void TriggerCoupleDeathEnd() { }

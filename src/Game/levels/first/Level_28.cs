@@ -51,7 +51,7 @@ public class Level_28 : LevelBase
         StopRoutine(nameof(WaitPlayCircleIdle));
         man_colliAndAni.PlayAni(allAniArray[13], true);
         EffectSound(2);
-        StartRoutine(WaitPlayHeadSetProcess());
+        RunRoutine(nameof(WaitPlayHeadSetProcess));
     }
 
     protected override void LaySuccess(int successIndex)
@@ -61,7 +61,7 @@ public class Level_28 : LevelBase
         DestroyGuideObj();
         isAleadySuccess = true;
         SetCollider(Item(0)!, false);
-        if (isManFaingRight) StartRoutine(WaitPlayCorcodileUpAni());
+        if (isManFaingRight) RunRoutine(nameof(WaitPlayCorcodileUpAni));
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
@@ -102,7 +102,7 @@ public class Level_28 : LevelBase
             isManFaingRight = true;
             if (isAleadySuccess && !isCrocodile_moving)
             {
-                StartRoutine(WaitPlayCorcodileUpAni());
+                RunRoutine(nameof(WaitPlayCorcodileUpAni));
                 isCircleIdle = false;
             }
             SetCollider(manCollider, true);

@@ -54,7 +54,7 @@ public class Level_3 : LevelBase
             if (Vector3.Distance(held.position, meat_death_pos.position) <= meat_death_range)
             {
                 held.position = meat_death_pos.position;
-                if (!isAleadyDeath) StartRoutine(WaitPlayDeathProcess());
+                if (!isAleadyDeath) RunRoutine(nameof(WaitPlayDeathProcess));
                 onSpot = true;
             }
             else
@@ -70,7 +70,7 @@ public class Level_3 : LevelBase
 
     protected override void AIChangeAni(string aniName)
     {
-        if (aniName == "kiss") StartRoutine(WaitPlayLoopKiss());
+        if (aniName == "kiss") RunRoutine(nameof(WaitPlayLoopKiss));
         else isNeedKissSound = false;
     }
 

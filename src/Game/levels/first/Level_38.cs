@@ -27,8 +27,8 @@ public class Level_38 : LevelBase
     protected override void Start()
     {
         base.Start();
-        StartRoutine(WaitPlayFollow());
-        StartRoutine(WaitPlayCircleSound());
+        RunRoutine(nameof(WaitPlayFollow));
+        RunRoutine(nameof(WaitPlayCircleSound));
     }
 
     protected override void Update()
@@ -60,15 +60,15 @@ public class Level_38 : LevelBase
         man_colliAndAni.IsNeedCalTimeForRanAni = false;
         if (array[1].name == "fuzi")
         {
-            StartRoutine(WaitPlayDeathAni());
+            RunRoutine(nameof(WaitPlayDeathAni));
             DestroyGuideObj();
         }
-        else if (array[1].name == "yaoshi") StartRoutine(WaitPlayGetKey());
+        else if (array[1].name == "yaoshi") RunRoutine(nameof(WaitPlayGetKey));
     }
 
     protected override void AIChangeAni(string aniName)
     {
-        if (aniName == manAniArray[1]) StartRoutine(WaitPlayClickDoor());
+        if (aniName == manAniArray[1]) RunRoutine(nameof(WaitPlayClickDoor));
     }
 
     protected override void ExcuteSkip()

@@ -46,9 +46,9 @@ public class Level_8 : LevelBase
     {
         base.Start();
         bornStoneTime = 1.5f;
-        StartRoutine(WaitStartFollow());
+        RunRoutine(nameof(WaitStartFollow));
         stoneFixPos = stoneTrans.position;
-        StartRoutine(WaitAI_AvoidStone());
+        RunRoutine(nameof(WaitAI_AvoidStone));
     }
 
     protected override void Update()
@@ -64,7 +64,7 @@ public class Level_8 : LevelBase
         base.ClickSth(trans);
         if (trans.name == "Skel Object (ren)")
         {
-            if (isCanClickBlackFog) StartRoutine(WaitPlayBlackFog());
+            if (isCanClickBlackFog) RunRoutine(nameof(WaitPlayBlackFog));
         }
         else if (trans.name == "Skel Object (shiwu)" && !isClickFood)
         {
@@ -73,7 +73,7 @@ public class Level_8 : LevelBase
             {
                 SetCollider(food_colliAndAni.transform, false);
                 DestroyGuideObj();
-                StartRoutine(WaitPlayDeathProcess());
+                RunRoutine(nameof(WaitPlayDeathProcess));
                 isClircleBornStone = false;
                 isClickFood = true;
             }

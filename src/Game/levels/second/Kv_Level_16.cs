@@ -95,12 +95,12 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
         isMove = false;
         if (reached == manRoadPoints[1])
         {
-            Replace(ref toMoveIE, ToMoveIE(0.2f, manRoadPoints[0]));
+            MoveAfter(0.2f, manRoadPoints[0]);
             Anim(manTag, 8, loop: true);
         }
         else if (reached == manRoadPoints[0])
         {
-            Replace(ref toMoveIE, ToMoveIE(2f, manRoadPoints[1]));
+            MoveAfter(2f, manRoadPoints[1]);
             Anim(manTag, 0);
             TempSoundNow(1);
         }
@@ -134,9 +134,21 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
 
-    IEnumerator ToMoveIE(float time, Transform target)
+    // he sets off for the target after the pause (a new start replaces one still waiting)
+    void MoveAfter(float time, Transform target)
     {
-        yield return Wait.Seconds(time);
+        moveWait = time;
+        moveTarget = target;
+        Replace(ref toMoveIE, nameof(ToMoveIE));
+    }
+
+    float moveWait;
+    Transform? moveTarget;
+
+    IEnumerator ToMoveIE()
+    {
+        var target = moveTarget;
+        yield return Wait.Seconds(moveWait);
         isMove = true;
         manTarget = target;
         if (target == manRoadPoints[1]) Anim(manTag, 7, loop: true);

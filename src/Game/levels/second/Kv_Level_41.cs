@@ -44,7 +44,7 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
         manStandY = man.localPosition.Y;
         Anim(manTag, 0, loop: true);
         Anim(bullTag, 0, loop: true);
-        StartRoutine(nameof(PlayJokerLoopSoundIE));
+        RunRoutine(nameof(PlayJokerLoopSoundIE));
     }
 
     protected override void Update()
@@ -118,7 +118,7 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
             manJumpState = 0;
             couldInter_man = true;
             Anim(manTag, 0, loop: true);
-            StartRoutine(nameof(PlayJokerLoopSoundIE));
+            RunRoutine(nameof(PlayJokerLoopSoundIE));
             Show(Item(0)!);
             curTime += 2f;
             yield break;
@@ -146,7 +146,7 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
         couldInter_man = true;
         manPos = 0;
         Anim(manTag, 0, loop: true);
-        StartRoutine(nameof(PlayJokerLoopSoundIE));
+        RunRoutine(nameof(PlayJokerLoopSoundIE));
     }
 
     IEnumerator JumpNotDeathIE()

@@ -116,8 +116,8 @@ public class Kv_Level_43 : Kv_LevelBase_Expand
         woman.localScale = Vector3.One;
         woman.localPosition = new Vector3(-9f, 0f, 0f);
         Anim(womanTag, 7, loop: true);
-        StopLoop(walkLoopAudio);
-        walkLoopAudio = TempLoop(6, 1f);
+        PauseLoop(walkLoopAudio);
+        walkLoopAudio = ResumeLoop(6, walkLoopAudio, 1f);
         yield return null;
         MoveLocalX(woman, 0f, 3f, Ease.Linear);
         yield return Wait.Seconds(0.3f);
@@ -129,7 +129,7 @@ public class Kv_Level_43 : Kv_LevelBase_Expand
         yield return Wait.Seconds(1.2f);
         Anim(womanTag, 8, loop: true);
         couldInter_woman = true;
-        StopLoop(walkLoopAudio);
+        PauseLoop(walkLoopAudio);
         if (hasBreadOnBox)
         {
             Restart(nameof(Doubt_BreadIE));
@@ -149,8 +149,8 @@ public class Kv_Level_43 : Kv_LevelBase_Expand
         while (BoxBusy()) yield return Wait.Seconds(0.2f);
         couldInter_woman = false;
         TempSoundAt(1, 0f);
-        StopLoop(walkLoopAudio);
-        walkLoopAudio = TempLoop(6, 1f);
+        PauseLoop(walkLoopAudio);
+        walkLoopAudio = ResumeLoop(6, walkLoopAudio, 1f);
         var heavy = boxWeight == 2;
         if (boxWeight == 1) Anim(womanTag, 0);
         else if (heavy) Anim(womanTag, 1);
@@ -170,7 +170,7 @@ public class Kv_Level_43 : Kv_LevelBase_Expand
             BoxMove();
             Anim(bridgeTag, 2, loop: true, speed: 1f);
             yield return Wait.Seconds(2f);
-            StopLoop(walkLoopAudio);
+            PauseLoop(walkLoopAudio);
             Anim(bridgeTag, 2, speed: 0f);
             yield return Wait.Seconds(2f);
             main_bool = false;

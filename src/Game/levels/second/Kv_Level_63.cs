@@ -42,7 +42,7 @@ public class Kv_Level_63 : Kv_LevelBase_Expand
         liftTag = TagOf(lift);
         Anim(manTag, 3, loop: true);
         Anim(fanTag, 0, loop: true);
-        StartRoutine(nameof(LiftIE));
+        RunRoutine(nameof(LiftIE));
     }
 
     protected override void Update()
@@ -56,7 +56,7 @@ public class Kv_Level_63 : Kv_LevelBase_Expand
         if (!moveAiBool) return;
         man.position += transform.right * (moveSpeed * Time.deltaTime * 1.5f);
         // the routine's first step clears the walk (or starts the death), so a stop is taken once
-        if (MathF.Abs(man.localPosition.X - manPosX[targetPosIndex]) < 0.1f) StartRoutine(nameof(SmokeAndBackIE));
+        if (MathF.Abs(man.localPosition.X - manPosX[targetPosIndex]) < 0.1f) RunRoutine(nameof(SmokeAndBackIE));
     }
 
     IEnumerator SmokeAndBackIE()
@@ -96,7 +96,7 @@ public class Kv_Level_63 : Kv_LevelBase_Expand
         while (true)
         {
             Anim(liftTag, 1, loop: true);
-            yield return Wait.Seconds(Rand.Range(1f, 3f));
+            yield return Wait.Random(1f, 3f);
             Anim(liftTag, 2);
             yield return Wait.Seconds(4.5f);
         }

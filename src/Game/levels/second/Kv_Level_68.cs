@@ -100,11 +100,11 @@ public class Kv_Level_68 : Kv_LevelBase_Expand
 
     IEnumerator InvokeStart()
     {
-        yield return Wait.Seconds(Rand.Range(1f, 2f));
+        yield return Wait.Random(1f, 2f);
         StartRoutine(nameof(Fish_2_MoveIE));
-        yield return Wait.Seconds(Rand.Range(1f, 2f));
+        yield return Wait.Random(1f, 2f);
         StartRoutine(nameof(Fish_0_MoveIE));
-        yield return Wait.Seconds(Rand.Range(1f, 2f));
+        yield return Wait.Random(1f, 2f);
         StartRoutine(nameof(Fish_1_MoveIE));
     }
 

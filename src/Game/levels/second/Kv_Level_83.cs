@@ -61,15 +61,15 @@ public class Kv_Level_83 : Kv_LevelBase_Expand
     public override void DestroyLoopMusic()
     {
         base.DestroyLoopMusic();
-        StopManLoop();
+        StopLoop(manLoopAudio);
     }
 
     public void Death() => Restart(nameof(DeathIE));
     public void Drink() => Restart(nameof(DrinkIE));
 
     // the worker's snoring
-    void StopManLoop() => StopLoop(manLoopAudio);
-    void StartManLoop() => manLoopAudio = TempLoop(0)?.transform!;
+    void StopManLoop() => PauseLoop(manLoopAudio);
+    void StartManLoop() => manLoopAudio = ResumeLoop(0, manLoopAudio)?.transform!;
 
     IEnumerator InvokeStart()
     {
@@ -128,7 +128,7 @@ public class Kv_Level_83 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        StopManLoop();
+        StopLoop(manLoopAudio);
         TempSoundAt(1, 0f);
         TempSoundAt(3, 1.5f);
         TempSoundAt(2, 2f);
