@@ -17,7 +17,7 @@ public sealed class GameWorld : IDisposable
     public GameWorld(int seed = 1, string? dataDir = null)
     {
         _seed = seed;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "gametests-" + Guid.NewGuid().ToString("N"));
+        DataDir = dataDir ?? Path.Combine(Testing.ScratchFolder.Root, "gametests-" + Guid.NewGuid().ToString("N"));
         Log.ToConsole = false;
         Log.ClearCapture();
         World = Create();

@@ -54,26 +54,6 @@ public sealed class LevelHarness : IDisposable
     public bool RecordMessages { get; set; } = true;
 
     readonly string _dataDir;
-
-    /// <summary>
-    /// Where a harness keeps its own store: a memory-backed folder where the system has one (the
-    /// store syncs every write to disk), else the temp folder.
-    /// </summary>
-    static readonly string ScratchRoot = MemoryFolder() ?? Path.GetTempPath();
-
-    static string? MemoryFolder()
-    {
-        const string shm = "/dev/shm";
-        if (!OperatingSystem.IsLinux() || !Directory.Exists(shm)) return null;
-        try
-        {
-            var probe = Path.Combine(shm, "levelharness-probe-" + Environment.ProcessId);
-            Directory.CreateDirectory(probe);
-            Directory.Delete(probe);
-            return shm;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-    }
     readonly bool _ownDataDir;
     readonly List<string> _fresh = new();
 
@@ -81,7 +61,7 @@ public sealed class LevelHarness : IDisposable
     {
         Options = options ?? new HarnessOptions();
         _ownDataDir = Options.DataDir == null;
-        _dataDir = Options.DataDir ?? Path.Combine(ScratchRoot, "levelharness-" + Guid.NewGuid().ToString("N"));
+        _dataDir = Options.DataDir ?? Path.Combine(Testing.ScratchFolder.Root, "levelharness-" + Guid.NewGuid().ToString("N"));
         Log.ToConsole = false;
         Log.ClearCapture();
         Log.Logged += OnLogged;
