@@ -60,6 +60,9 @@ public class Kv_GuideEffect : Behaviour
             LevelKit.SetSkeletonOrder(clickEffect_skeletion, 100);
         }
         show_0.sortingOrder = 100;
+        // the slide's tween and the tap's burst made with the hint, stopped before they play: its first round allocates nothing either
+        if (moveTween == null) { moveTween = LevelKit.Move(transform, transform.position, 0.5f, linear: true); moveTween.Kill(); }
+        if (_spareBursts.Count == 0) _spareBursts.Push(new ClickBurst());
         if (start) StartGuide();
     }
 
