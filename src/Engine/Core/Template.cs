@@ -213,14 +213,20 @@ public static class TypeRegistry
     static readonly Dictionary<string, Type> ByShortName = new();
     static readonly HashSet<string> Ambiguous = new();
     static readonly HashSet<Assembly> Scanned = new();
-    static int _assemblyCount;
+    // set when an assembly loads: only then are the loaded assemblies listed again
+    static volatile bool _assembliesChanged = true;
+
+    static TypeRegistry() => AppDomain.CurrentDomain.AssemblyLoad += static (_, _) => _assembliesChanged = true;
 
     public static Type? Find(string name)
     {
         lock (Gate)
         {
-            var asms = AppDomain.CurrentDomain.GetAssemblies();
-            if (asms.Length != _assemblyCount) { _assemblyCount = asms.Length; foreach (var a in asms) Scan(a); }
+            if (_assembliesChanged)
+            {
+                _assembliesChanged = false;
+                foreach (var a in AppDomain.CurrentDomain.GetAssemblies()) Scan(a);
+            }
             if (ByFullName.TryGetValue(name, out var t) || ByShortName.TryGetValue(name, out t)) return t;
             return null;
         }
