@@ -160,9 +160,12 @@ public static class Program
         // the component index and the store are made on workers while this thread reads settings and templates
         _ = Task.Run(() => TypeRegistry.Prepare(typeof(GameBoot).Assembly));
         var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed, OpenStoreInBackground = true });
+        // the services' settings are parsed on a worker while the first scene's templates are read here
+        var settings = Task.Run(() => Game.Services.ServicesSettings.Load(world, o.Channel));
         GameBoot.Configure(world);
         LaunchOverrides.Active = o.Launch;
-        Game.Services.DesktopSdk.Install(world, instant: o.Headless, channel: o.Channel);
+        if (world.Scenes.TemplateOf(o.Scene) is { } first) world.Resources.Load<Template>(first);
+        Game.Services.DesktopSdk.Install(world, instant: o.Headless, settings.GetAwaiter().GetResult());
         world.Scenes.LoadNow(o.Scene);
         if (o.Show != null)
         {

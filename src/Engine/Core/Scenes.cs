@@ -46,6 +46,8 @@ public sealed class SceneManager
 
     /// <summary>Declares which template builds the scene of a build index.</summary>
     public void Register(int buildIndex, string templatePath) => _templates[buildIndex] = templatePath;
+    /// <summary>The template a build index was registered with, or null.</summary>
+    public string? TemplateOf(int buildIndex) => _templates.TryGetValue(buildIndex, out var t) ? t : null;
 
     public IReadOnlyList<Scene> Loaded => _loaded;
 

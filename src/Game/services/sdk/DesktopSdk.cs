@@ -59,9 +59,13 @@ public sealed class DesktopSdk : IServicesSdk
     }
 
     /// <summary>Installs a stand-in built from the world's services.json.</summary>
-    public static DesktopSdk Install(World world, bool instant, string? channel = null)
+    public static DesktopSdk Install(World world, bool instant, string? channel = null) =>
+        Install(world, instant, ServicesSettings.Load(world, channel));
+
+    /// <summary>Installs with settings read beforehand (start-up reads them on a worker).</summary>
+    public static DesktopSdk Install(World world, bool instant, ServicesSettings settings)
     {
-        var sdk = new DesktopSdk(world, ServicesSettings.Load(world, channel), instant);
+        var sdk = new DesktopSdk(world, settings, instant);
         world.SetService<IServicesSdk>(sdk);
         return sdk;
     }
