@@ -667,24 +667,35 @@ internal static class ObjectCloner
         return g;
     }
 
-    static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
+    // the fields a clone copies, per component type, found once (listing them allocates every time)
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> Copied = new();
+
+    static FieldInfo[] CopiedFields(Type type) => Copied.GetOrAdd(type, static type =>
     {
-        for (var t = from.GetType(); t != null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
-        {
+        var list = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(Inst))
             {
                 if (f.IsInitOnly && !f.FieldType.IsGenericType) continue;
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 if (f.IsDefined(typeof(NonCopiedAttribute))) continue;
-                var v = f.GetValue(from);
-                if (f.IsInitOnly)
-                {
-                    // readonly collections: refill the clone's own instance
-                    if (v is IList src && f.GetValue(to) is IList dst && !dst.IsFixedSize) { dst.Clear(); foreach (var x in src) dst.Add(Remap(x, map)); }
-                    continue;
-                }
-                f.SetValue(to, Remap(v, map));
+                list.Add(f);
             }
+        return list.ToArray();
+    });
+
+    static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var f in CopiedFields(from.GetType()))
+        {
+            var v = f.GetValue(from);
+            if (f.IsInitOnly)
+            {
+                // readonly collections: refill the clone's own instance
+                if (v is IList src && f.GetValue(to) is IList dst && !dst.IsFixedSize) { dst.Clear(); foreach (var x in src) dst.Add(Remap(x, map)); }
+                continue;
+            }
+            f.SetValue(to, Remap(v, map));
         }
     }
 
