@@ -622,11 +622,14 @@ internal static class ObjectCloner
 {
     const BindingFlags Inst = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    // the copy's lookup tables, kept for the next clone (a clone made while one is being copied takes its own)
+    [ThreadStatic] static Stack<(Dictionary<EngineObject, EngineObject> map, List<(Component from, Component to)> pairs)>? _scratch;
+
     public static GameObject Clone(World world, GameObject original, Transform? parent, bool worldPositionStays)
     {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var spare = _scratch ??= new();
+        var (map, pairs) = spare.Count > 0 ? spare.Pop() : (new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance), new List<(Component, Component)>());
         var scene = parent?.gameObject.scene ?? world.Scenes.Active;
-        var pairs = new List<(Component from, Component to)>();
         var root = CopyNode(world, original, parent, scene, map, pairs);
         if (worldPositionStays && parent != null)
         {
@@ -637,6 +640,9 @@ internal static class ObjectCloner
         foreach (var (from, to) in pairs) CopyFields(from, to, map);
         foreach (var (from, to) in pairs)
             try { to.CallOnCloned(from); } catch (Exception e) { Log.Exception(e, $"{to.GetType().Name}.OnCloned"); }
+        map.Clear();
+        pairs.Clear();
+        if (spare.Count < 4) spare.Push((map, pairs));
         world.Awaken(root);
         return root;
     }
