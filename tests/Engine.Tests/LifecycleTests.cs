@@ -225,3 +225,39 @@ public class WorldDisposeTests
         Assert.True(g == null);
     }
 }
+
+public class CloneTests
+{
+    // a component that makes a clone of another object while its own object is being cloned
+    public sealed class CloneInside : Behaviour
+    {
+        public GameObject? other;
+        public Transform? own;
+        public GameObject? made;
+        protected override void OnCloned(Component original) { if (other) made = Instantiate(other!); }
+    }
+
+    [Fact]
+    public void A_clone_made_while_another_is_copied_leaves_both_references_right()
+    {
+        using var tw = new TestWorld();
+        var other = new GameObject("other");
+        new GameObject("x").transform.SetParent(other.transform, false);
+        var a = new GameObject("a");
+        var child = new GameObject("a-child");
+        child.transform.SetParent(a.transform, false);
+        var c = a.AddComponent<CloneInside>();
+        c.other = other;
+        c.own = child.transform;
+        for (var round = 0; round < 3; round++)
+        {
+            var copy = Objects.Instantiate(a).GetComponent<CloneInside>()!;
+            // its own reference points into the copy, the other object is shared, the inner clone is whole
+            Assert.Same(copy.transform.Find("a-child"), copy.own);
+            Assert.Same(other, copy.other);
+            Assert.NotNull(copy.made);
+            Assert.NotSame(other, copy.made);
+            Assert.NotNull(copy.made!.transform.Find("x"));
+        }
+    }
+}
