@@ -50,11 +50,22 @@ public static class UsesCheck
     public static IEnumerable<Type> LevelClasses() =>
         typeof(LevelBase).Assembly.GetTypes().Where(t => typeof(LevelBase).IsAssignableFrom(t) && Regex.IsMatch(t.Name, @"^(Kv_)?Level_\d+$"));
 
+    /// <summary>The level's source with that of the level classes it derives from (a scene two levels share).</summary>
     public static string SourceOf(Type level)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "SoulPuzzle.slnx")))
-                return File.ReadAllText(Directory.GetFiles(Path.Combine(d.FullName, "src", "Game", "levels"), level.Name + ".cs", SearchOption.AllDirectories).Single());
+            {
+                var dir = Path.Combine(d.FullName, "src", "Game", "levels");
+                var text = new System.Text.StringBuilder();
+                for (var t = level; t != null; t = t.BaseType)
+                {
+                    var files = Directory.GetFiles(dir, t.Name + ".cs", SearchOption.AllDirectories);
+                    if (files.Length == 0) break;
+                    text.AppendLine(File.ReadAllText(files.Single()));
+                }
+                return text.ToString();
+            }
         throw new InvalidOperationException("no SoulPuzzle.slnx above " + AppContext.BaseDirectory);
     }
 }
