@@ -172,11 +172,11 @@ public static class TweenExtensions
     // one ends); asked again while both still run, the move gets a tween of its own, as any new
     // tween would (the later one wins).
 
-    const int KeptMove = 0, KeptMoveX = 1, KeptLocalMove = 2, KeptLocalMoveX = 3, KeptLocalMoveY = 4, KeptRotate = 5, KeptKinds = 6;
+    const int KeptMove = 0, KeptMoveX = 1, KeptLocalMove = 2, KeptLocalMoveX = 3, KeptLocalMoveY = 4, KeptRotate = 5, KeptScale = 6, KeptKinds = 7;
 
-    static void Kept(Transform tr, int kind, Vector3 end, float duration, Ease ease)
+    static Vector3Tween Kept(Transform tr, int kind, Vector3 end, float duration, Ease ease)
     {
-        if (tr is null) { Make(tr!, kind, end, duration).SetEase(ease); return; }   // as a new tween on nothing would
+        if (tr is null) return (Vector3Tween)Make(tr!, kind, end, duration).SetEase(ease);   // as a new tween on nothing would
         var slots = tr._keptTweens ??= new Vector3Tween?[2 * KeptKinds];
         // the kind's first slot with an ended tween, else an empty one, else a new tween in the first
         var i = 2 * kind;
@@ -191,6 +191,7 @@ public static class TweenExtensions
             t.ChangeEndValue(end, duration).Restart();
         }
         t.SetEase(ease);
+        return t;
     }
 
     static Vector3Tween Make(Transform tr, int kind, Vector3 end, float duration) => kind switch
@@ -200,6 +201,7 @@ public static class TweenExtensions
         KeptLocalMove => tr.DoLocalMove(end, duration),
         KeptLocalMoveX => tr.DoLocalMoveX(end.X, duration),
         KeptLocalMoveY => tr.DoLocalMoveY(end.Y, duration),
+        KeptScale => tr.DoScale(end, duration),
         _ => tr.DoRotate(end, duration),
     };
 
@@ -210,6 +212,8 @@ public static class TweenExtensions
     public static void PlayLocalMoveY(this Transform tr, float y, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptLocalMoveY, new Vector3(0, y, 0), duration, ease);
     /// <summary>A rotation to world Euler angles, the short way (as <see cref="DoRotate"/> by default).</summary>
     public static void PlayRotate(this Transform tr, Vector3 euler, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptRotate, euler, duration, ease);
+    /// <summary>A scale played on one of the transform's kept tweens; returned for a curve or a delay of its own.</summary>
+    public static Vector3Tween PlayScale(this Transform tr, Vector3 to, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptScale, to, duration, ease);
 
     /// <summary>Kills the tweens whose target is this component; with <paramref name="complete"/> they jump to their end first.</summary>
     public static int DoKill(this Component c, bool complete = false) => Tweens.Kill(c, complete);

@@ -17,17 +17,11 @@ public static class RewardUi
         Tweens.Kill(t);
         var end = new Vector3(to, to, 1f);
         if (time <= 0f && delay <= 0f) { t.localScale = end; return; }
-        // each object keeps its scale tweens and plays them again: a panel popping in and out allocates nothing
-        var keep = Kept.GetValue(t, static _ => new TweenKeep<Vector3Tween>());
-        Vector3Tween tw;
-        if (keep.Idle(time) is { } idle) { tw = idle.ChangeEndValue(end); tw.Restart(); }
-        else tw = keep.Keep(t.DoScale(end, time));
+        // the transform's kept scale tweens play again: a panel popping in and out allocates nothing
+        var tw = t.PlayScale(end, time);
         if (curve != null) tw.SetEase(curve);
-        else tw.SetEase(Ease.Unset);
         tw.SetDelay(delay);
     }
-
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Transform, TweenKeep<Vector3Tween>> Kept = new();
 
     public static void Scale(Component? c, float to, float time, EaseCurve? curve = null, float delay = 0f)
     {
