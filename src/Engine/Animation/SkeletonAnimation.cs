@@ -60,7 +60,7 @@ public sealed class TrackState
 /// figure of its kind in the pose of what plays (see <see cref="SamplePose"/>), bones riding on the
 /// pose's parts, with the animation's caption under it.
 /// </summary>
-public sealed class SkeletonAnimation : Renderer
+public sealed class SkeletonAnimation : Renderer, IReusableComponent
 {
     public const int MaxTracks = 8;
 
@@ -84,6 +84,7 @@ public sealed class SkeletonAnimation : Renderer
     [NonCopied] Dictionary<(int, string), AttachmentData>? _custom;
     [NonCopied] SkinData? _skin;
     [NonCopied] SkeletonData? _initialisedFor;
+    [NonCopied] TrackState? _spare;
 
     /// <summary>Any track of this skeleton finished a play (also at every loop end).</summary>
     public event Action<SkeletonAnimation, TrackState>? Completed;
@@ -100,6 +101,18 @@ public sealed class SkeletonAnimation : Renderer
     string DataName => skeletonData?.name is { Length: > 0 } n ? n : name;
 
     protected override void Awake() => Initialize();
+
+    // used again by a clone pool: nothing plays and nothing is set up until Initialize (the pose buffers
+    // stay, and an entry nobody was handed serves the next play)
+    void IReusableComponent.ClearForReuse()
+    {
+        foreach (var e in _tracks) if (e != null && !e._handed) { _spare ??= e; break; }
+        _spare ??= new TrackState();
+        Array.Clear(_tracks);
+        _custom = null;
+        _skin = null;
+        _initialisedFor = null;
+    }
 
     protected override void OnEnable() => SkeletonStepper.For(World.Current).Add(this);
     protected override void OnDisable() => World.Current.FindService<SkeletonStepper>()?.Remove(this);
@@ -118,7 +131,7 @@ public sealed class SkeletonAnimation : Renderer
             _skin = skeletonData.FindSkin(SkinData.Default);
         }
         SetToSetupPose();
-        if (!string.IsNullOrEmpty(animationName)) SetAnimation(0, animationName, loop);
+        if (!string.IsNullOrEmpty(animationName)) Play(0, animationName, loop);
     }
 
     bool Ready(string what)
@@ -152,7 +165,7 @@ public sealed class SkeletonAnimation : Renderer
         var a = skeletonData!.FindAnimation(animation);
         if (a == null) { Log.Error($"skeleton \"{DataName}\": unknown animation \"{animation}\""); return null; }
         var e = _tracks[track];
-        if (e == null || e._handed) e = new TrackState();
+        if (e == null || e._handed) { e = _spare ?? new TrackState(); _spare = null; }
         e.Reset(track, a, loop);
         _tracks[track] = e;
         return e;
