@@ -188,7 +188,7 @@ internal static class ObjectCloner
         t.Renumber();
         t._destroyed = false;
         t.ResetForReuse();
-        if (parent != null)
+        if (parent is not null)
         {
             t._parent = parent;
             parent._children.Add(t);

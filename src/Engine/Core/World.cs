@@ -410,7 +410,7 @@ public sealed class World : IDisposable
         {
             var o = _delayed[i].obj;
             var g = o as GameObject ?? (o as Component)?._gameObject;
-            if (g != null && ReferenceEquals(g._copyRecord, copyRecord)) _delayed.RemoveAt(i);
+            if (g is not null && ReferenceEquals(g._copyRecord, copyRecord)) _delayed.RemoveAt(i);
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class TweenManager : IFrameSystem
         {
             var o = _tweens[i]._owner;
             var g = o as GameObject ?? (o as Component)?._gameObject;
-            if (g != null && ReferenceEquals(g._copyRecord, copyRecord)) _tweens[i]._killed = true;
+            if (g is not null && ReferenceEquals(g._copyRecord, copyRecord)) _tweens[i]._killed = true;
         }
     }
 
