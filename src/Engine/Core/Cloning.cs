@@ -166,7 +166,7 @@ internal static class ObjectCloner
             if (c is Transform || c._destroyed) continue;
             if (part >= end) return false;
             var copy = record.parts[part++];
-            if (copy.GetType() != c.GetType() || !copy._destroyed) return false;
+            if (copy.GetType() != c.GetType() || !copy._destroyed || !RuntimeState.Reusable(copy.GetType())) return false;
             map[c] = copy;
             pairs.Add((c, copy));
         }

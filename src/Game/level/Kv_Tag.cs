@@ -33,12 +33,12 @@ public class Kv_Tag : Behaviour
     public IReadOnlyList<SkeletonAnimation> ChildSkeletons => _childSkeletons;
     public SkeletonAnimation? NowSkeleton => _nowSkeleton != null && _nowSkeleton ? _nowSkeleton : null;
 
-    static readonly List<SkeletonAnimation> FoundSkeletons = new();
+    [ThreadStatic] static List<SkeletonAnimation>? _foundSkeletons;
 
     protected override void Awake()
     {
         // a skeleton under an actor nested in this one (a wheel on a cart) is that actor's own
-        var found = FoundSkeletons;
+        var found = _foundSkeletons ??= new List<SkeletonAnimation>();
         GetComponentsInChildren(true, found);
         var n = 0;
         for (var i = 0; i < found.Count; i++)
