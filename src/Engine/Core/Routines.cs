@@ -100,6 +100,9 @@ public sealed class Routine
     public bool IsDone { get; internal set; }
     public string? Name => name;
 
+    /// <summary>A spare, made with the world's routines before anything runs in it.</summary>
+    internal Routine() { owner = null!; held = false; IsDone = true; }
+
     internal Routine(Behaviour owner, IEnumerator e, string? name)
     {
         this.owner = owner; this.name = name; stack = new RoutineStack(e);
@@ -159,12 +162,17 @@ public sealed class Routines
     }
     readonly World _world;
     readonly List<Routine> _running = new();
-    readonly List<Routine> _endOfFrame = new();
-    readonly Stack<Routine> _spare = new();
+    // room made with the world: the first end-of-frame waits and spare routines of a level add none
+    readonly List<Routine> _endOfFrame = new(16);
+    readonly Stack<Routine> _spare = new(32);
     // the enumerators inside their step right now (a step may start routines of its own)
     readonly List<IEnumerator> _stepping = new();
 
-    internal Routines(World w) { _world = w; }
+    internal Routines(World w)
+    {
+        _world = w;
+        for (var i = 0; i < 8; i++) _spare.Push(new Routine());
+    }
 
     /// <summary>
     /// The iterator of the owner's last run of that named routine, back at its first step, when nothing
@@ -187,6 +195,14 @@ public sealed class Routines
         return null;
     }
 
+    internal bool Remembers(Behaviour owner, string name)
+    {
+        var runs = owner._namedRuns;
+        if (runs == null) return false;
+        foreach (var run in runs) if (run.name == name) return true;
+        return false;
+    }
+
     /// <summary>Keeps the iterator a named routine without arguments was started with, for <see cref="Rewound"/>.</summary>
     internal void Remember(Behaviour owner, string name, IEnumerator it, Routine? r)
     {
@@ -199,8 +215,11 @@ public sealed class Routines
 
     public int Count => _running.Count;
 
-    /// <summary>Starts a routine; <paramref name="held"/> false: the caller drops the handle, so it is reused when done.</summary>
-    internal Routine? Start(Behaviour owner, IEnumerator e, string? name, bool held = true, Routine? finished = null)
+    /// <summary>
+    /// Starts a routine; <paramref name="held"/> false: the caller drops the handle, so it is reused when done;
+    /// <paramref name="kept"/>: the caller keeps the handle to start its next run in it (<paramref name="finished"/>).
+    /// </summary>
+    internal Routine? Start(Behaviour owner, IEnumerator e, string? name, bool held = true, Routine? finished = null, bool kept = false)
     {
         if (owner._destroyed || !owner.gameObject.activeInHierarchy)
         {
@@ -209,7 +228,8 @@ public sealed class Routines
         }
         Routine r;
         if (finished != null && finished.IsDone && !finished.listed && ReferenceEquals(finished.owner, owner)) { r = finished; r.Reuse(owner, e, name); }
-        else if (!held && _spare.Count > 0) { r = _spare.Pop(); r.Reuse(owner, e, name); }
+        // a spare nobody holds goes out held only to a caller that keeps it for its next runs (once per keeper)
+        else if ((!held || kept) && _spare.Count > 0) { r = _spare.Pop(); r.Reuse(owner, e, name); }
         else r = new Routine(owner, e, name);
         r.held = held;
         r.listed = true;
