@@ -107,6 +107,7 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>Resets to the data: tracks cleared, initial skin, setup pose, the initial animation.</summary>
     public void Initialize()
     {
+        KeepSpare();
         Array.Clear(_tracks);
         _custom = null;
         _initialisedFor = skeletonData;
@@ -118,7 +119,8 @@ public sealed class SkeletonAnimation : Renderer
             _skin = skeletonData.FindSkin(SkinData.Default);
         }
         SetToSetupPose();
-        if (!string.IsNullOrEmpty(animationName)) SetAnimation(0, animationName, loop);
+        // nobody is handed the first entry: the next play on the track uses it again
+        if (!string.IsNullOrEmpty(animationName)) Play(0, animationName, loop);
     }
 
     bool Ready(string what)
@@ -152,7 +154,11 @@ public sealed class SkeletonAnimation : Renderer
         var a = skeletonData!.FindAnimation(animation);
         if (a == null) { Log.Error($"skeleton \"{DataName}\": unknown animation \"{animation}\""); return null; }
         var e = _tracks[track];
-        if (e == null || e._handed) e = new TrackState();
+        if (e == null || e._handed)
+        {
+            e = _spare ?? new TrackState();
+            _spare = null;
+        }
         e.Reset(track, a, loop);
         _tracks[track] = e;
         return e;
@@ -172,8 +178,24 @@ public sealed class SkeletonAnimation : Renderer
         return e;
     }
 
-    public void ClearTrack(int track) { if (ValidTrack(track)) _tracks[track] = null; }
-    public void ClearTracks() => Array.Clear(_tracks);
+    public void ClearTrack(int track)
+    {
+        if (!ValidTrack(track)) return;
+        if (_spare == null && _tracks[track] is { _handed: false } e) _spare = e;
+        _tracks[track] = null;
+    }
+
+    public void ClearTracks() { KeepSpare(); Array.Clear(_tracks); }
+
+    // an entry nobody was handed, taken off its track, is the next empty track's first entry
+    [NonCopied] TrackState? _spare;
+
+    void KeepSpare()
+    {
+        if (_spare != null) return;
+        foreach (var e in _tracks)
+            if (e is { _handed: false }) { _spare = e; return; }
+    }
     public TrackState? GetCurrent(int track) => track >= 0 && track < MaxTracks ? _tracks[track]?.HandOut() : null;
     /// <summary>Name of what plays on a track, or null.</summary>
     public string? CurrentAnimationName(int track = 0) => Track(track)?.animation.name;
