@@ -161,6 +161,33 @@ public class RoutineTests
         Assert.Equal(new[] { "b 2", "b 3", "b out" }, r.log.Skip(9));
     }
 
+    // a reserved handle (or a finished one) carries the next routine of its owner; one still running,
+    // not yet swept or of another owner does not, and the routine gets a handle of its own
+    [Fact]
+    public void A_routine_started_in_a_reserved_or_finished_handle_runs_in_it_only_when_the_handle_is_free()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        var other = new GameObject("o").AddComponent<Runner>();
+        var reserved = r.ReserveRoutine();
+        Assert.True(reserved.IsDone);
+        r.StopRoutine(reserved);   // stops nothing, breaks nothing
+        Assert.Same(reserved, r.StartRoutine(r.Steps("a"), reserved));
+        Assert.False(reserved.IsDone);
+        var beside = r.StartRoutine(r.Steps("b"), reserved);   // still running
+        Assert.NotSame(reserved, beside);
+        Assert.NotSame(reserved, other.StartRoutine(other.Steps("o"), r.ReserveRoutine()));
+        tw.Host.RunSeconds(1f);
+        Assert.True(reserved.IsDone);
+        Assert.Same(reserved, r.StartRoutine(r.Steps("c"), reserved));
+        r.StopRoutine(reserved);
+        Assert.NotSame(reserved, r.StartRoutine(r.Steps("d"), reserved));   // stopped in this frame: not swept yet
+        tw.Host.RunSeconds(1f);
+        foreach (var (tag, steps) in new[] { ("a", 3), ("b", 3), ("c", 1), ("d", 3) })
+            Assert.Equal(Enumerable.Range(1, steps).Select(i => $"{tag} {i}"), r.log.Where(l => l.StartsWith(tag)));
+        Assert.Equal(new[] { "o 1", "o 2", "o 3" }, other.log);
+    }
+
     [Fact]
     public void Random_waits_each_last_their_own_draw_when_waited_side_by_side_and_again()
     {

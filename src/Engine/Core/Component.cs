@@ -126,6 +126,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine? StartRoutine(IEnumerator routine, Routine? finished) => World.Current.Routines.Start(this, routine, null, finished: finished, kept: true);
 
+    /// <summary>
+    /// A finished handle of this component's that ran nothing, made now (as a screen opens) for a routine
+    /// started in it later with <see cref="StartRoutine(IEnumerator, Routine?)"/>: that start then allocates nothing.
+    /// </summary>
+    public Routine ReserveRoutine() => new(this);
+
     /// <summary>Starts a routine whose handle nobody keeps (stop it by name or with all the others); its bookkeeping is reused.</summary>
     public void RunRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine, null, held: false);
 

@@ -108,6 +108,12 @@ public sealed class Routine
         this.owner = owner; this.name = name; stack = new RoutineStack(e);
     }
 
+    /// <summary>A handle that has run nothing and counts as finished, for a routine started in it later.</summary>
+    internal Routine(Behaviour owner)
+    {
+        this.owner = owner; IsDone = true;
+    }
+
     internal void Reuse(Behaviour owner, IEnumerator e, string? name)
     {
         this.owner = owner; this.name = name; stack.Reset(e);
