@@ -257,6 +257,22 @@ public class RoutineTests
         Assert.Equal(new[] { "self 1", "self 2", "after 1", "self 3", "after 2" }, b.log);
     }
 
+    // the last two runs' iterators are kept: a third run beside them, and runs after them, start afresh all the same
+    [Fact]
+    public void A_named_routine_started_beside_two_runs_of_its_own_runs_afresh()
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").AddComponent<Again>();
+        for (var i = 0; i < 3; i++) a.StartRoutine("Count");
+        tw.Host.Step(); tw.Host.Step();
+        a.RunRoutine("Count");
+        a.RunRoutine("Count");
+        tw.Host.Step();
+        a.RunRoutine("Count");
+        tw.Host.Step(); tw.Host.Step();
+        Assert.Equal(new[] { "1.1", "2.1", "3.1", "1.2", "2.2", "3.2", "4.1", "5.1", "4.2", "5.2", "6.1", "6.2" }, a.log);
+    }
+
     class Prepared : Behaviour
     {
         public readonly List<string> log = new();

@@ -181,8 +181,8 @@ public sealed class Routines
     }
 
     /// <summary>
-    /// The iterator of the owner's last run of that named routine, back at its first step, when nothing
-    /// runs it any more and it has no arguments; else null.
+    /// The iterator of one of the owner's last two runs of that named routine, back at its first step,
+    /// when nothing runs it any more and it has no arguments; else null.
     /// </summary>
     internal IEnumerator? Rewound(Behaviour owner, string name)
     {
@@ -191,8 +191,7 @@ public sealed class Routines
         for (var i = 0; i < runs.Count; i++)
         {
             var (n, it, r) = runs[i];
-            if (n != name) continue;
-            if ((r != null && !r.IsDone && r.stack.Holds(it)) || _stepping.Contains(it)) return null;
+            if (n != name || Busy(it, r)) continue;
             var rewind = IteratorRewind.For(it.GetType());
             if (rewind == null) return null;
             rewind(it);
@@ -200,6 +199,8 @@ public sealed class Routines
         }
         return null;
     }
+
+    bool Busy(IEnumerator it, Routine? r) => (r != null && !r.IsDone && r.stack.Holds(it)) || _stepping.Contains(it);
 
     internal bool Remembers(Behaviour owner, string name)
     {
@@ -209,14 +210,24 @@ public sealed class Routines
         return false;
     }
 
-    /// <summary>Keeps the iterator a named routine without arguments was started with, for <see cref="Rewound"/>.</summary>
+    /// <summary>
+    /// Keeps the iterator a named routine without arguments was started with, for <see cref="Rewound"/>:
+    /// two per name, so a routine started again while its last run still goes on has a second one to run in.
+    /// </summary>
     internal void Remember(Behaviour owner, string name, IEnumerator it, Routine? r)
     {
         if (IteratorRewind.For(it.GetType()) == null) return;
         var runs = owner._namedRuns ??= new List<(string, IEnumerator, Routine?)>();
+        int first = -1, kept = 0;
         for (var i = 0; i < runs.Count; i++)
-            if (runs[i].name == name) { runs[i] = (name, it, r); return; }
-        runs.Add((name, it, r));
+        {
+            if (runs[i].name != name) continue;
+            if (ReferenceEquals(runs[i].it, it)) { runs[i] = (name, it, r); return; }
+            if (first < 0) first = i;
+            kept++;
+        }
+        if (kept < 2) runs.Add((name, it, r));
+        else runs[first] = (name, it, r);
     }
 
     public int Count => _running.Count;

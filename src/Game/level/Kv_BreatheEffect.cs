@@ -28,9 +28,9 @@ public class Kv_BreatheEffect : Behaviour
     /// </summary>
     internal void Prepare()
     {
-        if (_steps != null || !gameObject.activeInHierarchy) return;
-        _loop = StartRoutine((_steps = new BreatheSteps(this)).FromTop(), _loop);
-        StopRoutine(_loop);
+        if (_steps != null) return;
+        _steps = new BreatheSteps(this);
+        _loop ??= ReserveRoutine();
         for (var i = 0; i < 2; i++) NewScaling(transform.localScale).Kill();
     }
 
