@@ -25,10 +25,11 @@ double bytesLast = 0;
 double Time(Action frame)
 {
     for (var i = 0; i < Warm; i++) frame();
+    // a timestamp, not a stopwatch object: the bench's own 40 bytes were counted as the frames'
     var b0 = GC.GetAllocatedBytesForCurrentThread();
-    var sw = Stopwatch.StartNew();
+    var t0 = Stopwatch.GetTimestamp();
     for (var i = 0; i < Frames; i++) frame();
-    var ms = sw.Elapsed.TotalMilliseconds / Frames;
+    var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / Frames;
     bytesLast = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
     return ms;
 }

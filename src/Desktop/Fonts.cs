@@ -44,7 +44,12 @@ internal sealed class FontSet : IDisposable
     readonly int[] _all = Array.Empty<int>();
     readonly HashSet<int> _mapped = new();
     readonly List<int> _missing = new();
+    // atlases replaced during a frame: texts drawn earlier in it may still use them until it is shown
+    readonly List<Font> _retired = new();
     bool _disposed;
+
+    /// <summary>Goes up each time an atlas is replaced (a frame drawn before shows the old glyphs).</summary>
+    public int Version { get; private set; }
 
     public FontSet(string resourcesRoot)
     {
@@ -112,6 +117,8 @@ internal sealed class FontSet : IDisposable
     /// <summary>Puts in at most one full atlas the worker has finished; call between frames.</summary>
     public void Poll()
     {
+        foreach (var old in _retired) UnloadFont(old);
+        _retired.Clear();
         foreach (var slot in _slots)
         {
             if (slot.Full || slot.Worker is not { IsCompleted: true } w) continue;
@@ -120,8 +127,7 @@ internal sealed class FontSet : IDisposable
             if (r == null) { Log.Warning($"font {FontFile}: the full set of glyphs did not build at {slot.Size} px"); continue; }
             var font = Upload(r, slot.Size);
             if (font.Texture.Id == 0) continue;
-            if (slot.Font is { } old) UnloadFont(old);
-            slot.Font = font;
+            Replace(slot, font);
             slot.Full = true;
             return;
         }
@@ -133,8 +139,14 @@ internal sealed class FontSet : IDisposable
         if (r == null) { Log.Warning($"font {FontFile} did not load at {slot.Size} px"); return; }
         var font = Upload(r, slot.Size);
         if (font.Texture.Id == 0) { Log.Warning($"font {FontFile} did not load at {slot.Size} px"); return; }
-        if (slot.Font is { } old) UnloadFont(old);
+        Replace(slot, font);
+    }
+
+    void Replace(Slot slot, Font font)
+    {
+        if (slot.Font is { } old) _retired.Add(old);
         slot.Font = font;
+        Version++;
     }
 
     static unsafe Rasterized? Rasterize(byte[] file, int size, int[] codepoints)
@@ -192,5 +204,7 @@ internal sealed class FontSet : IDisposable
             if (slot.Font is { } f) UnloadFont(f);
             slot.Font = null;
         }
+        foreach (var old in _retired) UnloadFont(old);
+        _retired.Clear();
     }
 }

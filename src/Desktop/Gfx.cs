@@ -6,9 +6,11 @@ namespace Desktop;
 
 /// <summary>
 /// The library's drawing calls as the renderers make them, in one place: each goes straight to
-/// the library, and while <see cref="Recording"/> is set it is also written down with its final
-/// arguments (the window bench replays them in a bare loop of the library to compare frames).
-/// A renderer file imports this class in place of the library's; a call it lacks is added here.
+/// the library, or, while <see cref="Capture"/> is set, is only written down with its final
+/// arguments for the host to draw afterwards (<see cref="Replay"/>). While <see cref="Recording"/>
+/// is set each call is also written there (the window bench replays them in a bare loop of the
+/// library to compare frames). A renderer file imports this class in place of the library's; a
+/// call it lacks is added here.
 /// </summary>
 internal static class Gfx
 {
@@ -30,107 +32,127 @@ internal static class Gfx
 
     public static List<Op>? Recording;
 
-    static void Rec(in Op op) => Recording?.Add(op);
+    /// <summary>While set, calls are written here and not drawn.</summary>
+    public static List<Op>? Capture;
+
+    static bool Drawing => Capture == null;
+    static bool Writing => Capture != null || Recording != null;
+
+    static void Rec(in Op op)
+    {
+        Capture?.Add(op);
+        Recording?.Add(op);
+    }
 
     /// <summary>Draws what follows scaled by <paramref name="scale"/> and moved by <paramref name="offset"/>.</summary>
     public static void PushView(Vector2 offset, float scale)
     {
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(offset.X, offset.Y, 0f);
-        Rlgl.Scalef(scale, scale, 1f);
-        if (Recording != null) Rec(new Op { Kind = Kind.ViewBegin, A = offset, F0 = scale });
+        if (Drawing)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(offset.X, offset.Y, 0f);
+            Rlgl.Scalef(scale, scale, 1f);
+        }
+        if (Writing) Rec(new Op { Kind = Kind.ViewBegin, A = offset, F0 = scale });
     }
 
     public static void PopView()
     {
-        Rlgl.PopMatrix();
-        if (Recording != null) Rec(new Op { Kind = Kind.ViewEnd });
+        if (Drawing) Rlgl.PopMatrix();
+        if (Writing) Rec(new Op { Kind = Kind.ViewEnd });
     }
 
     public static void ClearBackground(Color c)
     {
-        RL.ClearBackground(c);
-        if (Recording != null) Rec(new Op { Kind = Kind.Clear, Color = c });
+        if (Drawing) RL.ClearBackground(c);
+        if (Writing) Rec(new Op { Kind = Kind.Clear, Color = c });
     }
 
     public static void DrawCircleSector(Vector2 center, float radius, float start, float end, int segments, Color c)
     {
-        RL.DrawCircleSector(center, radius, start, end, segments, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.CircleSector, A = center, F0 = radius, F1 = start, F2 = end, I0 = segments, Color = c });
+        if (Drawing) RL.DrawCircleSector(center, radius, start, end, segments, c);
+        if (Writing) Rec(new Op { Kind = Kind.CircleSector, A = center, F0 = radius, F1 = start, F2 = end, I0 = segments, Color = c });
     }
 
     public static void DrawCircleV(Vector2 center, float radius, Color c)
     {
-        RL.DrawCircleV(center, radius, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.Circle, A = center, F0 = radius, Color = c });
+        if (Drawing) RL.DrawCircleV(center, radius, c);
+        if (Writing) Rec(new Op { Kind = Kind.Circle, A = center, F0 = radius, Color = c });
     }
 
     public static void DrawEllipse(int x, int y, float rx, float ry, Color c)
     {
-        RL.DrawEllipse(x, y, rx, ry, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.Ellipse, I0 = x, I1 = y, F0 = rx, F1 = ry, Color = c });
+        if (Drawing) RL.DrawEllipse(x, y, rx, ry, c);
+        if (Writing) Rec(new Op { Kind = Kind.Ellipse, I0 = x, I1 = y, F0 = rx, F1 = ry, Color = c });
     }
 
     public static void DrawLineEx(Vector2 a, Vector2 b, float thick, Color c)
     {
-        RL.DrawLineEx(a, b, thick, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.Line, A = a, B = b, F0 = thick, Color = c });
+        if (Drawing) RL.DrawLineEx(a, b, thick, c);
+        if (Writing) Rec(new Op { Kind = Kind.Line, A = a, B = b, F0 = thick, Color = c });
     }
 
     public static void DrawRectangleRounded(Rectangle r, float roundness, int segments, Color c)
     {
-        RL.DrawRectangleRounded(r, roundness, segments, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.RectRounded, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, B = new Vector2(roundness, 0), I0 = segments, Color = c });
+        if (Drawing) RL.DrawRectangleRounded(r, roundness, segments, c);
+        if (Writing) Rec(new Op { Kind = Kind.RectRounded, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, B = new Vector2(roundness, 0), I0 = segments, Color = c });
     }
 
     public static void DrawRectanglePro(Rectangle r, Vector2 origin, float rotation, Color c)
     {
-        RL.DrawRectanglePro(r, origin, rotation, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.RectPro, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, A = origin, B = new Vector2(rotation, 0), Color = c });
+        if (Drawing) RL.DrawRectanglePro(r, origin, rotation, c);
+        if (Writing) Rec(new Op { Kind = Kind.RectPro, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, A = origin, B = new Vector2(rotation, 0), Color = c });
     }
 
     public static void DrawRectangle(int x, int y, int w, int h, Color c)
     {
-        RL.DrawRectangle(x, y, w, h, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.Rect, I0 = x, I1 = y, I2 = w, I3 = h, Color = c });
+        if (Drawing) RL.DrawRectangle(x, y, w, h, c);
+        if (Writing) Rec(new Op { Kind = Kind.Rect, I0 = x, I1 = y, I2 = w, I3 = h, Color = c });
     }
 
     public static void DrawTextEx(Font font, string text, Vector2 pos, float size, float spacing, Color c)
     {
-        RL.DrawTextEx(font, text, pos, size, spacing, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.Text, Font = font, Text = text, A = pos, F0 = size, F1 = spacing, Color = c });
+        if (Drawing) RL.DrawTextEx(font, text, pos, size, spacing, c);
+        if (Writing) Rec(new Op { Kind = Kind.Text, Font = font, Text = text, A = pos, F0 = size, F1 = spacing, Color = c });
     }
 
     public static void BeginScissorMode(int x, int y, int w, int h)
     {
-        RL.BeginScissorMode(x, y, w, h);
-        if (Recording != null) Rec(new Op { Kind = Kind.ScissorBegin, I0 = x, I1 = y, I2 = w, I3 = h });
+        if (Drawing) RL.BeginScissorMode(x, y, w, h);
+        if (Writing) Rec(new Op { Kind = Kind.ScissorBegin, I0 = x, I1 = y, I2 = w, I3 = h });
     }
 
     public static void EndScissorMode()
     {
-        RL.EndScissorMode();
-        if (Recording != null) Rec(new Op { Kind = Kind.ScissorEnd });
+        if (Drawing) RL.EndScissorMode();
+        if (Writing) Rec(new Op { Kind = Kind.ScissorEnd });
     }
 
     public static void DrawRing(Vector2 center, float inner, float outer, float start, float end, int segments, Color c)
     {
-        RL.DrawRing(center, inner, outer, start, end, segments, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.Ring, A = center, F0 = inner, F1 = outer, F2 = start, F3 = end, I0 = segments, Color = c });
+        if (Drawing) RL.DrawRing(center, inner, outer, start, end, segments, c);
+        if (Writing) Rec(new Op { Kind = Kind.Ring, A = center, F0 = inner, F1 = outer, F2 = start, F3 = end, I0 = segments, Color = c });
     }
 
     public static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color col)
     {
-        RL.DrawTriangle(a, b, c, col);
-        if (Recording != null) Rec(new Op { Kind = Kind.Triangle, A = a, B = b, C = c, Color = col });
+        if (Drawing) RL.DrawTriangle(a, b, c, col);
+        if (Writing) Rec(new Op { Kind = Kind.Triangle, A = a, B = b, C = c, Color = col });
     }
 
     /// <summary>Draws the piece of <paramref name="text"/> from <paramref name="start"/>, <paramref name="length"/> chars long (a line of it).</summary>
     public static unsafe void DrawTextEx(Font font, string text, int start, int length, Vector2 pos, float size, float spacing, Color c)
     {
         if (start == 0 && length == text.Length) { DrawTextEx(font, text, pos, size, spacing, c); return; }
+        if (length <= 0) return;
+        if (Drawing) DrawRange(font, text, start, length, pos, size, spacing, c);
+        // a piece of the text: I0 where it starts, I1 how long (0 for the whole text)
+        if (Writing) Rec(new Op { Kind = Kind.Text, Font = font, Text = text, I0 = start, I1 = length, A = pos, F0 = size, F1 = spacing, Color = c });
+    }
+
+    static unsafe void DrawRange(Font font, string text, int start, int length, Vector2 pos, float size, float spacing, Color c)
+    {
         fixed (byte* p = Utf8(text.AsSpan(start, length))) RL.DrawTextEx(font, (sbyte*)p, pos, size, spacing, c);
-        if (Recording != null) Rec(new Op { Kind = Kind.Text, Font = font, Text = text.Substring(start, length), A = pos, F0 = size, F1 = spacing, Color = c });
     }
 
     // not drawing: passed through
@@ -171,7 +193,10 @@ internal static class Gfx
                 case Kind.RectRounded: RL.DrawRectangleRounded(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.B.X, o.I0, o.Color); break;
                 case Kind.RectPro: RL.DrawRectanglePro(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.A, o.B.X, o.Color); break;
                 case Kind.Rect: RL.DrawRectangle(o.I0, o.I1, o.I2, o.I3, o.Color); break;
-                case Kind.Text: RL.DrawTextEx(o.Font, o.Text!, o.A, o.F0, o.F1, o.Color); break;
+                case Kind.Text:
+                    if (o.I1 > 0) DrawRange(o.Font, o.Text!, o.I0, o.I1, o.A, o.F0, o.F1, o.Color);
+                    else RL.DrawTextEx(o.Font, o.Text!, o.A, o.F0, o.F1, o.Color);
+                    break;
                 case Kind.ScissorBegin: RL.BeginScissorMode(o.I0, o.I1, o.I2, o.I3); break;
                 case Kind.ScissorEnd: RL.EndScissorMode(); break;
                 case Kind.Ring: RL.DrawRing(o.A, o.F0, o.F1, o.F2, o.F3, o.I0, o.Color); break;
@@ -179,4 +204,22 @@ internal static class Gfx
             }
         }
     }
+
+    /// <summary>True when two written frames draw the same picture (same calls, same arguments).</summary>
+    public static bool Same(List<Op> a, List<Op> b)
+    {
+        if (a.Count != b.Count) return false;
+        var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(a);
+        var y = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b);
+        for (var i = 0; i < x.Length; i++) if (!Same(in x[i], in y[i])) return false;
+        return true;
+    }
+
+    static unsafe bool Same(in Op a, in Op b) =>
+        a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.C == b.C
+        && a.F0 == b.F0 && a.F1 == b.F1 && a.F2 == b.F2 && a.F3 == b.F3
+        && a.I0 == b.I0 && a.I1 == b.I1 && a.I2 == b.I2 && a.I3 == b.I3
+        && a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B && a.Color.A == b.Color.A
+        && a.Font.Texture.Id == b.Font.Texture.Id && a.Font.Glyphs == b.Font.Glyphs && a.Font.BaseSize == b.Font.BaseSize
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 }

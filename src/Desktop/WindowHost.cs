@@ -18,6 +18,15 @@ internal sealed class WindowHost : IDisposable
 
     readonly World _world;
     RenderTexture2D? _shot;   // the virtual screen at its own size, made for the first screenshot
+    // each frame's drawing is written down first; a frame that draws what the one before drew is
+    // shown from a copy of that picture read back into _kept
+    List<Gfx.Op> _frame = new(1024), _last = new(1024);
+    (int w, int h, int renderW, int renderH, int fonts) _frameKey, _lastKey;
+    Texture2D? _kept;
+    bool _keptHolds;
+    int _still;   // frames in a row that drew what the one before drew
+    /// <summary>Whether the last frame was shown from the kept picture.</summary>
+    internal bool ShownKept { get; private set; }
     readonly FontSet _fonts;
     readonly ScreenRenderer _renderer;
     internal ScreenRenderer Renderer => _renderer;
@@ -83,6 +92,9 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Runs after the window's input is fed, before the frame (tests script the pointer here).</summary>
     internal Action? AfterInput;
 
+    /// <summary>Runs when the frame is drawn, before it is shown (tests read the window's pixels here).</summary>
+    internal Action? BeforePresent;
+
     public void Frame(float dt)
     {
         FeedInput();
@@ -91,10 +103,62 @@ internal sealed class WindowHost : IDisposable
         _world.Step(dt);
         (_audio as RaylibAudio)?.Update();
         BeginDrawing();
-        DrawView(Letterbox(), GetScreenWidth(), GetScreenHeight());
+        DrawFrame();
+        BeforePresent?.Invoke();
         EndDrawing();
         _fonts.Poll();
         FramesRun++;
+    }
+
+    /// <summary>
+    /// Draws the frame. An unchanged picture (a menu at rest) is not drawn again: the third time it
+    /// comes, what it drew is read back from the window into a kept texture, and from then on that
+    /// texture is copied to the window, pixel for pixel.
+    /// </summary>
+    void DrawFrame()
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        (_frame, _last) = (_last, _frame);
+        _lastKey = _frameKey;
+        _frame.Clear();
+        Gfx.Capture = _frame;
+        try { DrawView(Letterbox(), w, h); }
+        finally { Gfx.Capture = null; }
+        _frameKey = (w, h, GetRenderWidth(), GetRenderHeight(), _fonts.Version);
+        ShownKept = false;
+        if (_frameKey == _lastKey && Gfx.Same(_frame, _last)) _still++;
+        else { _still = 0; _keptHolds = false; }
+        if (!_keptHolds)
+        {
+            Gfx.Replay(_frame);
+            // kept once it has stood a frame (a window just resized may still be settling its buffers)
+            if (_still >= 2) Keep(w, h);
+            return;
+        }
+        // copied as it is, alpha and all: blending it would mix in what the window held before
+        Rlgl.SetBlendFactors(1, 0, 0x8006);   // one, zero, add
+        BeginBlendMode(BlendMode.Custom);
+        DrawTexture(_kept!.Value, 0, 0, Raylib_cs.Color.White);
+        EndBlendMode();
+        ShownKept = true;
+    }
+
+    /// <summary>Reads the frame just drawn back from the window into the kept texture.</summary>
+    unsafe void Keep(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = LoadImageFromScreen();
+        // only a window whose buffer is the size it draws at
+        if (img.Width != w || img.Height != h || GetRenderWidth() != w || GetRenderHeight() != h || img.Data == null) { UnloadImage(img); return; }
+        if (_kept is { } old && (old.Width != w || old.Height != h || old.Format != img.Format)) { UnloadTexture(old); _kept = null; }
+        if (_kept is { } t) UpdateTexture(t, img.Data);
+        else
+        {
+            var made = LoadTextureFromImage(img);
+            if (made.Id != 0) _kept = made;
+        }
+        UnloadImage(img);
+        _keptHolds = _kept != null;
     }
 
     /// <summary>
@@ -179,6 +243,7 @@ internal sealed class WindowHost : IDisposable
         _probe.Dispose();
         _fonts.Dispose();
         if (_shot is { } shot) UnloadRenderTexture(shot);
+        if (_kept is { } kept) UnloadTexture(kept);
         CloseWindow();
     }
 }

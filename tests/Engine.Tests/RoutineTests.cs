@@ -161,6 +161,33 @@ public class RoutineTests
         Assert.Equal(new[] { "b 2", "b 3", "b out" }, r.log.Skip(9));
     }
 
+    // a reserved handle (or a finished one) carries the next routine of its owner; one still running,
+    // not yet swept or of another owner does not, and the routine gets a handle of its own
+    [Fact]
+    public void A_routine_started_in_a_reserved_or_finished_handle_runs_in_it_only_when_the_handle_is_free()
+    {
+        using var tw = new TestWorld();
+        var r = Make(tw);
+        var other = new GameObject("o").AddComponent<Runner>();
+        var reserved = r.ReserveRoutine();
+        Assert.True(reserved.IsDone);
+        r.StopRoutine(reserved);   // stops nothing, breaks nothing
+        Assert.Same(reserved, r.StartRoutine(r.Steps("a"), reserved));
+        Assert.False(reserved.IsDone);
+        var beside = r.StartRoutine(r.Steps("b"), reserved);   // still running
+        Assert.NotSame(reserved, beside);
+        Assert.NotSame(reserved, other.StartRoutine(other.Steps("o"), r.ReserveRoutine()));
+        tw.Host.RunSeconds(1f);
+        Assert.True(reserved.IsDone);
+        Assert.Same(reserved, r.StartRoutine(r.Steps("c"), reserved));
+        r.StopRoutine(reserved);
+        Assert.NotSame(reserved, r.StartRoutine(r.Steps("d"), reserved));   // stopped in this frame: not swept yet
+        tw.Host.RunSeconds(1f);
+        foreach (var (tag, steps) in new[] { ("a", 3), ("b", 3), ("c", 1), ("d", 3) })
+            Assert.Equal(Enumerable.Range(1, steps).Select(i => $"{tag} {i}"), r.log.Where(l => l.StartsWith(tag)));
+        Assert.Equal(new[] { "o 1", "o 2", "o 3" }, other.log);
+    }
+
     [Fact]
     public void Random_waits_each_last_their_own_draw_when_waited_side_by_side_and_again()
     {
@@ -228,5 +255,58 @@ public class RoutineTests
         b.StartRoutine("Self");
         for (var i = 0; i < 5; i++) tw.Host.Step();
         Assert.Equal(new[] { "self 1", "self 2", "after 1", "self 3", "after 2" }, b.log);
+    }
+
+    // the last two runs' iterators are kept: a third run beside them, and runs after them, start afresh all the same
+    [Fact]
+    public void A_named_routine_started_beside_two_runs_of_its_own_runs_afresh()
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").AddComponent<Again>();
+        for (var i = 0; i < 3; i++) a.StartRoutine("Count");
+        tw.Host.Step(); tw.Host.Step();
+        a.RunRoutine("Count");
+        a.RunRoutine("Count");
+        tw.Host.Step();
+        a.RunRoutine("Count");
+        tw.Host.Step(); tw.Host.Step();
+        Assert.Equal(new[] { "1.1", "2.1", "3.1", "1.2", "2.2", "3.2", "4.1", "5.1", "4.2", "5.2", "6.1", "6.2" }, a.log);
+    }
+
+    class Prepared : Behaviour
+    {
+        public readonly List<string> log = new();
+        int _runs;
+        IEnumerator Count()
+        {
+            var n = ++_runs;
+            for (var i = 1; i <= 2; i++) { log.Add($"{n}.{i}"); yield return null; }
+        }
+        // a call of these runs code at once (or may take an argument): never made ahead
+        IEnumerator Eager() { log.Add("eager called"); return Count(); }
+        IEnumerator Twice() { log.Add("twice"); yield return null; }
+        IEnumerator Twice(string tag) { log.Add("twice " + tag); yield return null; }
+    }
+
+    // routines made ahead run as they would have run made at their start, and making them ahead runs nothing
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Named_routines_made_ahead_run_as_if_made_when_started(bool prepared)
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").AddComponent<Prepared>();
+        if (prepared) { a.PrepareRoutines(); a.PrepareRoutines(); }
+        Assert.Empty(a.log);
+        a.StartRoutine("Count");
+        tw.Host.Step();
+        a.StartRoutine("Count");   // beside the running one
+        tw.Host.Step(); tw.Host.Step();
+        a.RunRoutine("Count");
+        a.StartRoutine("Eager");
+        a.StartRoutine("Twice", "t");
+        tw.Host.Step(); tw.Host.Step();
+        Assert.Equal(new[] { "1.1", "1.2", "2.1", "2.2", "3.1", "eager called", "4.1", "twice t", "3.2", "4.2" }, a.log);
+        Assert.Empty(TestWorld.Errors);
     }
 }

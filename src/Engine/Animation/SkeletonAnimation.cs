@@ -84,7 +84,6 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     [NonCopied] Dictionary<(int, string), AttachmentData>? _custom;
     [NonCopied] SkinData? _skin;
     [NonCopied] SkeletonData? _initialisedFor;
-    [NonCopied] TrackState? _spare;
 
     /// <summary>Any track of this skeleton finished a play (also at every loop end).</summary>
     public event Action<SkeletonAnimation, TrackState>? Completed;
@@ -103,10 +102,10 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     protected override void Awake() => Initialize();
 
     // used again by a clone pool: nothing plays and nothing is set up until Initialize (the pose buffers
-    // stay, and an entry nobody was handed serves the next play)
+    // stay, and an entry nobody was handed, or a new one, serves the next play)
     void IReusableComponent.ClearForReuse()
     {
-        foreach (var e in _tracks) if (e != null && !e._handed) { _spare ??= e; break; }
+        KeepSpare();
         _spare ??= new TrackState();
         Array.Clear(_tracks);
         _custom = null;
@@ -120,6 +119,7 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     /// <summary>Resets to the data: tracks cleared, initial skin, setup pose, the initial animation.</summary>
     public void Initialize()
     {
+        KeepSpare();
         Array.Clear(_tracks);
         _custom = null;
         _initialisedFor = skeletonData;
@@ -131,6 +131,7 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
             _skin = skeletonData.FindSkin(SkinData.Default);
         }
         SetToSetupPose();
+        // nobody is handed the first entry: the next play on the track uses it again
         if (!string.IsNullOrEmpty(animationName)) Play(0, animationName, loop);
     }
 
@@ -165,7 +166,11 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
         var a = skeletonData!.FindAnimation(animation);
         if (a == null) { Log.Error($"skeleton \"{DataName}\": unknown animation \"{animation}\""); return null; }
         var e = _tracks[track];
-        if (e == null || e._handed) { e = _spare ?? new TrackState(); _spare = null; }
+        if (e == null || e._handed)
+        {
+            e = _spare ?? new TrackState();
+            _spare = null;
+        }
         e.Reset(track, a, loop);
         _tracks[track] = e;
         return e;
@@ -185,8 +190,24 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
         return e;
     }
 
-    public void ClearTrack(int track) { if (ValidTrack(track)) _tracks[track] = null; }
-    public void ClearTracks() => Array.Clear(_tracks);
+    public void ClearTrack(int track)
+    {
+        if (!ValidTrack(track)) return;
+        if (_spare == null && _tracks[track] is { _handed: false } e) _spare = e;
+        _tracks[track] = null;
+    }
+
+    public void ClearTracks() { KeepSpare(); Array.Clear(_tracks); }
+
+    // an entry nobody was handed, taken off its track, is the next empty track's first entry
+    [NonCopied] TrackState? _spare;
+
+    void KeepSpare()
+    {
+        if (_spare != null) return;
+        foreach (var e in _tracks)
+            if (e is { _handed: false }) { _spare = e; return; }
+    }
     public TrackState? GetCurrent(int track) => track >= 0 && track < MaxTracks ? _tracks[track]?.HandOut() : null;
     /// <summary>Name of what plays on a track, or null.</summary>
     public string? CurrentAnimationName(int track = 0) => Track(track)?.animation.name;

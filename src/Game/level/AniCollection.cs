@@ -42,6 +42,23 @@ public class AniCollection : Behaviour
     public bool IsSpinning => isCanPlayAni;
     public float AlphaValue => alphaValue;
 
+    // a breathing widget keeps its loop made ahead (at creation, and again once a loop is switched
+    // off) and its wait with the wait's handle: breathing on cue allocates nothing
+    [NonCopied] Tween? _readyLoop;
+    [NonCopied] float _readyLoopTime;
+    [NonCopied] BreathWait? _breathWait;
+    [NonCopied] Routine? _breathRoutine;
+
+    bool Breathes => aniType is AniType.ScaleAni or AniType.AutoScaleAni;
+
+    protected override void Awake()
+    {
+        if (!Breathes) return;
+        PrepareLoop();
+        _breathWait = new BreathWait(this);
+        _breathRoutine = ReserveRoutine();
+    }
+
     protected override void OnEnable()
     {
         switch (aniType)
@@ -81,24 +98,52 @@ public class AniCollection : Behaviour
         StopAllRoutines();
         sequence_scale?.Kill();
         sequence_scale = null!;
+        // breathing switched off, the widget stays: the next loop is made now, not on cue
+        if (Breathes && _readyLoop == null && !enabled && gameObject.activeInHierarchy) PrepareLoop();
     }
 
     public void StartScaleAni(float waitTime)
     {
         enabled = true;
-        StartRoutine(WaitPlayScaleAni(waitTime));
+        BreatheAfter(waitTime);
     }
 
     public void StartScaleAni_Auto(float waitTime)
     {
         LevelKit.Scale(transform, new Vector3(1.05f), waitTime);
-        StartRoutine(WaitPlayScaleAni(waitTime));
+        BreatheAfter(waitTime);
     }
 
     public void ScaleAni()
     {
         LevelKit.KillTweens(transform);
-        sequence_scale = LevelKit.ScaleLoop(transform, 0.95f, 1.05f, scaleTime);
+        sequence_scale = TakeReadyLoop() ?? LevelKit.ScaleLoop(transform, 0.95f, 1.05f, scaleTime);
+    }
+
+    void BreatheAfter(float waitTime)
+    {
+        // the kept wait while no run of it is under way, else a wait of its own
+        if (_breathWait != null && _breathRoutine is not { IsDone: false } && gameObject.activeInHierarchy)
+            _breathRoutine = StartRoutine(_breathWait.Arm(waitTime), _breathRoutine);
+        else StartRoutine(WaitPlayScaleAni(waitTime));
+    }
+
+    /// <summary>A breathing loop made and stopped before it plays: it starts when played as a new one would.</summary>
+    void PrepareLoop()
+    {
+        var loop = LevelKit.ScaleLoop(transform, 0.95f, 1.05f, scaleTime);
+        loop.Kill();
+        _readyLoop = loop;
+        _readyLoopTime = scaleTime;
+    }
+
+    Tween? TakeReadyLoop()
+    {
+        var loop = _readyLoop;
+        if (loop == null || _readyLoopTime != scaleTime) return null;
+        _readyLoop = null;
+        loop.Restart();
+        return loop;
     }
 
     public void TriggerFadeAni(SkeletonAnimation skel, float fadeTime)
@@ -202,6 +247,45 @@ public class AniCollection : Behaviour
     {
         yield return Wait.Seconds(waitTime);
         ScaleAni();
+    }
+
+    /// <summary>The wait before the breathing loop, as <see cref="WaitPlayScaleAni"/>, played again and again.</summary>
+    sealed class BreathWait : IEnumerator
+    {
+        readonly AniCollection _owner;
+        float _seconds;
+        int _step = 2;   // over until armed
+
+        public BreathWait(AniCollection owner) => _owner = owner;
+
+        public object? Current { get; private set; }
+
+        public BreathWait Arm(float seconds)
+        {
+            _seconds = seconds;
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    Current = Wait.Seconds(_seconds);
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    _owner.ScaleAni();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
     }
 
     IEnumerator FadeListAni()

@@ -486,18 +486,18 @@ public sealed class HangItem : Behaviour
             }
             foreach (var n in fresh)
             {
-                yield return Wait.Seconds(Rand.Range(0f, 0.8f));
+                yield return Wait.Random(0f, 0.8f);
                 StartRoutine(WaitPlayBornCoinProcess(soulTransList[n], n, isLevelUp || isUnlockLayer));
-                yield return Wait.Seconds(Rand.Range(0.4f, 1.4f));
+                yield return Wait.Random(0.4f, 1.4f);
             }
         }
         else if (made == soulNum && !isLevelUp)
         {
             for (var n = 0; n < made; n++)
             {
-                yield return Wait.Seconds(Rand.Range(0f, 0.8f));
+                yield return Wait.Random(0f, 0.8f);
                 StartRoutine(WaitPlayBornCoinProcess(soulTransList[n], n, false));
-                yield return Wait.Seconds(Rand.Range(0.4f, 1.4f));
+                yield return Wait.Random(0.4f, 1.4f);
             }
         }
     }
@@ -680,7 +680,7 @@ public sealed class HangItem : Behaviour
 
     IEnumerator WaitArrow()
     {
-        yield return Wait.Seconds(Rand.Range(0f, 0.8f));
+        yield return Wait.Random(0f, 0.8f);
         if (ani_arrow != null)
         {
             ani_arrow.enabled = true;

@@ -68,9 +68,10 @@ public class LoadPanel : Behaviour
         }
     }
 
-    // the prologue's fades, made (paused) before it starts: its texts appear without allocating
+    // the prologue's fades (paused) and its routine's handle, made before it starts: its texts appear without allocating
     FloatTween?[] _fades = Array.Empty<FloatTween?>();
     IEnumerator? _fadeSteps;
+    Routine? _fadeHandle;
 
     void PrepareFades()
     {
@@ -84,6 +85,7 @@ public class LoadPanel : Behaviour
             _fades[i] = tw;
         }
         _fadeSteps = MyShowFade();
+        _fadeHandle = ReserveRoutine();
     }
 
     /// <summary>Fades text <paramref name="i"/> in, as a tween made now would.</summary>
@@ -175,8 +177,9 @@ public class LoadPanel : Behaviour
     {
         foreach (var t in mytext) if (t != null) t.gameObject.SetActive(false);
         if (mycor != null) StopRoutine(mycor);
-        mycor = StartRoutine(_fadeSteps ?? MyShowFade());
+        mycor = StartRoutine(_fadeSteps ?? MyShowFade(), _fadeHandle);
         _fadeSteps = null;
+        _fadeHandle = null;
     }
 
     IEnumerator MyShowFade()

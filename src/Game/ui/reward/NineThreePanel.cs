@@ -176,7 +176,7 @@ public class NineThreePanel : UIBase
         yield return Wait.Seconds(0.2f);
         foreach (var b in boxItemList)
         {
-            yield return Wait.Seconds(Rand.Range(0.4f, 1f));
+            yield return Wait.Random(0.4f, 1f);
             var s = BoxSkeleton(b);
             if (s != null) skeletonGraphicsList.Add(s);
             if (Rand.Range(0, 2) == 1) PlayIdle(s, boxAniNameArray[1]);
@@ -186,7 +186,7 @@ public class NineThreePanel : UIBase
         {
             foreach (var b in boxItemList)
             {
-                yield return Wait.Seconds(Rand.Range(0.4f, 1f));
+                yield return Wait.Random(0.4f, 1f);
                 if (!b.IsAleadyClick) PlayIdle(BoxSkeleton(b), Rand.Range(1, 11) < 6 ? boxAniNameArray[0] : boxAniNameArray[1]);
             }
         }

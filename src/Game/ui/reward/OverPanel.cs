@@ -70,6 +70,8 @@ public partial class OverPanel : UIBase
         RewardUi.Bind(nextBtn_test_test, OnClickToNextBtn);
         RewardUi.Bind(tipBtn_test_test, OnClickShowTipsBtn_Test);
         RewardUi.Bind(selectLevelBtn_test_test, OnClickShowLevelSelectPanel);
+        // the forced hint's pop of the title text, made with the panel rather than when it shows
+        RewardUi.PrepareScale(tittleText);
         AwakeWinPanel();
     }
 

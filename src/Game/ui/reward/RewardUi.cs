@@ -23,6 +23,12 @@ public static class RewardUi
         tw.SetDelay(delay);
     }
 
+    /// <summary>Makes the transform's kept scale tween ahead of its first pop (stopped at once: nothing moves).</summary>
+    public static void PrepareScale(Component? c)
+    {
+        if (c != null && c) c.transform.PlayScale(c.transform.localScale, 0f).Kill();
+    }
+
     public static void Scale(Component? c, float to, float time, EaseCurve? curve = null, float delay = 0f)
     {
         if (c != null) Scale(c.transform, to, time, curve, delay);

@@ -205,7 +205,7 @@ public class SpecialOverPanel : UIBase
                     var ani = MyTool.BoxAniArray_3[r < 6 ? 1 : 0];
                     if (s.HasAnimation(ani)) s.SetAnimation(0, ani, true);
                 }
-                yield return Wait.Seconds(Rand.Range(1.5f, 2f));
+                yield return Wait.Random(1.5f, 2f);
             }
         }
     }

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Game;
+using static Raylib_cs.Raylib;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A picture that does not change is shown from a kept copy: the window shows exactly what drawing
+/// it would show, and a change (or a new window size) is drawn anew at once.
+/// </summary>
+[Collection(InProcess.Name)]
+public class KeptFrameWindowTests
+{
+    [Fact]
+    public void The_window_shows_the_same_pixels_from_the_kept_picture_and_a_change_at_once()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sp-kept-" + Guid.NewGuid().ToString("N"));
+        using var display = new ServicesWindowTests.Display();
+        try
+        {
+            Log.ToConsole = false;
+            using var world = new World(new WorldOptions { DataDir = dir, Seed = 7 });
+            GameBoot.Configure(world);
+            Game.Services.DesktopSdk.Install(world, instant: false);
+            world.Scenes.LoadNow(2);
+            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            (int w, int h, byte[] px) shown = default;
+            host.BeforePresent = () => shown = Grab();
+            void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }
+            Frames(120);
+
+            // a half-clear square over the menu, which stands still
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<Canvas>().sortingOrder = 100;
+            var square = new GameObject("Square");
+            square.transform.SetParent(canvas.transform, false);
+            var rt = RectTransform.Of(square);
+            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = new Vector2(300, 300);
+            rt.anchoredPosition = new Vector2(-250, 0);
+            square.AddComponent<Image>().color = new Engine.Color(1, 0, 0, 0.5f);
+
+            var lb = new Letterbox(GetScreenWidth(), GetScreenHeight(), world.ScreenWidth, world.ScreenHeight);
+            var left = lb.VirtualToWindow(new Vector2(540 - 250, 960));
+            var right = lb.VirtualToWindow(new Vector2(540 + 250, 960));
+            for (var i = 0; i < 5 && !Reddish(shown, left); i++) Frames(1);
+
+            // drawn, drawn again and kept, then shown from the kept copy: the same pixels each time
+            var drawn = shown;
+            Assert.False(host.ShownKept);
+            Assert.True(Reddish(drawn, left), "the square is not where it was put");
+            Assert.False(Reddish(drawn, right), "the right of the menu is already red");
+            for (var i = 0; i < 4; i++)
+            {
+                Frames(1);
+                Assert.Equal(i > 1, host.ShownKept);
+                Assert.True(drawn.px.AsSpan().SequenceEqual(shown.px), Diff(drawn, shown));
+            }
+
+            // moved: the next frame shows it moved, and then the kept copy holds the new picture
+            rt.anchoredPosition = new Vector2(250, 0);
+            Frames(1);
+            var moved = shown;
+            Assert.False(host.ShownKept);
+            Assert.True(Reddish(moved, right) && !Reddish(moved, left), "the move did not show in the next frame");
+            Frames(3);
+            Assert.True(host.ShownKept);
+            Assert.True(moved.px.AsSpan().SequenceEqual(shown.px), Diff(moved, shown));
+
+            // a new window size: drawn anew at that size, then kept at it
+            SetWindowSize(360, 640);
+            for (var i = 0; i < 60 && (GetRenderWidth() != 360 || !host.ShownKept); i++) Frames(1);
+            Assert.True(host.ShownKept);
+            Assert.True((360, 640) == (shown.w, shown.h), $"screen {GetScreenWidth()}x{GetScreenHeight()}, render {GetRenderWidth()}x{GetRenderHeight()}, shown {shown.w}x{shown.h}");
+            var small = new Letterbox(360, 640, world.ScreenWidth, world.ScreenHeight);
+            Assert.True(Reddish(shown, small.VirtualToWindow(new Vector2(540 + 250, 960))), "the square is not where it was put");
+            Assert.False(Reddish(shown, small.VirtualToWindow(new Vector2(540 - 250, 960))), "the square is still where it was");
+        }
+        finally
+        {
+            Log.ToConsole = true;
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    static unsafe (int w, int h, byte[] px) Grab()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();   // what is batched is not in the window yet
+        var img = LoadImageFromScreen();
+        try { return (img.Width, img.Height, new Span<byte>(img.Data, img.Width * img.Height * 4).ToArray()); }
+        finally { UnloadImage(img); }
+    }
+
+    static string Diff((int w, int h, byte[] px) a, (int w, int h, byte[] px) b)
+    {
+        var n = 0; var max = 0; var first = "";
+        for (var i = 0; i < a.px.Length; i++)
+        {
+            var d = Math.Abs(a.px[i] - b.px[i]);
+            if (d == 0) continue;
+            if (n++ == 0) first = $"({i / 4 % a.w}, {i / 4 / a.w}) channel {i % 4}: {a.px[i]} vs {b.px[i]}";
+            max = Math.Max(max, d);
+        }
+        return $"{n} bytes differ (most {max}), first at {first}";
+    }
+
+    static bool Reddish((int w, int h, byte[] px) s, Vector2 at)
+    {
+        var i = ((int)at.Y * s.w + (int)at.X) * 4;
+        return s.px[i] > s.px[i + 1] + 60 && s.px[i] > s.px[i + 2] + 60;
+    }
+}
