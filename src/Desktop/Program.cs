@@ -31,6 +31,7 @@ public static class Program
             Console.Error.WriteLine(shotError);
             return 2;
         }
+        Log.KeepLines = false;   // the file and the console get every line; nobody in the game reads them back
         Log.OpenFile(Path.Combine(dataDir, "logs", "game.log"));
         if (!o.Headless && DisplayProblem() is { } noDisplay)
         {

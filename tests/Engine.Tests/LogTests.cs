@@ -30,4 +30,42 @@ public class LogTests
         }
         finally { Log.CloseFile(); Directory.Delete(dir, true); }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_line_reaches_the_file_in_its_form_and_the_capture_only_while_lines_are_kept(bool keep)
+    {
+        Log.ToConsole = false;
+        Log.ClearCapture();
+        var dir = Path.Combine(Path.GetTempPath(), "logtest-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "game.log");
+        var seen = new List<LogEntry>();
+        void OnLogged(LogEntry e) => seen.Add(e);
+        var lines = new (LogLevel level, string message, string tag)[]
+        {
+            (LogLevel.Info, "4", "INFO "),
+            (LogLevel.Warning, "a warning", "WARN "),
+            (LogLevel.Error, "an error, longer than the line's first room: " + new string('x', 600), "ERROR"),
+            (LogLevel.Info, "按返回键 - 游戏内退出", "INFO "),
+            (LogLevel.Info, "", "INFO "),
+        };
+        Log.Logged += OnLogged;
+        try
+        {
+            Assert.True(Log.OpenFile(path));
+            Log.KeepLines = keep;
+            foreach (var (level, message, _) in lines) Log.Write(level, message);
+            Log.KeepLines = true;
+            Log.CloseFile();
+            var written = File.ReadAllLines(path);
+            Assert.Equal(lines.Length, written.Length);
+            for (var i = 0; i < lines.Length; i++)
+                Assert.Matches(@"^\[\d\d.\d\d.\d\d\.\d\d\d\] " + System.Text.RegularExpressions.Regex.Escape(lines[i].tag + " " + lines[i].message) + "$", written[i]);
+            var sent = lines.Select(l => (l.level, l.message)).ToArray();
+            Assert.Equal(sent, seen.Select(e => (e.Level, e.Message)));
+            Assert.Equal(keep ? sent : Array.Empty<(LogLevel, string)>(), Log.Captured.Select(e => (e.Level, e.Message)));
+        }
+        finally { Log.Logged -= OnLogged; Log.KeepLines = true; Log.CloseFile(); Directory.Delete(dir, true); }
+    }
 }

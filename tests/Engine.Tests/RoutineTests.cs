@@ -256,4 +256,57 @@ public class RoutineTests
         for (var i = 0; i < 5; i++) tw.Host.Step();
         Assert.Equal(new[] { "self 1", "self 2", "after 1", "self 3", "after 2" }, b.log);
     }
+
+    // the last two runs' iterators are kept: a third run beside them, and runs after them, start afresh all the same
+    [Fact]
+    public void A_named_routine_started_beside_two_runs_of_its_own_runs_afresh()
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").AddComponent<Again>();
+        for (var i = 0; i < 3; i++) a.StartRoutine("Count");
+        tw.Host.Step(); tw.Host.Step();
+        a.RunRoutine("Count");
+        a.RunRoutine("Count");
+        tw.Host.Step();
+        a.RunRoutine("Count");
+        tw.Host.Step(); tw.Host.Step();
+        Assert.Equal(new[] { "1.1", "2.1", "3.1", "1.2", "2.2", "3.2", "4.1", "5.1", "4.2", "5.2", "6.1", "6.2" }, a.log);
+    }
+
+    class Prepared : Behaviour
+    {
+        public readonly List<string> log = new();
+        int _runs;
+        IEnumerator Count()
+        {
+            var n = ++_runs;
+            for (var i = 1; i <= 2; i++) { log.Add($"{n}.{i}"); yield return null; }
+        }
+        // a call of these runs code at once (or may take an argument): never made ahead
+        IEnumerator Eager() { log.Add("eager called"); return Count(); }
+        IEnumerator Twice() { log.Add("twice"); yield return null; }
+        IEnumerator Twice(string tag) { log.Add("twice " + tag); yield return null; }
+    }
+
+    // routines made ahead run as they would have run made at their start, and making them ahead runs nothing
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Named_routines_made_ahead_run_as_if_made_when_started(bool prepared)
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").AddComponent<Prepared>();
+        if (prepared) { a.PrepareRoutines(); a.PrepareRoutines(); }
+        Assert.Empty(a.log);
+        a.StartRoutine("Count");
+        tw.Host.Step();
+        a.StartRoutine("Count");   // beside the running one
+        tw.Host.Step(); tw.Host.Step();
+        a.RunRoutine("Count");
+        a.StartRoutine("Eager");
+        a.StartRoutine("Twice", "t");
+        tw.Host.Step(); tw.Host.Step();
+        Assert.Equal(new[] { "1.1", "1.2", "2.1", "2.2", "3.1", "eager called", "4.1", "twice t", "3.2", "4.2" }, a.log);
+        Assert.Empty(TestWorld.Errors);
+    }
 }

@@ -172,10 +172,13 @@ public class SkeletonTests
     }
 
     [Theory]
-    [InlineData("returned by a play")]
-    [InlineData("read as the current entry")]
-    [InlineData("given to a completion handler")]
-    public void An_entry_handed_out_keeps_standing_for_its_own_play_when_the_track_plays_again(string how)
+    [InlineData("returned by a play", "played again")]
+    [InlineData("read as the current entry", "played again")]
+    [InlineData("given to a completion handler", "played again")]
+    [InlineData("returned by a play", "cleared, then played")]
+    [InlineData("read as the current entry", "reset, then played")]
+    [InlineData("given to a completion handler", "all cleared, then played")]
+    public void An_entry_handed_out_keeps_standing_for_its_own_play_when_the_track_plays_again(string how, string then)
     {
         using var w = new TestWorld();
         var s = Man(w, "");
@@ -190,7 +193,10 @@ public class SkeletonTests
         w.Host.RunSeconds(0.6f);
         Assert.NotNull(held);
         Assert.True(held!.IsComplete);
-        // played again, on the same track, without taking the entry: the held one is left as it was
+        // played again, on the same track (emptied first or not), without taking the entry: the held one is left as it was
+        if (then == "cleared, then played") s.ClearTrack(0);
+        else if (then == "reset, then played") s.Initialize();
+        else if (then == "all cleared, then played") s.ClearTracks();
         Assert.True(s.PlayAnimation(0, "idle", true));
         w.Host.RunSeconds(0.2f);
         Assert.NotSame(held, s.GetCurrent(0));
@@ -213,5 +219,27 @@ public class SkeletonTests
         Assert.Equal(("idle", true), (s.CurrentAnimationName(0), s.IsTrackComplete(0)));
         Assert.False(s.PlayAnimation(0, "fly", false));
         Assert.Equal("idle", s.CurrentAnimationName(0));
+    }
+
+    // an entry nobody was handed (the initial play's too) goes on standing for the track's next plays,
+    // through a clear or a reset, each from its beginning
+    [Fact]
+    public void Plays_nobody_holds_run_afresh_after_the_track_was_emptied()
+    {
+        using var w = new TestWorld();
+        var s = Man(w);
+        w.Host.RunSeconds(0.7f);
+        s.ClearTrack(0);
+        Assert.Null(s.CurrentAnimationName(0));
+        Assert.True(s.PlayAnimation(0, "walk", false));
+        Assert.Equal(("walk", 0f, false), (s.CurrentAnimationName(0), s.TrackTime(0), s.IsTrackComplete(0)));
+        w.Host.RunSeconds(0.6f);
+        Assert.True(s.IsTrackComplete(0));
+        s.Initialize();
+        Assert.Equal(("idle", 0f), (s.CurrentAnimationName(0), s.TrackTime(0)));
+        Assert.True(s.PlayAnimation(1, "die", false));
+        Assert.Equal(("idle", "die", 0f), (s.CurrentAnimationName(0), s.CurrentAnimationName(1), s.TrackTime(1)));
+        w.Host.RunSeconds(0.3f);
+        Assert.Equal((0.3f, 0.3f), (MathF.Round(s.TrackTime(0), 2), MathF.Round(s.TrackTime(1), 2)));
     }
 }

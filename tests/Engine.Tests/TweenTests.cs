@@ -315,6 +315,26 @@ public class TweenTests
         Assert.Equal((5f, 90f), (x.position.X, x.eulerAngles.Z), new ToleranceComparer());
     }
 
+    [Fact]
+    public void A_kept_move_made_ahead_moves_nothing_and_then_plays_as_a_new_tween_would()
+    {
+        using var w = new TestWorld();
+        var x = new GameObject("X").transform;
+        var y = new GameObject("Y").transform;
+        x.localPosition = y.localPosition = new Vector3(13, 2, 0);
+        x.KeepLocalMoveX();
+        w.Host.RunSeconds(0.5f);
+        Assert.Equal((new Vector3(13, 2, 0), 0), (x.localPosition, Tweens.CountFor(x)));
+        // a jump (no duration) as a scrolling object wraps round, then a slide, each frame side by side with fresh tweens
+        x.PlayLocalMoveX(-12f, 0f);
+        y.DoLocalMoveX(-12f, 0f);
+        for (var i = 0; i < 3; i++) { Assert.Equal(y.localPosition, x.localPosition); w.Host.Step(); x.localPosition += Vector3.UnitX; y.localPosition += Vector3.UnitX; }
+        x.PlayLocalMoveX(4f, 0.5f, Ease.Linear);
+        y.DoLocalMoveX(4f, 0.5f).SetEase(Ease.Linear);
+        for (var i = 0; i < 40; i++) { w.Host.Step(); Assert.Equal(y.localPosition, x.localPosition); }
+        Assert.Equal(new Vector3(4, 2, 0), x.localPosition);
+    }
+
     sealed class ToleranceComparer : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;

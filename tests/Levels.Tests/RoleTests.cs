@@ -37,6 +37,58 @@ public class RoleTests
     }
 
     [Fact]
+    public void Every_contact_sends_its_pair_of_sender_and_other_one_kept_array_per_pair()
+    {
+        using var h = Fixtures.Harness();
+        var man = h.Child("Skel Object (man)");
+        var a = h.Child("a");
+        var b = h.Child("b");
+        foreach (var item in new[] { a, b, a, b, a })
+        {
+            h.Drag(item.position, man.position + new Vector3(0, 1, 0));
+            h.StepSeconds(1f);   // back home, off the man
+        }
+        var pairs = h.Messages.Where(m => m.message == "HandleCollision").Select(m => (Transform[])m.arg!).ToList();
+        Assert.Equal(new[] { "a", "b", "a", "b", "a" }, pairs.Select(p => p[1].name));
+        Assert.All(pairs, p => Assert.Equal(new[] { man, p[1] }, p));
+        // a receiver may keep a pair: the one of each other object is the same array, its two values unchanged
+        Assert.Equal(2, pairs.Distinct().Count());
+        Assert.Same(pairs[0], pairs[4]);
+        Assert.Equal(new[] { man, a }, pairs[0]);
+        Assert.Equal(new[] { man, b }, pairs[1]);
+        Assert.Equal(new[] { "Skel Object (man)>a", "Skel Object (man)>b", "Skel Object (man)>a", "Skel Object (man)>b", "Skel Object (man)>a" },
+            h.LevelAs<FixtureLevel>().Contacts);
+    }
+
+    [Fact]
+    public void Contact_pairs_are_kept_per_sender_and_other_and_dropped_once_the_other_is_gone()
+    {
+        using var h = Fixtures.Harness();
+        var man = h.Child("Skel Object (man)");
+        var a = h.Child("a");
+        var b = h.Child("b");
+        var ofMan = new ContactPairs();
+        var ofA = new ContactPairs();
+        var manA = ofMan.With(man, a);
+        var manB = ofMan.With(man, b);
+        var aMan = ofA.With(a, man);
+        Assert.Equal(new[] { man, a }, manA);
+        Assert.Equal(new[] { man, b }, manB);
+        Assert.Equal(new[] { a, man }, aMan);
+        Assert.Same(manA, ofMan.With(man, a));
+        Assert.Same(aMan, ofA.With(a, man));
+        // once the other is gone its pair goes with the next new one
+        Objects.Destroy(b.gameObject);
+        h.Step();
+        var c = new GameObject("c").transform;
+        var manC = ofMan.With(man, c);
+        Assert.Equal(new[] { man, c }, manC);
+        Assert.Same(manA, ofMan.With(man, a));
+        Assert.NotSame(manB, ofMan.With(man, b));
+        Assert.Same(manC, ofMan.With(man, c));
+    }
+
+    [Fact]
     public void A_click_on_a_clickable_prop_reaches_the_level()
     {
         using var h = Fixtures.Harness(Fixtures.LevelJson().Replace("\"sourBornTransArray\"", "\"HandOverOnLay\": false, \"sourBornTransArray\""));

@@ -60,7 +60,7 @@ public sealed class TrackState
 /// figure of its kind in the pose of what plays (see <see cref="SamplePose"/>), bones riding on the
 /// pose's parts, with the animation's caption under it.
 /// </summary>
-public sealed class SkeletonAnimation : Renderer
+public sealed class SkeletonAnimation : Renderer, IReusableComponent
 {
     public const int MaxTracks = 8;
 
@@ -101,12 +101,25 @@ public sealed class SkeletonAnimation : Renderer
 
     protected override void Awake() => Initialize();
 
+    // used again by a clone pool: nothing plays and nothing is set up until Initialize (the pose buffers
+    // stay, and an entry nobody was handed, or a new one, serves the next play)
+    void IReusableComponent.ClearForReuse()
+    {
+        KeepSpare();
+        _spare ??= new TrackState();
+        Array.Clear(_tracks);
+        _custom = null;
+        _skin = null;
+        _initialisedFor = null;
+    }
+
     protected override void OnEnable() => SkeletonStepper.For(World.Current).Add(this);
     protected override void OnDisable() => World.Current.FindService<SkeletonStepper>()?.Remove(this);
 
     /// <summary>Resets to the data: tracks cleared, initial skin, setup pose, the initial animation.</summary>
     public void Initialize()
     {
+        KeepSpare();
         Array.Clear(_tracks);
         _custom = null;
         _initialisedFor = skeletonData;
@@ -118,7 +131,8 @@ public sealed class SkeletonAnimation : Renderer
             _skin = skeletonData.FindSkin(SkinData.Default);
         }
         SetToSetupPose();
-        if (!string.IsNullOrEmpty(animationName)) SetAnimation(0, animationName, loop);
+        // nobody is handed the first entry: the next play on the track uses it again
+        if (!string.IsNullOrEmpty(animationName)) Play(0, animationName, loop);
     }
 
     bool Ready(string what)
@@ -152,7 +166,11 @@ public sealed class SkeletonAnimation : Renderer
         var a = skeletonData!.FindAnimation(animation);
         if (a == null) { Log.Error($"skeleton \"{DataName}\": unknown animation \"{animation}\""); return null; }
         var e = _tracks[track];
-        if (e == null || e._handed) e = new TrackState();
+        if (e == null || e._handed)
+        {
+            e = _spare ?? new TrackState();
+            _spare = null;
+        }
         e.Reset(track, a, loop);
         _tracks[track] = e;
         return e;
@@ -172,8 +190,24 @@ public sealed class SkeletonAnimation : Renderer
         return e;
     }
 
-    public void ClearTrack(int track) { if (ValidTrack(track)) _tracks[track] = null; }
-    public void ClearTracks() => Array.Clear(_tracks);
+    public void ClearTrack(int track)
+    {
+        if (!ValidTrack(track)) return;
+        if (_spare == null && _tracks[track] is { _handed: false } e) _spare = e;
+        _tracks[track] = null;
+    }
+
+    public void ClearTracks() { KeepSpare(); Array.Clear(_tracks); }
+
+    // an entry nobody was handed, taken off its track, is the next empty track's first entry
+    [NonCopied] TrackState? _spare;
+
+    void KeepSpare()
+    {
+        if (_spare != null) return;
+        foreach (var e in _tracks)
+            if (e is { _handed: false }) { _spare = e; return; }
+    }
     public TrackState? GetCurrent(int track) => track >= 0 && track < MaxTracks ? _tracks[track]?.HandOut() : null;
     /// <summary>Name of what plays on a track, or null.</summary>
     public string? CurrentAnimationName(int track = 0) => Track(track)?.animation.name;

@@ -90,28 +90,41 @@ public abstract class Behaviour : Component
     public Routine? StartRoutine(string methodName, object? arg = null) => StartNamed(methodName, arg, true);
 
     /// <summary>The routine method of that name (no argument) in the handle of one of this component's finished routines (a new handle while it has not).</summary>
-    public Routine? StartRoutine(string methodName, Routine? finished) => StartNamed(methodName, null, true, finished);
+    public Routine? StartRoutine(string methodName, Routine? finished) => StartNamed(methodName, null, true, finished, kept: true);
 
     // a named routine without arguments started again runs in its last iterator once that one is free
     [NonCopied] internal List<(string name, IEnumerator it, Routine? r)>? _namedRuns;
 
-    Routine? StartNamed(string methodName, object? arg, bool held, Routine? finished = null)
+    Routine? StartNamed(string methodName, object? arg, bool held, Routine? finished = null, bool kept = false)
     {
         var routines = World.Current.Routines;
         var e = arg == null ? routines.Rewound(this, methodName) : null;
         var fresh = e == null;
         e ??= MethodCache.InvokeRoutineMethod(this, methodName, arg);
         if (e == null) return null;
-        var r = routines.Start(this, e, methodName, held, finished);
+        var r = routines.Start(this, e, methodName, held, finished, kept);
         if (arg == null && (fresh || r != null)) routines.Remember(this, methodName, e, r);
         return r;
+    }
+
+    /// <summary>
+    /// Makes now the iterator of each routine method of this component whose call runs nothing (no
+    /// parameters, an iterator under every declaration of its name), kept as its last run: a first start
+    /// of one by name later allocates nothing.
+    /// </summary>
+    public void PrepareRoutines()
+    {
+        var routines = World.Current.Routines;
+        foreach (var name in MethodCache.PlainRoutineNames(GetType()))
+            if (!routines.Remembers(this, name) && MethodCache.InvokeRoutineMethod(this, name, null) is { } it)
+                routines.Remember(this, name, it, null);
     }
 
     /// <summary>
     /// Starts a routine in the handle of one of this component's routines that has finished (a new
     /// handle while it has not): an owner restarting its routine again and again allocates nothing.
     /// </summary>
-    public Routine? StartRoutine(IEnumerator routine, Routine? finished) => World.Current.Routines.Start(this, routine, null, finished: finished);
+    public Routine? StartRoutine(IEnumerator routine, Routine? finished) => World.Current.Routines.Start(this, routine, null, finished: finished, kept: true);
 
     /// <summary>
     /// A finished handle of this component's that ran nothing, made now (as a screen opens) for a routine

@@ -15,6 +15,11 @@ public static class Log
     /// <summary>Lowest level written to the console.</summary>
     public static LogLevel ConsoleLevel = LogLevel.Info;
     static readonly List<LogEntry> _captured = new();
+    /// <summary>
+    /// Off: lines are no longer kept for <see cref="Captured"/> (the game, where nobody reads them);
+    /// the console, the file and <see cref="Logged"/> get every line either way.
+    /// </summary>
+    public static bool KeepLines = true;
     public static event Action<LogEntry>? Logged;
 
     /// <summary>Everything logged since the last <see cref="ClearCapture"/>.</summary>
@@ -72,11 +77,14 @@ public static class Log
         string? fileError = null;
         lock (Gate)
         {
-            _captured.Add(entry);
-            if (_captured.Count > 100_000) _captured.RemoveRange(0, 50_000);
+            if (KeepLines)
+            {
+                _captured.Add(entry);
+                if (_captured.Count > 100_000) _captured.RemoveRange(0, 50_000);
+            }
             var toConsole = ToConsole && level >= ConsoleLevel;
             // the line is written out only where someone reads it
-            var line = _file != null || toConsole ? $"[{DateTime.Now:HH:mm:ss.fff}] {Tag(level)} {message}" : "";
+            var line = _file != null || toConsole ? Line(level, message) : default;
             if (_file != null)
             {
                 try { _file.WriteLine(line); }
@@ -90,13 +98,49 @@ public static class Log
             {
                 if (toConsole)
                 {
-                    if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.WriteLine(line);
+                    if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.Out.WriteLine(line);
                 }
             }
             catch (IOException) { }
         }
         Logged?.Invoke(entry);
         if (fileError != null) Warning(fileError);
+    }
+
+    // "[time] TAG message", built in one buffer kept for it (under the gate)
+    static char[] _line = new char[256];
+
+    static ReadOnlySpan<char> Line(LogLevel level, string message)
+    {
+        const int TimeRoom = 32;
+        var tag = Tag(level);
+        var now = DateTime.Now;
+        var time = now.TryFormat(Room(TimeRoom + tag.Length + message.Length + 4).Slice(1, TimeRoom), out var w, "HH:mm:ss.fff")
+            ? w : -1;
+        if (time < 0)
+        {
+            // a culture's time separator longer than the room kept for the time
+            var t = now.ToString("HH:mm:ss.fff");
+            t.CopyTo(Room(t.Length + tag.Length + message.Length + 4)[1..]);
+            time = t.Length;
+        }
+        var s = _line.AsSpan();
+        s[0] = '[';
+        var n = 1 + time;
+        s[n++] = ']';
+        s[n++] = ' ';
+        tag.CopyTo(s[n..]);
+        n += tag.Length;
+        s[n++] = ' ';
+        message.CopyTo(s[n..]);
+        n += message.Length;
+        return s[..n];
+    }
+
+    static Span<char> Room(int length)
+    {
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        return _line;
     }
 
     static string Tag(LogLevel l) => l switch { LogLevel.Info => "INFO ", LogLevel.Warning => "WARN ", _ => "ERROR" };

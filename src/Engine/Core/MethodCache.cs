@@ -82,6 +82,29 @@ internal static class MethodCache
         return (Func<object, object?, object?>)dm.CreateDelegate(typeof(Func<object, object?, object?>));
     });
 
+    static readonly ConcurrentDictionary<Type, string[]> PlainRoutines = new();
+
+    /// <summary>
+    /// The names of the type's routine methods that a call runs nothing of: every method of the name is
+    /// a compiler-made iterator without parameters (found once per type, on the type and its bases up to a behaviour).
+    /// </summary>
+    public static string[] PlainRoutineNames(Type type) => PlainRoutines.GetOrAdd(type, static t =>
+    {
+        var names = new List<string>();
+        var unfit = new HashSet<string>();
+        for (var cur = t; cur != null && cur != typeof(Behaviour) && cur != typeof(object); cur = cur.BaseType)
+            foreach (var m in cur.GetMethods(Flags))
+            {
+                if (m.IsSpecialName) continue;
+                var iterator = m.ReturnType == typeof(IEnumerator) && m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition
+                    && m.IsDefined(typeof(System.Runtime.CompilerServices.IteratorStateMachineAttribute), false);
+                if (!iterator) unfit.Add(m.Name);
+                else if (!names.Contains(m.Name)) names.Add(m.Name);
+            }
+        names.RemoveAll(unfit.Contains);
+        return names.ToArray();
+    });
+
     /// <summary>Calls the method; true when the component has one that fits.</summary>
     public static bool Call(object target, string name, object? arg, bool logMissing)
     {

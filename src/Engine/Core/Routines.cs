@@ -100,6 +100,9 @@ public sealed class Routine
     public bool IsDone { get; internal set; }
     public string? Name => name;
 
+    /// <summary>A spare, made with the world's routines before anything runs in it.</summary>
+    internal Routine() { owner = null!; held = false; IsDone = true; }
+
     internal Routine(Behaviour owner, IEnumerator e, string? name)
     {
         this.owner = owner; this.name = name; stack = new RoutineStack(e);
@@ -165,16 +168,21 @@ public sealed class Routines
     }
     readonly World _world;
     readonly List<Routine> _running = new();
-    readonly List<Routine> _endOfFrame = new();
-    readonly Stack<Routine> _spare = new();
+    // room made with the world: the first end-of-frame waits and spare routines of a level add none
+    readonly List<Routine> _endOfFrame = new(16);
+    readonly Stack<Routine> _spare = new(32);
     // the enumerators inside their step right now (a step may start routines of its own)
     readonly List<IEnumerator> _stepping = new();
 
-    internal Routines(World w) { _world = w; }
+    internal Routines(World w)
+    {
+        _world = w;
+        for (var i = 0; i < 8; i++) _spare.Push(new Routine());
+    }
 
     /// <summary>
-    /// The iterator of the owner's last run of that named routine, back at its first step, when nothing
-    /// runs it any more and it has no arguments; else null.
+    /// The iterator of one of the owner's last two runs of that named routine, back at its first step,
+    /// when nothing runs it any more and it has no arguments; else null.
     /// </summary>
     internal IEnumerator? Rewound(Behaviour owner, string name)
     {
@@ -183,8 +191,7 @@ public sealed class Routines
         for (var i = 0; i < runs.Count; i++)
         {
             var (n, it, r) = runs[i];
-            if (n != name) continue;
-            if ((r != null && !r.IsDone && r.stack.Holds(it)) || _stepping.Contains(it)) return null;
+            if (n != name || Busy(it, r)) continue;
             var rewind = IteratorRewind.For(it.GetType());
             if (rewind == null) return null;
             rewind(it);
@@ -193,20 +200,43 @@ public sealed class Routines
         return null;
     }
 
-    /// <summary>Keeps the iterator a named routine without arguments was started with, for <see cref="Rewound"/>.</summary>
+    bool Busy(IEnumerator it, Routine? r) => (r != null && !r.IsDone && r.stack.Holds(it)) || _stepping.Contains(it);
+
+    internal bool Remembers(Behaviour owner, string name)
+    {
+        var runs = owner._namedRuns;
+        if (runs == null) return false;
+        foreach (var run in runs) if (run.name == name) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Keeps the iterator a named routine without arguments was started with, for <see cref="Rewound"/>:
+    /// two per name, so a routine started again while its last run still goes on has a second one to run in.
+    /// </summary>
     internal void Remember(Behaviour owner, string name, IEnumerator it, Routine? r)
     {
         if (IteratorRewind.For(it.GetType()) == null) return;
         var runs = owner._namedRuns ??= new List<(string, IEnumerator, Routine?)>();
+        int first = -1, kept = 0;
         for (var i = 0; i < runs.Count; i++)
-            if (runs[i].name == name) { runs[i] = (name, it, r); return; }
-        runs.Add((name, it, r));
+        {
+            if (runs[i].name != name) continue;
+            if (ReferenceEquals(runs[i].it, it)) { runs[i] = (name, it, r); return; }
+            if (first < 0) first = i;
+            kept++;
+        }
+        if (kept < 2) runs.Add((name, it, r));
+        else runs[first] = (name, it, r);
     }
 
     public int Count => _running.Count;
 
-    /// <summary>Starts a routine; <paramref name="held"/> false: the caller drops the handle, so it is reused when done.</summary>
-    internal Routine? Start(Behaviour owner, IEnumerator e, string? name, bool held = true, Routine? finished = null)
+    /// <summary>
+    /// Starts a routine; <paramref name="held"/> false: the caller drops the handle, so it is reused when done;
+    /// <paramref name="kept"/>: the caller keeps the handle to start its next run in it (<paramref name="finished"/>).
+    /// </summary>
+    internal Routine? Start(Behaviour owner, IEnumerator e, string? name, bool held = true, Routine? finished = null, bool kept = false)
     {
         if (owner._destroyed || !owner.gameObject.activeInHierarchy)
         {
@@ -215,7 +245,8 @@ public sealed class Routines
         }
         Routine r;
         if (finished != null && finished.IsDone && !finished.listed && ReferenceEquals(finished.owner, owner)) { r = finished; r.Reuse(owner, e, name); }
-        else if (!held && _spare.Count > 0) { r = _spare.Pop(); r.Reuse(owner, e, name); }
+        // a spare nobody holds goes out held only to a caller that keeps it for its next runs (once per keeper)
+        else if ((!held || kept) && _spare.Count > 0) { r = _spare.Pop(); r.Reuse(owner, e, name); }
         else r = new Routine(owner, e, name);
         r.held = held;
         r.listed = true;

@@ -12,6 +12,7 @@ public class CollisionAndClick : Behaviour, ITriggerHandler
     public object? eventTrigger;
     protected int layer_item = -1;
     protected Camera? main;
+    [NonCopied] ContactPairs? _pairs;
 
     public bool IsTheMajorRole { get => isTheMajorRole; set => isTheMajorRole = value; }
 
@@ -48,7 +49,7 @@ public class CollisionAndClick : Behaviour, ITriggerHandler
     {
         if (!isTheMajorRole) return;
         var p = transform.parent;
-        if (p != null) p.gameObject.SendMessage("HandleCollision", new[] { transform, other.transform });
+        if (p != null) p.gameObject.SendMessage("HandleCollision", (_pairs ??= new()).With(transform, other.transform));
     }
 
     /// <summary>Relays a click on whatever clickable prop is first under a screen point (the skip replay's tap).</summary>

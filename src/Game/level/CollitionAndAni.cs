@@ -303,6 +303,7 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
     static readonly Wait IdleAfterThird = Wait.Seconds(2.667f);
     [NonCopied] readonly Stack<DelayedCall> _spareCalls = new();
     [NonCopied] Action? _playIdle;
+    [NonCopied] ContactPairs? _pairs;
 
     void PlayIdleAfterThird()
     {
@@ -332,9 +333,8 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
 
     public void OnTriggerEnter(BoxCollider other)
     {
-        var pair = new[] { transform, other.transform };
         var receiver = ContactReceiver(transform, isForceToParentNotify);
-        if (receiver != null) receiver.SendMessage("HandleCollision", pair);
+        if (receiver != null) receiver.SendMessage("HandleCollision", (_pairs ??= new()).With(transform, other.transform));
     }
 
     /// <summary>

@@ -14,21 +14,40 @@ public class Kv_BreatheEffect : Behaviour
     // made once and played again: a pulse allocates nothing
     Func<Vector3>? _getScale;
     Action<Vector3>? _setScale;
-    readonly List<Vector3Tween> _tweens = new();
-    Routine? _loop;
+    [NonCopied] readonly List<Vector3Tween> _tweens = new(2);
+    [NonCopied] Routine? _loop;
     int _pulses;          // pulses asked for or stopped; the loop plays the latest
     int _askedFrame;
     bool _pending;
 
     protected override void Start() => startScale = transform.localScale;
 
+    /// <summary>
+    /// Makes the pulse's loop, its handle and its two scalings now, stopped before they play (the
+    /// rotation, taking the effect in): its first pulse, whenever it comes, allocates nothing either.
+    /// </summary>
+    internal void Prepare()
+    {
+        if (_steps != null) return;
+        _steps = new BreatheSteps(this);
+        _loop ??= ReserveRoutine();
+        for (var i = 0; i < 2; i++) NewScaling(transform.localScale).Kill();
+    }
+
     void ScaleTo(Vector3 to)
+    {
+        foreach (var t in _tweens)
+            if (!t.IsActive) { t.ChangeEndValue(to).Restart(); return; }
+        NewScaling(to);
+    }
+
+    Vector3Tween NewScaling(Vector3 to)
     {
         _getScale ??= () => transform.localScale;
         _setScale ??= v => transform.localScale = v;
-        foreach (var t in _tweens)
-            if (!t.IsActive) { t.ChangeEndValue(to).Restart(); return; }
-        _tweens.Add(Tweens.To(_getScale, _setScale, to, 0.2f).SetTarget(transform));
+        var t = Tweens.To(_getScale, _setScale, to, 0.2f).SetTarget(transform);
+        _tweens.Add(t);
+        return t;
     }
 
     /// <summary>Starts a pulse from the rest scale; the growing begins next frame.</summary>
@@ -117,14 +136,14 @@ public class Kv_BreatheEffectController : Behaviour
     {
         breatheEffects.Clear();
         allBreatheEffects.Clear();
-        foreach (var e in effects) { breatheEffects.Add(e); allBreatheEffects.Add(e); }
+        foreach (var e in effects) { breatheEffects.Add(e); allBreatheEffects.Add(e); e.Prepare(); }
     }
 
     public void AddBreatheEffect(Transform trans)
     {
         if (!trans) return;
         var e = trans.GetComponent<Kv_BreatheEffect>();
-        if (e != null && !breatheEffects.Contains(e)) breatheEffects.Add(e);
+        if (e != null && !breatheEffects.Contains(e)) { breatheEffects.Add(e); e.Prepare(); }
     }
 
     public void RemoveBreatheEffect(Transform trans)

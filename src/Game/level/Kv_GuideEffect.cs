@@ -58,6 +58,8 @@ public class Kv_GuideEffect : Behaviour
             clickEffect.localPosition = Vector3.Zero;
             clickEffect.position += new Vector3(offset_x, offset_y, 0);
             LevelKit.SetSkeletonOrder(clickEffect_skeletion, 100);
+            // its data looked up and its track's entry made now, on the hidden burst: its first tap allocates nothing
+            if (clickEffect_skeletion != null && clickEffect_skeletion.HasAnimation(BurstAnimation)) clickEffect_skeletion.PlayAnimation(0, BurstAnimation, false);
         }
         show_0.sortingOrder = 100;
         // the slide's tween and the tap's burst made with the hint, stopped before they play: its first round allocates nothing either
@@ -201,6 +203,7 @@ public class Kv_GuideEffect : Behaviour
     }
 
     [NonCopied] readonly Stack<ClickBurst> _spareBursts = new();
+    const string BurstAnimation = "xiaotoda2";
 
     /// <summary>The tap's burst: shown and played, hidden a second later; reused once done.</summary>
     sealed class ClickBurst : IEnumerator
@@ -226,7 +229,7 @@ public class Kv_GuideEffect : Behaviour
             {
                 _step = 1;
                 g.clickEffect.gameObject.SetActive(true);
-                if (g.clickEffect_skeletion != null) g.clickEffect_skeletion.PlayAnimation(0, "xiaotoda2", false);
+                if (g.clickEffect_skeletion != null) g.clickEffect_skeletion.PlayAnimation(0, BurstAnimation, false);
                 Current = OneSecond;
                 return true;
             }

@@ -44,6 +44,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
     protected override void Start()
     {
         base.Start();
+        TempAudioPool.For(World.Current).Prepare();
         var itemLayer = Layers.NameToLayer("Item");
         foreach (var item in itemTrans_canMove_list)
         {

@@ -135,6 +135,8 @@ public partial class LevelBase : Behaviour
 
     protected override void Start()
     {
+        // the routines a level starts by name later (a patrol's first turn, a cycle's first blow) make nothing then
+        PrepareRoutines();
         var gd = GameData.Instance;
         if (gd != null) gd.GameDataChangeEvent += HandleGameDataChangeEvent;
         HandleGameDataChangeEvent(GameDataType.Sound);

@@ -8,8 +8,8 @@ using Engine;
 /// </summary>
 internal sealed class TempAudioPool : IFrameSystem
 {
-    readonly List<(AudioSource src, double end)> _playing = new();
-    readonly Stack<AudioSource> _idle = new();
+    readonly List<(AudioSource src, double end)> _playing = new(8);
+    readonly Stack<AudioSource> _idle = new(8);
     GameObject? _holder;
 
     public static TempAudioPool For(World world) => world.GetService(static (World w) =>
@@ -18,6 +18,16 @@ internal sealed class TempAudioPool : IFrameSystem
         w.AddSystem(FramePhase.Animation, p);
         return p;
     });
+
+    /// <summary>Makes the holder and one spare object now (a level starting): its first one-shot sound makes nothing then.</summary>
+    public void Prepare()
+    {
+        while (_idle.Count > 0 && !_idle.Peek()) _idle.Pop();   // gone with the last scene's holder
+        if (_idle.Count > 0) return;
+        var go = new GameObject("TempAudio");
+        go.transform.SetParent(Holder().transform, false);
+        _idle.Push(go.AddComponent<AudioSource>());
+    }
 
     /// <summary>Plays the clip once on a "TempAudio" object under <paramref name="parent"/> (none: at the root), put away after the clip.</summary>
     public void Play(AudioClip clip, float volume, Transform? parent)
@@ -65,14 +75,19 @@ internal sealed class TempAudioPool : IFrameSystem
 
     void Put(AudioSource src)
     {
+        src.gameObject.SetActive(false);
+        src.transform.SetParent(Holder().transform, false);
+        _idle.Push(src);
+    }
+
+    GameObject Holder()
+    {
         if (_holder == null || !_holder)
         {
             _holder = new GameObject("TempAudio (spare)");
             _holder.SetActive(false);
         }
-        src.gameObject.SetActive(false);
-        src.transform.SetParent(_holder.transform, false);
-        _idle.Push(src);
+        return _holder;
     }
 }
 

@@ -50,7 +50,7 @@ public class Level_146 : LevelBase
 
     IEnumerator WaitPlayCircleAnimation()
     {
-        var first = isFirst;
+        // the first round plays without its opening animation; the rounds after it run on in this same routine
         while (true)
         {
             if (isFirst) isFirst = false;
@@ -75,11 +75,6 @@ public class Level_146 : LevelBase
             yield return Wait.Seconds(1f);
             Show(cup_colliAndAni.transform);
             yield return Wait.Seconds(2f);
-            if (first)
-            {
-                StartRoutine(nameof(WaitPlayCircleAnimation));
-                yield break;
-            }
         }
     }
 

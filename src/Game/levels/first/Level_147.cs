@@ -57,7 +57,7 @@ public class Level_147 : LevelBase
 
     IEnumerator WaitPlayCircleAnimation()
     {
-        var first = isFirst;
+        // the first round plays without its opening animation; the rounds after it run on in this same routine
         while (true)
         {
             if (isFirst) isFirst = false;
@@ -77,11 +77,6 @@ public class Level_147 : LevelBase
             isCanLayPaoOrGun = false;
             yield return Wait.Seconds(2f);
             fire_colliAndAni.PlayAni(manAniArray[5], true);
-            if (first)
-            {
-                StartRoutine(nameof(WaitPlayCircleAnimation));
-                yield break;
-            }
         }
     }
 

@@ -220,20 +220,12 @@ public class Level_2 : LevelBase
         }
     }
 
-    IEnumerator WaitBeforeTakingTheBottle()
-    {
-        if (isPourCocoa)
-        {
-            yield return Wait.Seconds(2f);
-            yield return Wait.Seconds(0.1f);
-        }
-        else yield return Wait.Seconds(0.1f);
-    }
-
     IEnumerator WaitPlayAllDrinkCocoaSystem_DringReal()
     {
         var man = man_colliAndAni;
-        yield return WaitBeforeTakingTheBottle();
+        // before he takes the bottle: a pour under way ends first
+        if (isPourCocoa) yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(0.1f);
         man.PlayAni(manAniArray[4], false);
         yield return Wait.Seconds(0.4f);
         Hide(cocoaTrans);
@@ -254,7 +246,9 @@ public class Level_2 : LevelBase
     IEnumerator WaitPlayAllDrinkCocoaSystem_DringFalse()
     {
         var man = man_colliAndAni;
-        yield return WaitBeforeTakingTheBottle();
+        // before he takes the bottle: a pour under way ends first
+        if (isPourCocoa) yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(0.1f);
         man.PlayAni(manAniArray[4], false);
         yield return Wait.Seconds(0.4f);
         man.PlayAni(manAniArray[5], false);
@@ -315,7 +309,9 @@ public class Level_2 : LevelBase
     IEnumerator WaitPlayAllDrinkCocoaSystem_DringPoison()
     {
         var man = man_colliAndAni;
-        yield return WaitBeforeTakingTheBottle();
+        // before he takes the bottle: a pour under way ends first
+        if (isPourCocoa) yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(0.1f);
         man.PlayAni(manAniArray[4], false);
         yield return Wait.Seconds(0.4f);
         Hide(cocoaTrans);

@@ -110,11 +110,11 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
             {
                 if (_takeIceBox)
                 {
-                    Restart(nameof(PutIceBoxIE));
+                    PutBox(iceBox: true);
                     _takeIceBox = false;
                     _iceBoxOnLeft = false;
                 }
-                else Restart(nameof(PutNormalBoxIE));
+                else PutBox(iceBox: false);
             }
         }
         else
@@ -131,10 +131,10 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
             }
             else if (i == 1 && x <= roadsX[1])
             {
-                if (_iceBoxOnLeft) Restart(nameof(TakeIceBoxIE));
+                if (_iceBoxOnLeft) TakeBox(iceBox: true);
                 else _nextRoadIndex = 0;
             }
-            else if (i == 0 && x <= roadsX[0]) Restart(nameof(TakeNormalBoxIE));
+            else if (i == 0 && x <= roadsX[0]) TakeBox(iceBox: false);
         }
         woman.position += woman.right * (_moveSpeed * Time.deltaTime);
     }
@@ -171,13 +171,26 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
         _closedDoor = false;
     }
 
-    IEnumerator PutIceBoxIE() => PutBox(1, iceBox: true);
+    // the box of the shelf act under way and of the turn at the left: the ice box or one from the pile
+    bool _puttingIceBox, _takingIceBox;
 
-    IEnumerator PutNormalBoxIE() => PutBox(2, iceBox: false);
+    void PutBox(bool iceBox)
+    {
+        _puttingIceBox = iceBox;
+        Restart(nameof(PutBoxIE));
+    }
+
+    void TakeBox(bool iceBox)
+    {
+        _takingIceBox = iceBox;
+        Restart(nameof(TakeBoxIE));
+    }
 
     // the shelf act: step up, set the box down, turn and walk back
-    IEnumerator PutBox(int setDown, bool iceBox)
+    IEnumerator PutBoxIE()
     {
+        var iceBox = _puttingIceBox;
+        var setDown = iceBox ? 1 : 2;
         _nextRoadIndex = 4;
         _changing = true;
         MoveLocal(woman, new Vector3(3.83f, -2.63f, 0f), 1f, Ease.Linear);
@@ -200,13 +213,10 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
         _iceBoxOnLeft = false;
     }
 
-    IEnumerator TakeIceBoxIE() => TakeBox(iceBox: true);
-
-    IEnumerator TakeNormalBoxIE() => TakeBox(iceBox: false);
-
     // the turn at the left: she takes the waiting ice box, or a box from the pile
-    IEnumerator TakeBox(bool iceBox)
+    IEnumerator TakeBoxIE()
     {
+        var iceBox = _takingIceBox;
         _lookRight = true;
         _nextRoadIndex = 2;
         _takeIceBox = iceBox;

@@ -46,6 +46,8 @@ public class Kv_Level_58 : Kv_LevelBase_Expand
         foreach (var tag in GetComponentsInChildren<Kv_Tag>())
             if (tag._tag == "Fire") tag.DestroyAllAnimation();
         StartRoutine(nameof(WaveIE));
+        // each scrolling object's wrap-around move made now, not played: its first wrap makes nothing
+        if (moveObjs) for (var i = 0; i < moveObjs.childCount; i++) moveObjs.GetChild(i).KeepLocalMoveX();
         var turn = new Vector3(0, 0, -90f);
         bananaBoxBone = BoneFollow.OfSlot(man, "C-xiangjiao", offset_follow_banana, FollowTurn.BoneWorld, turn);
         magnifierBone = BoneFollow.OfSlot(man, "fangdajing", offset_follow_magnifier, FollowTurn.BoneWorld, turn);

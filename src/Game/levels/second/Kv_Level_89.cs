@@ -21,6 +21,8 @@ public class Kv_Level_89 : Kv_LevelBase_Expand
     protected internal bool deathAction;
     protected internal Routine? useBookRoutine;
     protected internal Routine? receiveBookRoutine;
+    // the book the left man swings (his animation) and the blow the right man takes
+    int bookInHand, blow;
 
     public Kv_Level_89()
     {
@@ -35,7 +37,8 @@ public class Kv_Level_89 : Kv_LevelBase_Expand
         rightManTag = TagOf(rightMan);
         Anim(leftManTag, 0, loop: true);
         Anim(rightManTag, 0, loop: true);
-        useBookRoutine = StartRoutine(UseBookIE(2));
+        bookInHand = 2;
+        useBookRoutine = StartRoutine(nameof(UseBookIE));
         Hide(Item(1)!);
     }
 
@@ -55,7 +58,8 @@ public class Kv_Level_89 : Kv_LevelBase_Expand
     void SwapTo(int book, Transform taken, Transform putBack)
     {
         StopBothRoutines();
-        useBookRoutine = StartRoutine(UseBookIE(book));
+        bookInHand = book;
+        Replace(ref useBookRoutine, nameof(UseBookIE));
         Hide(taken);
         Show(putBack);
         PulseAgain(putBack);
@@ -71,7 +75,8 @@ public class Kv_Level_89 : Kv_LevelBase_Expand
     {
         deathAction = true;
         StopBothRoutines();
-        useBookRoutine = StartRoutine(UseBookIE(3));
+        bookInHand = 3;
+        Replace(ref useBookRoutine, nameof(UseBookIE));
         Show(Item(0)!);
         Show(Item(1)!);
         Hide(Item(2)!);
@@ -85,20 +90,18 @@ public class Kv_Level_89 : Kv_LevelBase_Expand
         StopRoutine(receiveBookRoutine);
     }
 
-    IEnumerator UseBookIE(int index)
+    IEnumerator UseBookIE()
     {
-        Anim(leftManTag, index);
-        TempSoundAt(4, 1.5f);
-        yield return Wait.Seconds(2.133f);
-        if (!deathAction)
+        // the cycle starts over every 7.133 s, as a fresh copy would, until the blow is the deadly one
+        while (true)
         {
-            StopRoutine(receiveBookRoutine);
-            receiveBookRoutine = StartRoutine(ReceiveAttackIE(index + 2));
+            Anim(leftManTag, bookInHand);
+            TempSoundAt(4, 1.5f);
+            yield return Wait.Seconds(2.133f);
+            if (deathAction) break;
+            blow = bookInHand + 2;
+            Replace(ref receiveBookRoutine, nameof(ReceiveAttackIE));
             yield return Wait.Seconds(5f);
-            // the cycle starts over in a fresh copy; this one ends with its step
-            StopRoutine(useBookRoutine);
-            useBookRoutine = StartRoutine(UseBookIE(index));
-            yield break;
         }
         TempSoundAt(0, 0f);
         TempSoundAt(3, 0.5f);
@@ -110,8 +113,9 @@ public class Kv_Level_89 : Kv_LevelBase_Expand
         SoulHandOver(0.5f);
     }
 
-    IEnumerator ReceiveAttackIE(int index)
+    IEnumerator ReceiveAttackIE()
     {
+        var index = blow;
         if (index == 3) Anim(leftManTag, 4, loop: true);
         if (index == 4) Anim(leftManTag, 0, loop: true);
         Log.Info(index.ToString());
