@@ -18,7 +18,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--bare") return Bare();
-        if (args.Length > 0 && args[0] == "--game") return GameFirstFrame(args.Length > 1 ? args[1] : Path.GetTempPath());
+        if (args.Length > 1 && args[0] == "--game") return GameFirstFrame(args[1]);
         var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 7;
         return Compare(runs);
     }
@@ -39,14 +39,14 @@ public static class Program
         return 0;
     }
 
-    static int GameFirstFrame(string dataRoot)
+    static int GameFirstFrame(string dataDir)
     {
-        var dataDir = Path.Combine(dataRoot, "coldstart-" + Guid.NewGuid().ToString("N"));
         Log.ToConsole = false;
         var phases = Environment.GetEnvironmentVariable("COLDSTART_PHASES") == "1";
         var sw = Stopwatch.StartNew();
         void Phase(string what) { if (phases) Console.Error.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds:0} ms"); }
         Phase("main");
+        Desktop.Program.StartJitProfile(dataDir);
         // as the game starts: the window opens while the world and scene 0 are built on another thread
         var building = Task.Run(() =>
         {
@@ -65,15 +65,15 @@ public static class Program
             Console.WriteLine(Marker);
             Console.Out.Flush();
         }
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 
-    static double TimeChild(string assembly, string mode)
+    static double TimeChild(string assembly, string mode, string? dataDir = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(assembly);
         psi.ArgumentList.Add(mode);
+        if (dataDir != null) psi.ArgumentList.Add(dataDir);
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet " + assembly);
         string? line;
@@ -105,20 +105,42 @@ public static class Program
         return Path.Combine(outDir, Path.GetFileName(typeof(Program).Assembly.Location));
     }
 
-    static (double bare, double game) Measure(string assembly, int runs)
+    /// <summary>
+    /// Medians of the bare window, of the game's first launch (a new data folder each time) and of a
+    /// later launch (one data folder kept from launch to launch: its save and its start-up profile).
+    /// </summary>
+    static (double bare, double first, double later) Measure(string assembly, int runs)
     {
-        // one warm-up of each so both read their files from the disk cache
-        TimeChild(assembly, "--bare");
-        TimeChild(assembly, "--game");
-        var bare = new List<double>();
-        var game = new List<double>();
-        for (var i = 0; i < runs; i++)
+        var root = Path.Combine(Path.GetTempPath(), "coldstart-" + Guid.NewGuid().ToString("N"));
+        var kept = Path.Combine(root, "kept");
+        string Fresh() => Path.Combine(root, Guid.NewGuid().ToString("N"));
+        try
         {
-            bare.Add(TimeChild(assembly, "--bare"));
-            game.Add(TimeChild(assembly, "--game"));
+            // one warm-up of each so all read their files from the disk cache; it also starts the kept folder
+            TimeChild(assembly, "--bare");
+            TimeChild(assembly, "--game", Fresh());
+            TimeChild(assembly, "--game", kept);
+            var bare = new List<double>();
+            var first = new List<double>();
+            var later = new List<double>();
+            for (var i = 0; i < runs; i++)
+            {
+                bare.Add(TimeChild(assembly, "--bare"));
+                first.Add(TimeChild(assembly, "--game", Fresh()));
+                later.Add(TimeChild(assembly, "--game", kept));
+            }
+            static double Median(List<double> xs) { xs.Sort(); return xs[xs.Count / 2]; }
+            return (Median(bare), Median(first), Median(later));
         }
-        static double Median(List<double> xs) { xs.Sort(); return xs[xs.Count / 2]; }
-        return (Median(bare), Median(game));
+        finally { try { Directory.Delete(root, true); } catch (IOException) { } }
+    }
+
+    static void Print(string what, int runs, (double bare, double first, double later) m, string aim)
+    {
+        Console.WriteLine($"{what}, median of {runs}{aim}:");
+        Console.WriteLine($"  bare Raylib-cs window, first frame:                 {m.bare:0} ms");
+        Console.WriteLine($"  start-up screen, first frame, first launch:         {m.first:0} ms   ratio {m.first / m.bare:0.00}");
+        Console.WriteLine($"  start-up screen, first frame, a later launch:       {m.later:0} ms   ratio {m.later / m.bare:0.00}");
     }
 
     static int Compare(int runs)
@@ -126,17 +148,9 @@ public static class Program
         try
         {
             var shipped = PublishReadyToRun(out var why);
-            var (b, g) = Measure(typeof(Program).Assembly.Location, runs);
-            Console.WriteLine($"as built (code compiled as it first runs), median of {runs}:");
-            Console.WriteLine($"  bare Raylib-cs window, first frame: {b:0} ms");
-            Console.WriteLine($"  start-up screen, first frame:       {g:0} ms");
-            Console.WriteLine($"  ratio: {g / b:0.00}");
+            Print("as built (code compiled as it first runs)", runs, Measure(typeof(Program).Assembly.Location, runs), "");
             if (shipped == null) { Console.WriteLine("as shipped: not measured (" + why + ")"); return 1; }
-            (b, g) = Measure(shipped, runs);
-            Console.WriteLine($"as shipped (published ReadyToRun, both programs), median of {runs}:");
-            Console.WriteLine($"  bare Raylib-cs window, first frame: {b:0} ms");
-            Console.WriteLine($"  start-up screen, first frame:       {g:0} ms");
-            Console.WriteLine($"  ratio: {g / b:0.00} (aim: at most 1.5)");
+            Print("as shipped (published ReadyToRun, both programs)", runs, Measure(shipped, runs), " (aim: each ratio at most 1.5)");
             return 0;
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException or System.ComponentModel.Win32Exception)

@@ -33,6 +33,7 @@ public static class Program
         }
         Log.KeepLines = false;   // the file and the console get every line; nobody in the game reads them back
         Log.OpenFile(Path.Combine(dataDir, "logs", "game.log"));
+        StartJitProfile(dataDir);
         if (!o.Headless && DisplayProblem() is { } noDisplay)
         {
             Log.Error($"{noDisplay}; {Headless}");
@@ -154,6 +155,23 @@ public static class Program
             }
             finally { NativeLibrary.Free(lib); }
         }
+    }
+
+    /// <summary>
+    /// Lets the runtime note the code compiled during start-up in the data folder, and compile it on
+    /// other cores from that note at the next start (code compiled ahead needs little of it).
+    /// </summary>
+    internal static void StartJitProfile(string dataDir)
+    {
+        var dir = Path.Combine(dataDir, "cache");
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"start-up profile folder {dir} cannot be made ({e.Message}): starts compile their code as they go");
+            return;
+        }
+        System.Runtime.ProfileOptimization.SetProfileRoot(dir);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
     internal static World MakeWorld(Options o, string dataDir)
