@@ -260,4 +260,33 @@ public class CloneTests
             Assert.NotNull(copy.made!.transform.Find("x"));
         }
     }
+
+    [Fact]
+    public void A_clone_gets_its_own_lists_and_arrays_with_inner_references_mapped_and_no_runtime_state()
+    {
+        using var tw = new TestWorld();
+        var outside = new GameObject("outside");
+        var original = ClonePoolTests.Original(outside);
+        var p = original.GetComponent<ClonePoolTests.Part>()!;
+        p.runtime = 5;
+        p.Push("x");
+        p.Changed += () => { };
+        var copy = Objects.Instantiate(original);
+        var q = copy.GetComponent<ClonePoolTests.Part>()!;
+        var b = copy.transform.Find("b")!;
+        var c = copy.transform.Find("c")!;
+        Assert.Equal((3, new System.Numerics.Vector3(4, 5, 6), "first"), (q.count, q.spot, q.label));
+        Assert.Same(c.GetComponent<ClonePoolTests.Part>(), q.peer);
+        Assert.Equal(new[] { b, c }, q.list);
+        Assert.NotSame(p.numbers, q.numbers);
+        Assert.Equal(new[] { 1, 2 }, q.numbers);
+        Assert.NotSame(p.refs, q.refs);
+        Assert.Equal(new[] { b, outside.transform }, q.refs);
+        Assert.NotSame(p.kept, q.kept);
+        Assert.Equal(new[] { 5, 6 }, q.kept);
+        Assert.Equal((0, 0, false), (q.runtime, q.Scratch, q.Heard));
+        // the original keeps its own
+        Assert.Same(original.transform.Find("b"), p.refs[0]);
+        Assert.Equal((5, 1, true), (p.runtime, p.Scratch, p.Heard));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using LevelTesting;
 using static Levels.Tests.EdgeSteps;
 
@@ -85,6 +86,64 @@ public class Level46RunnerTests
         h.StepSeconds(4f);
         Assert.Equal("paobu", Anim(h, Man));
         Assert.Empty(h.HandOvers);
+    }
+
+    // what a segment starts with and keeps until someone touches it: parts, places, probe states, colliders,
+    // sorting orders, what the skeletons play
+    static string Describe(Transform seg)
+    {
+        var sb = new System.Text.StringBuilder();
+        void Node(Transform t, string path)
+        {
+            sb.Append($"{path} {t.gameObject.activeSelf} {t.gameObject.layer} {t.localPosition}");
+            foreach (var c in t.gameObject.Components)
+                switch (c)
+                {
+                    case SpriteRenderer r: sb.Append($" sprite {r.enabled} {r.sortingOrder}"); break;
+                    case BoxCollider b: sb.Append($" box {b.enabled}"); break;
+                    case Kv_Trigger_46 k: sb.Append($" probe {k.Id} {k.State} {k.HaveMouse} {(k.MousePos ? k.MousePos!.name : "-")}"); break;
+                    case SkeletonAnimation a: sb.Append($" skeleton {a.CurrentAnimationName(0)} {a.rendererEnabled}"); break;
+                    case Kv_Tag g: sb.Append($" tag {g.NowSkeleton?.name}"); break;
+                }
+            sb.Append('\n');
+            for (var i = 0; i < t.childCount; i++) Node(t.GetChild(i), path + "/" + t.GetChild(i).name);
+        }
+        for (var i = 0; i < seg.childCount; i++) Node(seg.GetChild(i), seg.GetChild(i).name);
+        return sb.ToString();
+    }
+
+    // minutes of drags (mice eating, squashed, scared off; stones carried about): the segments added once
+    // the first ones were pruned are pruned ones used again, and each starts as a new copy of the template
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_segment_made_again_from_a_pruned_one_starts_as_a_new_copy(int seed)
+    {
+        using var h = Start(46);
+        var l = L(h);
+        var rnd = new Random(seed);
+        var made = new HashSet<Transform>(l.allMoveObjs, ReferenceEqualityComparer.Instance);
+        var last = l.allMoveObjs[^1];
+        var again = 0;
+        void Check()
+        {
+            var seg = l.allMoveObjs[^1];
+            if (seg == last) return;
+            last = seg;
+            if (!made.Add(seg)) again++;
+            var fresh = Objects.Instantiate(l.moveObjTemplate.gameObject);
+            Assert.Equal(Describe(fresh.transform), Describe(seg));
+            Objects.DestroyImmediate(fresh);
+        }
+        while (h.Now < 240 && h.HandOvers.Count == 0)
+        {
+            var seg = l.allMoveObjs[rnd.Next(l.allMoveObjs.Count)];
+            var from = seg.GetChild(rnd.Next(2) == 0 ? 1 : 6).position;
+            h.Drag(from, new Vector3((float)(rnd.NextDouble() * 10 - 5), (float)(rnd.NextDouble() * 11 - 8), 0), 0.2f);
+            Check();
+            for (var f = rnd.Next(60); f >= 0; f--) { h.Step(1); Check(); }
+        }
+        Assert.True(again >= 10, $"{again} segments made again in {h.Now:F0} s");
     }
 
     // five minutes of random drags of the mice and stones in view log no error (the harness fails on one)

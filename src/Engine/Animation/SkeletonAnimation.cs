@@ -64,7 +64,7 @@ public sealed class TrackState
 /// figure of its kind in the pose of what plays (see <see cref="SamplePose"/>), bones riding on the
 /// pose's parts, with the animation's caption under it.
 /// </summary>
-public sealed class SkeletonAnimation : Renderer
+public sealed class SkeletonAnimation : Renderer, IReusableComponent
 {
     public const int MaxTracks = 8;
 
@@ -104,6 +104,18 @@ public sealed class SkeletonAnimation : Renderer
     string DataName => skeletonData?.name is { Length: > 0 } n ? n : name;
 
     protected override void Awake() => Initialize();
+
+    // used again by a clone pool: nothing plays and nothing is set up until Initialize (the pose buffers
+    // stay, and an entry nobody was handed, or a new one, serves the next play)
+    void IReusableComponent.ClearForReuse()
+    {
+        KeepSpare();
+        _spare ??= new TrackState();
+        Array.Clear(_tracks);
+        _custom = null;
+        _skin = null;
+        _initialisedFor = null;
+    }
 
     protected override void OnEnable() => SkeletonStepper.For(World.Current).Add(this);
     protected override void OnDisable() => World.Current.FindService<SkeletonStepper>()?.Remove(this);

@@ -8,7 +8,10 @@ public abstract class EngineObject
 {
     static int _nextId;
     internal bool _destroyed;
-    public int InstanceId { get; } = Interlocked.Increment(ref _nextId);
+    public int InstanceId { get; private set; } = Interlocked.Increment(ref _nextId);
+
+    /// <summary>A new id, as a new object gets (a copy used again by a clone pool).</summary>
+    internal void Renumber() => InstanceId = Interlocked.Increment(ref _nextId);
 
     public abstract string name { get; set; }
 

@@ -9,6 +9,8 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> _components = new();
     internal Scene scene = null!;
     internal bool _destroyQueued;
+    /// <summary>The clone pool's record of the copy this object was made for, if any.</summary>
+    internal object? _copyRecord;
 
     public override string name { get => _name; set { _name = value ?? ""; TreeVersion++; } }
 

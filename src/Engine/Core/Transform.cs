@@ -202,6 +202,23 @@ public sealed class Transform : Component, System.Collections.IEnumerable, IEqua
 
     public System.Collections.IEnumerator GetEnumerator() => _children.ToArray().GetEnumerator();
 
+    /// <summary>Back to a new transform's pose, with no parent and no children (a copy used again by a clone pool).</summary>
+    internal void ResetForReuse()
+    {
+        _localPosition = Vector3.Zero;
+        _localRotation = Quaternion.Identity;
+        _localEuler = Vector3.Zero;
+        _eulerValid = true;
+        _localScale = Vector3.One;
+        _parent = null;
+        _children.Clear();
+        _keptTweens = null;
+        _world = Matrix4x4.Identity;
+        _worldRotation = Quaternion.Identity;
+        _dirty = true;
+        _version++;
+    }
+
     void MarkDirty()
     {
         if (_dirty) { _version++; return; }

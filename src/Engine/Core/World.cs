@@ -403,6 +403,17 @@ public sealed class World : IDisposable
         _destroyQueue.Clear();
     }
 
+    /// <summary>Drops the delayed destroys of a pooled copy's objects: they were asked for in its last life.</summary>
+    internal void ForgetDelayedDestroys(object copyRecord)
+    {
+        for (var i = _delayed.Count - 1; i >= 0; i--)
+        {
+            var o = _delayed[i].obj;
+            var g = o as GameObject ?? (o as Component)?._gameObject;
+            if (g is not null && ReferenceEquals(g._copyRecord, copyRecord)) _delayed.RemoveAt(i);
+        }
+    }
+
     public void DestroyImmediate(EngineObject? obj)
     {
         if (obj is null || obj._destroyed) return;

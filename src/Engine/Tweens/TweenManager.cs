@@ -69,6 +69,17 @@ public sealed class TweenManager : IFrameSystem
         return n;
     }
 
+    /// <summary>Ends, as a destroyed owner ends them, the tweens of a pooled copy's objects made again (they played in its last life).</summary>
+    internal void KillOwnedBy(object copyRecord)
+    {
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var o = _tweens[i]._owner;
+            var g = o as GameObject ?? (o as Component)?._gameObject;
+            if (g is not null && ReferenceEquals(g._copyRecord, copyRecord)) _tweens[i]._killed = true;
+        }
+    }
+
     internal int KillAll(bool complete)
     {
         var n = 0;

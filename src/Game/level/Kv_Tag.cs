@@ -33,11 +33,20 @@ public class Kv_Tag : Behaviour
     public IReadOnlyList<SkeletonAnimation> ChildSkeletons => _childSkeletons;
     public SkeletonAnimation? NowSkeleton => _nowSkeleton != null && _nowSkeleton ? _nowSkeleton : null;
 
+    [ThreadStatic] static List<SkeletonAnimation>? _foundSkeletons;
+
     protected override void Awake()
     {
         // a skeleton under an actor nested in this one (a wheel on a cart) is that actor's own
-        _childSkeletons = GetComponentsInChildren<SkeletonAnimation>(true)
-            .Where(s => s.GetComponentInParent<Kv_Tag>(true) == this).ToArray();
+        var found = _foundSkeletons ??= new List<SkeletonAnimation>();
+        GetComponentsInChildren(true, found);
+        var n = 0;
+        for (var i = 0; i < found.Count; i++)
+            if (found[i].GetComponentInParent<Kv_Tag>(true) == this) found[n++] = found[i];
+        // the array a copy brought along is its own: filled again when it has the room
+        if (_childSkeletons.Length != n) _childSkeletons = new SkeletonAnimation[n];
+        found.CopyTo(0, _childSkeletons, 0, n);
+        found.Clear();
         var t = GetBloodType();
         if (t == 0) return;
         var suffix = t == 1 ? "_heixue" : "_meixue";

@@ -33,6 +33,9 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
     protected internal IObj_46? startObj;
     // segments made so far along the chain, the pruned ones too: the next one goes at this many widths
     int chainLength;
+    // copies of the template: a pruned one is made new again for a later segment
+    [NonCopied] ClonePool? _segments;
+    static readonly string[] ResetLines = Enumerable.Range(0, 8).Select(i => $"重置场景{i}").ToArray();
 
     /// <summary>The object in the hand, if any.</summary>
     protected internal Transform? Held => currentItemHoldOnTrans ? currentItemHoldOnTrans : null;
@@ -52,6 +55,14 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
         if (moveObjParent)
             for (var i = 0; i < moveObjParent.childCount; i++) AddSegment(moveObjParent.GetChild(i));
         chainLength = allMoveObjs.Count;
+        // copies made ahead for the segments that come before the first pruned copy is back: one for each
+        // starting segment, one for the segment more the running field holds, one while a pruned copy settles
+        if (moveObjTemplate)
+        {
+            var ahead = chainLength + 2;
+            _segments = new ClonePool(moveObjTemplate.gameObject, keep: ahead);
+            _segments.Fill(ahead);
+        }
         Anim(manTag, 4, loop: true);
     }
 
@@ -110,14 +121,14 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
         if (i < 0) return;
         nextIndex = i;
         inRightPos = false;
-        Log.Info($"重置场景{i}");
+        Log.Info(i < ResetLines.Length ? ResetLines[i] : $"重置场景{i}");
     }
 
     public void CreateMoveObj()
     {
         if (!moveObjTemplate || !moveObjParent) return;
         Prune();
-        var seg = Objects.Instantiate(moveObjTemplate.gameObject, moveObjParent).transform;
+        var seg = (_segments ??= new ClonePool(moveObjTemplate.gameObject)).Take(moveObjParent).transform;
         seg.localPosition = new Vector3(chainLength * SegmentWidth, 0f, 0f);
         chainLength++;
         seg.gameObject.SetActive(true);
@@ -132,8 +143,13 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
         while (n < nextIndex - 1 && allMoveObjs[n] && !(held && held.IsChildOf(allMoveObjs[n]))) n++;
         for (var i = 0; i < n; i++)
         {
-            if (startObj != null && startObj.ObjParent == allMoveObjs[i]) startObj = null;
-            Destroy(allMoveObjs[i].gameObject);
+            var seg = allMoveObjs[i];
+            if (startObj != null && startObj.ObjParent == seg) startObj = null;
+            // a mouse's way home into a pruned bed reads as none, as a destroyed one would
+            for (var k = n; k < mouses.Count; k++)
+                if (ProbeOf(mouses[k]) is { MousePos: { } home } probe && home && home.IsChildOf(seg)) probe.MousePos = null;
+            if (_segments != null) _segments.Put(seg.gameObject);
+            else Destroy(seg.gameObject);
         }
         allMoveObjs.RemoveRange(0, n);
         radishes.RemoveRange(0, n);
