@@ -106,12 +106,10 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     protected override void Awake() => Initialize();
 
     // used again by a clone pool: nothing plays and nothing is set up until Initialize (the pose buffers
-    // stay, and an entry nobody was handed, or a new one, serves the next play)
+    // stay, and the entries nobody was handed go to the world's spares for the next plays)
     void IReusableComponent.ClearForReuse()
     {
-        KeepSpare();
-        _spare ??= new TrackState();
-        Array.Clear(_tracks);
+        GiveBackEntries();
         _custom = null;
         _skin = null;
         _initialisedFor = null;
