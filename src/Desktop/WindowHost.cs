@@ -136,12 +136,20 @@ internal sealed class WindowHost : IDisposable
             return;
         }
         // copied as it is, alpha and all: blending it would mix in what the window held before
-        Rlgl.SetBlendFactors(1, 0, 0x8006);   // one, zero, add
-        BeginBlendMode(BlendMode.Custom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (_copy is { } copy) BeginShaderMode(copy);
         DrawTexture(_kept!.Value, 0, 0, Raylib_cs.Color.White);
-        EndBlendMode();
+        if (_copy != null) EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         ShownKept = true;
     }
+
+    // the texture's colour and nothing else (the library's own shader also multiplies by white)
+    const string CopyShader = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n";
+    Shader? _copy;
+    bool _copyTried;
 
     /// <summary>Reads the frame just drawn back from the window into the kept texture.</summary>
     unsafe void Keep(int w, int h)
@@ -159,6 +167,10 @@ internal sealed class WindowHost : IDisposable
         }
         UnloadImage(img);
         _keptHolds = _kept != null;
+        if (_copyTried) return;
+        _copyTried = true;
+        var shader = LoadShaderFromMemory(null, CopyShader);
+        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _copy = shader;
     }
 
     /// <summary>
@@ -244,6 +256,7 @@ internal sealed class WindowHost : IDisposable
         _fonts.Dispose();
         if (_shot is { } shot) UnloadRenderTexture(shot);
         if (_kept is { } kept) UnloadTexture(kept);
+        if (_copy is { } copy) UnloadShader(copy);
         CloseWindow();
     }
 }
