@@ -242,4 +242,43 @@ public class SkeletonTests
         w.Host.RunSeconds(0.3f);
         Assert.Equal((0.3f, 0.3f), (MathF.Round(s.TrackTime(0), 2), MathF.Round(s.TrackTime(1), 2)));
     }
+
+    // entries nobody holds go round the world's skeletons: a destroyed one's serve the next plays, a held one stays its own,
+    // and one given back while the skeletons step (a handler playing again on its own track) is not met again in that step
+    [Fact]
+    public void Entries_nobody_holds_serve_other_plays_without_touching_held_ones_or_a_play_under_way()
+    {
+        using var w = new TestWorld();
+        var a = Man(w, "");
+        var held = a.SetAnimation(1, "walk", true)!;
+        a.PlayAnimation(0, "idle", true);
+        w.Host.RunSeconds(0.2f);
+        Objects.Destroy(a.gameObject);
+        w.Host.Step();
+        var b = Man(w, "");
+        Assert.True(b.PlayAnimation(0, "die", false) && b.PlayAnimation(1, "walk", false));
+        w.Host.RunSeconds(0.1f);
+        Assert.Equal(("walk", 1, true), (held.animationName, held.trackIndex, held.loop));
+        Assert.Equal(0.2f, held.time, 1);
+        Assert.Equal((0.1f, 0.1f), (MathF.Round(b.TrackTime(0), 1), MathF.Round(b.TrackTime(1), 1)));
+
+        foreach (var clearFirst in new[] { true, false })
+        {
+            var c = Man(w, "");
+            c.EventReached += (sk, ev) =>
+            {
+                if (ev.name != "step" || sk.CurrentAnimationName(0) != "idle") return;
+                if (clearFirst) sk.ClearTrack(0);
+                sk.PlayAnimation(0, "die", false);
+            };
+            c.PlayAnimation(0, "idle", false);
+            c.timeScale = 120f;   // one frame runs the whole idle, its events and its end
+            w.Host.Step();
+            c.timeScale = 1f;
+            Assert.Equal(("die", false, 0f), (c.CurrentAnimationName(0), c.IsTrackComplete(0), c.TrackTime(0)));
+            w.Host.RunSeconds(0.5f);
+            Assert.False(c.IsTrackComplete(0));
+        }
+        Assert.Empty(TestWorld.Errors);
+    }
 }

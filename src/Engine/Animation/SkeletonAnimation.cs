@@ -29,8 +29,12 @@ public sealed class TrackState
 
     internal TrackState HandOut() { _handed = true; return this; }
 
+    /// <summary>Plays this entry has stood for (an entry nobody holds is used again for the next play on its track).</summary>
+    internal int _plays;
+
     internal void Reset(int track, AnimationData a, bool loop)
     {
+        _plays++;
         trackIndex = track; animation = a; this.loop = loop;
         time = 0f; timeScale = 1f; delay = 0f; completedPlays = 0; _next = null; _fresh = true;
     }
@@ -102,12 +106,10 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     protected override void Awake() => Initialize();
 
     // used again by a clone pool: nothing plays and nothing is set up until Initialize (the pose buffers
-    // stay, and an entry nobody was handed, or a new one, serves the next play)
+    // stay, and the entries nobody was handed go to the world's spares for the next plays)
     void IReusableComponent.ClearForReuse()
     {
-        KeepSpare();
-        _spare ??= new TrackState();
-        Array.Clear(_tracks);
+        GiveBackEntries();
         _custom = null;
         _skin = null;
         _initialisedFor = null;
@@ -119,8 +121,7 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     /// <summary>Resets to the data: tracks cleared, initial skin, setup pose, the initial animation.</summary>
     public void Initialize()
     {
-        KeepSpare();
-        Array.Clear(_tracks);
+        GiveBackEntries();
         _custom = null;
         _initialisedFor = skeletonData;
         if (skeletonData == null) { _skin = null; _attachments = Array.Empty<string?>(); _slotColors = Array.Empty<Color>(); return; }
@@ -168,8 +169,7 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
         var e = _tracks[track];
         if (e == null || e._handed)
         {
-            e = _spare ?? new TrackState();
-            _spare = null;
+            e = (World.HasCurrent ? World.Current.FindService<SkeletonStepper>() : null)?.TakeEntry() ?? new TrackState();
         }
         e.Reset(track, a, loop);
         _tracks[track] = e;
@@ -193,20 +193,23 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     public void ClearTrack(int track)
     {
         if (!ValidTrack(track)) return;
-        if (_spare == null && _tracks[track] is { _handed: false } e) _spare = e;
+        if (_tracks[track] is { } e && World.HasCurrent) World.Current.FindService<SkeletonStepper>()?.GiveBack(e);
         _tracks[track] = null;
     }
 
-    public void ClearTracks() { KeepSpare(); Array.Clear(_tracks); }
+    public void ClearTracks() => GiveBackEntries();
 
-    // an entry nobody was handed, taken off its track, is the next empty track's first entry
-    [NonCopied] TrackState? _spare;
+    protected override void OnDestroy() => GiveBackEntries();
 
-    void KeepSpare()
+    // the entries nobody was handed go to the world's spares, for the next empty track's first play
+    void GiveBackEntries()
     {
-        if (_spare != null) return;
-        foreach (var e in _tracks)
-            if (e is { _handed: false }) { _spare = e; return; }
+        var spares = World.HasCurrent ? World.Current.FindService<SkeletonStepper>() : null;
+        for (var i = 0; i < _tracks.Length; i++)
+        {
+            if (_tracks[i] is { } e) spares?.GiveBack(e);
+            _tracks[i] = null;
+        }
     }
     public TrackState? GetCurrent(int track) => track >= 0 && track < MaxTracks ? _tracks[track]?.HandOut() : null;
     /// <summary>Name of what plays on a track, or null.</summary>
@@ -233,6 +236,8 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     void AdvanceTrack(int track, TrackState e, float dt)
     {
         if (dt <= 0f || e.IsComplete && e._next == null) return;
+        // a handler may start another play on the track, in this very entry when nobody holds it
+        var play = e._plays;
         var d = e.animation.duration;
         var a = e.time;
         if (e._fresh) { if (a >= 0f) a = -1e-6f; }
@@ -244,8 +249,8 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
         {
             // an instant animation: its events and one completion, then it holds
             FireEvents(e, -1f, 0f);
-            if (!ReferenceEquals(_tracks[track], e)) return;
-            if (e.completedPlays == 0 || e.loop) Complete(track, e, 0f);
+            if (Moved(track, e, play)) return;
+            if (e.completedPlays == 0 || e.loop) Complete(track, e, 0f, play);
             return;
         }
         var k = a < 0f ? 0 : (int)MathF.Floor(a / d);
@@ -254,20 +259,22 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
             var start = k * d;
             var end = start + d;
             FireEvents(e, a - start, MathF.Min(b, end) - start);
-            if (!ReferenceEquals(_tracks[track], e)) return;
+            if (Moved(track, e, play)) return;
             if (b < end) return;
-            if (!Complete(track, e, b - end)) return;
+            if (!Complete(track, e, b - end, play)) return;
             if (!e.loop) { e.time = d; return; }
         }
     }
 
     /// <summary>Reports a finished play; false when the track moved on (to a queued entry or elsewhere).</summary>
-    bool Complete(int track, TrackState e, float leftover)
+    bool Moved(int track, TrackState e, int play) => !ReferenceEquals(_tracks[track], e) || e._plays != play;
+
+    bool Complete(int track, TrackState e, float leftover, int play)
     {
         e.completedPlays++;
         try { e.RaiseCompleted(); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" track completion"); }
         try { if (Completed != null) Completed(this, e.HandOut()); } catch (Exception ex) { Log.Exception(ex, $"skeleton \"{DataName}\" completion"); }
-        if (!ReferenceEquals(_tracks[track], e)) return false;
+        if (Moved(track, e, play)) return false;
         if (e._next != null)
         {
             var n = e._next;
@@ -625,6 +632,16 @@ internal sealed class SkeletonStepper : IFrameSystem
         w.AddSystem(FramePhase.Animation, s);
         return s;
     });
+
+    // track entries nobody was handed, off their tracks (cleared, reset or destroyed with their skeleton)
+    readonly Stack<TrackState> _spareEntries = new(16);
+
+    public TrackState TakeEntry() => _spareEntries.Count > 0 ? _spareEntries.Pop() : new TrackState();
+
+    public void GiveBack(TrackState e)
+    {
+        if (!e._handed && _spareEntries.Count < 64) _spareEntries.Push(e);
+    }
 
     public void Add(SkeletonAnimation s) { if (IndexOf(s) < 0) _list.Add(s); }
     public void Remove(SkeletonAnimation s) { var i = IndexOf(s); if (i >= 0) _list.RemoveAt(i); }
