@@ -50,6 +50,7 @@ internal sealed class WorldRenderer
     public void Draw()
     {
         _masks.Clear();
+        _captions.Clear();
         var clipping = false;
         foreach (var it in _items)
         {
@@ -73,7 +74,13 @@ internal sealed class WorldRenderer
             }
             if (clipping) { _ui.EndClip(); clipping = false; }
         }
+        // the figures' captions over everything of the world, so nothing drawn after a figure hides its words
+        foreach (var (text, at, size, alpha) in _captions)
+            _ui.DrawTextBlock(text, at, 600, size * 1.4f, size, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, alpha), true);
+        _captions.Clear();
     }
+
+    readonly List<(string text, Vector2 at, float size, float alpha)> _captions = new();
 
     Vector2 ToPx(Vector3 world)
     {
@@ -256,7 +263,7 @@ internal sealed class WorldRenderer
         {
             var foot = Local(it, 0, -d.size.Y / 2);
             var size = Math.Clamp(f.px * 0.3f, 22f, 44f);
-            _ui.DrawTextBlock(caption, foot + new Vector2(0, size * 0.9f), 600, size * 1.4f, size, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, col.a), true);
+            _captions.Add((caption, foot + new Vector2(0, size * 0.9f), size, col.a));
         }
     }
 
