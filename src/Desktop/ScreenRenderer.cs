@@ -171,9 +171,10 @@ internal sealed class ScreenRenderer
     }
 
     /// <summary>Centre (drawing pixels), width, height and angle (degrees, clockwise on screen) of a local rect.</summary>
-    (Vector2 c, float w, float h, float angle) Box(RectTransform rt, float f, Rect r)
+    (Vector2 c, float w, float h, float angle) Box(RectTransform rt, float f, Rect r) => Box(rt.LocalToCanvas, f, r);
+
+    (Vector2 c, float w, float h, float angle) Box(in Matrix3x2 m, float f, Rect r)
     {
-        var m = rt.LocalToCanvas;
         var p0 = Px(Vector2.Transform(new Vector2(r.xMin, r.yMin), m) * f);
         var p1 = Px(Vector2.Transform(new Vector2(r.xMin, r.yMax), m) * f);
         var p3 = Px(Vector2.Transform(new Vector2(r.xMax, r.yMin), m) * f);
@@ -223,10 +224,10 @@ internal sealed class ScreenRenderer
         if (string.IsNullOrEmpty(t.text) || t.DrawColor.a <= 0.001f) return;
         var rt = t.rectTransform;
         // the text grows and shrinks with its parents' scale (a panel popping in, a button shrunk away)
-        var m = rt.LocalToCanvas;
+        rt.Placement(out var rect, out var m);
         var scale = new Vector2(m.M21, m.M22).Length();
         if (scale < 0.02f) return;
-        var (c, w, h, _) = Box(rt, f, rt.rect);
+        var (c, w, h, _) = Box(m, f, rect);
         // a line may run past its box: only texts far off the screen are left out
         if (!OnScreen(c, w + ScreenW, h + ScreenH)) return;
         var size = MathF.Max(4f, t.fontSize * f * scale);

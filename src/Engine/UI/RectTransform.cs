@@ -29,57 +29,61 @@ public sealed class RectTransform : Component
     RectTransform? ParentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
 
     /// <summary>Size of the rectangle in its own units.</summary>
-    public Vector2 size
+    public Vector2 size => Resolve().size;
+
+    /// <summary>The size and the local-to-canvas transform together, in one walk up the chain.</summary>
+    (Vector2 size, Matrix3x2 toCanvas) Resolve()
     {
-        get
+        var c = GetComponent<Canvas>();
+        if (c != null && c.isRootCanvas)
         {
-            var c = GetComponent<Canvas>();
-            if (c != null && c.isRootCanvas) return c.CanvasSize;
-            var p = ParentRect;
-            var ps = p?.size ?? Vector2.Zero;
-            return (anchorMax - anchorMin) * ps + sizeDelta;
+            var cs = c.CanvasSize;
+            return (cs, Matrix3x2.CreateTranslation(cs * pivot));
         }
+        var p = ParentRect;
+        Vector2 pivotInParent, ps;
+        Matrix3x2 parentToCanvas = default;
+        if (p == null)
+        {
+            ps = Vector2.Zero;
+            pivotInParent = anchoredPosition;
+        }
+        else
+        {
+            (ps, parentToCanvas) = p.Resolve();
+            var prMin = -p.pivot * ps;
+            var aMin = prMin + anchorMin * ps;
+            var aMax = prMin + anchorMax * ps;
+            pivotInParent = aMin + (aMax - aMin) * pivot + anchoredPosition;
+        }
+        var size = (anchorMax - anchorMin) * ps + sizeDelta;
+        var t = transform;
+        var scale = t.localScale;
+        var rz = t.localEulerAngles.Z * Mathf.Deg2Rad;
+        var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(rz) *
+                    Matrix3x2.CreateTranslation(pivotInParent);
+        return (size, p == null ? local : local * parentToCanvas);
     }
 
     /// <summary>The rectangle in local units, the pivot at (0, 0).</summary>
     public Rect rect { get { var s = size; return new Rect(-pivot * s, s); } }
 
-    /// <summary>The pivot's place in the parent's local units.</summary>
-    Vector2 PivotInParent()
-    {
-        var p = ParentRect;
-        if (p == null) return anchoredPosition;
-        var pr = p.rect;
-        var aMin = pr.min + anchorMin * pr.size;
-        var aMax = pr.min + anchorMax * pr.size;
-        return aMin + (aMax - aMin) * pivot + anchoredPosition;
-    }
-
     /// <summary>Local units to canvas units (origin at the canvas's bottom-left corner).</summary>
-    public Matrix3x2 LocalToCanvas
+    public Matrix3x2 LocalToCanvas => Resolve().toCanvas;
+
+    /// <summary><see cref="rect"/> and <see cref="LocalToCanvas"/>, found in one walk up the chain.</summary>
+    public void Placement(out Rect rect, out Matrix3x2 toCanvas)
     {
-        get
-        {
-            var c = GetComponent<Canvas>();
-            if (c != null && c.isRootCanvas)
-            {
-                var s = c.CanvasSize;
-                return Matrix3x2.CreateTranslation(s * pivot);
-            }
-            var t = transform;
-            var scale = t.localScale;
-            var rz = t.localEulerAngles.Z * Mathf.Deg2Rad;
-            var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(rz) *
-                        Matrix3x2.CreateTranslation(PivotInParent());
-            var p = ParentRect;
-            return p == null ? local : local * p.LocalToCanvas;
-        }
+        var (s, m) = Resolve();
+        rect = new Rect(-pivot * s, s);
+        toCanvas = m;
     }
 
     /// <summary>The four corners in canvas units: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetCanvasCorners(Span<Vector2> corners)
     {
-        var r = rect; var m = LocalToCanvas;
+        var (sz, m) = Resolve();
+        var r = new Rect(-pivot * sz, sz);
         corners[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
         corners[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
         corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
