@@ -188,10 +188,10 @@ internal sealed class ScreenRenderer
     {
         var col = img.DrawColor;
         if (col.a <= 0.001f) return;
-        var rt = img.rectTransform;
+        img.rectTransform.Placement(out var own, out var m);
         if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360)
         {
-            var (c, w, h, _) = Box(rt, f, rt.rect);
+            var (c, w, h, _) = Box(m, f, own);
             var (start, sweep) = img.FilledArc();
             if (img.fillAmount <= 0) return;
             var r = MathF.Min(w, h) * 0.5f;
@@ -199,9 +199,9 @@ internal sealed class ScreenRenderer
             DrawCircleSector(c, r, -start, -(start + sweep), 48, C(col));
             return;
         }
-        var rect = img.FilledRect();
+        var rect = img.FilledRect(own);
         if (rect.width <= 0 || rect.height <= 0) return;
-        var (cc, ww, hh, ang) = Box(rt, f, rect);
+        var (cc, ww, hh, ang) = Box(m, f, rect);
         if (ww < 0.25f || hh < 0.25f || !OnScreen(cc, ww, hh)) return;
         if (img.sprite is { icon.Length: > 0 } pic && img.fillAmount >= 1f && DrawIcon(pic.icon, cc, ww, hh, ang, col)) return;
         Shapes.Draw(img.DrawShape, cc, ww, hh, ang, col, img.outline * f);

@@ -73,9 +73,11 @@ public sealed class Image : Graphic
     }
 
     /// <summary>The filled part of a horizontally or vertically filled image, in local units.</summary>
-    public Rect FilledRect()
+    public Rect FilledRect() => FilledRect(rectTransform.rect);
+
+    /// <summary>The drawn part of <paramref name="r"/>, this image's rectangle.</summary>
+    public Rect FilledRect(Rect r)
     {
-        var r = rectTransform.rect;
         if (type != ImageType.Filled || fillMethod == FillMethod.Radial360) return r;
         if (fillMethod == FillMethod.Horizontal)
         {
