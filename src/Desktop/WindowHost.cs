@@ -19,12 +19,11 @@ internal sealed class WindowHost : IDisposable
     readonly World _world;
     RenderTexture2D? _shot;   // the virtual screen at its own size, made for the first screenshot
     // each frame's drawing is written down first; a frame that draws what the one before drew is
-    // shown from a copy of that picture read back into _kept
+    // shown from a copy of that picture drawn into _kept
     List<Gfx.Op> _frame = new(1024), _last = new(1024);
     (int w, int h, int renderW, int renderH, int fonts) _frameKey, _lastKey;
-    Texture2D? _kept;
+    RenderTexture2D? _kept;
     bool _keptHolds;
-    int _still;   // frames in a row that drew what the one before drew
     /// <summary>Whether the last frame was shown from the kept picture.</summary>
     internal bool ShownKept { get; private set; }
     readonly FontSet _fonts;
@@ -111,9 +110,8 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Draws the frame. An unchanged picture (a menu at rest) is not drawn again: the third time it
-    /// comes, what it drew is read back from the window into a kept texture, and from then on that
-    /// texture is copied to the window, pixel for pixel.
+    /// Draws the frame. An unchanged picture (a menu at rest) is not drawn again: the second time it
+    /// comes it is drawn into a kept texture, and from then on that texture is copied to the window.
     /// </summary>
     void DrawFrame()
     {
@@ -126,20 +124,19 @@ internal sealed class WindowHost : IDisposable
         finally { Gfx.Capture = null; }
         _frameKey = (w, h, GetRenderWidth(), GetRenderHeight(), _fonts.Version);
         ShownKept = false;
-        if (_frameKey == _lastKey && Gfx.Same(_frame, _last)) _still++;
-        else { _still = 0; _keptHolds = false; }
-        if (!_keptHolds)
+        var same = _frameKey == _lastKey && Gfx.Same(_frame, _last);
+        if (!same) _keptHolds = false;
+        if (!_keptHolds && !(same && Keep(w, h)))
         {
             Gfx.Replay(_frame);
-            // kept once it has stood a frame (a window just resized may still be settling its buffers)
-            if (_still >= 2) Keep(w, h);
             return;
         }
         // copied as it is, alpha and all: blending it would mix in what the window held before
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         if (_copy is { } copy) BeginShaderMode(copy);
-        DrawTexture(_kept!.Value, 0, 0, Raylib_cs.Color.White);
+        // a drawn texture holds its rows bottom up
+        DrawTextureRec(_kept!.Value.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
         if (_copy != null) EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -151,26 +148,27 @@ internal sealed class WindowHost : IDisposable
     Shader? _copy;
     bool _copyTried;
 
-    /// <summary>Reads the frame just drawn back from the window into the kept texture.</summary>
-    unsafe void Keep(int w, int h)
+    /// <summary>Draws the frame just written down into the kept texture; false when there is none to draw into.</summary>
+    bool Keep(int w, int h)
     {
-        Rlgl.DrawRenderBatchActive();
-        var img = LoadImageFromScreen();
-        // only a window whose buffer is the size it draws at
-        if (img.Width != w || img.Height != h || GetRenderWidth() != w || GetRenderHeight() != h || img.Data == null) { UnloadImage(img); return; }
-        if (_kept is { } old && (old.Width != w || old.Height != h || old.Format != img.Format)) { UnloadTexture(old); _kept = null; }
-        if (_kept is { } t) UpdateTexture(t, img.Data);
-        else
+        if (_kept is { } old && (old.Texture.Width != w || old.Texture.Height != h)) { UnloadRenderTexture(old); _kept = null; }
+        if (_kept == null)
         {
-            var made = LoadTextureFromImage(img);
-            if (made.Id != 0) _kept = made;
+            var made = LoadRenderTexture(w, h);
+            if (made.Id == 0) return false;
+            _kept = made;
         }
-        UnloadImage(img);
-        _keptHolds = _kept != null;
-        if (_copyTried) return;
-        _copyTried = true;
-        var shader = LoadShaderFromMemory(null, CopyShader);
-        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _copy = shader;
+        BeginTextureMode(_kept.Value);
+        Gfx.Replay(_frame);
+        EndTextureMode();
+        _keptHolds = true;
+        if (!_copyTried)
+        {
+            _copyTried = true;
+            var shader = LoadShaderFromMemory(null, CopyShader);
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _copy = shader;
+        }
+        return true;
     }
 
     /// <summary>
@@ -255,7 +253,7 @@ internal sealed class WindowHost : IDisposable
         _probe.Dispose();
         _fonts.Dispose();
         if (_shot is { } shot) UnloadRenderTexture(shot);
-        if (_kept is { } kept) UnloadTexture(kept);
+        if (_kept is { } kept) UnloadRenderTexture(kept);
         if (_copy is { } copy) UnloadShader(copy);
         CloseWindow();
     }
