@@ -286,6 +286,17 @@ internal sealed class ScreenRenderer
         }
     }
 
+    /// <summary>The width in pixels of a text laid out unwrapped at a size (its widest line).</summary>
+    public float LineWidth(string text, float size)
+    {
+        var font = _fonts.For(size);
+        var (layout, unit) = Layout(text, ref font, size, 0f);
+        if (layout.Count == 0) return layout.Width * unit;
+        var widest = 0f;
+        for (var i = 0; i < layout.Count; i++) widest = MathF.Max(widest, _runs[layout.First + i].Width);
+        return widest * unit;
+    }
+
     static float LineX(TextAnchor align, float cx, float w, float lw) => align switch
     {
         TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => cx - w / 2,

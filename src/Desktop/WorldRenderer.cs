@@ -76,8 +76,21 @@ internal sealed class WorldRenderer
         }
         // the figures' captions over everything of the world, so nothing drawn after a figure hides its words
         foreach (var (text, at, size, alpha) in _captions)
-            _ui.DrawTextBlock(text, at, 600, size * 1.4f, size, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, alpha), true);
+            _ui.DrawTextBlock(text, KeptOnScreen(text, at, size), 600, size * 1.4f, size, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, alpha), true);
         _captions.Clear();
+    }
+
+    /// <summary>
+    /// Where a caption is drawn: under its figure, moved in from the edge so that the caption of a
+    /// figure on the screen is read whole (a figure at the edge had half its words cut off).
+    /// </summary>
+    Vector2 KeptOnScreen(string text, Vector2 at, float size)
+    {
+        float w = _ui.ScreenW;
+        if (at.X < 0 || at.X > w) return at;
+        var half = _ui.LineWidth(text, size) / 2 + MathF.Max(2f, size / 16f) + 6f;
+        if (2 * half >= w) return new Vector2(w / 2, at.Y);
+        return new Vector2(Math.Clamp(at.X, half, w - half), at.Y);
     }
 
     readonly List<(string text, Vector2 at, float size, float alpha)> _captions = new();
