@@ -152,8 +152,11 @@ internal sealed class WorldRenderer
         }
         if (!string.IsNullOrEmpty(it.label) && w > 40 && h > 24)
         {
-            var size = Math.Clamp(MathF.Min(h * 0.32f, w / MathF.Max(2, it.label.Length) * 1.1f), 18f, 56f);
-            _ui.DrawTextBlock(it.label, c, w, h, size, TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false);
+            var (at, room) = (c, w);
+            // a triangle's words sit in its wide part, not across its edges (half a word was lost off a narrow middle)
+            if (it.shape == SpriteShape.Triangle) (at, room) = (Local(it, 0, it.size.Y * (it.flipY ? 0.2f : -0.2f)), w * 0.62f);
+            var size = Math.Clamp(MathF.Min(h * 0.32f, room / MathF.Max(2, it.label.Length) * 1.1f), 18f, 56f);
+            _ui.DrawTextBlock(it.label, at, room, h, size, TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false);
         }
     }
 
