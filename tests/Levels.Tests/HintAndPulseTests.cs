@@ -31,6 +31,25 @@ public class HintAndPulseTests
         Assert.InRange(backAt!.Value - arrivedAt.Value, 1.2, 1.27);
     }
 
+    // the pressed hand says what to do: drag where it slides on to a target, tap where it stays on the item
+    [Theory]
+    [InlineData("-1.5", "drag")]
+    [InlineData("-6", "tap")]
+    public void The_pressed_hand_says_drag_or_tap(string endY, string says)
+    {
+        // item a at (-2, -6)
+        var json = Fixtures.LevelJson(extraChildren: $$""", { "name": "end", "pos": [-2, {{endY}}, 0] }""", levelFields: ", \"tipEnd\": \"@end\"");
+        using var h = Fixtures.Harness(json);
+        h.RequestHint();
+        var labels = new HashSet<string>();
+        for (var i = 0; i < 180; i++)
+        {
+            h.Step();
+            if (h.Level.CurrentGuide!.Hand!.sprite is { label.Length: > 0 } s) labels.Add(s.label);
+        }
+        Assert.Equal(new[] { says }, labels);
+    }
+
     static int Hands(LevelHarness h) => h.LevelObject.GetComponentsInChildren<Kv_GuideEffect>(true).Length;
 
     // the level's own hint never doubles or replaces a hand that is there

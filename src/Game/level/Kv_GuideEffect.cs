@@ -13,6 +13,8 @@ public class Kv_GuideEffect : Behaviour
     protected float _distance;
     public Sprite _hand_0;
     public Sprite _hand_1;
+    /// <summary>The pressed hand of a hint that slides to its target (none: <see cref="_hand_0"/>, whose label says tap).</summary>
+    public Sprite? _hand_drag;
     public float _speed = 9f;
     protected Transform clickEffect;
     protected SkeletonAnimation clickEffect_skeletion;
@@ -184,7 +186,7 @@ public class Kv_GuideEffect : Behaviour
         yield return Wait.Seconds(0.3f);
         while (true)
         {
-            SetHand(_hand_0);
+            SetHand(Slides && _hand_drag != null ? _hand_drag : _hand_0);
             ShowClick();
             yield return Wait.Seconds(0.5f);
             var slide = _speed > 0 ? _distance / _speed : 0f;
@@ -243,4 +245,7 @@ public class Kv_GuideEffect : Behaviour
     }
 
     void SetHand(Sprite s) { if (show_0) show_0.sprite = s; }
+
+    /// <summary>The hint drags its item to a target elsewhere, rather than tapping where it starts.</summary>
+    bool Slides => startPos && endPos && Vector3.DistanceSquared(startPos.position, endPos.position) > 1e-4f;
 }
