@@ -18,7 +18,7 @@ public class Levels43To67DeferredTests
     [Theory]
     [InlineData(51, "skateboard", "stairTop", -1.3f, -3.1f, 0f)]
     [InlineData(59, "cake", "shelfGuide", -3.13f, 3.83f, 2f)]
-    [InlineData(62, "coffee", "stool", -3.95f, -3.95f, -2f)]
+    [InlineData(62, "coffee", "stool", -3.95f, -3.65f, -2f)]
     public void The_laid_item_stays_at_its_spot_and_cannot_be_picked_up(int n, string item, string onto, float x, float y, float z)
     {
         using var h = Start(n);

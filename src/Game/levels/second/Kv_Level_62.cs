@@ -75,7 +75,7 @@ public class Kv_Level_62 : Kv_LevelBase_Expand, ISkelAnimationEvent
     {
         var coffee = Item(1)!;
         deathAction = true;
-        coffee.localPosition = new Vector3(-3.95f, -3.95f, -2f);
+        coffee.localPosition = new Vector3(-3.95f, -3.65f, -2f);
         SetCollider(coffee, false);
         yield return null;
         if (couldInter_man) Death();
