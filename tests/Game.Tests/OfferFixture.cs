@@ -43,7 +43,7 @@ public sealed class OfferWorld : IDisposable
         over.transform.SetParent(canvas.transform, false);
         over.SetActive(false);
         over.AddComponent<OpenRecorder>().Opened = n => Opened.Add(n);
-        var tpl = World.Resources.Load<Template>("Prefab_UI/" + panel) ?? throw new InvalidOperationException("no template " + panel);
+        var tpl = PanelTemplates.Load(World, panel) ?? throw new InvalidOperationException("no template " + panel);
         Panel = Objects.Instantiate(tpl, canvas.transform)!;
         Ctrl = new GameObject("AllController").AddComponent<AllController>();
         Host.Step();

@@ -22,7 +22,7 @@ public class OfferFlowTests
             else
             {
                 if (old != null) Objects.DestroyImmediate(old.gameObject);
-                g = Objects.Instantiate(fw.World.Resources.Load<Template>("Prefab_UI/" + name), ui.transform)!;
+                g = Objects.Instantiate(PanelTemplates.Load(fw.World, name), ui.transform)!;
                 g.SetActive(false);
             }
             ui.mPanleDic[name] = g;

@@ -60,7 +60,7 @@ public class WardrobeTests
     [InlineData("TurnPanel")]
     [InlineData("NineSelectThreePanel")]
     [InlineData("WeaponPanel")]
-    [InlineData("SpecialOverPanel")]
+    [InlineData("BoxLevelEndPanel")]   // the special level's end panel
     public void Every_panels_skin_and_weapon_picture_shows_what_it_gives(string panel)
     {
         var res = Path.Combine(AppContext.BaseDirectory, "Resources");

@@ -7,9 +7,27 @@ namespace LevelTesting;
 /// <summary>The player data and audio manager of a harness world, built from templates like the start-up scene's.</summary>
 internal static class HarnessParts
 {
+    static string[]? _commonClips;
+
+    /// <summary>The common sound list as the start-up scene gives it to the audio manager.</summary>
+    static string[] CommonClips()
+    {
+        if (_commonClips != null) return _commonClips;
+        var file = Path.Combine(World.Current.Resources.Root, "Scenes", "Scene0.tpl.json");
+        var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        static System.Text.Json.Nodes.JsonArray? Find(System.Text.Json.Nodes.JsonNode? n) => n switch
+        {
+            System.Text.Json.Nodes.JsonObject o => o["commonAudioClipList"] as System.Text.Json.Nodes.JsonArray ?? o.Select(p => Find(p.Value)).FirstOrDefault(a => a != null),
+            System.Text.Json.Nodes.JsonArray a => a.Select(Find).FirstOrDefault(x => x != null),
+            _ => null,
+        };
+        var list = Find(doc) ?? throw new InvalidOperationException($"{file} gives no common sound list");
+        return _commonClips = list.Select(c => (string)c!).ToArray();
+    }
+
     public static (GameData data, AudioManager audio) MakeServices(HarnessOptions o)
     {
-        var clips = string.Join(", ", Enum.GetNames<SoundEffects>().Select(n => $"\"Sound/Common/{n}\""));
+        var clips = string.Join(", ", CommonClips().Select(c => $"\"{c}\""));
         var json = new StringBuilder()
             .Append("{ \"name\": \"Services\", \"children\": [")
             .Append("{ \"name\": \"GameData\", \"components\": [ { \"type\": \"GameData\", \"isTest\": true, ")
