@@ -51,38 +51,16 @@ public class CaptionWindowTests
     }
 
     /// <summary>A man walking at x with a caption, what <paramref name="more"/> adds, a few frames in the window.</summary>
-    static Png Shot(float x, string caption, Action? more)
+    static Png Shot(float x, string caption, Action? more) => SceneShot.Take(new EColor(0.72f, 0.88f, 0.97f), () =>
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-caption-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
-        try
-        {
-            Log.ToConsole = false;
-            using var world = new World(new WorldOptions { DataDir = dir, OpenStore = false, Seed = 1 });
-            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-            cam.transform.localPosition = new Vector3(0, 0, -10);
-            var c = cam.AddComponent<Camera>();
-            c.orthographicSize = 9.6f;
-            c.backgroundColor = new EColor(0.72f, 0.88f, 0.97f);
-            var data = new SkeletonData { name = "man", size = new Vector2(1.2f, 2.6f), color = new EColor(0.36f, 0.55f, 0.86f) };
-            data.animations.Add(new AnimationData { name = "walk", duration = 1f, caption = caption });
-            var man = new GameObject("Man");
-            man.transform.localPosition = new Vector3(x, 0, 0);
-            var sk = man.AddComponent<SkeletonAnimation>();
-            sk.skeletonData = data;
-            sk.sortingOrder = 1;
-            sk.PlayAnimation(0, "walk", true);
-            more?.Invoke();
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            for (var i = 0; i < 10; i++) host.Frame(HeadlessHost.FixedStep);
-            var shot = Path.Combine(dir, "caption.png");
-            Assert.True(host.Screenshot(shot));
-            return Png.Read(shot);
-        }
-        finally
-        {
-            Log.ToConsole = true;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
-    }
+        var data = new SkeletonData { name = "man", size = new Vector2(1.2f, 2.6f), color = new EColor(0.36f, 0.55f, 0.86f) };
+        data.animations.Add(new AnimationData { name = "walk", duration = 1f, caption = caption });
+        var man = new GameObject("Man");
+        man.transform.localPosition = new Vector3(x, 0, 0);
+        var sk = man.AddComponent<SkeletonAnimation>();
+        sk.skeletonData = data;
+        sk.sortingOrder = 1;
+        sk.PlayAnimation(0, "walk", true);
+        more?.Invoke();
+    });
 }

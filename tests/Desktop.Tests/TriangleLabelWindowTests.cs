@@ -11,42 +11,20 @@ public class TriangleLabelWindowTests
     [Fact]
     public void A_small_triangles_label_stays_inside_it()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-triangle-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
-        try
-        {
-            Log.ToConsole = false;
-            using var world = new World(new WorldOptions { DataDir = dir, OpenStore = false, Seed = 1 });
-            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-            cam.transform.localPosition = new Vector3(0, 0, -10);
-            var c = cam.AddComponent<Camera>();
-            c.orthographicSize = 9.6f;
-            c.backgroundColor = new EColor(0.1f, 0.1f, 0.12f);
-            // a green cloak 120 px wide and 130 px tall at the middle of the screen, white words on it
-            var cloak = new GameObject("Cloak");
-            cloak.AddComponent<SpriteRenderer>().sprite = new Sprite(SpriteShape.Triangle, new Vector2(1.2f, 1.3f), new EColor(0.26f, 0.63f, 0.28f), "dragon cloak");
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            for (var i = 0; i < 5; i++) host.Frame(HeadlessHost.FixedStep);
-            var shot = Path.Combine(dir, "triangle.png");
-            Assert.True(host.Screenshot(shot));
-            var png = Png.Read(shot);
-            // the triangle: apex (540, 895), base from (480, 1025) to (600, 1025)
-            int inside = 0, outside = 0;
-            for (var y = 880; y < 1040; y++)
-                for (var x = 420; x < 660; x++)
-                {
-                    var (r, g, b) = png.At(x, y);
-                    if (r < 200 || g < 200 || b < 200) continue;
-                    var within = y >= 893 && y <= 1027 && MathF.Abs(x - 540) <= (y - 895) / 130f * 60f + 2f;
-                    if (within) inside++; else outside++;
-                }
-            Assert.True(inside > 40, $"the label is not drawn ({inside} white pixels in the triangle)");
-            Assert.True(outside < 5, $"the label runs over the triangle's edges ({outside} white pixels outside it)");
-        }
-        finally
-        {
-            Log.ToConsole = true;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        // a green cloak 120 px wide and 130 px tall at the middle of the screen, white words on it
+        var png = SceneShot.Take(new EColor(0.1f, 0.1f, 0.12f), () =>
+            new GameObject("Cloak").AddComponent<SpriteRenderer>().sprite = new Sprite(SpriteShape.Triangle, new Vector2(1.2f, 1.3f), new EColor(0.26f, 0.63f, 0.28f), "dragon cloak"), frames: 5);
+        // the triangle: apex (540, 895), base from (480, 1025) to (600, 1025)
+        int inside = 0, outside = 0;
+        for (var y = 880; y < 1040; y++)
+            for (var x = 420; x < 660; x++)
+            {
+                var (r, g, b) = png.At(x, y);
+                if (r < 200 || g < 200 || b < 200) continue;
+                var within = y >= 893 && y <= 1027 && MathF.Abs(x - 540) <= (y - 895) / 130f * 60f + 2f;
+                if (within) inside++; else outside++;
+            }
+        Assert.True(inside > 40, $"the label is not drawn ({inside} white pixels in the triangle)");
+        Assert.True(outside < 5, $"the label runs over the triangle's edges ({outside} white pixels outside it)");
     }
 }
