@@ -69,12 +69,12 @@ public class MenuTapTests
     }
 
     /// <summary>The menu at a level with plenty of coins, the stand-in services with the shipped settings.</summary>
-    static (MenuScene m, ShownAds ads) MenuWithAds(GameWorld gw, int level)
+    static (MenuScene m, ShownAds ads) MenuWithAds(GameWorld gw, int level, bool realOverlay = false)
     {
         Prefs.SetString(GameData.KeyMain, $"{level}/999999/0/29/0");
         var sdk = new Game.Services.DesktopSdk(gw.World, Game.Services.ServicesSettings.Load(gw.World), instant: false);
         var ads = new ShownAds();
-        sdk.Presenter = ads;
+        if (!realOverlay) sdk.Presenter = ads;
         gw.World.SetService<Game.Services.IServicesSdk>(sdk);
         Game.Services.Sdk.Use(sdk);
         var m = MenuScene.Open(gw);
@@ -134,5 +134,29 @@ public class MenuTapTests
             BuySkin(m);
             Assert.Equal(new[] { "game_win", "game_win" }, ads.Shown);
         }
+    }
+
+    [Theory]
+    //          rewarded  after the countdown: line, button
+    [InlineData(false,    "",                "Close")]
+    [InlineData(true,     "Reward received", "Claim")]
+    public void The_advert_overlay_pays_only_for_a_video_an_interstitial_just_closes(bool rewarded, string line, string button)
+    {
+        using var gw = new GameWorld();
+        var (m, _) = MenuWithAds(gw, 10, realOverlay: true);
+        Tap(gw.Host, m.Node("SkinBtn").gameObject);
+        gw.Host.RunSeconds(1f);
+        var wardrobe = m.Node("SkinPanel").GetComponent<Wardrobe>()!;
+        var view = CanvasBounds(m.Node("Scroll").gameObject);
+        var cell = wardrobe.skinItemList.First(c => c.isUnlocked == 0 && c.unlockType == (rewarded ? 1 : 0) && view.Contains(CanvasBounds(c.gameObject).center));
+        Tap(gw.Host, CanvasBounds(cell.gameObject).center);
+        var overlay = Objects.FindObjectOfType<Game.Services.AdOverlay>();
+        Assert.True(overlay is { Showing: true }, "no advert overlay after the tap");
+        gw.Host.RunSeconds(6f);
+        var texts = overlay!.GetComponentsInChildren<Text>().ToDictionary(t => t.gameObject.name, t => t.text);
+        Assert.Equal((line, button), (texts["Countdown"], texts["Label"]));
+        Tap(gw.Host, overlay.CloseButton!.gameObject);
+        Assert.False(overlay.Showing);
+        Assert.Equal(1, cell.isUnlocked);
     }
 }
