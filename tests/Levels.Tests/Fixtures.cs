@@ -130,3 +130,35 @@ public static class Fixtures
     public static Transform Child(this LevelHarness h, string name) =>
         h.LevelObject.transform.FindDeep(name) ?? throw new InvalidOperationException($"no {name}");
 }
+
+/// <summary>
+/// The fixture level whose target is busy: a drop on it is refused (the item goes home) for the first
+/// <see cref="busyFor"/> s, then, with <see cref="freeEvery"/> set, it is free only the first
+/// <see cref="freeFor"/> s of every <see cref="freeEvery"/> s.
+/// </summary>
+public class FixtureBusyLevel : FixtureLevel
+{
+    public float busyFor, freeEvery, freeFor;
+    public int Refused;
+
+    bool Busy
+    {
+        get
+        {
+            var t = Time.time;
+            if (t < busyFor) return true;
+            return freeEvery > 0 && (t - busyFor) % freeEvery >= freeFor;
+        }
+    }
+
+    protected override void LaySuccess(int successIndex)
+    {
+        if (Busy)
+        {
+            Refused++;
+            itemTrans_canMove_list[successIndex].position = HomePositions[successIndex];
+            return;
+        }
+        base.LaySuccess(successIndex);
+    }
+}
