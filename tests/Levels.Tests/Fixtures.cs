@@ -108,7 +108,7 @@ public static class Fixtures
               "components": [ { "type": "SkeletonAnimation", "animationName": "idle",
                 "skeletonData": { "name": "man", "animations": [ { "name": "idle", "duration": 1 }, { "name": "act", "duration": 0.5 } ] } } ] },
             { "name": "button", "pos": [3, 6, 0],
-              "components": [ { "type": "SpriteRenderer", "sprite": { "shape": "Circle", "size": [1, 1], "color": "#f00", "label": "button" } },
+              "components": [ { "type": "SpriteRenderer", "sprite": { "shape": "Circle", "size": [1, 1], "color": "#f00" } },
                               { "type": "BoxCollider", "size": [1, 1, 0] },
                               { "type": "CollisionAndClick", "isNeedCheckClick": true } ] },
             { "template": "Kit/SoulPoint", "name": "soul", "pos": [0, 0, 0] }{{extraChildren}}
@@ -129,4 +129,36 @@ public static class Fixtures
 
     public static Transform Child(this LevelHarness h, string name) =>
         h.LevelObject.transform.FindDeep(name) ?? throw new InvalidOperationException($"no {name}");
+}
+
+/// <summary>
+/// The fixture level whose target is busy: a drop on it is refused (the item goes home) for the first
+/// <see cref="busyFor"/> s, then, with <see cref="freeEvery"/> set, it is free only the first
+/// <see cref="freeFor"/> s of every <see cref="freeEvery"/> s.
+/// </summary>
+public class FixtureBusyLevel : FixtureLevel
+{
+    public float busyFor, freeEvery, freeFor;
+    public int Refused;
+
+    bool Busy
+    {
+        get
+        {
+            var t = Time.time;
+            if (t < busyFor) return true;
+            return freeEvery > 0 && (t - busyFor) % freeEvery >= freeFor;
+        }
+    }
+
+    protected override void LaySuccess(int successIndex)
+    {
+        if (Busy)
+        {
+            Refused++;
+            itemTrans_canMove_list[successIndex].position = HomePositions[successIndex];
+            return;
+        }
+        base.LaySuccess(successIndex);
+    }
 }

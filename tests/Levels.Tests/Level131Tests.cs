@@ -122,6 +122,30 @@ public class Level131Tests
         Assert.Equal(!onHer, Shown(h, hat));
     }
 
+    // (s after the start, a hint first s before): a skip asked while she is with him, or on her way
+    // to be there when the replayed hat lands, tries again on her next walk and ends the level
+    [Theory]
+    [InlineData(1.5f, -1f)]
+    [InlineData(6.7f, -1f)]
+    [InlineData(1.4f, 1f)]
+    [InlineData(6.6f, 1f)]
+    public void A_skip_while_she_cannot_take_the_hat_ends_the_level(float at, float hintBefore)
+    {
+        using var h = Start(131);
+        if (hintBefore > 0)
+        {
+            h.StepSeconds(at - hintBefore);
+            h.RequestHint();
+            h.StepSeconds(hintBefore);
+        }
+        else h.StepSeconds(at);
+        h.RequestSkip();
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 20f), "the skip did not end the level");
+        Assert.Equal("siwang", Anim(h, Man));
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+
     // once the spark has struck every drop is refused
     [Fact]
     public void After_the_spark_every_drop_is_refused()

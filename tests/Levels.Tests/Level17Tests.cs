@@ -74,6 +74,30 @@ public class Level17Tests
         Assert.Single(h.HandOvers);
     }
 
+    // the tap that swaps the barrels back puts the level in play again: the overlay's buttons come
+    // back, the hint the player was given shows again, and a skip then ends the level
+    [Fact]
+    public void A_tap_that_swaps_the_barrels_back_offers_hint_and_skip_again()
+    {
+        using var h = Start();
+        h.StepSeconds(1f);
+        h.RequestHint();
+        h.Tap(Barrel(h));
+        Assert.True(h.Overlay!.isOverThisLevel);
+        Assert.Null(h.Level.CurrentGuide);
+        h.StepSeconds(1.2f);
+        h.Tap(Barrel(h));
+        h.StepSeconds(1.2f);
+        Assert.False(L(h).deathAction);
+        Assert.False(h.Overlay.isOverThisLevel);
+        Assert.NotNull(h.Level.CurrentGuide);
+        Assert.True(h.Level.CurrentGuide!.IsShowing);
+        h.RequestSkip();
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 40f), "the skip did not end the level");
+        Assert.Equal("siwang", Woman(h));
+        Assert.Single(h.HandOvers);
+    }
+
     [Fact]
     public void Taps_off_the_barrel_or_after_the_skip_do_nothing_and_a_tap_in_the_death_does_not_stop_it()
     {

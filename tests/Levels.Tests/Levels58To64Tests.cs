@@ -316,6 +316,29 @@ public class Level63EdgeTests
         Assert.Single(h.HandOvers);
     }
 
+    // the trash can laid the frame before he reaches his smoking stop (as the hint followed 0.5 s in
+    // does): after his smoke he walks on to the lift, not back to the far end, and it kills him
+    [Fact]
+    public void The_trash_can_laid_as_he_reaches_his_smoke_sends_him_on_to_the_lift()
+    {
+        using var h = Start(63);
+        h.DragHold(At(h, "trashCan"), At(h, "liftSpot"), 0.2f);
+        Assert.True(h.StepUntil(() => LocalX(h) - L(h).manPosX[1] < 0.1f + 1.5f * HeadlessHost.FixedStep + 1e-3f, 3f));
+        h.PointerUp(At(h, "liftSpot"));
+        Assert.Equal("chouyan", Anim(h, Worker));
+        h.Step();
+        Assert.Equal(-3.52f, h.Child("trashCan").localPosition.X, 3);
+        Assert.True(h.StepUntil(() => L(h).moveAiBool, 4f));
+        Assert.Equal(0, L(h).targetPosIndex);
+        h.StepSeconds(0.5f);
+        Assert.True(LocalX(h) < 2.2f, "he turned back to the far end");
+        Assert.False(h.Child("trashCan").GetComponent<Engine.BoxCollider>()!.enabled);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 20f));
+        Assert.Equal("siwang", Anim(h, Worker));
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+
     // a fall on his way to the smoking stop delays his arrival by the fall's second
     [Fact]
     public void A_fall_on_his_way_delays_his_arrival_by_a_second()

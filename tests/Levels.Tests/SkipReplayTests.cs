@@ -66,6 +66,52 @@ public class SkipReplayTests
         Assert.Equal(new[] { "button" }, h.LevelAs<FixtureLevel>().Clicks);
     }
 
+    // (busy for the first s, then free only the first s of every s): the replay tries again at each
+    // chance, however long the target stays busy, until the level hands over
+    [Theory]
+    [InlineData(45f, 0f, 0f)]
+    [InlineData(0f, 3f, 0.4f)]
+    [InlineData(2f, 5.03f, 0.3f)]
+    public void A_refused_replay_tries_again_until_the_level_hands_over(float busyFor, float every, float free)
+    {
+        var json = Fixtures.LevelJson("FixtureBusyLevel", levelFields: FormattableString.Invariant($", \"busyFor\": {busyFor}, \"freeEvery\": {every}, \"freeFor\": {free}"));
+        using var h = Fixtures.Harness(json);
+        var level = h.LevelAs<FixtureBusyLevel>();
+        h.RequestSkip();
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, busyFor + 60f), $"refused {level.Refused} times, no hand-over");
+        Assert.Equal(new[] { 0 }, level.Laid);
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+
+    // a hint asked for while the skip plays (a late video callback) shows nothing and changes nothing
+    [Fact]
+    public void A_hint_asked_after_the_skip_is_ignored()
+    {
+        using var h = Fixtures.Harness();
+        h.RequestSkip();
+        h.StepSeconds(0.7f);
+        var guide = h.Level.CurrentGuide;
+        h.RequestHint();
+        Assert.Same(guide, h.Level.CurrentGuide);
+        Assert.False(h.Level.CurrentGuide?.IsShowing ?? false);
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Warning && e.Message.Contains("hint request after the skip"));
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 3f));
+        Assert.Equal(new[] { 0 }, h.LevelAs<FixtureLevel>().Laid);
+    }
+
+    // a skip routine of the level's own that never ends the level: the hint's replay takes over
+    [Fact]
+    public void A_level_own_skip_that_does_not_end_the_level_is_followed_by_the_replay()
+    {
+        using var h = Fixtures.Harness(Fixtures.LevelJson("FixtureLevelOwnSkip"));
+        h.RequestSkip();
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 50f), "the skip never ended the level");
+        Assert.Equal(new[] { 0 }, h.LevelAs<FixtureLevel>().Laid);
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
+
     [Fact]
     public void A_level_with_its_own_skip_keeps_it()
     {

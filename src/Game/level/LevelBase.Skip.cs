@@ -4,15 +4,21 @@ using System.Reflection;
 using Engine;
 
 /// <summary>
-/// The skip of a level that has no skip routine of its own: after <see cref="LevelBase.pauseTimeBeforeSkip"/>
-/// it replays the gesture its hint shows, through the level's own input hooks, until the soul
-/// hand-over starts. Without it a granted skip would only stop input and leave the player stuck.
+/// The skip. A granted skip always ends the level: a level with no skip routine of its own replays
+/// the gesture its hint shows, through the level's own input hooks, and where the move is refused
+/// (the target busy, the character away, the item sent home) it tries again at the level's next
+/// chance, until the soul hand-over starts. A level's own skip routine is watched the same way:
+/// where it has not led to the hand-over in <see cref="OwnSkipPatience"/> s, the replay takes over.
 /// </summary>
 public partial class LevelBase
 {
-    const int MaxSkipGestures = 8;
     const float SkipStepTimeout = 4f;
     const float LockedItemWait = 10f;
+    // a refused drag has its item back where it was picked this soon after the release
+    const float RefusedWithin = 0.25f;
+    // how long a winning sequence (the hint gone) or a level's own skip may play before the replay tries again
+    const float SequencePatience = 40f;
+    const float OwnSkipPatience = 40f;
 
     bool isSkipReplaying;
     bool isSkipTaken;
@@ -32,6 +38,9 @@ public partial class LevelBase
     /// <summary>True while the skip replays the hint's gesture.</summary>
     public bool IsSkipReplaying => isSkipReplaying;
 
+    /// <summary>A skip was granted: from then on the level takes no input of the player's and no hint request.</summary>
+    public bool IsSkipTaken => isSkipTaken;
+
     /// <summary>
     /// A skip request: taken once per level (a repeated request, say a duplicated video callback,
     /// is logged and ignored). An item the player still holds goes home first, so the skip starts
@@ -47,13 +56,41 @@ public partial class LevelBase
         isSkipTaken = true;
         ReturnHeldItemForSkip();
         ExcuteSkip();
+        if (HasOwnSkipRoutine && gameObject.activeInHierarchy) StartRoutine(WatchOwnSkip());
+    }
+
+    /// <summary>A hint request: none once the skip plays the level's solution.</summary>
+    void TakeHint()
+    {
+        if (isSkipTaken)
+        {
+            Log.Warning($"{GetType().Name}: a hint request after the skip; ignored");
+            return;
+        }
+        hintGiven = true;
+        HandleShowSuccessfulKeyEvent();
+    }
+
+    bool hintGiven;
+
+    /// <summary>
+    /// The move that ended the level was taken back, and the level is in play again: the overlay
+    /// offers hint and skip again, and a hint the player was given shows again.
+    /// </summary>
+    protected void BackInPlay()
+    {
+        if (isSkipTaken) return;
+        var overlay = OverPanel.Instance;
+        if (overlay != null) overlay.ShowBtnListAgain();
+        if (hintGiven && (_kvGuideEffect == null || !_kvGuideEffect)) HandleShowSuccessfulKeyEvent();
     }
 
     void ReturnHeldItemForSkip()
     {
         var item = currentItemHoldOnTrans;
-        if (!isMouseDown || !item || gameState != StateType.Game) return;
+        var wasDown = isMouseDown;
         isMouseDown = false;
+        if (!wasDown || !item || gameState != StateType.Game) return;
         ForgetHeldItem();
         AddSortingOrder(item, -10);
         var i = itemTrans_canMove_list.IndexOf(item);
@@ -65,44 +102,85 @@ public partial class LevelBase
     void StartAutoSkip()
     {
         if (!gameObject.activeInHierarchy) return;
-        StartRoutine(AutoSkipReplay());
+        StartRoutine(AutoSkipReplay(pauseTimeBeforeSkip));
     }
 
-    IEnumerator AutoSkipReplay()
+    // the level's own skip routine, then the replay where it has not ended the level
+    IEnumerator WatchOwnSkip()
     {
-        yield return Wait.Seconds(pauseTimeBeforeSkip);
         var handOvers = DeadManager.HandOverCount;
-        HandleShowSuccessfulKeyEvent();
-        var guide = _kvGuideEffect;
-        if (guide == null || !guide.startPos)
+        for (var t = 0f; t < OwnSkipPatience; t += Time.deltaTime)
         {
-            Log.Warning($"{GetType().Name}: skipped, but the level shows no hint to replay");
-            yield break;
+            if (DeadManager.HandOverCount != handOvers) yield break;
+            yield return null;
         }
-        guide.MuteForSkip();
+        if (DeadManager.HandOverCount != handOvers) yield break;
+        Log.Warning($"{GetType().Name}: the skip routine has not ended the level; replaying the hint");
+        yield return AutoSkipReplay(0f);
+    }
+
+    /// <summary>The hint the skip replays: the level's current one, or a fresh one; unseen.</summary>
+    Kv_GuideEffect? SkipGuide()
+    {
+        if (_kvGuideEffect == null || !_kvGuideEffect || !_kvGuideEffect.startPos)
+        {
+            if (_kvGuideEffect != null && _kvGuideEffect) Destroy(_kvGuideEffect.gameObject);
+            _kvGuideEffect = null;
+            HandleShowSuccessfulKeyEvent();
+        }
+        var guide = _kvGuideEffect != null && _kvGuideEffect && _kvGuideEffect.startPos ? _kvGuideEffect : null;
+        guide?.MuteForSkip();
+        return guide;
+    }
+
+    IEnumerator AutoSkipReplay(float pause)
+    {
+        if (pause > 0) yield return Wait.Seconds(pause);
+        var handOvers = DeadManager.HandOverCount;
+        bool Done() => DeadManager.HandOverCount != handOvers || !gameObject.activeInHierarchy;
         isSkipReplaying = true;
         try
         {
-            for (var step = 0; step < MaxSkipGestures && DeadManager.HandOverCount == handOvers; step++)
+            while (!Done())
             {
-                if (guide == null || !guide.startPos) yield break;
+                var guide = SkipGuide();
+                if (guide == null)
+                {
+                    Log.Warning($"{GetType().Name}: skipped, but the level shows no hint to replay");
+                    yield break;
+                }
                 // an item the level locks for a while (hidden, or its collider off) is waited for,
                 // so the replayed press does not miss it, and so is a move that wins only at times
-                for (var locked = 0f; locked < LockedItemWait && guide && guide.startPos && (!Pickable(guide.startPos) || !HintMoveWinsNow)
-                     && DeadManager.HandOverCount == handOvers; locked += Time.deltaTime)
+                for (var locked = 0f; locked < LockedItemWait && !Done() && guide && guide.startPos && (!Pickable(guide.startPos) || !HintMoveWinsNow); locked += Time.deltaTime)
                     yield return null;
-                if (guide == null || !guide.startPos || DeadManager.HandOverCount != handOvers) yield break;
+                if (Done()) yield break;
+                if (!guide || !guide.startPos) { yield return AwaitTheSequence(handOvers); continue; }
                 var aim = guide.AimVersion;
-                yield return ReplayGesture(guide.startPos, guide.endPos ? guide.endPos : guide.startPos);
-                var waited = 0f;
-                while (waited < SkipStepTimeout && DeadManager.HandOverCount == handOvers && guide && guide.AimVersion == aim)
+                var start = guide.startPos;
+                var pickedAt = start.position;
+                var end = guide.endPos ? guide.endPos : start;
+                var tap = start == end || Vector3.DistanceSquared(start.position, end.position) < 1e-6f;
+                yield return ReplayGesture(start, end);
+                // then: the soul, the next step of a re-aimed hint, the hint gone (its winning sequence
+                // plays), or the move refused: its item back where it was picked
+                for (var waited = 0f; !Done() && guide && guide.AimVersion == aim && waited < SkipStepTimeout; waited += Time.deltaTime)
                 {
                     yield return null;
-                    waited += Time.deltaTime;
+                    if (!tap && waited < RefusedWithin && start && start.gameObject.activeInHierarchy
+                        && Vector3.DistanceSquared(start.position, pickedAt) < 1e-6f && Pickable(start)) break;
                 }
+                if (!Done() && !guide) yield return AwaitTheSequence(handOvers);
             }
         }
         finally { isSkipReplaying = false; }
+    }
+
+    // the hint went with the winning move: its sequence plays; where it comes to no soul (the move
+    // was taken back), the replay goes on
+    IEnumerator AwaitTheSequence(int handOvers)
+    {
+        for (var t = 0f; t < SequencePatience && DeadManager.HandOverCount == handOvers && gameObject.activeInHierarchy; t += Time.deltaTime)
+            yield return null;
     }
 
     static bool Pickable(Transform t)

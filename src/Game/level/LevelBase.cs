@@ -124,7 +124,7 @@ public partial class LevelBase : Behaviour
         if (ac != null)
         {
             ac.GameStateChangeEvent -= HandleGameStateChangeEvent;
-            ac.ShowSuccessfulKeyEvent -= HandleShowSuccessfulKeyEvent;
+            ac.ShowSuccessfulKeyEvent -= TakeHint;
             ac.ShowSuccessfulProcessEvent -= TakeSkip;
         }
         var gd = GameData.Instance;
@@ -147,7 +147,7 @@ public partial class LevelBase : Behaviour
         gameState = StateType.Game;
         if (ac != null)
         {
-            ac.ShowSuccessfulKeyEvent += HandleShowSuccessfulKeyEvent;
+            ac.ShowSuccessfulKeyEvent += TakeHint;
             ac.ShowSuccessfulProcessEvent += TakeSkip;
         }
         mainCamera = Camera.main;
@@ -370,7 +370,8 @@ public partial class LevelBase : Behaviour
 
     void GetMouseEvent()
     {
-        if (Input.touchCount > 1) return;
+        // once the skip is granted the level plays its solution by itself
+        if (isSkipTaken || Input.touchCount > 1) return;
         if (Input.GetMouseButtonDown(0))
         {
             var p = Input.mousePosition;

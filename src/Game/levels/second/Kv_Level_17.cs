@@ -44,9 +44,11 @@ public class Kv_Level_17 : Kv_LevelBase_Expand
 
     void MainAI() => KeepLooping(ref main_bool, nameof(MainAI_Auto_IE));
 
-    // a tap level: nothing is ever picked up
+    // a tap level: nothing is ever picked up; the tap that swaps them back puts the level in play again
     protected override void HandleTouchOrMouseBegin() =>
-        DispatchTap(LethalRow("0", () => couldInter_barrel, TouchBarrel));
+        DispatchTap(
+            LethalRow("0", () => couldInter_barrel && !deathAction, TouchBarrel),
+            Row("0", () => couldInter_barrel && deathAction, TouchBarrel));
 
     void TouchBarrel() => Restart(nameof(TouchBarrelIE));
 
@@ -66,6 +68,7 @@ public class Kv_Level_17 : Kv_LevelBase_Expand
             MoveX(barrels[0], barrel_0_x, 1f);
             MoveX(barrels[1], barrel_1_x, 1f);
             deathAction = false;
+            BackInPlay();
         }
         else
         {

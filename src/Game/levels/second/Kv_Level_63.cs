@@ -73,11 +73,13 @@ public class Kv_Level_63 : Kv_LevelBase_Expand
                 Anim(manTag, 0);
                 yield return Wait.Seconds(3.33f);
                 couldInter_man = true;
+                moveAiBool = true;
+                Anim(manTag, 3, loop: true);
+                // the trash can set down by the lift while he smoked: he walks on to it
+                if (targetPosIndex == 0) yield break;
                 targetPosIndex = 2;
                 man.localScale = new Vector3(-1f, 1f, 1f);
                 moveSpeed = 1f;
-                moveAiBool = true;
-                Anim(manTag, 3, loop: true);
                 SetCollider(Item(0)!, true);
                 yield break;
             case 2:

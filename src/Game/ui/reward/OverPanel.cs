@@ -303,6 +303,13 @@ public partial class OverPanel : UIBase
         isOverThisLevel = plan.IsOverAfter;
     }
 
+    /// <summary>The level is in play again after a move that looked like its end: its buttons come back.</summary>
+    public void ShowBtnListAgain()
+    {
+        isOverThisLevel = false;
+        HideOrShowBtnList(true, false);
+    }
+
     /// <summary>Pops the skip button in when its video is ready.</summary>
     IEnumerator WaitCirclePlayTwoBtns()
     {
