@@ -312,7 +312,7 @@ public sealed class KeyValueStore : IDisposable
         {
             check.CommandText = "PRAGMA quick_check;";
             var r = check.ExecuteScalar() as string;
-            if (r != "ok") throw new InvalidDataException($"integrity check: {r?.ReplaceLineEndings(" ")}");
+            if (r != "ok") throw new InvalidDataException($"integrity check: {Shorten(r?.ReplaceLineEndings(" ") ?? "")}");
         }
         Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
         _faults?.Connected(_db);
@@ -431,6 +431,9 @@ public sealed class KeyValueStore : IDisposable
         byte[] b => Encoding.UTF8.GetString(b),
         _ => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
     };
+
+    // the check lists up to a hundred faults; the first few say enough
+    static string Shorten(string text) => text.Length <= 240 ? text : text[..240] + " ...";
 
     static string Describe(Kind k) => k switch { Kind.Int => "a whole number", Kind.Float => "a number", _ => "a text" };
 
