@@ -80,7 +80,7 @@ public static class Program
         if (FileAbove(full) is { } file) { error = $"{source} {full} lies below the file {file}"; return null; }
         try
         {
-            Directory.CreateDirectory(full);
+            DataFolders.Create(full);
             var probe = Path.Combine(full, $".write-check-{Environment.ProcessId}");
             File.WriteAllBytes(probe, Array.Empty<byte>());
             File.Delete(probe);
