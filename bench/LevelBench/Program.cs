@@ -2,11 +2,12 @@ using System.Diagnostics;
 using Engine;
 using LevelTesting;
 
-// Every level template headless in the play scene: bytes allocated per steady frame (the scene
-// idling with no input: loops, pulses, skeletons, hint timers), then each level solved by its hint
-// for simulated frames per second. Level 1 also runs the older whole-run figures.
-// Usage: LevelBench [steady frames per level] [level numbers, e.g. 2,40-46: only those levels]
-var steadyFrames = args.Length > 0 && int.TryParse(args[0], out var sf) && sf > 0 ? sf : 1200;
+// Every level template headless in the play scene: bytes allocated per idle frame (the scene
+// waiting with no input: loops, pulses, skeletons, hint timers), then each level solved by its hint
+// for simulated frames per second.
+// Usage: LevelBench [idle frames per level] [level numbers, e.g. 2,40-46: only those levels]
+var steadyFrames = args.Length > 0 && int.TryParse(args[0], out var sf) && sf > 0 ? sf : 600;
+const int SettleFrames = 180;   // 3 s left alone after the load, then the idle frames are counted
 var levels = LevelTemplates();
 if (args.Length > 1) levels = levels.Where(LevelFilter(args[1])).ToList();
 if (levels.Count == 0) { Console.Error.WriteLine("no level templates found"); return 1; }
@@ -19,32 +20,26 @@ foreach (var n in levels)
     w.Sound.Record = false;
     w.RecordMessages = false;
     w.Load(n);
-    w.Step(600 + steadyFrames);
+    w.Step(SettleFrames + steadyFrames);
 }
 
-Console.WriteLine($"bytes allocated per steady frame ({steadyFrames} frames after 600 of settling, no input):");
+Console.WriteLine($"bytes allocated per idle frame (loaded, {SettleFrames} frames left alone, then {steadyFrames} frames counted, no input, the harness's recording off):");
 var worst = 0.0;
-var fpsAll = new List<(int level, double fps, bool solved)>();
 foreach (var n in levels)
 {
-    using var idle = new LevelHarness(new HarnessOptions { Strict = false });
-    idle.Sound.Record = false;   // the harness's own lists of sounds and messages are not the game's
-    idle.RecordMessages = false;
-    idle.Load(n);
-    idle.Step(600);
-    var b0 = GC.GetAllocatedBytesForCurrentThread();
-    idle.Step(steadyFrames);
-    var perFrame = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)steadyFrames;
-    worst = Math.Max(worst, perFrame);
-    Console.WriteLine($"  Level_{n,-4} {perFrame,8:0.0} B");
+    using (var idle = new LevelHarness(new HarnessOptions { Strict = false }))
+    {
+        idle.Sound.Record = false;   // the harness's own lists of sounds and messages are not the game's
+        idle.RecordMessages = false;
+        idle.Load(n);
+        idle.Step(SettleFrames);
+        var b0 = GC.GetAllocatedBytesForCurrentThread();
+        idle.Step(steadyFrames);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)steadyFrames;
+        worst = Math.Max(worst, perFrame);
+        Console.WriteLine($"  Level_{n,-4} {perFrame,8:0.0} B");
+    }
 
-    using var h = new LevelHarness(new HarnessOptions { Strict = false });
-    var f0 = h.World.Time.frameCount;
-    var sw = Stopwatch.StartNew();
-    h.Load(n);
-    var solved = h.SolveByHint(30f);
-    sw.Stop();
-    fpsAll.Add((n, (h.World.Time.frameCount - f0) / sw.Elapsed.TotalSeconds, solved));
 }
 Console.WriteLine($"  worst: {worst:0.0} B (aim: 0 for each)");
 
@@ -71,10 +66,23 @@ foreach (var pulse in new[] { true, false })
     Console.WriteLine($"  kit fixture (backdrop, bone follower, seek walker){(pulse ? "" : ", no pulse")}: {(GC.GetAllocatedBytesForCurrentThread() - b0) / (double)steadyFrames:0.0} B");
 }
 
-Console.WriteLine("load and solve by hint, simulated frames per second:");
-foreach (var (n, fps, solved) in fpsAll) Console.WriteLine($"  Level_{n,-4} {fps,10:N0}{(solved ? "" : "  (not solved in 30 s)")}");
-var sorted = fpsAll.Select(x => x.fps).OrderBy(x => x).ToList();
-Console.WriteLine($"  median {sorted[sorted.Count / 2]:N0}, worst {sorted[0]:N0}");
+// every level solved once first (the runtime compiles hot code again, optimized, after it has run a
+// while), then each solved again for a quarter of a second before three timed solves: the steps alone,
+// the load apart
+foreach (var n in levels) SolveTimed(n);
+var fpsAll = new List<(int level, double fps, double loadMs, bool solved)>();
+foreach (var n in levels)
+{
+    var warmUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 4;
+    while (Stopwatch.GetTimestamp() < warmUntil) SolveTimed(n);
+    Thread.Sleep(100);
+    var runs = new[] { SolveTimed(n), SolveTimed(n), SolveTimed(n) }.OrderBy(r => r.fps).ToArray();
+    fpsAll.Add((n, runs[1].fps, runs[1].loadMs, runs[1].solved));
+}
+Console.WriteLine("solved by hint, warmed (median of 3): simulated frames per second of the steps, and the load:");
+foreach (var (n, fps, loadMs, solved) in fpsAll) Console.WriteLine($"  Level_{n,-4} {fps,10:N0} /s {loadMs,7:0.0} ms{(solved ? "" : "  (not solved in 30 s)")}");
+var sorted = fpsAll.OrderBy(x => x.fps).ToList();
+Console.WriteLine($"  median {sorted[sorted.Count / 2].fps:N0}, slowest {sorted[0].fps:N0} (Level_{sorted[0].level}; aim: at least 40,000)");
 
 // Level 34 clones its coal heap at every feed: objects and retained memory stay flat however often it is fed
 if (levels.Contains(34))
@@ -118,6 +126,20 @@ if (levels.Contains(46))
     }
 }
 return 0;
+
+static (double fps, double loadMs, bool solved) SolveTimed(int level)
+{
+    using var h = new LevelHarness(new HarnessOptions { Strict = false });
+    h.Sound.Record = false;
+    h.RecordMessages = false;
+    var t0 = Stopwatch.GetTimestamp();
+    h.Load(level);
+    var t1 = Stopwatch.GetTimestamp();
+    var f0 = h.World.Time.frameCount;
+    var solved = h.SolveByHint(30f);
+    var t2 = Stopwatch.GetTimestamp();
+    return ((h.World.Time.frameCount - f0) / Stopwatch.GetElapsedTime(t1, t2).TotalSeconds, Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, solved);
+}
 
 static Func<int, bool> LevelFilter(string arg)
 {

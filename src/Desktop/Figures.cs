@@ -351,7 +351,7 @@ internal static class Figures
             var centre = SkeletonAnimation.PartCentre(p, st);
             var pf = f.Sub(centre, p.rotation + st.turn, st.scale);
             var col = new EColor(p.color.r * tint.r, p.color.g * tint.g, p.color.b * tint.b, p.color.a * alpha);
-            Shape(pf, p.shape, p.size.X, p.size.Y, col);
+            if (p.art.Length == 0 || !Art.Draw(p.art, pf, p.size.X, p.size.Y, col)) Shape(pf, p.shape, p.size.X, p.size.Y, col);
         }
     }
 

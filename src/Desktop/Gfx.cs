@@ -16,7 +16,7 @@ internal static class Gfx
 {
     public enum Kind
     {
-        Clear, ViewBegin, ViewEnd, CircleSector, Circle, Ellipse, Line, RectRounded, RectPro, Rect, Text, ScissorBegin, ScissorEnd, Ring, Triangle,
+        Clear, ViewBegin, ViewEnd, CircleSector, Circle, Ellipse, Line, RectRounded, RectPro, Rect, Text, ScissorBegin, ScissorEnd, Ring, Triangle, Texture,
     }
 
     public struct Op
@@ -28,6 +28,8 @@ internal static class Gfx
         public Color Color;
         public Font Font;
         public string? Text;
+        public Texture2D Tex;
+        public float F4;
     }
 
     public static List<Op>? Recording;
@@ -140,6 +142,13 @@ internal static class Gfx
         if (Writing) Rec(new Op { Kind = Kind.Triangle, A = a, B = b, C = c, Color = col });
     }
 
+    /// <summary>Draws a rectangle of a texture into a box centred on <paramref name="centre"/>, turned by degrees (clockwise on screen); a negative source width or height mirrors it.</summary>
+    public static void DrawTexture(Texture2D tex, Rectangle src, Vector2 centre, Vector2 size, float rotation, Color c)
+    {
+        if (Drawing) RL.DrawTexturePro(tex, src, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, rotation, c);
+        if (Writing) Rec(new Op { Kind = Kind.Texture, Tex = tex, F0 = src.X, F1 = src.Y, F2 = src.Width, F3 = src.Height, A = centre, B = size, F4 = rotation, Color = c });
+    }
+
     /// <summary>Draws the piece of <paramref name="text"/> from <paramref name="start"/>, <paramref name="length"/> chars long (a line of it).</summary>
     public static unsafe void DrawTextEx(Font font, string text, int start, int length, Vector2 pos, float size, float spacing, Color c)
     {
@@ -201,6 +210,9 @@ internal static class Gfx
                 case Kind.ScissorEnd: RL.EndScissorMode(); break;
                 case Kind.Ring: RL.DrawRing(o.A, o.F0, o.F1, o.F2, o.F3, o.I0, o.Color); break;
                 case Kind.Triangle: RL.DrawTriangle(o.A, o.B, o.C, o.Color); break;
+                case Kind.Texture:
+                    RL.DrawTexturePro(o.Tex, new Rectangle(o.F0, o.F1, o.F2, o.F3), new Rectangle(o.A.X, o.A.Y, o.B.X, o.B.Y), o.B / 2, o.F4, o.Color);
+                    break;
             }
         }
     }
@@ -217,7 +229,7 @@ internal static class Gfx
 
     static unsafe bool Same(in Op a, in Op b) =>
         a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.C == b.C
-        && a.F0 == b.F0 && a.F1 == b.F1 && a.F2 == b.F2 && a.F3 == b.F3
+        && a.F0 == b.F0 && a.F1 == b.F1 && a.F2 == b.F2 && a.F3 == b.F3 && a.F4 == b.F4 && a.Tex.Id == b.Tex.Id
         && a.I0 == b.I0 && a.I1 == b.I1 && a.I2 == b.I2 && a.I3 == b.I3
         && a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B && a.Color.A == b.Color.A
         && a.Font.Texture.Id == b.Font.Texture.Id && a.Font.Glyphs == b.Font.Glyphs && a.Font.BaseSize == b.Font.BaseSize

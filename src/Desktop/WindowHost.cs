@@ -56,7 +56,7 @@ internal sealed class WindowHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | (targetFps > 0 ? ConfigFlags.VSyncHint : 0);
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
+        WindowOpen.Init(DefaultWidth, DefaultHeight, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
@@ -68,6 +68,7 @@ internal sealed class WindowHost : IDisposable
         OpenWindow(hidden, targetFps);
         SetTargetFPS(targetFps);
         _fonts = new FontSet(world.Resources.Root);
+        Art.Open(world.Resources.Root);
         _renderer = new ScreenRenderer(_fonts);
         _audio = sound ? RaylibAudio.Open() : new SilentAudio { Record = false };
         Audio.Backend = _audio;
@@ -252,6 +253,7 @@ internal sealed class WindowHost : IDisposable
         (_audio as IDisposable)?.Dispose();
         _probe.Dispose();
         _fonts.Dispose();
+        Art.Close();
         if (_shot is { } shot) UnloadRenderTexture(shot);
         if (_kept is { } kept) UnloadRenderTexture(kept);
         if (_copy is { } copy) UnloadShader(copy);

@@ -125,14 +125,16 @@ internal sealed class WorldRenderer
         var (c, w, h, ang) = Box(it, it.size);
         if (w < 0.5f || h < 0.5f) return;
         var edge = Math.Clamp(MathF.Min(w, h) * 0.04f, 2f, 6f);
-        if (!string.IsNullOrEmpty(it.icon) && Icons.Draw(it.icon, FrameOf(it), it.size.X, it.size.Y, it.color))
+        var pictured = !string.IsNullOrEmpty(it.art)
+            && Art.Draw(it.art, it.turn != 0f ? FrameOf(it).Sub(Vector2.Zero, it.turn, 1f) : FrameOf(it), it.size.X, it.size.Y, it.color);
+        if (pictured || (!string.IsNullOrEmpty(it.icon) && Icons.Draw(it.icon, FrameOf(it), it.size.X, it.size.Y, it.color)))
         {
-            // an icon says what it is; a label stays only as a small caption under it
-            if (!string.IsNullOrEmpty(it.label))
-            {
-                var cs = Math.Clamp(h * 0.22f, 18f, 30f);
-                _ui.DrawTextBlock(it.label, c + new Vector2(0, h / 2 + cs * 0.7f), MathF.Max(w * 2, 200), cs * 1.3f, cs, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, it.color.a), true);
-            }
+            if (string.IsNullOrEmpty(it.label)) return;
+            // writing on the object itself sits on it
+            if (it.sign) { _ui.DrawTextBlock(it.label, c, w * 0.9f, h, Math.Clamp(MathF.Min(h * 0.3f, w * 0.9f / MathF.Max(2, it.label.Length) * 1.1f), MinText, 56f), TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false); return; }
+            // a picture says what it is; a label stays only as a small caption under it
+            var cs = Math.Clamp(h * 0.22f, MinText, 34f);
+            _ui.DrawTextBlock(it.label, c + new Vector2(0, h / 2 + cs * 0.7f), MathF.Max(w * 2, 200), cs * 1.3f, cs, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, it.color.a), true);
             return;
         }
         switch (it.shape)
@@ -155,10 +157,13 @@ internal sealed class WorldRenderer
             var (at, room) = (c, w);
             // a triangle's words sit in its wide part, not across its edges (half a word was lost off a narrow middle)
             if (it.shape == SpriteShape.Triangle) (at, room) = (Local(it, 0, it.size.Y * (it.flipY ? 0.2f : -0.2f)), w * 0.62f);
-            var size = Math.Clamp(MathF.Min(h * 0.32f, room / MathF.Max(2, it.label.Length) * 1.1f), 18f, 56f);
+            var size = Math.Clamp(MathF.Min(h * 0.32f, room / MathF.Max(2, it.label.Length) * 1.1f), MinText, 56f);
             _ui.DrawTextBlock(it.label, at, room, h, size, TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false);
         }
     }
+
+    /// <summary>The smallest text the world draws, in pixels of the 1080 x 1920 screen.</summary>
+    internal const float MinText = 28f;
 
     static EColor LabelColor(EColor fill)
     {
@@ -269,8 +274,11 @@ internal sealed class WorldRenderer
         s.SamplePose(out var pose, out var clock);
         FigureRig.Solve(d.Kind, d.size, pose, clock, out var j);
         if (pose.bleed > 0f) Blood(f, d, j, pose.bleed, s.BloodNow == AnimationData.DarkBlood ? DarkBlood : RedBlood, col.a);
-        if (FigureRig.FamilyOf(d.Kind) == FigureFamily.Prop) Figures.Prop(f, s, d, col);
-        else Figures.Draw(f, d, pose, j, col);
+        var family = FigureRig.FamilyOf(d.Kind);
+        if (family == FigureFamily.Prop) Figures.Prop(f, s, d, col);
+        // an animal (or anyone) drawn as a picture: it tips, turns, jumps and falls with its pose
+        else if (string.IsNullOrEmpty(d.art) || !Art.Draw(d.art, f.Sub(j.centre, family == FigureFamily.Biped ? pose.turn : j.bodyAngle, 1f), d.size.X, d.size.Y, col))
+            Figures.Draw(f, d, pose, j, col);
         DrawSlots(f, s, d, col.a);
 
         var a = s.DrawnAnimation;
@@ -278,7 +286,7 @@ internal sealed class WorldRenderer
         if (!string.IsNullOrEmpty(caption) && a!.PoseHint != "idle")
         {
             var foot = Local(it, 0, -d.size.Y / 2);
-            var size = Math.Clamp(f.px * 0.3f, 22f, 44f);
+            var size = Math.Clamp(f.px * 0.3f, MinText, 44f);
             _captions.Add((caption, foot + new Vector2(0, size * 0.9f), size, col.a));
         }
     }
@@ -322,6 +330,8 @@ internal sealed class WorldRenderer
             if (size.X <= 0f || size.Y <= 0f) continue;
             var c = sp != null ? sp.color : att.color;
             c = new EColor(c.r * sc.r, c.g * sc.g, c.b * sc.b, c.a * sc.a * alpha);
+            var art = sp != null ? sp.art : att.art;
+            if (!string.IsNullOrEmpty(art) && Art.Draw(art, sp != null && sp.turn != 0f ? af.Sub(Vector2.Zero, sp.turn, 1f) : af, size.X, size.Y, c)) continue;
             var icon = sp != null ? sp.icon : att.icon;
             if (!string.IsNullOrEmpty(icon) && Icons.Draw(icon, af, size.X, size.Y, c)) continue;
             Figures.Shape(af, ShapeNames[(int)(sp?.shape ?? att.shape)], size.X, size.Y, c);

@@ -47,6 +47,73 @@ public class PhysicsTests
         Assert.Empty(Frame(w));
     }
 
+    // many boxes wandering, turning, growing and switching on and off: each frame's contacts are those
+    // of every pair tested against every other, in the order the boxes were switched on
+    [Fact]
+    public void Contacts_of_many_moving_boxes_are_those_of_all_pairs_in_switching_on_order()
+    {
+        using var w = new TestWorld();
+        var rnd = new Random(7);
+        var boxes = Enumerable.Range(0, 40).Select(i =>
+            Box($"b{i}", new Vector3(rnd.Next(-8, 9), rnd.Next(-8, 9), 0), trigger: i % 3 != 0)).ToList();
+        var parent = new GameObject("carrier");
+        for (var i = 0; i < 8; i++) boxes[i].transform.SetParent(parent.transform, true);
+        var order = boxes.ToList();
+        var before = new HashSet<(BoxCollider, BoxCollider)>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            foreach (var b in boxes)
+            {
+                var t = b.transform;
+                if (rnd.Next(2) == 0) t.position += new Vector3((float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() - 0.5f, 0) * 0.8f;
+                if (rnd.Next(10) == 0) t.localEulerAngles = new Vector3(0, 0, rnd.Next(0, 90));
+                if (rnd.Next(15) == 0) b.size = new Vector3(0.5f + (float)rnd.NextDouble() * 3, 0.5f + (float)rnd.NextDouble(), 1);
+                if (rnd.Next(15) == 0) b.offset = new Vector3((float)rnd.NextDouble() * 2 - 1, 0, 0);
+                if (rnd.Next(20) != 0) continue;
+                b.enabled = !b.enabled;
+                if (b.enabled) { order.Remove(b); order.Add(b); }
+            }
+            if (frame % 2 == 0) parent.transform.position = new Vector3(MathF.Sin(frame * 0.3f) * 4, 0, 0);
+            var now = new HashSet<(BoxCollider, BoxCollider)>();
+            var expected = new List<string>();
+            for (var i = 0; i < order.Count; i++)
+                for (var j = i + 1; j < order.Count; j++)
+                {
+                    var (a, b) = (order[i], order[j]);
+                    if (!a.enabled || !b.enabled || (!a.isTrigger && !b.isTrigger) || !QuadsMeet(a, b)) continue;
+                    var key = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
+                    now.Add(key);
+                    var kind = before.Contains(key) ? "stay" : "enter";
+                    expected.Add($"{kind} {key.Item1.name}<{key.Item2.name}");   // the older object hears first
+                    expected.Add($"{kind} {key.Item2.name}<{key.Item1.name}");
+                }
+            var exits = before.Except(now).SelectMany(p => new[] { $"exit {p.Item1.name}<{p.Item2.name}", $"exit {p.Item2.name}<{p.Item1.name}" });
+            var got = Frame(w);
+            Assert.Equal(expected, got.Where(l => !l.StartsWith("exit")).ToList());
+            Assert.Equal(exits.OrderBy(x => x), got.Where(l => l.StartsWith("exit")).OrderBy(x => x));
+            before = now;
+        }
+    }
+
+    // the boxes' corners where their transforms put them now, and a separating-axis test of the two outlines
+    static bool QuadsMeet(BoxCollider a, BoxCollider b)
+    {
+        static Vector2[] Corners(BoxCollider c) => new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) }
+            .Select(k => c.transform.TransformPoint(c.offset + new Vector3(k.Item1 * c.size.X, k.Item2 * c.size.Y, 0) * 0.5f))
+            .Select(p => new Vector2(p.X, p.Y)).ToArray();
+        var (pa, pb) = (Corners(a), Corners(b));
+        foreach (var poly in new[] { pa, pb })
+            for (var i = 0; i < 4; i++)
+            {
+                var e = poly[(i + 1) % 4] - poly[i];
+                var n = new Vector2(-e.Y, e.X);
+                var (loA, hiA) = (pa.Min(p => Vector2.Dot(p, n)), pa.Max(p => Vector2.Dot(p, n)));
+                var (loB, hiB) = (pb.Min(p => Vector2.Dot(p, n)), pb.Max(p => Vector2.Dot(p, n)));
+                if (hiA < loB || hiB < loA) return false;
+            }
+        return true;
+    }
+
     [Fact]
     public void Both_sides_get_the_event_when_the_first_handler_disables_its_collider()
     {

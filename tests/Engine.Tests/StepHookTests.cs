@@ -101,6 +101,39 @@ public class StepHookTests
         Assert.Equal(new[] { "invisible out", "visible in" }, Frame(w).OrderBy(s => s).ToArray());
     }
 
+    // the view test is kept between frames: each thing it is made from, changed alone, is noticed
+    [Theory]
+    [InlineData("parent moves")]
+    [InlineData("parent scales")]
+    [InlineData("drawn size")]
+    [InlineData("sprite swapped")]
+    [InlineData("camera zooms")]
+    [InlineData("camera's parent moves")]
+    public void Visibility_notices_each_change_that_moves_a_renderer_or_the_view(string change)
+    {
+        using var w = new TestWorld();
+        var rig = new GameObject("Rig");
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.transform.SetParent(rig.transform, false);
+        var holder = new GameObject("Holder");
+        var probe = Watched("p", new Vector3(4f, 0, 0));   // half a box outside the 2.8125 half width
+        probe.transform.SetParent(holder.transform, true);
+        var r = probe.GetComponent<SpriteRenderer>()!;
+        Assert.Empty(Frame(w));
+        Assert.Empty(Frame(w));
+        switch (change)
+        {
+            case "parent moves": holder.transform.position = new Vector3(-1, 0, 0); break;
+            case "parent scales": holder.transform.localScale = new Vector3(0.5f, 1, 1); break;
+            case "drawn size": r.drawMode = SpriteDrawMode.Sliced; r.size = new Vector2(4, 1); break;
+            case "sprite swapped": r.sprite = new Sprite(SpriteShape.Box, new Vector2(4, 1), Color.white); break;
+            case "camera zooms": cam.orthographicSize = 8f; break;
+            case "camera's parent moves": rig.transform.position = new Vector3(2, 0, 0); break;
+        }
+        Assert.Equal(new[] { "visible p" }, Frame(w));
+        Assert.Empty(Frame(w));
+    }
+
     // asked at once, not at the next notice: bounds against the view, a hidden renderer unseen
     [Theory]
     [InlineData(0f, true, true)]

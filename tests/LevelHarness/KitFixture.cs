@@ -97,7 +97,7 @@ public static class KitFixture
                   "slots": [ { "name": "xiangzi1", "bone": "deck" } ] } } ] } ] },
         { "template": "Kit/Item", "name": "box", "pos": [-0.5, -0.2, 0] },
         { "name": "fish", "pos": [2, -4, 0],
-          "components": [ { "type": "SpriteRenderer", "sprite": { "shape": "Circle", "size": [0.8, 0.5], "color": "#ff9933", "label": "fish" } } ] },
+          "components": [ { "type": "SpriteRenderer", "sprite": { "art": "fish", "size": [0.8, 0.8] } } ] },
         { "name": "point_fish", "children": [
             { "name": "fp0", "pos": [-3, -4, 0] }, { "name": "fp1", "pos": [3, -3, 0] }, { "name": "fp2", "pos": [0, -5, 0] } ] },
         { "name": "road", "pos": [3, -7, 0] },

@@ -9,7 +9,7 @@ namespace LevelTesting;
 /// Checks a level template against what its code refers to: objects, fields, list entries and
 /// lengths, animations (in every edition and blood setting), clip indices, object names, message
 /// receivers, the "Item" colliders, the "Bg" drag plane and the soul points, and what the kit's
-/// parts read (slots, waypoints, backdrop tiles, relay receivers). Builds the level in
+/// parts read (slots, waypoints, backdrop tiles, relay receivers), and its pictures. Builds the level in
 /// a harness, so any error the build or the first frames log is a finding too.
 /// </summary>
 public static class TemplateChecker
@@ -26,12 +26,12 @@ public static class TemplateChecker
     }
 
     /// <summary>All findings for one level template; empty when it is sound.</summary>
-    public static List<string> Check(string templatePath) => Check(h => h.Load(templatePath));
+    public static List<string> Check(string templatePath) => Check(templatePath, h => h.Load(templatePath));
 
     /// <summary>The same for a template given as text (parsed inside each check's world).</summary>
-    public static List<string> CheckJson(string json, string path) => Check(h => h.Load(Template.Parse(json, path)));
+    public static List<string> CheckJson(string json, string path) => Check(path, h => h.Load(Template.Parse(json, path)));
 
-    static List<string> Check(Action<LevelHarness> load)
+    static List<string> Check(string path, Action<LevelHarness> load)
     {
         var findings = new List<string>();
         foreach (var (chinese, blood) in new[] { (false, true), (true, true), (true, false) })
@@ -42,7 +42,7 @@ public static class TemplateChecker
                 using var h = new LevelHarness(new HarnessOptions { Chinese = chinese, Blood = blood, Strict = false });
                 load(h);
                 h.Step(3);
-                CheckLevel(h, findings, mode, structural: !chinese);
+                CheckLevel(h, findings, mode, structural: !chinese, path);
                 foreach (var e in h.Errors) findings.Add($"[{mode}] logged: {e}");
             }
             catch (Exception e) { findings.Add($"[{mode}] {e.GetType().Name}: {e.Message}"); }
@@ -50,7 +50,7 @@ public static class TemplateChecker
         return findings.Distinct().ToList();
     }
 
-    static void CheckLevel(LevelHarness h, List<string> f, string mode, bool structural)
+    static void CheckLevel(LevelHarness h, List<string> f, string mode, bool structural, string path)
     {
         var level = h.Level;
         var type = level.GetType();
@@ -66,6 +66,7 @@ public static class TemplateChecker
             CheckSoulPoints(h, f);
             CheckEventRelays(root, f);
             KitChecks.Check(level, f);
+            PictureChecks.Check(root, path, f);
         }
         CheckAnimations(level, f, mode);
         CheckActors(level, f, mode);

@@ -108,7 +108,7 @@ public static class Fixtures
               "components": [ { "type": "SkeletonAnimation", "animationName": "idle",
                 "skeletonData": { "name": "man", "animations": [ { "name": "idle", "duration": 1 }, { "name": "act", "duration": 0.5 } ] } } ] },
             { "name": "button", "pos": [3, 6, 0],
-              "components": [ { "type": "SpriteRenderer", "sprite": { "shape": "Circle", "size": [1, 1], "color": "#f00", "label": "button" } },
+              "components": [ { "type": "SpriteRenderer", "sprite": { "shape": "Circle", "size": [1, 1], "color": "#f00" } },
                               { "type": "BoxCollider", "size": [1, 1, 0] },
                               { "type": "CollisionAndClick", "isNeedCheckClick": true } ] },
             { "template": "Kit/SoulPoint", "name": "soul", "pos": [0, 0, 0] }{{extraChildren}}

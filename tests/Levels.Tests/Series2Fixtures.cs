@@ -68,7 +68,7 @@ public static class Series2Fixtures
             { "template": "Kit/Item", "name": "b", "pos": [2, -6, 0] },
             { "template": "Kit/Item", "name": "c", "pos": [0, -6, 0] },
             { "name": "d", "pos": [4, -6, 0],
-              "components": [ { "type": "SpriteRenderer", "sprite": { "shape": "Box", "size": [1, 1], "color": "#0f0", "label": "d" } } ] },
+              "components": [ { "type": "SpriteRenderer", "sprite": { "art": "door", "size": [1, 1] } } ] },
             { "template": "Kit/Item", "name": "stray", "pos": [0, -8.5, 0] },
             { "name": "ta", "pos": [-2, 2, 0] },
             { "name": "tb", "pos": [2, 2, 0] },

@@ -20,6 +20,35 @@ public class TemplateCheckerTests
     }
 
     [Fact]
+    public void Every_picture_a_resource_names_is_in_the_art_atlas()
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var atlas = PictureAtlas.Under(root);
+        Assert.Contains("palm-tree", atlas.Names);
+        var missing = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
+        {
+            if (file.EndsWith("atlas.json", StringComparison.Ordinal)) continue;
+            var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            foreach (var name in Arts(doc))
+                if (!atlas.Has(name)) missing.Add($"{Path.GetRelativePath(root, file)}: \"{name}\"");
+        }
+        Assert.True(missing.Count == 0, "pictures the atlas lacks:\n" + string.Join("\n", missing));
+
+        static IEnumerable<string> Arts(System.Text.Json.Nodes.JsonNode? n)
+        {
+            if (n is System.Text.Json.Nodes.JsonObject o)
+            {
+                foreach (var (k, v) in o)
+                    if (k == "art" && v is System.Text.Json.Nodes.JsonValue s && s.TryGetValue<string>(out var name) && name.Length > 0) yield return name;
+                    else foreach (var x in Arts(v)) yield return x;
+            }
+            else if (n is System.Text.Json.Nodes.JsonArray a)
+                foreach (var e in a) foreach (var x in Arts(e)) yield return x;
+        }
+    }
+
+    [Fact]
     public void The_hint_and_soul_show_templates_are_complete()
     {
         Assert.Empty(TemplateChecker.CheckGuideEffect());
@@ -35,8 +64,30 @@ public class TemplateCheckerTests
         { "soul points", "\"sourBornTransArray\": [\"@soul\"]", "\"sourBornTransArray\": []" },
         { "its contacts reach no level", "\"name\": \"Skel Object (man)\", \"pos\": [0, -1, 0],", "\"name\": \"Skel Object (man)\", \"pos\": [0, -1, 0], \"children\": [ { \"template\": \"Kit/Character\", \"name\": \"Skel Object (inner)\", \"components\": [ { \"type\": \"SkeletonAnimation\", \"skeletonData\": { \"name\": \"i\", \"animations\": [ { \"name\": \"idle\" } ] } } ] } ]," },
         { "logged", "\"@soul\"", "\"@nowhere\"" },
+        { "names picture \"no-such-picture\", which the art atlas lacks", ItemB, ItemB[..^2] + ", \"components\": [ { \"type\": \"SpriteRenderer\", \"sprite\": { \"art\": \"no-such-picture\" } } ] }" },
+        { "\"b\" is a plain RoundedBox labelled \"cola\"", ItemB, ItemB[..^2] + ", \"components\": [ { \"type\": \"SpriteRenderer\", \"sprite\": { \"shape\": \"RoundedBox\", \"label\": \"cola\" } } ] }" },
+        { "caption \"he sits and swings his feet\" narrates", "{ \"name\": \"act\", \"duration\": 0.5 }", "{ \"name\": \"act\", \"duration\": 0.5, \"caption\": \"he sits and swings his feet\" }" },
         { "has no enabled box collider", "{ \"template\": \"Kit/Item\", \"name\": \"b\", \"pos\": [2, -6, 0] }", "{ \"template\": \"Kit/Item\", \"name\": \"b\", \"pos\": [2, -6, 0], \"components\": [ { \"type\": \"BoxCollider\", \"enabled\": false } ] }" },
     };
+
+    const string ItemB = "{ \"template\": \"Kit/Item\", \"name\": \"b\", \"pos\": [2, -6, 0] }";
+
+    public static TheoryData<string, string> SoundPictures => new()
+    {
+        { "a picture with a caption", "{ \"art\": \"bottle-with-popping-cork\", \"label\": \"vinegar\" }" },
+        { "writing on the object", "{ \"shape\": \"Box\", \"label\": \"POISON\", \"sign\": true }" },
+        { "an icon", "{ \"icon\": \"ball\", \"label\": \"\" }" },
+        { "a plain shape without words", "{ \"shape\": \"Box\", \"color\": \"#0f0\" }" },
+    };
+
+    [Theory, MemberData(nameof(SoundPictures))]
+    public void The_checker_lets_pictures_signs_and_plain_scenery_pass(string what, string sprite)
+    {
+        var json = Fixtures.LevelJson().Replace(ItemB, ItemB[..^2] + ", \"components\": [ { \"type\": \"SpriteRenderer\", \"sprite\": " + sprite + " } ] }")
+            .Replace("{ \"name\": \"act\", \"duration\": 0.5 }", "{ \"name\": \"act\", \"duration\": 0.5, \"caption\": \"hold your breath\" }");
+        var about = TemplateChecker.CheckJson(json, "fixture").Where(f => f.Contains("plain") || f.Contains("narrates") || f.Contains("atlas")).ToList();
+        Assert.True(about.Count == 0, what + ":\n" + string.Join("\n", about));
+    }
 
     [Theory, MemberData(nameof(Faults))]
     public void The_checker_finds_a_broken_template(string finding, string from, string to)

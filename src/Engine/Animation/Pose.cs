@@ -58,6 +58,8 @@ public sealed class PartData
     public string name = "";
     /// <summary>Shape name (Box, RoundedBox, Circle, Ellipse, Triangle, Diamond, Star, Heart, Ring, Line) or an icon name.</summary>
     public string shape = "Box";
+    /// <summary>Picture of the art atlas drawn in place of the shape (empty: the shape).</summary>
+    public string art = "";
     public Vector2 offset;
     public Vector2 size = Vector2.One;
     public float rotation;
@@ -107,6 +109,8 @@ public struct FigureJoints
     /// <summary>Body axis and head angle in degrees (0: upright for a biped, level for an animal).</summary>
     public float bodyAngle, headAngle;
     public float headRadius;
+    /// <summary>Where the figure's centre is now (it tips and shifts with the pose).</summary>
+    public Vector2 centre;
 
     public bool TryGet(string part, out Vector2 p, out float angle)
     {
@@ -266,6 +270,7 @@ public static class FigureRig
         if (p.turn == 0f && shift == Vector2.Zero) return;
         // the whole figure tips about its pivot, then shifts
         var turn = p.turn;
+        j.centre = Tf(Vector2.Zero);
         j.root = Tf(j.root); j.hip = Tf(j.hip); j.neck = Tf(j.neck); j.head = Tf(j.head); j.shoulder = Tf(j.shoulder);
         j.elbowF = Tf(j.elbowF); j.elbowB = Tf(j.elbowB); j.handF = Tf(j.handF); j.handB = Tf(j.handB);
         j.kneeF = Tf(j.kneeF); j.kneeB = Tf(j.kneeB); j.footF = Tf(j.footF); j.footB = Tf(j.footB);

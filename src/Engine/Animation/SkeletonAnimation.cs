@@ -446,7 +446,7 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     }
 
     /// <summary>The figure's box, centred on its object.</summary>
-    public override void GetBounds(out Vector2 min, out Vector2 max) => BoundsOf(skeletonData?.size ?? Vector2.Zero, out min, out max);
+    internal override Vector2 BoundsSize => skeletonData?.size ?? Vector2.Zero;
 
     int SlotBone(string slot)
     {

@@ -18,6 +18,8 @@ public sealed class SkeletonData
     /// bull, crocodile, shark, beast, or prop (drawn from <see cref="parts"/>); empty: a man.
     /// </summary>
     public string kind = "";
+    /// <summary>Picture of the art atlas the figure is drawn as (an animal, a thing that acts), posed by its animations; empty: drawn by its kind.</summary>
+    public string art = "";
     /// <summary>Size of the drawn figure in world units at scale 1.</summary>
     public Vector2 size = new(1f, 2f);
     /// <summary>Main colour: clothes of a person, robe of the death god, fur of an animal.</summary>
@@ -235,6 +237,8 @@ public sealed class AttachmentData
     public string label = "";
     /// <summary>Icon drawn in place of the shape (empty: the shape).</summary>
     public string icon = "";
+    /// <summary>Picture of the art atlas drawn in place of the icon or shape (empty: none).</summary>
+    public string art = "";
     /// <summary>A sprite drawn in place of the shape (set when an attachment is replaced by a picture).</summary>
     public Sprite? sprite;
 

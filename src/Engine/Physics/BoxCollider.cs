@@ -28,6 +28,12 @@ public sealed class BoxCollider : Component
     [NonCopied] internal bool _eligible;
     // world shape in the x-y plane, refreshed by the contact step
     [NonCopied] internal Vector2 _c, _ax, _ay, _extent;
+    // what the shape was made from: it is made again only when one of them changes
+    [NonCopied] bool _shapeValid;
+    [NonCopied] int _shapeVersion;
+    [NonCopied] Vector3 _shapeSize, _shapeOffset;
+    // kept in the contact step's sweep order
+    [NonCopied] internal bool _inSweep;
 
     /// <summary>Center of the box in world space.</summary>
     public Vector3 center => transform.TransformPoint(offset);
@@ -38,7 +44,14 @@ public sealed class BoxCollider : Component
 
     internal void RefreshShape()
     {
-        var m = transform.WorldMatrix;
+        var t = transform;
+        var v = t.Version;
+        if (_shapeValid && v == _shapeVersion && size == _shapeSize && offset == _shapeOffset) return;
+        _shapeValid = true;
+        _shapeVersion = v;
+        _shapeSize = size;
+        _shapeOffset = offset;
+        var m = t.WorldMatrix;
         var c = Vector3.Transform(offset, m);
         _c = new Vector2(c.X, c.Y);
         _ax = new Vector2(m.M11, m.M12) * (size.X * 0.5f);
@@ -64,7 +77,6 @@ public sealed class BoxCollider : Component
         return u >= -1f && u <= 1f && v >= -1f && v <= 1f;
     }
 
-    /// <summary>Separating-axis test of two refreshed boxes (parallelograms) in the x-y plane.</summary>
     /// <summary>True when the two boxes overlap in the x-y plane where they stand now (not at the last contact step).</summary>
     public bool OverlapsNow(BoxCollider other)
     {
@@ -74,6 +86,7 @@ public sealed class BoxCollider : Component
         return Overlaps(this, other);
     }
 
+    /// <summary>Separating-axis test of two refreshed boxes (parallelograms) in the x-y plane.</summary>
     internal static bool Overlaps(BoxCollider a, BoxCollider b)
     {
         var d = b._c - a._c;

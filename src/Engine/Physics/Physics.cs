@@ -65,6 +65,11 @@ public sealed class PhysicsWorld : IFrameSystem
     readonly Dictionary<long, Pair> _pairs = new();
     readonly List<long> _gone = new();
     readonly List<Event> _events = new();
+    // the eligible colliders by the left edge of their bounds, kept from frame to frame (nearly sorted already)
+    readonly List<BoxCollider> _sweep = new();
+    readonly List<long> _found = new();
+    // float rounding at touching edges: the sweep lets a little more through, the box test decides
+    const float SweepSlack = 1e-3f;
     int _frame;
 
     public static PhysicsWorld For(World world) => world.GetService(static w =>
@@ -92,6 +97,28 @@ public sealed class PhysicsWorld : IFrameSystem
         _colliders.RemoveAt(i);
         for (var k = i; k < _colliders.Count; k++) _colliders[k]._slot = k;
         c._slot = -1;
+        c._eligible = false;
+    }
+
+    void SortSweep()
+    {
+        // drop what left or is not eligible, then an insertion sort: the order changes little between frames
+        var w = 0;
+        for (var r = 0; r < _sweep.Count; r++)
+        {
+            var c = _sweep[r];
+            if (c._slot < 0 || !c._eligible) { c._inSweep = false; continue; }
+            _sweep[w++] = c;
+        }
+        _sweep.RemoveRange(w, _sweep.Count - w);
+        for (var i = 1; i < _sweep.Count; i++)
+        {
+            var c = _sweep[i];
+            var left = c._c.X - c._extent.X;
+            var j = i - 1;
+            while (j >= 0 && _sweep[j]._c.X - _sweep[j]._extent.X > left) { _sweep[j + 1] = _sweep[j]; j--; }
+            _sweep[j + 1] = c;
+        }
     }
 
     public void Step(World world)
@@ -103,27 +130,44 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var c = _colliders[i];
             c._eligible = !c._destroyed && c.isActiveAndEnabled && (bg < 0 || c.gameObject.layer != bg);
-            if (c._eligible) c.RefreshShape();
+            if (!c._eligible) continue;
+            c.RefreshShape();
+            if (!c._inSweep) { c._inSweep = true; _sweep.Add(c); }
         }
-        _events.Clear();
-        for (var i = 0; i < n; i++)
+        SortSweep();
+
+        // sort and sweep along x: only boxes whose x spans meet are tested; the overlapping pairs are then
+        // taken in registration order, as an all-pairs loop would find them
+        _found.Clear();
+        var m = _sweep.Count;
+        for (var i = 0; i < m; i++)
         {
-            var a = _colliders[i];
-            if (!a._eligible) continue;
-            for (var j = i + 1; j < n; j++)
+            var a = _sweep[i];
+            var reach = a._c.X + a._extent.X + SweepSlack;
+            for (var j = i + 1; j < m; j++)
             {
-                var b = _colliders[j];
-                if (!b._eligible || (!a.isTrigger && !b.isTrigger)) continue;
+                var b = _sweep[j];
+                if (b._c.X - b._extent.X > reach) break;
+                if (!a.isTrigger && !b.isTrigger) continue;
                 if (ReferenceEquals(a.gameObject, b.gameObject)) continue;
                 if (!BoxCollider.Overlaps(a, b)) continue;
-                var key = Key(a, b);
-                var first = a.InstanceId < b.InstanceId ? a : b;
-                var second = ReferenceEquals(first, a) ? b : a;
-                ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var known);
-                var kind = known ? Kind.Stay : Kind.Enter;
-                pair = new Pair { a = first, b = second, frame = _frame };
-                _events.Add(new Event { a = first, b = second, kind = kind, toA = true, toB = true });
+                _found.Add(a._slot < b._slot ? ((long)a._slot << 32) | (uint)b._slot : ((long)b._slot << 32) | (uint)a._slot);
             }
+        }
+        _found.Sort();
+
+        _events.Clear();
+        for (var f = 0; f < _found.Count; f++)
+        {
+            var a = _colliders[(int)(_found[f] >> 32)];
+            var b = _colliders[(int)(uint)_found[f]];
+            var key = Key(a, b);
+            var first = a.InstanceId < b.InstanceId ? a : b;
+            var second = ReferenceEquals(first, a) ? b : a;
+            ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var known);
+            var kind = known ? Kind.Stay : Kind.Enter;
+            pair = new Pair { a = first, b = second, frame = _frame };
+            _events.Add(new Event { a = first, b = second, kind = kind, toA = true, toB = true });
         }
         _gone.Clear();
         foreach (var kv in _pairs)

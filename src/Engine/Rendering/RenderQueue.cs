@@ -18,6 +18,11 @@ public struct RenderItem
     public SpriteShape shape;
     /// <summary>Icon of a sprite (empty: its shape).</summary>
     public string icon;
+    /// <summary>Picture of the art atlas (empty: the icon or shape) and its own turn in degrees.</summary>
+    public string art;
+    public float turn;
+    /// <summary>The label is writing on the object (drawn on it, not under it).</summary>
+    public bool sign;
     public bool flipX, flipY;
     public SpriteDrawMode drawMode;
     /// <summary>Size of one tile in Tiled mode (the sprite's own size).</summary>
@@ -139,7 +144,8 @@ public static class RenderQueue
     static RenderItem SpriteItem(SpriteRenderer r) => new()
     {
         kind = RenderKind.Sprite, source = r, world = r.transform.WorldMatrix, size = r.DrawSize, color = r.FinalColor,
-        label = r.DrawLabel, shape = r.sprite?.shape ?? SpriteShape.Box, icon = r.sprite?.icon ?? "", flipX = r.flipX, flipY = r.flipY,
+        label = r.DrawLabel, shape = r.sprite?.shape ?? SpriteShape.Box, icon = r.sprite?.icon ?? "", art = r.sprite?.art ?? "", turn = r.sprite?.turn ?? 0f, sign = r.sprite?.sign ?? false,
+        flipX = r.flipX ^ (r.sprite?.flip ?? false), flipY = r.flipY,
         drawMode = r.drawMode, tileSize = r.sprite?.size ?? Vector2.One, maskInteraction = r.maskInteraction,
         poseHint = "", caption = "",
     };

@@ -16,9 +16,12 @@ public abstract class Renderer : Component
     public SharedColor? sharedColor;
 
     /// <summary>World rectangle the renderer covers in the x-y plane (a point at its object unless it has a size).</summary>
-    public virtual void GetBounds(out Vector2 min, out Vector2 max) => BoundsOf(Vector2.Zero, out min, out max);
+    public void GetBounds(out Vector2 min, out Vector2 max) => BoundsOf(BoundsSize, out min, out max);
 
-    protected void BoundsOf(Vector2 size, out Vector2 min, out Vector2 max)
+    /// <summary>Size of the bounds before the object's scale.</summary>
+    internal virtual Vector2 BoundsSize => Vector2.Zero;
+
+    void BoundsOf(Vector2 size, out Vector2 min, out Vector2 max)
     {
         var p = transform.position;
         var s = transform.lossyScale;
@@ -56,7 +59,7 @@ public sealed class SpriteRenderer : Renderer
 
     public string DrawLabel => label.Length > 0 ? label : sprite?.label ?? "";
 
-    public override void GetBounds(out Vector2 min, out Vector2 max) => BoundsOf(DrawSize, out min, out max);
+    internal override Vector2 BoundsSize => DrawSize;
 
     internal static Color Mul(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 }

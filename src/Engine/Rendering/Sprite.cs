@@ -7,9 +7,10 @@ namespace Engine;
 public enum SpriteShape { Box, RoundedBox, Circle, Ellipse, Triangle, Diamond, Star, Heart, Arrow, Hand, Ring, Line }
 
 /// <summary>
-/// A picture: an icon by name (bottle, ball, knife, ...) or a placeholder shape, of a size and
-/// colour, with a short label (drawn small under an icon). Loadable as ".sprite.json" or declared
-/// inline in a template ({"icon": "ball", "size": [1, 1], "color": "#f00"}).
+/// A picture: one of the art atlas by name ({"art": "palm-tree"}), an icon by name (bottle, ball,
+/// knife, ...) or a placeholder shape, of a size and colour (a picture's tint), with a short label
+/// (drawn small under a picture or an icon). Loadable as ".sprite.json" or declared inline in a
+/// template ({"art": "soccer-ball", "size": [1, 1]}).
 /// </summary>
 public sealed class Sprite
 {
@@ -21,6 +22,14 @@ public sealed class Sprite
     public string label = "";
     /// <summary>Icon drawn in place of the shape (empty: the shape).</summary>
     public string icon = "";
+    /// <summary>Picture of the art atlas drawn in place of the icon or shape, filling the size (empty: none).</summary>
+    public string art = "";
+    /// <summary>Turn of the picture in degrees, counter-clockwise, on top of its object's.</summary>
+    public float turn;
+    /// <summary>Mirrors the picture left to right (on top of its renderer's flip).</summary>
+    public bool flip;
+    /// <summary>The label is writing on the object itself (a sign, a barrel's "POISON"), not its name.</summary>
+    public bool sign;
 
     public Sprite() { }
     public Sprite(SpriteShape shape, Vector2 size, Color color, string label = "")

@@ -13,6 +13,11 @@ public abstract class VisibilityListener : Behaviour
     internal bool _seen;
     internal Renderer? _renderer;
     internal bool _missingLogged;
+    // the last view test and what it was made from: made again only when one of them changes
+    internal Renderer? _testedOf;
+    internal int _testedVersion, _testedCameras;
+    internal Vector2 _testedSize;
+    internal bool _testedInView;
 
     /// <summary>Seen by a camera at the last check.</summary>
     public bool IsSeen => _seen;
@@ -28,6 +33,7 @@ public abstract class VisibilityListener : Behaviour
     {
         _seen = false;
         _renderer = null;
+        _testedOf = null;
         VisibilityNotices.For(World.Current).Add(this);
     }
 
@@ -46,6 +52,9 @@ public sealed class VisibilityNotices : IFrameSystem
     // changes are collected first so a listener that destroys or adds objects does not upset the pass
     readonly List<(VisibilityListener who, bool seen)> _changes = new();
     List<Camera> _cameras = new();
+    // the cameras' views at the last check; the stamp goes up when any of them changes
+    readonly List<(Camera cam, bool on, int version, float size, float aspect)> _views = new();
+    int _viewStamp;
 
     public static VisibilityNotices For(World world) => world.GetService(static (World w) =>
     {
@@ -60,13 +69,14 @@ public sealed class VisibilityNotices : IFrameSystem
     public void Step(World world)
     {
         _cameras = world.Cameras;
+        CheckViews();
         _changes.Clear();
         for (var i = 0; i < _listeners.Count; i++)
         {
             var l = _listeners[i];
             if (l._destroyed || !l.isActiveAndEnabled) continue;
             var r = RendererOf(l);
-            var seen = r != null && r.enabled && r is not SkeletonAnimation { rendererEnabled: false } && r.gameObject.activeInHierarchy && Seen(r);
+            var seen = r != null && r.enabled && r is not SkeletonAnimation { rendererEnabled: false } && r.gameObject.activeInHierarchy && InViewCached(l, r);
             if (seen != l._seen) _changes.Add((l, seen));
         }
         for (var i = 0; i < _changes.Count; i++)
@@ -81,6 +91,40 @@ public sealed class VisibilityNotices : IFrameSystem
             catch (Exception e) { Log.Exception(e, $"{l.GetType().Name}.OnBecame{(seen ? "Visible" : "Invisible")} on \"{l.name}\""); }
         }
         _changes.Clear();
+    }
+
+    void CheckViews()
+    {
+        var changed = _views.Count != _cameras.Count;
+        if (!changed)
+            for (var i = 0; i < _cameras.Count && !changed; i++)
+            {
+                var c = _cameras[i];
+                var v = _views[i];
+                changed = !ReferenceEquals(v.cam, c) || v.on != (!c._destroyed && c.isActiveAndEnabled) || v.version != c.transform.Version
+                          || v.size != c.orthographicSize || v.aspect != c.aspect;
+            }
+        if (!changed) return;
+        _viewStamp++;
+        _views.Clear();
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            _views.Add((c, !c._destroyed && c.isActiveAndEnabled, c.transform.Version, c.orthographicSize, c.aspect));
+        }
+    }
+
+    bool InViewCached(VisibilityListener l, Renderer r)
+    {
+        var version = r.transform.Version;
+        var size = r.BoundsSize;
+        if (ReferenceEquals(l._testedOf, r) && l._testedVersion == version && l._testedSize == size && l._testedCameras == _viewStamp)
+            return l._testedInView;
+        l._testedOf = r;
+        l._testedVersion = version;
+        l._testedSize = size;
+        l._testedCameras = _viewStamp;
+        return l._testedInView = Seen(r);
     }
 
     static Renderer? RendererOf(VisibilityListener l)

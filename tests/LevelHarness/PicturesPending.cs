@@ -1,0 +1,35 @@
+namespace LevelTesting;
+
+/// <summary>
+/// Levels still drawn with labelled shapes: the rules on labels and captions wait for them. A
+/// level's group takes its line out (or empties it) once the level is drawn with pictures.
+/// </summary>
+public static class PicturesPending
+{
+    public static readonly HashSet<int> Levels = new()
+    {
+        // Levels 1 to 11, the model
+        1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11,
+
+        // Levels 12 to 19, 31, 32 and 39 to 49
+        12, 13, 14, 15, 16, 17, 18, 19, 31, 32, 39, 40, 41, 42, 43, 44, 45, 46, 47, 48, 49,
+
+        // Levels 50 to 69
+        50, 51, 52, 53, 54, 55, 56, 57, 58, 59, 60, 61, 62, 63, 64, 65, 66, 67, 68, 69,
+
+        // Levels 70 to 100
+        70, 71, 72, 73, 74, 75, 76, 77, 78, 79, 80, 81, 82, 83, 84, 85, 86, 87, 88, 89, 90, 91, 92, 93, 94, 95, 96, 97, 98, 99, 100,
+
+        // Levels 101 to 132
+        101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 119, 120, 121, 122, 123, 124, 125, 126, 127, 128, 129, 130, 131, 132,
+
+        // Levels 20 to 30, 33 to 38 and 133 to 140
+        20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 33, 34, 35, 36, 37, 38, 133, 134, 135, 136, 137, 138, 139, 140,
+
+        // Levels 141 to 157
+        141, 142, 143, 144, 145, 146, 147, 148, 149, 150, 151, 152, 153, 154, 155, 156, 157,
+
+        // the new-level placeholder
+        158,
+    };
+}
