@@ -14,6 +14,7 @@ namespace Desktop.Tests;
 public class ChineseTextWindowTests
 {
     static readonly Regex Latin = new(@"[A-Za-z]{2,}");
+    static readonly Regex Address = new(@"\S+@\S+");
 
     [Fact]
     public void The_chinese_edition_draws_no_english_from_the_start_up_to_the_menus_screens()
@@ -64,7 +65,8 @@ public class ChineseTextWindowTests
             Tap("SetBtn");
             Frames(30);
 
-            var faults = drawn.Distinct().Where(d => Latin.IsMatch(d.text)).Select(d => $"{d.stage}: \"{d.text}\"").ToList();
+            // an address (the contact line's e-mail) is no English
+            var faults = drawn.Distinct().Where(d => Latin.IsMatch(Address.Replace(d.text, ""))).Select(d => $"{d.stage}: \"{d.text}\"").ToList();
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         }
         finally
