@@ -94,6 +94,35 @@ public class CommandLineTests : IDisposable
         NoTrace(output);
     }
 
+    // the display takes a connection but has no OpenGL: the window library gives up opening the window
+    [Fact]
+    public void A_display_that_refuses_the_window_ends_with_the_clear_line_and_exit_3()
+    {
+        using var display = new VirtualDisplay("-extension", "GLX");
+        var data = Path.Combine(_dir, "data");
+        var (code, output) = Run(new() { ["DISPLAY"] = display.Name }, "--frames", "2", "--mute", "--data-dir", data);
+        Assert.True(code == 3, output);
+        Assert.Contains("the window could not be opened: GLX", output);
+        Assert.Contains("--headless", output);
+        Assert.Contains("the window could not be opened", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
+        NoTrace(output);
+    }
+
+    // the window library's messages while it opens: those after which it has no window end the run, with what it said
+    [Theory]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :77", "X11: Failed to open display :77")]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", "GLX: GLX extension not found")]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to query the input method", null)]
+    [InlineData("GLFW: Failed to initialize GLFW", "GLFW: Failed to initialize GLFW")]
+    [InlineData("X11: Failed to open display :77|GLFW: Failed to initialize Window", "X11: Failed to open display :77")]
+    [InlineData("DISPLAY: Trying to enable VSYNC", null)]
+    public void The_window_library_s_last_words_name_why_the_window_did_not_open(string line, string? reason)
+    {
+        var parts = line.Split('|');
+        string? lastError = parts.Length > 1 ? parts[0] : null;
+        Assert.Equal(reason, WindowOpen.Reason(parts[^1], parts[^1], ref lastError));
+    }
+
     [Fact]
     public void A_log_file_on_a_full_disk_does_not_stop_the_game()
     {
@@ -106,6 +135,49 @@ public class CommandLineTests : IDisposable
         Assert.Contains("logging to the console only", output);
         Assert.Contains("headless run finished: 30 frames", output);
         NoTrace(output);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_warnings_and_errors_unless_verbose_while_the_log_file_keeps_every_line(bool verbose)
+    {
+        var data = Path.Combine(_dir, "data");
+        var args = new List<string> { "--headless", "--seconds", "6", "--data-dir", data };
+        if (verbose) args.Add("--verbose");
+        var (code, output) = Run(new(), args.ToArray());
+        Assert.True(code == 0, output);
+        var file = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
+        Assert.Contains(" INFO  scene 0 loaded", file);
+        Assert.Contains(" INFO  headless run finished", file);
+        Assert.Equal(verbose, output.Contains(" INFO  "));
+        Assert.Equal(verbose, output.Contains("scene 0 loaded"));
+        if (!verbose) Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", output);
+    }
+
+    static string Readme()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "SoulPuzzle.slnx"))) return File.ReadAllText(Path.Combine(d.FullName, "README.md"));
+        throw new FileNotFoundException("no README.md above the test folder");
+    }
+
+    [Fact]
+    public void The_readme_lists_the_options_the_game_takes_and_what_a_machine_without_a_display_needs()
+    {
+        var readme = Readme();
+        var table = System.Text.RegularExpressions.Regex.Matches(readme, @"^\| `(--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).ToHashSet();
+        var usage = System.Text.RegularExpressions.Regex.Matches(Options.Usage, @"^\s+(--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).Where(o => o != "--help" && o != "--seconds").ToHashSet();
+        Assert.Empty(usage.Except(table));
+        // the test views are a template shown in the prototype scene, which opens without them
+        var scene = readme.Split('\n').First(l => l.StartsWith("| `--scene N`"));
+        Assert.Contains("--show Prototype/TestViews", scene);
+        var fresh = readme[readme.IndexOf("## On a fresh machine", StringComparison.Ordinal)..readme.IndexOf("## Options", StringComparison.Ordinal)];
+        Assert.Contains("Xvfb", fresh);
+        Assert.Contains("Escape", fresh);
+        Assert.Contains("mouse", fresh);
     }
 
     [Theory]

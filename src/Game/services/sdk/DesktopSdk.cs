@@ -90,12 +90,14 @@ public sealed class DesktopSdk : IServicesSdk
         if (!Ready(adName)) { Answer(AdResult.NotReady); return; }
         if (Settings.ads.failing.Contains(adName)) { Answer(AdResult.Failed); return; }
         var rewarded = IsVideoPlacement(adName);
+        if (!PersonalisedAdsAllowed) Log.Info($"services: advert [{adName}] not personalised (the player's choice)");
         var presenter = Instant ? null : Presenter;
         if (presenter == null) { Answer(AdResult.Success); return; }
         var volume = AudioListener.volume;
         AudioListener.volume = 0f;
         presenter.ShowAd(adName, rewarded, rewarded ? Settings.ads.videoSeconds : Settings.ads.interstitialSeconds, watched =>
         {
+            _lastAdClosed = _world.Time.unscaledTime;
             AudioListener.volume = volume;
             Answer(watched ? AdResult.Success : AdResult.Failed);
         });
@@ -109,8 +111,16 @@ public sealed class DesktopSdk : IServicesSdk
 
     public bool IsVideoReady(string adName) => Ready(adName);
 
+    /// <summary>Real time at which the last advert overlay closed; none yet when below 0.</summary>
+    double _lastAdClosed = double.NegativeInfinity;
+
+    /// <summary>
+    /// Whether an interstitial opens: not in the first levels, not for a blocked placement, and not
+    /// within the gap after the last advert closed.
+    /// </summary>
     public bool IsAdOpenInLevel(string adName, int level) =>
-        level >= Settings.ads.interstitialFromLevel && !Settings.ads.interstitialBlocked.Contains(adName);
+        level >= Settings.ads.interstitialFromLevel && !Settings.ads.interstitialBlocked.Contains(adName)
+        && _world.Time.unscaledTime - _lastAdClosed >= Settings.ads.interstitialGapSeconds;
 
     public void OpenNativeAd(string adName, AdRect rect)
     {
@@ -134,8 +144,14 @@ public sealed class DesktopSdk : IServicesSdk
     public void LevelFinish(string levelName, string reason) => Append(new() { ["event"] = "level_finish", ["level"] = levelName, ["reason"] = reason });
     public void LevelFail(string levelName, string reason) => Append(new() { ["event"] = "level_fail", ["level"] = levelName, ["reason"] = reason });
 
+    /// <summary>A player asked for consent who turned analytics off sends no statistics.</summary>
+    public static bool AnalyticsAllowed => GameData.Instance is not { isGDPRUser: true, isAnalyticsOKAllow: false };
+    /// <summary>A player asked for consent who turned ads off is shown adverts that are not personalised.</summary>
+    public static bool PersonalisedAdsAllowed => GameData.Instance is not { isGDPRUser: true, isADSAllow: false };
+
     void Append(Dictionary<string, object> line)
     {
+        if (!AnalyticsAllowed) return;
         line["time"] = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture);
         line["frame"] = _world.Time.frameCount;
         try

@@ -206,8 +206,14 @@ public sealed class HangPanel : UIBase
 
     // ---------- layers ----------
 
-    static bool ReadBool(string key) =>
-        bool.TryParse(Prefs.GetString(key, "false"), out var b) && b;
+    static bool ReadBool(string key)
+    {
+        var text = Prefs.GetString(key, "false");
+        if (bool.TryParse(text, out var b)) return b;
+        if (!Prefs.IsDamaged(key)) Log.Warning($"HangPanel: \"{key}\" holds \"{text}\", not true or false; the layer counts as locked, the text is kept under \"{key}{Prefs.DamagedSuffix}\" before the key is written");
+        Prefs.MarkDamaged(key);
+        return false;
+    }
 
     public void InitLayers()
     {
@@ -393,7 +399,7 @@ public sealed class HangPanel : UIBase
         pop.SetActive(true);
         cashList.Add(pop);
         // two units to the left of the button (canvas units are pixels: a hundred of them per unit)
-        pop.transform.localPosition = HangUi.LocalPositionAt(pop.transform, at - new Vector2(2f * Image.PixelsPerUnit, 0));
+        pop.transform.localPosition = HangUi.LocalPositionAt(pop.transform, HangUi.InsideCanvas(pop, at - new Vector2(2f * Image.PixelsPerUnit, 0)));
         pop.transform.localScale = Vector3.Zero;
         pop.transform.DoScale(1f, 0.1f);
         yield return Wait.Seconds(0.9f);
