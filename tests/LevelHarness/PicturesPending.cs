@@ -8,9 +8,6 @@ public static class PicturesPending
 {
     public static readonly HashSet<int> Levels = new()
     {
-        // Levels 12 to 19, 31, 32 and 39 to 49
-        31, 32, 39, 40, 42, 45, 46, 47, 49,
-
         // Levels 50 to 69
         50, 51, 52, 53, 54, 55, 56, 57, 58, 59, 60, 61, 62, 63, 64, 65, 66, 67, 68, 69,
 
