@@ -64,7 +64,8 @@ internal static class Art
         var size = new Vector2(f.ux.Length() * w, f.uy.Length() * h);
         if (size.X < 0.5f || size.Y < 0.5f) return true;
         // the frame's x axis gives the turn; a mirrored frame shows the picture upside down about it
-        if (f.Mirrored) { src.Y += src.Height; src.Height = -src.Height; }
+        // (the library reads a negative height from the cell's far edge itself)
+        if (f.Mirrored) src.Height = -src.Height;
         var rot = MathF.Atan2(f.ux.Y, f.ux.X) * (180f / MathF.PI);
         Gfx.DrawTexture(_tex, src, f.o, size, rot, ScreenRenderer.C(col));
         return true;
@@ -72,11 +73,9 @@ internal static class Art
 
     public static void Close()
     {
-        if (_decoding != null)
-        {
-            try { var img = _decoding.Result; if (img.Width > 0) RL.UnloadImage(img); } catch (AggregateException) { }
-            _decoding = null;
-        }
+        // an image still being decoded is not waited for: it is freed when it is done
+        _decoding?.ContinueWith(static t => { if (t.Status == TaskStatus.RanToCompletion && t.Result.Width > 0) RL.UnloadImage(t.Result); }, TaskScheduler.Default);
+        _decoding = null;
         if (_tex.Id != 0) RL.UnloadTexture(_tex);
         _tex = default;
         _failed = false;
