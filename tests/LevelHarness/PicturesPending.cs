@@ -8,9 +8,6 @@ public static class PicturesPending
 {
     public static readonly HashSet<int> Levels = new()
     {
-        // Levels 1 to 11, the model
-        1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11,
-
         // Levels 12 to 19, 31, 32 and 39 to 49
         12, 13, 14, 15, 16, 17, 18, 19, 31, 32, 39, 40, 41, 42, 43, 44, 45, 46, 47, 48, 49,
 
