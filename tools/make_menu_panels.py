@@ -28,7 +28,7 @@ WEAPON_COLOUR = "#C9C9D6"
 def weapon_icon(art_id):
     """The picture of weapon art_id: the icon the death god holds (the kit's weapon list)."""
     try:
-        tpl = json.loads((ROOT / "src/Game/Resources/Kit/DeadManager.tpl.json").read_text(encoding="utf-8"))
+        tpl = json.loads((ROOT / "src/Game/Resources/Kit/DeathGodLooks.tpl.json").read_text(encoding="utf-8"))
         weapons = next(c["weaponList"] for c in tpl["components"] if "weaponList" in c)
         return weapons[art_id].get("icon", "")
     except (OSError, KeyError, ValueError, IndexError, StopIteration):
@@ -63,7 +63,17 @@ def text(t, size, color="#FFFFFF", **kw):
     return c
 
 
+# the Chinese edition's wording of the panels' fixed texts
+CHINESE = {
+    "WARDROBE": "衣橱", "SKINS": "皮肤", "WEAPONS": "武器", "VIDEO": "视频", "HOUSE": "家园",
+    "BED": "床", "SOFA": "沙发", "LAMP": "台灯", "DESK": "书桌", "CARPET": "地毯", "PICTURE": "挂画",
+}
+
+
 def node(name, pos, comps, children=None, active=None):
+    words = [c["text"] for c in comps if c.get("type") == "Text" and c.get("text") in CHINESE]
+    if words:
+        comps = comps + [{"type": "EditionText", "chinese": CHINESE[words[0]]}]
     n = {"name": name, "pos": list(pos), "components": comps}
     if active is not None:
         n["active"] = active

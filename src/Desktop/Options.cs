@@ -14,6 +14,8 @@ public sealed class Options
     public string? Screenshot;
     public string? Show;
     public bool Mute;
+    /// <summary>The console shows every log line, not only warnings and errors.</summary>
+    public bool Verbose;
     /// <summary>Scripted taps: virtual-screen pixels (origin top-left, as in screenshots) and the frame they press on.</summary>
     public readonly List<(System.Numerics.Vector2 pos, int frame)> Taps = new();
     public readonly LaunchOverrides Launch = new();
@@ -35,6 +37,7 @@ public sealed class Options
           --show TEMPLATE     also place a resource template in the scene (screenshots, window tests)
           --mute              no sound device
           --tap X,Y@FRAME     press and release at screen pixel X,Y (from the top left) on that frame (window tests)
+          --verbose           the console shows every log line (else warnings and errors; the log file has all)
           --help              this text
         """ + "\n" + LaunchOverrides.Usage;
 
@@ -67,6 +70,7 @@ public sealed class Options
                     if (o.Show == null || !Engine.ResourceLoader.IsSafeRelative(o.Show)) { o.Errors.Add("--show needs a resource path"); o.Show = null; }
                     break;
                 case "--mute": o.Mute = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--tap":
                     if (ParseTap(Next()) is { } tap) o.Taps.Add(tap);
                     else o.Errors.Add("--tap needs X,Y@FRAME");

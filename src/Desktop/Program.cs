@@ -31,7 +31,9 @@ public static class Program
             Console.Error.WriteLine(shotError);
             return 2;
         }
-        Log.KeepLines = false;   // the file and the console get every line; nobody in the game reads them back
+        Log.KeepLines = false;   // nobody in the game reads the lines back
+        // the file gets every line, the console a player may watch only the warnings and errors
+        Log.ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning;
         Log.OpenFile(Path.Combine(dataDir, "logs", "game.log"));
         StartJitProfile(dataDir);
         if (!o.Headless && DisplayProblem() is { } noDisplay)
@@ -78,7 +80,7 @@ public static class Program
         if (FileAbove(full) is { } file) { error = $"{source} {full} lies below the file {file}"; return null; }
         try
         {
-            Directory.CreateDirectory(full);
+            DataFolders.Create(full);
             var probe = Path.Combine(full, $".write-check-{Environment.ProcessId}");
             File.WriteAllBytes(probe, Array.Empty<byte>());
             File.Delete(probe);

@@ -109,6 +109,49 @@ public class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_warnings_and_errors_unless_verbose_while_the_log_file_keeps_every_line(bool verbose)
+    {
+        var data = Path.Combine(_dir, "data");
+        var args = new List<string> { "--headless", "--seconds", "6", "--data-dir", data };
+        if (verbose) args.Add("--verbose");
+        var (code, output) = Run(new(), args.ToArray());
+        Assert.True(code == 0, output);
+        var file = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
+        Assert.Contains(" INFO  scene 0 loaded", file);
+        Assert.Contains(" INFO  headless run finished", file);
+        Assert.Equal(verbose, output.Contains(" INFO  "));
+        Assert.Equal(verbose, output.Contains("scene 0 loaded"));
+        if (!verbose) Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", output);
+    }
+
+    static string Readme()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "SoulPuzzle.slnx"))) return File.ReadAllText(Path.Combine(d.FullName, "README.md"));
+        throw new FileNotFoundException("no README.md above the test folder");
+    }
+
+    [Fact]
+    public void The_readme_lists_the_options_the_game_takes_and_what_a_machine_without_a_display_needs()
+    {
+        var readme = Readme();
+        var table = System.Text.RegularExpressions.Regex.Matches(readme, @"^\| `(--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).ToHashSet();
+        var usage = System.Text.RegularExpressions.Regex.Matches(Options.Usage, @"^\s+(--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).Where(o => o != "--help" && o != "--seconds").ToHashSet();
+        Assert.Empty(usage.Except(table));
+        // the test views are a template shown in the prototype scene, which opens without them
+        var scene = readme.Split('\n').First(l => l.StartsWith("| `--scene N`"));
+        Assert.Contains("--show Prototype/TestViews", scene);
+        var fresh = readme[readme.IndexOf("## On a fresh machine", StringComparison.Ordinal)..readme.IndexOf("## Options", StringComparison.Ordinal)];
+        Assert.Contains("Xvfb", fresh);
+        Assert.Contains("Escape", fresh);
+        Assert.Contains("mouse", fresh);
+    }
+
+    [Theory]
     [InlineData("Infinity", false)]
     [InlineData("1e30", false)]
     [InlineData("NaN", false)]

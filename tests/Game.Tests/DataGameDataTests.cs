@@ -102,6 +102,71 @@ public class DataGameDataTests
         Assert.Equal(text, Prefs.GetString(key + GameData.BackupSuffix));
     }
 
+    // a long-played save as the game writes it
+    static readonly (string key, object value)[] PlayedSave =
+    {
+        ("GameMainData", "9/777/3/29/0"), ("Music", "False/True/True"), ("Skin_SelectedID", "3/2"), ("PlayGameNum", 5),
+        ("GDPR", "True/False/True"), ("NewUILevel", "1/2/2"), ("ISNeedBlood", "True"), ("LastAndCurrentProgressSkin", "3_2"),
+        ("Cloth_LockInfoID", "1/1/0/0/0"), ("BoxId", 4), ("LogInfo", "3/12"),
+    };
+
+    // the record, what damaged its row, the text kept aside
+    public static TheoryData<string, string, string> UnreadableRecords => new()
+    {
+        { "GameMainData", "kind = 0", "9/777/3/29/0" },
+        { "GameMainData", "value = NULL", "" },
+        { "GameMainData", "kind = 0, value = 9", "9" },
+        { "Music", "kind = 1", "False/True/True" },
+        { "PlayGameNum", "kind = 2, value = '5'", "5" },
+        { "PlayGameNum", "value = 'abc'", "abc" },
+        { "PlayGameNum", "value = NULL", "" },
+        { "BoxId", "kind = 2", "4" },
+        { "GDPR", "value = 'yes/no/maybe'", "yes/no/maybe" },
+        { "NewUILevel", "value = 'a/b/c'", "a/b/c" },
+        { "ISNeedBlood", "value = 'sometimes'", "sometimes" },
+        { "Skin_SelectedID", "value = 'x/y'", "x/y" },
+        { "Skin_SelectedID", "value = 'garbage'", "garbage" },
+        { "LastAndCurrentProgressSkin", "value = 'x_y'", "x_y" },
+        { "Cloth_LockInfoID", "value = '1/x/0/0/0'", "1/x/0/0/0" },
+        { "LogInfo", "value = 'a/12'", "a/12" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRecords))]
+    public void A_record_that_cannot_be_read_is_logged_once_by_key_and_kept_aside_before_the_game_writes_it(string key, string damage, string kept)
+    {
+        var dir = Path.Combine(Testing.ScratchFolder.Root, "gametests-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "store.db");
+        using (var seed = KeyValueStore.Open(path))
+            foreach (var (k, v) in PlayedSave)
+                if (v is int i) seed.SetInt(k, i); else seed.SetString(k, (string)v);
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = $"UPDATE kv SET {damage} WHERE key = '{key}'";
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        using var gw = new GameWorld(dataDir: dir);
+        var gd = Boot(gw);
+        gd.AnalysisClothLockData(5);
+        var old = GameData.LocalNow;
+        GameData.LocalNow = () => new DateTime(2026, 3, 12, 10, 0, 0);
+        try { gd.AnalysisLogInfo(); }
+        finally { GameData.LocalNow = old; }
+        // every record written again from what the game read
+        gd.SaveGameMainData(); gd.SaveMusicData(); gd.SaveSelectSkinData(); gd.SavePlayGameNum(); gd.SaveGDPRInfo();
+        gd.SaveNewUILevelRelative(); gd.SaveIsCanHaveBlood(); gd.SaveLastAndCurrentProgressSkin(); gd.SaveClothLockListData();
+        gd.SaveBoxSkinId(); gd.SaveLogInfo();
+        var naming = Log.Captured.Where(e => e.Message.Contains($"\"{key}\"")).Select(e => e.Message).ToList();
+        gw.Restart();
+        var s = Store(gw);
+        Assert.True(naming.Count == 1, string.Join(" | ", naming));
+        Assert.Equal(kept, s.GetString(key + GameData.BackupSuffix));
+        foreach (var (k, v) in PlayedSave.Where(r => r.key != key))
+            Assert.Equal(v, v is int ? s.GetInt(k, -1) : s.GetString(k, "<none>"));
+    }
+
     [Theory]
     [InlineData("False/True/True")]
     [InlineData("false/true/true")]

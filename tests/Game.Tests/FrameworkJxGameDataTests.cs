@@ -127,6 +127,9 @@ public class FrameworkJxGameDataTests
         Assert.Equal(fallback, WithCulture(DayFirst, () => JxGameData.GetDateTime("d", fallback)));
         Assert.Equal(warns, Log.Captured.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("\"d\"")));
         Assert.Equal(stored ?? "", Prefs.GetString("d", ""));   // nothing is overwritten
+        // an unreadable text goes aside before a date is written over it
+        JxGameData.SetDateTime("d", fallback);
+        Assert.Equal(warns ? stored : "<none>", Prefs.GetString("d" + Prefs.DamagedSuffix, "<none>"));
     }
 
     [Theory]
@@ -145,6 +148,9 @@ public class FrameworkJxGameDataTests
         Assert.Equal(logs, GameWorld.Errors.Any(e => e.Contains("\"r\"")));
         Assert.Equal(stored != null, Prefs.HasKey("r"));
         if (stored != null) Assert.Equal(stored, Prefs.GetString("r", ""));
+        // a broken text goes aside before a record is written over it
+        JxGameData.SaveData("r", r);
+        Assert.Equal(logs ? stored : "<none>", Prefs.GetString("r" + Prefs.DamagedSuffix, "<none>"));
     }
 
     [Fact]

@@ -162,6 +162,24 @@ public class MenuPreviewTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void The_preview_holds_the_weapon_picture_the_levels_draw(int weapon)
+    {
+        using var gw = new GameWorld();
+        Prefs.SetString(GameData.KeySkinSelected, $"0/{weapon}");
+        var m = MenuScene.Open(gw);
+        m.SettleOpening();
+        var held = m.Main.myChangeSkin!.CurrentWeapon;
+        Assert.NotNull(held);
+        var soulShow = gw.World.Instantiate(gw.World.Resources.Load<Template>("Kit/DeadManager")!)!.GetComponent<DeadManager>()!;
+        var given = soulShow.weaponList[m.Data.skinIDArray[weapon]];
+        Assert.False(string.IsNullOrEmpty(given.icon));
+        Assert.Equal((given.icon, given.shape, given.size), (held!.icon, held.shape, held.size));
+    }
+
+    [Theory]
     //          ready at the start, ready from second, hang button shown at 4 s
     [InlineData(true,  0,   true)]
     [InlineData(false, 1.5, true)]

@@ -64,7 +64,7 @@ public class WardrobeTests
     public void Every_panels_skin_and_weapon_picture_shows_what_it_gives(string panel)
     {
         var res = Path.Combine(AppContext.BaseDirectory, "Resources");
-        var weapons = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(res, "Kit", "DeadManager.tpl.json"))).RootElement
+        var weapons = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(res, "Kit", "DeathGodLooks.tpl.json"))).RootElement
             .GetProperty("components").EnumerateArray().First(c => c.TryGetProperty("weaponList", out _)).GetProperty("weaponList");
         var found = 0;
         void Walk(System.Text.Json.JsonElement e)

@@ -7,10 +7,14 @@ namespace LevelSheet;
 
 // Sheets of level openings: each level is drawn in the real window in its own process (the play
 // scene, the level settled for a moment, the overlay shown), then up to 12 tiles a sheet are laid out
-// with the level number under each into docs/levels/levels-<first>-<last>.png.
-//   xvfb-run -a dotnet run --project tools/LevelSheet                 every level with a template
-//   xvfb-run -a dotnet run --project tools/LevelSheet -- 12 19        Levels 12 to 19
-// A level that does not build is a red tile with the error.
+// with the level number under each into docs/levels/levels-<first>-<last>.png. Death strips: each
+// level solved by following its hint in the window, eight frames from the winning move to the soul
+// hand-over in a row, up to 6 levels a strip, into docs/levels/deaths-<first>-<last>.png.
+//   xvfb-run -a dotnet run --project tools/LevelSheet                  every level's opening
+//   xvfb-run -a dotnet run --project tools/LevelSheet -- 12 19         Levels 12 to 19
+//   xvfb-run -a dotnet run --project tools/LevelSheet -- --deaths 12 19  their death strips
+//   xvfb-run -a dotnet run --project tools/LevelSheet -- --all         every opening sheet and death strip
+// A level that does not build (or whose hint does not lead to a death) is a red tile with the error.
 static class Program
 {
     public const int TileW = 270, TileH = 480, LabelH = 30, PerSheet = 12, Columns = 6;
@@ -20,6 +24,8 @@ static class Program
     {
         if (args.Length >= 3 && args[0] == "--one")
             return int.TryParse(args[1], out var n) ? Opening.Draw(n, args[2], SettleFrames) : 2;
+        if (args.Length >= 3 && args[0] == "--death")
+            return int.TryParse(args[1], out var n) ? Death.Draw(n, args[2]) : 2;
 
         var root = FindRoot() ?? throw new InvalidOperationException("run inside the repository (no SoulPuzzle.slnx above here)");
         if (args.Length == 1 && args[0] == "--prototype")
@@ -30,45 +36,77 @@ static class Program
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
+        var mode = args.Length > 0 && args[0] is "--deaths" or "--all" ? args[0] : "";
+        var rest = mode.Length > 0 ? args[1..] : args;
         var numbers = LevelNumbers(root);
-        if (args.Length >= 2 && int.TryParse(args[0], out var first) && int.TryParse(args[1], out var last))
-            numbers = Enumerable.Range(first, Math.Max(0, last - first + 1)).ToList();
-        else if (args.Length > 0) { Console.Error.WriteLine("usage: LevelSheet [FIRST LAST]"); return 2; }
+        if (rest.Length >= 2 && int.TryParse(rest[0], out var first) && int.TryParse(rest[1], out var last))
+            numbers = numbers.Where(n => n >= first && n <= last).ToList();
+        else if (rest.Length > 0) { Console.Error.WriteLine("usage: LevelSheet [--deaths | --all] [FIRST LAST]"); return 2; }
         if (numbers.Count == 0) { Console.Error.WriteLine("no levels"); return 1; }
 
         var outDir = Path.Combine(root, "docs", "levels");
         Directory.CreateDirectory(outDir);
         var work = Path.Combine(Path.GetTempPath(), "levelsheet-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
-        var tiles = new List<Tile>();
-        foreach (var n in numbers)
+        var failed = 0;
+        try
         {
-            var t = DrawInChild(n, Path.Combine(work, $"level-{n}.png"));
-            Console.WriteLine(t.Error == null ? $"Level {n}: drawn" : $"Level {n}: FAILED: {t.Error}");
-            tiles.Add(t);
+            if (mode != "--deaths") failed += Openings(numbers, work, outDir);
+            if (mode != "") failed += Deaths(numbers, work, outDir);
         }
-        var failed = tiles.Count(t => t.Error != null);
-        Sheets.Write(tiles, outDir);
-        try { Directory.Delete(work, true); } catch (IOException) { }
+        finally { try { Directory.Delete(work, true); } catch (IOException) { } }
         return failed > 0 ? 1 : 0;
+    }
+
+    // the levels drawn in children side by side, a few at a time
+    static List<T> InChildren<T>(List<int> numbers, Func<int, T> draw) =>
+        numbers.AsParallel().AsOrdered().WithDegreeOfParallelism(Math.Clamp(Environment.ProcessorCount / 3, 1, 4)).Select(draw).ToList();
+
+    static int Openings(List<int> numbers, string work, string outDir)
+    {
+        var tiles = InChildren(numbers, n =>
+        {
+            var t = DrawInChild("--one", n, Path.Combine(work, $"level-{n}.png"));
+            Console.WriteLine(t.Error == null ? $"Level {n}: drawn" : $"Level {n}: FAILED: {t.Error}");
+            return t;
+        });
+        Sheets.Write(tiles, outDir);
+        return tiles.Count(t => t.Error != null);
+    }
+
+    static int Deaths(List<int> numbers, string work, string outDir)
+    {
+        var rows = InChildren(numbers, n =>
+        {
+            var dir = Path.Combine(work, $"death-{n}");
+            Directory.CreateDirectory(dir);
+            var t = DrawInChild("--death", n, dir);
+            var list = Path.Combine(dir, "shots.txt");
+            var shots = t.Error == null && File.Exists(list) ? File.ReadAllLines(list).ToList() : new List<string>();
+            if (t.Error == null && shots.Count == 0) t = t with { Error = "no screenshots" };
+            Console.WriteLine(t.Error == null ? $"Level {n}: death drawn" : $"Level {n}: death FAILED: {t.Error}");
+            return (t, shots);
+        });
+        Sheets.WriteDeaths(rows, outDir);
+        return rows.Count(r => r.t.Error != null);
     }
 
     public sealed record Tile(int Number, string? Png, string? Error, string? Label = null);
 
     // the level's own process, so that a level that crashes takes only its tile with it
-    static Tile DrawInChild(int n, string png)
+    static Tile DrawInChild(string mode, int n, string png)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var a in new[] { "--one", n.ToString(), png }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { mode, n.ToString(), png }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var outText = p.StandardOutput.ReadToEndAsync();
         var errText = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) { p.Kill(true); return new Tile(n, null, "timed out after 120 s"); }
         var lines = (outText.Result + "\n" + errText.Result).Split('\n');
         var fail = lines.FirstOrDefault(l => l.StartsWith("LEVEL-FAIL "));
-        if (p.ExitCode == 0 && File.Exists(png)) return new Tile(n, png, null);
+        if (p.ExitCode == 0 && (File.Exists(png) || Directory.Exists(png))) return new Tile(n, png, null);
         var why = fail?["LEVEL-FAIL ".Length..]
                   ?? lines.LastOrDefault(l => l.Contains("Exception") || l.Contains("error", StringComparison.OrdinalIgnoreCase))
                   ?? $"exit code {p.ExitCode}";
@@ -121,6 +159,49 @@ static class Sheets
                 var file = Path.Combine(outDir, name != null ? $"{name}-{s / Program.PerSheet + 1}.png" : $"levels-{part[0].Number}-{part[^1].Number}.png");
                 if (ExportImage(sheet, file)) Console.WriteLine($"sheet written: {file}");
                 else Console.Error.WriteLine($"sheet could not be written: {file}");
+                UnloadImage(sheet);
+            }
+        }
+        finally { CloseWindow(); }
+    }
+
+    public const int DeathW = 216, DeathH = 384, DeathsPerStrip = 6;
+
+    /// <summary>One row of eight frames a level, up to six levels a strip.</summary>
+    public static void WriteDeaths(List<(Program.Tile t, List<string> shots)> rows, string outDir)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(64, 64, "death strip");
+        try
+        {
+            for (var s = 0; s < rows.Count; s += DeathsPerStrip)
+            {
+                var part = rows.Skip(s).Take(DeathsPerStrip).ToList();
+                var rowH = DeathH + Program.LabelH;
+                var sheet = GenImageColor(Death.Shots * DeathW, part.Count * rowH, new Color(28, 24, 36, 255));
+                for (var r = 0; r < part.Count; r++)
+                {
+                    var (t, shots) = part[r];
+                    var y = r * rowH;
+                    if (t.Error != null)
+                    {
+                        ImageDrawRectangle(ref sheet, 2, y + 2, Death.Shots * DeathW - 4, DeathH - 4, new Color(190, 30, 30, 255));
+                        ImageDrawText(ref sheet, $"Level {t.Number}: {t.Error}", 12, y + 12, 20, Color.White);
+                    }
+                    for (var i = 0; i < shots.Count; i++)
+                    {
+                        var img = LoadImage(shots[i]);
+                        if (img.Width == 0) continue;
+                        ImageDraw(ref sheet, img, new Rectangle(0, 0, img.Width, img.Height), new Rectangle(i * DeathW, y, DeathW, DeathH), Color.White);
+                        UnloadImage(img);
+                    }
+                    var label = $"Level {t.Number}: from the winning move to the soul hand-over";
+                    ImageDrawText(ref sheet, label, 10, y + DeathH + 5, 20, Color.RayWhite);
+                }
+                var file = Path.Combine(outDir, $"deaths-{part[0].t.Number}-{part[^1].t.Number}.png");
+                if (ExportImage(sheet, file)) Console.WriteLine($"strip written: {file}");
+                else Console.Error.WriteLine($"strip could not be written: {file}");
                 UnloadImage(sheet);
             }
         }

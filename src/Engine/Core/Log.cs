@@ -44,11 +44,18 @@ public static class Log
                 failed = e.Message;
             }
         }
-        if (failed != null) Warning($"log: cannot open the log file {path} ({failed}); logging to the console only");
+        if (failed != null)
+        {
+            ConsoleTakesAll();
+            Warning($"log: cannot open the log file {path} ({failed}); logging to the console only");
+        }
         return failed == null;
     }
 
     public static void CloseFile() { lock (Gate) DropFile(); }
+
+    // without a file the console is the only place left: it gets every line from then on
+    static void ConsoleTakesAll() { if (ConsoleLevel > LogLevel.Info) ConsoleLevel = LogLevel.Info; }
 
     // the file's own flush can fail too (disk full): the writer is dropped either way
     static void DropFile()
@@ -92,6 +99,7 @@ public static class Log
                 {
                     fileError = $"log: writing the log file failed ({e.Message}); logging to the console only";
                     DropFile();
+                    ConsoleTakesAll();
                 }
             }
             try

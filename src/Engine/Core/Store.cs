@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Engine;
@@ -8,18 +10,34 @@ namespace Engine;
 /// does not (disk full, read-only, no access) the value is kept in memory, the change stays
 /// pending and is written again on the next set, on <see cref="Save"/> and on dispose.
 /// Reading a key as another type than it holds gives the caller's default.
+/// A value that cannot be read as its kind (a damaged row, or a key read as a kind it does not
+/// hold) is logged once by key and kept under the key with <see cref="DamagedSuffix"/> before
+/// anything writes the key. A file that fails its integrity check is moved aside and every row
+/// that can still be read from it goes into a fresh file. The file, its side files and a folder
+/// the store makes are for the owner only.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
     enum Kind : long { Int = 0, Float = 1, String = 2 }
 
-    // SQLite result codes that mean the file itself is damaged
-    const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    /// <summary>Ending of the key under which a value that could not be read is kept, as text.</summary>
+    public const string DamagedSuffix = "_Damaged";
+
+    // SQLite result codes: the connection cannot write, the file itself is damaged
+    const int SqliteReadOnly = 8, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    static readonly string[] SideFiles = { "-wal", "-shm", "-journal" };
 
     readonly Dictionary<string, (Kind kind, object value)> _values = new();
     // keys set or deleted since the file last took a write
     readonly HashSet<string> _pending = new();
     bool _pendingClear;
+    // keys whose row in the file could not be read, with its value as text; kept aside before the key is written
+    readonly Dictionary<string, string> _unreadable = new();
+    // keys read as a kind they do not hold, or marked by their reader; kept aside before the key is written
+    readonly HashSet<string> _misread = new();
+    // keys whose misreading was logged this run
+    readonly HashSet<string> _toldMisread = new();
     // whether the file's rows are in _values (false while it could not be read)
     bool _fileRead;
     // the last attempt to write failed; logged once until a write goes through again
@@ -57,11 +75,13 @@ public sealed class KeyValueStore : IDisposable
     static bool IsAccessFault(Exception e) =>
         e is SqliteException or IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
+    string Folder => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+
     void OpenFile()
     {
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            DataFolders.Create(Folder);
         }
         catch (Exception e) when (IsAccessFault(e))
         {
@@ -71,7 +91,7 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             Connect();
-            LoadAll(_db!, _values);
+            Take(LoadAll(_db!, _values), Path);
             _fileRead = true;
             return;
         }
@@ -79,12 +99,14 @@ public sealed class KeyValueStore : IDisposable
         {
             Close();
             _values.Clear();
-            MoveAside(e);
+            _unreadable.Clear();
+            Salvage(e);
         }
         catch (Exception e) when (IsAccessFault(e))
         {
             Close();
             _values.Clear();
+            _unreadable.Clear();
             var read = ReadOnlyLoad();
             if (!read && (File.Exists(Path) || Directory.Exists(Path)))
             {
@@ -96,12 +118,18 @@ public sealed class KeyValueStore : IDisposable
             Unwritable($"cannot open {Path} for writing ({e.Message})", read);
             return;
         }
-        try { Connect(); LoadAll(_db!, _values); _fileRead = true; }
+        try
+        {
+            Connect();
+            Take(LoadAll(_db!, _values), Path);
+            _fileRead = true;
+            // what was saved from the damaged file goes into the fresh one at once
+            WritePending(force: true);
+        }
         catch (Exception e2) when (IsAccessFault(e2) || IsCorrupt(e2))
         {
             Close();
-            _values.Clear();
-            Unwritable($"cannot open a fresh {Path} ({e2.Message})", read: false);
+            Unwritable($"cannot open a fresh {Path} ({e2.Message})", read: _values.Count > 0);
         }
     }
 
@@ -113,19 +141,133 @@ public sealed class KeyValueStore : IDisposable
                   "changes are kept in memory and written when the file accepts them");
     }
 
-    void MoveAside(Exception e)
+    /// <summary>Moves a damaged file aside and keeps every row that can still be read from it as a pending change.</summary>
+    void Salvage(Exception e)
     {
         var aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        string? movedTo = null;
+        string? moveFault = null;
         try
         {
             if (File.Exists(Path)) File.Move(Path, aside, overwrite: true);
-            foreach (var ext in new[] { "-wal", "-shm", "-journal" })
+            foreach (var ext in SideFiles)
                 if (File.Exists(Path + ext)) File.Move(Path + ext, aside + ext, overwrite: true);
-            Log.Error($"store: {Path} is unreadable ({e.Message}); moved it aside to {aside} and starting from defaults");
+            OwnerOnly(aside);
+            movedTo = aside;
         }
         catch (Exception io) when (io is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"store: {Path} is unreadable ({e.Message}) and could not be moved aside: {io.Message}");
+            moveFault = io.Message;
+        }
+        var found = ReadDamaged(movedTo ?? Path);
+        var saved = 0;
+        foreach (var (key, kind, value) in found.Rows)
+        {
+            var why = Classify(key, kind, value, out var name, out var row);
+            if (name == null) continue;
+            if (why != null)
+            {
+                Log.Warning($"store: row \"{name}\" of {Path} cannot be read ({why}); its value is kept under \"{name}{DamagedSuffix}\"");
+                Put(name + DamagedSuffix, (Kind.String, Text(value)));
+            }
+            else Put(name, row);
+            saved++;
+        }
+        var lost = found.Lost + found.Rows.Count(r => r.key is DBNull);
+        var what = found.Readable
+            ? $"{saved} row(s) of it read into a fresh store, {(found.Exact ? "" : "at least ")}{lost} could not be read" +
+              (found.LostKeys.Count > 0 ? ": " + string.Join(", ", found.LostKeys.Select(k => $"\"{k}\"")) : "")
+            : "no row of it could be read, starting from defaults";
+        Log.Error(movedTo != null
+            ? $"store: {Path} is unreadable ({e.Message}); moved it aside to {movedTo}; {what}"
+            : $"store: {Path} is unreadable ({e.Message}) and could not be moved aside: {moveFault}; {what}");
+        if (movedTo == null) _leaveFile = true;
+    }
+
+    sealed record Found(List<(object key, object kind, object value)> Rows, List<string> LostKeys, int Lost, bool Exact, bool Readable);
+
+    /// <summary>Every row that can still be read from a damaged file, row by row, with the keys of those that cannot.</summary>
+    Found ReadDamaged(string file)
+    {
+        var full = System.IO.Path.GetFullPath(file);
+        if (!File.Exists(full)) return new(new(), new(), 0, true, false);
+        // the plain read-only open reads a write-ahead file too (and leaves side files); the immutable one reads the main file alone
+        var immutable = new Uri(full).AbsoluteUri + "?immutable=1";
+        foreach (var source in File.Exists(full + "-wal") ? new[] { full, immutable } : new[] { immutable })
+        {
+            try
+            {
+                _faults?.Check(StoreFaults.Point.Read);
+                using var db = new SqliteConnection(new SqliteConnectionStringBuilder
+                    { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+                db.Open();
+                if (RowByRow(db) is { } found) return found;
+            }
+            catch (Exception e) when (IsAccessFault(e) || IsCorrupt(e)) { }
+        }
+        return new(new(), new(), 0, true, false);
+    }
+
+    // a damaged page can hide a stretch of row ids; looking each one up stops somewhere
+    const long MaxLookups = 1_000_000;
+
+    static Found? RowByRow(SqliteConnection db)
+    {
+        var rows = new Dictionary<long, (object, object, object)>();
+        var indexed = new Dictionary<long, string>();
+        var failed = new HashSet<long>();
+        // the table in row order, until a damaged page stops the walk
+        var walked = Each(db, "SELECT rowid, key, kind, value FROM kv ORDER BY rowid",
+            r => rows[r.GetInt64(0)] = (r.GetValue(1), r.GetValue(2), r.GetValue(3)));
+        // the key index names rows the walk did not reach
+        var indexWhole = Each(db, "SELECT rowid, key FROM kv INDEXED BY sqlite_autoindex_kv_1",
+            r => { if (!r.IsDBNull(1)) indexed[r.GetInt64(0)] = r.GetString(1); }) == true;
+        long top = 0;
+        foreach (var id in rows.Keys.Concat(indexed.Keys)) top = Math.Max(top, id);
+        Each(db, "SELECT max(rowid) FROM kv", r => { if (!r.IsDBNull(0)) top = Math.Max(top, r.GetInt64(0)); });
+        if (walked == null && rows.Count == 0 && indexed.Count == 0) return null;
+        if (walked != true)
+        {
+            using var one = db.CreateCommand();
+            one.CommandText = "SELECT key, kind, value FROM kv WHERE rowid = $id";
+            var p = one.Parameters.Add("$id", SqliteType.Integer);
+            long looked = 0;
+            for (long id = 1; id <= top && looked < MaxLookups; id++)
+            {
+                if (rows.ContainsKey(id)) continue;
+                looked++;
+                p.Value = id;
+                try
+                {
+                    using var r = one.ExecuteReader();
+                    if (r.Read()) rows[id] = (r.GetValue(0), r.GetValue(1), r.GetValue(2));
+                }
+                catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { failed.Add(id); }
+            }
+        }
+        // a whole index says exactly which rows are gone; without it every failed look-up counts
+        var gone = indexWhole ? indexed.Keys.Where(id => !rows.ContainsKey(id)).ToHashSet()
+                              : failed.Concat(indexed.Keys.Where(id => !rows.ContainsKey(id))).ToHashSet();
+        var names = gone.Where(indexed.ContainsKey).OrderBy(id => id).Select(id => indexed[id]).ToList();
+        return new(rows.OrderBy(r => r.Key).Select(r => r.Value).ToList(), names, gone.Count, indexWhole || walked == true, true);
+    }
+
+    /// <summary>Runs a query row by row: true when it ran to the end, false when it stopped on damage, null when it could not start.</summary>
+    static bool? Each(SqliteConnection db, string sql, Action<SqliteDataReader> row)
+    {
+        var started = false;
+        try
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = sql;
+            using var r = cmd.ExecuteReader();
+            started = true;
+            while (r.Read()) row(r);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException)
+        {
+            return started ? false : null;
         }
     }
 
@@ -144,8 +286,9 @@ public sealed class KeyValueStore : IDisposable
                     { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
                 ro.Open();
                 var read = new Dictionary<string, (Kind, object)>();
-                LoadAll(ro, read);
+                var bad = LoadAll(ro, read);
                 foreach (var (k, v) in read) _values[k] = v;
+                Take(bad, Path);
                 _fileRead = true;
                 return true;
             }
@@ -157,7 +300,10 @@ public sealed class KeyValueStore : IDisposable
     void Connect()
     {
         _faults?.Check(StoreFaults.Point.Connect);
-        var cs = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        OwnerOnly(Path);
+        var readOnly = _faults?.ReadOnly?.Invoke() == true;
+        var cs = new SqliteConnectionStringBuilder
+            { DataSource = Path, Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
         _db = new SqliteConnection(cs);
         _db.Open();
         Exec("PRAGMA journal_mode=WAL;");
@@ -166,10 +312,38 @@ public sealed class KeyValueStore : IDisposable
         {
             check.CommandText = "PRAGMA quick_check;";
             var r = check.ExecuteScalar() as string;
-            if (r != "ok") throw new InvalidDataException($"integrity check: {r}");
+            if (r != "ok") throw new InvalidDataException($"integrity check: {r?.ReplaceLineEndings(" ")}");
         }
         Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
         _faults?.Connected(_db);
+    }
+
+    /// <summary>
+    /// Makes the file for the owner only before SQLite opens it (its side files take the file's
+    /// mode), and takes group and other access from an existing file and side files.
+    /// </summary>
+    static void OwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
+                                    UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            using (new FileStream(path, new FileStreamOptions
+                   { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite })) { }
+            return;
+        }
+        foreach (var f in SideFiles.Select(ext => path + ext).Prepend(path))
+        {
+            try
+            {
+                if (!File.Exists(f)) continue;
+                var mode = File.GetUnixFileMode(f);
+                if ((mode & others) != 0) File.SetUnixFileMode(f, mode & ~others);
+            }
+            // a file of another user keeps its mode
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     void Exec(string sql)
@@ -179,34 +353,50 @@ public sealed class KeyValueStore : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    /// <summary>Reads every row into <paramref name="into"/>; a row that cannot be read is skipped, left in the file and logged.</summary>
-    void LoadAll(SqliteConnection db, Dictionary<string, (Kind kind, object value)> into)
+    /// <summary>Reads every readable row into <paramref name="into"/> and returns the rows that cannot be read.</summary>
+    static List<(string? key, string why, string text)> LoadAll(SqliteConnection db, Dictionary<string, (Kind kind, object value)> into)
     {
         using var cmd = db.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value FROM kv";
-        List<string>? bad = null;
+        var bad = new List<(string?, string, string)>();
         using var r = cmd.ExecuteReader();
         while (r.Read())
         {
-            var why = ReadRow(r, out var key, out var row);
+            var value = r.GetValue(2);
+            var why = Classify(r.GetValue(0), r.GetValue(1), value, out var key, out var row);
             if (why == null) into[key!] = row;
-            else (bad ??= new()).Add(key == null ? why : $"'{key}' ({why})");
+            else bad.Add((key, why, Text(value)));
         }
-        if (bad != null)
-            Log.Warning($"store: skipped {bad.Count} unreadable row(s) of {Path}, left in the file: " +
-                        string.Join(", ", bad.Take(10)) + (bad.Count > 10 ? ", ..." : ""));
+        return bad;
     }
 
-    static string? ReadRow(SqliteDataReader r, out string? key, out (Kind, object) row)
+    /// <summary>
+    /// Rows of the file that cannot be read: each is logged by key and its value is kept aside
+    /// before the key is written (at once when this run already changed the key).
+    /// </summary>
+    void Take(List<(string? key, string why, string text)> bad, string file)
+    {
+        var keyless = 0;
+        foreach (var (key, why, text) in bad)
+        {
+            if (key == null) { keyless++; continue; }
+            if (_values.ContainsKey(key) && !_pending.Contains(key)) continue;
+            Log.Warning($"store: row \"{key}\" of {file} cannot be read ({why}); the key reads as missing and its value is kept under \"{key}{DamagedSuffix}\" before the key is written");
+            if (_pending.Contains(key)) Put(key + DamagedSuffix, (Kind.String, text));
+            else _unreadable[key] = text;
+        }
+        if (keyless > 0) Log.Warning($"store: {keyless} row(s) without a key in {file} cannot be read; left in the file");
+    }
+
+    static string? Classify(object rawKey, object rawKind, object v, out string? key, out (Kind, object) row)
     {
         row = default;
         key = null;
         try
         {
-            if (r.IsDBNull(0)) return "a row without a key";
-            key = r.GetString(0);
-            if (r.GetValue(1) is not long k) return "no kind";
-            var v = r.GetValue(2);
+            if (rawKey is DBNull) return "a row without a key";
+            key = Text(rawKey);
+            if (rawKind is not long k) return "no kind";
             switch ((Kind)k)
             {
                 case Kind.Int:
@@ -215,23 +405,52 @@ public sealed class KeyValueStore : IDisposable
                     return null;
                 case Kind.Float:
                     if (v is not (long or double)) return "not a number";
-                    row = (Kind.Float, (float)Convert.ToDouble(v, System.Globalization.CultureInfo.InvariantCulture));
+                    row = (Kind.Float, (float)Convert.ToDouble(v, CultureInfo.InvariantCulture));
                     return null;
                 case Kind.String:
-                    row = (Kind.String, v is DBNull ? "" : r.GetString(2));
+                    row = (Kind.String, Text(v));
                     return null;
                 default:
                     return $"unknown kind {k}";
             }
         }
-        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentException)
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentException or DecoderFallbackException)
         {
             return e.Message;
         }
     }
 
+    static string Text(object v) => v switch
+    {
+        DBNull => "",
+        string s => s,
+        long l => l.ToString(CultureInfo.InvariantCulture),
+        int i => i.ToString(CultureInfo.InvariantCulture),
+        double d => d.ToString("R", CultureInfo.InvariantCulture),
+        float f => f.ToString("R", CultureInfo.InvariantCulture),
+        byte[] b => Encoding.UTF8.GetString(b),
+        _ => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
+    };
+
+    static string Describe(Kind k) => k switch { Kind.Int => "a whole number", Kind.Float => "a number", _ => "a text" };
+
+    /// <summary>A value that could not be read is kept under the damaged key before <paramref name="key"/> is written or deleted.</summary>
+    void KeepAside(string key)
+    {
+        if (_unreadable.Remove(key, out var text)) Put(key + DamagedSuffix, (Kind.String, text));
+        else if (_misread.Remove(key) && _values.TryGetValue(key, out var held)) Put(key + DamagedSuffix, (Kind.String, Text(held.value)));
+    }
+
+    void Put(string key, (Kind kind, object value) v)
+    {
+        KeepAside(key);
+        _values[key] = v;
+        _pending.Add(key);
+    }
+
     void Write(string key, Kind kind, object value)
     {
+        KeepAside(key);
         // the file already holds this value: nothing to write (and no sync on the main thread)
         if (!HasPendingWrites && _values.TryGetValue(key, out var held) && held.kind == kind && held.value.Equals(value)) return;
         _values[key] = (kind, value);
@@ -274,6 +493,14 @@ public sealed class KeyValueStore : IDisposable
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
         {
             try { tx?.Rollback(); } catch (Exception e2) when (e2 is SqliteException or InvalidOperationException) { }
+            tx?.Dispose();
+            tx = null;
+            // a connection SQLite opened read-only (the file was write-protected then) never writes: open it again later
+            if (e is SqliteException se && (se.SqliteErrorCode & 0xFF) == SqliteReadOnly)
+            {
+                Close();
+                _nextReconnect = Environment.TickCount64 + (long)ReconnectDelay.TotalMilliseconds;
+            }
             if (!_failing)
             {
                 _failing = true;
@@ -297,14 +524,15 @@ public sealed class KeyValueStore : IDisposable
         if (!force && Environment.TickCount64 < _nextReconnect) return false;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            DataFolders.Create(Folder);
             Connect();
             if (!_fileRead)
             {
                 // keys the game has not touched come from the file
                 var read = new Dictionary<string, (Kind, object)>();
-                if (!_pendingClear) LoadAll(_db!, read);
+                var bad = _pendingClear ? new() : LoadAll(_db!, read);
                 foreach (var (k, v) in read) if (!_pending.Contains(k)) _values[k] = v;
+                Take(bad, Path);
                 _fileRead = true;
             }
             return true;
@@ -317,14 +545,22 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.kind == Kind.Int ? (int)v.value : defaultValue;
+    /// <summary>The value when the key holds <paramref name="want"/>; a key of another kind is logged once and kept aside before it is written.</summary>
+    object? Held(string key, Kind want)
+    {
+        if (!_values.TryGetValue(key, out var v)) return null;
+        if (v.kind == want) return v.value;
+        _misread.Add(key);
+        if (_toldMisread.Add(key))
+            Log.Warning($"store: \"{key}\" holds {Describe(v.kind)}, not {Describe(want)}; its reader gets the default and the value is kept under \"{key}{DamagedSuffix}\" before the key is written");
+        return null;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.kind == Kind.Float ? (float)v.value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Held(key, Kind.Int) is int v ? v : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.kind == Kind.String ? (string)v.value : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Held(key, Kind.Float) is float v ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => Held(key, Kind.String) is string v ? v : defaultValue;
 
     public void SetInt(string key, int value) => Write(key, Kind.Int, value);
     public void SetFloat(string key, float value) => Write(key, Kind.Float, value);
@@ -334,10 +570,24 @@ public sealed class KeyValueStore : IDisposable
 
     public IEnumerable<string> Keys => _values.Keys.ToArray();
 
+    /// <summary>
+    /// True when the key's value could not be read as the kind asked for (its row is damaged, or it
+    /// holds another kind): the store has logged it and keeps it aside before the key is written.
+    /// </summary>
+    public bool IsDamaged(string key) => _unreadable.ContainsKey(key) || _misread.Contains(key);
+
+    /// <summary>The caller could not make sense of the key's value: it is kept aside before the key is written.</summary>
+    public void MarkDamaged(string key)
+    {
+        if (_values.ContainsKey(key)) _misread.Add(key);
+    }
+
     public void DeleteKey(string key)
     {
+        var aside = IsDamaged(key);
+        KeepAside(key);
         // while the file is unread the key may still be in it
-        if (!_values.Remove(key) && _fileRead) return;
+        if (!_values.Remove(key) && _fileRead && !aside) return;
         _pending.Add(key);
         WritePending(force: false);
     }
@@ -346,6 +596,8 @@ public sealed class KeyValueStore : IDisposable
     {
         _values.Clear();
         _pending.Clear();
+        _unreadable.Clear();
+        _misread.Clear();
         _pendingClear = true;
         _fileRead = true;
         WritePending(force: false);
@@ -382,6 +634,8 @@ internal sealed class StoreFaults
 
     /// <summary>The error to raise at a point, or null to let it pass.</summary>
     public Func<Point, Exception?> At = _ => null;
+    /// <summary>While true, connections open read-only, as SQLite opens a write-protected file.</summary>
+    public Func<bool>? ReadOnly;
     /// <summary>Runs on each new connection (a test can cap the file's size there).</summary>
     public Action<SqliteConnection>? OnConnect;
 
@@ -393,6 +647,7 @@ internal sealed class StoreFaults
 public static class Prefs
 {
     static KeyValueStore S => World.Current.Store ?? throw new InvalidOperationException("the world has no store");
+    public const string DamagedSuffix = KeyValueStore.DamagedSuffix;
     public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
@@ -400,6 +655,8 @@ public static class Prefs
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
+    public static bool IsDamaged(string key) => S.IsDamaged(key);
+    public static void MarkDamaged(string key) => S.MarkDamaged(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();

@@ -562,6 +562,13 @@ public static class DataFolders
 {
     public const string EnvVar = "GAME_DATA_DIR";
 
+    /// <summary>Makes the folder and any missing parent; on Unix for the owner only (an existing folder keeps its mode).</summary>
+    public static void Create(string dir)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     public static string Default()
     {
         var env = Environment.GetEnvironmentVariable(EnvVar);

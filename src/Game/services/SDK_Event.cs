@@ -127,7 +127,8 @@ public partial class SDK_Event : Behaviour
         if (DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var d)) return Local(d);
         if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out d)) return d;
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out d)) return d;
-        Log.Warning($"SDK_Event: stored date {key} \"{text}\" is unreadable");
+        Log.Warning($"SDK_Event: stored date \"{key}\" (\"{text}\") is unreadable; the text is kept under \"{key}{Prefs.DamagedSuffix}\" before the key is written");
+        Prefs.MarkDamaged(key);
         return null;
     }
 

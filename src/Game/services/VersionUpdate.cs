@@ -114,7 +114,12 @@ namespace Jx
             var text = Prefs.GetString(StoreKey, "");
             if (string.IsNullOrWhiteSpace(text)) return;
             var stored = ParseStored(text);
-            if (stored == null) { Log.Error($"Wechat: the stored profile \"{StoreKey}\" is unreadable; logged out"); return; }
+            if (stored == null)
+            {
+                Log.Error($"Wechat: the stored profile \"{StoreKey}\" is unreadable; logged out, the text is kept under \"{StoreKey}{Prefs.DamagedSuffix}\" before the key is written");
+                Prefs.MarkDamaged(StoreKey);
+                return;
+            }
             var token = stored.accesstoken ?? "";
             if (token.Length > 0)
             {

@@ -28,8 +28,8 @@ public partial class GameData : Behaviour
         KeyPlayGameNum = "PlayGameNum", KeyNeedBlood = "ISNeedBlood", KeyNewUILevel = "NewUILevel",
         KeyForceRed = "forceRedColor", KeyClothLock = "Cloth_LockInfoID", KeyTailLock = "Tail_LockInfoID", KeyLogInfo = "LogInfo";
 
-    /// <summary>Where a damaged main or sound record is kept before it is next written.</summary>
-    public const string BackupSuffix = "_Damaged";
+    /// <summary>Where a damaged record is kept before it is next written.</summary>
+    public const string BackupSuffix = KeyValueStore.DamagedSuffix;
 
     /// <summary>The local clock (tests put a fixed date here).</summary>
     public static Func<DateTime> LocalNow = () => DateTime.Now;
@@ -147,7 +147,7 @@ public partial class GameData : Behaviour
         ReadGdpr();
         arriveOverNum = Prefs.GetInt(KeyArriveOverNum, 0);
         playGameNum = Prefs.GetInt(KeyPlayGameNum, 0);
-        isNeedBlood = TryBool(Prefs.GetString(KeyNeedBlood, "false"), out var nb) && nb;
+        ReadNeedBlood();
         ReadNewUILevel();
 
         levelDataManager = DataManager.m_LevelDataManager;
@@ -225,22 +225,41 @@ public partial class GameData : Behaviour
         isCanPlayBgm = isCanPlaySounEffect = isCanShake = true;
     }
 
-    /// <summary>A damaged record (any text but the one its writer makes) keeps its text under a backup key; the fresh values stand in until the record is written.</summary>
+    /// <summary>A damaged main, sound, login or lock record: the error line of the format, then kept aside.</summary>
     static void Damaged(string key, string text)
     {
         Log.Error("数据有误");
+        KeepAside(key, text);
+    }
+
+    /// <summary>
+    /// A record that is not the text its writer makes keeps that text under a backup key, with one
+    /// line naming it; the fresh values stand in until the record is written. A record of another
+    /// kind the store has already logged and keeps aside itself.
+    /// </summary>
+    static void KeepAside(string key, string text)
+    {
+        if (Prefs.IsDamaged(key)) return;
         Log.Warning($"record \"{key}\" is damaged (\"{text}\"); kept under \"{key}{BackupSuffix}\", starting it from its defaults");
         Prefs.SetString(key + BackupSuffix, text);
     }
 
+    /// <summary>A stored record that is neither missing nor readable.</summary>
+    static bool Unreadable(string key, string text) => text.Length > 0 || Prefs.IsDamaged(key);
+
     void ReadSelectSkin()
     {
-        var f = Prefs.GetString(KeySkinSelected, "").Split('/');
+        var text = Prefs.GetString(KeySkinSelected, "");
+        var f = text.Split('/');
         currentClothId = 0;
         currentTailId = 0;
-        if (f.Length == 1) return;
+        if (f.Length == 1)
+        {
+            if (Unreadable(KeySkinSelected, text)) KeepAside(KeySkinSelected, text);
+            return;
+        }
         if (TryInt(f[0], out var c) && TryInt(f[1], out var t)) { currentClothId = c; currentTailId = t; }
-        else Log.Warning($"record \"{KeySkinSelected}\" is unreadable; the first skin and weapon are selected");
+        else KeepAside(KeySkinSelected, text);
         currentClothId = InWardrobe(currentClothId, "skin");
         currentTailId = InWardrobe(currentTailId, "weapon");
     }
@@ -260,32 +279,43 @@ public partial class GameData : Behaviour
         MyTool.currentSelectSkinIndex = 0;
         MyTool.currentSelectWeaponIndex = 0;
         var f = lastAndCurrentProgressSkin.Split('_');
-        if (f.Length != 2) return;
-        if (TryInt(f[0], out var s) && TryInt(f[1], out var w)) { MyTool.currentSelectSkinIndex = s; MyTool.currentSelectWeaponIndex = w; }
-        else Log.Warning($"record \"{KeyProgressSkin}\" is unreadable; the offers start from the first");
+        if (f.Length == 2 && TryInt(f[0], out var s) && TryInt(f[1], out var w)) { MyTool.currentSelectSkinIndex = s; MyTool.currentSelectWeaponIndex = w; }
+        else if (Unreadable(KeyProgressSkin, lastAndCurrentProgressSkin)) KeepAside(KeyProgressSkin, lastAndCurrentProgressSkin);
     }
 
     void ReadGdpr()
     {
-        var f = Prefs.GetString(KeyGdpr, "").Split('/');
+        var text = Prefs.GetString(KeyGdpr, "");
+        var f = text.Split('/');
         if (f.Length == 3 && TryBool(f[0], out var a) && TryBool(f[1], out var b) && TryBool(f[2], out var c))
         {
             isAleadyAagree = a; isAnalyticsOKAllow = b; isADSAllow = c;
             return;
         }
+        if (Unreadable(KeyGdpr, text)) KeepAside(KeyGdpr, text);
         isAleadyAagree = false; isAnalyticsOKAllow = true; isADSAllow = true;
     }
 
     void ReadNewUILevel()
     {
-        var f = Prefs.GetString(KeyNewUILevel, "").Split('/');
+        var text = Prefs.GetString(KeyNewUILevel, "");
+        var f = text.Split('/');
         var v = new int[3];
         if (f.Length == 3 && TryInts(f, v))
         {
             new_ui_levelBig_num = v[0]; currentAcrossNewUILevelNum = v[1]; currentCollectGostNum = v[2];
             return;
         }
+        if (Unreadable(KeyNewUILevel, text)) KeepAside(KeyNewUILevel, text);
         new_ui_levelBig_num = currentAcrossNewUILevelNum = currentCollectGostNum = 0;
+    }
+
+    void ReadNeedBlood()
+    {
+        var text = Prefs.GetString(KeyNeedBlood, "false");
+        if (TryBool(text, out var b)) { isNeedBlood = b; return; }
+        if (Unreadable(KeyNeedBlood, text)) KeepAside(KeyNeedBlood, text);
+        isNeedBlood = false;
     }
 
     internal static bool TryInt(string s, out int v) =>
@@ -339,7 +369,7 @@ public partial class GameData : Behaviour
         var text = Prefs.GetString(key, "");
         var f = text.Split('/');
         // a one-entry list has no separator; any other single field is damage
-        var missing = !Prefs.HasKey(key);
+        var missing = !Prefs.HasKey(key) && !Prefs.IsDamaged(key);
         if (missing || (f.Length == 1 && !(num == 1 && TryInt(f[0], out _))))
         {
             if (!missing) Damaged(key, text);
@@ -355,7 +385,8 @@ public partial class GameData : Behaviour
             if (i < f.Length && !TryInt(f[i], out v)) { v = 0; bad = true; }
             list.Add(v);
         }
-        if (bad) Log.Warning($"record \"{key}\" has unreadable entries; they count as locked");
+        // the unreadable entries count as locked
+        if (bad) KeepAside(key, text);
         return list;
     }
 
@@ -365,9 +396,11 @@ public partial class GameData : Behaviour
 
     public void AnalysisLogInfo()
     {
-        var f = Prefs.GetString(KeyLogInfo, "").Split('/');
+        var text = Prefs.GetString(KeyLogInfo, "");
+        var f = text.Split('/');
         if (f.Length == 1)
         {
+            if (Unreadable(KeyLogInfo, text)) KeepAside(KeyLogInfo, text);
             lastDayLogin = GetTody();
             logDayNum = 1;
             SaveLogInfo();
@@ -375,7 +408,7 @@ public partial class GameData : Behaviour
         }
         if (f.Length != 2 || !TryInt(f[0], out var days) || !TryInt(f[1], out var last))
         {
-            Log.Error("数据有误");
+            Damaged(KeyLogInfo, text);
             return;
         }
         logDayNum = days;

@@ -167,7 +167,8 @@ public static class MyTool
         var text = Prefs.GetString(key, "");
         if (text.Length > 0 && !long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out stored))
         {
-            Log.Warning($"\"{key}\" is unreadable; no time counts as passed");
+            Log.Warning($"\"{key}\" is unreadable; no time counts as passed, the text is kept under \"{key}{Prefs.DamagedSuffix}\" before the key is written");
+            Prefs.MarkDamaged(key);
             stored = now;
         }
         var seconds = (float)((now - stored) / 10000000.0);

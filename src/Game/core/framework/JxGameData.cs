@@ -41,7 +41,8 @@ namespace Jx
                 defaultValue = dt;
                 return true;
             }
-            Log.Warning($"JxGameData: \"{name}\" holds no readable date-time (\"{text}\"); using the default");
+            Log.Warning($"JxGameData: \"{name}\" holds no readable date-time (\"{text}\"); using the default, the text is kept under \"{name}{Prefs.DamagedSuffix}\" before the key is written");
+            Prefs.MarkDamaged(name);
             return false;
         }
 
@@ -56,7 +57,7 @@ namespace Jx
         public static void SetDateTime(string name, DateTime value) =>
             SetString(name, value.ToString("o", CultureInfo.InvariantCulture));
 
-        /// <summary>The record under the key; a fresh one when absent, blank or unreadable.</summary>
+        /// <summary>The record under the key; a fresh one when absent, blank or unreadable (its text is kept aside before the key is written).</summary>
         public static T LoadData<T>(string dataKey) where T : new()
         {
             var text = Prefs.GetString(dataKey, "");
@@ -67,7 +68,8 @@ namespace Jx
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
             {
-                Log.Error($"JxGameData: \"{dataKey}\" is not a readable {typeof(T).Name} ({e.Message}); starting from a fresh one");
+                Log.Error($"JxGameData: \"{dataKey}\" is not a readable {typeof(T).Name} ({e.Message}); starting from a fresh one, the text is kept under \"{dataKey}{Prefs.DamagedSuffix}\" before the key is written");
+                Prefs.MarkDamaged(dataKey);
                 return new T();
             }
         }

@@ -17,6 +17,7 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
     Button? _close;
     GameObject? _panel;
     float _left;
+    bool _rewarded;
     Action<bool>? _closed;
 
     public bool Showing => _closed != null;
@@ -88,6 +89,7 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
         AdName = adName;
         _left = Math.Max(0f, seconds);
         _closed = closed;
+        _rewarded = rewarded;
         if (_title != null) _title.text = Caption(Chinese ? (rewarded ? "视频广告" : "插屏广告") : "Advertisement", adName);
         World.Current.Input.BlockGameInput(this);
         _panel?.SetActive(true);
@@ -103,9 +105,13 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
 
     void Refresh()
     {
+        var counting = _left > 0;
+        // an interstitial pays nothing: it counts down and closes
         if (_countdown != null)
-            _countdown.text = _left > 0 ? MathF.Ceiling(_left).ToString(CultureInfo.InvariantCulture) + " s" : Chinese ? "奖励已获得" : "Reward received";
-        if (_closeLabel != null) _closeLabel.text = _left > 0 ? (Chinese ? "跳过" : "Skip") : (Chinese ? "领取" : "Claim");
+            _countdown.text = counting ? MathF.Ceiling(_left).ToString(CultureInfo.InvariantCulture) + " s"
+                : !_rewarded ? "" : Chinese ? "奖励已获得" : "Reward received";
+        if (_closeLabel != null)
+            _closeLabel.text = counting ? (Chinese ? "跳过" : "Skip") : !_rewarded ? (Chinese ? "关闭" : "Close") : (Chinese ? "领取" : "Claim");
     }
 
     /// <summary>The advert texts follow the edition; without player data they are the foreign ones.</summary>

@@ -96,6 +96,7 @@ public sealed class DesktopSdk : IServicesSdk
         AudioListener.volume = 0f;
         presenter.ShowAd(adName, rewarded, rewarded ? Settings.ads.videoSeconds : Settings.ads.interstitialSeconds, watched =>
         {
+            _lastAdClosed = _world.Time.unscaledTime;
             AudioListener.volume = volume;
             Answer(watched ? AdResult.Success : AdResult.Failed);
         });
@@ -109,8 +110,16 @@ public sealed class DesktopSdk : IServicesSdk
 
     public bool IsVideoReady(string adName) => Ready(adName);
 
+    /// <summary>Real time at which the last advert overlay closed; none yet when below 0.</summary>
+    double _lastAdClosed = double.NegativeInfinity;
+
+    /// <summary>
+    /// Whether an interstitial opens: not in the first levels, not for a blocked placement, and not
+    /// within the gap after the last advert closed.
+    /// </summary>
     public bool IsAdOpenInLevel(string adName, int level) =>
-        level >= Settings.ads.interstitialFromLevel && !Settings.ads.interstitialBlocked.Contains(adName);
+        level >= Settings.ads.interstitialFromLevel && !Settings.ads.interstitialBlocked.Contains(adName)
+        && _world.Time.unscaledTime - _lastAdClosed >= Settings.ads.interstitialGapSeconds;
 
     public void OpenNativeAd(string adName, AdRect rect)
     {

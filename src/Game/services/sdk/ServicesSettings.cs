@@ -44,15 +44,24 @@ public sealed class ServicesSettings
         public string[] notReady { get; set; } = Array.Empty<string>();
         /// <summary>Placements whose ads fail when opened.</summary>
         public string[] failing { get; set; } = Array.Empty<string>();
-        /// <summary>Interstitials may open from this level on.</summary>
-        public int interstitialFromLevel { get; set; }
-        /// <summary>Interstitial placements that never open.</summary>
-        public string[] interstitialBlocked { get; set; } = Array.Empty<string>();
+        /// <summary>Interstitials may open from this level on (none in the first levels).</summary>
+        public int interstitialFromLevel { get; set; } = DefaultInterstitialFromLevel;
+        /// <summary>
+        /// Interstitial placements that never open: those asked for in front of a dialog or screen the
+        /// player opened (the exit and back dialogs, the idle screen).
+        /// </summary>
+        public string[] interstitialBlocked { get; set; } = (string[])DefaultInterstitialBlocked.Clone();
+        /// <summary>Real seconds after an advert closed during which no interstitial opens.</summary>
+        public float interstitialGapSeconds { get; set; } = DefaultInterstitialGapSeconds;
         /// <summary>Countdown of the rewarded video overlay, real seconds.</summary>
         public float videoSeconds { get; set; } = 5f;
         /// <summary>Countdown of the interstitial overlay, real seconds.</summary>
         public float interstitialSeconds { get; set; } = 3f;
     }
+
+    public const int DefaultInterstitialFromLevel = 4;
+    public const float DefaultInterstitialGapSeconds = 180f;
+    public static readonly string[] DefaultInterstitialBlocked = { "exit_game", "game_fail", "level_up" };
 
     public sealed class PageSettings
     {
@@ -100,6 +109,8 @@ public sealed class ServicesSettings
 
     /// <summary>Longest countdown an advert overlay may have, real seconds.</summary>
     public const float MaxAdSeconds = 600f;
+    /// <summary>Longest gap between two interstitials, real seconds.</summary>
+    public const float MaxInterstitialGap = 3600f;
     /// <summary>Latest the ad side may report itself initialised, seconds after start-up.</summary>
     public const float MaxAbTestDelay = 3600f;
 
@@ -121,6 +132,7 @@ public sealed class ServicesSettings
         var builtIn = new ServicesSettings();
         ads.videoSeconds = InRange("ads.videoSeconds", ads.videoSeconds, 0f, MaxAdSeconds, builtIn.ads.videoSeconds);
         ads.interstitialSeconds = InRange("ads.interstitialSeconds", ads.interstitialSeconds, 0f, MaxAdSeconds, builtIn.ads.interstitialSeconds);
+        ads.interstitialGapSeconds = InRange("ads.interstitialGapSeconds", ads.interstitialGapSeconds, 0f, MaxInterstitialGap, builtIn.ads.interstitialGapSeconds);
         // below 0 is a setting of its own: never
         abTestDelay = InRange("abTestDelay", abTestDelay, float.MinValue, MaxAbTestDelay, builtIn.abTestDelay);
     }

@@ -829,6 +829,34 @@ public static class HangUi
         return new Vector3(p.X + delta.X, p.Y + delta.Y, p.Z);
     }
 
+    /// <summary>
+    /// The canvas point nearest <paramref name="at"/> at which the whole rectangle of <paramref name="g"/>
+    /// (at full scale, its pivot placed there) lies on the canvas.
+    /// </summary>
+    public static Vector2 InsideCanvas(GameObject g, Vector2 at)
+    {
+        var rt = g.GetComponent<RectTransform>();
+        var canvas = rt?.canvas;
+        if (rt == null || canvas == null) return at;
+        var area = canvas.CanvasSize;
+        var size = rt.size;
+        float lo(float pivot, float s) => pivot * s;
+        float hi(float pivot, float s, float edge) => edge - (1 - pivot) * s;
+        var x = size.X >= area.X ? area.X * 0.5f : Math.Clamp(at.X, lo(rt.pivot.X, size.X), hi(rt.pivot.X, size.X, area.X));
+        var y = size.Y >= area.Y ? area.Y * 0.5f : Math.Clamp(at.Y, lo(rt.pivot.Y, size.Y), hi(rt.pivot.Y, size.Y, area.Y));
+        return new Vector2(x, y);
+    }
+
+    /// <summary>The centre of an object's rectangle on the canvas (its transform position when it is no UI rectangle).</summary>
+    public static Vector2 CanvasCentre(GameObject g)
+    {
+        var rt = g.GetComponent<RectTransform>();
+        if (rt == null) return CanvasPoint(g);
+        Span<Vector2> c = stackalloc Vector2[4];
+        rt.GetCanvasCorners(c);
+        return (c[0] + c[2]) * 0.5f;
+    }
+
     /// <summary>Where an object's pivot is on the canvas (its transform position when it is no UI rectangle).</summary>
     public static Vector2 CanvasPoint(GameObject g)
     {

@@ -393,7 +393,7 @@ public sealed class HangPanel : UIBase
         pop.SetActive(true);
         cashList.Add(pop);
         // two units to the left of the button (canvas units are pixels: a hundred of them per unit)
-        pop.transform.localPosition = HangUi.LocalPositionAt(pop.transform, at - new Vector2(2f * Image.PixelsPerUnit, 0));
+        pop.transform.localPosition = HangUi.LocalPositionAt(pop.transform, HangUi.InsideCanvas(pop, at - new Vector2(2f * Image.PixelsPerUnit, 0)));
         pop.transform.localScale = Vector3.Zero;
         pop.transform.DoScale(1f, 0.1f);
         yield return Wait.Seconds(0.9f);

@@ -258,7 +258,7 @@ public class HouseCategoryPanel : Behaviour
         }
         if (!item.IsCanPopCoinNotEnough) return;
         item.IsCanPopCoinNotEnough = false;
-        Host.PlayCoinNotEnough(s, item.transform.position, 0);
+        Host.PlayCoinNotEnough(s, new Vector3(HangUi.CanvasCentre(item.gameObject), 0), 0);
     }
 
     public void ChangeRealHouseAndStyleItem(int changeId)

@@ -109,7 +109,11 @@ public class HouseSortPanel : Behaviour
         var pieces = text.Split('/');
         if (pieces.Length % 2 == 0 || pieces.Length < 3)
         {
-            if (text.Length > 0) Log.Warning($"HouseSortPanel: the stored room look has {pieces.Length} pieces; the default pieces stay");
+            if (text.Length > 0)
+            {
+                Log.Warning($"HouseSortPanel: the stored room look \"{HouseKeys.SortRealState}\" has {pieces.Length} pieces; the default pieces stay, the text is kept under \"{HouseKeys.SortRealState}{Prefs.DamagedSuffix}\" before the key is written");
+                Prefs.MarkDamaged(HouseKeys.SortRealState);
+            }
             return;
         }
         for (var i = 0; i < pieces.Length - 2; i += 2)

@@ -493,14 +493,17 @@ public partial class MainPanel : UIBase
 
     // ---- coin-shortage popup ----
 
-    /// <summary>Shows the popup at a cell for a second, then re-arms the cell (2 weapon, 1 skin, 0 house style).</summary>
+    /// <summary>
+    /// Shows the popup over a cell (<paramref name="pos"/>: the cell's place on the canvas) for a second,
+    /// then re-arms the cell (2 weapon, 1 skin, 0 house style).
+    /// </summary>
     public IEnumerator WaitPlayCoinNotEnoughAni(int houseStyleIndex, Vector3 pos, int itemType)
     {
         if (coinNotEnoughPopTrans == null) yield break;
         var popup = Instantiate(coinNotEnoughPopTrans.gameObject, transform);
         popup.SetActive(true);
         cashList.Add(popup);
-        popup.transform.position = pos;
+        popup.transform.localPosition = HangUi.LocalPositionAt(popup.transform, HangUi.InsideCanvas(popup, new Vector2(pos.X, pos.Y)));
         popup.transform.DoScale(1f, 0.1f);
         yield return Wait.Seconds(0.9f);
         popup.transform.DoScale(0f, 0.1f);

@@ -22,7 +22,7 @@ public interface IMenuHost
     void ChangeSkin();
     void ChangeWeapon();
     void ShowOrDeath(bool isShow);
-    /// <summary>Shows the coin-shortage popup at a cell (item type 2 weapon, 1 skin, 0 house style).</summary>
+    /// <summary>Shows the coin-shortage popup over a cell, <paramref name="pos"/> its place on the canvas (item type 2 weapon, 1 skin, 0 house style).</summary>
     void PlayCoinNotEnough(int index, Vector3 pos, int itemType);
     void HandleCallBackEvent(CallBackType type, string para);
 }

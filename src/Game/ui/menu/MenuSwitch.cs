@@ -18,7 +18,7 @@ public static class MenuSwitch
         }
         // the row's state word over the switch, where the layout has one
         var state = sw.transform.parent?.Find("State")?.GetComponent<Text>();
-        if (state != null) state.text = on ? "ON" : "OFF";
+        if (state != null) state.text = (GameData.Instance?.IsChineseVersion ?? false) ? (on ? "开" : "关") : (on ? "ON" : "OFF");
     }
 
     public static void Click() => AudioManager.Instance?.PlaySoundEffect_Coomon(SoundEffects.Click);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 
 /// <summary>
@@ -270,7 +271,7 @@ public class Wardrobe : Behaviour, IMenuPart
         }
         if (!cell.IsCanPopCoinNotEnough) return;
         cell.IsCanPopCoinNotEnough = false;
-        Host.PlayCoinNotEnough(i, cell.transform.position, skins ? 1 : 2);
+        Host.PlayCoinNotEnough(i, new Vector3(HangUi.CanvasCentre(cell.gameObject), 0), skins ? 1 : 2);
     }
 
     /// <summary>Moves the selection frame of a tab to position i, stores it and dresses the preview.</summary>
