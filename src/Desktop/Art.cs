@@ -64,7 +64,7 @@ internal static class Art
         var size = new Vector2(f.ux.Length() * w, f.uy.Length() * h);
         if (size.X < 0.5f || size.Y < 0.5f) return true;
         // the frame's x axis gives the turn; a mirrored frame shows the picture upside down about it
-        // (a negative source height flips the cell in place: the library offsets it itself)
+        // (the library reads a negative height from the cell's far edge itself)
         if (f.Mirrored) src.Height = -src.Height;
         var rot = MathF.Atan2(f.ux.Y, f.ux.X) * (180f / MathF.PI);
         Gfx.DrawTexture(_tex, src, f.o, size, rot, ScreenRenderer.C(col));

@@ -7,7 +7,7 @@ namespace Desktop;
 
 public static class Program
 {
-    const string Headless = "run with --headless (no window), or in a virtual display: xvfb-run -a <the same command>";
+    internal const string Headless = "run with --headless (no window), or in a virtual display: xvfb-run -a <the same command>";
 
     public static int Main(string[] args)
     {
@@ -138,24 +138,25 @@ public static class Program
         return X11.CanConnect() == false ? $"no display: the X server of DISPLAY={display} cannot be reached" : null;
     }
 
-    static class X11
+    internal static class X11
     {
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)] delegate IntPtr OpenDisplay(IntPtr name);
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)] delegate int CloseDisplay(IntPtr display);
 
-        /// <summary>Whether the display in DISPLAY accepts a connection; null when the X library is not there to ask.</summary>
-        public static bool? CanConnect()
+        /// <summary>Whether the display (the one in DISPLAY when null) accepts a connection; null when the X library is not there to ask.</summary>
+        public static bool? CanConnect(string? name = null)
         {
             if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null;
+            var named = name == null ? IntPtr.Zero : Marshal.StringToCoTaskMemUTF8(name);
             try
             {
                 if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return null;
-                var d = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(IntPtr.Zero);
+                var d = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(named);
                 if (d == IntPtr.Zero) return false;
                 Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(d);
                 return true;
             }
-            finally { NativeLibrary.Free(lib); }
+            finally { NativeLibrary.Free(lib); if (named != IntPtr.Zero) Marshal.FreeCoTaskMem(named); }
         }
     }
 

@@ -56,7 +56,7 @@ internal sealed class WindowHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | (targetFps > 0 ? ConfigFlags.VSyncHint : 0);
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
+        WindowOpen.Init(DefaultWidth, DefaultHeight, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null);   // Escape is the game's back key

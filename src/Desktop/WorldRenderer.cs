@@ -279,6 +279,8 @@ internal sealed class WorldRenderer
         // an animal (or anyone) drawn as a picture: it tips, turns, jumps and falls with its pose
         else if (string.IsNullOrEmpty(d.art) || !Art.Draw(d.art, f.Sub(j.centre, family == FigureFamily.Biped ? pose.turn : j.bodyAngle, 1f), d.size.X, d.size.Y, col))
             Figures.Draw(f, d, pose, j, col);
+        // a figure's own parts (a blast, a swarm, sparks) over it, where its animation's moves have them
+        if (family != FigureFamily.Prop && d.parts.Count > 0) Figures.Prop(f, s, d, new EColor(1f, 1f, 1f, col.a));
         DrawSlots(f, s, d, col.a);
 
         var a = s.DrawnAnimation;

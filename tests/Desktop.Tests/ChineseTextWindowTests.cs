@@ -14,6 +14,7 @@ namespace Desktop.Tests;
 public class ChineseTextWindowTests
 {
     static readonly Regex Latin = new(@"[A-Za-z]{2,}");
+    static readonly Regex Address = new(@"\S+@\S+");
 
     [Fact]
     public void The_chinese_edition_draws_no_english_from_the_start_up_to_the_menus_screens()
@@ -50,12 +51,21 @@ public class ChineseTextWindowTests
             Frames(420);   // the bar fills, the first launch's story plays
             Assert.True(GameData.Instance!.IsChineseVersion);
 
+            stage = "level";
+            world.Scenes.LoadNow(1);
+            Frames(200);
             stage = "menu";
             world.Scenes.LoadNow(2);
             Frames(240);
             Tap("SkinBtn");
             stage = "wardrobe";
             Frames(60);
+            // a skin too dear for the coins: the shortage pops over it
+            var wardrobe = world.FindFirst<Wardrobe>()!;
+            var dear = wardrobe.skinItemList.First(c => c.isUnlocked == 0 && c.unlockType == 0 && c.coinNum > GameData.Instance!.coinAllNum);
+            pointer = HangUi.CanvasCentre(dear.gameObject);
+            held = true; Frames(1); held = false; Frames(12);
+            Assert.Contains(drawn, d => d.stage == "wardrobe" && d.text == "金币不足");
             Tap("WeaponTabBtn");
             Frames(30);
             Tap("SkinCloseBtn");
@@ -64,7 +74,8 @@ public class ChineseTextWindowTests
             Tap("SetBtn");
             Frames(30);
 
-            var faults = drawn.Distinct().Where(d => Latin.IsMatch(d.text)).Select(d => $"{d.stage}: \"{d.text}\"").ToList();
+            // an address (the contact line's e-mail) is no English
+            var faults = drawn.Distinct().Where(d => Latin.IsMatch(Address.Replace(d.text, ""))).Select(d => $"{d.stage}: \"{d.text}\"").ToList();
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         }
         finally

@@ -94,6 +94,35 @@ public class CommandLineTests : IDisposable
         NoTrace(output);
     }
 
+    // the display takes a connection but has no OpenGL: the window library gives up opening the window
+    [Fact]
+    public void A_display_that_refuses_the_window_ends_with_the_clear_line_and_exit_3()
+    {
+        using var display = new VirtualDisplay("-extension", "GLX");
+        var data = Path.Combine(_dir, "data");
+        var (code, output) = Run(new() { ["DISPLAY"] = display.Name }, "--frames", "2", "--mute", "--data-dir", data);
+        Assert.True(code == 3, output);
+        Assert.Contains("the window could not be opened: GLX", output);
+        Assert.Contains("--headless", output);
+        Assert.Contains("the window could not be opened", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
+        NoTrace(output);
+    }
+
+    // the window library's messages while it opens: those after which it has no window end the run, with what it said
+    [Theory]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :77", "X11: Failed to open display :77")]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", "GLX: GLX extension not found")]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to query the input method", null)]
+    [InlineData("GLFW: Failed to initialize GLFW", "GLFW: Failed to initialize GLFW")]
+    [InlineData("X11: Failed to open display :77|GLFW: Failed to initialize Window", "X11: Failed to open display :77")]
+    [InlineData("DISPLAY: Trying to enable VSYNC", null)]
+    public void The_window_library_s_last_words_name_why_the_window_did_not_open(string line, string? reason)
+    {
+        var parts = line.Split('|');
+        string? lastError = parts.Length > 1 ? parts[0] : null;
+        Assert.Equal(reason, WindowOpen.Reason(parts[^1], parts[^1], ref lastError));
+    }
+
     [Fact]
     public void A_log_file_on_a_full_disk_does_not_stop_the_game()
     {

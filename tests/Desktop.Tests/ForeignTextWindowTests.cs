@@ -137,6 +137,13 @@ public class ForeignTextWindowTests
             wardrobe.OnClickWeaponBtn();
             tour.Frames(60);
             tour.Shot("wardrobe-weapons");
+            // a locked weapon too dear for the coins: the shortage stands over it
+            var view = HangUi.CanvasCentre(wardrobe.weaponItemList[0].transform.parent!.parent!.gameObject);
+            var dear = wardrobe.weaponItemList.Where(c => c.isUnlocked == 0 && c.unlockType == 0 && c.coinNum > gd.coinAllNum)
+                .Where(c => Math.Abs(HangUi.CanvasCentre(c.gameObject).Y - view.Y) < 400).Last();
+            wardrobe.HandleClickItem(dear);
+            tour.Frames(12);
+            tour.Shot("wardrobe-coin-pop");
             wardrobe.OnClickCloseBtn();
             tour.Frames(90);
             tour.Stage = "house";

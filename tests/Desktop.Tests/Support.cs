@@ -20,6 +20,16 @@ public static class GameProcess
 
     public static (int code, string output) Run(string dir, bool window, params string[] args)
     {
+        // a virtual display that was not up yet (or taken by a run beside this one) is tried again on another
+        for (var attempt = 1; ; attempt++)
+        {
+            var (code, output) = RunOnce(dir, window, args);
+            if (!window || HasDisplay || attempt == 3 || code != 3 || !(output.Contains("no display") || output.Contains("the window could not be opened"))) return (code, output);
+        }
+    }
+
+    static (int code, string output) RunOnce(string dir, bool window, string[] args)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var game = new List<string> { dotnet, Path.Combine(dir, "SoulPuzzle.dll") };
@@ -44,6 +54,41 @@ public static class GameProcess
         var output = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the game did not finish in 120 s"); }
         return (p.ExitCode, output + err.Result);
+    }
+}
+
+/// <summary>An Xvfb started for a test and stopped on dispose, at <see cref="Name"/> once it takes connections.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    readonly Process _xvfb;
+    public string Name { get; }
+
+    public VirtualDisplay(params string[] extra)
+    {
+        if (!File.Exists("/usr/bin/Xvfb")) throw new InvalidOperationException("no DISPLAY and no Xvfb: install xvfb (.ci/run does)");
+        for (var attempt = 1; ; attempt++)
+        {
+            var n = 90 + Random.Shared.Next(0, 3000);
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(extra)) psi.ArgumentList.Add(a);
+            var xvfb = Process.Start(psi)!;
+            // its socket comes before it answers: ready once a client gets in
+            var sw = Stopwatch.StartNew();
+            var up = false;
+            while (!xvfb.HasExited && sw.ElapsedMilliseconds < 10_000 && !(up = File.Exists($"/tmp/.X11-unix/X{n}") && Program.X11.CanConnect($":{n}") == true))
+                Thread.Sleep(50);
+            if (up) { _xvfb = xvfb; Name = $":{n}"; return; }
+            try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
+            xvfb.Dispose();
+            if (attempt == 5) throw new InvalidOperationException("no virtual display came up in five tries");
+        }
+    }
+
+    public void Dispose()
+    {
+        try { _xvfb.Kill(); _xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
+        _xvfb.Dispose();
     }
 }
 

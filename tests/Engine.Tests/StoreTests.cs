@@ -327,10 +327,15 @@ public class StoreTests
             s.SetInt("PlayGameNum", 1);
             // a caller that changes the kind of a key it never misread is not damage
             s.SetString("coins", "three");
+            // a later damage keeps the earlier copy
+            s.SetString("PlayGameNum", "7");
+            Assert.Equal(0, s.GetInt("PlayGameNum"));
+            s.SetInt("PlayGameNum", 2);
         }
         using var again = KeyValueStore.Open(path);
-        Assert.Equal(1, again.GetInt("PlayGameNum"));
+        Assert.Equal(2, again.GetInt("PlayGameNum"));
         Assert.Equal("5", again.GetString("PlayGameNum" + KeyValueStore.DamagedSuffix));
+        Assert.Equal("7", again.GetString("PlayGameNum" + KeyValueStore.DamagedSuffix + "2"));
         Assert.Equal("three", again.GetString("coins"));
         Assert.False(again.HasKey("coins" + KeyValueStore.DamagedSuffix));
     }

@@ -16,7 +16,7 @@ public class MenuTapTests
         host.Run(2);
     }
 
-    static Rect CanvasBounds(GameObject g)
+    internal static Rect CanvasBounds(GameObject g)
     {
         Span<Vector2> c = stackalloc Vector2[4];
         RectTransform.Of(g).GetCanvasCorners(c);

@@ -167,8 +167,10 @@ public sealed class KeyValueStore : IDisposable
             if (name == null) continue;
             if (why != null)
             {
-                Log.Warning($"store: row \"{name}\" of {Path} cannot be read ({why}); its value is kept under \"{name}{DamagedSuffix}\"");
-                Put(name + DamagedSuffix, (Kind.String, Text(value)));
+                var text = Text(value);
+                var under = AsideKey(name, text);
+                Log.Warning($"store: row \"{name}\" of {Path} cannot be read ({why}); its value is kept under \"{under}\"");
+                Put(under, (Kind.String, text));
             }
             else Put(name, row);
             saved++;
@@ -312,7 +314,7 @@ public sealed class KeyValueStore : IDisposable
         {
             check.CommandText = "PRAGMA quick_check;";
             var r = check.ExecuteScalar() as string;
-            if (r != "ok") throw new InvalidDataException($"integrity check: {r?.ReplaceLineEndings(" ")}");
+            if (r != "ok") throw new InvalidDataException($"integrity check: {Shorten(r?.ReplaceLineEndings(" ") ?? "")}");
         }
         Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
         _faults?.Connected(_db);
@@ -381,8 +383,8 @@ public sealed class KeyValueStore : IDisposable
         {
             if (key == null) { keyless++; continue; }
             if (_values.ContainsKey(key) && !_pending.Contains(key)) continue;
-            Log.Warning($"store: row \"{key}\" of {file} cannot be read ({why}); the key reads as missing and its value is kept under \"{key}{DamagedSuffix}\" before the key is written");
-            if (_pending.Contains(key)) Put(key + DamagedSuffix, (Kind.String, text));
+            Log.Warning($"store: row \"{key}\" of {file} cannot be read ({why}); the key reads as missing and its value is kept under \"{AsideKey(key, text)}\" before the key is written");
+            if (_pending.Contains(key)) Put(AsideKey(key, text), (Kind.String, text));
             else _unreadable[key] = text;
         }
         if (keyless > 0) Log.Warning($"store: {keyless} row(s) without a key in {file} cannot be read; left in the file");
@@ -432,25 +434,53 @@ public sealed class KeyValueStore : IDisposable
         _ => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
     };
 
+    // the check lists up to a hundred faults; the first few say enough
+    static string Shorten(string text) => text.Length <= 240 ? text : text[..240] + " ...";
+
     static string Describe(Kind k) => k switch { Kind.Int => "a whole number", Kind.Float => "a number", _ => "a text" };
 
-    /// <summary>A value that could not be read is kept under the damaged key before <paramref name="key"/> is written or deleted.</summary>
-    void KeepAside(string key)
+    /// <summary>A value that could not be read is kept aside before <paramref name="key"/> is written or deleted.</summary>
+    void BeforeWrite(string key)
     {
-        if (_unreadable.Remove(key, out var text)) Put(key + DamagedSuffix, (Kind.String, text));
-        else if (_misread.Remove(key) && _values.TryGetValue(key, out var held)) Put(key + DamagedSuffix, (Kind.String, Text(held.value)));
+        if (_unreadable.Remove(key, out var text)) Put(AsideKey(key, text), (Kind.String, text));
+        else if (_misread.Remove(key) && _values.TryGetValue(key, out var held))
+        {
+            var was = Text(held.value);
+            Put(AsideKey(key, was), (Kind.String, was));
+        }
+    }
+
+    /// <summary>
+    /// Where a text that could not be read is kept: the damaged key, or, when that already keeps
+    /// another text (an earlier damage), the first numbered one that is free or keeps this text.
+    /// </summary>
+    string AsideKey(string key, string text)
+    {
+        var under = key + DamagedSuffix;
+        for (var n = 2; _unreadable.ContainsKey(under) ||
+                        _values.TryGetValue(under, out var held) && !(held.kind == Kind.String && (string)held.value == text); n++)
+            under = key + DamagedSuffix + n.ToString(CultureInfo.InvariantCulture);
+        return under;
+    }
+
+    /// <summary>Keeps a text its reader could not make sense of aside (as a damaged row is); returns the key it is kept under.</summary>
+    public string KeepAside(string key, string text)
+    {
+        var under = AsideKey(key, text);
+        Write(under, Kind.String, text);
+        return under;
     }
 
     void Put(string key, (Kind kind, object value) v)
     {
-        KeepAside(key);
+        BeforeWrite(key);
         _values[key] = v;
         _pending.Add(key);
     }
 
     void Write(string key, Kind kind, object value)
     {
-        KeepAside(key);
+        BeforeWrite(key);
         // the file already holds this value: nothing to write (and no sync on the main thread)
         if (!HasPendingWrites && _values.TryGetValue(key, out var held) && held.kind == kind && held.value.Equals(value)) return;
         _values[key] = (kind, value);
@@ -552,7 +582,7 @@ public sealed class KeyValueStore : IDisposable
         if (v.kind == want) return v.value;
         _misread.Add(key);
         if (_toldMisread.Add(key))
-            Log.Warning($"store: \"{key}\" holds {Describe(v.kind)}, not {Describe(want)}; its reader gets the default and the value is kept under \"{key}{DamagedSuffix}\" before the key is written");
+            Log.Warning($"store: \"{key}\" holds {Describe(v.kind)}, not {Describe(want)}; its reader gets the default and the value is kept under \"{AsideKey(key, Text(v.value))}\" before the key is written");
         return null;
     }
 
@@ -585,7 +615,7 @@ public sealed class KeyValueStore : IDisposable
     public void DeleteKey(string key)
     {
         var aside = IsDamaged(key);
-        KeepAside(key);
+        BeforeWrite(key);
         // while the file is unread the key may still be in it
         if (!_values.Remove(key) && _fileRead && !aside) return;
         _pending.Add(key);
@@ -656,6 +686,7 @@ public static class Prefs
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
     public static bool IsDamaged(string key) => S.IsDamaged(key);
+    public static string KeepAside(string key, string text) => S.KeepAside(key, text);
     public static void MarkDamaged(string key) => S.MarkDamaged(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();

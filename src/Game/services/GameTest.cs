@@ -36,10 +36,10 @@ namespace Jx
         /// <summary>The "testProjectIds" of services.json, else the defaults.</summary>
         public static string[] testProjectIds => Sdk.Current is DesktopSdk d ? d.Settings.testProjectIds : DefaultTestProjectIds;
 
-        /// <summary>Test tools on. (There is no engine editor on the desktop.)</summary>
+        /// <summary>Test tools on: switched on at start-up, or the debug build (the desktop's stand-in for the engine's editor).</summary>
         public static bool isEnabled
         {
-            get => __isEnabled;
+            get => __isEnabled || GameData.Instance is { isDebugVersion: true };
             set => __isEnabled = value;
         }
 

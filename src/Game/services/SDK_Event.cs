@@ -36,11 +36,18 @@ public partial class SDK_Event : Behaviour
         _loaded = true;
         clickVedioSuccessNum = Prefs.GetInt(ClickKey, 0);
         completeVedioSuccessNum = Prefs.GetInt(CompleteKey, 0);
-        isDay3EventTrigger = ParseFlag(Prefs.GetString(Day3Key, "false"));
-        isDay7EventTrigger = ParseFlag(Prefs.GetString(Day7Key, "false"));
+        isDay3EventTrigger = ReadFlag(Day3Key);
+        isDay7EventTrigger = ReadFlag(Day7Key);
     }
 
-    static bool ParseFlag(string s) => bool.TryParse(s, out var b) && b;
+    static bool ReadFlag(string key)
+    {
+        var text = Prefs.GetString(key, "false");
+        if (bool.TryParse(text, out var b)) return b;
+        Log.Warning($"SDK_Event: \"{key}\" holds \"{text}\", not true or false; counted as false, the text is kept under \"{key}{Prefs.DamagedSuffix}\" before the key is written");
+        Prefs.MarkDamaged(key);
+        return false;
+    }
 
     public virtual void Mission_Custom(int _name, int _level, int value_2_index)
     {

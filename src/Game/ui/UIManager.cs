@@ -90,8 +90,15 @@ public class UIManager : Behaviour, IPointerClickHandler
         }
     }
 
-    /// <summary>The consent hook; nothing to do here.</summary>
-    void JudgeIsShowGDPR() { }
+    /// <summary>The consent hook: shows this canvas's consent pages when they are due.</summary>
+    public void JudgeIsShowGDPR()
+    {
+        var gd = GameData.Instance;
+        if (gd == null || !PrivacyPanel.IsDue(gd) || !mPanleDic.ContainsKey(PrivacyPanelName)) return;
+        ShowHidePanel(PrivacyPanelName, true, 3);
+    }
+
+    public const string PrivacyPanelName = "PrivacyPanel";
 
     // ---- test hooks ----
 

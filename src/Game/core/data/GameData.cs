@@ -240,8 +240,8 @@ public partial class GameData : Behaviour
     static void KeepAside(string key, string text)
     {
         if (Prefs.IsDamaged(key)) return;
-        Log.Warning($"record \"{key}\" is damaged (\"{text}\"); kept under \"{key}{BackupSuffix}\", starting it from its defaults");
-        Prefs.SetString(key + BackupSuffix, text);
+        var under = Prefs.KeepAside(key, text);
+        Log.Warning($"record \"{key}\" is damaged (\"{text}\"); kept under \"{under}\", starting it from its defaults");
     }
 
     /// <summary>A stored record that is neither missing nor readable.</summary>

@@ -90,6 +90,7 @@ public sealed class DesktopSdk : IServicesSdk
         if (!Ready(adName)) { Answer(AdResult.NotReady); return; }
         if (Settings.ads.failing.Contains(adName)) { Answer(AdResult.Failed); return; }
         var rewarded = IsVideoPlacement(adName);
+        if (!PersonalisedAdsAllowed) Log.Info($"services: advert [{adName}] not personalised (the player's choice)");
         var presenter = Instant ? null : Presenter;
         if (presenter == null) { Answer(AdResult.Success); return; }
         var volume = AudioListener.volume;
@@ -143,8 +144,14 @@ public sealed class DesktopSdk : IServicesSdk
     public void LevelFinish(string levelName, string reason) => Append(new() { ["event"] = "level_finish", ["level"] = levelName, ["reason"] = reason });
     public void LevelFail(string levelName, string reason) => Append(new() { ["event"] = "level_fail", ["level"] = levelName, ["reason"] = reason });
 
+    /// <summary>A player asked for consent who turned analytics off sends no statistics.</summary>
+    public static bool AnalyticsAllowed => GameData.Instance is not { isGDPRUser: true, isAnalyticsOKAllow: false };
+    /// <summary>A player asked for consent who turned ads off is shown adverts that are not personalised.</summary>
+    public static bool PersonalisedAdsAllowed => GameData.Instance is not { isGDPRUser: true, isADSAllow: false };
+
     void Append(Dictionary<string, object> line)
     {
+        if (!AnalyticsAllowed) return;
         line["time"] = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture);
         line["frame"] = _world.Time.frameCount;
         try

@@ -206,8 +206,14 @@ public sealed class HangPanel : UIBase
 
     // ---------- layers ----------
 
-    static bool ReadBool(string key) =>
-        bool.TryParse(Prefs.GetString(key, "false"), out var b) && b;
+    static bool ReadBool(string key)
+    {
+        var text = Prefs.GetString(key, "false");
+        if (bool.TryParse(text, out var b)) return b;
+        if (!Prefs.IsDamaged(key)) Log.Warning($"HangPanel: \"{key}\" holds \"{text}\", not true or false; the layer counts as locked, the text is kept under \"{key}{Prefs.DamagedSuffix}\" before the key is written");
+        Prefs.MarkDamaged(key);
+        return false;
+    }
 
     public void InitLayers()
     {

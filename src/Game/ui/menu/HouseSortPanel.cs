@@ -211,6 +211,8 @@ public class HouseSortPanel : Behaviour
                 StartLevelUp();
                 return;
             }
+            // this mode has no shortage popup: the tip says why nothing happened
+            Jx.GameCtrl.ShowGoldNotEnougth();
         }
         else return;
         item.OnPointEnter();

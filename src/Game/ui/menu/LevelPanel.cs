@@ -52,7 +52,8 @@ public class LevelPanel : Behaviour
     public void OnClickCloseBtn() => gameObject.SetActive(false);
 
     /// <summary>Erases every stored key; the running game keeps its values.</summary>
-    public void OnClickClear() => Prefs.DeleteAll();
+    /// <summary>Erases the player's data the one way the game has (the running game ends, so nothing is written back).</summary>
+    public void OnClickClear() => Jx.GameTest.ResetGameData();
 }
 
 /// <summary>A row of the debug level list.</summary>

@@ -145,8 +145,8 @@ public class LoadPanel : Behaviour
         isCanChangeScene = true;
     }
 
-    /// <summary>Called when the start-up country lookup has finished; nothing to do here.</summary>
-    public void CheckIPComplete_PopPrivacyPanel() { }
+    /// <summary>Called when the start-up country lookup has finished: the consent pages open when they are due.</summary>
+    public void CheckIPComplete_PopPrivacyPanel() => UIManager.Instance?.JudgeIsShowGDPR();
 
     public void OnClickConfirmBtn()
     {

@@ -35,6 +35,14 @@ public class PrivacyPanel : UIBase
 
     static GameData? Data => GameData.Instance;
 
+    /// <summary>
+    /// Whether the pages are due: for a player of the foreign edition whom the country check puts in a
+    /// consent country, either never answered (the first request) or declined in this run (the banner).
+    /// </summary>
+    public static bool IsDue(GameData gd) =>
+        !gd.IsChineseVersion && gd.isGDPRUser && !gd.isAleadyPrivacyPanelShow && !gd.isFromSetPanel
+        && (gd.isArriveGDPRBanner || !Prefs.HasKey(GameData.KeyGdpr));
+
     protected override void Start()
     {
         base.Start();

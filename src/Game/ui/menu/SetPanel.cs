@@ -25,7 +25,8 @@ public class SetPanel : UIBase
 
     protected override void OnEnable()
     {
-        if (privacyBtnTrans != null) privacyBtnTrans.SetActive(false);
+        // the consent pages are there for a player of the foreign edition in a consent country
+        if (privacyBtnTrans != null) privacyBtnTrans.SetActive(Data is { IsChineseVersion: false, isGDPRUser: true });
         GameBridge.Instance?.HideMERC();
     }
 
@@ -110,6 +111,9 @@ public class SetPanel : UIBase
         MenuSwitch.Click();
         if (Data != null) Data.isFromSetPanel = true;
         gameObject.SetActive(false);
+        var ui = UIManager.Instance;
+        if (ui == null) { Log.Warning("SetPanel: no panel registry for the consent pages"); return; }
+        ui.ShowHidePanel(UIManager.PrivacyPanelName, true, 3);
     }
 
     public void OnClickCloseBtn()

@@ -144,7 +144,8 @@ public class WeaponPanel : UIBase
         else
         {
             var gd = GameData.Instance;
-            if (gd == null || gd.CoinAllNum < item.CoinNum) return;
+            if (gd == null) return;
+            if (gd.CoinAllNum < item.CoinNum) { Jx.GameCtrl.ShowGoldNotEnougth(); return; }
             gd.CoinAllNum -= item.CoinNum;
             item.IsUnlocked = 1;
             UnlockNewWeapon(item.ItemIndex);
