@@ -1,24 +1,25 @@
 using System.Diagnostics;
-using Engine;
-using Game;
 using Raylib_cs;
 
 namespace ColdStart;
 
 /// <summary>
-/// Cold start to the first rendered frame: the game's start-up screen next to a bare Raylib-cs
-/// window, each in a fresh process (timed from the process start to its first presented frame),
-/// reported as a ratio: once as built, once published with ReadyToRun code as a release ships.
+/// Cold start to the first drawn frame, and the exit after it: the game's own executable (its entry
+/// point as a player starts it: options, the data folder's check, the log file, the display probe,
+/// the start-up screen) next to a bare Raylib-cs window, each in a fresh process, timed from the
+/// process start to its first presented frame and from there to the process's end; reported as
+/// ratios, once as built, once published with ReadyToRun code as a release ships.
 /// Needs a display (Xvfb works: xvfb-run -a dotnet run -c Release --project bench/ColdStart).
 /// </summary>
 public static class Program
 {
     const string Marker = "FIRST-FRAME";
+    // the game's line right after its last frame was shown (one frame asked for: the first; --verbose puts it on the console)
+    const string GameMarker = "window closed after 1 frames";
 
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--bare") return Bare();
-        if (args.Length > 1 && args[0] == "--game") return GameFirstFrame(args[1]);
         var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 7;
         return Compare(runs);
     }
@@ -39,50 +40,23 @@ public static class Program
         return 0;
     }
 
-    static int GameFirstFrame(string dataDir)
-    {
-        Log.ToConsole = false;
-        var phases = Environment.GetEnvironmentVariable("COLDSTART_PHASES") == "1";
-        var sw = Stopwatch.StartNew();
-        void Phase(string what) { if (phases) Console.Error.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds:0} ms"); }
-        Phase("main");
-        Desktop.Program.StartJitProfile(dataDir);
-        // as the game starts: the window opens while the world and scene 0 are built on another thread
-        var building = Task.Run(() =>
-        {
-            var w = Desktop.Program.MakeWorld(Desktop.Options.Parse(["--mute", "--seed", "1"]), dataDir);
-            Phase("scene 0 built");
-            return w;
-        });
-        Desktop.WindowHost.OpenWindow();
-        Phase("window open");
-        using (var world = building.GetAwaiter().GetResult())
-        {
-            using var host = new Desktop.WindowHost(world, sound: false);
-            Phase("host ready");
-            host.Frame(1f / 60f);
-            Phase("first frame");
-            Console.WriteLine(Marker);
-            Console.Out.Flush();
-        }
-        return 0;
-    }
-
-    static double TimeChild(string assembly, string mode, string? dataDir = null)
+    /// <summary>Milliseconds from the start to the marker line, and from the marker to the process's end.</summary>
+    static (double frame, double exit) TimeChild(string assembly, string marker, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(assembly);
-        psi.ArgumentList.Add(mode);
-        if (dataDir != null) psi.ArgumentList.Add(dataDir);
+        foreach (var a in args) psi.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet " + assembly);
+        var errors = p.StandardError.ReadToEndAsync();
         string? line;
         double at = -1;
         while ((line = p.StandardOutput.ReadLine()) != null)
-            if (line.Trim() == Marker && at < 0) at = sw.Elapsed.TotalMilliseconds;
-        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException(mode + " did not end"); }
-        if (at < 0) throw new InvalidOperationException($"{mode} drew no frame (exit {p.ExitCode}): {p.StandardError.ReadToEnd()}");
-        return at;
+            if (at < 0 && line.Contains(marker)) at = sw.Elapsed.TotalMilliseconds;
+        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException(Path.GetFileName(assembly) + " did not end"); }
+        var end = sw.Elapsed.TotalMilliseconds;
+        if (at < 0) throw new InvalidOperationException($"{Path.GetFileName(assembly)} drew no frame (exit {p.ExitCode}): {errors.Result}");
+        return (at, end - at);
     }
 
     /// <summary>Publishes this program as a release ships (ReadyToRun code); the published assembly, or null with why.</summary>
@@ -109,38 +83,57 @@ public static class Program
     /// Medians of the bare window, of the game's first launch (a new data folder each time) and of a
     /// later launch (one data folder kept from launch to launch: its save and its start-up profile).
     /// </summary>
-    static (double bare, double first, double later) Measure(string assembly, int runs)
+    static (Run bare, Run first, Run later) Measure(string bench, int runs)
     {
+        var game = Path.Combine(Path.GetDirectoryName(bench)!, "SoulPuzzle.dll");
         var root = Path.Combine(Path.GetTempPath(), "coldstart-" + Guid.NewGuid().ToString("N"));
         var kept = Path.Combine(root, "kept");
         string Fresh() => Path.Combine(root, Guid.NewGuid().ToString("N"));
+        (double, double) Game(string dir) => TimeChild(game, GameMarker, "--frames", "1", "--mute", "--seed", "1", "--verbose", "--data-dir", dir);
         try
         {
             // one warm-up of each so all read their files from the disk cache; it also starts the kept folder
-            TimeChild(assembly, "--bare");
-            TimeChild(assembly, "--game", Fresh());
-            TimeChild(assembly, "--game", kept);
-            var bare = new List<double>();
-            var first = new List<double>();
-            var later = new List<double>();
+            TimeChild(bench, Marker, "--bare");
+            Game(Fresh());
+            Game(kept);
+            var bare = new List<(double, double)>();
+            var first = new List<(double, double)>();
+            var later = new List<(double, double)>();
             for (var i = 0; i < runs; i++)
             {
-                bare.Add(TimeChild(assembly, "--bare"));
-                first.Add(TimeChild(assembly, "--game", Fresh()));
-                later.Add(TimeChild(assembly, "--game", kept));
+                bare.Add(TimeChild(bench, Marker, "--bare"));
+                first.Add(Game(Fresh()));
+                later.Add(Game(kept));
             }
-            static double Median(List<double> xs) { xs.Sort(); return xs[xs.Count / 2]; }
-            return (Median(bare), Median(first), Median(later));
+            return (Run.Of(bare), Run.Of(first), Run.Of(later));
         }
         finally { try { Directory.Delete(root, true); } catch (IOException) { } }
     }
 
-    static void Print(string what, int runs, (double bare, double first, double later) m, string aim)
+    readonly record struct Run(double Frame, double Exit, double FrameSpread, double ExitSpread)
     {
-        Console.WriteLine($"{what}, median of {runs}{aim}:");
-        Console.WriteLine($"  bare Raylib-cs window, first frame:                 {m.bare:0} ms");
-        Console.WriteLine($"  start-up screen, first frame, first launch:         {m.first:0} ms   ratio {m.first / m.bare:0.00}");
-        Console.WriteLine($"  start-up screen, first frame, a later launch:       {m.later:0} ms   ratio {m.later / m.bare:0.00}");
+        public static Run Of(List<(double frame, double exit)> xs)
+        {
+            static (double median, double spread) M(IEnumerable<double> v)
+            {
+                var s = v.OrderBy(x => x).ToList();
+                return (s[s.Count / 2], s[^1] - s[0]);
+            }
+            var f = M(xs.Select(x => x.frame));
+            var e = M(xs.Select(x => x.exit));
+            return new Run(f.median, e.median, f.spread, e.spread);
+        }
+    }
+
+    static void Print(string what, int runs, (Run bare, Run first, Run later) m, string aim)
+    {
+        Console.WriteLine($"{what}, median of {runs} (spread max - min){aim}:");
+        Console.WriteLine($"  {"",-42} {"first frame",14} {"ratio",6} {"exit after it",16} {"ratio",6}");
+        void Row(string name, Run r) => Console.WriteLine(
+            $"  {name,-42} {r.Frame,6:0} ms ±{r.FrameSpread,4:0} {r.Frame / m.bare.Frame,6:0.00} {r.Exit,8:0} ms ±{r.ExitSpread,4:0} {r.Exit / m.bare.Exit,6:0.00}");
+        Row("bare Raylib-cs window", m.bare);
+        Row("the game, first launch", m.first);
+        Row("the game, a later launch", m.later);
     }
 
     static int Compare(int runs)
@@ -148,9 +141,9 @@ public static class Program
         try
         {
             var shipped = PublishReadyToRun(out var why);
-            Print("as built (code compiled as it first runs)", runs, Measure(typeof(Program).Assembly.Location, runs), "");
+            Print("as built (code compiled as it first runs)", runs, Measure(typeof(Program).Assembly.Location, runs), " (aim: first launch at most 1.5, exit at most 2)");
             if (shipped == null) { Console.WriteLine("as shipped: not measured (" + why + ")"); return 1; }
-            Print("as shipped (published ReadyToRun, both programs)", runs, Measure(shipped, runs), " (aim: each ratio at most 1.5)");
+            Print("as shipped (published ReadyToRun, both programs)", runs, Measure(shipped, runs), "");
             return 0;
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException or System.ComponentModel.Win32Exception)

@@ -73,11 +73,9 @@ internal static class Art
 
     public static void Close()
     {
-        if (_decoding != null)
-        {
-            try { var img = _decoding.Result; if (img.Width > 0) RL.UnloadImage(img); } catch (AggregateException) { }
-            _decoding = null;
-        }
+        // an image still being decoded is not waited for: it is freed when it is done
+        _decoding?.ContinueWith(static t => { if (t.Status == TaskStatus.RanToCompletion && t.Result.Width > 0) RL.UnloadImage(t.Result); }, TaskScheduler.Default);
+        _decoding = null;
         if (_tex.Id != 0) RL.UnloadTexture(_tex);
         _tex = default;
         _failed = false;

@@ -10,8 +10,9 @@ namespace Desktop;
 /// the one asked for. Without the font file the library's built-in font is used (Latin only).
 ///
 /// Nothing is built up front: a size is first made with the glyphs the texts on screen ask for
-/// (<see cref="Need"/>), while every glyph at every size is rasterized on a worker thread; each
-/// full atlas replaces the small one between frames (<see cref="Poll"/>, one a frame).
+/// (<see cref="Need"/>), and from then on a worker thread rasterizes the full set at that size (the
+/// glyphs <see cref="FullSet"/> lets through); each full atlas replaces the small one between frames
+/// (<see cref="Poll"/>, one a frame). Closing the set waits for no worker.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -46,7 +47,12 @@ internal sealed class FontSet : IDisposable
     readonly List<int> _missing = new();
     // atlases replaced during a frame: texts drawn earlier in it may still use them until it is shown
     readonly List<Font> _retired = new();
-    bool _disposed;
+    volatile bool _disposed;
+    // the workers run one after another: they leave the other cores to the frames
+    Task _chain = Task.CompletedTask;
+
+    /// <summary>The glyphs a size's full set holds (asked when the size is first used); null: every glyph of the font.</summary>
+    public Func<int, bool>? FullSet;
 
     /// <summary>Goes up each time an atlas is replaced (a frame drawn before shows the old glyphs).</summary>
     public int Version { get; private set; }
@@ -65,17 +71,17 @@ internal sealed class FontSet : IDisposable
         catch (Exception e) when (e is IOException or ArgumentOutOfRangeException)
         { Log.Warning($"font {FontFile} is unreadable ({e.Message}): texts use the built-in font"); _file = null; return; }
         foreach (var c in _all) _mapped.Add(c);
-        var file = _file;
-        var all = _all;
-        // one worker, sizes in order: it leaves the other cores to the first frames
-        Task<Rasterized?>? previous = null;
-        foreach (var slot in _slots)
-        {
-            var size = slot.Size;
-            var before = previous;
-            slot.Worker = Task.Run(() => { before?.Wait(); return Rasterize(file, size, all); });
-            previous = slot.Worker;
-        }
+    }
+
+    void StartWorker(Slot slot)
+    {
+        var file = _file!;
+        var size = slot.Size;
+        var filter = FullSet;
+        var all = filter == null ? _all : _all.Where(filter).ToArray();
+        var worker = _chain.ContinueWith(_ => _disposed ? null : Rasterize(file, size, all), TaskScheduler.Default);
+        slot.Worker = worker;
+        _chain = worker;
     }
 
     Slot SlotFor(float size)
@@ -89,9 +95,10 @@ internal sealed class FontSet : IDisposable
         if (_file == null) return _fallback;
         var slot = SlotFor(size);
         if (slot.Font is { } f) return f;
-        // first use of a size: the basic Latin set, more glyphs come with the texts
+        // first use of a size: the basic Latin set, more glyphs come with the texts and then the full set
         for (var c = 32; c < 127; c++) if (_mapped.Contains(c)) slot.Have.Add(c);
         Rebuild(slot);
+        if (slot.Worker == null && !slot.Full) StartWorker(slot);
         return slot.Font ?? _fallback;
     }
 
@@ -182,6 +189,10 @@ internal sealed class FontSet : IDisposable
         MemFree(r.Recs);
     }
 
+    /// <summary>Chinese, Japanese and Korean characters, their punctuation and full-width forms.</summary>
+    public static bool IsCjk(int c) => c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
+        or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF;
+
     public static float Spacing(float size) => size * 0.02f;
 
     public System.Numerics.Vector2 Measure(string text, float size)
@@ -196,11 +207,9 @@ internal sealed class FontSet : IDisposable
         _disposed = true;
         foreach (var slot in _slots)
         {
-            if (slot.Worker is { } w)
-            {
-                try { if (w.Wait(10_000) && w.Result is { } r) Free(r); }
-                catch (AggregateException) { }
-            }
+            // a worker still rasterizing is not waited for: what it makes is freed when it is done
+            if (slot.Worker is { } w) _ = w.ContinueWith(static t => { if (t.Status == TaskStatus.RanToCompletion && t.Result is { } r) Free(r); }, TaskScheduler.Default);
+            slot.Worker = null;
             if (slot.Font is { } f) UnloadFont(f);
             slot.Font = null;
         }

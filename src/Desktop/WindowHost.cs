@@ -67,7 +67,11 @@ internal sealed class WindowHost : IDisposable
         _world = world;
         OpenWindow(hidden, targetFps);
         SetTargetFPS(targetFps);
-        _fonts = new FontSet(world.Resources.Root);
+        _fonts = new FontSet(world.Resources.Root)
+        {
+            // the foreign edition shows no Chinese: its full sets leave those glyphs out (a text that asks for one still gets it)
+            FullSet = static c => GameData.Instance is not { IsChineseVersion: false } || !FontSet.IsCjk(c),
+        };
         Art.Open(world.Resources.Root);
         _renderer = new ScreenRenderer(_fonts);
         _audio = sound ? RaylibAudio.Open() : new SilentAudio { Record = false };

@@ -53,6 +53,8 @@ public sealed class LevelHarness : IDisposable
     /// <summary>Off: the level's messages are not kept in <see cref="Messages"/> (a long idle run keeps no list of them).</summary>
     public bool RecordMessages { get; set; } = true;
 
+    readonly Vector3 _cameraHome;
+    readonly int _flowSlotHome;
     readonly string _dataDir;
     readonly bool _ownDataDir;
     readonly List<string> _fresh = new();
@@ -81,6 +83,8 @@ public sealed class LevelHarness : IDisposable
         if (Overlay == null && Options.WithOverlay) Overlay = new GameObject("OverPanel").AddComponent<OverPanel>();
         if (Overlay != null && !Options.WithOverlay) { Objects.DestroyImmediate(Overlay.gameObject); Overlay = null; }
         DeadManager.HandOverStarted += OnHandOver;
+        _cameraHome = Camera.transform.position;
+        _flowSlotHome = Flow.currentLevelPosIndex;
         CheckErrors("set-up");
     }
 
@@ -106,6 +110,24 @@ public sealed class LevelHarness : IDisposable
         TemplateOffColliders = go.GetComponentsInChildren<BoxCollider>(true).Where(c => !c.enabled).ToHashSet();
         Step();
         return Level;
+    }
+
+    /// <summary>
+    /// Loads the level afresh in this harness, as if it were a new one: the level before goes, and
+    /// what it set going stops first (its soul show, the level flow's road after it, every tween); the
+    /// camera is back where it started, and the overlay starts the level as the flow starts each one.
+    /// </summary>
+    public LevelBase LoadAfresh(int levelNumber)
+    {
+        Dead.StopAllRoutines();
+        Flow.StopAllRoutines();
+        Tweens.KillAll();
+        foreach (var l in Levels().ToList()) Objects.DestroyImmediate(l.gameObject);
+        Camera.transform.position = _cameraHome;
+        Flow.gameState = StateType.Game;
+        Flow.currentLevelPosIndex = _flowSlotHome;
+        Overlay?.ShowLevel_Tittle();
+        return Load(levelNumber);
     }
 
     /// <summary>The box colliders the loaded template itself has switched off (before the level's start ran).</summary>
@@ -160,6 +182,14 @@ public sealed class LevelHarness : IDisposable
     {
         var s = Camera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The point lies inside the camera's view (its rectangle, in the plane of the level).</summary>
+    public bool InView(Vector3 world)
+    {
+        var c = Camera.transform.position;
+        float halfH = Camera.orthographicSize, halfW = halfH * Camera.aspect;
+        return Math.Abs(world.X - c.X) <= halfW + 1e-3f && Math.Abs(world.Y - c.Y) <= halfH + 1e-3f;
     }
 
     public void PointerDown(Vector3 world) { Host.PointerDown(ToScreen(world)); Step(); }
@@ -237,7 +267,9 @@ public sealed class LevelHarness : IDisposable
         while (Now < deadline && HandOvers.Count == before)
         {
             // the hint is gone once the winning sequence has begun: wait for its hand-over
-            if (!guide || Hint is not { } h) { StepUntil(() => HandOvers.Count != before, Left()); break; }
+            if (!guide) { StepUntil(() => HandOvers.Count != before, Left()); break; }
+            // a hint not aimed yet (nothing it could start at just now) is waited for, as a player would
+            if (Hint is not { } h) { Step(); continue; }
             if (!TakesAMove(guide)) { Step(); continue; }
             var aim = guide.AimVersion;
             if (Vector3.DistanceSquared(h.start, h.end) < 1e-6f) Tap(h.start);
@@ -277,15 +309,19 @@ public sealed class LevelHarness : IDisposable
 
     Transform? _picked;
     Vector3 _pickedAt;
+    const float HandOnItem = 0.3f;
 
     /// <summary>
-    /// The level takes the hint's move now: in play, the hand shows, and a press at the hint's start
-    /// picks an item that is at rest or moves on its own, not under a tween (for a tap: its object is there).
+    /// The level takes the hint's move now: in play, the hand shows and rests on the hint's start, and a
+    /// press there picks an item that is at rest or moves on its own, not under a tween (for a tap: its object is there).
     /// </summary>
     bool TakesAMove(Kv_GuideEffect guide)
     {
         var start = guide ? guide.startPos : null;
         if (Level.GameStateNow != StateType.Game || !guide.IsShowing || start == null || !start || !start.gameObject.activeInHierarchy) { _picked = null; return false; }
+        // pressed where the hand shows: only while it rests on its start (an item moving on its own has
+        // moved on by this frame's step)
+        if (Vector3.DistanceSquared(guide.transform.position, start.position) > HandOnItem * HandOnItem) { _picked = null; return false; }
         var end = guide.endPos ? guide.endPos : start;
         if (Vector3.DistanceSquared(start.position, end.position) < 1e-6f) return true;
         var ray = Camera.ScreenPointToRay(new Vector3(ToScreen(start.position), 0));

@@ -215,6 +215,18 @@ public static class AcceptanceRows
         return moments;
     });
 
+    /// <summary>Each level in the foreign edition and in the Chinese one.</summary>
+    public static TheoryData<int, bool> LevelsInBothEditions(bool second)
+    {
+        var d = new TheoryData<int, bool>();
+        foreach (var r in Of(second))
+        {
+            d.Add(r.Number, false);
+            d.Add(r.Number, true);
+        }
+        return d;
+    }
+
     /// <summary>Foreign edition; Chinese with blood; Chinese without.</summary>
     public static TheoryData<int, bool, bool> Editions(bool second)
     {

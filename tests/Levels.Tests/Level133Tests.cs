@@ -40,11 +40,17 @@ public class Level133Tests
         h.Drag(home, Spot(h, Man), 0.4f);
         Assert.False(smoke.gameObject.activeSelf);
         Assert.Equal("chouyan", Anim(h, Man));
+        var contact = h.Messages.Last(m => m.message == "HandleCollision" && ((Transform[])m.arg!)[1] == smoke).frame;
+        var heard = h.Sound.Played.Count;
         // the first smoking would have ended by now; the restarted one has 3 + 5.167 s to run
         h.StepSeconds(6f);
         Assert.Equal("chouyan", Anim(h, Man));
         Assert.True(h.StepUntil(() => Anim(h, Man) == "daiji", 3f));
         Assert.Equal(home, smoke.position);
+        // the ambient routine, stopped by the contact, starts again as the smoking ends: its click is the
+        // first since the contact, 0.4 + 0.3 + 0.3 s after its start
+        Assert.True(h.StepUntil(() => h.Sound.Played.Skip(heard).Any(p => p.clip == "click"), 2f), "the ambient sound never came back");
+        Assert.InRange((h.World.Time.frameCount - contact) * (double)HeadlessHost.FixedStep, 8.167 + 1.0 - 0.05, 8.167 + 1.0 + 0.05);
     }
 
     [Fact]

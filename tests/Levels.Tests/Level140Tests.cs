@@ -52,6 +52,22 @@ public class Level140Tests
         else Acceptance.AssertHomeAndPulsing(h, "gravity", home);
     }
 
+    // exactly 1.8 sideways or exactly 1 up or down wins (the pointer lands the counterweight on the very edge)
+    [Theory]
+    [InlineData(-1.8f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void The_counterweight_exactly_on_the_edge_wins(float dx, float dy)
+    {
+        using var h = Start(140);
+        var home = At(h, "gravity");
+        h.DragHold(home, home + new Vector3(dx, dy, 0), 0.3f);
+        var off = At(h, "gravity") - home;
+        Assert.Equal(dx != 0 ? 1.8f : 1f, dx != 0 ? MathF.Abs(off.X) : MathF.Abs(off.Y));
+        Assert.True(h.LevelAs<Level_140>().isSuccess);
+        Assert.Equal("siwang", Anim(h, Man));
+    }
+
     // after the win no press picks anything, and the water is gone for good
     [Fact]
     public void After_the_win_nothing_is_picked_and_the_water_stays_away()

@@ -60,11 +60,16 @@ public class Level158Tests
     public void After_a_skip_input_stops_and_nothing_follows()
     {
         using var h = Start(158);
-        h.RequestSkip();
-        Assert.Equal(StateType.Over, h.Level.GameStateNow);
-        h.StepSeconds(50f);
         var stone = Find(h, "shitou");
         var at = stone.position;
+        h.RequestSkip();
+        Assert.Equal(StateType.Over, h.Level.GameStateNow);
+        // nothing replays the hint's move either: the stone stays where it lay
+        h.StepSeconds(2f);
+        Assert.Equal(at, stone.position);
+        h.StepSeconds(48f);
+        Assert.Equal(at, stone.position);
+        Assert.False(h.Level.IsSkipReplaying);
         h.Drag(at, at + new Vector3(2f, 2f, 0), 0.3f);
         Assert.Equal(at, stone.position);
         Assert.Empty(h.HandOvers);

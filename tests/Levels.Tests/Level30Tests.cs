@@ -44,6 +44,15 @@ public class Level30Tests
         h.Tap(Spot(h, "an2"));
         h.StepSeconds(2.334f + 0.1f);
         Assert.Equal(lungeEnds, Find(h, Alien).GetComponent<Engine.BoxCollider>()!.enabled);
+        if (!lungeEnds)
+        {
+            // past the moment the lunge would have ended (3.4 s after the tap): it was stopped, so nothing
+            // of its end plays over his look (the alien back at rest, he back to watching, the alien tappable)
+            h.StepSeconds(3.4f - after - 2.434f + 0.1f);
+            Assert.False(Find(h, Alien).GetComponent<Engine.BoxCollider>()!.enabled);
+            Assert.NotEqual("1huxi", Anim(h, Alien));
+            Assert.NotEqual("1kan", Anim(h, Man));
+        }
         Assert.True(h.StepUntil(() => h.HandOvers.Count == 1, 5f));
         // after the win no tap plays anything more
         h.Tap(Spot(h, Alien));

@@ -164,4 +164,33 @@ public class Level46RunnerTests
         Assert.True(h.HandOvers.Count <= 1);
         Assert.All(l.allMoveObjs, s => Assert.True(s));
     }
+
+    public static TheoryData<string, string, string> SkipsAfterAMove()
+    {
+        var d = new TheoryData<string, string, string>();
+        foreach (var first in new[] { "mouse1", "mouse2", "stone1", "stone2" })
+            foreach (var to in new[] { "the man", "the next bed", "the sky" })
+                foreach (var held in new[] { "mouse1", "mouse2", "stone2" }) d.Add(first, to, held);
+        return d;
+    }
+
+    // (dragged first, let go on, held through the skip): an item dragged, the skip, another held 4 s,
+    // then the hint asked for: the skip ends the level (a mouse let go on him runs off and is gone, so
+    // its bed, long behind him, is never taken for the next)
+    [Theory, MemberData(nameof(SkipsAfterAMove))]
+    public void A_skip_after_a_move_with_an_item_held_and_a_hint_asked_ends_the_level(string first, string to, string held)
+    {
+        using var h = new LevelHarness();
+        h.Load(46);
+        var at = to switch { "the man" => h.Child(Level46Tests.Man).position, "the next bed" => Level46Tests.NextSpot(h), _ => new Vector3(0, 3, 0) };
+        h.Drag(h.Child(first).position, at, 0.3f);
+        h.RequestSkip();
+        h.DragHold(h.Child(held).position, Vector3.Zero, 0.2f);
+        h.StepSeconds(4f);
+        h.RequestHint();
+        h.PointerUp(Vector3.Zero);
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 60f), "the skip did not end the level");
+        h.StepSeconds(3f);
+        Assert.Single(h.HandOvers);
+    }
 }

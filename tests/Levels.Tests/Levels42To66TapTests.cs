@@ -289,4 +289,68 @@ public class Levels42To66TapTests
         Assert.Single(h.HandOvers);
         Assert.Equal("diaoxia", Anim(h, Level42Tests.Woman));
     }
+
+    // (s after the start) level 42's skip waits for a flower in view not yet past her, opens its lid and
+    // taps it: she falls in where the camera sees her, and her soul rises there
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(2f)]
+    [InlineData(8f)]
+    public void Level_42s_skip_plays_the_fall_in_view(float at)
+    {
+        using var h = Start(42);
+        h.StepSeconds(at);
+        h.RequestSkip();
+        Assert.True(h.StepUntil(() => h.HandOvers.Count > 0, 30f), "the skip did not end the level");
+        Assert.True(h.InView(h.Child(Level42Tests.Woman).position), $"she fell at {h.Child(Level42Tests.Woman).position}");
+        Assert.All(h.HandOvers[0].Points, p => Assert.True(h.InView(p), $"the soul rose at {p}"));
+        Assert.Equal("diaoxia", Anim(h, Level42Tests.Woman));
+    }
+
+    // (s after the start, taps of the lid first) level 42's tapping hands, tapped where and when they
+    // show, lead to the fall: the flower's hand shows while its tap can still make her hop
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.7f, 0)]
+    [InlineData(3.1f, 0)]
+    [InlineData(1.2f, 1)]
+    [InlineData(5f, 2)]
+    public void Level_42s_tapping_hands_followed_lead_to_the_fall(float at, int lidTaps)
+    {
+        using var h = Start(42);
+        h.StepSeconds(at);
+        var l = (Kv_Level_42)h.Level;
+        for (var i = 0; i < lidTaps; i++) { h.Tap(l.covers[l.nowIndex].position); h.StepSeconds(0.6f); }
+        Assert.True(h.SolveByHint(40f), "following the hands did not win");
+        Assert.Equal("diaoxia", Anim(h, Level42Tests.Woman));
+    }
+
+    // (s after the start, fruits dragged before) level 66's hand rests on the yellow fruit it means while
+    // the fruit rides the hedge, and following it (press where the hand starts, release where it ends) wins
+    [Theory]
+    [InlineData(0.9f, 0)]
+    [InlineData(1.5f, 1)]
+    [InlineData(2.1f, 2)]
+    [InlineData(3.3f, 0)]
+    [InlineData(6.2f, 2)]
+    [InlineData(8.7f, 1)]
+    public void Level_66s_hand_followed_from_where_it_starts_wins(float at, int drags)
+    {
+        using var h = Start(66);
+        for (var i = 0; i < drags; i++)
+        {
+            h.Drag(h.Child(i % 2 == 0 ? "yellowFruit0" : Level66Tests.RedOnScreen(h)).position, new System.Numerics.Vector3(3f, 5f, 0), 0.3f);
+            h.StepSeconds(0.5f);
+        }
+        h.StepSeconds(at);
+        h.RequestHint();
+        var g = h.Level.CurrentGuide!;
+        Assert.True(h.StepUntil(() => g.IsShowing && g.startPos, 20f), "the hand never showed");
+        h.StepSeconds(0.4f);
+        Assert.True(Vector3Distance(g.transform.position, g.startPos.position) < 0.3f, "the pressing hand is not on its fruit");
+        Assert.True(h.SolveByHint(60f), "following the hand did not win");
+        Assert.Equal("siwang", Anim(h, "Skel Object (nanren)"));
+    }
+
+    static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 }

@@ -41,4 +41,17 @@ public class SecondSeriesTests
 
     [Theory, MemberData(nameof(Levels))]
     public void The_template_holds_what_the_class_refers_to(int level) => Checker(AcceptanceRows.Row(level));
+
+    public static TheoryData<int, bool> LevelsInBothEditions() => AcceptanceRows.LevelsInBothEditions(second: true);
+
+    [Theory, MemberData(nameof(LevelsInBothEditions))]
+    public void A_skip_across_the_cycle_and_after_each_wrong_move_ends_in_one_hand_over_in_view(int level, bool chinese) =>
+        CycleSweeps.SkipsAcrossTheCycle(AcceptanceRows.Row(level), chinese);
+
+    [Theory, MemberData(nameof(Levels))]
+    public void The_hint_followed_from_each_moment_and_after_each_wrong_move_wins_in_view(int level) =>
+        CycleSweeps.HintFollowedFromEachMoment(AcceptanceRows.Row(level));
+
+    [Theory, MemberData(nameof(Levels))]
+    public void The_sounds_of_the_winning_sequence_are_heard(int level) => CycleSweeps.WinningSoundsHeard(AcceptanceRows.Row(level));
 }

@@ -183,12 +183,12 @@ public class Kv_GuideEffect : Behaviour
         for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(true);
         ChangeTransparentObjFade(maxFade);
         SetHand(_hand_1);
-        yield return Wait.Seconds(0.3f);
+        yield return OnTheStart(0.3f);
         while (true)
         {
             SetHand(Slides && _hand_drag != null ? _hand_drag : _hand_0);
             ShowClick();
-            yield return Wait.Seconds(0.5f);
+            yield return OnTheStart(0.5f);
             var slide = _speed > 0 ? _distance / _speed : 0f;
             if (endPos) Slide(endPos.position, slide);
             yield return Wait.Seconds(slide);
@@ -200,8 +200,20 @@ public class Kv_GuideEffect : Behaviour
             yield return Wait.Seconds(slide * 0.5f);
             ChangeTransparentObjFade(maxFade);
             SetHand(_hand_1);
-            yield return Wait.Seconds(0.3f);
+            yield return OnTheStart(0.3f);
         }
+    }
+
+    // the hand rests on its start for a while, and stays on it where the item moves on its own (a fruit
+    // riding the scenery): pressed where the hand shows, the item is there
+    IEnumerator OnTheStart(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Time.deltaTime)
+        {
+            if (startPos) transform.position = startPos.position;
+            yield return null;
+        }
+        if (startPos) transform.position = startPos.position;
     }
 
     [NonCopied] readonly Stack<ClickBurst> _spareBursts = new();

@@ -35,6 +35,11 @@ public partial class LevelBase
         }
     }
 
+    /// <summary>
+    /// The skip plays the level's solution (false: a scene with none, where the skip only ends input).
+    /// </summary>
+    protected virtual bool SkipPlaysTheSolution => true;
+
     /// <summary>True while the skip replays the hint's gesture.</summary>
     public bool IsSkipReplaying => isSkipReplaying;
 
@@ -56,7 +61,7 @@ public partial class LevelBase
         isSkipTaken = true;
         ReturnHeldItemForSkip();
         ExcuteSkip();
-        if (HasOwnSkipRoutine && gameObject.activeInHierarchy) StartRoutine(WatchOwnSkip());
+        if (HasOwnSkipRoutine && SkipPlaysTheSolution && gameObject.activeInHierarchy) StartRoutine(WatchOwnSkip());
     }
 
     /// <summary>A hint request: none once the skip plays the level's solution.</summary>
@@ -101,7 +106,7 @@ public partial class LevelBase
 
     void StartAutoSkip()
     {
-        if (!gameObject.activeInHierarchy) return;
+        if (!SkipPlaysTheSolution || !gameObject.activeInHierarchy) return;
         StartRoutine(AutoSkipReplay(pauseTimeBeforeSkip));
     }
 

@@ -18,4 +18,7 @@ public class Level_158 : LevelBase
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
+
+    // no move ends this scene: the skip only ends input
+    protected override bool SkipPlaysTheSolution => false;
 }

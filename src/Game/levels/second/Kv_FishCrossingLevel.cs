@@ -62,6 +62,9 @@ public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
         }
     }
 
+    // every catch waits for him: while he is busy with a fish the hint's hand waits too
+    protected override bool HintMoveWinsNow => couldInter_man;
+
     /// <summary>The level's release rows (Dispatch): true when one took the fish.</summary>
     protected abstract bool CatchRows();
 

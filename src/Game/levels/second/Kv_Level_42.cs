@@ -108,11 +108,26 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
 
     IEnumerator JumpIE()
     {
+        // a flower tapped before she reaches it holds while the street brings her to it: it streams past
+        // too fast for a tap to catch the moment she is just past the flower
+        var pair = nowIndex;
+        var ahead = JumpDistance() > minDis;
         yield return Wait.Seconds(0.3f);
         if (deathAction) yield break;
-        var d = JumpDistance();
-        if (flowerJudges[nowIndex] == 1 && coverJudges[nowIndex] == 1 && InWindow(d)) Restart(nameof(JumpDeathIE));
-        else if (InWindow(d)) Restart(nameof(JumpNotDeathIE));
+        if (ahead && nowIndex == pair && backdrop.speed > 0f)
+        {
+            while (!deathAction && nowIndex == pair && backdrop.speed > 0f && JumpDistance() >= maxDis) yield return null;
+            if (deathAction || nowIndex != pair || JumpDistance() >= maxDis) yield break;
+            Jump();
+            yield break;
+        }
+        if (InWindow(JumpDistance())) Jump();
+    }
+
+    void Jump()
+    {
+        if (flowerJudges[nowIndex] == 1 && coverJudges[nowIndex] == 1) Restart(nameof(JumpDeathIE));
+        else Restart(nameof(JumpNotDeathIE));
     }
 
     IEnumerator JumpNotDeathIE()
@@ -188,6 +203,7 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
 
     static readonly Vector3 Hidden = new(-100f, -100f, -100f);
 
+    // the flower's hand shows while its tap can still work: the flower not yet past her
     void JudgeGuide()
     {
         for (var i = 0; i < 2 && i < guides.Count; i++)
@@ -195,10 +211,15 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
             var hand = guides[i];
             if (!hand) continue;
             if (coverJudges[i] == 0) hand.localPosition = Vector3.Zero;
-            else if (flowerJudges[i] == 0) hand.localPosition = new Vector3(-2.48f, 6.55f, 0f);
+            else if (flowerJudges[i] == 0 && FlowerAhead(i)) hand.localPosition = new Vector3(-2.48f, 6.55f, 0f);
             else hand.localPosition = Hidden;
         }
     }
+
+    bool FlowerAhead(int i) => woman.position.X - flowers[i].position.X > minDis + FlowerTapLead;
+
+    // how far the street streams in the 0.3 s before a tapped flower's hop is judged
+    float FlowerTapLead => backdrop.speed * ScrollingBackdrop.FrameFactor * 0.3f / Math.Max(Time.deltaTime, 1e-3f);
 
     protected override void DestroyGuideObj()
     {
@@ -212,17 +233,26 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
 
     IEnumerable<Transform> ITapHandHint.TapHands => guides;
 
-    // the skip opens the lid of the pair in view and sends her in
+    // the skip waits for a pair whose flower is in view and not yet past her, opens its lid and taps
+    // the flower: she falls in as she reaches it, in view
     protected override void ExcuteSkip()
     {
         if (deathAction) return;
-        SkipThen(() =>
+        SkipThen(() => Restart(nameof(SkipIE)));
+    }
+
+    IEnumerator SkipIE()
+    {
+        while (!deathAction)
         {
-            if (deathAction) return;
-            flowerJudges[nowIndex] = 1;
-            if (coverJudges[nowIndex] == 0) SetCover(nowIndex);
-            Restart(nameof(JumpDeathIE));
-        });
+            var i = nowIndex;
+            if (flowerJudges[i] == 0 && couldInter_cover && FlowerAhead(i) && flowers[i].GetComponentsInChildren<Renderer>().Any(VisibilityNotices.InView))
+            {
+                if (coverJudges[i] == 0) SetCover(i);
+                SetFlower(i);
+            }
+            yield return null;
+        }
     }
 
     public override void DestroyLoopMusic()

@@ -103,7 +103,7 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
         {
             if (showGuide)
             {
-                ResetGuideObj(mouses[nextIndex], endPos);
+                ResetGuideObj(HintMouse(), endPos);
                 ShowOrHideGuideTrans(false);
             }
             Restart(nameof(PullRadishIE));
@@ -236,7 +236,17 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
     {
         base.HandleShowSuccessfulKeyEvent();
         showGuide = true;
-        if (_kvGuideEffect != null && Current(nextIndex)) _kvGuideEffect.SetTextureAndStartPlay(mouses[nextIndex], endPos, 0f, 0.5f, transTexture);
+        if (_kvGuideEffect != null && Current(nextIndex)) _kvGuideEffect.SetTextureAndStartPlay(HintMouse(), endPos, 0f, 0.5f, transTexture);
+    }
+
+    // the mouse the hint starts at: the next bed's, or where that one ran off, another one in view
+    Transform HintMouse()
+    {
+        var m = mouses[nextIndex];
+        if (m && m.gameObject.activeInHierarchy) return m;
+        foreach (var other in mouses)
+            if (other && other.gameObject.activeInHierarchy && other.GetComponentsInChildren<Renderer>().Any(VisibilityNotices.InView)) return other;
+        return m;
     }
 
     protected override void ResetGuideObj() => base.ResetGuideObj();
@@ -405,6 +415,10 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
         couldInter_man = true;
         backdrop.addSpeed = true;
         yield return null;
+        // the mouse that ran off is gone: it never comes back into the field ahead of him, where its
+        // bed, long behind him, would be taken for the next
+        yield return Wait.Seconds(3f - 1.23f);
+        if (mouse) Hide(mouse);
     }
 
     IEnumerator MouseDeathIE(IObj_46 probe)
