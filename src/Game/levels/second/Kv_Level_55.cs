@@ -59,11 +59,10 @@ public class Kv_Level_55 : Kv_LevelBase_Expand
         Hide(Item(0)!);
         Anim(squirrelTag, 1);
         yield return Wait.Seconds(1.5f);
-        // her dress catches: the small fire burns on her as she writhes and falls, and on where she lay
         Anim(womanTag, 1);
-        Anim(smallFireTag, 0, loop: true);
         yield return Wait.Seconds(4f);
         Anim(bigFireTag, 1, loop: true);
+        Anim(smallFireTag, 0, loop: true);
         yield return Wait.Seconds(4f);
         SoulHandOver(1.8f);
     }

@@ -149,6 +149,7 @@ public class Kv_Level_57 : Kv_LevelBase_Expand
         colaTag?.DestroyAllAnimation();
         Anim(manTag, 3);
         // one more sweep of the railing meets his head out of the window, then slows with the car
+        StopRoutine(nameof(RailingMoveIE));
         MoveLocalX(railing, 8f, 0f);
         MoveLocalX(railing, 3.9f, 0.8f, Ease.Linear);
         yield return Wait.Seconds(0.8f);
