@@ -349,7 +349,7 @@ internal static class Figures
             if (p.hidden && !Moves(s, p.name)) continue;
             if (alpha <= 0.01f || st.scale <= 0.001f) continue;
             var centre = SkeletonAnimation.PartCentre(p, st);
-            var pf = f.Sub(centre, p.rotation + st.turn, st.scale);
+            var pf = f.Sub(centre, p.rotation + st.turn, st.scale, p.flip);
             var col = new EColor(p.color.r * tint.r, p.color.g * tint.g, p.color.b * tint.b, p.color.a * alpha);
             if (p.art.Length == 0 || !Art.Draw(p.art, pf, p.size.X, p.size.Y, col)) Shape(pf, p.shape, p.size.X, p.size.Y, col);
         }

@@ -25,40 +25,53 @@ public class MenuTapTests
         return new Rect(min, max - min);
     }
 
-    [Fact]
-    public void A_locked_cell_with_too_few_coins_shows_the_shortage_over_itself_inside_the_screen()
+    [Theory]
+    [InlineData("skins")]
+    [InlineData("weapons")]
+    [InlineData("house styles")]
+    public void A_locked_cell_with_too_few_coins_shows_the_shortage_over_itself_inside_the_screen(string cells)
     {
         using var gw = new GameWorld();
         Prefs.SetString(GameData.KeyMain, "3/50/0/29/0");
         var m = MenuScene.Open(gw);
         m.SettleOpening();
-        Tap(gw.Host, m.Node("SkinBtn").gameObject);
-        gw.Host.RunSeconds(1f);
-        var wardrobe = m.Node("SkinPanel").GetComponent<Wardrobe>()!;
         var canvas = RectTransform.Of(m.Canvas.gameObject).size;
-        var view = CanvasBounds(m.Node("Scroll").gameObject);
-        var tried = 0;
-        foreach (var list in new[] { wardrobe.skinItemList, wardrobe.weaponItemList })
+        List<GameObject> locked;
+        if (cells == "house styles")
         {
-            if (list == wardrobe.weaponItemList) { Tap(gw.Host, m.Node("WeaponTabBtn").gameObject); gw.Host.RunSeconds(0.5f); }
-            foreach (var cell in list)
-            {
-                if (cell.isUnlocked == 1 || cell.unlockType != 0 || !cell.gameObject.activeInHierarchy) continue;
-                // the canvas is the screen at one pixel a unit
-                var at = CanvasBounds(cell.gameObject).center;
-                if (!view.Contains(at)) continue;
-                Tap(gw.Host, at);
-                gw.Host.RunSeconds(0.2f);
-                var pop = Assert.Single(m.Main.cashList);
-                var box = CanvasBounds(pop);
-                Assert.True(box.Contains(at), $"cell {cell.skinType}/{cell.itemIndex} at {at}: the shortage stands at {box}");
-                Assert.True(box.xMin >= 0 && box.yMin >= 0 && box.xMax <= canvas.X && box.yMax <= canvas.Y, $"cell {cell.skinType}/{cell.itemIndex}: the shortage at {box} leaves the screen");
-                gw.Host.RunSeconds(1.2f);
-                Assert.Empty(m.Main.cashList);
-                tried++;
-            }
+            Tap(gw.Host, m.Node("HouseBtn").gameObject);
+            gw.Host.RunSeconds(1f);
+            locked = m.Get<HouseCategoryPanel>("HousePanel").houseStyleItemList
+                .Where(c => c.isUnlocked == 0 && c.unlockType == 0 && c.priceNum > 50).Select(c => c.gameObject).ToList();
         }
-        Assert.True(tried > 0, "no locked coin cell on screen");
+        else
+        {
+            Tap(gw.Host, m.Node("SkinBtn").gameObject);
+            gw.Host.RunSeconds(1f);
+            if (cells == "weapons") { Tap(gw.Host, m.Node("WeaponTabBtn").gameObject); gw.Host.RunSeconds(0.5f); }
+            var wardrobe = m.Node("SkinPanel").GetComponent<Wardrobe>()!;
+            locked = (cells == "skins" ? wardrobe.skinItemList : wardrobe.weaponItemList)
+                .Where(c => c.isUnlocked == 0 && c.unlockType == 0 && c.coinNum > 50).Select(c => c.gameObject).ToList();
+        }
+        var tried = 0;
+        foreach (var cell in locked)
+        {
+            if (!cell.activeInHierarchy) continue;
+            // a cell the scrolled view shows (the view is the cell's grid's parent); the canvas is the screen at one pixel a unit
+            var view = CanvasBounds(cell.transform.parent!.parent!.gameObject);
+            var at = CanvasBounds(cell).center;
+            if (!view.Contains(at)) continue;
+            Tap(gw.Host, at);
+            gw.Host.RunSeconds(0.2f);
+            var pop = Assert.Single(m.Main.cashList);
+            var box = CanvasBounds(pop);
+            Assert.True(box.Contains(at), $"{cells}: cell at {at}: the shortage stands at {box}");
+            Assert.True(box.xMin >= 0 && box.yMin >= 0 && box.xMax <= canvas.X && box.yMax <= canvas.Y, $"{cells}: the shortage at {box} leaves the screen");
+            gw.Host.RunSeconds(1.2f);
+            Assert.Empty(m.Main.cashList);
+            tried++;
+        }
+        Assert.True(tried > 1, $"{cells}: no locked coin cells on screen");
         Assert.Equal(50, m.Data.coinAllNum);
     }
 

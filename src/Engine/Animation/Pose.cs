@@ -60,6 +60,8 @@ public sealed class PartData
     public string shape = "Box";
     /// <summary>Picture of the art atlas drawn in place of the shape (empty: the shape).</summary>
     public string art = "";
+    /// <summary>Mirrors the part's picture left to right (a car drawn facing the other way).</summary>
+    public bool flip;
     public Vector2 offset;
     public Vector2 size = Vector2.One;
     public float rotation;
