@@ -3,15 +3,17 @@ using Engine;
 
 /// <summary>
 /// A man under a palm tree. The axe makes him chop at the trunk twice and comes back; a tap on the
-/// coconut is the end of him.
+/// coconut is the end of him: one falls from the crown onto his head.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
 [ActorAnimations(nameof(man), 0, 1, 2)]
+[ActorAnimations(nameof(fallingCoconut), 0)]
 public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
+    public Transform fallingCoconut = null!;
+    protected Kv_Tag? manTag, fallingCoconutTag;
     protected internal bool couldInter_man;
     protected internal bool deathAction;
 
@@ -24,7 +26,9 @@ public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
     {
         base.Start();
         manTag = TagOf(man);
+        fallingCoconutTag = TagOf(fallingCoconut);
         Anim(manTag, 0, loop: true);
+        fallingCoconutTag?.DestroyAllAnimation();
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -69,6 +73,7 @@ public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
         deathAction = true;
         StopRoutine(nameof(AttackTreeIE));
         Anim(manTag, 2);
+        Anim(fallingCoconutTag, 0);
         Hide(Item(1)!);
         yield return Wait.Seconds(7f);
         SoulHandOver(0.5f);
