@@ -11,6 +11,7 @@ using static Raylib_cs.Raylib;
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
 const int Warm = 90, Frames = 300, Rounds = 3, CappedFps = 60, CappedFrames = 300;
 Log.ToConsole = false;
+if (args.Contains("--art")) { ArtCost.Run(); return; }
 var screens = new (string name, int scene, string? show, int settle, bool souls)[]
 {
     ("start-up screen", 0, null, 30, false),

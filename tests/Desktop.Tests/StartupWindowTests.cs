@@ -88,7 +88,7 @@ public class StartupWindowTests
             var png = Png.Read(shot);
             Assert.False(Near(png.At(540, 1750), Hex("#2B2340"), 6), "the start-up screen is still showing");
             // level 1: its ground, its sun and the ball to drag
-            foreach (var (what, x, y, colour) in new[] { ("ground", 540, 1800, "#8BC34A"), ("sun", 900, 198, "#FFD54F"), ("ball", 720, 1690, "#FF7043") })
+            foreach (var (what, x, y, colour) in new[] { ("ground", 540, 1800, "#8BC34A"), ("sun", 931, 419, "#FCD53F"), ("ball", 720, 1690, "#FF7043") })
                 Assert.True(Near(png.At(x, y), Hex(colour)), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }

@@ -8,9 +8,6 @@ public static class PicturesPending
 {
     public static readonly HashSet<int> Levels = new()
     {
-        // Levels 1 to 11, the model
-        1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11,
-
         // Levels 12 to 19, 31, 32 and 39 to 49
         12, 13, 14, 15, 16, 17, 18, 19, 31, 32, 39, 40, 41, 42, 43, 44, 45, 46, 47, 48, 49,
 
@@ -24,7 +21,7 @@ public static class PicturesPending
 
 
         // Levels 20 to 30, 33 to 38 and 133 to 140
-        20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 33, 34, 35, 36, 37, 38, 133, 134, 135, 136, 137, 138, 139, 140,
+        
 
         // Levels 141 to 157
         141, 142, 143, 144, 145, 146, 147, 148, 149, 150, 151, 152, 153, 154, 155, 156, 157,

@@ -47,7 +47,7 @@ public class Level5Tests
         h.Drag(h.Child("goupen").position, h.Child("bowlSpot").position, 0.2f);
         Assert.True(h.StepUntil(() => picture.enabled, Loop + 0.5f));
         var x0 = picture.transform.position.X;
-        Assert.Equal("the bowl flies", picture.label);
+        Assert.Equal("bowl-with-spoon", picture.sprite!.art);
         h.StepSeconds(0.35f);
         Assert.True(picture.transform.position.X > x0 + 2f);
         h.StepSeconds(0.5f);
@@ -96,6 +96,6 @@ public class Level5Tests
         // the blood follows the body's slot
         var body = h.Child("Skel Object (gouzi)").GetComponent<CollitionAndAni>()!;
         Assert.Equal(body.GetSlotPos("siwang") + new Vector3(0, 0, -1), h.Child("blood").position);
-        Assert.False(h.Child("man").gameObject.activeSelf);
+        Assert.False(level.manTrans.gameObject.activeSelf);
     }
 }

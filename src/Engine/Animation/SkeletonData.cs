@@ -134,6 +134,8 @@ public sealed class AnimationData
     public string blood = "";
     /// <summary>Text shown under the figure in the foreign edition (none when empty).</summary>
     public string caption = "";
+    /// <summary>Picture of the art atlas a stand-in shows while this animation plays (empty: its own).</summary>
+    public string art = "";
     /// <summary>The same text for the Chinese edition (the foreign one when empty).</summary>
     public string captionCn = "";
 

@@ -5,7 +5,7 @@ using Engine;
 /// Placeholder art for a prop that a level drives as a skeleton (a bird, a launcher, a flying
 /// item): the skeleton's own figure is left out (give it alpha 0) and a picture, a child sprite,
 /// stands in for it. The picture shows while the skeleton's renderer is on, carries the current
-/// animation's caption, and acts out the animation: the moves the animation gives its part named
+/// animation's caption and picture (its `art`), and acts out the animation: the moves the animation gives its part named
 /// "picture" (offset, turn, scale, fade over the play), or else an offset travelled over each play (a flight).
 /// </summary>
 public class SkeletonStandIn : Behaviour
@@ -47,6 +47,8 @@ public class SkeletonStandIn : Behaviour
         picture.enabled = skel.rendererEnabled && !done;
         // an animation without a caption of its own leaves the picture's label
         if (showCaption) picture.label = skel.DrawnAnimation?.CaptionFor(chinese) ?? "";
+        // an animation may name the picture it shows (the bowl flies, then the wire)
+        if (skel.DrawnAnimation is { art.Length: > 0 } drawn && picture.sprite != null) picture.sprite.art = drawn.art;
         var t = picture.transform;
         if (MovesPicture(out var st))
         {
