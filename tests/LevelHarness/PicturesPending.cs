@@ -12,7 +12,7 @@ public static class PicturesPending
         50, 51, 52, 53, 54, 55, 56, 57, 58, 59, 60, 61, 62, 63, 64, 65, 66, 67, 68, 69,
 
         // Levels 70 to 100
-        99, 100,
+        
 
         // Levels 101 to 132
 
