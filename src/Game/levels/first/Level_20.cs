@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 
 /// <summary>
@@ -38,7 +39,7 @@ public class Level_20 : LevelBase
         if (trans.name != "deathClick") return;
         isAleadySuccessProcess = true;
         SetCollider(trans, false);
-        StartRoutine(WaitPlayDeathProcess());
+        StartRoutine(WaitPlayDeathProcess(trans));
         DestroyGuideObj();
     }
 
@@ -59,11 +60,16 @@ public class Level_20 : LevelBase
         PulseAgain(dizi);
     }
 
-    IEnumerator WaitPlayDeathProcess()
+    IEnumerator WaitPlayDeathProcess(Transform pot)
     {
         isCircleSound = false;
+        // the pot drops on his head, then rolls off to the floor and breaks there
+        var p = pot.position;
+        MoveTo(pot, new Vector3(p.X, -0.9f, p.Z), 0.35f);
         man_colliAndAni.PlayAni(manAniArray[2], false);
-        yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(0.6f);
+        MoveTo(pot, new Vector3(p.X + 1.1f, -2.9f, p.Z), 1.2f);
+        yield return Wait.Seconds(1.4f);
         EffectSound(1);
         yield return Wait.Seconds(3f);
         EffectSound(4);

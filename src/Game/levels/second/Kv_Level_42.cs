@@ -117,7 +117,7 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
         if (ahead && nowIndex == pair && backdrop.speed > 0f)
         {
             while (!deathAction && nowIndex == pair && backdrop.speed > 0f && JumpDistance() >= maxDis) yield return null;
-            if (deathAction || nowIndex != pair || JumpDistance() >= maxDis) yield break;
+            if (deathAction || nowIndex != pair || !InWindow(JumpDistance())) yield break;
             Jump();
             yield break;
         }
@@ -233,8 +233,8 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
 
     IEnumerable<Transform> ITapHandHint.TapHands => guides;
 
-    // the skip waits for a pair whose flower is in view and not yet past her, opens its lid and taps
-    // the flower: she falls in as she reaches it, in view
+    // the skip waits for a pair whose flower is in view, opens its lid, and as she comes well into reach
+    // of the flower it sneezes and she falls in: the manhole beside her then lies well inside the view
     protected override void ExcuteSkip()
     {
         if (deathAction) return;
@@ -246,10 +246,17 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
         while (!deathAction)
         {
             var i = nowIndex;
-            if (flowerJudges[i] == 0 && couldInter_cover && FlowerAhead(i) && flowers[i].GetComponentsInChildren<Renderer>().Any(VisibilityNotices.InView))
+            if (flowerJudges[i] == 0 && couldInter_cover && flowers[i].GetComponentsInChildren<Renderer>().Any(VisibilityNotices.InView))
             {
                 if (coverJudges[i] == 0) SetCover(i);
-                SetFlower(i);
+                var d = JumpDistance();
+                if (d > (minDis + maxDis) / 2f && d < maxDis)
+                {
+                    Anim(flowerTags[i], 1);
+                    flowerJudges[i] = 1;
+                    Restart(nameof(JumpDeathIE));
+                    yield break;
+                }
             }
             yield return null;
         }
