@@ -32,10 +32,10 @@ public class FlowLevelEndTests
             "pos 5 slot 0 row 0 chapter 0/4/0 coins 10 panels NineSelectThreePanel scene 1 state Game | "
             + "pos 5 slot 0 row 0 chapter 0/4/0 coins 10 panels NineSelectThreePanel OverNewPanel scene 1 state Game | "
             + "pos 5 slot 1 row 0 chapter 0/4/0 coins 10 panels NineSelectThreePanel OverNewPanel scene 1 state Game" };
-        yield return new object[] { 1, 2, 0, 1, 1, 0, "solve prize next",
-            "pos 3 slot 0 row 0 chapter 1/2/1 coins 10 panels TurnPanel scene 1 state Game | "
-            + "pos 3 slot 0 row 0 chapter 1/2/1 coins 10 panels TurnPanel OverNewPanel scene 1 state Game | "
-            + "pos 4 slot 1 row 0 chapter 1/2/1 coins 10 panels TurnPanel OverNewPanel scene 1 state Game" };
+        yield return new object[] { 1, 1, 0, 1, 1, 0, "solve prize next",
+            "pos 2 slot 0 row 0 chapter 1/2/1 coins 10 panels TurnPanel scene 1 state Game | "
+            + "pos 2 slot 0 row 0 chapter 1/2/1 coins 10 panels TurnPanel OverNewPanel scene 1 state Game | "
+            + "pos 2 slot 1 row 0 chapter 1/2/1 coins 10 panels TurnPanel OverNewPanel scene 1 state Game" };
         yield return new object[] { 1, 1, 0, 0, 0, 0, "quit",
             "pos 1 slot 0 row 0 chapter 0/0/0 coins 10 panels  scene 1 state Game" };
     }
