@@ -10,7 +10,7 @@ namespace Game.Tests;
 public class FlowLevelEndTests
 {
     // flow (0 older, 1 chapter), play position, row of souls, chapter, small levels done, ghosts,
-    // the steps ("solve", "prize" closes the prize panel, "next" from the chapter win panel,
+    // the steps ("solve", "special" solves before the special level, "prize" closes the prize panel, "next" from the chapter win panel,
     // "quit" mid-road to the menu and back), then what each step leaves
     public static IEnumerable<object[]> Roads()
     {
@@ -38,6 +38,10 @@ public class FlowLevelEndTests
             + "pos 2 slot 1 row 0 chapter 1/2/1 coins 10 panels TurnPanel OverNewPanel scene 1 state Game" };
         yield return new object[] { 1, 1, 0, 0, 0, 0, "quit",
             "pos 1 slot 0 row 0 chapter 0/0/0 coins 10 panels  scene 1 state Game" };
+        yield return new object[] { 1, 1, 0, 0, 0, 0, "special",
+            "pos 2 slot 0 row 0 chapter 0/0/0 coins 10 panels SpecialOverPanel scene 1 state Over" };
+        yield return new object[] { 0, 4, 0, 0, 0, 0, "special",
+            "pos 5 slot 0 row 0 chapter 0/0/0 coins 10 panels SpecialOverPanel scene 1 state Over" };
     }
 
     [Theory]
@@ -64,6 +68,11 @@ public class FlowLevelEndTests
             switch (step)
             {
                 case "solve":
+                    fw.SolveCurrentLevel(12f);
+                    break;
+                case "special":
+                    // the next level is the special one: its prize comes behind the wipe
+                    fw.Data.isNextLevelSpecial = true;
                     fw.SolveCurrentLevel(12f);
                     break;
                 case "prize":
