@@ -1,62 +1,44 @@
 using System.Diagnostics;
+using System.Numerics;
 using Desktop;
 using Engine;
 using Game;
 using static Raylib_cs.Raylib;
 
-// Whole window frames (step, drawing and present) of the game's window host on four screens,
-// each next to a bare Raylib-cs loop in the same window drawing the same picture: the host's
-// library calls of one frame, recorded with their final arguments, replayed as they are. Also
-// the level-like scene of Scene.cs against shapes worked out once, and bytes per host frame.
+// Whole window frames (step, drawing and present) of the game's window host on the screens a player
+// sees most, each against an empty bare frame (the library clearing and presenting the same window)
+// and against a bare Raylib-cs loop drawing the same picture (the host's library calls of one frame,
+// recorded with their final arguments, replayed as they are); bytes per host frame; then the CPU
+// time of the whole process at the 60 fps cap on each screen against a bare window that only clears.
+// Also the level-like scene of Scene.cs against shapes worked out once.
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
-const int Warm = 90, Frames = 300, Rounds = 3, CappedFps = 60, CappedFrames = 300;
+const int Warm = 60, Frames = 200, Rounds = 3, CappedFps = 60, CappedFrames = 120;
 Log.ToConsole = false;
-if (args.Contains("--art")) { ArtCost.Run(); return; }
-var screens = new (string name, int scene, string? show, int settle, bool souls)[]
+if (args.Contains("--art")) { ArtCost.Run(); return 0; }
+var screens = new (string name, Func<string, (World world, WindowHost host)?> open)[]
 {
-    ("start-up screen", 0, null, 30, false),
-    ("main menu", 2, null, 240, false),
-    ("hang screen, many souls", 2, "Showcase/Hang", 240, true),
-    ("level mid-animation", 1, "Showcase/Level", 40, false),
+    ("main menu", d => Scene(d, 2, null, 240, false)),
+    ("hang screen, many souls", d => Scene(d, 2, "Showcase/Hang", 240, true)),
+    ("Level 46", d => Level(d, 46)),
+    ("Level 68", d => Level(d, 68)),
+    ("win panel", WinPanel),
+    ("level mid-animation", d => Scene(d, 1, "Showcase/Level", 40, false)),
 };
-var results = new Dictionary<string, List<(double host, double bare, double bytes)>>();
+var results = new Dictionary<string, List<(double host, double bare, double empty, double bytes, double cpu, double cpuEmpty)>>();
 var hostScene = new List<double>();
 var bareScene = new List<double>();
 double bytesLast = 0;
-double Time(Action frame)
-{
-    for (var i = 0; i < Warm; i++) frame();
-    // a timestamp, not a stopwatch object: the bench's own 40 bytes were counted as the frames'
-    var b0 = GC.GetAllocatedBytesForCurrentThread();
-    var t0 = Stopwatch.GetTimestamp();
-    for (var i = 0; i < Frames; i++) frame();
-    var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / Frames;
-    bytesLast = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
-    return ms;
-}
 for (var round = 0; round < Rounds; round++)
 {
-    foreach (var (name, scene, show, settle, souls) in screens)
+    foreach (var (name, open) in screens)
     {
         var data = Path.Combine(Path.GetTempPath(), "sp-windowbench-" + Guid.NewGuid().ToString("N"));
-        if (souls)
+        var made = open(data);
+        if (made is not var (world, host)) { Console.WriteLine($"{name}: did not open"); continue; }
+        using (world)
+        using (host)
         {
-            // every layer open with a part-filled box: the souls walk on all three
-            using var store = KeyValueStore.Open(Path.Combine(data, "store.db"));
-            for (var layer = 0; layer < 3; layer++)
-            {
-                store.SetString("IsLayerUnlocked" + layer, "true");
-                store.SetInt("LayerCurrentBoxCoinNum" + layer, 12);
-            }
-        }
-        using (var world = new World(new WorldOptions { DataDir = data, Seed = 7 }))
-        {
-            GameBoot.Configure(world);
-            Game.Services.DesktopSdk.Install(world, instant: false);
-            world.Scenes.LoadNow(scene);
-            if (show != null) world.Instantiate(world.Resources.Load<Template>(show));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            for (var i = 0; i < settle; i++) host.Frame(HeadlessHost.FixedStep);
+            SetTargetFPS(0);
             var hostMs = Time(() => host.Frame(HeadlessHost.FixedStep));
             var bytes = bytesLast;
             // the picture of the last frame, recorded, then drawn again and again by the bare loop
@@ -65,7 +47,12 @@ for (var round = 0; round < Rounds; round++)
             host.Frame(0f);
             Gfx.Recording = null;
             var bareMs = Time(() => { BeginDrawing(); Gfx.Replay(ops); EndDrawing(); });
-            (results.TryGetValue(name, out var l) ? l : results[name] = new()).Add((hostMs, bareMs, bytes));
+            var emptyMs = Time(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); });
+            SetTargetFPS(CappedFps);
+            var cpu = Cpu(() => host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f)));
+            var cpuEmpty = Cpu(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); });
+            SetTargetFPS(0);
+            (results.TryGetValue(name, out var l) ? l : results[name] = new()).Add((hostMs, bareMs, emptyMs, bytes, cpu, cpuEmpty));
         }
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
@@ -85,33 +72,40 @@ for (var round = 0; round < Rounds; round++)
     }
 }
 
-// CPU time of the whole process (every thread, the software renderer's too) at the 60 fps cap on
-// the main menu, over the same number of frames: the host's frames, the bare loop drawing the
-// host's picture, and a bare window that only clears and presents
-var cpuHost = new List<double>();
-var cpuBare = new List<double>();
-var cpuEmpty = new List<double>();
-for (var round = 0; round < Rounds; round++)
+Console.WriteLine($"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, {Frames} frames per run, median of {Rounds} rounds ± spread (max - min)");
+Console.WriteLine($"  {"screen",-24} {"host frame",15} {"empty frame",15} {"x empty",7} {"bare, same calls",17} {"x bare",7} {"bytes",6}");
+foreach (var (name, _) in screens)
 {
-    var data = Path.Combine(Path.GetTempPath(), "sp-windowbench-" + Guid.NewGuid().ToString("N"));
-    using (var world = new World(new WorldOptions { DataDir = data, Seed = 7 }))
-    {
-        GameBoot.Configure(world);
-        Game.Services.DesktopSdk.Install(world, instant: false);
-        world.Scenes.LoadNow(2);
-        using var host = new WindowHost(world, sound: false, targetFps: CappedFps);
-        for (var i = 0; i < 240; i++) host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f));
-        cpuHost.Add(Cpu(() => host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f))));
-        var ops = new List<Gfx.Op>(4096);
-        Gfx.Recording = ops;
-        host.Frame(0f);
-        Gfx.Recording = null;
-        cpuBare.Add(Cpu(() => { BeginDrawing(); Gfx.Replay(ops); EndDrawing(); }));
-        cpuEmpty.Add(Cpu(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); }));
-        SetTargetFPS(0);
-    }
-    try { Directory.Delete(data, true); } catch (IOException) { }
+    if (!results.TryGetValue(name, out var r)) continue;
+    var (h, hs) = Stat(r.Select(x => x.host)); var (e, es) = Stat(r.Select(x => x.empty)); var (b, bs) = Stat(r.Select(x => x.bare));
+    Console.WriteLine($"  {name,-24} {h,6:0.00} ±{hs,4:0.00} ms {e,6:0.00} ±{es,4:0.00} ms {h / e,7:0.00} {b,8:0.00} ±{bs,4:0.00} ms {h / b,7:0.00} {Stat(r.Select(x => x.bytes)).median,6:0.0}");
 }
+Console.WriteLine("  aim: a level, the win panel and the hang screen at most 2.5x an empty frame; 0 B");
+var (hsc, _) = Stat(hostScene); var (bsc, _) = Stat(bareScene);
+Console.WriteLine($"  {"level-like scene (code)",-24} {hsc,6:0.00} ms, shapes worked out once {bsc,6:0.00} ms ({hsc / bsc:0.00}x)");
+Console.WriteLine($"at the {CappedFps} fps cap, CPU seconds of the process (every thread) per {CappedFrames} frames, median of {Rounds} ± spread");
+Console.WriteLine($"  {"screen",-24} {"host",14} {"bare window",14} {"ratio",6}");
+foreach (var (name, _) in screens)
+{
+    if (!results.TryGetValue(name, out var r)) continue;
+    var (c, cs) = Stat(r.Select(x => x.cpu)); var (ce, ces) = Stat(r.Select(x => x.cpuEmpty));
+    Console.WriteLine($"  {name,-24} {c,5:0.00} ±{cs,4:0.00} s {ce,5:0.00} ±{ces,4:0.00} s {c / ce,6:0.00}");
+}
+Console.WriteLine("  aim: a level, the win panel and the hang screen at most 2x a bare window");
+return 0;
+
+double Time(Action frame)
+{
+    for (var i = 0; i < Warm; i++) frame();
+    // a timestamp, not a stopwatch object: the bench's own 40 bytes were counted as the frames'
+    var b0 = GC.GetAllocatedBytesForCurrentThread();
+    var t0 = Stopwatch.GetTimestamp();
+    for (var i = 0; i < Frames; i++) frame();
+    var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / Frames;
+    bytesLast = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
+    return ms;
+}
+
 static double Cpu(Action frame)
 {
     for (var i = 0; i < 30; i++) frame();
@@ -123,17 +117,92 @@ static double Cpu(Action frame)
     return (p.TotalProcessorTime - t0).TotalSeconds;
 }
 
-static double Median(IEnumerable<double> v) { var s = v.OrderBy(x => x).ToList(); return s[s.Count / 2]; }
-Console.WriteLine($"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, {Frames} frames per run, median of {Rounds} rounds (aim: at most 1.3, 0 B)");
-Console.WriteLine($"  {"screen",-26} {"host",9} {"bare",9} {"ratio",6} {"bytes/frame",12}");
-foreach (var (name, _, _, _, _) in screens)
+static (double median, double spread) Stat(IEnumerable<double> v)
 {
-    var r = results[name];
-    var h = Median(r.Select(x => x.host)); var b = Median(r.Select(x => x.bare));
-    Console.WriteLine($"  {name,-26} {h,6:0.00} ms {b,6:0.00} ms {h / b,6:0.00} {Median(r.Select(x => x.bytes)),12:0.0}");
+    var s = v.OrderBy(x => x).ToList();
+    return s.Count == 0 ? (0, 0) : (s[s.Count / 2], s[^1] - s[0]);
 }
-var hs = Median(hostScene); var bs = Median(bareScene);
-Console.WriteLine($"  {"level-like scene (code)",-26} {hs,6:0.00} ms {bs,6:0.00} ms {hs / bs,6:0.00}");
-var ch = Median(cpuHost); var cb = Median(cpuBare); var ce = Median(cpuEmpty);
-Console.WriteLine($"main menu at the {CappedFps} fps cap, CPU seconds of the process per {CappedFrames} frames, median of {Rounds} (aim: at most 2x a bare window)");
-Console.WriteLine($"  host {ch,6:0.00} s   bare, same picture {cb,6:0.00} s ({ch / cb:0.00}x)   bare window {ce,6:0.00} s ({ch / ce:0.00}x)");
+
+static World NewWorld(string data)
+{
+    var world = new World(new WorldOptions { DataDir = data, Seed = 7 });
+    GameBoot.Configure(world);
+    return world;
+}
+
+static (World, WindowHost)? Scene(string data, int scene, string? show, int settle, bool souls)
+{
+    if (souls)
+    {
+        // every layer open with a part-filled box: the souls walk on all three
+        using var store = KeyValueStore.Open(Path.Combine(data, "store.db"));
+        for (var layer = 0; layer < 3; layer++)
+        {
+            store.SetString("IsLayerUnlocked" + layer, "true");
+            store.SetInt("LayerCurrentBoxCoinNum" + layer, 12);
+        }
+    }
+    var world = NewWorld(data);
+    Game.Services.DesktopSdk.Install(world, instant: false);
+    world.Scenes.LoadNow(scene);
+    if (show != null) world.Instantiate(world.Resources.Load<Template>(show)!);
+    var host = new WindowHost(world, sound: false, targetFps: 0);
+    for (var i = 0; i < settle; i++) host.Frame(HeadlessHost.FixedStep);
+    return (world, host);
+}
+
+// a level through the real play flow at its play position, 2 s after it came in
+static (World, WindowHost)? Level(string data, int number)
+{
+    var world = NewWorld(data);
+    Game.Services.DesktopSdk.Install(world, instant: true, channel: null);
+    world.Scenes.LoadNow(0);
+    world.Instantiate(world.Resources.Load<Template>("Kit/GameOnly")!);
+    int? pos = null;
+    for (var p = 1; p <= DataManager.m_LevelDataManager.LevelIDCount && pos == null; p++)
+        if (DataManager.m_LevelDataManager.GetData(2, p) is { } row && int.TryParse(row.levelStr?.Trim(), out var n) && n == number) pos = p;
+    if (pos == null) { world.Dispose(); return null; }
+    var placed = false;
+    world.Scenes.sceneLoaded += scene =>
+    {
+        if (scene.buildIndex != 1 || GameData.Instance is not { } gd) return;
+        gd.LevelID = pos.Value;
+        placed = true;
+    };
+    var host = new WindowHost(world, sound: false, targetFps: 0);
+    for (var i = 0; i < 600 && !placed; i++) host.Frame(HeadlessHost.FixedStep);
+    for (var i = 0; i < 120; i++) host.Frame(HeadlessHost.FixedStep);
+    return (world, host);
+}
+
+// Level 1 played by dragging its ball onto its spot, until the win panel's button has come in
+static (World, WindowHost)? WinPanel(string data)
+{
+    var world = NewWorld(data);
+    Game.Services.Sdk.Use(new Game.Services.DesktopSdk(world, Game.Services.ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
+    var host = new WindowHost(world, sound: false, targetFps: 0);
+    var pointer = new Vector2(540, 960);
+    var held = false;
+    host.AfterInput = () => world.Input.Feed(pointer, held);
+    void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }
+    Vector2 ScreenOf(Transform t) { var s = Camera.main!.WorldToScreenPoint(t.position); return new Vector2(s.X, s.Y); }
+    world.Scenes.LoadNow(0);
+    Frames(3);
+    world.Scenes.LoadNow(1);
+    Frames(90);
+    var level = AllController.Instance!.levelParentTransList[0].GetChild(0);
+    var ball = level.FindDeep("ball");
+    var spot = level.FindDeep("standTarPos");
+    if (ball == null || spot == null) { host.Dispose(); world.Dispose(); return null; }
+    pointer = ScreenOf(ball); held = true; Frames(3);
+    var from = pointer;
+    var to = ScreenOf(spot);
+    for (var i = 1; i <= 30; i++) { pointer = Vector2.Lerp(from, to, i / 30f); Frames(1); }
+    Frames(3);
+    held = false; Frames(2);
+    host.AfterInput = null;
+    var next = UIManager.Instance!.transform.Find("OverNewPanel")?.GetComponent<OverNewPanel>()?.btn_next;
+    for (var i = 0; i < 40 * 60 && !(next != null && next.activeInHierarchy && next.transform.localScale.X > 0.99f); i++) Frames(1);
+    Frames(10);
+    return (world, host);
+}

@@ -49,6 +49,7 @@ internal static class Gfx
     /// <summary>Draws what follows scaled by <paramref name="scale"/> and moved by <paramref name="offset"/>.</summary>
     public static void PushView(Vector2 offset, float scale)
     {
+        if (_views++ == 0) (_viewOffset, _viewScale) = (offset, scale);
         if (Drawing)
         {
             Rlgl.PushMatrix();
@@ -60,6 +61,7 @@ internal static class Gfx
 
     public static void PopView()
     {
+        if (--_views == 0) (_viewOffset, _viewScale) = (Vector2.Zero, 1f);
         if (Drawing) Rlgl.PopMatrix();
         if (Writing) Rec(new Op { Kind = Kind.ViewEnd });
     }
@@ -78,8 +80,52 @@ internal static class Gfx
 
     public static void DrawCircleV(Vector2 center, float radius, Color c)
     {
-        if (Drawing) RL.DrawCircleV(center, radius, c);
+        if (Drawing) Disc(center, radius, c);
         if (Writing) Rec(new Op { Kind = Kind.Circle, A = center, F0 = radius, Color = c });
+    }
+
+    // circles are one quad of a disc picture, not a fan of 36 triangles; the shapes take their colour
+    // from the disc's solid middle, so circles, lines and boxes draw in one batch
+    const int DiscSize = 256;
+    static Texture2D _disc;
+    static (Texture2D tex, Rectangle rec) _shapesBefore;
+
+    /// <summary>Makes the disc picture once the window is open; without it circles are drawn as fans.</summary>
+    public static unsafe void OpenShapes()
+    {
+        if (_disc.Id != 0) return;
+        var img = RL.GenImageColor(DiscSize, DiscSize, new Color(255, 255, 255, 0));
+        var px = (byte*)img.Data;
+        var r = DiscSize / 2f;
+        for (var y = 0; y < DiscSize; y++)
+            for (var x = 0; x < DiscSize; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                // white everywhere; the edge pixel as opaque as it is covered
+                px[(y * DiscSize + x) * 4 + 3] = (byte)MathF.Round(Math.Clamp(r - d, 0f, 1f) * 255);
+            }
+        _disc = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        if (_disc.Id == 0) return;
+        RL.GenTextureMipmaps(ref _disc);
+        RL.SetTextureFilter(_disc, TextureFilter.Trilinear);
+        _shapesBefore = (RL.GetShapesTexture(), RL.GetShapesTextureRectangle());
+        RL.SetShapesTexture(_disc, new Rectangle(DiscSize / 2f - 2, DiscSize / 2f - 2, 4, 4));
+    }
+
+    public static void CloseShapes()
+    {
+        if (_disc.Id == 0) return;
+        RL.SetShapesTexture(_shapesBefore.tex, _shapesBefore.rec);
+        RL.UnloadTexture(_disc);
+        _disc = default;
+    }
+
+    static void Disc(Vector2 center, float radius, Color c)
+    {
+        if (radius <= 0) return;
+        if (_disc.Id == 0) { RL.DrawCircleV(center, radius, c); return; }
+        RL.DrawTexturePro(_disc, new Rectangle(0, 0, DiscSize, DiscSize), new Rectangle(center.X - radius, center.Y - radius, radius * 2, radius * 2), Vector2.Zero, 0f, c);
     }
 
     public static void DrawEllipse(int x, int y, float rx, float ry, Color c)
@@ -100,14 +146,52 @@ internal static class Gfx
         if (Writing) Rec(new Op { Kind = Kind.RectRounded, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, B = new Vector2(roundness, 0), I0 = segments, Color = c });
     }
 
+    // what the target shows, in the coordinates drawn in (the view's when one is open): an upright
+    // rectangle is cut to it, so a backdrop far wider than the screen costs only the screen
+    static Vector2 _viewOffset, _target = new(float.PositiveInfinity);
+    static float _viewScale = 1f;
+    static int _views;
+
+    /// <summary>The size of what is drawn into, in pixels (the window's, or a screenshot's).</summary>
+    public static void SetTarget(int width, int height) => _target = new Vector2(width, height);
+
+    static bool Clip(ref float x, ref float y, ref float w, ref float h)
+    {
+        if (float.IsInfinity(_target.X) || _views > 1) return true;
+        var lo = (Vector2.Zero - _viewOffset) / _viewScale - Vector2.One;
+        var hi = (_target - _viewOffset) / _viewScale + Vector2.One;
+        float x0 = MathF.Max(x, lo.X), y0 = MathF.Max(y, lo.Y), x1 = MathF.Min(x + w, hi.X), y1 = MathF.Min(y + h, hi.Y);
+        if (x1 <= x0 || y1 <= y0) return false;
+        if (x0 == x && y0 == y && x1 == x + w && y1 == y + h) return true;
+        (x, y, w, h) = (x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
     public static void DrawRectanglePro(Rectangle r, Vector2 origin, float rotation, Color c)
     {
+        if (rotation == 0f)
+        {
+            float x = r.X - origin.X, y = r.Y - origin.Y, w = r.Width, h = r.Height;
+            if (w > 0 && h > 0)
+            {
+                if (!Clip(ref x, ref y, ref w, ref h)) return;
+                (r, origin) = (new Rectangle(x, y, w, h), Vector2.Zero);
+            }
+        }
         if (Drawing) RL.DrawRectanglePro(r, origin, rotation, c);
         if (Writing) Rec(new Op { Kind = Kind.RectPro, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, A = origin, B = new Vector2(rotation, 0), Color = c });
     }
 
     public static void DrawRectangle(int x, int y, int w, int h, Color c)
     {
+        if (w > 0 && h > 0)
+        {
+            float fx = x, fy = y, fw = w, fh = h;
+            if (!Clip(ref fx, ref fy, ref fw, ref fh)) return;
+            int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+            (w, h) = ((int)MathF.Ceiling(fx + fw) - x0, (int)MathF.Ceiling(fy + fh) - y0);
+            (x, y) = (x0, y0);
+        }
         if (Drawing) RL.DrawRectangle(x, y, w, h, c);
         if (Writing) Rec(new Op { Kind = Kind.Rect, I0 = x, I1 = y, I2 = w, I3 = h, Color = c });
     }
@@ -185,10 +269,27 @@ internal static class Gfx
         return buf;
     }
 
-    /// <summary>Draws recorded calls straight through the library.</summary>
-    public static void Replay(List<Op> ops)
+    /// <summary>
+    /// Blends colours as usual but keeps what is drawn over an opaque pixel opaque (a soft edge drawn
+    /// into a texture would otherwise leave a see-through ring in it and in a screenshot).
+    /// </summary>
+    public static void BeginOpaqueBlend()
     {
-        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops))
+        const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public static void EndOpaqueBlend() => RL.EndBlendMode();
+
+    /// <summary>Draws recorded calls straight through the library.</summary>
+    public static void Replay(List<Op> ops) => Replay(ops, 0, ops.Count);
+
+    /// <summary>Draws the recorded calls from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    public static void Replay(List<Op> ops, int from, int to)
+    {
+        BeginOpaqueBlend();
+        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops)[from..to])
         {
             switch (o.Kind)
             {
@@ -196,7 +297,7 @@ internal static class Gfx
                 case Kind.ViewBegin: Rlgl.PushMatrix(); Rlgl.Translatef(o.A.X, o.A.Y, 0f); Rlgl.Scalef(o.F0, o.F0, 1f); break;
                 case Kind.ViewEnd: Rlgl.PopMatrix(); break;
                 case Kind.CircleSector: RL.DrawCircleSector(o.A, o.F0, o.F1, o.F2, o.I0, o.Color); break;
-                case Kind.Circle: RL.DrawCircleV(o.A, o.F0, o.Color); break;
+                case Kind.Circle: Disc(o.A, o.F0, o.Color); break;
                 case Kind.Ellipse: RL.DrawEllipse(o.I0, o.I1, o.F0, o.F1, o.Color); break;
                 case Kind.Line: RL.DrawLineEx(o.A, o.B, o.F0, o.Color); break;
                 case Kind.RectRounded: RL.DrawRectangleRounded(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.B.X, o.I0, o.Color); break;
@@ -215,6 +316,53 @@ internal static class Gfx
                     break;
             }
         }
+        EndOpaqueBlend();
+    }
+
+    /// <summary>How many calls the two written frames begin with alike (same calls, same arguments).</summary>
+    public static int CommonStart(List<Op> a, List<Op> b)
+    {
+        var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(a);
+        var y = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b);
+        var n = Math.Min(x.Length, y.Length);
+        for (var i = 0; i < n; i++) if (!Same(in x[i], in y[i])) return i;
+        return n;
+    }
+
+    /// <summary>
+    /// The longest beginning of at most <paramref name="upTo"/> calls that can be drawn apart from the
+    /// rest (no clip open, at most the one view), when it has at least <paramref name="least"/> calls; else 0.
+    /// </summary>
+    public static int KeepableStart(List<Op> ops, int upTo, int least)
+    {
+        var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
+        int views = 0, clips = 0, best = 0;
+        for (var i = 0; i < upTo; i++)
+        {
+            if (views <= 1 && clips == 0) best = i;
+            switch (x[i].Kind)
+            {
+                case Kind.ViewBegin: views++; break;
+                case Kind.ViewEnd: views--; break;
+                case Kind.ScissorBegin: clips++; break;
+                case Kind.ScissorEnd: clips--; break;
+            }
+        }
+        if (views <= 1 && clips == 0) best = upTo;
+        return best >= least ? best : 0;
+    }
+
+    /// <summary>The view call still open after the first <paramref name="calls"/> calls, or -1.</summary>
+    public static int OpenView(List<Op> ops, int calls)
+    {
+        var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
+        int open = -1, depth = 0;
+        for (var i = 0; i < calls; i++)
+        {
+            if (x[i].Kind == Kind.ViewBegin && depth++ == 0) open = i;
+            else if (x[i].Kind == Kind.ViewEnd && --depth == 0) open = -1;
+        }
+        return depth == 1 ? open : -1;
     }
 
     /// <summary>True when two written frames draw the same picture (same calls, same arguments).</summary>

@@ -156,8 +156,7 @@ public static class Program
                 Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(d);
                 return true;
             }
-            // the library stays loaded: the window library loads it again, and what it set up at the connection stays valid
-            finally { if (named != IntPtr.Zero) Marshal.FreeCoTaskMem(named); }
+            finally { NativeLibrary.Free(lib); if (named != IntPtr.Zero) Marshal.FreeCoTaskMem(named); }
         }
     }
 

@@ -23,9 +23,10 @@ internal sealed class WindowHost : IDisposable
     List<Gfx.Op> _frame = new(1024), _last = new(1024);
     (int w, int h, int renderW, int renderH, int fonts) _frameKey, _lastKey;
     RenderTexture2D? _kept;
-    bool _keptHolds;
     /// <summary>Whether the last frame was shown from the kept picture.</summary>
     internal bool ShownKept { get; private set; }
+    /// <summary>How many of the last frame's calls were shown from the kept picture (0: all drawn).</summary>
+    internal int ShownKeptCalls { get; private set; }
     readonly FontSet _fonts;
     readonly ScreenRenderer _renderer;
     internal ScreenRenderer Renderer => _renderer;
@@ -67,6 +68,7 @@ internal sealed class WindowHost : IDisposable
         _world = world;
         OpenWindow(hidden, targetFps);
         SetTargetFPS(targetFps);
+        Gfx.OpenShapes();
         _fonts = new FontSet(world.Resources.Root)
         {
             // the foreign edition shows no Chinese: its full sets leave those glyphs out (a text that asks for one still gets it)
@@ -117,6 +119,8 @@ internal sealed class WindowHost : IDisposable
     /// <summary>
     /// Draws the frame. An unchanged picture (a menu at rest) is not drawn again: the second time it
     /// comes it is drawn into a kept texture, and from then on that texture is copied to the window.
+    /// A frame that only begins as the last one did (a backdrop and scenery that stand still, with
+    /// figures moving in front) keeps that beginning the same way and draws the rest over its copy.
     /// </summary>
     void DrawFrame()
     {
@@ -129,9 +133,17 @@ internal sealed class WindowHost : IDisposable
         finally { Gfx.Capture = null; }
         _frameKey = (w, h, GetRenderWidth(), GetRenderHeight(), _fonts.Version);
         ShownKept = false;
-        var same = _frameKey == _lastKey && Gfx.Same(_frame, _last);
-        if (!same) _keptHolds = false;
-        if (!_keptHolds && !(same && Keep(w, h)))
+        ShownKeptCalls = 0;
+        var common = _frameKey == _lastKey ? Gfx.CommonStart(_frame, _last) : 0;
+        var same = common == _frame.Count && _frame.Count == _last.Count;
+        // the kept texture holds the first _keptLength calls of the frames since it was drawn
+        if (_keptLength > common || (_keptLength < _frame.Count && same)) _keptLength = 0;
+        if (_keptLength == 0)
+        {
+            if (same) { if (Keep(w, h, _frame.Count)) _keptLength = _frame.Count; }
+            else if (Gfx.KeepableStart(_frame, common, MinKeptCalls) is var cut and > 0 && Keep(w, h, cut)) _keptLength = cut;
+        }
+        if (_keptLength == 0)
         {
             Gfx.Replay(_frame);
             return;
@@ -145,16 +157,25 @@ internal sealed class WindowHost : IDisposable
         if (_copy != null) EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        ShownKept = true;
+        ShownKeptCalls = _keptLength;
+        if (_keptLength == _frame.Count) { ShownKept = true; return; }
+        // the rest, inside the view the kept part had opened
+        var view = Gfx.OpenView(_frame, _keptLength);
+        if (view >= 0) Gfx.Replay(_frame, view, view + 1);
+        Gfx.Replay(_frame, _keptLength, _frame.Count);
     }
+
+    // a kept beginning shorter than this is drawn again rather than copied (the copy costs a screen of pixels)
+    const int MinKeptCalls = 24;
+    int _keptLength;
 
     // the texture's colour and nothing else (the library's own shader also multiplies by white)
     const string CopyShader = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n";
     Shader? _copy;
     bool _copyTried;
 
-    /// <summary>Draws the frame just written down into the kept texture; false when there is none to draw into.</summary>
-    bool Keep(int w, int h)
+    /// <summary>Draws the first calls of the frame just written down into the kept texture; false when there is none to draw into.</summary>
+    bool Keep(int w, int h, int calls)
     {
         if (_kept is { } old && (old.Texture.Width != w || old.Texture.Height != h)) { UnloadRenderTexture(old); _kept = null; }
         if (_kept == null)
@@ -164,9 +185,9 @@ internal sealed class WindowHost : IDisposable
             _kept = made;
         }
         BeginTextureMode(_kept.Value);
-        Gfx.Replay(_frame);
+        Gfx.Replay(_frame, 0, calls);
+        if (Gfx.OpenView(_frame, calls) >= 0) Rlgl.PopMatrix();
         EndTextureMode();
-        _keptHolds = true;
         if (!_copyTried)
         {
             _copyTried = true;
@@ -187,6 +208,7 @@ internal sealed class WindowHost : IDisposable
         var (x, y, w, h) = lb.Viewport;
         int left = (int)MathF.Round(x), right = (int)MathF.Round(x + w), top = (int)MathF.Round(y), bottom = (int)MathF.Round(y + h);
         _renderer.FillsTarget = left <= 0 && top <= 0 && right >= windowW && bottom >= windowH;
+        Gfx.SetTarget(windowW, windowH);
         Gfx.PushView(lb.Offset, lb.Scale);
         _renderer.Draw(_world);
         Gfx.PopView();
@@ -241,7 +263,9 @@ internal sealed class WindowHost : IDisposable
             SetTextureFilter(_shot.Value.Texture, TextureFilter.Bilinear);
         }
         BeginTextureMode(_shot.Value);
+        Gfx.BeginOpaqueBlend();
         DrawView(new Letterbox(_world.ScreenWidth, _world.ScreenHeight, _world.ScreenWidth, _world.ScreenHeight), _world.ScreenWidth, _world.ScreenHeight);
+        Gfx.EndOpaqueBlend();
         EndTextureMode();
         var img = LoadImageFromTexture(_shot.Value.Texture);
         ImageFlipVertical(ref img);
@@ -261,6 +285,7 @@ internal sealed class WindowHost : IDisposable
         if (_shot is { } shot) UnloadRenderTexture(shot);
         if (_kept is { } kept) UnloadRenderTexture(kept);
         if (_copy is { } copy) UnloadShader(copy);
+        Gfx.CloseShapes();
         CloseWindow();
     }
 }

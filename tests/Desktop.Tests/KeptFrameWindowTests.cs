@@ -91,6 +91,63 @@ public class KeptFrameWindowTests
         }
     }
 
+    // a square sliding over the still menu: the menu comes from the kept picture, the square is drawn
+    // over it where it is in each frame, and what is not under the square is the menu as it was shown
+    [Fact]
+    public void A_moving_square_over_a_still_menu_is_drawn_over_the_kept_menu_where_it_is()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sp-kept-start-" + Guid.NewGuid().ToString("N"));
+        using var display = new ServicesWindowTests.Display();
+        try
+        {
+            Log.ToConsole = false;
+            using var world = new World(new WorldOptions { DataDir = dir, Seed = 7 });
+            GameBoot.Configure(world);
+            Game.Services.DesktopSdk.Install(world, instant: false);
+            world.Scenes.LoadNow(2);
+            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            (int w, int h, byte[] px) shown = default;
+            host.BeforePresent = () => shown = Grab();
+            void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }
+            Frames(120);
+            Assert.True(host.ShownKept);
+            var still = shown;
+
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<Canvas>().sortingOrder = 100;
+            var square = new GameObject("Square");
+            square.transform.SetParent(canvas.transform, false);
+            var rt = RectTransform.Of(square);
+            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = new Vector2(200, 200);
+            square.AddComponent<Image>().color = new Engine.Color(1, 0, 0, 1);
+            var lb = new Letterbox(GetScreenWidth(), GetScreenHeight(), world.ScreenWidth, world.ScreenHeight);
+            var kept = 0;
+            for (var step = 0; step < 6; step++)
+            {
+                var x = -300 + step * 120;
+                rt.anchoredPosition = new Vector2(x, 0);
+                Frames(1);
+                kept += host.ShownKeptCalls > 0 && !host.ShownKept ? 1 : 0;
+                Assert.True(Reddish(shown, lb.VirtualToWindow(new Vector2(540 + x, 960))), $"step {step}: the square is not where it was put");
+                Assert.False(Reddish(shown, lb.VirtualToWindow(new Vector2(540 + x - 160, 960))), $"step {step}: the square is still where it was");
+                // away from the square's row the window shows the menu as the kept frame showed it
+                var (top, bottom) = ((int)lb.VirtualToWindow(new Vector2(0, 960 - 150)).Y, (int)lb.VirtualToWindow(new Vector2(0, 960 + 150)).Y);
+                var (n, most) = Diff(Rows(still, 0, Math.Min(top, bottom)), Rows(shown, 0, Math.Min(top, bottom)));
+                Assert.True(most <= 1 && n < still.px!.Length / 1000, $"step {step}: {n} bytes above the square differ, by {most} at most");
+            }
+            Assert.True(kept >= 4, $"only {kept} of 6 frames drew the square over the kept menu");
+        }
+        finally
+        {
+            Log.ToConsole = true;
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    static (int w, int h, byte[] px) Rows((int w, int h, byte[] px) s, int from, int to) =>
+        (s.w, to - from, s.px!.AsSpan(from * s.w * 4, (to - from) * s.w * 4).ToArray());
+
     static unsafe (int w, int h, byte[] px) Grab()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();   // what is batched is not in the window yet

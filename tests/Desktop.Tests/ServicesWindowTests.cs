@@ -13,7 +13,7 @@ public class ServicesWindowTests
     /// <summary>An X display for this process: the one set, or an Xvfb started here and stopped on dispose.</summary>
     internal sealed class Display : IDisposable
     {
-        VirtualDisplay? _xvfb;
+        Process? _xvfb;
 
         // the window library reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone
         [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
@@ -24,9 +24,20 @@ public class ServicesWindowTests
         public Display()
         {
             if (GameProcess.HasDisplay) return;
-            _xvfb = new VirtualDisplay();
-            Environment.SetEnvironmentVariable("DISPLAY", _xvfb.Name);
-            SetEnv("DISPLAY", _xvfb.Name, 1);
+            if (!File.Exists("/usr/bin/Xvfb")) throw new InvalidOperationException("no DISPLAY and no Xvfb: install xvfb (.ci/run does)");
+            for (var n = 90 + Random.Shared.Next(0, 300); ; n++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+                var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+                _xvfb = Process.Start(psi)!;
+                var sw = Stopwatch.StartNew();
+                while (!File.Exists($"/tmp/.X11-unix/X{n}") && !_xvfb.HasExited && sw.ElapsedMilliseconds < 10_000) Thread.Sleep(50);
+                if (_xvfb.HasExited) { _xvfb.Dispose(); _xvfb = null; continue; }
+                Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+                SetEnv("DISPLAY", $":{n}", 1);
+                return;
+            }
         }
 
         public void Dispose()
@@ -34,6 +45,7 @@ public class ServicesWindowTests
             if (_xvfb == null) return;
             Environment.SetEnvironmentVariable("DISPLAY", null);
             UnsetEnv("DISPLAY");
+            try { _xvfb.Kill(); _xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
             _xvfb.Dispose();
         }
     }

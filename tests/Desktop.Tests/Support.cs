@@ -76,13 +76,33 @@ public sealed class VirtualDisplay : IDisposable
             // its socket comes before it answers: ready once a client gets in
             var sw = Stopwatch.StartNew();
             var up = false;
-            while (!xvfb.HasExited && sw.ElapsedMilliseconds < 10_000 && !(up = File.Exists($"/tmp/.X11-unix/X{n}") && Program.X11.CanConnect($":{n}") == true))
+            while (!xvfb.HasExited && sw.ElapsedMilliseconds < 10_000 && !(up = Answers($"/tmp/.X11-unix/X{n}")))
                 Thread.Sleep(50);
             if (up) { _xvfb = xvfb; Name = $":{n}"; return; }
             try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
             xvfb.Dispose();
             if (attempt == 5) throw new InvalidOperationException("no virtual display came up in five tries");
         }
+    }
+
+    /// <summary>
+    /// Whether the X server on that socket accepts a client: its answer to the protocol's opening
+    /// request (asked here, not through the X library, which the window library in this process owns).
+    /// </summary>
+    static bool Answers(string socket)
+    {
+        if (!File.Exists(socket)) return false;
+        try
+        {
+            using var s = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            s.ReceiveTimeout = 2000;
+            s.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
+            // little-endian, protocol 11.0, no authorization
+            s.Send(new byte[] { 0x6C, 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
+            var reply = new byte[1];
+            return s.Receive(reply) == 1 && reply[0] == 1;
+        }
+        catch (System.Net.Sockets.SocketException) { return false; }
     }
 
     public void Dispose()

@@ -9,7 +9,6 @@ public static class PicturesPending
     public static readonly HashSet<int> Levels = new()
     {
         // Levels 50 to 69
-        50, 51, 52, 53, 54, 55, 56, 57, 58, 59, 60, 61, 62, 63, 64, 65, 66, 67, 68, 69,
 
         // Levels 70 to 100
         79, 80, 81, 82, 83, 84, 86, 87, 88, 89, 90, 91, 92, 93, 94, 96, 97, 99, 100,
@@ -21,7 +20,7 @@ public static class PicturesPending
         
 
         // Levels 141 to 157
-        141, 142, 143, 144, 145, 146, 147, 148, 149, 150, 151, 152, 153, 154, 155, 156, 157,
+        141, 143, 144, 146, 147, 148, 149, 150, 151, 152, 153, 154, 155, 156, 157,
 
         // the new-level placeholder
         158,

@@ -443,8 +443,8 @@ public class Levels49To64Tests
         Assert.Equal(home, At(h, Cola));
     }
 
-    // the railing jumps to x 8 and sweeps to -12 in 1 s, every 3.3 s and a frame; after the death it ends
-    // its sweep and stays
+    // the railing jumps to x 8 and sweeps to -12 in 1 s, every 3.3 s and a frame; in the death one last
+    // sweep meets his head at the window (x 3.9 at 0.8 s), slows with the car and stays
     [Fact]
     public void The_railing_sweeps_past_until_the_death()
     {
@@ -459,9 +459,11 @@ public class Levels49To64Tests
         var (s, e) = h.RequestHint()!.Value;
         Assert.True(h.StepUntil(() => h.LevelAs<Kv_Level_57>().couldInter_man, 6f));
         h.Drag(s, e);
+        h.StepSeconds(0.85f);
+        Assert.InRange(railing.localPosition.X, 3.5f, 4.3f);
         h.StepSeconds(4f);
         var x = railing.localPosition.X;
-        Assert.Equal(-12f, x, 3);
+        Assert.Equal(1.2f, x, 2);
         h.StepSeconds(3.4f);
         Assert.Equal(x, railing.localPosition.X);
     }

@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
-[ActorAnimations(nameof(piranha), 0, 1, 2)]
+[ActorAnimations(nameof(piranha), 0, 1, 2, 3)]
 [ActorAnimations(nameof(torch), 0)]
 public class Kv_Level_53 : Kv_LevelBase_Expand
 {
@@ -94,6 +94,8 @@ public class Kv_Level_53 : Kv_LevelBase_Expand
         couldInter_general = false;
         Hide(Item(1)!);
         yield return null;
+        // the piranha leaps from its tank into the filled pool and bites him
+        Anim(piranhaTag, 3);
         Anim(manTag, 3);
         ShowBloodEffect(4f);
         yield return Wait.Seconds(5f);

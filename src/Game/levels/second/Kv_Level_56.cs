@@ -10,7 +10,7 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3, 4)]
 public class Kv_Level_56 : Kv_LevelBase_Expand
 {
-    public Transform man = null!, bg = null!, cloulds = null!;
+    public Transform man = null!, bg = null!, cloulds = null!, parachute = null!;
     protected Kv_Tag? manTag;
     protected internal bool couldInter_man;
     public float moveSpeed, upPos, downPos;
@@ -96,6 +96,8 @@ public class Kv_Level_56 : Kv_LevelBase_Expand
         yield return Wait.Seconds(1f);
         Hide(Item(0)!);
         moveSpeed = 100f;
+        // the cut canopy stays up in the air while he drops away from it
+        MoveLocal(parachute, new Vector3(0f, 14f, 0f), 0.8f, Ease.InQuad);
         Anim(manTag, 4, loop: true);
         yield return Wait.Seconds(2.5f);
         MoveLocalY(bg, 0f, 0.5f);

@@ -148,7 +148,13 @@ public class Kv_Level_57 : Kv_LevelBase_Expand
         deathAction = true;
         colaTag?.DestroyAllAnimation();
         Anim(manTag, 3);
-        yield return Wait.Seconds(1.8f);
+        // one more sweep of the railing meets his head out of the window, then slows with the car
+        StopRoutine(nameof(RailingMoveIE));
+        MoveLocalX(railing, 8f, 0f);
+        MoveLocalX(railing, 3.9f, 0.8f, Ease.Linear);
+        yield return Wait.Seconds(0.8f);
+        MoveLocalX(railing, 1.2f, 1.5f, Ease.OutQuad);
+        yield return Wait.Seconds(1f);
         TempSoundAt(1, 0.5f);
         backdrop.addSpeed = false;
         ShowBloodEffect(1.5f);
