@@ -11,7 +11,7 @@ public static class PicturesPending
         // Levels 50 to 69
 
         // Levels 70 to 100
-        79, 80, 81, 82, 83, 84, 86, 87, 88, 89, 90, 91, 92, 93, 94, 96, 97, 99, 100,
+        
 
         // Levels 101 to 132
 
