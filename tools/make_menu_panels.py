@@ -13,8 +13,8 @@ KINDS = ["bed", "sofa", "lamp", "desk", "carpet", "picture"]
 PIECE = {"bed": ("RoundedBox", 2.6, 2.6), "sofa": ("RoundedBox", 2.2, 2.2), "lamp": ("Ellipse", 1.5, 1.5),
          "desk": ("Box", 1.9, 1.9), "carpet": ("Ellipse", 3.2, 0.55), "picture": ("Box", 1.4, 1.4)}
 # room x of each piece, y of its centre (room is 2000 x 1200, centre at 0)
-PLACE = {"picture": (-640, 180), "bed": (-480, -200), "lamp": (-150, -220), "carpet": (150, -470),
-         "sofa": (440, -230), "desk": (760, -250)}
+PLACE = {"picture": (-700, 180), "bed": (-460, -200), "lamp": (-130, -220), "carpet": (150, -470),
+         "sofa": (430, -230), "desk": (760, -250)}
 STYLE_COLOURS = ["#A1887F", "#64B5F6", "#F06292", "#81C784", "#FFB74D", "#BA68C8"]
 SKIN_COLOURS = ["#ECEFF1", "#90CAF9", "#F48FB1", "#A5D6A7", "#FFE082", "#CE93D8", "#80DEEA", "#FFAB91",
                 "#B0BEC5", "#C5E1A5", "#9FA8DA", "#FFCC80", "#EF9A9A", "#80CBC4", "#E6EE9C", "#B39DDB",
@@ -160,7 +160,7 @@ STYLE_ART = {
     "picture": ["framed-picture", "world-map", "sunrise-over-mountains", "night-with-stars", "cityscape-at-dusk", "milky-way"],
 }
 # a picture drawn once per piece keeps its colours; drawn again it is tinted by its style
-TINTS = ["#FFFFFF", "#9CCBF5", "#F6A5C6", "#A9DBAB", "#FFD59A", "#D7A9E0"]
+TINTS = ["#FFFFFF", "#7FB8F0", "#F08CB8", "#7FE08A", "#FFB060", "#C68CE0"]
 
 
 def style_tint(k, n):
