@@ -208,6 +208,7 @@ internal sealed class WindowHost : IDisposable
         var (x, y, w, h) = lb.Viewport;
         int left = (int)MathF.Round(x), right = (int)MathF.Round(x + w), top = (int)MathF.Round(y), bottom = (int)MathF.Round(y + h);
         _renderer.FillsTarget = left <= 0 && top <= 0 && right >= windowW && bottom >= windowH;
+        Gfx.SetTarget(windowW, windowH);
         Gfx.PushView(lb.Offset, lb.Scale);
         _renderer.Draw(_world);
         Gfx.PopView();
