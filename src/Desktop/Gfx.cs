@@ -49,6 +49,7 @@ internal static class Gfx
     /// <summary>Draws what follows scaled by <paramref name="scale"/> and moved by <paramref name="offset"/>.</summary>
     public static void PushView(Vector2 offset, float scale)
     {
+        if (_views++ == 0) (_viewOffset, _viewScale) = (offset, scale);
         if (Drawing)
         {
             Rlgl.PushMatrix();
@@ -60,6 +61,7 @@ internal static class Gfx
 
     public static void PopView()
     {
+        if (--_views == 0) (_viewOffset, _viewScale) = (Vector2.Zero, 1f);
         if (Drawing) Rlgl.PopMatrix();
         if (Writing) Rec(new Op { Kind = Kind.ViewEnd });
     }
@@ -105,8 +107,9 @@ internal static class Gfx
         _disc = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         if (_disc.Id == 0) return;
-        RL.GenTextureMipmaps(ref _disc);
-        RL.SetTextureFilter(_disc, TextureFilter.Trilinear);
+        // sampled without filtering, as the library's own 1x1 shapes texture is: a filtered look-up costs every
+        // pixel of every box (the backdrops) several times what a plain one does
+        RL.SetTextureFilter(_disc, TextureFilter.Point);
         _shapesBefore = (RL.GetShapesTexture(), RL.GetShapesTextureRectangle());
         RL.SetShapesTexture(_disc, new Rectangle(DiscSize / 2f - 2, DiscSize / 2f - 2, 4, 4));
     }
@@ -144,14 +147,52 @@ internal static class Gfx
         if (Writing) Rec(new Op { Kind = Kind.RectRounded, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, B = new Vector2(roundness, 0), I0 = segments, Color = c });
     }
 
+    // what the target shows, in the coordinates drawn in (the view's when one is open): an upright
+    // rectangle is cut to it, so a backdrop far wider than the screen costs only the screen
+    static Vector2 _viewOffset, _target = new(float.PositiveInfinity);
+    static float _viewScale = 1f;
+    static int _views;
+
+    /// <summary>The size of what is drawn into, in pixels (the window's, or a screenshot's).</summary>
+    public static void SetTarget(int width, int height) => _target = new Vector2(width, height);
+
+    static bool Clip(ref float x, ref float y, ref float w, ref float h)
+    {
+        if (float.IsInfinity(_target.X) || _views > 1) return true;
+        var lo = (Vector2.Zero - _viewOffset) / _viewScale - Vector2.One;
+        var hi = (_target - _viewOffset) / _viewScale + Vector2.One;
+        float x0 = MathF.Max(x, lo.X), y0 = MathF.Max(y, lo.Y), x1 = MathF.Min(x + w, hi.X), y1 = MathF.Min(y + h, hi.Y);
+        if (x1 <= x0 || y1 <= y0) return false;
+        if (x0 == x && y0 == y && x1 == x + w && y1 == y + h) return true;
+        (x, y, w, h) = (x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
     public static void DrawRectanglePro(Rectangle r, Vector2 origin, float rotation, Color c)
     {
+        if (rotation == 0f)
+        {
+            float x = r.X - origin.X, y = r.Y - origin.Y, w = r.Width, h = r.Height;
+            if (w > 0 && h > 0)
+            {
+                if (!Clip(ref x, ref y, ref w, ref h)) return;
+                (r, origin) = (new Rectangle(x, y, w, h), Vector2.Zero);
+            }
+        }
         if (Drawing) RL.DrawRectanglePro(r, origin, rotation, c);
         if (Writing) Rec(new Op { Kind = Kind.RectPro, F0 = r.X, F1 = r.Y, F2 = r.Width, F3 = r.Height, A = origin, B = new Vector2(rotation, 0), Color = c });
     }
 
     public static void DrawRectangle(int x, int y, int w, int h, Color c)
     {
+        if (w > 0 && h > 0)
+        {
+            float fx = x, fy = y, fw = w, fh = h;
+            if (!Clip(ref fx, ref fy, ref fw, ref fh)) return;
+            int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+            (w, h) = ((int)MathF.Ceiling(fx + fw) - x0, (int)MathF.Ceiling(fy + fh) - y0);
+            (x, y) = (x0, y0);
+        }
         if (Drawing) RL.DrawRectangle(x, y, w, h, c);
         if (Writing) Rec(new Op { Kind = Kind.Rect, I0 = x, I1 = y, I2 = w, I3 = h, Color = c });
     }

@@ -26,6 +26,8 @@ internal sealed class ScreenRenderer
     readonly WorldRenderer _world;
     /// <summary>Hears every text as it is drawn, and whether it belongs to the world (window tests read what reached the screen).</summary>
     internal Action<string, bool>? TextDrawn;
+    /// <summary>Hears where each drawn text's lines lie (drawing pixels: left, top, right, bottom), and whether it belongs to the world.</summary>
+    internal Action<string, bool, Vector4>? TextPlaced;
     bool _inWorld;
     public ScreenRenderer(FontSet fonts) { _fonts = fonts; _world = new WorldRenderer(this); }
 
@@ -34,6 +36,9 @@ internal sealed class ScreenRenderer
 
     /// <summary>Whether the virtual screen fills the whole target (no bars beside it): then a cover over it hides the clear too.</summary>
     public bool FillsTarget;
+
+    /// <summary>The edition being drawn (the Chinese one shows the Chinese captions); handed in by the host each frame.</summary>
+    public bool ChineseEdition;
 
     public void Draw(World world)
     {
@@ -77,7 +82,7 @@ internal sealed class ScreenRenderer
     /// <summary>An unclipped, unrotated, fully opaque box over the whole virtual screen.</summary>
     bool CoversScreen(Graphic g, RectMask? clip, Canvas canvas)
     {
-        if (clip != null || g is not Image img || img.DrawColor.a < 0.999f || img.sprite is { label.Length: > 0 }) return false;
+        if (clip != null || g is not Image img || img.DrawColor.a < 0.999f || img.figure != null || img.sprite is { label.Length: > 0 } or { art.Length: > 0 }) return false;
         if (img.type == ImageType.Filled && img.fillAmount < 1f) return false;
         var shape = img.DrawShape;
         if (shape is not (ImageShape.Box or ImageShape.Rounded)) return false;
@@ -203,10 +208,21 @@ internal sealed class ScreenRenderer
         if (rect.width <= 0 || rect.height <= 0) return;
         var (cc, ww, hh, ang) = Box(m, f, rect);
         if (ww < 0.25f || hh < 0.25f || !OnScreen(cc, ww, hh)) return;
+        if (img.figure != null) { WorldRenderer.FigureInBox(img.figure, cc, ww, hh, col.a); return; }
+        if (img.sprite is { art.Length: > 0 } art && img.fillAmount >= 1f && DrawArt(art.art, cc, ww, hh, ang, col)) return;
         if (img.sprite is { icon.Length: > 0 } pic && img.fillAmount >= 1f && DrawIcon(pic.icon, cc, ww, hh, ang, col)) return;
         Shapes.Draw(img.DrawShape, cc, ww, hh, ang, col, img.outline * f);
         if (img.sprite is { label.Length: > 0 } sp && img.fillAmount >= 1f)
             DrawTextBlock(sp.label, cc, ww, hh, Math.Clamp(hh * 0.4f, 14f, 64f), TextAnchor.MiddleCenter, true, 1.05f, new EColor(0.2f, 0.18f, 0.26f, col.a), false);
+    }
+
+    /// <summary>A picture of the art atlas as big as fits the box, square, at the box's angle; false when it cannot be drawn.</summary>
+    static bool DrawArt(string name, Vector2 c, float w, float h, float angle, EColor col)
+    {
+        var s = MathF.Max(1f, MathF.Min(w, h));
+        var r = angle * Mathf.Deg2Rad;
+        var frame = new Frame(c, new Vector2(MathF.Cos(r), MathF.Sin(r)) * s, new Vector2(MathF.Sin(r), -MathF.Cos(r)) * s);
+        return Art.Draw(name, frame, 1f, 1f, col);
     }
 
     /// <summary>A picture that names an icon (a weapon) is drawn as that icon in its box; false for an unknown icon.</summary>
@@ -270,6 +286,7 @@ internal sealed class ScreenRenderer
         }
         if (right + room < 0 || left - room > ScreenW) return;
         TextDrawn?.Invoke(text, _inWorld);
+        TextPlaced?.Invoke(text, _inWorld, new Vector4(left, top, right, top + blockH));
         var outline = C(new EColor(0.15f, 0.12f, 0.2f, col.a));
         var fill = C(col);
         for (var i = 0; i < count; i++)

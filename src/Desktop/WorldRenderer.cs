@@ -284,7 +284,7 @@ internal sealed class WorldRenderer
         DrawSlots(f, s, d, col.a);
 
         var a = s.DrawnAnimation;
-        var caption = a?.CaptionFor(GameData.Instance?.IsChineseVersion ?? false);
+        var caption = a?.CaptionFor(_ui.ChineseEdition);
         if (!string.IsNullOrEmpty(caption) && a!.PoseHint != "idle")
         {
             var foot = Local(it, 0, -d.size.Y / 2);
@@ -326,17 +326,56 @@ internal sealed class WorldRenderer
             var k = figure.px;
             var ux = new Vector2(MathF.Cos(rot), -MathF.Sin(rot)) * (s.flipX ? -k : k);
             var uy = new Vector2(-MathF.Sin(rot), -MathF.Cos(rot)) * k;
-            var af = new Frame(at, ux, uy).Sub(att.offset, 0, 1f);
-            var sp = att.sprite;
-            var size = sp != null ? sp.size : att.size;
-            if (size.X <= 0f || size.Y <= 0f) continue;
-            var c = sp != null ? sp.color : att.color;
-            c = new EColor(c.r * sc.r, c.g * sc.g, c.b * sc.b, c.a * sc.a * alpha);
-            var art = sp != null ? sp.art : att.art;
-            if (!string.IsNullOrEmpty(art) && Art.Draw(art, sp != null && sp.turn != 0f ? af.Sub(Vector2.Zero, sp.turn, 1f) : af, size.X, size.Y, c)) continue;
-            var icon = sp != null ? sp.icon : att.icon;
-            if (!string.IsNullOrEmpty(icon) && Icons.Draw(icon, af, size.X, size.Y, c)) continue;
-            Figures.Shape(af, ShapeNames[(int)(sp?.shape ?? att.shape)], size.X, size.Y, c);
+            DrawAttachment(new Frame(at, ux, uy), att, sc, alpha);
+        }
+    }
+
+    /// <summary>One slot's attachment in its bone's frame: a replacing picture, an icon or a shape.</summary>
+    static void DrawAttachment(in Frame bone, AttachmentData att, EColor sc, float alpha)
+    {
+        var af = bone.Sub(att.offset, 0, 1f);
+        var sp = att.sprite;
+        var size = sp != null ? sp.size : att.size;
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var c = sp != null ? sp.color : att.color;
+        c = new EColor(c.r * sc.r, c.g * sc.g, c.b * sc.b, c.a * sc.a * alpha);
+        var art = sp != null ? sp.art : att.art;
+        if (!string.IsNullOrEmpty(art) && Art.Draw(art, sp != null && sp.turn != 0f ? af.Sub(Vector2.Zero, sp.turn, 1f) : af, size.X, size.Y, c)) return;
+        var icon = sp != null ? sp.icon : att.icon;
+        if (!string.IsNullOrEmpty(icon) && Icons.Draw(icon, af, size.X, size.Y, c)) return;
+        Figures.Shape(af, ShapeNames[(int)(sp?.shape ?? att.shape)], size.X, size.Y, c);
+    }
+
+    /// <summary>
+    /// A skeleton on a canvas: its figure in its pose standing in a box (centre <paramref name="c"/>,
+    /// drawing pixels), its slots' items on their bones, in its own colours as the world draws it.
+    /// </summary>
+    public static void FigureInBox(SkeletonAnimation s, Vector2 c, float w, float h, float alpha)
+    {
+        var d = s.skeletonData;
+        var col = s.FinalColor;
+        col.a *= alpha;
+        if (d == null || col.a <= 0.001f || d.size.X <= 0f || d.size.Y <= 0f) return;
+        // the whole figure with room for a raised weapon: its height in 80% of the box
+        var k = MathF.Min(h * 0.8f / d.size.Y, w * 0.9f / (d.size.X * 1.6f));
+        var f = new Frame(c + new Vector2(0, h * 0.04f), new Vector2(k, 0), new Vector2(0, -k));
+        s.SamplePose(out var pose, out var clock);
+        FigureRig.Solve(d.Kind, d.size, pose, clock, out var j);
+        var family = FigureRig.FamilyOf(d.Kind);
+        var fig = s.flipX ? new Frame(f.o, -f.ux, f.uy) : f;
+        if (family == FigureFamily.Prop) Figures.Prop(fig, s, d, col);
+        else if (string.IsNullOrEmpty(d.art) || !Art.Draw(d.art, fig.Sub(j.centre, family == FigureFamily.Biped ? pose.turn : j.bodyAngle, 1f), d.size.X, d.size.Y, col))
+            Figures.Draw(fig, d, pose, j, col);
+        var slots = d.slots;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i].name;
+            var an = s.GetAttachmentName(slot);
+            if (string.IsNullOrEmpty(an) || s.GetAttachment(slot, an) is not { } att || !s.GetSlotSkeletonPlace(slot, out var at, out var deg)) continue;
+            var rot = (deg - (s.flipX ? 180f : 0f)) * Mathf.Deg2Rad;
+            var ux = new Vector2(MathF.Cos(rot), -MathF.Sin(rot)) * (s.flipX ? -k : k);
+            var uy = new Vector2(-MathF.Sin(rot), -MathF.Cos(rot)) * k;
+            DrawAttachment(new Frame(f.P(at), ux, uy), att, s.GetSlotColor(slot), col.a);
         }
     }
 }

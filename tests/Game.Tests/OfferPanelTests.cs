@@ -6,15 +6,20 @@ namespace Game.Tests;
 public class OfferPanelTests
 {
     [Theory]
-    [InlineData("WeaponPanel", "GarageCaption", false, "Garage")]
-    [InlineData("WeaponPanel", "GarageCaption", true, "武器库")]
-    [InlineData("WeaponPanel", "WeaponDeathGodCaption", false, "You")]
-    [InlineData("SpecialPanel", "SpecialBoxCaption", true, "宝箱")]
-    public void A_figure_on_a_panel_is_captioned_by_what_it_is_in_the_editions_language(string panel, string caption, bool chinese, string text)
+    [InlineData("WeaponPanel", "Garage", false, "crossed-swords")]
+    [InlineData("WeaponPanel", "Garage", true, "crossed-swords")]
+    [InlineData("WeaponPanel", "WeaponDeathGod", false, "")]
+    [InlineData("SpecialPanel", "SpecialBox", true, "treasure-chest")]
+    [InlineData("SpecialPanel", "SpecialDeathGod", true, "")]
+    public void A_thing_on_a_panel_is_shown_by_its_picture_or_figure_and_no_word_names_it(string panel, string thing, bool chinese, string art)
     {
         using var w = new OfferWorld(panel, setup: d => d.IsChineseVersion = chinese);
         w.Run(1f);
-        Assert.Equal(text, w.Find(caption).GetComponent<Text>()!.text);
+        var obj = w.Find(thing);
+        var img = obj.GetComponent<Image>()!;
+        if (art.Length > 0) { Assert.Equal(art, img.sprite?.art); Assert.Null(img.figure); }
+        else Assert.Same(obj.GetComponent<SkeletonAnimation>(), img.figure);
+        Assert.Equal("", w.Find(thing + "Caption").GetComponent<Text>()!.text);
     }
 
     static List<int> Locks(params int[] locked)

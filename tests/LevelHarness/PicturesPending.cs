@@ -11,7 +11,7 @@ public static class PicturesPending
         // Levels 50 to 69
 
         // Levels 70 to 100
-        79, 80, 81, 82, 83, 84, 86, 87, 88, 89, 90, 91, 92, 93, 94, 96, 97, 99, 100,
+        
 
         // Levels 101 to 132
 
@@ -20,7 +20,7 @@ public static class PicturesPending
         
 
         // Levels 141 to 157
-        141, 142, 143, 144, 145, 146, 147, 148, 149, 150, 151, 152, 153, 154, 155, 156, 157,
+        141, 146, 147, 148, 149, 150, 151, 152, 153, 154, 155, 156,
 
         // the new-level placeholder
         158,

@@ -419,6 +419,19 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
         return ToWorld(p);
     }
 
+    /// <summary>Where a slot's bone lies in the skeleton's own units (no transform), and its angle with the flip.</summary>
+    public bool GetSlotSkeletonPlace(string slot, out Vector2 pos, out float degrees)
+    {
+        pos = Vector2.Zero; degrees = 0f;
+        var b = SlotBone(slot);
+        if (b < 0) return false;
+        BoneLocal(b, out pos, out var r);
+        if (flipX) { pos.X = -pos.X; r = 180f - r; }
+        if (flipY) { pos.Y = -pos.Y; r = -r; }
+        degrees = Norm(r);
+        return true;
+    }
+
     public float GetSlotWorldRotation(string slot)
     {
         var b = SlotBone(slot);

@@ -31,6 +31,8 @@ public sealed class Image : Graphic
     public Sprite? sprite;
     /// <summary>Shape drawn when there is no sprite.</summary>
     public ImageShape shape = ImageShape.Rounded;
+    /// <summary>A skeleton drawn as its figure in the rectangle, in place of the shape (its slots' items too).</summary>
+    public SkeletonAnimation? figure;
     /// <summary>Canvas units per sprite unit, for <see cref="SetNativeSize"/>.</summary>
     public const float PixelsPerUnit = 100f;
 

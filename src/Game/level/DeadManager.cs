@@ -7,7 +7,8 @@ public readonly record struct SoulHandOverRecord(double Time, int Frame, Vector3
 
 /// <summary>
 /// The level-complete soul sequence: each dead character's soul grows out of the body and flies
-/// to the gathering point, the death god fades in and gathers it, and the level flow takes over.
+/// to the gathering point, the death god fades in and gathers it, and it reports to the
+/// <see cref="LevelEnd"/> road when it is done.
 /// Also dresses the death god in the selected skin and weapon.
 /// </summary>
 public class DeadManager : Singleton<DeadManager>, ISoulShow
@@ -19,13 +20,11 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     public float soulBornTime = 1f;
     public float soulMoveTime = 1f;
     public float deadShowTime = 1f;
-    protected int currentSoulIndex;
     protected AudioManager? audio_Instance;
     public List<SkeletonData> skinList = new();
     public List<Sprite> weaponList = new();
     protected int currentClothIndex;
     protected int currentWeaponIndex;
-    protected int isNewUISystem;
 
     /// <summary>Moves the camera on after the older soul show; set by the scene that uses that show.</summary>
     public ISoulShowCamera? showCamera;
@@ -39,18 +38,20 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     /// <summary>Raised when a level hands over (tests and tools record it).</summary>
     public static event Action<SoulHandOverRecord>? HandOverStarted;
 
-    public int CurrentSoulIndex => currentSoulIndex;
+    /// <summary>Souls in the current row: the road's count.</summary>
+    public int CurrentSoulIndex => Road.SoulCount;
+
+    static LevelEnd Road => LevelEnd.Instance;
 
     protected override void Start()
     {
         audio_Instance = AudioManager.Instance;
+        Road.BeginScene();
         var gd = GameData.Instance;
         if (gd != null)
         {
-            currentSoulIndex = gd.currentQuolmNum;
             currentClothIndex = gd.currentClothId;
             currentWeaponIndex = gd.currentTailId;
-            isNewUISystem = gd.UIProcess_optimized;
         }
         StartRoutine(WaitChangeSkinAndWeapon());
     }
@@ -153,7 +154,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
 
     public void BornSoul(Transform soulBornTrans, Transform deadPosTrans, int num)
     {
-        if (currentSoulIndex >= soul_list.Count || !skeAni_soul) return;
+        if (Road.SoulCount >= soul_list.Count || !skeAni_soul) return;
         var soul = skeAni_soul.transform;
         soul.gameObject.SetActive(true);
         soul.position = soulBornTrans.position;
@@ -208,6 +209,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
 
     void Begin(Transform deathParentPos, Vector3 godLocal)
     {
+        Road.SoulShowStarted();
         var overlay = OverPanel.Instance;
         if (overlay != null) overlay.HideOrShowBtnList(false, false);
         if (deathParentPos) transform.position = deathParentPos.position;
@@ -216,7 +218,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
 
     bool CanShowSoul(Transform[] points)
     {
-        if (currentSoulIndex >= soul_list.Count) return false;
+        if (Road.SoulCount >= soul_list.Count) return false;
         if (!skeAni_soul || points == null || points.Length == 0 || !points[0]) return false;
         var soul = skeAni_soul.transform;
         soul.gameObject.SetActive(true);
@@ -283,20 +285,19 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     IEnumerator WaitShowDeadGod_New()
     {
         yield return Wait.Seconds(soulMoveTime);
-        var ac = AllController.Instance;
-        if (isNewUISystem != 0)
+        if (Road.ChapterFlow)
         {
-            if (ac != null) ac.JudgeIsCanPlayInser();
+            Road.SoulAtGatheringPoint();
             yield break;
         }
-        for (var k = 0; k < currentSoulIndex && k < soul_list.Count; k++) Play(soul_list[k], "animation", true);
+        for (var k = 0; k < Road.SoulCount && k < soul_list.Count; k++) Play(soul_list[k], "animation", true);
         yield return GodFadesInAndGathers();
         var soul = skeAni_soul.transform;
-        var t = currentSoulIndex;
+        var t = Road.SoulCount;
         var extra = soul.childCount;
         if (t < soul_list.Count) LevelKit.Move(soul, soul_list[t].transform.position, soulMoveTime);
         LevelKit.Scale(soul, new Vector3(0.5f), soulMoveTime);
-        currentSoulIndex += extra + 1;
+        Road.SoulCount += extra + 1;
         yield return Wait.Seconds(soulMoveTime);
         PlayCommon(SoundEffects.SoulFly);
         if (audio_Instance != null) audio_Instance.PlayShake(HapticTypes.LightImpact);
@@ -305,20 +306,8 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
         GameData.Instance?.TriggerGameDataChangeEvent(GameDataType.LevelEnd);
         yield return Wait.Seconds(1.6f - soulMoveTime);
         GodWalksWithCamera();
-        var gd = GameData.Instance;
-        if (gd != null)
-        {
-            gd.CurrentQuolmNum = currentSoulIndex;
-            // the reset is stored too: a row count left at 3 would stop every later hand-over
-            if (gd.currentQuolmNum > 2) gd.CurrentQuolmNum = 0;
-        }
-        if (ac != null)
-        {
-            ac.currentSoulNum += extra + 1;
-            ac.BornLoadOneLevel();
-        }
+        Road.SoulsInRow();
         yield return Wait.Seconds(0.2f);
-        if (ac != null) ac.MoveCameraToNextPos();
         if (soul.childCount > 0) Destroy(soul.GetChild(0).gameObject);
     }
 
@@ -361,10 +350,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
         GameData.Instance?.TriggerGameDataChangeEvent(GameDataType.LevelEnd);
         yield return Wait.Seconds(0.2f);
         Play(skeAni_deadGod, "zou", true);
-        var gd = GameData.Instance;
-        if (gd != null) gd.LevelID = gd.LevelID + 1;
-        yield return Wait.Seconds(0.3f);
-        AllController.Instance?.MoveCameraToNextPos();
+        Road.SpecialShowDone();
     }
 
     IEnumerator WaitShowDeadGod()
@@ -372,11 +358,11 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
         yield return Wait.Seconds(soulMoveTime);
         yield return GodFadesInAndGathers();
         var soul = skeAni_soul.transform;
-        var t = currentSoulIndex;
+        var t = Road.SoulCount;
         var extra = soul.childCount;
         if (t < soul_list.Count) LevelKit.Move(soul, soul_list[t].transform.position, soulMoveTime);
         LevelKit.Scale(soul, new Vector3(0.5f), soulMoveTime);
-        currentSoulIndex += extra + 1;
+        Road.SoulCount += extra + 1;
         yield return Wait.Seconds(soulMoveTime);
         PlayCommon(SoundEffects.SoulFly);
         for (var k = t; k <= t + extra && k < soul_list.Count; k++) Play(soul_list[k], "animation", true);

@@ -48,10 +48,10 @@ public partial class AllController
 
     protected override void Start()
     {
+        Road.BeginScene();
         var gd = GameData.Instance;
         if (gd != null)
         {
-            isNewUISystem = gd.UIProcess_optimized;
             currentNewUILevelSmallNum = gd.currentAcrossNewUILevelNum;
             levelBigWithNewUI = gd.new_ui_levelBig_num;
             currentCollectGohstNum = gd.currentCollectGostNum;
@@ -74,7 +74,6 @@ public partial class AllController
         }
 
         LoadOneLevel();
-        currentSoulNum = gd != null ? gd.currentQuolmNum : 0;
         SubscribeBridge();
         StartRoutine(WaitSendLevelEnter());
         ShowBanner();
@@ -146,26 +145,11 @@ public partial class AllController
     }
 
     /// <summary>Moves on to the next slot and loads the next level there.</summary>
-    public void BornLoadOneLevel()
+    public void BornLoadOneLevel() => Road.NextSlot();
+
+    /// <summary>Loads the level of the play position into the current slot, with the banner.</summary>
+    internal void LoadNextLevel()
     {
-        var gd = GameData.Instance;
-        if (isNewUISystem != 0)
-        {
-            if (currentNewUILevelSmallNum >= levelAllNumWithNewUI) return;
-            currentLevelPosIndex++;
-            if (isTest) return;
-            LoadOneLevel();
-            ShowBanner();
-            return;
-        }
-        if (currentSoulNum > 2)
-        {
-            if (gd != null) gd.LevelID = gd.levelId + 1;
-            return;
-        }
-        currentLevelPosIndex++;
-        if (isTest) return;
-        if (gd != null) gd.LevelID = gd.levelId + 1;
         LoadOneLevel();
         ShowBanner();
     }
@@ -194,6 +178,7 @@ public partial class AllController
         yield return Wait.Seconds(0.8f * cameraMoveTime);
         if (camraTrans != null && camraTrans.childCount > 2) SoulShow?.TakeBackDeathGod(camraTrans.GetChild(2));
         GameState = StateType.Game;
+        Road.NextLevelInView();
         SendStat(5, PlayPosition, -1);
         yield return Wait.Seconds(1f);
         DestroyLevelEvent();

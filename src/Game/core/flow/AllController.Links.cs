@@ -18,7 +18,7 @@ public partial class AllController
     /// <summary>Set by tests; otherwise the scene's DeadManager.</summary>
     internal ISoulShow? soulShowOverride;
 
-    ISoulShow? SoulShow => soulShowOverride ?? DeadManager.Instance;
+    internal ISoulShow? SoulShow => soulShowOverride ?? DeadManager.Instance;
 
     // ---- ad bridge ----
 
@@ -42,11 +42,11 @@ public partial class AllController
     }
 
     static void ShowBanner() => GameBridge.instance?.OnClickShowBanner();
-    static bool BridgeCanPlayVideo() => GameBridge.instance?.SureIsCanPlayVedio() ?? false;
-    static bool BridgeCanPlayInser() => GameBridge.instance?.SureIsCanPlayInserAds() ?? false;
-    static CallBackType BridgeVideoBackType() => GameBridge.instance?.vedioBackType ?? CallBackType.None;
+    internal static bool BridgeCanPlayVideo() => GameBridge.instance?.SureIsCanPlayVedio() ?? false;
+    internal static bool BridgeCanPlayInser() => GameBridge.instance?.SureIsCanPlayInserAds() ?? false;
+    internal static CallBackType BridgeVideoBackType() => GameBridge.instance?.vedioBackType ?? CallBackType.None;
 
-    static void PlayVideo(CallBackType backType)
+    internal static void PlayVideo(CallBackType backType)
     {
         var b = GameBridge.instance;
         if (b == null) return;
@@ -54,7 +54,7 @@ public partial class AllController
         b.OnClickPlayVedio();
     }
 
-    static void PlayInser(CallBackType type)
+    internal static void PlayInser(CallBackType type)
     {
         var b = GameBridge.instance;
         if (b == null) return;
@@ -62,7 +62,7 @@ public partial class AllController
         b.OnClickPlayInserAd();
     }
 
-    static void SendStat(int eventId, int level, int placement) =>
+    internal static void SendStat(int eventId, int level, int placement) =>
         GameBridge.instance?.sDK_Event?.Mission_Custom(eventId, level, placement);
 
     // ---- tweens ----

@@ -3,39 +3,29 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The level-end road: adverts between levels, the soul and ghost flights to the chapter bar,
-/// the prize decision, the level-success statistic and the returns to the main menu.
+/// The play scene's side of the level-end road: the chapter bar and its flights, the black mask,
+/// the circle wipe. The road itself is <see cref="LevelEnd"/>; the public names here hand over to it.
 /// </summary>
 public partial class AllController
 {
-    /// <summary>The advert the road waits for before it goes on.</summary>
-    enum AdWait { None, SkipVideo, LevelInser }
-    AdWait adWait;
-    /// <summary>Play position of the last level whose success statistic was sent.</summary>
-    int successSentFor = int.MinValue;
+    /// <summary>The road from a solved level to the next one.</summary>
+    public static LevelEnd Road => LevelEnd.Instance;
 
-    const string OverNewPanelName = "OverNewPanel";
+    // ---- the road's public names ----
 
-    bool ChapterFlow => isNewUISystem != 0;
-    static bool NextLevelSpecial => GameData.Instance?.isNextLevelSpecial ?? false;
+    public void JudgeIsCanPlayInser() => Road.SoulAtGatheringPoint();
+    public void StartFlyProcess() => Road.FlySoulToBar();
+    public void JudgeCurrentArriveWhichPrize() => Road.SoulOnBar();
+    public void Judge_1_Turn_NineThree_Weapo() => Road.OpenPrize();
+    public void Judge_2_SkinProgress() => Road.OpenEndPanel();
+    public void Hide_Turn_NineThree_Weapon() => Road.PrizeClosed();
+    public void Hide_Skin() => Road.SkinClosed();
+    public void MoveToNextLevel_New() => Road.NextLevel();
+    public void MoveCameraToNextPos() => Road.LevelOver();
+    public void MoveCameraToNextPos_real() => Road.CameraStep();
+    public void HandleCallBackEvent(CallBackType type, string para) => Road.AdvertResult(type);
 
-    // ---- chapter flow: before the soul flight ----
-
-    /// <summary>Shows the level-complete interstitial when one can be shown, else flies the soul at once.</summary>
-    public void JudgeIsCanPlayInser()
-    {
-        if (BridgeCanPlayInser())
-        {
-            adWait = AdWait.LevelInser;
-            SendStat(2, PlayPosition - 1, 0);
-            PlayInser(CallBackType.Inser_levelComplete);
-            return;
-        }
-        StartFlyProcess();
-    }
-
-    /// <summary>Asks the soul show to fly the soul and the ghost head.</summary>
-    public void StartFlyProcess() => SoulShow?.StartFlySoulGhostProcess();
+    // ---- chapter bar ----
 
     /// <summary>A ghost level: index 1, 3 or 5 of the chapter, and index 0 in chapter 0.</summary>
     public bool JudgeIsCanFlyGhostHead()
@@ -106,9 +96,17 @@ public partial class AllController
         SetActive(Child(icon, 1), !pending);
     }
 
+    /// <summary>The prize of the small count just reached shows as taken on the bar.</summary>
+    internal void MarkPrizeTaken()
+    {
+        var c = currentNewUILevelSmallNum;
+        var item = c > 4 ? 4 : levelBigWithNewUI != 0 ? 1 : 2;
+        ShowPrize(At(item_progress_lsit, item), false);
+    }
+
     public void StartFlySoulToProgress(Transform soulTrans, float flyTime)
     {
-        if (soulTrans == null) { JudgeCurrentArriveWhichPrize(); return; }
+        if (soulTrans == null) { Road.SoulOnBar(); return; }
         StartRoutine(FlySoulToProgress(soulTrans, flyTime));
     }
 
@@ -123,84 +121,12 @@ public partial class AllController
         SetActive(Child(item, 0), true);
         if (soul != null) soul.gameObject.SetActive(false);
         yield return Wait.Seconds(0.3f * t);
-        JudgeCurrentArriveWhichPrize();
+        Road.SoulOnBar();
     }
 
-    /// <summary>Counts the solved small level, stores the progress, then opens its prize or the chapter win panel.</summary>
-    public void JudgeCurrentArriveWhichPrize()
+    internal void HideBar()
     {
-        var gd = GameData.Instance;
-        if (JudgeIsCanFlyGhostHead())
-        {
-            currentCollectGohstNum++;
-            if (gd != null) gd.currentCollectGostNum = currentCollectGohstNum;
-        }
-        currentNewUILevelSmallNum++;
-        if (gd != null)
-        {
-            gd.LevelID = gd.levelId + 1;
-            gd.CurrentAcrossNewUILevelNum = gd.currentAcrossNewUILevelNum + 1;
-        }
-        // the level is solved now, also when the road leaves for the main menu from its panel
-        SendLevelSuccess();
-        Judge_1_Turn_NineThree_Weapo();
-        var audio = AudioManager.Instance;
-        if (audio != null)
-        {
-            audio.ClearSoundClircles();
-            audio.BackMusicController(false);
-        }
-    }
-
-    /// <summary>The prize decision of the chapter flow for the small count just reached.</summary>
-    public void Judge_1_Turn_NineThree_Weapo()
-    {
-        var c = currentNewUILevelSmallNum;
-        if (c == 5 && MyTool.GetRanGarageIndex_Three().Count == 3) ShowPanel("WeaponPanel");
-        else if (c == 4)
-        {
-            currentCollectGohstNum = 0;
-            if (GameData.Instance != null) GameData.Instance.currentCollectGostNum = 0;
-            ShowPanel("NineSelectThreePanel");
-        }
-        else if ((c == 3 && levelBigWithNewUI == 0) || (c == 2 && levelBigWithNewUI != 0)) ShowPanel("TurnPanel");
-        else Judge_2_SkinProgress();
-    }
-
-    /// <summary>Opens the chapter win panel over the black mask.</summary>
-    public void Judge_2_SkinProgress()
-    {
-        OverPanel.Instance?.HideLevel_Tittle(false);
-        if (sp_render_blackMask != null)
-        {
-            sp_render_blackMask.gameObject.SetActive(true);
-            sp_render_blackMask.color = new Color(0, 0, 0, 0);
-            TweenFade(sp_render_blackMask, 0.8f, 0.3f);
-        }
-        ShowPanel(OverNewPanelName);
-    }
-
-    /// <summary>The wheel, nine boxes or weapon offer closed: dress the death god, mark the prize taken, then the win panel.</summary>
-    public void Hide_Turn_NineThree_Weapon()
-    {
-        SoulShow?.ForceChangeSkin();
-        var c = currentNewUILevelSmallNum;
-        var item = c > 4 ? 4 : levelBigWithNewUI != 0 ? 1 : 2;
-        ShowPrize(At(item_progress_lsit, item), false);
-        StartRoutine(WaitOpenWinPanel());
-    }
-
-    IEnumerator WaitOpenWinPanel()
-    {
-        yield return Wait.Seconds(0.4f);
-        Judge_2_SkinProgress();
-    }
-
-    /// <summary>The skin offer closed.</summary>
-    public void Hide_Skin()
-    {
-        SoulShow?.ForceChangeSkin();
-        OverNewPanel.Instance?.ShowLastCoinUI();
+        if (newUI_progress_trans != null) TweenScale(newUI_progress_trans, 0f, 0.2f);
     }
 
     public bool Judge_3_ClickNext_Special() => levelBigWithNewUI != 0 && currentNewUILevelSmallNum == 3;
@@ -220,80 +146,31 @@ public partial class AllController
         return c == 1 ? 1f : (c - 1) * 0.17f;
     }
 
-    /// <summary>From the chapter win panel to the next level.</summary>
-    public void MoveToNextLevel_New() => StartRoutine(NextLevelNew());
+    // ---- mask and wipe ----
 
-    IEnumerator NextLevelNew()
+    internal void FadeInBlackMask()
+    {
+        if (sp_render_blackMask == null) return;
+        sp_render_blackMask.gameObject.SetActive(true);
+        sp_render_blackMask.color = new Color(0, 0, 0, 0);
+        TweenFade(sp_render_blackMask, 0.8f, 0.3f);
+    }
+
+    internal void HideBlackMask()
     {
         if (sp_render_blackMask != null) sp_render_blackMask.gameObject.SetActive(false);
-        UIManager.Instance?.ShowHidePanel(OverNewPanelName, false, 3);
-        if (newUI_progress_trans != null) TweenScale(newUI_progress_trans, 0f, 0.2f);
-        BornLoadOneLevel();
-        yield return Wait.Seconds(0.2f);
-        MoveCameraToNextPos();
     }
 
-    // ---- both flows ----
-
-    /// <summary>The level is over: statistic, state Over, then the advert or the camera step.</summary>
-    public void MoveCameraToNextPos()
+    /// <summary>The special prize behind the wipe; the solved level goes with it.</summary>
+    internal void OpenSpecialPrize()
     {
-        var gd = GameData.Instance;
-        var L = PlayPosition;
-        SendLevelSuccess();
-        GameState = StateType.Over;
-        if (L == 2 && gd != null && gd.RoomUpgrade_level1 == 1)
-        {
-            LoadSceneManager.LoadScene(2);
-            return;
-        }
-        if (!ChapterFlow || NextLevelSpecial)
-        {
-            if (isAleadyClickSkipBtn && BridgeCanPlayVideo())
-            {
-                adWait = AdWait.SkipVideo;
-                SendStat(0, L - 1, 16);
-                PlayVideo(CallBackType.VedioSkip_Real);
-                return;
-            }
-            if (BridgeCanPlayInser())
-            {
-                adWait = AdWait.LevelInser;
-                SendStat(2, L - 1, 0);
-                PlayInser(CallBackType.Inser_levelComplete);
-                return;
-            }
-        }
-        MoveCameraToNextPos_real();
+        ShowCircle();
+        DestroyLevelEvent();
+        ShowPanel("SpecialOverPanel");
     }
 
-    void SendLevelSuccess()
-    {
-        var solved = PlayPosition - 1;
-        if (solved == successSentFor) return;
-        successSentFor = solved;
-        SendStat(4, solved, -1);
-    }
-
-    /// <summary>The camera step: special prize, the chapter move, or the older flow's win panels.</summary>
-    public void MoveCameraToNextPos_real()
-    {
-        isAleadyClickSkipBtn = false;
-        if (NextLevelSpecial)
-        {
-            ShowCircle();
-            DestroyLevelEvent();
-            ShowPanel("SpecialOverPanel");
-            return;
-        }
-        camraTrans = FindCamera()?.transform ?? camraTrans;
-        if (ChapterFlow) { MyMoveCameraPos(); return; }
-        if (currentSoulNum >= 4) currentSoulNum = 3;
-        else if (currentSoulNum % 3 != 0) { ShowPanel("MyGameOverPanel"); return; }
-        var gd = GameData.Instance;
-        if (gd != null) gd.CurrentQuolmNum = 0;
-        CircleScaleSmall();
-    }
+    /// <summary>Takes the main camera again before a move.</summary>
+    internal void TakeCamera() => camraTrans = FindCamera()?.transform ?? camraTrans;
 
     /// <summary>Before the full win panel: hide the overlay's level part, close the circle, open the panel.</summary>
     public void CircleScaleSmall()
@@ -313,34 +190,7 @@ public partial class AllController
         TweenLocalMove(spriteRenderer_circleBg, Vector3.Zero, 1f);
     }
 
-    /// <summary>Advert results: the road goes on only for the advert it is waiting for.</summary>
-    public void HandleCallBackEvent(CallBackType type, string para)
-    {
-        switch (type)
-        {
-            case CallBackType.VedioSkip_Real:
-                SendStat(1, PlayPosition - 1, 16);
-                break;
-            case CallBackType.VedioNoLoaded:
-            case CallBackType.VedioClosed:
-                if (adWait == AdWait.SkipVideo && BridgeVideoBackType() == CallBackType.VedioSkip_Real) GoOn();
-                break;
-            case CallBackType.Inser_levelComplete:
-                if (adWait != AdWait.LevelInser) break;
-                SendStat(3, PlayPosition - 1, 0);
-                GoOn();
-                break;
-        }
-    }
-
-    void GoOn()
-    {
-        adWait = AdWait.None;
-        if (!ChapterFlow || NextLevelSpecial) MoveCameraToNextPos_real();
-        else StartFlyProcess();
-    }
-
-    static void ShowPanel(string name)
+    internal static void ShowPanel(string name)
     {
         var ui = UIManager.Instance;
         if (ui == null) { Log.Error($"AllController: no panel canvas for {name}"); return; }

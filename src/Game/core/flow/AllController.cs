@@ -14,8 +14,8 @@ public partial class AllController : Singleton<AllController>
     /// <summary>The level slots along x; slot i holds at most one level object.</summary>
     public List<Transform> levelParentTransList = new();
     public int currentLevelPosIndex;
-    /// <summary>Souls in the current row of three (older flow).</summary>
-    public int currentSoulNum;
+    /// <summary>Souls in the current row of three (older flow); the road counts them.</summary>
+    public int currentSoulNum { get => Road.SoulCount; set => Road.SoulCount = value; }
     /// <summary>Test scene: it already holds its level and nothing is loaded.</summary>
     public bool isTest;
     public StateType gameState = StateType.Game;
@@ -27,8 +27,8 @@ public partial class AllController : Singleton<AllController>
     public bool isAleadyClickSkipBtn;
     /// <summary>The chapter progress bar, placed by the screen fit.</summary>
     public Transform? newUI_progress_trans;
-    /// <summary>Not 0: chapter flow.</summary>
-    public int isNewUISystem;
+    /// <summary>Not 0: chapter flow (the road holds the flag).</summary>
+    public int isNewUISystem { get => Road.ChapterFlow ? 1 : 0; set => Road.ChapterFlow = value != 0; }
     public int currentNewUILevelSmallNum;
     public int levelAllNumWithNewUI = 6;
     public int levelBigWithNewUI;
@@ -45,7 +45,7 @@ public partial class AllController : Singleton<AllController>
         set { gameState = value; GameStateChangeEvent?.Invoke(value); }
     }
 
-    public int CurrentSoulNum { get => currentSoulNum; set => currentSoulNum = value; }
+    public int CurrentSoulNum { get => Road.SoulCount; set => Road.SoulCount = value; }
     public int CurrentNewUILevelSmallNum { get => currentNewUILevelSmallNum; set => currentNewUILevelSmallNum = value; }
 
     /// <summary>true: show the hint; false: skip the level (marked as skipped even with no level listening).</summary>

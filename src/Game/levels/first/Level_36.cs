@@ -135,9 +135,13 @@ public class Level_36 : LevelBase
         man_colliAndAni.PlayAni(manAniArray[7], false);
         yield return Wait.Seconds(0.05f);
         EffectSound(4);
-        Hide(bigCupBoard_trans);
         SetRenderer(car_trans, false);
-        yield return Wait.Seconds(2.2f);
+        // he runs to the big cupboard for his car and it tips over on him
+        yield return Wait.Seconds(1.6f);
+        var cupboard = bigCupBoard_trans;
+        cupboard.DoLocalRotate(new Vector3(0, 0, 90f), 0.6f);
+        MoveTo(cupboard, new Vector3(0.9f, -2.5f, cupboard.position.Z), 0.6f);
+        yield return Wait.Seconds(0.6f);
         EffectSound(1);
         yield return Wait.Seconds(2.6f);
         EffectSound(2);

@@ -3,15 +3,18 @@ using Engine;
 
 /// <summary>
 /// A man by an old bomb half buried in the ground. The shovel makes him dig for 3 s and comes
-/// back; the hammer he takes to the bomb, and it is the end of him. The skip plays that death.
+/// back; the hammer he takes to the bomb, and it is the end of him: the bomb bursts. The skip
+/// plays that death.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[ActorAnimations(nameof(blast), 0)]
 public class Kv_Level_91 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
+    public Transform blast = null!;
+    protected Kv_Tag? mainTag, blastTag;
     protected internal bool couldInter_main;
 
     public Kv_Level_91()
@@ -23,7 +26,9 @@ public class Kv_Level_91 : Kv_LevelBase_Expand, ISkelAnimationEvent
     {
         base.Start();
         mainTag = TagOf(main);
+        blastTag = TagOf(blast);
         Anim(mainTag, 1, loop: true);
+        blastTag?.DestroyAllAnimation();
     }
 
     protected override void HandleTouchOrMouseOver()
@@ -65,6 +70,7 @@ public class Kv_Level_91 : Kv_LevelBase_Expand, ISkelAnimationEvent
         StopRoutine(nameof(UseShovelIE));
         Hide(Item(0)!);
         Anim(mainTag, 2);
+        Anim(blastTag, 0);
         yield return Wait.Seconds(11f);
         SoulHandOver(0.5f);
     }

@@ -4,7 +4,7 @@ using Engine;
 public static class RewardFlow
 {
     /// <summary>The chapter flow is on (else the older flow of three-soul rows).</summary>
-    public static bool IsChapterFlow => (GameData.Instance?.UIProcess_optimized ?? 0) != 0;
+    public static bool IsChapterFlow => LevelEnd.Instance.ChapterFlow;
 
     /// <summary>The older flow's next scene: the main menu once the win panels reached their count, else a new level scene.</summary>
     public static int OlderFlowScene() => GameData.Instance?.JudgeIsChangeToScene2() == true ? 2 : 1;
@@ -18,8 +18,7 @@ public static class RewardFlow
     /// <summary>A prize panel hands back to the chapter road and hides.</summary>
     public static void BackToChapter(GameObject panel)
     {
-        var c = AllController.Instance;
-        if (c != null) c.Hide_Turn_NineThree_Weapon();
+        if (AllController.Instance != null) LevelEnd.Instance.PrizeClosed();
         else Log.Warning($"{panel.name}: no level flow to hand back to");
         panel.SetActive(false);
     }
@@ -27,8 +26,7 @@ public static class RewardFlow
     /// <summary>The skin offer hands back to the chapter win panel and hides.</summary>
     public static void BackFromSkin(GameObject panel)
     {
-        var c = AllController.Instance;
-        if (c != null) c.Hide_Skin();
+        if (AllController.Instance != null) LevelEnd.Instance.SkinClosed();
         else Log.Warning($"{panel.name}: no level flow to hand back to");
         panel.SetActive(false);
     }

@@ -87,8 +87,30 @@ public static class RewardUi
             ImageShape.Hand => SpriteShape.Hand,
             _ => SpriteShape.RoundedBox,
         };
-        img.sprite = new Sprite(shape, img.rectTransform.sizeDelta / Image.PixelsPerUnit, Color.white) { name = name };
+        img.sprite = new Sprite(shape, img.rectTransform.sizeDelta / Image.PixelsPerUnit, Color.white) { name = name, art = ThingArt(name) };
+        img.figure = null;
+        // a skin's picture is the death god wearing it
+        if (SkinArtId(name) is var n && n > 0 && DeadManager.Instance is { } dm && n <= dm.skinList.Count)
+        {
+            var skel = img.GetComponent<SkeletonAnimation>();
+            if (skel == null) { skel = img.gameObject.AddComponent<SkeletonAnimation>(); skel.rendererEnabled = false; }
+            else if (img.GetComponent<SkeletonImage>() != null) return;
+            skel.skeletonData = dm.skinList[n - 1];
+            img.figure = skel;
+            img.color = new Color(1f, 1f, 1f, img.color.a);
+        }
     }
+
+    /// <summary>The art id (from 1) of a skin's picture name ("skin_3", "progree_3"); 0 for other names.</summary>
+    static int SkinArtId(string name)
+    {
+        var us = name.LastIndexOf('_');
+        if (us < 0 || !(name.StartsWith("skin_", StringComparison.Ordinal) || name.StartsWith("progree_", StringComparison.Ordinal))) return 0;
+        return int.TryParse(name.AsSpan(us + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+    }
+
+    /// <summary>The atlas picture that shows a named thing (a box of any colour is a chest); empty for none.</summary>
+    static string ThingArt(string name) => name.StartsWith("box_", StringComparison.Ordinal) ? "treasure-chest" : "";
 
     public static void Show(GameObject? g, bool on) { if (g != null && g) g.SetActive(on); }
     public static void Show(Component? c, bool on) { if (c != null && c) c.gameObject.SetActive(on); }
