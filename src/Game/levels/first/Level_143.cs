@@ -82,6 +82,8 @@ public class Level_143 : LevelBase
         StopRoutine(nameof(WaitPlayCircleSound));
         DestroyGuideObj();
         man_colliAndAni.PlayAni(manAniArray[2], false);
+        // the man's skeleton drops the coconut from the palm onto his head
+        Hide(Item(0)!);
         yield return Wait.Seconds(1.6f);
         EffectSound(0);
         yield return Wait.Seconds(1.9f);
