@@ -107,8 +107,9 @@ internal static class Gfx
         _disc = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         if (_disc.Id == 0) return;
-        RL.GenTextureMipmaps(ref _disc);
-        RL.SetTextureFilter(_disc, TextureFilter.Trilinear);
+        // sampled without filtering, as the library's own 1x1 shapes texture is: a filtered look-up costs every
+        // pixel of every box (the backdrops) several times what a plain one does
+        RL.SetTextureFilter(_disc, TextureFilter.Point);
         _shapesBefore = (RL.GetShapesTexture(), RL.GetShapesTextureRectangle());
         RL.SetShapesTexture(_disc, new Rectangle(DiscSize / 2f - 2, DiscSize / 2f - 2, 4, 4));
     }
