@@ -37,6 +37,9 @@ internal sealed class ScreenRenderer
     /// <summary>Whether the virtual screen fills the whole target (no bars beside it): then a cover over it hides the clear too.</summary>
     public bool FillsTarget;
 
+    /// <summary>The edition being drawn (the Chinese one shows the Chinese captions); handed in by the host each frame.</summary>
+    public bool ChineseEdition;
+
     public void Draw(World world)
     {
         ScreenW = world.ScreenWidth; ScreenH = world.ScreenHeight;

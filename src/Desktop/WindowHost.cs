@@ -210,6 +210,7 @@ internal sealed class WindowHost : IDisposable
         _renderer.FillsTarget = left <= 0 && top <= 0 && right >= windowW && bottom >= windowH;
         Gfx.SetTarget(windowW, windowH);
         Gfx.PushView(lb.Offset, lb.Scale);
+        _renderer.ChineseEdition = GameData.Instance?.IsChineseVersion ?? false;
         _renderer.Draw(_world);
         Gfx.PopView();
         if (left > 0) { Gfx.DrawRectangle(0, 0, left, windowH, Bars); Gfx.DrawRectangle(right, 0, windowW - right, windowH, Bars); }

@@ -284,7 +284,7 @@ internal sealed class WorldRenderer
         DrawSlots(f, s, d, col.a);
 
         var a = s.DrawnAnimation;
-        var caption = a?.CaptionFor(GameData.Instance?.IsChineseVersion ?? false);
+        var caption = a?.CaptionFor(_ui.ChineseEdition);
         if (!string.IsNullOrEmpty(caption) && a!.PoseHint != "idle")
         {
             var foot = Local(it, 0, -d.size.Y / 2);

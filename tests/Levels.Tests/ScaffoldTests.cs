@@ -35,6 +35,27 @@ public sealed class ScaffoldTests : IDisposable
         Assert.Contains($"<LevelIDData Info=\"{n}\"/>\n</LevelIDDatas>", File.ReadAllText(Order));
     }
 
+    [Theory]
+    [InlineData(15, "Levels.Tests.SecondSeriesTests.Solved_by_the_skip(level: 15)", true)]
+    [InlineData(15, "Levels.Tests.FirstSeriesTests.A_skip_at_this_moment_ends_in_one_hand_over(level: 15, moment: \"1.0 s\")", true)]
+    [InlineData(15, "Levels.Tests.Level15Tests.The_shark_charges_across_to_the_other_side", true)]
+    [InlineData(15, "Levels.Tests.SecondSeriesTests.Solved_by_the_skip(level: 150)", false)]
+    [InlineData(15, "Levels.Tests.Level150Tests.Its_own_case", false)]
+    [InlineData(159, "Levels.Tests.FirstSeriesTests.Solved_by_the_skip(level: 159)", true)]
+    public void The_printed_test_filter_picks_the_new_levels_cases_and_no_neighbours(int n, string displayName, bool picked)
+    {
+        var line = Scaffold.Write(root, n, second: false).Lines.Last();
+        var filter = line[(line.IndexOf("--filter '", StringComparison.Ordinal) + 10)..^1];
+        // each alternative is a property that contains a value (a backslash escapes the next character)
+        var hit = filter.Split('|').Any(alt =>
+        {
+            var (prop, value) = (alt[..alt.IndexOf('~')], alt[(alt.IndexOf('~') + 1)..].Replace("\\", ""));
+            var name = prop == "DisplayName" ? displayName : displayName.Split('(')[0];
+            return name.Contains(value, StringComparison.Ordinal);
+        });
+        Assert.Equal(picked, hit);
+    }
+
     [Fact]
     public void The_play_order_row_goes_in_level_number_order()
     {

@@ -52,9 +52,12 @@ public static class Scaffold
             File.WriteAllText(order, InsertInOrder(xml, n, row));
             lines.Add($"added Level {n} to the play order");
         }
-        lines.Add($"next: write the level over the skeleton, then dotnet test tests/Levels.Tests --filter Level{n}");
+        lines.Add($"next: write the level over the skeleton, then dotnet test tests/Levels.Tests --filter '{TestFilter(n)}'");
         return new ScaffoldResult(true, lines);
     }
+
+    /// <summary>The test filter of level n: its rows in the series' tables (level: n, then a comma or the closing parenthesis) and its own class.</summary>
+    public static string TestFilter(int n) => $"DisplayName~level: {n}\\)|DisplayName~level: {n},|FullyQualifiedName~Level{n}Tests";
 
     // The row goes before the first row of a higher level number, so the order stays by number.
     static string InsertInOrder(string xml, int n, string row)

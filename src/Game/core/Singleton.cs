@@ -3,35 +3,25 @@ using System.Runtime.ExceptionServices;
 using Engine;
 
 /// <summary>
-/// Component singleton of objects placed in a scene: the component registers itself when
-/// created and clears the slot when destroyed. Asking never creates one.
+/// Component singleton of objects placed in a scene: the component registers itself with the
+/// world's services when created and leaves them when destroyed. Asking never creates one.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    static T? instance;
-    static World? instanceWorld;   // a slot left over from an ended world counts as empty
-
     /// <summary>The registered component, or null (also once its object was destroyed).</summary>
-    public static T? Instance => Live ? instance : null;
-
-    static bool Live => instance is not null && (bool)instance
-                        && World.HasCurrent && ReferenceEquals(instanceWorld, World.Current);
+    public static T? Instance => WorldSlot<T>.Get();
 
     protected override void Awake()
     {
-        if (Live)
+        if (WorldSlot<T>.Get() != null)
         {
             Log.Error("[Singleton] Trying to instantiate a second instance of a singleton class");
             return;
         }
-        instance = (T)this;
-        instanceWorld = World.Current;
+        WorldSlot<T>.Set((T)this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) { instance = null; instanceWorld = null; }
-    }
+    protected override void OnDestroy() => WorldSlot<T>.Clear((T)this);
 }
 
 namespace Jx

@@ -10,8 +10,9 @@ public partial class GameBridge : Behaviour
     public delegate void CallBackHandle(CallBackType type, string info);
     public delegate void VedioReadyHandle();
 
-    public static GameBridge? instance;
-    public static GameBridge? Instance => instance != null && instance ? instance : null;
+    /// <summary>The older name of <see cref="Instance"/>.</summary>
+    public static GameBridge? instance => Instance;
+    public static GameBridge? Instance => WorldSlot<GameBridge>.Get();
 
     public bool isTest;
     public SDK_Event? sDK_Event;
@@ -78,14 +79,14 @@ public partial class GameBridge : Behaviour
     {
         vedioBackType = CallBackType.None;
         shareBackType = CallBackType.None;
-        instance = this;
+        WorldSlot<GameBridge>.Set(this);
         if (!isTest) Objects.DontDestroyOnLoad(gameObject);
         OnBridgeAwake();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        WorldSlot<GameBridge>.Clear(this);
         OnBridgeDestroy();
     }
 

@@ -10,8 +10,7 @@ public sealed class AudioManager : Behaviour
     public const int EffectChannels = 22, PeopleChannels = 2, LoopChannels = 5;
     public const int ChannelCount = 1 + EffectChannels + PeopleChannels + LoopChannels;
 
-    static AudioManager? _instance;
-    public static AudioManager? Instance => _instance != null && _instance ? _instance : null;
+    public static AudioManager? Instance => WorldSlot<AudioManager>.Get();
 
     public bool isTest;
     public AudioClip? bgm_MainPanel;
@@ -39,7 +38,7 @@ public sealed class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        WorldSlot<AudioManager>.Set(this);
         if (!isTest) Objects.DontDestroyOnLoad(gameObject);
         // A template holds one component per type, so the object's own 25 channels are made here.
         for (var n = GetComponents<AudioSource>().Length; n < ChannelCount - 5; n++) gameObject.AddComponent<AudioSource>();
@@ -80,7 +79,7 @@ public sealed class AudioManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        WorldSlot<AudioManager>.Clear(this);
     }
 
     // ---- effects ----

@@ -60,8 +60,6 @@ public partial class GameData : Behaviour
     public int specialBoxNum = 1;
     public int nineThreeNum = 1;
 
-    static GameData? instance;
-
     public event Action<GameDataType>? GameDataChangeEvent;
     public event Action<int>? GiftTimeEvent;
 
@@ -122,13 +120,13 @@ public partial class GameData : Behaviour
     Routine? _inserCooldown, _rvCooldown;
 
     /// <summary>The player data of the run, or null before the start-up scene made it.</summary>
-    public static GameData? Instance => instance != null && instance ? instance : null;
+    public static GameData? Instance => WorldSlot<GameData>.Get();
 
     // ---- creation and start ----
 
     protected override void Awake()
     {
-        instance = this;
+        WorldSlot<GameData>.Set(this);
         LaunchOverrides.Active?.ApplyTo(this);
         if (!isTest) Objects.DontDestroyOnLoad(gameObject);
         isCanPlayInserAds = true;
@@ -167,7 +165,7 @@ public partial class GameData : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        WorldSlot<GameData>.Clear(this);
     }
 
     // ---- reading the records ----
