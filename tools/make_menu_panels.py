@@ -10,11 +10,11 @@ OUT = ROOT / "src/Game/Resources/Prefab_UI"
 
 KINDS = ["bed", "sofa", "lamp", "desk", "carpet", "picture"]
 # shape and base size (sprite units, 100 canvas units each) of each room piece
-PIECE = {"bed": ("RoundedBox", 3.0, 1.3), "sofa": ("RoundedBox", 2.4, 1.1), "lamp": ("Ellipse", 0.8, 1.7),
-         "desk": ("Box", 1.8, 1.0), "carpet": ("Ellipse", 3.2, 0.55), "picture": ("Box", 1.3, 0.95)}
+PIECE = {"bed": ("RoundedBox", 2.6, 2.6), "sofa": ("RoundedBox", 2.2, 2.2), "lamp": ("Ellipse", 1.5, 1.5),
+         "desk": ("Box", 1.9, 1.9), "carpet": ("Ellipse", 3.2, 0.55), "picture": ("Box", 1.4, 1.4)}
 # room x of each piece, y of its centre (room is 2000 x 1200, centre at 0)
-PLACE = {"picture": (-700, 180), "bed": (-460, -300), "lamp": (-130, -220), "carpet": (150, -470),
-         "sofa": (430, -300), "desk": (760, -310)}
+PLACE = {"picture": (-700, 180), "bed": (-460, -200), "lamp": (-130, -220), "carpet": (150, -470),
+         "sofa": (430, -230), "desk": (760, -250)}
 STYLE_COLOURS = ["#A1887F", "#64B5F6", "#F06292", "#81C784", "#FFB74D", "#BA68C8"]
 SKIN_COLOURS = ["#ECEFF1", "#90CAF9", "#F48FB1", "#A5D6A7", "#FFE082", "#CE93D8", "#80DEEA", "#FFAB91",
                 "#B0BEC5", "#C5E1A5", "#9FA8DA", "#FFCC80", "#EF9A9A", "#80CBC4", "#E6EE9C", "#B39DDB",
@@ -100,7 +100,7 @@ def price_tag(y, w=170):
 
 def ads_badge(y, w=170):
     return node("Ads", (0, y), [rt(w, 54), img("#7E57C2")], [
-        node("VideoIcon", (-w / 2 + 28, 0), [rt(36, 30), img("#FFFFFF", "Box")]),
+        node("VideoIcon", (-w / 2 + 28, 0), [rt(40, 40), img("#FFFFFF", "Box", sprite={"art": "clapper-board", "size": [0.4, 0.4]})]),
         node("LoadingIcon", (-w / 2 + 28, 0), [rt(34, 34), img("#B0BEC5", "Circle")], active=False),
         node("Label", (16, 0), [rt(w - 56, 54), text("VIDEO", 30)])])
 
@@ -150,15 +150,42 @@ def wardrobe():
 
 # ---- house ----
 
+# the picture of each style of a piece (the art atlas); a style that shares a picture wears its colour
+STYLE_ART = {
+    "bed": ["bed", "bed", "bed", "bed", "bed", "bed"],
+    "sofa": ["couch-and-lamp", "seat", "chair", "couch-and-lamp", "seat", "chair"],
+    "lamp": ["light-bulb", "diya-lamp", "candle", "red-paper-lantern", "flashlight", "crystal-ball"],
+    "desk": ["desktop-computer", "laptop", "file-cabinet", "card-file-box", "books", "printer"],
+    "carpet": ["", "", "", "", "", ""],
+    "picture": ["framed-picture", "world-map", "sunrise-over-mountains", "night-with-stars", "cityscape-at-dusk", "milky-way"],
+}
+# a picture drawn once per piece keeps its colours; drawn again it is tinted by its style
+TINTS = ["#FFFFFF", "#7FB8F0", "#F08CB8", "#7FE08A", "#FFB060", "#C68CE0"]
+
+
+def style_tint(k, n):
+    arts = STYLE_ART[k]
+    return "#FFFFFF" if arts.index(arts[n]) == n else TINTS[n]
+
+
 def house_atlas():
     out = []
     for k in KINDS:
         shape, w, h = PIECE[k]
-        out.append({"name": k, "shape": shape, "size": [w * 0.35, h * 0.35], "color": "#E8E8E8", "label": k})
+        arts = STYLE_ART[k]
+        icon = {"name": k, "shape": shape, "size": [w * 0.35, h * 0.35], "color": "#E8E8E8" if not arts[0] else "#FFFFFF"}
+        if arts[0]:
+            icon["art"] = arts[0]
+        else:
+            icon["color"] = STYLE_COLOURS[0]
+        out.append(icon)
         for n in range(6):
             grow = 1 + 0.08 * n
-            out.append({"name": f"{k}_{n}", "shape": shape, "size": [round(w * grow, 2), round(h * grow, 2)],
-                        "color": STYLE_COLOURS[n], "label": f"{k} {n}"})
+            sp = {"name": f"{k}_{n}", "shape": shape, "size": [round(w * grow, 2), round(h * grow, 2)],
+                  "color": STYLE_COLOURS[n] if not arts[n] else style_tint(k, n)}
+            if arts[n]:
+                sp["art"] = arts[n]
+            out.append(sp)
     return out
 
 
@@ -173,17 +200,17 @@ def room():
     decor = node("Decor", (0, 0), [rt(2000, 1200)], [
         node("RoomFloor", (0, -440), [rt(2000, 320), img("#B98F66", "Box", 0, raycastTarget=False)]),
         node("Skirting", (0, -275), [rt(2000, 14), img("#8D6E63", "Box", 0, raycastTarget=False)]),
-        node("Window", (250, 230), [rt(360, 280), img("#BFE7FB", "Box", 10, raycastTarget=False)]),
-        node("Door", (-960 + 90, -80), [rt(150, 420), img("#78909C", "Box", 6, raycastTarget=False)])])
+        node("Window", (200, 200), [rt(300, 300), img("#FFFFFF", "Box", 0, raycastTarget=False, sprite={"art": "window", "size": [3, 3]})]),
+        node("Door", (-960 + 170, -110), [rt(320, 320), img("#FFFFFF", "Box", 0, raycastTarget=False, sprite={"art": "door", "size": [3.2, 3.2]})])])
     bg = node("RoomBg", (0, 0), [rt(2000, 1200), img("#F3E5CF", "Box", 0), {"type": "MyKindsOfEvent"}],
               [decor] + pieces)
     return node("RoomView", (0, 0), [rt(1080, 1200, (0.5, 1), (0.5, 1), (0.5, 1)), {"type": "RectMask"}], [bg])
 
 
 def category_cell():
+    # the piece's picture names the category: no word under it
     return node("CategoryCell", (0, 0), [rt(150, 170), img("#FFFFFF", outline=4), {"type": "Button"}, {"type": "HouseItem"}], [
-        node("Icon", (0, 18), [rt(110, 100), img("#FFFFFF")]),
-        node("Name", (0, -60), [rt(150, 44), text("", 28, "#3A3450")])])
+        node("Icon", (0, 0), [rt(120, 120), img("#FFFFFF")])])
 
 
 def style_cell():

@@ -35,7 +35,7 @@ public class StartupWindowTests
                 ("background", 540, 1750, "#2B2340"),
                 ("top left corner", 1, 1, "#2B2340"),
                 ("bottom right corner", 1078, 1918, "#2B2340"),
-                ("moon", 540, 400, "#8E6CEF"),
+                ("the soul over the moon in the logo", 540, 400, "#FFFFFF"),
                 ("bar, filled part", 200, 1560, "#FFC93C"),
                 ("bar, empty part", 850, 1560, "#4A4060"),
             };

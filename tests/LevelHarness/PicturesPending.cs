@@ -20,7 +20,7 @@ public static class PicturesPending
         
 
         // Levels 141 to 157
-        141, 146, 147, 148, 149, 150, 151, 152, 153, 154, 155, 156,
+
 
         // the new-level placeholder
         158,

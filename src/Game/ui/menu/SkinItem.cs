@@ -52,7 +52,7 @@ public class SkinItem : Behaviour
         skinType = type;
         itemIndex = indexTem;
         unlockType = unlockTypeTem;
-        if (iconImage != null) iconImage.sprite = sprite;
+        if (iconImage != null) { iconImage.sprite = sprite; RewardUi.ShowSkin(iconImage, sprite?.name ?? ""); }
         SetSelectState(false);
     }
 

@@ -88,16 +88,20 @@ public static class RewardUi
             _ => SpriteShape.RoundedBox,
         };
         img.sprite = new Sprite(shape, img.rectTransform.sizeDelta / Image.PixelsPerUnit, Color.white) { name = name, art = ThingArt(name) };
+        ShowSkin(img, name);
+    }
+
+    /// <summary>A skin's picture ("skin_3") is the death god wearing it; other pictures draw no figure.</summary>
+    public static void ShowSkin(Image img, string name)
+    {
+        if (img.GetComponent<SkeletonImage>() != null) return;
         img.figure = null;
-        // a skin's picture is the death god wearing it
         if (SkinArtId(name) is var n && n > 0 && DeadManager.Instance is { } dm && n <= dm.skinList.Count)
         {
             var skel = img.GetComponent<SkeletonAnimation>();
             if (skel == null) { skel = img.gameObject.AddComponent<SkeletonAnimation>(); skel.rendererEnabled = false; }
-            else if (img.GetComponent<SkeletonImage>() != null) return;
             skel.skeletonData = dm.skinList[n - 1];
             img.figure = skel;
-            img.color = new Color(1f, 1f, 1f, img.color.a);
         }
     }
 
