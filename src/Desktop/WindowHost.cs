@@ -219,8 +219,12 @@ internal sealed class WindowHost : IDisposable
 
     Letterbox Letterbox() => new(GetScreenWidth(), GetScreenHeight(), _world.ScreenWidth, _world.ScreenHeight);
 
+    /// <summary>While set, the pointer is this (virtual screen, y up) instead of the mouse: tools play a level in the window.</summary>
+    internal (Vector2 at, bool held)? ScriptedPointer;
+
     void FeedInput()
     {
+        if (ScriptedPointer is { } sp) { _world.Input.Feed(sp.at, sp.held); return; }
         foreach (var (pos, frame) in ScriptedTaps)
         {
             if (FramesRun < frame || FramesRun > frame + 2) continue;

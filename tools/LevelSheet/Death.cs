@@ -84,13 +84,13 @@ static class Death
         void Feed(Vector3 at, bool held)
         {
             var s = cam.WorldToScreenPoint(at);
-            w.Host.AfterInput = () => w.World.Input.Feed(new Vector2(s.X, s.Y), held);
+            w.Host.ScriptedPointer = (new Vector2(s.X, s.Y), held);
             w.Frames(1); frames++;
         }
         for (var i = 0; i < press; i++) Feed(start, true);
         if (!tap) for (var i = 1; i <= glide; i++) Feed(Vector3.Lerp(start, end, i / (float)glide), true);
         Feed(end, false);
-        w.Host.AfterInput = null;
+        w.Host.ScriptedPointer = null;
         // give the level a moment to take the move before looking for the next hand
         w.Frames(tap ? 15 : 5); frames += tap ? 15 : 5;
         return frames;
