@@ -209,7 +209,13 @@ internal sealed class ScreenRenderer
         var (cc, ww, hh, ang) = Box(m, f, rect);
         if (ww < 0.25f || hh < 0.25f || !OnScreen(cc, ww, hh)) return;
         if (img.figure != null) { WorldRenderer.FigureInBox(img.figure, cc, ww, hh, col.a); return; }
-        if (img.sprite is { art.Length: > 0 } art && img.fillAmount >= 1f && DrawArt(art.art, cc, ww, hh, ang, col)) return;
+        if (img.sprite is { art.Length: > 0 } art && img.fillAmount >= 1f && DrawArt(art.art, cc, ww, hh, ang, col))
+        {
+            // an amount written on the picture (a coin's value) stands over it, outlined
+            if (art.label.Length > 0)
+                DrawTextBlock(art.label, cc, ww, hh, Math.Clamp(hh * 0.4f, 14f, 64f), TextAnchor.MiddleCenter, false, 1.05f, new EColor(1f, 1f, 1f, col.a), true);
+            return;
+        }
         if (img.sprite is { icon.Length: > 0 } pic && img.fillAmount >= 1f && DrawIcon(pic.icon, cc, ww, hh, ang, col)) return;
         Shapes.Draw(img.DrawShape, cc, ww, hh, ang, col, img.outline * f);
         if (img.sprite is { label.Length: > 0 } sp && img.fillAmount >= 1f)

@@ -37,10 +37,17 @@ public class HangWindowTests
             var soulPixels = 0;
             for (var y = 400; y < 540; y += 2) for (var x = 80; x < 820; x += 2) if (Near(png.At(x, y), soul, 20)) soulPixels++;
             Assert.True(soulPixels > 300, $"only {soulPixels} soul pixels in the first layer");
-            Assert.True(Near(png.At(840, 490), (0xC9, 0x8A, 0x3A)), $"box of layer 1 is {png.At(840, 490)}");
+            // the box is a chest picture worn in the box's colour: warm wood and gold where it stands
+            int Chest(int x0, int y0, int x1, int y1)
+            {
+                var n = 0;
+                for (var y = y0; y < y1; y += 2) for (var x = x0; x < x1; x += 2) { var c = png.At(x, y); if (c.r > c.g && c.g > c.b && c.r - c.b > 50) n++; }
+                return n;
+            }
+            Assert.True(Chest(800, 380, 960, 520) > 400, $"no chest in layer 1 by the right edge ({Chest(800, 380, 960, 520)} pixels)");
 
             // layer 2: the full box sits at its claim spot under the orange open mark
-            Assert.True(Near(png.At(490, 950), (0xC9, 0x8A, 0x3A)), $"full box of layer 2 is {png.At(490, 950)}");
+            Assert.True(Chest(440, 820, 640, 1000) > 600, $"no full chest at the claim spot of layer 2 ({Chest(440, 820, 640, 1000)} pixels)");
             Assert.True(Near(png.At(470, 770), (0xFF, 0x9F, 0x43)), $"open mark of layer 2 is {png.At(470, 770)}");
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }

@@ -208,14 +208,6 @@ public partial class Kv_LevelBase_Expand
         return c == null ? null : PlayLoop(c, vol, under ?? transform);
     }
 
-    // the former names, for scripts written before the sound words were named by channel
-    [Obsolete("Snd is now TempSound (a temporary sound object); EffectSound plays on the effect channels")]
-    protected AudioSource? Snd(int k, float vol = 1f, Transform? under = null, bool staying = false) => TempSound(k, vol, under, staying);
-    [Obsolete("SndAt is now TempSoundAt (a temporary sound object later)")]
-    protected void SndAt(int k, float t, float vol = 1f, Transform? under = null, bool staying = false) => TempSoundAt(k, t, vol, under, staying);
-    [Obsolete("LoopSnd is now TempLoop (a temporary looping sound object)")]
-    protected AudioSource? LoopSnd(int k, float vol = 1f, Transform? under = null) => TempLoop(k, vol, under);
-
     /// <summary>Stop the loop in a field: its object is destroyed if it still exists.</summary>
     protected static void StopLoop(Component? holder)
     {

@@ -25,9 +25,6 @@ public partial class LevelBase
     /// <summary>Sound k at volume factor v on the audio manager's effect channels: no sound object, nothing while sound is off.</summary>
     protected void EffectSound(int k, float v = 1f) => PlaySound(k, v);
 
-    [Obsolete("Sound is now EffectSound (the audio manager's effect channels); TempSound makes a temporary sound object")]
-    protected void Sound(int k, float v = 1f) => EffectSound(k, v);
-
     /// <summary>Loop clip c on loop channel a.</summary>
     protected void LoopClip(int c, int a) => PlaySoundCircle(a, c, 1f);
 
