@@ -14,8 +14,7 @@ public sealed class Sound_ZUBRE
 /// <summary>A small player of one music track that can be switched on and off.</summary>
 public sealed class MusicManager : Behaviour
 {
-    static MusicManager? _instance;
-    public static MusicManager? Instance => _instance != null && _instance ? _instance : null;
+    public static MusicManager? Instance => WorldSlot<MusicManager>.Get();
 
     public Sound_ZUBRE sounds_ZUBRE = new();
 
@@ -24,7 +23,7 @@ public sealed class MusicManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        WorldSlot<MusicManager>.Set(this);
         var s = gameObject.AddComponent<AudioSource>();
         sounds_ZUBRE.source = s;
         s.clip = sounds_ZUBRE.clip;
@@ -37,7 +36,7 @@ public sealed class MusicManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        WorldSlot<MusicManager>.Clear(this);
     }
 
     public void PlayOrStopMusic(bool isEnable)

@@ -6,11 +6,10 @@ public class LoadSceneManager : Behaviour
 {
     /// <summary>A test object is not kept across scenes.</summary>
     public bool isTest;
-    static LoadSceneManager? s_Instance;
     public float progress;
     LoadOperation? async;
 
-    public static LoadSceneManager? Instance => s_Instance != null && s_Instance ? s_Instance : null;
+    public static LoadSceneManager? Instance => WorldSlot<LoadSceneManager>.Get();
 
     protected override void Awake()
     {
@@ -20,13 +19,13 @@ public class LoadSceneManager : Behaviour
             Destroy(this);
             return;
         }
-        s_Instance = this;
+        WorldSlot<LoadSceneManager>.Set(this);
         if (!isTest) DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_Instance, this)) s_Instance = null;
+        WorldSlot<LoadSceneManager>.Clear(this);
     }
 
     /// <summary>Replaces the current scene with that one at the end of this frame.</summary>
