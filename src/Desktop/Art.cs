@@ -29,8 +29,6 @@ internal static class Art
         _decoding = Task.Run(() => RL.LoadImage(path));
     }
 
-    public static bool Has(string name) => _index.Has(name);
-
     /// <summary>The picture's rectangle in the uploaded atlas (uploading it on first use); false when it cannot be drawn.</summary>
     static bool Ready(string name, out Rectangle src)
     {

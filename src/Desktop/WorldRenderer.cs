@@ -274,11 +274,7 @@ internal sealed class WorldRenderer
         s.SamplePose(out var pose, out var clock);
         FigureRig.Solve(d.Kind, d.size, pose, clock, out var j);
         if (pose.bleed > 0f) Blood(f, d, j, pose.bleed, s.BloodNow == AnimationData.DarkBlood ? DarkBlood : RedBlood, col.a);
-        var family = FigureRig.FamilyOf(d.Kind);
-        if (family == FigureFamily.Prop) Figures.Prop(f, s, d, col);
-        // an animal (or anyone) drawn as a picture: it tips, turns, jumps and falls with its pose
-        else if (string.IsNullOrEmpty(d.art) || !Art.Draw(d.art, f.Sub(j.centre, family == FigureFamily.Biped ? pose.turn : j.bodyAngle, 1f), d.size.X, d.size.Y, col))
-            Figures.Draw(f, d, pose, j, col);
+        var family = Body(f, s, d, pose, j, col);
         // a figure's own parts (a blast, a swarm, sparks) over it, where its animation's moves have them
         if (family != FigureFamily.Prop && d.parts.Count > 0) Figures.Prop(f, s, d, new EColor(1f, 1f, 1f, col.a));
         DrawSlots(f, s, d, col.a);
@@ -291,6 +287,19 @@ internal sealed class WorldRenderer
             var size = Math.Clamp(f.px * 0.3f, MinText, 44f);
             _captions.Add((caption, foot + new Vector2(0, size * 0.9f), size, col.a));
         }
+    }
+
+    /// <summary>
+    /// The body of a skeleton: a prop's parts, the picture it names (it tips, turns, jumps and falls
+    /// with its pose), or a figure of its kind; gives the kind's family.
+    /// </summary>
+    static FigureFamily Body(in Frame f, SkeletonAnimation s, SkeletonData d, in FigurePose pose, in FigureJoints j, EColor col)
+    {
+        var family = FigureRig.FamilyOf(d.Kind);
+        if (family == FigureFamily.Prop) Figures.Prop(f, s, d, col);
+        else if (string.IsNullOrEmpty(d.art) || !Art.Draw(d.art, f.Sub(j.centre, family == FigureFamily.Biped ? pose.turn : j.bodyAngle, 1f), d.size.X, d.size.Y, col))
+            Figures.Draw(f, d, pose, j, col);
+        return family;
     }
 
     /// <summary>A pool spreading under the body and a splash at the head.</summary>
@@ -361,11 +370,7 @@ internal sealed class WorldRenderer
         var f = new Frame(c + new Vector2(0, h * 0.04f), new Vector2(k, 0), new Vector2(0, -k));
         s.SamplePose(out var pose, out var clock);
         FigureRig.Solve(d.Kind, d.size, pose, clock, out var j);
-        var family = FigureRig.FamilyOf(d.Kind);
-        var fig = s.flipX ? new Frame(f.o, -f.ux, f.uy) : f;
-        if (family == FigureFamily.Prop) Figures.Prop(fig, s, d, col);
-        else if (string.IsNullOrEmpty(d.art) || !Art.Draw(d.art, fig.Sub(j.centre, family == FigureFamily.Biped ? pose.turn : j.bodyAngle, 1f), d.size.X, d.size.Y, col))
-            Figures.Draw(fig, d, pose, j, col);
+        Body(s.flipX ? new Frame(f.o, -f.ux, f.uy) : f, s, d, pose, j, col);
         var slots = d.slots;
         for (var i = 0; i < slots.Count; i++)
         {
