@@ -88,7 +88,10 @@ public partial class LevelBase : Behaviour
         _kvGuideEffect = go.GetComponent<Kv_GuideEffect>();
     }
 
-    protected virtual void ExcuteSkip()
+    protected virtual void ExcuteSkip() => SkipAsTheBase();
+
+    // the base skip: state Over, hint gone, and the replay unless the level has a skip routine of its own
+    void SkipAsTheBase()
     {
         gameState = StateType.Over;
         DestroyGuideObj();
@@ -408,4 +411,11 @@ public partial class LevelBase : Behaviour
         point = hit.point;
         return true;
     }
+
+    // read access for tests and tools
+    public StateType GameStateNow => gameState;
+    public IReadOnlyList<Vector3> HomePositions => itemTrans_fixPos_list;
+    public Kv_GuideEffect? CurrentGuide => _kvGuideEffect ? _kvGuideEffect : null;
+    public Transform? HeldItem => currentItemHoldOnTrans ? currentItemHoldOnTrans : null;
+    public Kv_BreatheEffectController? BreatheController => Kv_breatheEffectController ? Kv_breatheEffectController : null;
 }

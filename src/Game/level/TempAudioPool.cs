@@ -94,14 +94,14 @@ internal sealed class TempAudioPool : IFrameSystem
 /// <summary>A level's sound after a delay as a routine step of its own, reused once it has played.</summary>
 internal sealed class DelayedSound : IEnumerator
 {
-    Kv_LevelBase_Expand? _level;
+    LevelBase? _level;
     AudioClip? _clip;
     Transform? _parent;
     float _volume, _delay;
     bool _destroyAfterPlay;
     int _step;
 
-    public static DelayedSound Take(Stack<DelayedSound> spare, Kv_LevelBase_Expand level, AudioClip clip, float volume, float delay, Transform parent, bool destroyAfterPlay)
+    public static DelayedSound Take(Stack<DelayedSound> spare, LevelBase level, AudioClip clip, float volume, float delay, Transform parent, bool destroyAfterPlay)
     {
         var d = spare.Count > 0 ? spare.Pop() : new DelayedSound();
         d._level = level; d._clip = clip; d._volume = volume; d._delay = delay; d._parent = parent;

@@ -69,7 +69,7 @@ public class Level_133 : LevelBase
         yield return Wait.Seconds(2f);
         LoopClip(0, 0);
         var smoke = Item(1)!;
-        LevelKit.KillTweens(smoke);
+        KillTweens(smoke);
         smoke.position = Home(1);
         Show(smoke);
         yield return Wait.Seconds(5.167f);

@@ -86,7 +86,7 @@ public class Level_134 : LevelBase
         yield return Wait.Seconds(2.4f);
         EffectSound(0);
         yield return Wait.Seconds(0.5f);
-        LevelKit.KillTweens(stone);
+        KillTweens(stone);
         Show(stone);
         stone.position = Home(1);
         isCanPlayStone = false;

@@ -87,7 +87,7 @@ public class Level_135 : LevelBase
     {
         foreach (var i in new[] { 3, 2 })
         {
-            LevelKit.KillTweens(Item(i)!);
+            KillTweens(Item(i)!);
             Item(i)!.position = Home(i);
         }
     }
@@ -150,7 +150,7 @@ public class Level_135 : LevelBase
         yield return Wait.Seconds(0.667f);
         EffectSound(3);
         yield return Wait.Seconds(2f);
-        LevelKit.KillTweens(drink);
+        KillTweens(drink);
         drink.position = Home(1);
         Show(drink);
         if (isLayIronSuccess) StartRoutine(nameof(WaitPlayIdle_Iron));

@@ -90,7 +90,7 @@ public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return null;
         couldInter_balloon = true;
         isFlying = true;
-        flyingTween = LevelKit.LocalMove(balloon, new Vector3(-3.71f, 7.28f, -3f), 2f);
+        flyingTween = balloon.DoLocalMove(new Vector3(-3.71f, 7.28f, -3f), 2f);
         yield return Wait.Seconds(2f);
         isFlying = false;
         PulseAgain(Item(1)!);
