@@ -39,9 +39,8 @@ public partial class Kv_LevelBase_Expand : LevelBase
 
     // ---- overrides ----
 
-    protected override void Start()
+    protected override void PrepareScene()
     {
-        base.Start();
         TempAudioPool.For(World.Current).Prepare();
         var itemLayer = Layers.NameToLayer("Item");
         foreach (var item in itemTrans_canMove_list)

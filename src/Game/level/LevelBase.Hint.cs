@@ -60,7 +60,7 @@ public partial class LevelBase
     protected void SkipThen(Action then)
     {
         SkipAsTheBase();
-        StartRoutine(nameof(WaitPlaySkipProcess), new SkipPlan(null, null, then));
+        StartRoutine(nameof(PlaySkipPlan), new SkipPlan(null, null, then));
     }
 
     /// <summary>
@@ -71,12 +71,12 @@ public partial class LevelBase
     protected void SkipMoveThen(Transform item, Transform target, Action then, Func<bool>? ready = null, Action? atMove = null)
     {
         SkipAsTheBase();
-        StartRoutine(nameof(WaitPlaySkipProcess), new SkipPlan(item, target, then, ready, atMove));
+        StartRoutine(nameof(PlaySkipPlan), new SkipPlan(item, target, then, ready, atMove));
     }
 
     sealed record SkipPlan(Transform? Item, Transform? Target, Action Then, Func<bool>? Ready = null, Action? AtMove = null);
 
-    IEnumerator WaitPlaySkipProcess(SkipPlan plan)
+    IEnumerator PlaySkipPlan(SkipPlan plan)
     {
         yield return Wait.Seconds(pauseTimeBeforeSkip);
         if (plan.Ready != null) while (!plan.Ready()) yield return null;

@@ -9,6 +9,8 @@ using Engine;
 /// </summary>
 public partial class LevelBase : Behaviour
 {
+    /// <summary>Editor data every level carries; no code reads it.</summary>
+    public Color _Color;
     public bool isNeedScaleBg;
     protected Vector2 touchStartPos;
     protected bool getTwoTouch;
@@ -174,7 +176,12 @@ public partial class LevelBase : Behaviour
         }
         UpdateDeathBloodAction();
         isTipChangeToSkip = gd != null && gd.TipOrSkip_optimized != 0;
+        PrepareScene();
+        OpenActors();
     }
+
+    /// <summary>The series' own set-up of the scene at the start, before the declared actors open.</summary>
+    protected virtual void PrepareScene() { }
 
     /// <summary>The Chinese edition's death names: the deaths declared on the animation arrays take their blood suffix.</summary>
     protected virtual void UpdateDeathBloodAction()

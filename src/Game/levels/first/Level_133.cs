@@ -44,8 +44,6 @@ public class Level_133 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitCirclePlaySound()
     {
         while (true)

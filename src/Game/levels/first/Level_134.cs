@@ -43,8 +43,6 @@ public class Level_134 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     /// <summary>The look round: true when it started the death or the stone and the cycle ends.</summary>
     bool Checkpoint()
     {

@@ -61,8 +61,6 @@ public class Level_135 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     /// <summary>The mood pose: the iron is the item shown.</summary>
     void ToMood()
     {

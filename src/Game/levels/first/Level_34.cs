@@ -72,8 +72,6 @@ public class Level_34 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitPlayLayCoalSuccess(Transform heap)
     {
         isLayCoalSuccess = true;
