@@ -106,12 +106,13 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
     protected override void Awake() => Initialize();
 
     /// <summary>
-    /// For a skeleton that has not woken yet (on a hidden object shown later): its pose buffers and a spare
-    /// track entry for its first play are made now, so showing it allocates nothing.
+    /// For a skeleton that has not woken yet (on a hidden object shown later): its data's look-ups, its pose
+    /// buffers and a spare track entry for its first play are made now, so showing it allocates nothing.
     /// </summary>
     public void MakeAhead()
     {
         if (_awoken || skeletonData == null || !World.HasCurrent) return;
+        skeletonData.FindSkin(initialSkin);
         var n = skeletonData.slots.Count;
         if (_attachments.Length != n) { _attachments = new string?[n]; _slotColors = new Color[n]; }
         SkeletonStepper.For(World.Current).AddSpareEntry();
@@ -662,7 +663,7 @@ internal sealed class SkeletonStepper : IFrameSystem
     // track entries nobody was handed, off their tracks (cleared, reset or destroyed with their skeleton)
     readonly Stack<TrackState> _spareEntries = new(16);
 
-    public TrackState TakeEntry() => _spareEntries.Count > 0 ? _spareEntries.Pop() : new TrackState();
+    public TrackState TakeEntry() { if (_spareEntries.Count > 0) return _spareEntries.Pop(); AllocProbe.Enter(typeof(TrackState), "new entry"); var e = new TrackState(); AllocProbe.Exit(); return e; }
 
     public void GiveBack(TrackState e)
     {

@@ -114,6 +114,7 @@ internal static class MethodCache
             if (logMissing) Log.Error($"{target.GetType().Name} has no method {name}");
             return false;
         }
+        AllocProbe.Enter(target.GetType(), name);
         try
         {
             Invoke(m.Value, target, arg);
@@ -122,6 +123,7 @@ internal static class MethodCache
         {
             Log.Exception(e, $"{target.GetType().Name}.{name}");
         }
+        finally { AllocProbe.Exit(); }
         return true;
     }
 

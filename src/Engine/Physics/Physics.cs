@@ -208,6 +208,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (var i = 0; i < n && i < comps.Count; i++)
         {
             if (comps[i] is not ITriggerHandler h || comps[i]._destroyed) continue;
+            AllocProbe.Enter(comps[i].GetType(), ProbeKinds[(int)kind]);
             try
             {
                 switch (kind)
@@ -218,8 +219,10 @@ public sealed class PhysicsWorld : IFrameSystem
                 }
             }
             catch (Exception ex) { Log.Exception(ex, $"{comps[i].GetType().Name}.OnTrigger{kind} on \"{g.name}\""); }
+            finally { AllocProbe.Exit(); }
         }
     }
+    static readonly string[] ProbeKinds = { "contact Enter", "contact Stay", "contact Exit" };
 
     internal bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
     {
