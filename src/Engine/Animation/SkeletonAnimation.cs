@@ -663,7 +663,7 @@ internal sealed class SkeletonStepper : IFrameSystem
     // track entries nobody was handed, off their tracks (cleared, reset or destroyed with their skeleton)
     readonly Stack<TrackState> _spareEntries = new(16);
 
-    public TrackState TakeEntry() { if (_spareEntries.Count > 0) return _spareEntries.Pop(); AllocProbe.Enter(typeof(TrackState), "new entry"); var e = new TrackState(); AllocProbe.Exit(); return e; }
+    public TrackState TakeEntry() => _spareEntries.Count > 0 ? _spareEntries.Pop() : new TrackState();
 
     public void GiveBack(TrackState e)
     {

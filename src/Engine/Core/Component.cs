@@ -100,10 +100,10 @@ public abstract class Behaviour : Component
         var routines = World.Current.Routines;
         var e = arg == null ? routines.Rewound(this, methodName) : null;
         var fresh = e == null;
-        AllocProbe.Enter(typeof(MethodCache), "iterator made"); e ??= MethodCache.InvokeRoutineMethod(this, methodName, arg); AllocProbe.Exit();
+        e ??= MethodCache.InvokeRoutineMethod(this, methodName, arg);
         if (e == null) return null;
         var r = routines.Start(this, e, methodName, held, finished, kept);
-        AllocProbe.Enter(typeof(MethodCache), "remember"); if (arg == null && (fresh || r != null)) routines.Remember(this, methodName, e, r); AllocProbe.Exit();
+        if (arg == null && (fresh || r != null)) routines.Remember(this, methodName, e, r);
         return r;
     }
 

@@ -44,7 +44,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value) return;
         var was = activeInHierarchy;
         _activeSelf = value;
-        AllocProbe.Enter(typeof(GameObject), "SetActive"); ApplyHierarchyActivity(was); AllocProbe.Exit();
+        ApplyHierarchyActivity(was);
     }
 
     internal bool ComputeActive() => _activeSelf && (transform._parent == null || transform._parent.gameObject._activeInHierarchy);

@@ -114,7 +114,6 @@ internal static class MethodCache
             if (logMissing) Log.Error($"{target.GetType().Name} has no method {name}");
             return false;
         }
-        AllocProbe.Enter(target.GetType(), name);
         try
         {
             Invoke(m.Value, target, arg);
@@ -123,7 +122,6 @@ internal static class MethodCache
         {
             Log.Exception(e, $"{target.GetType().Name}.{name}");
         }
-        finally { AllocProbe.Exit(); }
         return true;
     }
 

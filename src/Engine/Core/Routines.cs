@@ -243,7 +243,6 @@ public sealed class Routines
             Log.Error($"Routine {name ?? e.GetType().Name} couldn't be started because \"{owner.gameObject.name}\" is inactive");
             return null;
         }
-        AllocProbe.Enter(typeof(Routines), "Start");
         Routine r;
         if (finished != null && finished.IsDone && !finished.listed && ReferenceEquals(finished.owner, owner)) { r = finished; r.Reuse(owner, e, name); }
         // a spare nobody holds goes out held only to a caller that keeps it for its next runs (once per keeper)
@@ -252,7 +251,6 @@ public sealed class Routines
         r.held = held;
         r.listed = true;
         _running.Add(r);
-        AllocProbe.Exit();
         Advance(r);   // first step runs now
         return r;
     }
@@ -352,7 +350,6 @@ public sealed class Routines
             var top = r.stack.Peek();
             bool moved;
             _stepping.Add(top);
-            AllocProbe.Enter(top.GetType(), r.name);
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -360,7 +357,7 @@ public sealed class Routines
                 Stop(r);
                 return;
             }
-            finally { _stepping.RemoveAt(_stepping.Count - 1); AllocProbe.Exit(); }
+            finally { _stepping.RemoveAt(_stepping.Count - 1); }
             if (r.IsDone) return;   // stopped from inside its own step
             if (!moved) { r.stack.Pop(); continue; }
             var y = top.Current;

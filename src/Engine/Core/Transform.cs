@@ -142,9 +142,8 @@ public sealed class Transform : Component, System.Collections.IEnumerable, IEqua
         if (_parent == null) World.Current.Scenes.RemoveRoot(gameObject);
         _parent = newParent;
         GameObject.TreeVersion++;
-        AllocProbe.Enter(typeof(Transform), "children add"); if (newParent != null) newParent._children.Add(this);
+        if (newParent != null) newParent._children.Add(this);
         else World.Current.Scenes.AddRoot(gameObject, gameObject.scene);
-        AllocProbe.Exit();
         if (newParent != null) gameObject.scene = newParent.gameObject.scene;
         MarkDirty();
         if (worldPositionStays)

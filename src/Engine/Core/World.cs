@@ -127,8 +127,6 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public void Step(float dt)
     {
-        AllocProbe.Frame = Time.frameCount; AllocProbe.Enter(null, "World.Step (rest)");
-        try {
         Time.Advance(dt);
         Input.Latch();
         RunStarts();
@@ -140,7 +138,7 @@ public sealed class World : IDisposable
             var c = _updaters[i];
             if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
             {
-                AllocProbe.Enter(c.GetType(), "Update"); try { c.CallUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Update on \"{c.name}\""); } finally { AllocProbe.Exit(); }
+                try { c.CallUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Update on \"{c.name}\""); }
             }
         }
         Routines.Step();
@@ -152,14 +150,13 @@ public sealed class World : IDisposable
             var c = _lateUpdaters[i];
             if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
             {
-                AllocProbe.Enter(c.GetType(), "LateUpdate"); try { c.CallLateUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.LateUpdate on \"{c.name}\""); } finally { AllocProbe.Exit(); }
+                try { c.CallLateUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.LateUpdate on \"{c.name}\""); }
             }
         }
         Routines.StepEndOfFrame();
         RunDeferredDestroys();
         Scenes.ApplyPendingLoad();
         if (_needsCompact) Compact();
-        } finally { AllocProbe.Exit(); }
     }
 
     static readonly Predicate<Component> IsDestroyed = static c => c._destroyed;
@@ -188,7 +185,7 @@ public sealed class World : IDisposable
                 var c = _fixed[i];
                 if (c._started && !c._destroyed && c._enabled && c._gameObject._activeInHierarchy)
                 {
-                    AllocProbe.Enter(c.GetType(), "FixedUpdate"); try { c.CallFixedUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.FixedUpdate on \"{c.name}\""); } finally { AllocProbe.Exit(); }
+                    try { c.CallFixedUpdate(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.FixedUpdate on \"{c.name}\""); }
                 }
             }
         }
@@ -224,7 +221,7 @@ public sealed class World : IDisposable
         var list = _systems[phase];
         for (var i = 0; i < list.Count; i++)
         {
-            AllocProbe.Enter(list[i].GetType(), "Step"); try { list[i].Step(this); } catch (Exception e) { Log.Exception(e, $"{phase} system"); } finally { AllocProbe.Exit(); }
+            try { list[i].Step(this); } catch (Exception e) { Log.Exception(e, $"{phase} system"); }
         }
     }
 
@@ -237,7 +234,7 @@ public sealed class World : IDisposable
             c._startQueued = false;
             if (c._started || c._destroyed || !c.isActiveAndEnabled) continue;
             c._started = true;
-            AllocProbe.Enter(c.GetType(), "Start"); try { c.CallStart(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Start on \"{c.name}\""); } finally { AllocProbe.Exit(); }
+            try { c.CallStart(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Start on \"{c.name}\""); }
         }
         _startQueue.Clear();
     }
@@ -255,13 +252,13 @@ public sealed class World : IDisposable
         if (!c._awoken)
         {
             c._awoken = true;
-            AllocProbe.Enter(c.GetType(), "Awake"); try { c.CallAwake(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Awake on \"{c.name}\""); } finally { AllocProbe.Exit(); }
+            try { c.CallAwake(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.Awake on \"{c.name}\""); }
         }
         if (c._enabled && !c._enableCalled && !c._destroyed && c._gameObject._activeInHierarchy)
         {
             c._enableCalled = true;
-            AllocProbe.Enter(c.GetType(), "OnEnable"); try { c.CallOnEnable(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnEnable on \"{c.name}\""); } finally { AllocProbe.Exit(); }
-            AllocProbe.Enter(typeof(World), "QueueStart"); QueueStart(c); AllocProbe.Exit();
+            try { c.CallOnEnable(); } catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnEnable on \"{c.name}\""); }
+            QueueStart(c);
         }
     }
 

@@ -208,7 +208,6 @@ public sealed class PhysicsWorld : IFrameSystem
         for (var i = 0; i < n && i < comps.Count; i++)
         {
             if (comps[i] is not ITriggerHandler h || comps[i]._destroyed) continue;
-            AllocProbe.Enter(comps[i].GetType(), ProbeKinds[(int)kind]);
             try
             {
                 switch (kind)
@@ -219,10 +218,8 @@ public sealed class PhysicsWorld : IFrameSystem
                 }
             }
             catch (Exception ex) { Log.Exception(ex, $"{comps[i].GetType().Name}.OnTrigger{kind} on \"{g.name}\""); }
-            finally { AllocProbe.Exit(); }
         }
     }
-    static readonly string[] ProbeKinds = { "contact Enter", "contact Stay", "contact Exit" };
 
     internal bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
     {

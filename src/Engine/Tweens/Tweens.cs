@@ -177,14 +177,14 @@ public static class TweenExtensions
     static Vector3Tween Kept(Transform tr, int kind, Vector3 end, float duration, Ease ease)
     {
         if (tr is null) return (Vector3Tween)Make(tr!, kind, end, duration).SetEase(ease);   // as a new tween on nothing would
-        AllocProbe.Enter(typeof(Vector3Tween), "kept slots"); var slots = tr._keptTweens ??= new Vector3Tween?[2 * KeptKinds]; AllocProbe.Exit();
+        var slots = tr._keptTweens ??= new Vector3Tween?[2 * KeptKinds];
         // the kind's first slot with an ended tween, else an empty one, else a new tween in the first
         var i = 2 * kind;
         var pick = slots[i] is { IsActive: false } ? i
             : slots[i + 1] is { IsActive: false } ? i + 1
             : slots[i] == null ? i : slots[i + 1] == null ? i + 1 : i;
         var t = slots[pick];
-        if (t == null || t.IsActive) { AllocProbe.Enter(typeof(Vector3Tween), "kept tween made"); slots[pick] = t = Make(tr, kind, end, duration); AllocProbe.Exit(); }
+        if (t == null || t.IsActive) slots[pick] = t = Make(tr, kind, end, duration);
         else
         {
             t.ResetSettings();
