@@ -105,7 +105,7 @@ public class PanelTextLayoutWindowTests
             GameBoot.Configure(world);
             LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = false };
             Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
             var walk = new Walk(world, host);
 
             world.Scenes.LoadNow(0);
