@@ -26,7 +26,7 @@ public class BackKeyWindowTests
             using (var world = NewWorld(dir))
             {
                 world.Scenes.LoadNow(0);
-                using var host = new WindowHost(world, sound: false);
+                using var host = new WindowHost(world, sound: false, edition: Program.GameEdition);
                 var escape = false;
                 host.AfterInput = () => world.Input.SetKey(Key.Escape, escape);
                 void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }
@@ -55,7 +55,7 @@ public class BackKeyWindowTests
             using (var world = NewWorld(dir))
             {
                 world.Scenes.LoadNow(0);
-                using var host = new WindowHost(world, sound: false);
+                using var host = new WindowHost(world, sound: false, edition: Program.GameEdition);
                 Log.ClearCapture();
                 for (var i = 0; i < 20; i++) host.Frame(HeadlessHost.FixedStep);
                 Assert.True(Jx.DevicePerformanceDetecter.IsDetected);

@@ -28,7 +28,7 @@ public class ChineseTextWindowTests
             GameBoot.Configure(world);
             LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = true };
             Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
             var stage = "";
             var drawn = new List<(string stage, string text)>();
             host.Renderer.TextDrawn = (t, _) => drawn.Add((stage, t));

@@ -90,7 +90,7 @@ public class ForeignTextWindowTests
             GameBoot.Configure(world);
             LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = false };
             Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
             var tour = new Tour(world, host);
 
             tour.Stage = "start-up";

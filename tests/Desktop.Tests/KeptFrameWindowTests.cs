@@ -24,7 +24,7 @@ public class KeptFrameWindowTests
             GameBoot.Configure(world);
             Game.Services.DesktopSdk.Install(world, instant: false);
             world.Scenes.LoadNow(2);
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
             (int w, int h, byte[] px) shown = default;
             host.BeforePresent = () => shown = Grab();
             void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }
@@ -105,7 +105,7 @@ public class KeptFrameWindowTests
             GameBoot.Configure(world);
             Game.Services.DesktopSdk.Install(world, instant: false);
             world.Scenes.LoadNow(2);
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
             (int w, int h, byte[] px) shown = default;
             host.BeforePresent = () => shown = Grab();
             void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }

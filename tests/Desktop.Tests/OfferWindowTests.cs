@@ -21,7 +21,7 @@ public class OfferWindowTests
             GameBoot.Configure(world);
             var sdk = new DesktopSdk(world, ServicesSettings.Parse("""{ "ads": { "videoSeconds": 1 }, "abTestDelay": -1 }"""), instant: false);
             Sdk.Use(sdk);
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
             var pointer = new Vector2(540, 960);
             var held = false;
             host.AfterInput = () => world.Input.Feed(pointer, held);

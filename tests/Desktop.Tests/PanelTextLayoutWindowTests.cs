@@ -105,7 +105,7 @@ public class PanelTextLayoutWindowTests
             GameBoot.Configure(world);
             LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = false };
             Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
             var walk = new Walk(world, host);
 
             world.Scenes.LoadNow(0);
@@ -123,6 +123,7 @@ public class PanelTextLayoutWindowTests
             {
                 UIManager.Instance!.ShowHidePanel(name, true, 3);
                 walk.Check(name, 150);
+                walk.Check(name + "-settled", 180);
                 UIManager.Instance!.ShowHidePanel(name, false, 3);
                 for (var i = 0; i < 40; i++) world.Step(HeadlessHost.FixedStep);
             }

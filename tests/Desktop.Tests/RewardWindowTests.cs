@@ -21,7 +21,7 @@ public class RewardWindowTests
             using var world = new World(new WorldOptions { DataDir = dir, Seed = 1 });
             GameBoot.Configure(world);
             Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
 
             var pointer = new Vector2(540, 960);
             var held = false;

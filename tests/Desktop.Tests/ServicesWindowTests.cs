@@ -79,7 +79,7 @@ public class ServicesWindowTests
             GameBoot.Configure(world);
             var sdk = new DesktopSdk(world, ServicesSettings.Parse("""{ "ads": { "videoSeconds": 1 }, "abTestDelay": -1 }"""), instant: false);
             Sdk.Use(sdk);
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
 
             // a button and the game's own pointer handling below the overlay
             var canvas = new GameObject("Canvas");

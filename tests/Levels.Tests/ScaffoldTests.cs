@@ -29,6 +29,7 @@ public sealed class ScaffoldTests : IDisposable
         var tplPath = Path.Combine(root, "src", "Game", "Resources", "Prefab_levels", $"Level_{n}.tpl.json");
         var tpl = File.ReadAllText(tplPath);
         Assert.Equal(CanonicalJson.Format(tpl), tpl);
+        Assert.Empty(CanonicalFiles.OffForm(Path.Combine(root, "src", "Game", "Resources")));
         using (var doc = System.Text.Json.JsonDocument.Parse(tpl)) Assert.Equal(rootName, doc.RootElement.GetProperty("name").GetString());
         Assert.True(File.Exists(Path.Combine(root, "src", "Game", "Resources", "Prefab_levels", $"Level_{n}", "man.skel.json")));
         Assert.Contains("[AcceptanceRow]", File.ReadAllText(Path.Combine(root, "tests", "Levels.Tests", $"Level{n}Tests.cs")));

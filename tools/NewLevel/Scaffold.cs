@@ -26,8 +26,8 @@ public static class Scaffold
         {
             (Path.Combine(root, "src", "Game", "levels", second ? "second" : "first", cls + ".cs"), second ? SecondClass(n) : FirstClass(n)),
             (Path.Combine(res, "Prefab_levels", $"Level_{n}.tpl.json"), CanonicalJson.Format(second ? SecondTemplate(n) : FirstTemplate(n))),
-            (Path.Combine(res, "Prefab_levels", $"Level_{n}", "man.skel.json"), Skeleton),
-            (Path.Combine(res, "Prefab_levels", $"Level_{n}", "pop.clip.json"), Pop),
+            (Path.Combine(res, "Prefab_levels", $"Level_{n}", "man.skel.json"), CanonicalJson.Format(Skeleton)),
+            (Path.Combine(res, "Prefab_levels", $"Level_{n}", "pop.clip.json"), CanonicalJson.Format(Pop)),
             (Path.Combine(root, "tests", "Levels.Tests", $"Level{n}Tests.cs"), Tests(n, second)),
         };
         var existing = files.Where(f => File.Exists(f.path)).Select(f => Path.GetRelativePath(root, f.path)).ToList();
