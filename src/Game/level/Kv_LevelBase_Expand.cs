@@ -41,7 +41,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
 
     protected override void PrepareScene()
     {
-        TempAudioPool.For(World.Current).Prepare();
+        TempAudioPool.For(World.Current).Prepare(transform);
         var itemLayer = Layers.NameToLayer("Item");
         foreach (var item in itemTrans_canMove_list)
         {

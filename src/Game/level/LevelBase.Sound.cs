@@ -131,9 +131,7 @@ public partial class LevelBase
 
     /// <summary><see cref="PlaySound(AudioClip, float, Transform, bool)"/> after <paramref name="invokeTime"/> s, in a routine of its own.</summary>
     public void PlaySoundInvoke(AudioClip sfx, float volume, float invokeTime, Transform parent, bool shouldDestroyAfterPlay) =>
-        RunRoutine(DelayedSound.Take(SpareSounds, this, sfx, volume, invokeTime, parent, shouldDestroyAfterPlay));
-
-    [NonCopied] internal readonly Stack<DelayedSound> SpareSounds = new();
+        RunRoutine(DelayedSound.Take(this, sfx, volume, invokeTime, parent, shouldDestroyAfterPlay));
 
     /// <summary>A sound whose object nobody is handed: one that goes after its clip is reused.</summary>
     internal void PlayUnheldSound(AudioClip sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)

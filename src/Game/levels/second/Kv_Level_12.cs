@@ -40,6 +40,7 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
     {
         base.Start();
         drinkBone = BoneFollow.OfSlot(tvSkeleton, "yinliao2", drinkOffset, FollowTurn.BoneWorld, drinkOffset_rotate);
+        man.KeepMove();   // his first walk makes nothing
     }
 
     protected override void Update()

@@ -26,6 +26,7 @@ public class Kv_Level_131 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
+        woman.KeepLocalMoveX();   // her first walk makes nothing
         StartRoutine(nameof(MainAiIE));
     }
 
