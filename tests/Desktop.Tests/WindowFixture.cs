@@ -98,6 +98,7 @@ internal sealed class WindowRun : IDisposable
     readonly TestDisplay _display;
     readonly TestFolder _folder;
     World? _world;
+    bool _game;
     WindowHost? _host;
 
     public WindowRun(string name)
@@ -118,6 +119,7 @@ internal sealed class WindowRun : IDisposable
         Close();
         _world = new World(new WorldOptions { DataDir = Dir, Seed = seed });
         GameBoot.Configure(_world);
+        _game = true;
         if (chinese is { } c) LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = c };
         return _world;
     }
@@ -126,6 +128,7 @@ internal sealed class WindowRun : IDisposable
     public World Bare(int seed)
     {
         Close();
+        _game = false;
         return _world = new World(new WorldOptions { DataDir = Dir, OpenStore = false, Seed = seed });
     }
 
@@ -137,8 +140,12 @@ internal sealed class WindowRun : IDisposable
         return sdk;
     }
 
-    /// <summary>The window on the world, without sound; frames as fast as they come unless a rate is given.</summary>
-    public WindowHost Open(int targetFps = 0) => _host = new WindowHost(World, sound: false, targetFps: targetFps);
+    /// <summary>
+    /// The window on the world, without sound, in the game's edition on a game's world; frames as fast
+    /// as they come unless a rate is given.
+    /// </summary>
+    public WindowHost Open(int targetFps = 0) =>
+        _host = new WindowHost(World, sound: false, targetFps: targetFps, edition: _game ? Program.GameEdition : null);
 
     public void Frames(int n) { for (var i = 0; i < n; i++) Host.Frame(HeadlessHost.FixedStep); }
 

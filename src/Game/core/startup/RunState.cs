@@ -24,6 +24,6 @@ namespace Jx
         // loaders
         public readonly Dictionary<string, object?> resCache = new();
 
-        public static RunState Get() => World.Current.GetService(() => new RunState());
+        public static RunState Get() => WorldSlot<RunState>.GetOrAdd(static () => new RunState());
     }
 }
