@@ -123,6 +123,7 @@ public class PanelTextLayoutWindowTests
             {
                 UIManager.Instance!.ShowHidePanel(name, true, 3);
                 walk.Check(name, 150);
+                walk.Check(name + "-settled", 180);
                 UIManager.Instance!.ShowHidePanel(name, false, 3);
                 for (var i = 0; i < 40; i++) world.Step(HeadlessHost.FixedStep);
             }
