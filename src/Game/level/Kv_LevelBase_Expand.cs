@@ -44,7 +44,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
     protected override void Start()
     {
         base.Start();
-        TempAudioPool.For(World.Current).Prepare();
+        TempAudioPool.For(World.Current).Prepare(transform);
         var itemLayer = Layers.NameToLayer("Item");
         foreach (var item in itemTrans_canMove_list)
         {
@@ -177,9 +177,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
 
     /// <summary><see cref="PlaySound(AudioClip, float, Transform, bool)"/> after <paramref name="invokeTime"/> s, in a routine of its own.</summary>
     public void PlaySoundInvoke(AudioClip sfx, float volume, float invokeTime, Transform parent, bool shouldDestroyAfterPlay) =>
-        RunRoutine(DelayedSound.Take(SpareSounds, this, sfx, volume, invokeTime, parent, shouldDestroyAfterPlay));
-
-    [NonCopied] internal readonly Stack<DelayedSound> SpareSounds = new();
+        RunRoutine(DelayedSound.Take(this, sfx, volume, invokeTime, parent, shouldDestroyAfterPlay));
 
     /// <summary>A sound whose object nobody is handed: one that goes after its clip is reused.</summary>
     internal void PlayUnheldSound(AudioClip sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)

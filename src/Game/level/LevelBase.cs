@@ -137,6 +137,7 @@ public partial class LevelBase : Behaviour
     {
         // the routines a level starts by name later (a patrol's first turn, a cycle's first blow) make nothing then
         PrepareRoutines();
+        MakeAhead();
         var gd = GameData.Instance;
         if (gd != null) gd.GameDataChangeEvent += HandleGameDataChangeEvent;
         HandleGameDataChangeEvent(GameDataType.Sound);

@@ -50,6 +50,7 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
         Anim(womanTag, 5, loop: true);
         Anim(doorTag, 1);
         Anim(fanTag, 0);
+        woman.KeepLocalMove();   // her first walk makes nothing
     }
 
     protected override void Update()

@@ -46,6 +46,7 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
         Anim(manTag, 6, loop: true);
         Anim(televisionTag, 0, loop: true);
         drinkBone = BoneFollow.OfSlot(tvSkeleton, "yinliao2", drinkOffset, FollowTurn.BoneWorld, drinkOffset_rotate);
+        man.KeepMove();   // his first walk makes nothing
     }
 
     protected override void Update()

@@ -36,6 +36,7 @@ public class Kv_Level_131 : Kv_LevelBase_Expand
         Anim(mainTag, 0);
         Anim(womanTag, 0, loop: true);
         Anim(lampTag, 0);
+        woman.KeepLocalMoveX();   // her first walk makes nothing
         StartRoutine(nameof(MainAiIE));
     }
 

@@ -45,6 +45,7 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
         Anim(manTag, 0, loop: true);
         Anim(bullTag, 0, loop: true);
         RunRoutine(nameof(PlayJokerLoopSoundIE));
+        bull.KeepLocalMoveX();   // its first sprint makes nothing
     }
 
     protected override void Update()

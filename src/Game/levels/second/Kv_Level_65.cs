@@ -36,6 +36,7 @@ public class Kv_Level_65 : Kv_LevelBase_Expand
         Anim(nurseTag, 1, loop: true);
         var drip = Anim(infusionTag, 2, track: 1);
         if (drip != null) drip.Completed += (_, entry) => Event_End_Death(entry);
+        nurse.KeepLocalMoveX();   // her first walk makes nothing
     }
 
     /// <summary>The drip ran out (track 1): its follow-up plays (track 2); when that ends, the death.</summary>
