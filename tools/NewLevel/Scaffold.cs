@@ -136,14 +136,7 @@ public static class Scaffold
         public class Kv_Level_{{n}} : Kv_LevelBase_Expand
         {
             public Transform man = null!;
-            protected Kv_Tag? manTag;
-
-            protected override void Start()
-            {
-                base.Start();
-                manTag = TagOf(man);
-                Anim(manTag, 0, loop: true);
-            }
+            [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
 
             protected override void HandleTouchOrMouseOver()
             {

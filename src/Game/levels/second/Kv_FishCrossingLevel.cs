@@ -10,7 +10,6 @@ using Engine;
 /// </summary>
 public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, dropWaterEffect = null!;
     protected Kv_Tag? manTag, dropWaterEffectTag;
     protected internal bool couldInter_man;

@@ -15,21 +15,16 @@ using Engine;
 public class Kv_Level_65 : Kv_LevelBase_Expand
 {
     public Transform man = null!, nurse = null!, infusion = null!;
-    protected Kv_Tag? manTag, nurseTag, infusionTag;
-    protected internal bool couldInter_man, deathAction;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(nurse))] protected Kv_Tag? nurseTag;
+    [TagOf(nameof(infusion))] protected Kv_Tag? infusionTag;
+    protected internal bool couldInter_man = true;
+    protected internal bool deathAction;
     protected internal SkeletonAnimation? sa_infusion;
-
-    public Kv_Level_65()
-    {
-        couldInter_man = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        nurseTag = TagOf(nurse);
-        infusionTag = TagOf(infusion);
         sa_infusion = infusion.GetComponentInChildren<SkeletonAnimation>(true);
         if (sa_infusion != null) sa_infusion.timeScale = 1f;
         Anim(manTag, 1, loop: true);
