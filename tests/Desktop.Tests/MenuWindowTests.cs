@@ -48,29 +48,25 @@ public class MenuWindowTests
     [Fact]
     public void A_second_launch_shows_the_main_menu_and_start_opens_the_level()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-menu-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            var (menu, log) = Run(dir, SecondLaunchData(dir), Path.Combine(dir, "menu.png"));
-            Assert.Contains("scene 2 loaded", log);
-            Assert.DoesNotContain("ERROR", log);
-            Assert.True(Near(menu.At(StartX, StartY), Hex(StartGreen)), $"start button at ({StartX}, {StartY}) is {menu.At(StartX, StartY)}");
-            Assert.True(Near(menu.At(600, 105), Hex("#FFC93C")), $"coin at (600, 105) is {menu.At(600, 105)}");
-            // white glyphs: the title, the level badge's "LEVEL 5", the start label
-            static bool White((byte r, byte g, byte b) c) => c.r > 230 && c.g > 230 && c.b > 230;
-            Assert.True(Count(menu, 260, 280, 820, 400, White) > 3000, "no title drawn");
-            Assert.True(Count(menu, 60, 60, 420, 150, White) > 600, "no level label drawn");
-            Assert.True(Count(menu, 380, 1400, 700, 1500, White) > 1500, "no start label drawn");
-            // the death god stands between the title and the start button: dark robe pixels
-            Assert.True(Count(menu, 440, 850, 640, 1150, c => c.r < 70 && c.g < 70 && c.b < 80) > 2000, "no death god preview");
+        using var folder = new TestFolder("sp-menu");
+        var dir = folder.Path;
+        var (menu, log) = Run(dir, SecondLaunchData(dir), Path.Combine(dir, "menu.png"));
+        Assert.Contains("scene 2 loaded", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.True(Near(menu.At(StartX, StartY), Hex(StartGreen)), $"start button at ({StartX}, {StartY}) is {menu.At(StartX, StartY)}");
+        Assert.True(Near(menu.At(600, 105), Hex("#FFC93C")), $"coin at (600, 105) is {menu.At(600, 105)}");
+        // white glyphs: the title, the level badge's "LEVEL 5", the start label
+        static bool White((byte r, byte g, byte b) c) => c.r > 230 && c.g > 230 && c.b > 230;
+        Assert.True(Count(menu, 260, 280, 820, 400, White) > 3000, "no title drawn");
+        Assert.True(Count(menu, 60, 60, 420, 150, White) > 600, "no level label drawn");
+        Assert.True(Count(menu, 380, 1400, 700, 1500, White) > 1500, "no start label drawn");
+        // the death god stands between the title and the start button: dark robe pixels
+        Assert.True(Count(menu, 440, 850, 640, 1150, c => c.r < 70 && c.g < 70 && c.b < 80) > 2000, "no death god preview");
 
-            var data2 = SecondLaunchData(Path.Combine(dir, "second"));
-            var (level, log2) = Run(dir, data2, Path.Combine(dir, "level.png"), "--tap", $"{StartX},{StartY}@600");
-            Assert.Contains("scene 1 loaded", log2);
-            Assert.DoesNotContain("ERROR", log2);
-            Assert.False(Near(level.At(StartX, StartY), Hex(StartGreen)), "the menu is still showing after start");
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        var data2 = SecondLaunchData(Path.Combine(dir, "second"));
+        var (level, log2) = Run(dir, data2, Path.Combine(dir, "level.png"), "--tap", $"{StartX},{StartY}@600");
+        Assert.Contains("scene 1 loaded", log2);
+        Assert.DoesNotContain("ERROR", log2);
+        Assert.False(Near(level.At(StartX, StartY), Hex(StartGreen)), "the menu is still showing after start");
     }
 }

@@ -60,6 +60,23 @@ public class TemplateFormTests
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
+    // a sound two levels play alike is kept once, in the shared library, and named from there
+    [Fact]
+    public void No_clip_is_kept_twice_under_one_name()
+    {
+        var root = RepoRoot();
+        var res = Path.Combine(root, "src", "Game", "Resources");
+        var copies = Directory.GetFiles(Path.Combine(res, "Prefab_levels"), "*.clip.json", SearchOption.AllDirectories)
+            .Concat(Directory.GetFiles(Path.Combine(res, "Kit", "Clips"), "*.clip.json"))
+            .GroupBy(f => (Engine.AudioClip.NameOf(f[..^".clip.json".Length]), File.ReadAllText(f)))
+            .Where(g => g.Count() > 1)
+            .Select(g => string.Join(", ", g.Select(f => Path.GetRelativePath(root, f)).OrderBy(x => x, StringComparer.Ordinal)))
+            .ToList();
+        Assert.True(copies.Count == 0,
+            "the same clip kept more than once (keep one in Kit/Clips and name it \"Kit/Clips/<name>\" in the templates):\n"
+            + string.Join("\n", copies));
+    }
+
     // a merge that kept its conflict markers: texts the build never reads (kit.md, templates) included
     [Fact]
     public void No_source_or_content_file_holds_a_merge_conflict_marker()
