@@ -1,13 +1,10 @@
-using Engine;
+using static Desktop.Tests.Colours;
 
 namespace Desktop.Tests;
 
 /// <summary>The wardrobe in the real window: the owned and selected skin on a gold card, the video and coin cells readable.</summary>
 public class WardrobeWindowTests
 {
-    static bool Near((byte r, byte g, byte b) a, (int r, int g, int b) b, int tol = 28) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
     [Fact]
     public void The_wardrobe_marks_the_selected_skin_and_shows_prices_and_video_badges()
     {
