@@ -325,7 +325,7 @@ internal sealed class WorldRenderer
         {
             var slot = slots[i].name;
             var an = s.GetAttachmentName(slot);
-            if (string.IsNullOrEmpty(an)) continue;
+            if (string.IsNullOrEmpty(an) || !s.SlotShowsNow(slot)) continue;
             var att = s.GetAttachment(slot, an);
             if (att == null) continue;
             var sc = s.GetSlotColor(slot);
@@ -376,7 +376,7 @@ internal sealed class WorldRenderer
         {
             var slot = slots[i].name;
             var an = s.GetAttachmentName(slot);
-            if (string.IsNullOrEmpty(an) || s.GetAttachment(slot, an) is not { } att || !s.GetSlotSkeletonPlace(slot, out var at, out var deg)) continue;
+            if (string.IsNullOrEmpty(an) || !s.SlotShowsNow(slot) || s.GetAttachment(slot, an) is not { } att || !s.GetSlotSkeletonPlace(slot, out var at, out var deg)) continue;
             var rot = (deg - (s.flipX ? 180f : 0f)) * Mathf.Deg2Rad;
             var ux = new Vector2(MathF.Cos(rot), -MathF.Sin(rot)) * (s.flipX ? -k : k);
             var uy = new Vector2(-MathF.Sin(rot), -MathF.Cos(rot)) * k;
