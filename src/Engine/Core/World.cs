@@ -57,7 +57,7 @@ public sealed class World : IDisposable
     /// <summary>A long frame runs at most this many physics steps; the rest of its time is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
     readonly List<Component> _startQueue = new();
-    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<EngineObject> _destroyQueue = new(16);
     readonly List<(EngineObject obj, double at)> _delayed = new();
     readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = new();
     // any thread may read a service (a plain singleton can be asked from a worker)
@@ -434,8 +434,9 @@ public sealed class World : IDisposable
         _needsCompact = true;
     }
 
-    // lists for destroying, one pair per nesting (a callback may destroy something else at once)
-    readonly Stack<(List<GameObject> subtree, List<Component> parts)> _destroyScratch = new();
+    // lists for destroying, one pair per nesting (a callback may destroy something else at once); the first
+    // pair is made with the world, with room for a level's objects
+    readonly Stack<(List<GameObject> subtree, List<Component> parts)> _destroyScratch = new(new[] { (new List<GameObject>(64), new List<Component>(64)) });
 
     void DestroyObject(GameObject g)
     {
