@@ -345,6 +345,28 @@ public sealed class World : IDisposable
         return root;
     }
 
+    /// <summary>
+    /// Builds a template now for one <see cref="Instantiate(MadeAhead, Transform?)"/> later: its objects and
+    /// fields are made, but they are in no scene and no lifecycle step runs on them until then.
+    /// </summary>
+    public MadeAhead? MakeAhead(Template? template)
+    {
+        if (template == null) { Log.Error("MakeAhead: template is missing"); return null; }
+        return new MadeAhead(template, TemplateBuilder.BuildAhead(this, template));
+    }
+
+    /// <summary>
+    /// What <see cref="Instantiate(Template?, Transform?)"/> of its template would make now, from the objects made
+    /// ahead: put under the parent, then their creation steps. Once: later calls instantiate the template afresh.
+    /// </summary>
+    public GameObject? Instantiate(MadeAhead ahead, Transform? parent = null)
+    {
+        var root = ahead.Take();
+        if (root == null) return Instantiate(ahead.Template, parent);
+        TemplateBuilder.Place(this, root, parent);
+        return root;
+    }
+
     /// <summary>Clones a live object with its subtree and component state.</summary>
     public GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays = false)
     {
