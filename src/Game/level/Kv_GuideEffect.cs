@@ -79,7 +79,6 @@ public class Kv_GuideEffect : Behaviour
         // the slide's tween and the tap's burst made with the hint, stopped before they play: its first round allocates nothing either
         if (moveTween == null) { moveTween = LevelKit.Move(transform, transform.position, 0.5f, linear: true); moveTween.Kill(); }
         if (_spareBursts.Count == 0) _spareBursts.Push(new ClickBurst());
-        _rest ??= new OnTheStart();
         if (start) StartGuide();
     }
 
@@ -174,7 +173,7 @@ public class Kv_GuideEffect : Behaviour
 
     /// <summary>
     /// On a hint built ahead of its first showing (before it lives): what its first aim and rounds use, made
-    /// now (the burst's skeleton, the slide's tween, a tap, the rest on the start, its routine).
+    /// now (the burst's skeleton, the slide's tween, a tap, its routine).
     /// </summary>
     public void MakeAhead()
     {
@@ -182,7 +181,6 @@ public class Kv_GuideEffect : Behaviour
         if (burst != null) burst.MakeAhead();
         if (moveTween == null) { moveTween = LevelKit.Move(transform, transform.localPosition, 0.5f, linear: true); moveTween.Kill(); }
         if (_spareBursts.Count == 0) _spareBursts.Push(new ClickBurst());
-        _rest ??= new OnTheStart();
         _copyParts.EnsureCapacity(16);
         PrepareRoutines();
     }
@@ -229,12 +227,14 @@ public class Kv_GuideEffect : Behaviour
         for (var i = 0; i < transform.childCount; i++) if (transform.GetChild(i) != unaimed) transform.GetChild(i).gameObject.SetActive(true);
         ChangeTransparentObjFade(maxFade);
         SetHand(_hand_1);
-        yield return (_rest ??= new OnTheStart()).For(this, 0.3f);
+        for (var t = 0f; t < 0.3f; t += Time.deltaTime) { HoldOnStart(); yield return null; }
+        HoldOnStart();
         while (true)
         {
             SetHand(Slides && _hand_drag != null ? _hand_drag : _hand_0);
             ShowClick();
-            yield return (_rest ??= new OnTheStart()).For(this, 0.5f);
+            for (var t = 0f; t < 0.5f; t += Time.deltaTime) { HoldOnStart(); yield return null; }
+            HoldOnStart();
             var slide = _speed > 0 ? _distance / _speed : 0f;
             if (endPos) Slide(endPos.position, slide);
             yield return Wait.Seconds(slide);
@@ -246,36 +246,15 @@ public class Kv_GuideEffect : Behaviour
             yield return Wait.Seconds(slide * 0.5f);
             ChangeTransparentObjFade(maxFade);
             SetHand(_hand_1);
-            yield return (_rest ??= new OnTheStart()).For(this, 0.3f);
+            for (var t = 0f; t < 0.3f; t += Time.deltaTime) { HoldOnStart(); yield return null; }
+            HoldOnStart();
         }
     }
 
-    [NonCopied] OnTheStart? _rest;
-
-    // the hand rests on its start for a while, and stays on it where the item moves on its own (a fruit
-    // riding the scenery): pressed where the hand shows, the item is there. One step kept for every rest.
-    sealed class OnTheStart : IEnumerator
-    {
-        Kv_GuideEffect? _guide;
-        float _seconds, _t;
-        bool _started;
-
-        public OnTheStart For(Kv_GuideEffect guide, float seconds) { _guide = guide; _seconds = seconds; _t = 0f; _started = false; return this; }
-
-        public object? Current => null;
-
-        public bool MoveNext()
-        {
-            var g = _guide;
-            if (g == null) return false;
-            if (_started) _t += Time.deltaTime;
-            _started = true;
-            if (g.startPos) g.transform.position = g.startPos.position;
-            return _t < _seconds;
-        }
-
-        public void Reset() => throw new NotSupportedException();
-    }
+    // the hand rests on its start for a while (in the routine itself: a nested one would be made anew each
+    // time), and stays on it where the item moves on its own (a fruit riding the scenery): pressed where the
+    // hand shows, the item is there
+    void HoldOnStart() { if (startPos) transform.position = startPos.position; }
 
     [NonCopied] readonly Stack<ClickBurst> _spareBursts = new();
     const string BurstAnimation = "xiaotoda2";
