@@ -182,6 +182,8 @@ public class Kv_GuideEffect : Behaviour
         if (moveTween == null) { moveTween = LevelKit.Move(transform, transform.localPosition, 0.5f, linear: true); moveTween.Kill(); }
         if (_spareBursts.Count == 0) _spareBursts.Push(new ClickBurst());
         _copyParts.EnsureCapacity(16);
+        _copySprites.EnsureCapacity(8);
+        _copySkeletons.EnsureCapacity(8);
         PrepareRoutines();
     }
 
