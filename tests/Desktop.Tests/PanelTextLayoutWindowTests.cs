@@ -6,7 +6,7 @@ using Game.Services;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Every panel in a real window, settled: no text it draws lies over another, and none runs off
+/// Every panel in a real window, in both editions: no text it draws lies over another, and none runs off
 /// the screen. What the level draws in its world (captions of figures) is not a panel's text.
 /// </summary>
 [Collection(InProcess.Name)]
@@ -70,11 +70,12 @@ public class PanelTextLayoutWindowTests
         readonly WindowHost _host;
         readonly List<(string, Vector4)> _frame = new();
         public readonly List<string> Faults = new();
-        public readonly string? ShotDir = Environment.GetEnvironmentVariable("PANEL_SHOTS");
+        public string? ShotDir = Environment.GetEnvironmentVariable("PANEL_SHOTS");
 
-        public Walk(World world, WindowHost host)
+        public Walk(World world, WindowHost host, string edition)
         {
             _world = world; _host = host;
+            if (ShotDir != null) ShotDir = Path.Combine(ShotDir, edition);
             host.Renderer.TextPlaced = (t, inWorld, box) => { if (!inWorld && t.Trim().Length > 0) _frame.Add((t, box)); };
         }
 
@@ -93,8 +94,10 @@ public class PanelTextLayoutWindowTests
         }
     }
 
-    [Fact]
-    public void No_panel_draws_a_text_over_another_or_off_the_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_panel_draws_a_text_over_another_or_off_the_screen(bool chinese)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sp-panel-text-" + Guid.NewGuid().ToString("N"));
         using var display = new ServicesWindowTests.Display();
@@ -103,10 +106,10 @@ public class PanelTextLayoutWindowTests
             Log.ToConsole = false;
             using var world = new World(new WorldOptions { DataDir = dir, Seed = 5 });
             GameBoot.Configure(world);
-            LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = false };
+            LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = chinese };
             Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
             using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Program.GameEdition);
-            var walk = new Walk(world, host);
+            var walk = new Walk(world, host, chinese ? "cn" : "intl");
 
             world.Scenes.LoadNow(0);
             walk.Check("startup", 20);
@@ -116,6 +119,7 @@ public class PanelTextLayoutWindowTests
             walk.Check("level", 300);
             AllController.Instance!.TriggerShowSuccessful(false);
             walk.Check("win", 480);
+            walk.Check("win-later", 900);
 
             world.Scenes.LoadNow(1);
             walk.Check("level-again", 30);
