@@ -16,6 +16,9 @@ public sealed class ScaffoldTests : IDisposable
         File.WriteAllText(Order, "<LevelIDDatas>\n  <LevelIDData Info=\"1\"/>\n</LevelIDDatas>\n");
     }
 
+    static string RepoResources =>
+        Path.Combine(Scaffold.FindRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no SoulPuzzle.slnx"), "src", "Game", "Resources");
+
     public void Dispose() { try { Directory.Delete(root, true); } catch (IOException) { } }
 
     [Theory]
@@ -32,6 +35,10 @@ public sealed class ScaffoldTests : IDisposable
         Assert.Empty(CanonicalFiles.OffForm(Path.Combine(root, "src", "Game", "Resources")));
         using (var doc = System.Text.Json.JsonDocument.Parse(tpl)) Assert.Equal(rootName, doc.RootElement.GetProperty("name").GetString());
         Assert.True(File.Exists(Path.Combine(root, "src", "Game", "Resources", "Prefab_levels", $"Level_{n}", "man.skel.json")));
+        // the clips it names are the repository's shared ones
+        using (var doc = System.Text.Json.JsonDocument.Parse(tpl))
+            foreach (var clip in doc.RootElement.GetProperty("components")[0].GetProperty("soundClipList").EnumerateArray())
+                Assert.True(File.Exists(Path.Combine(RepoResources, clip.GetString() + ".clip.json")), clip.GetString());
         Assert.Contains("[AcceptanceRow]", File.ReadAllText(Path.Combine(root, "tests", "Levels.Tests", $"Level{n}Tests.cs")));
         Assert.Contains($"<LevelIDData Info=\"{n}\"/>\n</LevelIDDatas>", File.ReadAllText(Order));
     }

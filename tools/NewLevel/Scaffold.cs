@@ -27,7 +27,6 @@ public static class Scaffold
             (Path.Combine(root, "src", "Game", "levels", second ? "second" : "first", cls + ".cs"), second ? SecondClass(n) : FirstClass(n)),
             (Path.Combine(res, "Prefab_levels", $"Level_{n}.tpl.json"), CanonicalJson.Format(second ? SecondTemplate(n) : FirstTemplate(n))),
             (Path.Combine(res, "Prefab_levels", $"Level_{n}", "man.skel.json"), CanonicalJson.Format(Skeleton)),
-            (Path.Combine(res, "Prefab_levels", $"Level_{n}", "pop.clip.json"), CanonicalJson.Format(Pop)),
             (Path.Combine(root, "tests", "Levels.Tests", $"Level{n}Tests.cs"), Tests(n, second)),
         };
         var existing = files.Where(f => File.Exists(f.path)).Select(f => Path.GetRelativePath(root, f.path)).ToList();
@@ -81,11 +80,6 @@ public static class Scaffold
 
         """;
 
-    const string Pop = """
-        {"kind": "noise", "color": "white", "length": 0.25, "volume": 0.5, "envelope": "pluck"}
-
-        """;
-
     static string Scene => """
             { "name": "Scene", "children": [
               { "template": "Kit/Background", "name": "bg" },
@@ -106,7 +100,7 @@ public static class Scaffold
           "components": [ { "type": "Kv_Level_{{n}}",
             "itemTrans_canMove_list": ["@item"], "itemTrans_tarTrans_list": ["@Skel Object (man)"],
             "item_canDown_range": [1.5], "config": ["1"], "sourBornTransArray": ["@SoulPoint_man"],
-            "soundClipList": ["./pop"], "man": "@Skel Object (man)" } ],
+            "soundClipList": ["Kit/Clips/pop"], "man": "@Skel Object (man)" } ],
           "children": [
         {{Scene}}
             { "name": "Skel Object (man)", "pos": [0, -2.4, 0],
@@ -123,7 +117,7 @@ public static class Scaffold
           "components": [ { "type": "Level_{{n}}",
             "itemTrans_canMove_list": ["@item"], "itemTrans_tarTrans_list": ["@Skel Object (man)"],
             "item_canDown_range": [1.3], "sourBornTransArray": ["@SoulPoint_man"],
-            "soundClipList": ["./pop"], "man_colliAndAni": "@Skel Object (man)" } ],
+            "soundClipList": ["Kit/Clips/pop"], "man_colliAndAni": "@Skel Object (man)" } ],
           "children": [
         {{Scene}}
             { "template": "Kit/Character", "name": "Skel Object (man)", "pos": [0, -2.4, 0],
@@ -142,14 +136,7 @@ public static class Scaffold
         public class Kv_Level_{{n}} : Kv_LevelBase_Expand
         {
             public Transform man = null!;
-            protected Kv_Tag? manTag;
-
-            protected override void Start()
-            {
-                base.Start();
-                manTag = TagOf(man);
-                Anim(manTag, 0, loop: true);
-            }
+            [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
 
             protected override void HandleTouchOrMouseOver()
             {
