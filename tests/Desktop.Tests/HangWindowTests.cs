@@ -1,13 +1,10 @@
-using Engine;
+using static Desktop.Tests.Colours;
 
 namespace Desktop.Tests;
 
 /// <summary>The hang screen in the real window: souls walking in an unlocked layer, a full box waiting to be opened.</summary>
 public class HangWindowTests
 {
-    static bool Near((byte r, byte g, byte b) a, (int r, int g, int b) b, int tol = 28) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
     [Fact]
     public void The_hang_screen_shows_walking_souls_and_a_full_box()
     {

@@ -1,11 +1,10 @@
+using static Desktop.Tests.Colours;
+
 namespace Desktop.Tests;
 
 /// <summary>The main menu in the real window: its house and wardrobe buttons open the sub-panels.</summary>
 public class HouseMenuWindowTests
 {
-    static bool Near((byte r, byte g, byte b) a, (int r, int g, int b) b, int tol = 28) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
     [Theory]
     // (tap, a point of the opened panel and its colour, a point that shows the panel's content)
     [InlineData("180,1240", 540, 520, 0xF3, 0xE5, 0xCF)]    // the house: the room's wall fills the top

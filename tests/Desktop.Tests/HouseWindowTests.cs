@@ -1,15 +1,10 @@
-using Engine;
+using static Desktop.Tests.Colours;
 
 namespace Desktop.Tests;
 
 /// <summary>The house in the real window, in both decoration modes: the room's pieces follow the chosen style or level.</summary>
 public class HouseWindowTests
 {
-    static bool Near((byte r, byte g, byte b) a, (int r, int g, int b) b, int tol = 28) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
-    static (int, int, int) Hex(string h) => (Convert.ToInt32(h[1..3], 16), Convert.ToInt32(h[3..5], 16), Convert.ToInt32(h[5..7], 16));
-
     [Theory]
     // mode 0 pans to the bed (centre of the screen); mode 1 leaves the room centred, the bed at the left.
     // Each style is its own bed, its blanket in the style's colour (style 0 #A1887F, 3 #81C784, 4 #FFB74D).

@@ -1,13 +1,10 @@
+using static Desktop.Tests.Colours;
+
 namespace Desktop.Tests;
 
 /// <summary>The launch in the real window (under Xvfb without a display): the start-up screen, then the first level.</summary>
 public class StartupWindowTests
 {
-    static (byte r, byte g, byte b) Hex(string h) => (Convert.ToByte(h[1..3], 16), Convert.ToByte(h[3..5], 16), Convert.ToByte(h[5..7], 16));
-
-    static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b, int tol = 24) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
     [Fact]
     public void The_start_up_screen_shows_its_title_and_a_filling_bar()
     {
@@ -27,7 +24,7 @@ public class StartupWindowTests
             ("bar, empty part", 850, 1560, "#4A4060"),
         };
         foreach (var (what, x, y, colour) in expect)
-            Assert.True(Near(png.At(x, y), Hex(colour)), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
+            Assert.True(Near(png.At(x, y), Hex(colour), 24), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
         var light = 0;
         for (var y = 660; y < 780; y++) for (var x = 270; x < 810; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
         Assert.True(light > 2000, $"the title shows {light} light pixels: no text drawn?");
@@ -39,7 +36,7 @@ public class StartupWindowTests
         using var folder = new TestFolder("sp-startup");
         var png = folder.GameShot("prologue", "--scene", "0", "--frames", "400", "--mute");
         foreach (var (x, y) in new[] { (1, 1), (1078, 1), (1, 1918), (1078, 1918), (540, 1800) })
-            Assert.True(Near(png.At(x, y), Hex("#120E1C")), $"the prologue at ({x}, {y}) is {png.At(x, y)}");
+            Assert.True(Near(png.At(x, y), Hex("#120E1C"), 24), $"the prologue at ({x}, {y}) is {png.At(x, y)}");
         var light = 0;
         for (var y = 350; y < 450; y++) for (var x = 150; x < 930; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
         Assert.True(light > 1000, "the prologue's first text is not drawn");
@@ -60,6 +57,6 @@ public class StartupWindowTests
         Assert.False(Near(png.At(540, 1750), Hex("#2B2340"), 6), "the start-up screen is still showing");
         // level 1: its ground, its sun and the ball to drag
         foreach (var (what, x, y, colour) in new[] { ("ground", 540, 1800, "#8BC34A"), ("sun", 931, 419, "#FCD53F"), ("ball", 720, 1690, "#FF7043") })
-            Assert.True(Near(png.At(x, y), Hex(colour)), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
+            Assert.True(Near(png.At(x, y), Hex(colour), 24), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
     }
 }

@@ -44,6 +44,17 @@ public sealed class TestFolder : IDisposable
     public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
 }
 
+/// <summary>Colours of screenshot pixels.</summary>
+public static class Colours
+{
+    /// <summary>A colour written "#RRGGBB".</summary>
+    public static (int r, int g, int b) Hex(string h) => (Convert.ToInt32(h[1..3], 16), Convert.ToInt32(h[3..5], 16), Convert.ToInt32(h[5..7], 16));
+
+    /// <summary>Whether a pixel is within <paramref name="tol"/> of a colour in each channel.</summary>
+    public static bool Near((byte r, byte g, byte b) a, (int r, int g, int b) b, int tol = 28) =>
+        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
+}
+
 /// <summary>
 /// An X display for this process: the one the run was given, or an Xvfb started here (once its socket
 /// is there) and stopped on dispose. The window library opens its window in the test process on it.

@@ -1,13 +1,10 @@
+using static Desktop.Tests.Colours;
+
 namespace Desktop.Tests;
 
 /// <summary>Starts the real game window (under Xvfb without a display) and reads back its screenshot.</summary>
 public class WindowTests
 {
-    static (byte r, byte g, byte b) Hex(string h) => (Convert.ToByte(h[1..3], 16), Convert.ToByte(h[3..5], 16), Convert.ToByte(h[5..7], 16));
-
-    static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b, int tol = 24) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
     [Fact]
     public void The_window_renders_sprites_a_figure_text_and_buttons_into_the_screenshot()
     {
@@ -40,7 +37,7 @@ public class WindowTests
             ("soul bar rest", 780, 228, "#E4DDF4"),
         };
         foreach (var (what, x, y, colour) in expect)
-            Assert.True(Near(png.At(x, y), Hex(colour)), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
+            Assert.True(Near(png.At(x, y), Hex(colour), 24), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
 
         // the level label's glyphs: dark pixels inside the top bar's label box
         var dark = 0;
