@@ -234,6 +234,9 @@ public static class Program
         }
     }
 
+    /// <summary>The edition the window draws: the player data's, null before it exists.</summary>
+    internal static bool? GameEdition() => GameData.Instance?.IsChineseVersion;
+
     // kept apart so a headless run never loads the window library
     [MethodImpl(MethodImplOptions.NoInlining)]
     static int RunWindow(World world, Options o)
@@ -243,7 +246,7 @@ public static class Program
         WindowHost? host = null;
         try
         {
-            host = new WindowHost(world, sound: !o.Mute);
+            host = new WindowHost(world, sound: !o.Mute, edition: GameEdition);
             host.ScriptedTaps.AddRange(o.Taps);
             host.Run(frames, fixedStep: o.Screenshot != null, screenshot: null);
             var shot = o.Screenshot == null || host.Screenshot(o.Screenshot);

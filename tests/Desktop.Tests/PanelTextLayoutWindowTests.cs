@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game;
-using Game.Services;
 
 namespace Desktop.Tests;
 
@@ -96,60 +95,48 @@ public class PanelTextLayoutWindowTests
     [Fact]
     public void No_panel_draws_a_text_over_another_or_off_the_screen()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-panel-text-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
-        try
+        using var run = new WindowRun("sp-panel-text");
+        var world = run.Boot(seed: 5, chinese: false);
+        run.Services("""{ "abTestDelay": -1 }""", instant: true);
+        var host = run.Open();
+        var walk = new Walk(world, host);
+
+        world.Scenes.LoadNow(0);
+        walk.Check("startup", 20);
+        var gd = GameData.Instance!;
+        gd.LevelID = 7;
+        world.Scenes.LoadNow(1);
+        walk.Check("level", 300);
+        AllController.Instance!.TriggerShowSuccessful(false);
+        walk.Check("win", 480);
+
+        world.Scenes.LoadNow(1);
+        walk.Check("level-again", 30);
+        foreach (var name in new[] { "TurnPanel", "NineSelectThreePanel", "WeaponPanel", "ChangeSkinPanel", "SpecialPanel", "SpecialOverPanel", "PrizePanel", "MyGameOverPanel", "OverNewPanel" })
         {
-            Log.ToConsole = false;
-            using var world = new World(new WorldOptions { DataDir = dir, Seed = 5 });
-            GameBoot.Configure(world);
-            LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = false };
-            Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            var walk = new Walk(world, host);
-
-            world.Scenes.LoadNow(0);
-            walk.Check("startup", 20);
-            var gd = GameData.Instance!;
-            gd.LevelID = 7;
-            world.Scenes.LoadNow(1);
-            walk.Check("level", 300);
-            AllController.Instance!.TriggerShowSuccessful(false);
-            walk.Check("win", 480);
-
-            world.Scenes.LoadNow(1);
-            walk.Check("level-again", 30);
-            foreach (var name in new[] { "TurnPanel", "NineSelectThreePanel", "WeaponPanel", "ChangeSkinPanel", "SpecialPanel", "SpecialOverPanel", "PrizePanel", "MyGameOverPanel", "OverNewPanel" })
-            {
-                UIManager.Instance!.ShowHidePanel(name, true, 3);
-                walk.Check(name, 150);
-                UIManager.Instance!.ShowHidePanel(name, false, 3);
-                for (var i = 0; i < 40; i++) world.Step(HeadlessHost.FixedStep);
-            }
-
-            world.Scenes.LoadNow(2);
-            walk.Check("menu", 240);
-            var wardrobe = world.FindFirst<Wardrobe>()!;
-            wardrobe.OnClickShowSkinBtn();
-            walk.Check("wardrobe", 90);
-            wardrobe.OnClickWeaponBtn();
-            walk.Check("wardrobe-weapons", 60);
-            wardrobe.OnClickCloseBtn();
-            for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
-            world.FindFirst<HousePanel>()!.OnClickShowHouseBtn();
-            walk.Check("house", 90);
-            world.FindFirst<HouseCategoryPanel>()!.OnClickCloseBtn_housePanel();
-            for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
-            UIManager_2.Instance!.ShowHangOrHide(true);
-            walk.Check("hang", 120);
-
-            Assert.True(walk.Faults.Count == 0, string.Join("\n", walk.Faults));
+            UIManager.Instance!.ShowHidePanel(name, true, 3);
+            walk.Check(name, 150);
+            walk.Check(name + "-settled", 180);
+            UIManager.Instance!.ShowHidePanel(name, false, 3);
+            for (var i = 0; i < 40; i++) world.Step(HeadlessHost.FixedStep);
         }
-        finally
-        {
-            Log.ToConsole = true;
-            LaunchOverrides.Active = null;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+
+        world.Scenes.LoadNow(2);
+        walk.Check("menu", 240);
+        var wardrobe = world.FindFirst<Wardrobe>()!;
+        wardrobe.OnClickShowSkinBtn();
+        walk.Check("wardrobe", 90);
+        wardrobe.OnClickWeaponBtn();
+        walk.Check("wardrobe-weapons", 60);
+        wardrobe.OnClickCloseBtn();
+        for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
+        world.FindFirst<HousePanel>()!.OnClickShowHouseBtn();
+        walk.Check("house", 90);
+        world.FindFirst<HouseCategoryPanel>()!.OnClickCloseBtn_housePanel();
+        for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
+        UIManager_2.Instance!.ShowHangOrHide(true);
+        walk.Check("hang", 120);
+
+        Assert.True(walk.Faults.Count == 0, string.Join("\n", walk.Faults));
     }
 }

@@ -167,8 +167,8 @@ public sealed class Routines
         }
     }
     readonly World _world;
-    readonly List<Routine> _running = new();
-    // room made with the world: the first end-of-frame waits and spare routines of a level add none
+    // room made with the world: a level's routines, its first end-of-frame waits and spare routines add none
+    readonly List<Routine> _running = new(64);
     readonly List<Routine> _endOfFrame = new(16);
     readonly Stack<Routine> _spare = new(32);
     // the enumerators inside their step right now (a step may start routines of its own)

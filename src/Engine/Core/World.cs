@@ -60,7 +60,8 @@ public sealed class World : IDisposable
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject obj, double at)> _delayed = new();
     readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = new();
-    readonly Dictionary<Type, object> _services = new();
+    // any thread may read a service (a plain singleton can be asked from a worker)
+    readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> _services = new();
     bool _needsCompact;
 
     public World(WorldOptions? options = null)

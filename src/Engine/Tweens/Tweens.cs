@@ -212,6 +212,10 @@ public static class TweenExtensions
     public static void PlayLocalMoveY(this Transform tr, float y, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptLocalMoveY, new Vector3(0, y, 0), duration, ease);
     /// <summary>Makes the transform's kept local x move now without playing it: its first <see cref="PlayLocalMoveX"/> allocates nothing.</summary>
     public static void KeepLocalMoveX(this Transform tr) => Kept(tr, KeptLocalMoveX, Vector3.Zero, 0f, Ease.Unset).Kill();
+    /// <summary>The same for <see cref="PlayMove"/>.</summary>
+    public static void KeepMove(this Transform tr) => Kept(tr, KeptMove, Vector3.Zero, 0f, Ease.Unset).Kill();
+    /// <summary>The same for <see cref="PlayLocalMove"/>.</summary>
+    public static void KeepLocalMove(this Transform tr) => Kept(tr, KeptLocalMove, Vector3.Zero, 0f, Ease.Unset).Kill();
     /// <summary>A rotation to world Euler angles, the short way (as <see cref="DoRotate"/> by default).</summary>
     public static void PlayRotate(this Transform tr, Vector3 euler, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptRotate, euler, duration, ease);
     /// <summary>A scale played on one of the transform's kept tweens; returned for a curve or a delay of its own.</summary>

@@ -67,6 +67,7 @@ public class Kv_GuideEffect : Behaviour
         // the slide's tween and the tap's burst made with the hint, stopped before they play: its first round allocates nothing either
         if (moveTween == null) { moveTween = LevelKit.Move(transform, transform.position, 0.5f, linear: true); moveTween.Kill(); }
         if (_spareBursts.Count == 0) _spareBursts.Push(new ClickBurst());
+        _rest ??= new OnTheStart();
         if (start) StartGuide();
     }
 
@@ -183,12 +184,12 @@ public class Kv_GuideEffect : Behaviour
         for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(true);
         ChangeTransparentObjFade(maxFade);
         SetHand(_hand_1);
-        yield return OnTheStart(0.3f);
+        yield return (_rest ??= new OnTheStart()).For(this, 0.3f);
         while (true)
         {
             SetHand(Slides && _hand_drag != null ? _hand_drag : _hand_0);
             ShowClick();
-            yield return OnTheStart(0.5f);
+            yield return (_rest ??= new OnTheStart()).For(this, 0.5f);
             var slide = _speed > 0 ? _distance / _speed : 0f;
             if (endPos) Slide(endPos.position, slide);
             yield return Wait.Seconds(slide);
@@ -200,20 +201,35 @@ public class Kv_GuideEffect : Behaviour
             yield return Wait.Seconds(slide * 0.5f);
             ChangeTransparentObjFade(maxFade);
             SetHand(_hand_1);
-            yield return OnTheStart(0.3f);
+            yield return (_rest ??= new OnTheStart()).For(this, 0.3f);
         }
     }
 
+    [NonCopied] OnTheStart? _rest;
+
     // the hand rests on its start for a while, and stays on it where the item moves on its own (a fruit
-    // riding the scenery): pressed where the hand shows, the item is there
-    IEnumerator OnTheStart(float seconds)
+    // riding the scenery): pressed where the hand shows, the item is there. One step kept for every rest.
+    sealed class OnTheStart : IEnumerator
     {
-        for (var t = 0f; t < seconds; t += Time.deltaTime)
+        Kv_GuideEffect? _guide;
+        float _seconds, _t;
+        bool _started;
+
+        public OnTheStart For(Kv_GuideEffect guide, float seconds) { _guide = guide; _seconds = seconds; _t = 0f; _started = false; return this; }
+
+        public object? Current => null;
+
+        public bool MoveNext()
         {
-            if (startPos) transform.position = startPos.position;
-            yield return null;
+            var g = _guide;
+            if (g == null) return false;
+            if (_started) _t += Time.deltaTime;
+            _started = true;
+            if (g.startPos) g.transform.position = g.startPos.position;
+            return _t < _seconds;
         }
-        if (startPos) transform.position = startPos.position;
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     [NonCopied] readonly Stack<ClickBurst> _spareBursts = new();

@@ -44,8 +44,6 @@ public class Level_133 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitCirclePlaySound()
     {
         while (true)
@@ -69,7 +67,7 @@ public class Level_133 : LevelBase
         yield return Wait.Seconds(2f);
         LoopClip(0, 0);
         var smoke = Item(1)!;
-        LevelKit.KillTweens(smoke);
+        KillTweens(smoke);
         smoke.position = Home(1);
         Show(smoke);
         yield return Wait.Seconds(5.167f);

@@ -43,8 +43,6 @@ public class Level_134 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     /// <summary>The look round: true when it started the death or the stone and the cycle ends.</summary>
     bool Checkpoint()
     {
@@ -86,7 +84,7 @@ public class Level_134 : LevelBase
         yield return Wait.Seconds(2.4f);
         EffectSound(0);
         yield return Wait.Seconds(0.5f);
-        LevelKit.KillTweens(stone);
+        KillTweens(stone);
         Show(stone);
         stone.position = Home(1);
         isCanPlayStone = false;

@@ -61,8 +61,6 @@ public class Level_135 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     /// <summary>The mood pose: the iron is the item shown.</summary>
     void ToMood()
     {
@@ -87,7 +85,7 @@ public class Level_135 : LevelBase
     {
         foreach (var i in new[] { 3, 2 })
         {
-            LevelKit.KillTweens(Item(i)!);
+            KillTweens(Item(i)!);
             Item(i)!.position = Home(i);
         }
     }
@@ -150,7 +148,7 @@ public class Level_135 : LevelBase
         yield return Wait.Seconds(0.667f);
         EffectSound(3);
         yield return Wait.Seconds(2f);
-        LevelKit.KillTweens(drink);
+        KillTweens(drink);
         drink.position = Home(1);
         Show(drink);
         if (isLayIronSuccess) StartRoutine(nameof(WaitPlayIdle_Iron));

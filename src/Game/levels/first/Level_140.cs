@@ -90,7 +90,7 @@ public class Level_140 : LevelBase
         EffectSound(1);
         yield return Wait.Seconds(3f);
         Show(bottle);
-        LevelKit.KillTweens(bottle);
+        KillTweens(bottle);
         bottle.position = Home(1);
         man_colliAndAni.PlayAni(manAniArray[0], true);
         StartRoutine(nameof(WaitCirclePlaySound));
@@ -103,7 +103,7 @@ public class Level_140 : LevelBase
         StopRoutine(nameof(WaitPlayDrinkWater));
         man_colliAndAni.PlayAni(manAniArray[2], false);
         var bottle = Item(1)!;
-        LevelKit.KillTweens(bottle);
+        KillTweens(bottle);
         bottle.position = Home(1);
         Hide(bottle);
         yield return Wait.Seconds(0.3f);

@@ -67,7 +67,7 @@ public class Level_141 : LevelBase
     {
         var flower = Item(1)!;
         Show(flower);
-        LevelKit.KillTweens(flower);
+        KillTweens(flower);
         flower.position = Home(1);
     }
 

@@ -41,7 +41,7 @@ public class Level_143 : LevelBase
         var i = itemTrans_canMove_list.IndexOf(array[1]);
         if (i < 0) return;
         var fruit = itemTrans_canMove_list[i];
-        LevelKit.KillTweens(fruit);
+        KillTweens(fruit);
         fruit.position = Home(i);
         SetRenderer(fruit, false);
     }

@@ -67,7 +67,7 @@ public class Level_144 : LevelBase
             StartRoutine(nameof(WaitPlayClickRightBtn));
             var bottle = Item(1)!;
             Show(bottle);
-            LevelKit.KillTweens(bottle);
+            KillTweens(bottle);
             bottle.position = Home(1);
         }
     }
@@ -126,7 +126,7 @@ public class Level_144 : LevelBase
         yield return Wait.Seconds(1.5f);
         man_colliAndAni.PlayAni(manAniArray[0], true);
         Show(bottle);
-        LevelKit.KillTweens(bottle);
+        KillTweens(bottle);
         bottle.position = Home(1);
     }
 

@@ -96,7 +96,7 @@ public class Level_145 : LevelBase
         yield return Wait.Seconds(1.4f);
         EffectSound(2);
         yield return Wait.Seconds(1.4f);
-        LevelKit.KillTweens(mat);
+        KillTweens(mat);
         mat.position = Home(1);
         SetCollider(mat, true);
         man_colliAndAni.PlayAni(manAniArray[0], true);

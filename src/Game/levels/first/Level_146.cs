@@ -94,7 +94,7 @@ public class Level_146 : LevelBase
         yield return Wait.Seconds(2f);
         StartRoutine(nameof(WaitPlayCircleAnimation));
         Show(veg);
-        LevelKit.KillTweens(veg);
+        KillTweens(veg);
         veg.position = Home(1);
     }
 

@@ -46,7 +46,7 @@ public class Level_147 : LevelBase
             else
             {
                 var pao = Item(1)!;
-                LevelKit.KillTweens(pao);
+                KillTweens(pao);
                 pao.position = Home(1);
                 ForgetHeldItem();
             }
@@ -90,7 +90,7 @@ public class Level_147 : LevelBase
         Hide(pao);
         yield return Wait.Seconds(2f);
         Show(pao);
-        LevelKit.KillTweens(pao);
+        KillTweens(pao);
         pao.position = Home(1);
         StartRoutine(nameof(WaitPlayCircleAnimation));
         isCanLayPaoOrGun = false;

@@ -120,7 +120,7 @@ public class Level_148 : LevelBase
                 if (isSuccess) { StartRoutine(nameof(WaitPlaySuccessProcess)); yield break; }
                 var lid = Item(1)!;
                 SetCollider(lid, true);
-                LevelKit.KillTweens(lid);
+                KillTweens(lid);
                 lid.position = Home(1);
                 PulseAgain(lid);
             }

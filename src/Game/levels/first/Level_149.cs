@@ -62,7 +62,7 @@ public class Level_149 : LevelBase
         EffectSound(4);
         yield return Wait.Seconds(1.3f);
         var ball = Item(1)!;
-        LevelKit.KillTweens(ball);
+        KillTweens(ball);
         ball.position = Home(1);
         Show(ball);
     }

@@ -65,7 +65,7 @@ public class Level_152 : LevelBase
         StartRoutine(nameof(WaitPlayCutCabbageSound));
         man_colliAndAni.PlayAni(manAniArray[0], true);
         Show(lighter);
-        LevelKit.KillTweens(lighter);
+        KillTweens(lighter);
         lighter.position = Home(1);
         PulseAgain(lighter);
     }

@@ -59,7 +59,7 @@ public class Level_154 : LevelBase
             ForgetHeldItem();
             var scissors = Item(1)!;
             Hide(scissors);
-            LevelKit.KillTweens(scissors);
+            KillTweens(scissors);
             scissors.position = Home(1);
             StopRoutine(nameof(WaitPlayScareProcess));
             StartRoutine(nameof(WaitPlayScareProcess));

@@ -89,7 +89,7 @@ public class Level_29 : LevelBase
         yield return Wait.Seconds(2.6f);
         man_colliAndAni.PlayAni(allAniArray[2], true);
         StartRoutine(nameof(WaitPlayCircleSound));
-        LevelKit.KillTweens(bottle);
+        KillTweens(bottle);
         bottle.position = Home(0);
         Show(bottle);
         PulseAgain(bottle);

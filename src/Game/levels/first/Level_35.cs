@@ -55,8 +55,6 @@ public class Level_35 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), tar_tip, -0.2f, -0.5f);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitPlayHitSound()
     {
         yield return Wait.Seconds(2f);

@@ -57,8 +57,6 @@ public class Level_37 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), tar_tip, 0f, -0.1f);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     public void Tri_LayBallSuccess() { }
 
     IEnumerator WaitPlayHitSound()

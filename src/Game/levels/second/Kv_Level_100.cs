@@ -10,26 +10,12 @@ using Engine;
 [ActorAnimations(nameof(fire), 0, 1)]
 public class Kv_Level_100 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!, fire = null!;
-    protected Kv_Tag? mainTag, fireTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(fire), Once = 0)] protected Kv_Tag? fireTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     protected internal int _eventIndex;
-
-    public Kv_Level_100()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        fireTag = TagOf(fire);
-        Anim(mainTag, 1, loop: true);
-        Anim(fireTag, 0);
-    }
 
     protected override void HandleTouchOrMouseOver()
     {

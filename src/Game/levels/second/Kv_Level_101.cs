@@ -13,27 +13,12 @@ using Engine;
 [ActorAnimations(nameof(cocoon), 0, 1, 2)]
 public class Kv_Level_101 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, net = null!, cocoon = null!;
-    protected Kv_Tag? manTag, netTag, cocoonTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(net), Once = 1)] protected Kv_Tag? netTag;
+    [TagOf(nameof(cocoon), Once = 2)] protected Kv_Tag? cocoonTag;
+    protected internal bool couldInter_man = true;
     protected internal bool deathAction;
-
-    public Kv_Level_101()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        netTag = TagOf(net);
-        cocoonTag = TagOf(cocoon);
-        Anim(manTag, 0, loop: true);
-        Anim(netTag, 1);
-        Anim(cocoonTag, 2);
-    }
 
     protected override void HandleTouchOrMouseOver()
     {

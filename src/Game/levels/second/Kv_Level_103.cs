@@ -9,22 +9,14 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_103 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_103()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(WaitCirclePlaySound));
     }
 
@@ -37,15 +29,6 @@ public class Kv_Level_103 : Kv_LevelBase_Expand
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
-    protected override void PlaySound(int soundIndex, float soundValue) => base.PlaySound(soundIndex, soundValue);
-
-    protected override void PlaySoundCircle(int audioIndex, int sound_circleIndex, float soundValue) =>
-        base.PlaySoundCircle(audioIndex, sound_circleIndex, soundValue);
-
-    protected override void SoundCircleController(int audioIndex, bool isPlayOrPause) => base.SoundCircleController(audioIndex, isPlayOrPause);
 
     void UseS() => Restart(nameof(UseSIE));
     void Death() => Restart(nameof(DeathIE));

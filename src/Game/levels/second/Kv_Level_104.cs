@@ -11,24 +11,15 @@ using Engine;
 [ActorAnimations(nameof(trampoline), 0, 1)]
 public class Kv_Level_104 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, trampoline = null!;
-    protected Kv_Tag? mainTag, trampolineTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(trampoline), Once = 1)] protected Kv_Tag? trampolineTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_104()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        trampolineTag = TagOf(trampoline);
-        Anim(mainTag, 0, loop: true);
-        Anim(trampolineTag, 1);
         StartRoutine(nameof(WaitCirclePlaySound));
     }
 
@@ -41,15 +32,6 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
-    protected override void PlaySound(int soundIndex, float soundValue) => base.PlaySound(soundIndex, soundValue);
-
-    protected override void PlaySoundCircle(int audioIndex, int sound_circleIndex, float soundValue) =>
-        base.PlaySoundCircle(audioIndex, sound_circleIndex, soundValue);
-
-    protected override void SoundCircleController(int audioIndex, bool isPlayOrPause) => base.SoundCircleController(audioIndex, isPlayOrPause);
 
     public void Death() => Restart(nameof(DeathIE));
     public void Drink() => Restart(nameof(DrinkIE));

@@ -11,23 +11,15 @@ using Engine;
 [ActorAnimations(nameof(moveCar), 0)]
 public class Kv_Level_106 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, moveCar = null!;
-    protected Kv_Tag? mainTag, moveCarTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(moveCar))] protected Kv_Tag? moveCarTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_106()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        moveCarTag = TagOf(moveCar);
-        Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(MoveCarIE));
     }
 

@@ -9,23 +9,10 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_108 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_108()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 1, loop: true);
-    }
 
     protected override void PlayCircleSoundWaitSomeTime() => LoopClip(0, 0);
 

@@ -10,25 +10,16 @@ using Engine;
 [ActorAnimations(nameof(tv), 0, 1)]
 public class Kv_Level_109 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, tv = null!;
-    protected Kv_Tag? mainTag, tvTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(tv), Idle = 0)] protected Kv_Tag? tvTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     protected internal int tvIndex;
-
-    public Kv_Level_109()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        tvTag = TagOf(tv);
-        Anim(mainTag, 0, loop: true);
-        Anim(tvTag, 0, loop: true);
         StartRoutine(nameof(WaitCirclePlaySound));
     }
 

@@ -10,10 +10,9 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_110 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     public Transform bloodEffect = null!;
     protected BoneFollow? headBone;
@@ -21,16 +20,9 @@ public class Kv_Level_110 : Kv_LevelBase_Expand
     public Vector3 offset_follow_blood;
     public Vector3 offsetAngle_follow_blood;
 
-    public Kv_Level_110()
-    {
-        couldInter_main = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         headBone = BoneFollow.OfSlot(main, "0_tou", offset_follow_blood, FollowTurn.SkeletonAngle, offsetAngle_follow_blood);
     }
 

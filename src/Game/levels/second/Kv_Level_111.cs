@@ -13,35 +13,16 @@ using Engine;
 [ActorAnimations(nameof(gemB), 0, 1)]
 public class Kv_Level_111 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform gemG = null!;
     public Transform gemR = null!;
     public Transform gemB = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? gemGTag;
-    protected Kv_Tag? gemRTag;
-    protected Kv_Tag? gemBTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(gemG), Once = 0)] protected Kv_Tag? gemGTag;
+    [TagOf(nameof(gemR), Once = 0)] protected Kv_Tag? gemRTag;
+    [TagOf(nameof(gemB), Once = 0)] protected Kv_Tag? gemBTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_111()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        gemGTag = TagOf(gemG);
-        gemRTag = TagOf(gemR);
-        gemBTag = TagOf(gemB);
-        Anim(mainTag, 0, loop: true);
-        Anim(gemGTag, 0);
-        Anim(gemRTag, 0);
-        Anim(gemBTag, 0);
-    }
 
     protected override void HandleTouchOrMouseOver()
     {

@@ -11,26 +11,16 @@ using Engine;
 [ActorAnimations(nameof(magicLamp), 0, 1, 2, 3)]
 public class Kv_Level_112 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform magicLamp = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? magicLampTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(magicLamp), Once = 1)] protected Kv_Tag? magicLampTag;
+    protected internal bool couldInter_man = true;
     protected internal bool deathAction;
-
-    public Kv_Level_112()
-    {
-        couldInter_man = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        magicLampTag = TagOf(magicLamp);
-        Anim(manTag, 0, loop: true);
-        Anim(magicLampTag, 1);
         SetItemColliders(false);
         StartRoutine(nameof(ShowObjIE));
     }

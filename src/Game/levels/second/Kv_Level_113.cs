@@ -12,31 +12,14 @@ using Engine;
 [ActorAnimations(nameof(dog2), 0, 1, 2, 3)]
 public class Kv_Level_113 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform dog1 = null!;
     public Transform dog2 = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? dog1Tag;
-    protected Kv_Tag? dog2Tag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(dog1), Idle = 1)] protected Kv_Tag? dog1Tag;
+    [TagOf(nameof(dog2), Idle = 1)] protected Kv_Tag? dog2Tag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_113()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        dog1Tag = TagOf(dog1);
-        dog2Tag = TagOf(dog2);
-        Anim(manTag, 0, loop: true);
-        Anim(dog1Tag, 1, loop: true);
-        Anim(dog2Tag, 1, loop: true);
-    }
 
     // the firecracker is tapped, never picked up; the bone is dragged as usual
     protected override void HandleTouchOrMouseBegin()

@@ -11,22 +11,15 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3, 4, 5, 6, 7)]
 public class Kv_Level_117 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     protected internal int nowBaitIndex;
-
-    public Kv_Level_117()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
         StartRoutine(nameof(FishingIE));
     }
 

@@ -12,34 +12,22 @@ using Engine;
 [ActorAnimations(nameof(electric2), 0)]
 public class Kv_Level_118 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform electric = null!;
     public Transform electric2 = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? electricTag;
-    protected Kv_Tag? electric2Tag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(electric), Hidden = true)] protected Kv_Tag? electricTag;
+    [TagOf(nameof(electric2), Hidden = true)] protected Kv_Tag? electric2Tag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     protected BoneFollow? lampBone;
     protected internal bool electricFollowBool;
     public Vector3 offset_follow_electric;
     public Vector3 offsetAngle_follow_electric;
 
-    public Kv_Level_118()
-    {
-        couldInter_main = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        electricTag = TagOf(electric);
-        electric2Tag = TagOf(electric2);
-        Anim(mainTag, 0, loop: true);
-        electricTag?.DestroyAllAnimation();
-        electric2Tag?.DestroyAllAnimation();
         lampBone = BoneFollow.OfSlot(main, "D-dengpao", offset_follow_electric, FollowTurn.BoneWorld, offsetAngle_follow_electric);
         StartRoutine(nameof(WaitCirclePlaySound));
     }

@@ -13,35 +13,16 @@ using Engine;
 [ActorAnimations(nameof(smoke), 0)]
 public class Kv_Level_119 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform lion = null!;
     public Transform fire = null!;
     public Transform smoke = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? lionTag;
-    protected Kv_Tag? fireTag;
-    protected Kv_Tag? smokeTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(man), Idle = 1)] protected Kv_Tag? manTag;
+    [TagOf(nameof(lion), Idle = 1)] protected Kv_Tag? lionTag;
+    [TagOf(nameof(fire), Idle = 0)] protected Kv_Tag? fireTag;
+    [TagOf(nameof(smoke), Idle = 0)] protected Kv_Tag? smokeTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_119()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        lionTag = TagOf(lion);
-        fireTag = TagOf(fire);
-        smokeTag = TagOf(smoke);
-        Anim(manTag, 1, loop: true);
-        Anim(lionTag, 1, loop: true);
-        Anim(fireTag, 0, loop: true);
-        Anim(smokeTag, 0, loop: true);
-    }
 
     protected override void HandleTouchOrMouseOver()
     {

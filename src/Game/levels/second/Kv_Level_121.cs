@@ -10,26 +10,16 @@ using Engine;
 [ActorAnimations(nameof(dialog), 0)]
 public class Kv_Level_121 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform dialog = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? dialogTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(dialog), Hidden = true)] protected Kv_Tag? dialogTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_121()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        dialogTag = TagOf(dialog);
-        Anim(mainTag, 0, loop: true);
-        dialogTag?.DestroyAllAnimation();
         StartRoutine(nameof(WaitCirclePlaySound));
     }
 

@@ -14,34 +14,21 @@ using Engine;
 [ActorAnimations(nameof(walkMan), 0)]
 public class Kv_Level_122 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform cushion = null!;
     public Transform lance = null!;
     public Transform walkMan = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? cushionTag;
-    protected Kv_Tag? lanceTag;
-    protected Kv_Tag? walkManTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
+    [TagOf(nameof(cushion), Hidden = true)] protected Kv_Tag? cushionTag;
+    [TagOf(nameof(lance), Hidden = true)] protected Kv_Tag? lanceTag;
+    [TagOf(nameof(walkMan), Hidden = true)] protected Kv_Tag? walkManTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     protected internal bool lanceOnCushion;
-
-    public Kv_Level_122()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        cushionTag = TagOf(cushion);
-        lanceTag = TagOf(lance);
-        walkManTag = TagOf(walkMan);
-        cushionTag?.DestroyAllAnimation();
-        lanceTag?.DestroyAllAnimation();
-        walkManTag?.DestroyAllAnimation();
         StartRoutine(nameof(MainAi));
     }
 
@@ -61,8 +48,6 @@ public class Kv_Level_122 : Kv_LevelBase_Expand
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1), 0f, 0f);
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
 
     void Leak() => Restart(nameof(LeakIE));
     void SetLancePos() => Restart(nameof(SetLancePosIE));

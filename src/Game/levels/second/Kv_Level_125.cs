@@ -9,22 +9,14 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_125 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
-
-    public Kv_Level_125()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(WaitCirclePlaySound));
     }
 

@@ -12,30 +12,19 @@ using Engine;
 [ActorAnimations(nameof(motor), 0, 1)]
 public class Kv_Level_126 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform drink = null!;
     public Transform motor = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? drinkTag;
-    protected Kv_Tag? motorTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(drink), Once = 2)] protected Kv_Tag? drinkTag;
+    [TagOf(nameof(motor), Once = 0)] protected Kv_Tag? motorTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     protected internal int motorLight;
-
-    public Kv_Level_126()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        drinkTag = TagOf(drink);
-        motorTag = TagOf(motor);
-        Anim(drinkTag, 2);
-        Anim(motorTag, 0);
         StartRoutine(nameof(MainAI));
     }
 

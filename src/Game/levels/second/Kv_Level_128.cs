@@ -10,24 +10,16 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_128 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     // the two road tiles: a fixed step a frame, a speed ramp a physics step, stopping dead at the end
     public ScrollingBackdrop backdrop = new() { rightMove = 1, rampEnd = RampEnd.Stop };
 
-    public Kv_Level_128()
-    {
-        couldInter_main = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(WaitCirclePlaySound));
     }
 
@@ -48,8 +40,6 @@ public class Kv_Level_128 : Kv_LevelBase_Expand
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
 
     void UseBox1() => Restart(nameof(UseBox1IE));
     void Death() => Restart(nameof(DeathIE));

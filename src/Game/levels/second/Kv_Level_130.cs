@@ -14,11 +14,12 @@ using Engine;
 [ActorAnimations(nameof(car1), 0)]
 public class Kv_Level_130 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, car = null!, car1 = null!;
-    protected Kv_Tag? mainTag, carTag, car1Tag;
-    protected internal bool couldInter_man;
-    protected internal bool couldInter_park;
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
+    [TagOf(nameof(car), Idle = 0)] protected Kv_Tag? carTag;
+    [TagOf(nameof(car1), Idle = 0)] protected Kv_Tag? car1Tag;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_park = true;
     protected internal bool deathAction;
     protected internal bool manOnRoad;
     protected internal bool hasPark;
@@ -26,19 +27,12 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
 
     public Kv_Level_130()
     {
-        couldInter_man = true;
-        couldInter_park = true;
         hasPark = true;
     }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        carTag = TagOf(car);
-        car1Tag = TagOf(car1);
-        Anim(carTag, 0, loop: true);
-        Anim(car1Tag, 0, loop: true);
         StartRoutine(nameof(ManAiIE));
         StartRoutine(nameof(CarAiIE));
     }

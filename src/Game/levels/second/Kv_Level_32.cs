@@ -13,27 +13,17 @@ using Engine;
 [ActorAnimations(nameof(fire), 0)]
 public class Kv_Level_32 : Kv_LevelBase_Expand
 {
-    public Color _Color;
-    protected internal bool couldInter_zombie;
+    protected internal bool couldInter_zombie = true;
     public Transform man = null!, zombie = null!, fire = null!;
-    protected Kv_Tag? manTag, zombieTag, fireTag;
+    [TagOf(nameof(man), Once = 1)] protected Kv_Tag? manTag;
+    [TagOf(nameof(zombie), Once = 1)] protected Kv_Tag? zombieTag;
+    [TagOf(nameof(fire), Idle = 0)] protected Kv_Tag? fireTag;
     public Transform water = null!;
     public Transform bloodEffect = null!;
-
-    public Kv_Level_32()
-    {
-        couldInter_zombie = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        zombieTag = TagOf(zombie);
-        fireTag = TagOf(fire);
-        Anim(manTag, 1);
-        Anim(zombieTag, 1);
-        Anim(fireTag, 0, loop: true);
         StartRoutine(nameof(ManIE));
     }
 

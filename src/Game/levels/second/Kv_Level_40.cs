@@ -11,23 +11,15 @@ using Engine;
 [ActorAnimations(nameof(blood), 0)]
 public class Kv_Level_40 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, dialog = null!, blood = null!;
-    protected Kv_Tag? manTag, dialogTag, bloodTag;
-    protected internal bool couldInter_man;
-
-    public Kv_Level_40()
-    {
-        couldInter_man = true;
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(dialog))] protected Kv_Tag? dialogTag;
+    [TagOf(nameof(blood))] protected Kv_Tag? bloodTag;
+    protected internal bool couldInter_man = true;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        dialogTag = TagOf(dialog);
-        bloodTag = TagOf(blood);
-        Anim(manTag, 0, loop: true);
         StartRoutine(nameof(FistSoundIE));
     }
 

@@ -13,10 +13,11 @@ using Engine;
 [ActorAnimations(nameof(snake), 0)]
 public class Kv_Level_41 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, bull = null!, snake = null!;
-    protected Kv_Tag? manTag, bullTag, snakeTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(bull))] protected Kv_Tag? bullTag;
+    [TagOf(nameof(snake))] protected Kv_Tag? snakeTag;
+    protected internal bool couldInter_man = true;
     protected internal bool deathAction;
     protected internal bool snakeInBarrel;
     /// <summary>0: where he stands; 1: tossed beside the barrel.</summary>
@@ -31,20 +32,17 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
 
     public Kv_Level_41()
     {
-        couldInter_man = true;
         curTime = 5f;
     }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        bullTag = TagOf(bull);
-        snakeTag = TagOf(snake);
         manStandY = man.localPosition.Y;
         Anim(manTag, 0, loop: true);
         Anim(bullTag, 0, loop: true);
         RunRoutine(nameof(PlayJokerLoopSoundIE));
+        bull.KeepLocalMoveX();   // its first sprint makes nothing
     }
 
     protected override void Update()

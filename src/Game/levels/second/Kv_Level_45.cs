@@ -12,23 +12,16 @@ using Engine;
 public class Kv_Level_45 : Kv_LevelBase_Expand
 {
     public Transform man = null!, woman = null!;
-    protected Kv_Tag? manTag, womanTag;
-    protected internal bool couldInter_leftSwitch, couldInter_rightSwitch;
+    [TagOf(nameof(man), Idle = 1)] protected Kv_Tag? manTag;
+    [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
+    protected internal bool couldInter_leftSwitch = true;
+    protected internal bool couldInter_rightSwitch = true;
     protected internal bool deathAction;
     protected internal AudioSource? fixLoopAudio;
-
-    public Kv_Level_45()
-    {
-        couldInter_leftSwitch = true;
-        couldInter_rightSwitch = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        womanTag = TagOf(woman);
-        Anim(manTag, 1, loop: true);
         StartRoutine(nameof(LaterStart));
     }
 

@@ -9,21 +9,13 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2)]
 public class Kv_Level_47 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!, bulletHole = null!, targetGuideObj = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man;
-
-    public Kv_Level_47()
-    {
-        couldInter_man = true;
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
         Hide(bulletHole);
     }
 

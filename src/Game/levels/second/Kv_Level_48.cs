@@ -10,16 +10,14 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3, 4)]
 public class Kv_Level_48 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, sun = null!;
-    protected Kv_Tag? manTag;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
     // set only when the opening ends
     protected internal bool couldInter_man;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
         Anim(manTag, 0, speed: 0f);
         StartRoutine(nameof(InvokeStart));
     }

@@ -12,21 +12,15 @@ using Engine;
 public class Kv_Level_49 : Kv_LevelBase_Expand
 {
     public Transform man = null!, bloodEffect = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
     protected internal BoneFollow? headBone;
     protected internal bool effectFollowBool;
     public Vector3 offset_follow_blood;
 
-    public Kv_Level_49()
-    {
-        couldInter_man = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
         StartRoutine(nameof(IdleIE));
         headBone = BoneFollow.OfSlot(man, "N-tou-2", offset_follow_blood, FollowTurn.BoneWorld, new Vector3(0, 0, -90f));
     }

@@ -12,22 +12,16 @@ using Engine;
 public class Kv_Level_50 : Kv_LevelBase_Expand
 {
     public Transform man = null!, tree = null!, beaver = null!, targetGuideObj = null!;
-    protected Kv_Tag? treeTag, beaverTag;
-    protected internal bool couldInter_tree, couldInter_beaver;
+    [TagOf(nameof(tree))] protected Kv_Tag? treeTag;
+    [TagOf(nameof(beaver))] protected Kv_Tag? beaverTag;
+    protected internal bool couldInter_tree = true;
+    protected internal bool couldInter_beaver = true;
     protected internal AudioSource? sleepLoopAudio;
-
-    public Kv_Level_50()
-    {
-        couldInter_tree = true;
-        couldInter_beaver = true;
-    }
 
     // both actors show their first animation from the template
     protected override void Start()
     {
         base.Start();
-        treeTag = TagOf(tree);
-        beaverTag = TagOf(beaver);
         StartRoutine(nameof(InvokeStart));
     }
 

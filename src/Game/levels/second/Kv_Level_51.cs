@@ -12,19 +12,13 @@ using Engine;
 public class Kv_Level_51 : Kv_LevelBase_Expand
 {
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man, deathAction, main_bool;
-
-    public Kv_Level_51()
-    {
-        couldInter_man = true;
-    }
+    [TagOf(nameof(man), Once = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
+    protected internal bool deathAction, main_bool;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0);
         var group = GetComponentInChildren<SortingGroup>(true);
         if (group != null) group.sortingOrder = -10;
         MainAI();

@@ -14,28 +14,19 @@ using Engine;
 public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform woman = null!, _light = null!, balloon = null!, knife = null!, bloodEffect = null!, targetGuideObj = null!;
-    protected Kv_Tag? womanTag, lightTag, balloonTag;
-    protected internal bool couldInter_balloon;
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(_light), Idle = 0)] protected Kv_Tag? lightTag;
+    [TagOf(nameof(balloon), Once = 3)] protected Kv_Tag? balloonTag;
+    protected internal bool couldInter_balloon = true;
     protected internal BoneFollow? headBone;
     protected internal bool effectFollowBool;
     public Vector3 offset_follow_blood;
     protected internal bool isFlying;
     protected internal Tween? flyingTween;
 
-    public Kv_Level_52()
-    {
-        couldInter_balloon = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        womanTag = TagOf(woman);
-        lightTag = TagOf(_light);
-        balloonTag = TagOf(balloon);
-        Anim(womanTag, 0, loop: true);
-        Anim(lightTag, 0, loop: true);
-        Anim(balloonTag, 3);
         headBone = BoneFollow.OfSlot(woman, "tou-2", offset_follow_blood, FollowTurn.BoneWorld, new Vector3(0, 0, -90f));
     }
 
@@ -90,7 +81,7 @@ public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return null;
         couldInter_balloon = true;
         isFlying = true;
-        flyingTween = LevelKit.LocalMove(balloon, new Vector3(-3.71f, 7.28f, -3f), 2f);
+        flyingTween = balloon.DoLocalMove(new Vector3(-3.71f, 7.28f, -3f), 2f);
         yield return Wait.Seconds(2f);
         isFlying = false;
         PulseAgain(Item(1)!);

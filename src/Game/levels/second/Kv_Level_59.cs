@@ -12,21 +12,10 @@ using Engine;
 public class Kv_Level_59 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform man = null!, targetGuideObj = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man, couldInter_put, deathAction;
-
-    public Kv_Level_59()
-    {
-        couldInter_man = true;
-        couldInter_put = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_put = true;
+    protected internal bool deathAction;
 
     protected override void HandleTouchOrMouseOver()
     {

@@ -10,24 +10,10 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_61 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_man;
-    protected internal bool couldInter_woman;
-
-    public Kv_Level_61()
-    {
-        couldInter_man = true;
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 1, loop: true);
-    }
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_woman = true;
 
     protected override void HandleTouchOrMouseOver()
     {

@@ -13,20 +13,14 @@ public class Kv_Level_62 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform man = null!, bloodEffect = null!;
     public Vector3 offset_follow_blood;
-    protected Kv_Tag? manTag;
+    [TagOf(nameof(man), Idle = 1)] protected Kv_Tag? manTag;
     protected BoneFollow? headBone;
-    protected internal bool couldInter_man, deathAction, effectFollowBool;
-
-    public Kv_Level_62()
-    {
-        couldInter_man = true;
-    }
+    protected internal bool couldInter_man = true;
+    protected internal bool deathAction, effectFollowBool;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 1, loop: true);
         headBone = BoneFollow.OfSlot(man, "touxue", offset_follow_blood, FollowTurn.BoneWorld, new Vector3(0, 0, -90));
     }
 

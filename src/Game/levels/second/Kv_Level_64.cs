@@ -11,26 +11,18 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_64 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     public Transform bloodEffect = null!;
     public Vector3 offset_follow_blood;
     protected BoneFollow? headBone;
-    protected internal bool couldInter_main;
+    protected internal bool couldInter_main = true;
     protected internal bool effectFollowBool;
     protected internal AudioSource? songLoopAudio;
-
-    public Kv_Level_64()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(InvokeStart));
     }
 

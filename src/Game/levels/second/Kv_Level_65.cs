@@ -15,27 +15,23 @@ using Engine;
 public class Kv_Level_65 : Kv_LevelBase_Expand
 {
     public Transform man = null!, nurse = null!, infusion = null!;
-    protected Kv_Tag? manTag, nurseTag, infusionTag;
-    protected internal bool couldInter_man, deathAction;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(nurse))] protected Kv_Tag? nurseTag;
+    [TagOf(nameof(infusion))] protected Kv_Tag? infusionTag;
+    protected internal bool couldInter_man = true;
+    protected internal bool deathAction;
     protected internal SkeletonAnimation? sa_infusion;
-
-    public Kv_Level_65()
-    {
-        couldInter_man = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        nurseTag = TagOf(nurse);
-        infusionTag = TagOf(infusion);
         sa_infusion = infusion.GetComponentInChildren<SkeletonAnimation>(true);
         if (sa_infusion != null) sa_infusion.timeScale = 1f;
         Anim(manTag, 1, loop: true);
         Anim(nurseTag, 1, loop: true);
         var drip = Anim(infusionTag, 2, track: 1);
         if (drip != null) drip.Completed += (_, entry) => Event_End_Death(entry);
+        nurse.KeepLocalMoveX();   // her first walk makes nothing
     }
 
     /// <summary>The drip ran out (track 1): its follow-up plays (track 2); when that ends, the death.</summary>

@@ -12,24 +12,10 @@ using Engine;
 [ActorAnimations(nameof(balloon), 1, 2)]
 public class Kv_Level_71 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform woman = null!, balloon = null!;
-    protected Kv_Tag? womanTag, balloonTag;
-    protected internal bool couldInter_woman;
-
-    public Kv_Level_71()
-    {
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        womanTag = TagOf(woman);
-        balloonTag = TagOf(balloon);
-        Anim(womanTag, 0, loop: true);
-        Anim(balloonTag, 1, loop: true);
-    }
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(balloon), Idle = 1)] protected Kv_Tag? balloonTag;
+    protected internal bool couldInter_woman = true;
 
     protected override void HandleTouchOrMouseOver()
     {

@@ -10,25 +10,11 @@ using Engine;
 [ActorAnimations(nameof(scissors), 0)]
 public class Kv_Level_73 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform woman = null!, scissors = null!;
-    protected Kv_Tag? womanTag, scissorsTag;
-    protected internal bool couldInter_woman;
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(scissors), Hidden = true)] protected Kv_Tag? scissorsTag;
+    protected internal bool couldInter_woman = true;
     protected internal bool deathAction;
-
-    public Kv_Level_73()
-    {
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        womanTag = TagOf(woman);
-        scissorsTag = TagOf(scissors);
-        Anim(womanTag, 0, loop: true);
-        scissorsTag?.DestroyAllAnimation();
-    }
 
     protected override void HandleTouchOrMouseOver()
     {

@@ -9,23 +9,10 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 public class Kv_Level_74 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected bool couldInter_woman;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected bool couldInter_woman = true;
     protected internal bool deathAction;
-
-    public Kv_Level_74()
-    {
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-    }
 
     protected override void HandleTouchOrMouseOver()
     {

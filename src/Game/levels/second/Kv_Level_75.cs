@@ -10,24 +10,20 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
 public class Kv_Level_75 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    protected bool couldInter_main = true;
     protected internal bool deathAction;
     protected internal int _useObj;
 
     public Kv_Level_75()
     {
-        couldInter_main = true;
         _useObj = 2;
     }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         Hide(Item(2)!);
     }
 

@@ -11,24 +11,20 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3, 4, 5, 6, 7)]
 public class Kv_Level_76 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected bool couldInter_man = true;
     protected internal bool deathAction;
     protected internal int _useObj;
 
     public Kv_Level_76()
     {
-        couldInter_man = true;
         _useObj = 1;
     }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
         Hide(Item(1)!);
     }
 

@@ -10,26 +10,12 @@ using Engine;
 [ActorAnimations(nameof(fallingCoconut), 0)]
 public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform fallingCoconut = null!;
-    protected Kv_Tag? manTag, fallingCoconutTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(fallingCoconut), Hidden = true)] protected Kv_Tag? fallingCoconutTag;
+    protected internal bool couldInter_man = true;
     protected internal bool deathAction;
-
-    public Kv_Level_77()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        fallingCoconutTag = TagOf(fallingCoconut);
-        Anim(manTag, 0, loop: true);
-        fallingCoconutTag?.DestroyAllAnimation();
-    }
 
     protected override void HandleTouchOrMouseBegin()
     {

@@ -9,22 +9,14 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_82 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_man = true;
     protected Transform zombieLoopAudio = null!;
-
-    public Kv_Level_82()
-    {
-        couldInter_man = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(InvokeStart));
     }
 

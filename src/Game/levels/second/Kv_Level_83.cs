@@ -16,34 +16,20 @@ using Engine;
 [ActorAnimations(nameof(fluid), 0)]
 public class Kv_Level_83 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform leftMan = null!, leftManDead = null!, rightMan = null!, rightManDead = null!, mSwitch = null!, vessel = null!, fluid = null!;
-    protected Kv_Tag? leftManTag, leftManDeadTag, rightManTag, rightManDeadTag, mSwitchTag, vesselTag, fluidTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(leftMan), Idle = 3)] protected Kv_Tag? leftManTag;
+    [TagOf(nameof(leftManDead), Hidden = true)] protected Kv_Tag? leftManDeadTag;
+    [TagOf(nameof(rightMan), Idle = 1)] protected Kv_Tag? rightManTag;
+    [TagOf(nameof(rightManDead), Hidden = true)] protected Kv_Tag? rightManDeadTag;
+    [TagOf(nameof(mSwitch), Once = 0)] protected Kv_Tag? mSwitchTag;
+    [TagOf(nameof(vessel), Once = 0)] protected Kv_Tag? vesselTag;
+    [TagOf(nameof(fluid), Hidden = true)] protected Kv_Tag? fluidTag;
+    protected internal bool couldInter_main = true;
     protected Transform manLoopAudio = null!;
-
-    public Kv_Level_83()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        leftManTag = TagOf(leftMan);
-        leftManDeadTag = TagOf(leftManDead);
-        rightManTag = TagOf(rightMan);
-        rightManDeadTag = TagOf(rightManDead);
-        mSwitchTag = TagOf(mSwitch);
-        vesselTag = TagOf(vessel);
-        fluidTag = TagOf(fluid);
-        Anim(leftManTag, 3, loop: true);
-        leftManDeadTag?.DestroyAllAnimation();
-        Anim(rightManTag, 1, loop: true);
-        rightManDeadTag?.DestroyAllAnimation();
-        Anim(mSwitchTag, 0);
-        Anim(vesselTag, 0);
-        fluidTag?.DestroyAllAnimation();
         StartRoutine(nameof(InvokeStart));
         StartRoutine(nameof(MainAiIE));
     }

@@ -10,23 +10,10 @@ using Engine;
 [ActorAnimations(nameof(penguin), 0)]
 public class Kv_Level_84 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!, penguin = null!;
-    protected Kv_Tag? manTag, penguinTag;
-    protected internal bool couldInter_main;
-
-    public Kv_Level_84()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        penguinTag = TagOf(penguin);
-        Anim(manTag, 0, loop: true);
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(penguin))] protected Kv_Tag? penguinTag;
+    protected internal bool couldInter_main = true;
 
     protected override void HandleTouchOrMouseOver()
     {

@@ -9,22 +9,9 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 public class Kv_Level_85 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_main;
-
-    public Kv_Level_85()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_main = true;
 
     protected override void HandleTouchOrMouseOver()
     {

@@ -11,12 +11,11 @@ using Engine;
 [ActorAnimations(nameof(flask), 3, 4, 5)]
 public class Kv_Level_88 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform flask = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? flaskTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(flask))] protected Kv_Tag? flaskTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     protected internal int playingDropperIndex;
     protected internal int fingerDropperIndex;
@@ -24,15 +23,12 @@ public class Kv_Level_88 : Kv_LevelBase_Expand
 
     public Kv_Level_88()
     {
-        couldInter_main = true;
         playingDropperIndex = 1;
     }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        flaskTag = TagOf(flask);
         mainAiRoutine = StartRoutine(MainAiIE(1, true));
     }
 

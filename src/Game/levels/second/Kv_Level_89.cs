@@ -11,32 +11,21 @@ using Engine;
 [ActorAnimations(nameof(rightMan), 0, 1, 2, 3, 4)]
 public class Kv_Level_89 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform leftMan = null!;
     public Transform rightMan = null!;
-    protected Kv_Tag? leftManTag;
-    protected Kv_Tag? rightManTag;
-    protected internal bool couldInter_leftMan;
-    protected internal bool couldInter_rightMan;
+    [TagOf(nameof(leftMan), Idle = 0)] protected Kv_Tag? leftManTag;
+    [TagOf(nameof(rightMan), Idle = 0)] protected Kv_Tag? rightManTag;
+    protected internal bool couldInter_leftMan = true;
+    protected internal bool couldInter_rightMan = true;
     protected internal bool deathAction;
     protected internal Routine? useBookRoutine;
     protected internal Routine? receiveBookRoutine;
     // the book the left man swings (his animation) and the blow the right man takes
     int bookInHand, blow;
 
-    public Kv_Level_89()
-    {
-        couldInter_leftMan = true;
-        couldInter_rightMan = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        leftManTag = TagOf(leftMan);
-        rightManTag = TagOf(rightMan);
-        Anim(leftManTag, 0, loop: true);
-        Anim(rightManTag, 0, loop: true);
         bookInHand = 2;
         useBookRoutine = StartRoutine(nameof(UseBookIE));
         Hide(Item(1)!);

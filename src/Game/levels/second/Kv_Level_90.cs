@@ -16,10 +16,12 @@ using Engine;
 [Waypoints(nameof(robotRoads))]
 public class Kv_Level_90 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, cleanRobot = null!, electric = null!, cup = null!;
-    protected Kv_Tag? manTag, cleanRobotTag, electricTag, cupTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(cleanRobot), Idle = 0)] protected Kv_Tag? cleanRobotTag;
+    [TagOf(nameof(electric), Hidden = true)] protected Kv_Tag? electricTag;
+    [TagOf(nameof(cup), Once = 0)] protected Kv_Tag? cupTag;
+    protected internal bool couldInter_man = true;
     protected internal bool deathAction;
     public List<Transform> robotRoads;
     public float robotMoveSpeed;
@@ -35,7 +37,6 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
 
     public Kv_Level_90()
     {
-        couldInter_man = true;
         robotRoads = new List<Transform>();
         robotMoveSpeed = 2f;
     }
@@ -43,14 +44,6 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        cleanRobotTag = TagOf(cleanRobot);
-        electricTag = TagOf(electric);
-        cupTag = TagOf(cup);
-        Anim(manTag, 0, loop: true);
-        Anim(cleanRobotTag, 0, loop: true);
-        electricTag?.DestroyAllAnimation();
-        Anim(cupTag, 0);
         robot = new SeekWalker(cleanRobot, robotRoads, robotMoveSpeed, 0.2f, Facing.NegativeWhenRight);
         robot.PickNext();
     }

@@ -11,25 +11,17 @@ using Engine;
 [ActorAnimations(nameof(mop), 0, 1)]
 public class Kv_Level_96 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform mop = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? mopTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
+    [TagOf(nameof(mop))] protected Kv_Tag? mopTag;
+    protected internal bool couldInter_main = true;
     protected internal bool deathAction;
     public Transform shelf = null!;
-
-    public Kv_Level_96()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        mopTag = TagOf(mop);
         main.localScale = new Vector3(-1, 1, 1);
         Anim(mainTag, 0, loop: true);
         Anim(mopTag, 0);
