@@ -5,7 +5,7 @@ using Game;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Every panel in a real window, settled: no text it draws lies over another, and none runs off
+/// Every panel in a real window, in both editions: no text it draws lies over another, and none runs off
 /// the screen. What the level draws in its world (captions of figures) is not a panel's text.
 /// </summary>
 [Collection(InProcess.Name)]
@@ -69,11 +69,12 @@ public class PanelTextLayoutWindowTests
         readonly WindowHost _host;
         readonly List<(string, Vector4)> _frame = new();
         public readonly List<string> Faults = new();
-        public readonly string? ShotDir = Environment.GetEnvironmentVariable("PANEL_SHOTS");
+        public string? ShotDir = Environment.GetEnvironmentVariable("PANEL_SHOTS");
 
-        public Walk(World world, WindowHost host)
+        public Walk(World world, WindowHost host, string edition)
         {
             _world = world; _host = host;
+            if (ShotDir != null) ShotDir = Path.Combine(ShotDir, edition);
             host.Renderer.TextPlaced = (t, inWorld, box) => { if (!inWorld && t.Trim().Length > 0) _frame.Add((t, box)); };
         }
 
@@ -92,14 +93,16 @@ public class PanelTextLayoutWindowTests
         }
     }
 
-    [Fact]
-    public void No_panel_draws_a_text_over_another_or_off_the_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_panel_draws_a_text_over_another_or_off_the_screen(bool chinese)
     {
         using var run = new WindowRun("sp-panel-text");
-        var world = run.Boot(seed: 5, chinese: false);
+        var world = run.Boot(seed: 5, chinese: chinese);
         run.Services("""{ "abTestDelay": -1 }""", instant: true);
         var host = run.Open();
-        var walk = new Walk(world, host);
+        var walk = new Walk(world, host, chinese ? "cn" : "intl");
 
         world.Scenes.LoadNow(0);
         walk.Check("startup", 20);
@@ -109,6 +112,7 @@ public class PanelTextLayoutWindowTests
         walk.Check("level", 300);
         AllController.Instance!.TriggerShowSuccessful(false);
         walk.Check("win", 480);
+        walk.Check("win-later", 900);
 
         world.Scenes.LoadNow(1);
         walk.Check("level-again", 30);
