@@ -1,0 +1,122 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The atlas's pixels as the build keeps them are the PNG's own, a copy that is not of the PNG is
+/// refused with a clear line, and the pictures of the first frames (drawn before the atlas texture
+/// is made) are the pictures drawn from it.
+/// </summary>
+[Collection(InProcess.Name)]
+public class AtlasPixelsTests
+{
+    static string ArtDir => Path.Combine(AppContext.BaseDirectory, "Resources", "Art");
+    static string AtlasPng => Path.Combine(ArtDir, "atlas.png");
+    static string Kept => Path.Combine(ArtDir, Art.PixelsFile);
+
+    [Fact]
+    public unsafe void The_kept_pixels_are_the_pixels_of_the_png()
+    {
+        var kept = Art.ReadKept(Kept, () => AtlasPng);
+        Assert.NotNull(kept);
+        var img = Raylib.LoadImage(AtlasPng);
+        try
+        {
+            Assert.Equal((PixelFormat.UncompressedR8G8B8A8, img.Width, img.Height), (img.Format, kept.Width, kept.Height));
+            var png = new ReadOnlySpan<uint>(img.Data, img.Width * img.Height);
+            var ours = new ReadOnlySpan<uint>(kept.Data, kept.Width * kept.Height);
+            var at = png.CommonPrefixLength(ours);
+            Assert.True(at == png.Length, $"pixel ({at % img.Width}, {at / img.Width}) is {(at < ours.Length ? ours[at] : 0):X8}, the PNG's {(at < png.Length ? png[at] : 0):X8}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+            kept.Free();
+        }
+    }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        // case, what the refusal says
+        { "not a pixels file", "not a pixels file" },
+        { "cut short", "do not add up" },
+        { "a band damaged", "" },
+        { "of another atlas", "another picture atlas" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_copy_that_is_not_the_pngs_is_refused_with_a_line(string damage, string said)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sp-pixels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var bytes = File.ReadAllBytes(Kept);
+            var png = AtlasPng;
+            switch (damage)
+            {
+                case "not a pixels file": bytes[0] = (byte)'X'; break;
+                case "cut short": bytes = bytes[..^100]; break;
+                case "a band damaged":
+                    // the middle of the first band's data (its bands start after the header and their lengths)
+                    var bands = BitConverter.ToInt32(bytes, 16);
+                    var first = 52 + 4 * bands;
+                    var length = BitConverter.ToInt32(bytes, 52);
+                    for (var i = 0; i < 16; i++) bytes[first + length / 2 + i] ^= 0x5A;
+                    break;
+                case "of another atlas":
+                    png = Path.Combine(dir, "other.png");
+                    var other = File.ReadAllBytes(AtlasPng);
+                    other[^20] ^= 1;
+                    File.WriteAllBytes(png, other);
+                    break;
+            }
+            var path = Path.Combine(dir, Art.PixelsFile);
+            File.WriteAllBytes(path, bytes);
+            Log.ClearCapture();
+            var read = Art.ReadKept(path, () => png);
+            read?.Free();
+            Assert.Null(read);
+            Assert.Contains(Log.Captured, l => l.Level == LogLevel.Warning && l.Message.Contains(path) && l.Message.Contains(said) && l.Message.Contains("the PNG is decoded instead"));
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void The_first_frames_pictures_are_the_atlas_textures()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sp-early-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // the start-up screen: its pictures come from the small texture in the first frame and
+            // from the atlas texture, every row of it in, by the last
+            Png Shot(int frames)
+            {
+                var shot = Path.Combine(dir, $"shot{frames}.png");
+                var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
+                    "--screenshot", shot, "--frames", frames.ToString(), "--mute", "--data-dir", Path.Combine(dir, "data" + frames));
+                Assert.True(code == 0 && File.Exists(shot), output);
+                return Png.Read(shot);
+            }
+            var first = Shot(1);
+            var later = Shot(90);
+            // the pictures stand in the top part; the loading bar below them moves. The same texels are
+            // read from either texture, at look-up positions that may differ in the last bit
+            static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b) =>
+                Math.Abs(a.r - b.r) <= 3 && Math.Abs(a.g - b.g) <= 3 && Math.Abs(a.b - b.b) <= 3;
+            var pictured = 0;
+            for (var y = 0; y < first.Height * 3 / 10; y++)
+                for (var x = 0; x < first.Width; x++)
+                {
+                    Assert.True(Near(first.At(x, y), later.At(x, y)), $"pixel ({x}, {y}) is {first.At(x, y)} in the first frame, {later.At(x, y)} later");
+                    var (r, g, b) = first.At(x, y);
+                    if (r > 200 && g > 150 && b < 120) pictured++;
+                }
+            Assert.True(pictured > 1000, $"the start-up screen's yellow moon is not drawn: {pictured} pixels");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+}
