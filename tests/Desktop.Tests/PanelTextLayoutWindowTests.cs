@@ -76,6 +76,8 @@ public class PanelTextLayoutWindowTests
             _world = world; _host = host;
             if (ShotDir != null) ShotDir = Path.Combine(ShotDir, edition);
             host.Renderer.TextPlaced = (t, inWorld, box) => { if (!inWorld && t.Trim().Length > 0) _frame.Add((t, box)); };
+            // a text an opaque panel drawn later covers whole is not on the screen
+            host.Renderer.CoverPlaced = c => _frame.RemoveAll(p => p.Item2.X >= c.X && p.Item2.Y >= c.Y && p.Item2.Z <= c.Z && p.Item2.W <= c.W);
         }
 
         /// <summary>Steps the world, then draws one frame and checks the texts it placed.</summary>
@@ -125,6 +127,14 @@ public class PanelTextLayoutWindowTests
             for (var i = 0; i < 40; i++) world.Step(HeadlessHost.FixedStep);
         }
 
+        // the older flow's win panel
+        gd.UIProcess_optimized = 0;
+        world.Scenes.LoadNow(1);
+        walk.Check("level-older-flow", 120);
+        AllController.Instance!.TriggerShowSuccessful(false);
+        walk.Check("classic-win", 1400);
+        gd.UIProcess_optimized = 1;
+
         world.Scenes.LoadNow(2);
         walk.Check("menu", 240);
         var wardrobe = world.FindFirst<Wardrobe>()!;
@@ -140,6 +150,16 @@ public class PanelTextLayoutWindowTests
         for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
         UIManager_2.Instance!.ShowHangOrHide(true);
         walk.Check("hang", 120);
+        UIManager_2.Instance!.ShowHangOrHide(false);
+        for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
+        UIManager.Instance!.ShowHidePanel("SetPanel", true, 3);
+        walk.Check("settings", 60);
+        UIManager.Instance!.ShowHidePanel("SetPanel", false, 3);
+        var escape = false;
+        host.AfterInput = () => world.Input.SetKey(Key.Escape, escape);
+        escape = true; host.Frame(HeadlessHost.FixedStep);
+        escape = false;
+        walk.Check("exit-dialog", 30);
 
         Assert.True(walk.Faults.Count == 0, string.Join("\n", walk.Faults));
     }
