@@ -1,12 +1,13 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine;
 using Game;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// Every panel in a real window, in both editions: no text it draws lies over another, and none runs off
-/// the screen. What the level draws in its world (captions of figures) is not a panel's text.
+/// Every panel in a real window, in both editions: no text it draws lies over another, none runs off
+/// the screen, and none is in the other edition's language. What the level draws in its world (captions of figures) is not a panel's text.
 /// </summary>
 [Collection(InProcess.Name)]
 public class PanelTextLayoutWindowTests
@@ -63,6 +64,8 @@ public class PanelTextLayoutWindowTests
         Assert.Equal(fault, Faults(placed, 1080, 1920).Count > 0);
     }
 
+    static readonly Regex Latin = new(@"[A-Za-z]{2,}"), Address = new(@"\S+@\S+"), Han = new(@"\p{IsCJKUnifiedIdeographs}");
+
     sealed class Walk
     {
         readonly World _world;
@@ -71,9 +74,12 @@ public class PanelTextLayoutWindowTests
         public readonly List<string> Faults = new();
         public string? ShotDir = Environment.GetEnvironmentVariable("PANEL_SHOTS");
 
-        public Walk(World world, WindowHost host, string edition)
+        readonly bool _chinese;
+
+        public Walk(World world, WindowHost host, bool chinese)
         {
-            _world = world; _host = host;
+            _world = world; _host = host; _chinese = chinese;
+            var edition = chinese ? "cn" : "intl";
             if (ShotDir != null) ShotDir = Path.Combine(ShotDir, edition);
             host.Renderer.TextPlaced = (t, inWorld, box) => { if (!inWorld && t.Trim().Length > 0) _frame.Add((t, box)); };
             // a text an opaque panel drawn later covers whole is not on the screen
@@ -87,6 +93,9 @@ public class PanelTextLayoutWindowTests
             _frame.Clear();
             _host.Frame(HeadlessHost.FixedStep);
             foreach (var f in PanelTextLayoutWindowTests.Faults(_frame, _world.ScreenWidth, _world.ScreenHeight)) Faults.Add($"{stage}: {f}");
+            // each edition reads its own language only (an address is no word)
+            foreach (var (t, _) in _frame)
+                if (_chinese ? Latin.IsMatch(Address.Replace(t, "")) : Han.IsMatch(t)) Faults.Add($"{stage}: \"{t}\" is in the other edition's language");
             if (ShotDir != null)
             {
                 Directory.CreateDirectory(ShotDir);
@@ -104,7 +113,7 @@ public class PanelTextLayoutWindowTests
         var world = run.Boot(seed: 5, chinese: chinese);
         run.Services("""{ "abTestDelay": -1 }""", instant: true);
         var host = run.Open();
-        var walk = new Walk(world, host, chinese ? "cn" : "intl");
+        var walk = new Walk(world, host, chinese);
 
         world.Scenes.LoadNow(0);
         walk.Check("startup", 20);
