@@ -1,5 +1,6 @@
 using Engine;
 using Raylib_cs;
+using static Desktop.Tests.Colours;
 
 namespace Desktop.Tests;
 
@@ -53,94 +54,77 @@ public class AtlasPixelsTests
     [MemberData(nameof(Damaged))]
     public void A_copy_that_is_not_the_pngs_is_refused_with_a_line(string damage, string said)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-pixels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        using var folder = new TestFolder("sp-pixels");
+        var bytes = File.ReadAllBytes(Kept);
+        var png = AtlasPng;
+        switch (damage)
         {
-            var bytes = File.ReadAllBytes(Kept);
-            var png = AtlasPng;
-            switch (damage)
-            {
-                case "not a pixels file": bytes[0] = (byte)'X'; break;
-                case "cut short": bytes = bytes[..^100]; break;
-                case "of another atlas":
-                    png = Path.Combine(dir, "other.png");
-                    var other = File.ReadAllBytes(AtlasPng);
-                    other[^20] ^= 1;
-                    File.WriteAllBytes(png, other);
-                    break;
-            }
-            var path = Path.Combine(dir, Art.PixelsFile);
-            File.WriteAllBytes(path, bytes);
-            Log.ClearCapture();
-            var read = Art.ReadKept(path, () => png);
-            read?.Free();
-            Assert.Null(read);
-            Assert.Contains(Log.Captured, l => l.Level == LogLevel.Warning && l.Message.Contains(path) && l.Message.Contains(said) && l.Message.Contains("the PNG is decoded instead"));
+            case "not a pixels file": bytes[0] = (byte)'X'; break;
+            case "cut short": bytes = bytes[..^100]; break;
+            case "of another atlas":
+                png = folder.File("other.png");
+                var other = File.ReadAllBytes(AtlasPng);
+                other[^20] ^= 1;
+                File.WriteAllBytes(png, other);
+                break;
         }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        var path = folder.File(Art.PixelsFile);
+        File.WriteAllBytes(path, bytes);
+        Log.ClearCapture();
+        var read = Art.ReadKept(path, () => png);
+        read?.Free();
+        Assert.Null(read);
+        Assert.Contains(Log.Captured, l => l.Level == LogLevel.Warning && l.Message.Contains(path) && l.Message.Contains(said) && l.Message.Contains("the PNG is decoded instead"));
     }
 
     [Fact]
     public unsafe void A_damaged_band_is_found_as_it_is_inflated()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-pixels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var folder = new TestFolder("sp-pixels");
+        var bytes = File.ReadAllBytes(Kept);
+        // the middle of the first band's data (the bands follow the header and their lengths)
+        var bands = BitConverter.ToInt32(bytes, 16);
+        var first = 52 + 4 * bands;
+        var length = BitConverter.ToInt32(bytes, 52);
+        for (var i = 0; i < 16; i++) bytes[first + length / 2 + i] ^= 0x5A;
+        var path = folder.File(Art.PixelsFile);
+        File.WriteAllBytes(path, bytes);
+        var read = Art.ReadKept(path, () => AtlasPng);
+        Assert.NotNull(read);
         try
         {
-            var bytes = File.ReadAllBytes(Kept);
-            // the middle of the first band's data (the bands follow the header and their lengths)
-            var bands = BitConverter.ToInt32(bytes, 16);
-            var first = 52 + 4 * bands;
-            var length = BitConverter.ToInt32(bytes, 52);
-            for (var i = 0; i < 16; i++) bytes[first + length / 2 + i] ^= 0x5A;
-            var path = Path.Combine(dir, Art.PixelsFile);
-            File.WriteAllBytes(path, bytes);
-            var read = Art.ReadKept(path, () => AtlasPng);
-            Assert.NotNull(read);
-            try
-            {
-                Assert.Throws<InvalidDataException>(() => { _ = read.Band(0); });
-                Assert.True(read.Band(1) != null);
-            }
-            finally { read.Free(); }
+            Assert.Throws<InvalidDataException>(() => { _ = read.Band(0); });
+            Assert.True(read.Band(1) != null);
         }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        finally { read.Free(); }
     }
 
     [Fact]
     public void The_first_frames_pictures_are_the_atlas_textures()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-early-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        using var folder = new TestFolder("sp-early");
+        // the start-up screen: its pictures come from the small texture in the first frame and
+        // from the atlas texture, every row of it in, by the last
+        Png Shot(int frames)
         {
-            // the start-up screen: its pictures come from the small texture in the first frame and
-            // from the atlas texture, every row of it in, by the last
-            Png Shot(int frames)
-            {
-                var shot = Path.Combine(dir, $"shot{frames}.png");
-                var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                    "--screenshot", shot, "--frames", frames.ToString(), "--mute", "--data-dir", Path.Combine(dir, "data" + frames));
-                Assert.True(code == 0 && File.Exists(shot), output);
-                return Png.Read(shot);
-            }
-            var first = Shot(1);
-            var later = Shot(90);
-            // the pictures stand in the top part; the loading bar below them moves. The same texels are
-            // read from either texture, at look-up positions that may differ in the last bit
-            static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b) =>
-                Math.Abs(a.r - b.r) <= 3 && Math.Abs(a.g - b.g) <= 3 && Math.Abs(a.b - b.b) <= 3;
-            var pictured = 0;
-            for (var y = 0; y < first.Height * 3 / 10; y++)
-                for (var x = 0; x < first.Width; x++)
-                {
-                    Assert.True(Near(first.At(x, y), later.At(x, y)), $"pixel ({x}, {y}) is {first.At(x, y)} in the first frame, {later.At(x, y)} later");
-                    var (r, g, b) = first.At(x, y);
-                    if (r > 200 && g > 150 && b < 120) pictured++;
-                }
-            Assert.True(pictured > 1000, $"the start-up screen's yellow moon is not drawn: {pictured} pixels");
+            var shot = folder.File($"shot{frames}.png");
+            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
+                "--screenshot", shot, "--frames", frames.ToString(), "--mute", "--data-dir", folder.File("data" + frames));
+            Assert.True(code == 0 && File.Exists(shot), output);
+            return Png.Read(shot);
         }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        var first = Shot(1);
+        var later = Shot(90);
+        // the pictures stand in the top part; the loading bar below them moves. The same texels are
+        // read from either texture, at look-up positions that may differ in the last bit
+        var pictured = 0;
+        for (var y = 0; y < first.Height * 3 / 10; y++)
+            for (var x = 0; x < first.Width; x++)
+            {
+                Assert.True(Near(first.At(x, y), later.At(x, y), 3), $"pixel ({x}, {y}) is {first.At(x, y)} in the first frame, {later.At(x, y)} later");
+                var (r, g, b) = first.At(x, y);
+                if (r > 200 && g > 150 && b < 120) pictured++;
+            }
+        Assert.True(pictured > 1000, $"the start-up screen's yellow moon is not drawn: {pictured} pixels");
     }
 }

@@ -179,6 +179,7 @@ public partial class LevelBase : Behaviour
         isTipChangeToSkip = gd != null && gd.TipOrSkip_optimized != 0;
         PrepareScene();
         OpenActors();
+        StartDeclaredRoutines();
     }
 
     /// <summary>The series' own set-up of the scene at the start, before the declared actors open.</summary>

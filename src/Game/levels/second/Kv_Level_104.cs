@@ -9,27 +9,16 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
 [ActorAnimations(nameof(trampoline), 0, 1)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_104 : Kv_LevelBase_Expand
 {
     public Transform main = null!, trampoline = null!;
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     [TagOf(nameof(trampoline), Once = 1)] protected Kv_Tag? trampolineTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_0", () => !deathAction, Death),
-            Row("1_1", () => couldInter_main && !deathAction, Drink));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_0", () => !deathAction, Death),
+        Row("1_1", () => couldInter_main && !deathAction, Drink));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
@@ -80,8 +69,7 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
     {
         ShowBloodEffect(6f);
         StopRoutine(nameof(DrinkIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         var knife = Item(0)!;
         knife.localPosition = new Vector3(0.14f, -3.66f, 0f);
         SetCollider(knife, false);

@@ -12,17 +12,11 @@ public class Kv_Level_107 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Throw),
-            LethalRow("0_2", () => !deathAction, Death),
-            Row("1_1", () => !deathAction && couldInter_main, Rush));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Throw),
+        LethalRow("0_2", () => !deathAction, Death),
+        Row("1_1", () => !deathAction && couldInter_main, Rush));
 
     void Throw() => Restart(nameof(ThrowIE));
     void Rush() => Restart(nameof(RushIE));
@@ -62,8 +56,7 @@ public class Kv_Level_107 : Kv_LevelBase_Expand
     {
         StopRoutine(nameof(ThrowIE));
         StopRoutine(nameof(RushIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 3);
         yield return Wait.Seconds(1f);

@@ -8,28 +8,17 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
 [ActorAnimations(nameof(tv), 0, 1)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_109 : Kv_LevelBase_Expand
 {
     public Transform main = null!, tv = null!;
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     [TagOf(nameof(tv), Idle = 0)] protected Kv_Tag? tvTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     protected internal int tvIndex;
 
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => !deathAction, Death),
-            Row("1_0", () => !deathAction && couldInter_main, Change));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => !deathAction, Death),
+        Row("1_0", () => !deathAction && couldInter_main, Change));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
@@ -65,8 +54,7 @@ public class Kv_Level_109 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(ChangeIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);

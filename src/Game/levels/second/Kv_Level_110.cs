@@ -12,11 +12,7 @@ public class Kv_Level_110 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     public Transform bloodEffect = null!;
-    protected BoneFollow? headBone;
-    protected internal bool effectFollowBool;
     public Vector3 offset_follow_blood;
     public Vector3 offsetAngle_follow_blood;
 
@@ -24,21 +20,12 @@ public class Kv_Level_110 : Kv_LevelBase_Expand
     {
         base.Start();
         headBone = BoneFollow.OfSlot(main, "0_tou", offset_follow_blood, FollowTurn.SkeletonAngle, offsetAngle_follow_blood);
+        headFollower = bloodEffect;
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        if (effectFollowBool) headBone?.Apply(bloodEffect);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => !deathAction && couldInter_main, Death),
-            Row("1_0", () => !deathAction && couldInter_main, UseBirdPotion));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => !deathAction && couldInter_main, Death),
+        Row("1_0", () => !deathAction && couldInter_main, UseBirdPotion));
 
     void Death() => Restart(nameof(DeathIE));
     void UseBirdPotion() => Restart(nameof(UseBirdPotionIE));
@@ -68,8 +55,7 @@ public class Kv_Level_110 : Kv_LevelBase_Expand
     {
         effectFollowBool = true;
         StopRoutine(nameof(UseBirdPotionIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 2);
         ShowBloodEffect(6f);

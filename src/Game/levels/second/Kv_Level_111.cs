@@ -21,17 +21,11 @@ public class Kv_Level_111 : Kv_LevelBase_Expand
     [TagOf(nameof(gemG), Once = 0)] protected Kv_Tag? gemGTag;
     [TagOf(nameof(gemR), Once = 0)] protected Kv_Tag? gemRTag;
     [TagOf(nameof(gemB), Once = 0)] protected Kv_Tag? gemBTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            KeepRow("0_0", () => !deathAction && couldInter_main, UseGemG),
-            LethalKeepRow("1_0", () => !deathAction && couldInter_main, Death),
-            KeepRow("2_0", () => !deathAction && couldInter_main, UseGemB));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        KeepRow("0_0", () => !deathAction && couldInter_main, UseGemG),
+        LethalKeepRow("1_0", () => !deathAction && couldInter_main, Death),
+        KeepRow("2_0", () => !deathAction && couldInter_main, UseGemB));
 
     void UseGemG() => Restart(nameof(UseGemGIE));
     void UseGemB() => Restart(nameof(UseGemBIE));
@@ -69,8 +63,7 @@ public class Kv_Level_111 : Kv_LevelBase_Expand
     {
         StopRoutine(nameof(UseGemBIE));
         StopRoutine(nameof(UseGemGIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Anim(mainTag, 1);
         ShowBloodEffect(3f);

@@ -16,7 +16,6 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     [TagOf(nameof(magicLamp), Once = 1)] protected Kv_Tag? magicLampTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
 
     protected override void Start()
     {

@@ -18,8 +18,6 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     [TagOf(nameof(dog1), Idle = 1)] protected Kv_Tag? dog1Tag;
     [TagOf(nameof(dog2), Idle = 1)] protected Kv_Tag? dog2Tag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
     // the firecracker is tapped, never picked up; the bone is dragged as usual
     protected override void HandleTouchOrMouseBegin()
@@ -28,13 +26,9 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Bone2Dog1),
-            Row("0_1", () => !deathAction && couldInter_main, Bone2Dog2));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Bone2Dog1),
+        Row("0_1", () => !deathAction && couldInter_main, Bone2Dog2));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
 
@@ -69,8 +63,7 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Anim(manTag, 1);
         PlaySound(0, 1f);

@@ -12,8 +12,6 @@ public class Kv_Level_114 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
     [TagOf(nameof(main))] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
     protected override void Start()
     {
@@ -54,8 +52,7 @@ public class Kv_Level_114 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Anim(mainTag, 3);
         PlaySound(4, 1f);
         yield return Wait.Seconds(4f);

@@ -9,28 +9,17 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
 [ActorAnimations(nameof(main), 0, 1, 2, 3, 4, 5, 6, 7)]
+[StartsWith(nameof(FishingIE))]
 public class Kv_Level_117 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
     [TagOf(nameof(main))] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     protected internal int nowBaitIndex;
 
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(FishingIE));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            KeepRow("0_0", () => !deathAction && couldInter_main, () => { ChangePos(); Log.Info("111111111"); }),
-            KeepRow("1_0", () => !deathAction && couldInter_main, () => { ChangePos(); Log.Info("2222222222222"); }),
-            LethalKeepRow("1_1", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        KeepRow("0_0", () => !deathAction && couldInter_main, () => { ChangePos(); Log.Info("111111111"); }),
+        KeepRow("1_0", () => !deathAction && couldInter_main, () => { ChangePos(); Log.Info("2222222222222"); }),
+        LethalKeepRow("1_1", () => !deathAction && couldInter_main, Death));
 
     // while the baits are swapped each lies at the other's start position
     protected override Vector3 Home(int i) =>
@@ -86,8 +75,7 @@ public class Kv_Level_117 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(FishingIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Anim(mainTag, 6);
         PlaySound(5, 1f);

@@ -18,8 +18,6 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     [TagOf(nameof(electric), Hidden = true)] protected Kv_Tag? electricTag;
     [TagOf(nameof(electric2), Hidden = true)] protected Kv_Tag? electric2Tag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     protected BoneFollow? lampBone;
     protected internal bool electricFollowBool;
     public Vector3 offset_follow_electric;
@@ -43,13 +41,9 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
         if (electricFollowBool) lampBone?.Apply(electric);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main && !deathAction, Death),
-            Row("1_0", () => couldInter_main && !deathAction, ThrowStone));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main && !deathAction, Death),
+        Row("1_0", () => couldInter_main && !deathAction, ThrowStone));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
@@ -89,8 +83,7 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
     {
         electricFollowBool = true;
         StopRoutine(nameof(ThrowStoneIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);

@@ -12,6 +12,7 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3, 4)]
 [ActorAnimations(nameof(car), 0)]
 [ActorAnimations(nameof(car1), 0)]
+[StartsWith(nameof(ManAiIE), nameof(CarAiIE))]
 public class Kv_Level_130 : Kv_LevelBase_Expand
 {
     public Transform main = null!, car = null!, car1 = null!;
@@ -20,7 +21,6 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
     [TagOf(nameof(car1), Idle = 0)] protected Kv_Tag? car1Tag;
     protected internal bool couldInter_man = true;
     protected internal bool couldInter_park = true;
-    protected internal bool deathAction;
     protected internal bool manOnRoad;
     protected internal bool hasPark;
     public Transform endGuidePos = null!;
@@ -28,13 +28,6 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
     public Kv_Level_130()
     {
         hasPark = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(ManAiIE));
-        StartRoutine(nameof(CarAiIE));
     }
 
     protected override void HandleTouchOrMouseBegin()

@@ -19,8 +19,6 @@ public class Kv_Level_131 : Kv_LevelBase_Expand
     [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
     [TagOf(nameof(lamp), Once = 0)] protected Kv_Tag? lampTag;
     [TagOf(nameof(electric))] protected Kv_Tag? electricTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     protected internal int hatType;
 
     protected override void Start()
@@ -114,8 +112,7 @@ public class Kv_Level_131 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Anim(mainTag, 4);
         PlaySound(1, 1f);
         yield return Wait.EndOfFrame;
