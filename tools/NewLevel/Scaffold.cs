@@ -51,6 +51,22 @@ public static class Scaffold
             File.WriteAllText(order, InsertInOrder(xml, n, row));
             lines.Add($"added Level {n} to the play order");
         }
+        // the stand-in's winning sequence plays its one clip
+        var sounds = Path.Combine(root, "tests", "Levels.Tests", "WinSounds.Table.cs");
+        var soundRow = $"[{n}] = new[] {{ \"pop\" }},";
+        var table = File.Exists(sounds) ? File.ReadAllText(sounds) : null;
+        if (table != null && System.Text.RegularExpressions.Regex.IsMatch(table, $@"^\s*\[{n}\] =", System.Text.RegularExpressions.RegexOptions.Multiline))
+            lines.Add($"the winning sounds have a row for Level {n} already");
+        else if (table == null || !table.Contains("    };"))
+        {
+            lines.Add($"{Path.GetRelativePath(root, sounds)} has no table; add the row {soundRow} by hand");
+            return new ScaffoldResult(false, lines);
+        }
+        else
+        {
+            File.WriteAllText(sounds, InsertSoundRow(table, n, soundRow));
+            lines.Add($"added Level {n} to the winning sounds (the stand-in's pop: tools/LevelSweep win-sounds N prints the row of the level as written)");
+        }
         lines.Add($"next: write the level over the skeleton, then dotnet test tests/Levels.Tests --filter '{TestFilter(n)}'");
         return new ScaffoldResult(true, lines);
     }
@@ -65,6 +81,15 @@ public static class Scaffold
             if (int.TryParse(m.Groups[1].Value, out var k) && k > n)
                 return xml.Insert(m.Index, "  " + row + "\n");
         return xml.Replace("</LevelIDDatas>", "  " + row + "\n</LevelIDDatas>");
+    }
+
+    static string InsertSoundRow(string table, int n, string row)
+    {
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(table, @"^[ \t]*\[(\d+)\] =", System.Text.RegularExpressions.RegexOptions.Multiline))
+            if (int.TryParse(m.Groups[1].Value, out var k) && k > n)
+                return table.Insert(m.Index, "        " + row + "\n");
+        var end = table.LastIndexOf("    };", StringComparison.Ordinal);
+        return table.Insert(end, "        " + row + "\n");
     }
 
     const string Skeleton = """
@@ -136,21 +161,10 @@ public static class Scaffold
         public class Kv_Level_{{n}} : Kv_LevelBase_Expand
         {
             public Transform man = null!;
-            protected Kv_Tag? manTag;
+            [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
 
-            protected override void Start()
-            {
-                base.Start();
-                manTag = TagOf(man);
-                Anim(manTag, 0, loop: true);
-            }
-
-            protected override void HandleTouchOrMouseOver()
-            {
-                base.HandleTouchOrMouseOver();
-                Dispatch(ReleasePulse.ReleasedWhenNoMatch,
-                    LethalRow("0_0", () => true, Item2Man));
-            }
+            protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.ReleasedWhenNoMatch,
+                LethalRow("0_0", () => true, Item2Man));
 
             public void Item2Man() => Restart(nameof(DeathIE));
 

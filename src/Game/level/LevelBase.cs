@@ -9,6 +9,8 @@ using Engine;
 /// </summary>
 public partial class LevelBase : Behaviour
 {
+    /// <summary>Editor data every level carries; no code reads it.</summary>
+    public Color _Color;
     public bool isNeedScaleBg;
     protected Vector2 touchStartPos;
     protected bool getTwoTouch;
@@ -86,7 +88,10 @@ public partial class LevelBase : Behaviour
         _kvGuideEffect = go.GetComponent<Kv_GuideEffect>();
     }
 
-    protected virtual void ExcuteSkip()
+    protected virtual void ExcuteSkip() => SkipAsTheBase();
+
+    // the base skip: state Over, hint gone, and the replay unless the level has a skip routine of its own
+    void SkipAsTheBase()
     {
         gameState = StateType.Over;
         DestroyGuideObj();
@@ -170,7 +175,13 @@ public partial class LevelBase : Behaviour
         }
         UpdateDeathBloodAction();
         isTipChangeToSkip = gd != null && gd.TipOrSkip_optimized != 0;
+        PrepareScene();
+        OpenActors();
+        StartDeclaredRoutines();
     }
+
+    /// <summary>The series' own set-up of the scene at the start, before the declared actors open.</summary>
+    protected virtual void PrepareScene() { }
 
     /// <summary>The Chinese edition's death names: the deaths declared on the animation arrays take their blood suffix.</summary>
     protected virtual void UpdateDeathBloodAction()
@@ -408,4 +419,11 @@ public partial class LevelBase : Behaviour
         point = hit.point;
         return true;
     }
+
+    // read access for tests and tools
+    public StateType GameStateNow => gameState;
+    public IReadOnlyList<Vector3> HomePositions => itemTrans_fixPos_list;
+    public Kv_GuideEffect? CurrentGuide => _kvGuideEffect ? _kvGuideEffect : null;
+    public Transform? HeldItem => currentItemHoldOnTrans ? currentItemHoldOnTrans : null;
+    public Kv_BreatheEffectController? BreatheController => Kv_breatheEffectController ? Kv_breatheEffectController : null;
 }

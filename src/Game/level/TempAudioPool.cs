@@ -105,7 +105,7 @@ internal sealed class TempAudioPool : IFrameSystem
 /// <summary>A level's sound after a delay as a routine step of its own, reused once it has played (by any level).</summary>
 internal sealed class DelayedSound : IEnumerator
 {
-    Kv_LevelBase_Expand? _level;
+    LevelBase? _level;
     AudioClip? _clip;
     Transform? _parent;
     float _volume, _delay;
@@ -114,7 +114,7 @@ internal sealed class DelayedSound : IEnumerator
 
     [ThreadStatic] static Stack<DelayedSound>? _spares;
 
-    public static DelayedSound Take(Kv_LevelBase_Expand level, AudioClip clip, float volume, float delay, Transform parent, bool destroyAfterPlay)
+    public static DelayedSound Take(LevelBase level, AudioClip clip, float volume, float delay, Transform parent, bool destroyAfterPlay)
     {
         var spare = _spares ??= new Stack<DelayedSound>(16);
         var d = spare.Count > 0 ? spare.Pop() : new DelayedSound();

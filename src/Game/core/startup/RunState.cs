@@ -19,6 +19,7 @@ namespace Jx
         public bool networkStarted;
         public bool hasStartDetectDateTime;
         public bool hasDetectDateTime;
+        public Func<bool> internetReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
         public DateTime datetimeStart = DateTime.Now;
 
         // loaders

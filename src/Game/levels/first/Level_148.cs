@@ -8,6 +8,7 @@ using Engine;
 /// on it and falls in.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
+[StartsWith(nameof(WaitPlayIdleCircle))]
 public class Level_148 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -19,12 +20,6 @@ public class Level_148 : LevelBase
     {
         manAniArray = new[] { "daiji", "siwang", "xianjinggai" };
         isPlayIdle_default = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayIdleCircle));
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -120,7 +115,7 @@ public class Level_148 : LevelBase
                 if (isSuccess) { StartRoutine(nameof(WaitPlaySuccessProcess)); yield break; }
                 var lid = Item(1)!;
                 SetCollider(lid, true);
-                LevelKit.KillTweens(lid);
+                KillTweens(lid);
                 lid.position = Home(1);
                 PulseAgain(lid);
             }
