@@ -22,21 +22,71 @@ internal static class Art
 {
     /// <summary>The build's copy of the atlas's pixels, beside its index (AtlasPixels.targets writes it).</summary>
     public const string PixelsFile = "atlas.pixels";
-    const int BandRows = 128;
 
-    /// <summary>Decoded RGBA pixels, top row first: the build's copy (our memory) or the window library's PNG image.</summary>
+    /// <summary>
+    /// The atlas's RGBA rows, top row first, a band of rows at a time: from the build's copy (a band
+    /// is inflated when it is first asked for, and let go once it is in the texture) or from the
+    /// window library's decoding of the PNG.
+    /// </summary>
     internal sealed unsafe class Pixels
     {
-        public byte* Data;
         public int Width, Height;
-        public bool FromLibrary;
+        public int BandRows = 128;
+        public int Bands => (Height + BandRows - 1) / BandRows;
+        byte* _image;
+        byte[]? _file;
+        long[] _starts = Array.Empty<long>();
+        IntPtr[] _bands = Array.Empty<IntPtr>();
+
+        public static Pixels OfImage(byte* data, int w, int h) => new() { _image = data, Width = w, Height = h };
+
+        public static Pixels OfKept(byte[] file, long[] starts, int w, int h, int rows) =>
+            new() { _file = file, _starts = starts, Width = w, Height = h, BandRows = rows, _bands = new IntPtr[starts.Length - 1] };
+
+        long RowBytes => (long)Width * 4;
+        public int RowsOf(int band) => Math.Min(BandRows, Height - band * BandRows);
+
+        /// <summary>The rows of band <paramref name="b"/>; a damaged band of the build's copy throws <see cref="InvalidDataException"/>.</summary>
+        public byte* Band(int b)
+        {
+            if (_file == null) return _image + b * BandRows * RowBytes;
+            if (_bands[b] != IntPtr.Zero) return (byte*)_bands[b];
+            var size = RowsOf(b) * RowBytes;
+            var rows = (byte*)NativeMemory.Alloc((nuint)size);
+            try
+            {
+                using var z = new ZLibStream(new MemoryStream(_file, (int)_starts[b], (int)(_starts[b + 1] - _starts[b])), CompressionMode.Decompress);
+                z.ReadExactly(new Span<byte>(rows, (int)size));
+                // reading on to the stream's end checks the band's checksum
+                Span<byte> more = stackalloc byte[1];
+                if (z.Read(more) != 0) throw new InvalidDataException($"band {b} holds more than its rows");
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                NativeMemory.Free(rows);
+                throw new InvalidDataException($"band {b} of the atlas's kept pixels is damaged ({e.Message})", e);
+            }
+            _bands[b] = (IntPtr)rows;
+            return rows;
+        }
+
+        /// <summary>The first pixel of row <paramref name="y"/>.</summary>
+        public uint* Row(int y) => (uint*)(Band(y / BandRows) + y % BandRows * RowBytes);
+
+        /// <summary>Lets a band of the build's copy go (it is inflated again if asked for).</summary>
+        public void Release(int b)
+        {
+            if (_file == null || _bands[b] == IntPtr.Zero) return;
+            NativeMemory.Free((void*)_bands[b]);
+            _bands[b] = IntPtr.Zero;
+        }
 
         public void Free()
         {
-            if (Data == null) return;
-            if (FromLibrary) RL.MemFree(Data);
-            else NativeMemory.Free(Data);
-            Data = null;
+            if (_image != null) RL.MemFree(_image);
+            _image = null;
+            for (var b = 0; b < _bands.Length; b++) Release(b);
+            _file = null;
         }
     }
 
@@ -75,22 +125,26 @@ internal static class Art
         var path = index.Result.ImagePath;
         if (path.Length == 0) return null;
         // the PNG itself: the library's CPU work only, it may run beside the window's thread
+        return DecodePng(path);
+    }
+
+    static unsafe Pixels? FromImage(Raylib_cs.Image img) => img.Data == null ? null : Pixels.OfImage((byte*)img.Data, img.Width, img.Height);
+
+    /// <summary>The PNG decoded by the window library, as RGBA rows; null when it cannot be read.</summary>
+    static Pixels? DecodePng(string path)
+    {
         var img = RL.LoadImage(path);
         if (img.Width > 0 && img.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         return FromImage(img);
     }
 
-    static unsafe Pixels? FromImage(Raylib_cs.Image img) =>
-        img.Data == null ? null : new Pixels { Data = (byte*)img.Data, Width = img.Width, Height = img.Height, FromLibrary = true };
-
     /// <summary>
-    /// The build's copy of the pixels of the PNG <paramref name="png"/> names; null (said in the log)
-    /// when it is unreadable or was made from another PNG. Its bands inflate side by side.
+    /// The build's copy of the pixels of the PNG <paramref name="png"/> names (its bands are inflated
+    /// as they are asked for); null (said in the log) when it is unreadable or was made from another PNG.
     /// </summary>
-    internal static unsafe Pixels? ReadKept(string kept, Func<string> png)
+    internal static Pixels? ReadKept(string kept, Func<string> png)
     {
         var hash = Task.Run(() => { using var f = File.OpenRead(png()); return SHA256.HashData(f); });
-        Pixels? p = null;
         try
         {
             var file = File.ReadAllBytes(kept);
@@ -103,33 +157,17 @@ internal static class Art
             starts[0] = head + 4L * bands;
             for (var b = 0; b < bands; b++) starts[b + 1] = starts[b] + (uint)BitConverter.ToInt32(file, head + 4 * b);
             if (starts[bands] != file.Length) return Refuse(kept, "its sizes do not add up");
-            var rowBytes = (long)w * 4;
-            p = new Pixels { Data = (byte*)NativeMemory.Alloc((nuint)(rowBytes * h)), Width = w, Height = h };
-            var data = (IntPtr)p.Data;
-            Parallel.For(0, bands, b =>
-            {
-                var y = (long)b * rows;
-                var length = (int)(Math.Min(rows, h - y) * rowBytes);
-                using var z = new ZLibStream(new MemoryStream(file, (int)starts[b], (int)(starts[b + 1] - starts[b])), CompressionMode.Decompress);
-                z.ReadExactly(new Span<byte>((byte*)data + y * rowBytes, length));
-                // reading on to the stream's end checks the band's checksum
-                Span<byte> more = stackalloc byte[1];
-                if (z.Read(more) != 0) throw new InvalidDataException($"band {b} holds more than its rows");
-            });
             if (!hash.Result.AsSpan().SequenceEqual(file.AsSpan(20, 32))) return Refuse(kept, "it was made from another picture atlas");
-            var done = p;
-            p = null;
-            return done;
+            return Pixels.OfKept(file, starts, w, h, rows);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse(kept, e.Message);
         }
-        catch (AggregateException e) when (e.InnerException is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (AggregateException e) when (e.InnerException is IOException or UnauthorizedAccessException)
         {
             return Refuse(kept, e.InnerException.Message);
         }
-        finally { p?.Free(); }
     }
 
     static Pixels? Refuse(string kept, string why)
@@ -138,18 +176,16 @@ internal static class Art
         return null;
     }
 
-    /// <summary>Makes the atlas texture, empty (the rows are sent as they are needed); false when there is no atlas to draw.</summary>
+    /// <summary>Makes the atlas texture, empty (its bands are sent as they are needed); false when there is no atlas to draw.</summary>
     static unsafe bool MakeTexture()
     {
         if (_tex.Id != 0) return true;
-        if (_failed || _indexTask == null) return false;
-        var index = _index ??= _indexTask.Result;
-        if (index.ImagePath.Length == 0) { _failed = true; return false; }
-        var id = Rlgl.LoadTexture(null, index.Width, index.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (_failed || TakePixels() is not { } px) return false;
+        var id = Rlgl.LoadTexture(null, px.Width, px.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) { Fail("picture atlas did not load into the window: pictures are drawn as their shapes"); return false; }
-        _tex = new Texture2D { Id = id, Width = index.Width, Height = index.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _tex = new Texture2D { Id = id, Width = px.Width, Height = px.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         RL.SetTextureFilter(_tex, TextureFilter.Bilinear);
-        _sent = new bool[(index.Height + BandRows - 1) / BandRows];
+        _sent = new bool[px.Bands];
         _unsent = _sent.Length;
         return true;
     }
@@ -187,9 +223,16 @@ internal static class Art
         int x0 = Math.Max(0, r.x - 1), y0 = Math.Max(0, r.y - 1);
         int cw = Math.Min(px.Width, r.x + r.w + 1) - x0, ch = Math.Min(px.Height, r.y + r.h + 1) - y0;
         var cell = new uint[cw * ch];
-        var rows = (uint*)px.Data;
-        for (var row = 0; row < ch; row++)
-            new ReadOnlySpan<uint>(rows + (long)(y0 + row) * px.Width + x0, cw).CopyTo(cell.AsSpan(row * cw, cw));
+        try
+        {
+            for (var row = 0; row < ch; row++)
+                new ReadOnlySpan<uint>(px.Row(y0 + row) + x0, cw).CopyTo(cell.AsSpan(row * cw, cw));
+        }
+        catch (InvalidDataException e)
+        {
+            if (!Redecode(e.Message)) return false;
+            return Early(name, r, out tex, out src);
+        }
         fixed (uint* c = cell) RL.UpdateTextureRec(_early, new Rectangle(_earlyX, _earlyY, cw, ch), c);
         src = new Rectangle(_earlyX + (r.x - x0), _earlyY + (r.y - y0), r.w, r.h);
         _earlyCells[name] = src;
@@ -213,6 +256,18 @@ internal static class Art
             }
         }
         return _pixels;
+    }
+
+    /// <summary>After a damaged band of the build's copy: the PNG is decoded instead (false, said, when it cannot be).</summary>
+    static bool Redecode(string why)
+    {
+        var png = _index!.ImagePath;
+        Log.Warning($"picture atlas: {why}: the PNG is decoded instead");
+        _pixels?.Free();
+        _pixels = DecodePng(png);
+        if (_pixels != null && _pixels.Width == _index.Width && _pixels.Height == _index.Height && (_tex.Id == 0 || _pixels.Bands == _sent.Length)) return true;
+        Fail($"picture atlas image {png} could not be decoded: pictures are drawn as their shapes");
+        return false;
     }
 
     static void Fail(string why)
@@ -245,13 +300,20 @@ internal static class Art
     /// <summary>Sends the bands holding rows [top, bottom) that are not in the texture yet; false when the pixels are not there.</summary>
     static unsafe bool Send(int top, int bottom)
     {
-        int first = Math.Max(0, top) / BandRows, last = Math.Min(_sent.Length - 1, Math.Max(0, bottom - 1) / BandRows);
+        if (TakePixels() is not { } px) return false;
+        int first = Math.Max(0, top) / px.BandRows, last = Math.Min(_sent.Length - 1, Math.Max(0, bottom - 1) / px.BandRows);
         for (var b = first; b <= last; b++)
         {
             if (_sent[b]) continue;
-            if (TakePixels() is not { } px) return false;
-            int y = b * BandRows, rows = Math.Min(BandRows, px.Height - y);
-            RL.UpdateTextureRec(_tex, new Rectangle(0, y, px.Width, rows), px.Data + (long)y * px.Width * 4);
+            byte* rows;
+            try { rows = px.Band(b); }
+            catch (InvalidDataException e)
+            {
+                if (!Redecode(e.Message)) return false;
+                return Send(top, bottom);
+            }
+            RL.UpdateTextureRec(_tex, new Rectangle(0, b * px.BandRows, px.Width, px.RowsOf(b)), rows);
+            px.Release(b);
             _sent[b] = true;
             if (--_unsent == 0) DropPixels();
         }
@@ -274,9 +336,9 @@ internal static class Art
             if (_early.Id != 0 && !_failed && _shown >= 2) MakeTexture();
             return;
         }
-        if (_unsent == 0) return;
+        if (_unsent == 0 || _pixels is not { } px) return;
         var b = Array.IndexOf(_sent, false);
-        if (b >= 0) Send(b * BandRows, b * BandRows + 1);
+        if (b >= 0) Send(b * px.BandRows, b * px.BandRows + 1);
     }
 
     static void DropPixels()

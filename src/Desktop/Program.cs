@@ -211,7 +211,12 @@ public static class Program
 
     /// <summary>What the first frame needs of the disk is read on workers while the window opens.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static void PrepareWindow() => Art.Open(Path.Combine(AppContext.BaseDirectory, "Resources"));
+    static void PrepareWindow()
+    {
+        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Art.Open(resources);
+        FontSet.Prepare(resources);
+    }
 
     // kept apart so a headless run never loads the window library; null when the window is open
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -25,10 +25,15 @@ public class AtlasPixelsTests
         try
         {
             Assert.Equal((PixelFormat.UncompressedR8G8B8A8, img.Width, img.Height), (img.Format, kept.Width, kept.Height));
-            var png = new ReadOnlySpan<uint>(img.Data, img.Width * img.Height);
-            var ours = new ReadOnlySpan<uint>(kept.Data, kept.Width * kept.Height);
-            var at = png.CommonPrefixLength(ours);
-            Assert.True(at == png.Length, $"pixel ({at % img.Width}, {at / img.Width}) is {(at < ours.Length ? ours[at] : 0):X8}, the PNG's {(at < png.Length ? png[at] : 0):X8}");
+            for (var b = 0; b < kept.Bands; b++)
+            {
+                var n = kept.RowsOf(b) * kept.Width;
+                var png = new ReadOnlySpan<uint>((uint*)img.Data + (long)b * kept.BandRows * img.Width, n);
+                var ours = new ReadOnlySpan<uint>(kept.Band(b), n);
+                var at = png.CommonPrefixLength(ours);
+                Assert.True(at == n, $"pixel ({at % img.Width}, {b * kept.BandRows + at / img.Width}) is {(at < n ? ours[at] : 0):X8}, the PNG's {(at < n ? png[at] : 0):X8}");
+                kept.Release(b);
+            }
         }
         finally
         {
@@ -42,7 +47,6 @@ public class AtlasPixelsTests
         // case, what the refusal says
         { "not a pixels file", "not a pixels file" },
         { "cut short", "do not add up" },
-        { "a band damaged", "" },
         { "of another atlas", "another picture atlas" },
     };
 
@@ -57,13 +61,6 @@ public class AtlasPixelsTests
         {
             case "not a pixels file": bytes[0] = (byte)'X'; break;
             case "cut short": bytes = bytes[..^100]; break;
-            case "a band damaged":
-                // the middle of the first band's data (its bands start after the header and their lengths)
-                var bands = BitConverter.ToInt32(bytes, 16);
-                var first = 52 + 4 * bands;
-                var length = BitConverter.ToInt32(bytes, 52);
-                for (var i = 0; i < 16; i++) bytes[first + length / 2 + i] ^= 0x5A;
-                break;
             case "of another atlas":
                 png = folder.File("other.png");
                 var other = File.ReadAllBytes(AtlasPng);
@@ -78,6 +75,28 @@ public class AtlasPixelsTests
         read?.Free();
         Assert.Null(read);
         Assert.Contains(Log.Captured, l => l.Level == LogLevel.Warning && l.Message.Contains(path) && l.Message.Contains(said) && l.Message.Contains("the PNG is decoded instead"));
+    }
+
+    [Fact]
+    public unsafe void A_damaged_band_is_found_as_it_is_inflated()
+    {
+        using var folder = new TestFolder("sp-pixels");
+        var bytes = File.ReadAllBytes(Kept);
+        // the middle of the first band's data (the bands follow the header and their lengths)
+        var bands = BitConverter.ToInt32(bytes, 16);
+        var first = 52 + 4 * bands;
+        var length = BitConverter.ToInt32(bytes, 52);
+        for (var i = 0; i < 16; i++) bytes[first + length / 2 + i] ^= 0x5A;
+        var path = folder.File(Art.PixelsFile);
+        File.WriteAllBytes(path, bytes);
+        var read = Art.ReadKept(path, () => AtlasPng);
+        Assert.NotNull(read);
+        try
+        {
+            Assert.Throws<InvalidDataException>(() => { _ = read.Band(0); });
+            Assert.True(read.Band(1) != null);
+        }
+        finally { read.Free(); }
     }
 
     [Fact]
