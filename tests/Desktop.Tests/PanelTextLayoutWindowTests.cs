@@ -142,6 +142,13 @@ public class PanelTextLayoutWindowTests
         walk.Check("level-older-flow", 120);
         AllController.Instance!.TriggerShowSuccessful(false);
         walk.Check("classic-win", 1400);
+        world.Scenes.LoadNow(1);
+        walk.Check("level-older-flow-again", 120);
+        AllController.Instance!.CircleScaleSmall();
+        walk.Check("classic-win-full", 240);
+        walk.Check("classic-win-full-settled", 240);
+        OverPanel.Instance!.OnClickNoThanks();
+        walk.Check("classic-win-bar", 420);
         gd.UIProcess_optimized = 1;
 
         world.Scenes.LoadNow(2);
