@@ -156,7 +156,7 @@ STYLE_ART = {
     "sofa": ["@sofa", "@armchair", "@loveseat", "@bench", "@chaise", "@beanbag"],
     "lamp": ["light-bulb", "diya-lamp", "candle", "red-paper-lantern", "flashlight", "crystal-ball"],
     "desk": ["desktop-computer", "laptop", "file-cabinet", "card-file-box", "books", "printer"],
-    "carpet": ["", "", "", "", "", ""],
+    "carpet": ["@rug", "@striped-rug", "@braided-rug", "@persian-rug", "@fur-rug", "@checked-rug"],
     "picture": ["framed-picture", "world-map", "sunrise-over-mountains", "night-with-stars", "cityscape-at-dusk", "milky-way"],
 }
 # "@name" is a piece drawn by the window (its icon) in its style's colour

@@ -116,6 +116,7 @@ internal sealed class WindowHost : IDisposable
         BeforePresent?.Invoke();
         EndDrawing();
         _fonts.Poll();
+        Art.Poll();
         FramesRun++;
     }
 

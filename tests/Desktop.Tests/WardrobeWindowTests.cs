@@ -21,7 +21,7 @@ public class WardrobeWindowTests
         // first row of cells (pixels, y down): cells 220 wide from x 70, 246 apart, rows from y 1010
         Assert.True(Near(png.At(580, 1030), (0xFF, 0xC9, 0x3C)), $"the selected third skin's card is {png.At(580, 1030)}, not gold");
         Assert.True(Near(png.At(90, 1030), (0xF4, 0xF1, 0xFA)), $"the first skin's card is {png.At(90, 1030)}, not plain");
-        // the swatch wears the robe colour of the skin it gives (deathgod_2)
+        // the icon is the death god in the skin it gives: deathgod_2's robe
         Assert.True(Near(png.At(672, 1170), (0x2E, 0x4A, 0x5D)), $"the third skin's icon is {png.At(672, 1170)}");
         Assert.True(Near(png.At(346, 1223), (0x7E, 0x57, 0xC2)), $"video badge of the second skin is {png.At(346, 1223)}");
         Assert.True(Near(png.At(859, 1244), (0x2E, 0x3A, 0x59)), $"price tag of the fourth skin is {png.At(859, 1244)}");

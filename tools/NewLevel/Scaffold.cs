@@ -163,12 +163,8 @@ public static class Scaffold
             public Transform man = null!;
             [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
 
-            protected override void HandleTouchOrMouseOver()
-            {
-                base.HandleTouchOrMouseOver();
-                Dispatch(ReleasePulse.ReleasedWhenNoMatch,
-                    LethalRow("0_0", () => true, Item2Man));
-            }
+            protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.ReleasedWhenNoMatch,
+                LethalRow("0_0", () => true, Item2Man));
 
             public void Item2Man() => Restart(nameof(DeathIE));
 

@@ -13,6 +13,21 @@ public partial class Kv_LevelBase_Expand : LevelBase
     /// <summary>Per item a text of '0'/'1', one character per target: '1' = the item may be laid there.</summary>
     public List<string> config = new();
     protected List<Transform> targetTrans;
+    /// <summary>What follows the head bone while <see cref="effectFollowBool"/> is set (a head wound's blood); none: nothing follows.</summary>
+    protected Transform? headFollower;
+    protected internal BoneFollow? headBone;
+    protected internal bool effectFollowBool;
+    /// <summary>The main actor takes the player's items while this is set (from the start on).</summary>
+    protected internal bool couldInter_main = true;
+    /// <summary>The death has started, or the winning move has set it up: the other rows no longer act.</summary>
+    protected internal bool deathAction;
+
+    /// <summary>The death starts: the main actor takes no more items (<see cref="couldInter_main"/> off) and <see cref="deathAction"/> is set.</summary>
+    protected void DeathStarts()
+    {
+        couldInter_main = false;
+        deathAction = true;
+    }
 
     protected static readonly int TintColor = PropertyId("_tintColor");
 
@@ -79,7 +94,20 @@ public partial class Kv_LevelBase_Expand : LevelBase
             currentItemHoldOnTrans.position = new Vector3(point.X, point.Y, currentItemHoldOnTrans.position.Z);
     }
 
-    protected override void HandleTouchOrMouseOver()
+    protected override void HandleTouchOrMouseOver() => ReadRelease();
+
+    /// <summary>
+    /// The release and its table in one: the release writes <see cref="LevelBase.BehaviorStr"/>, then
+    /// <see cref="LevelBase.Dispatch"/> runs the rows. A level's release hook is
+    /// <c>protected override void HandleTouchOrMouseOver() => ReleaseTable(pulse, Row(...), LethalRow(...));</c>
+    /// </summary>
+    protected bool ReleaseTable(ReleasePulse pulse, params KvRow[] rows)
+    {
+        ReadRelease();
+        return Dispatch(pulse, rows);
+    }
+
+    void ReadRelease()
     {
         BehaviorStr = "";
         if (gameState != StateType.Game || !currentItemHoldOnTrans) return;
@@ -124,6 +152,12 @@ public partial class Kv_LevelBase_Expand : LevelBase
         }
         BehaviorStr = BehaviorStr + "_" + result;
         Log.Info(BehaviorStr);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (effectFollowBool && headFollower != null) headBone?.Apply(headFollower);
     }
 
     public override void HandleGameDataChangeEvent(GameDataType type)

@@ -115,6 +115,13 @@ public partial class LevelBase
     }
 
     protected void PulseAgain(Transform x) => Kv_BreatheEffectAdd(x);
+
+    /// <summary>Item i is back: shown again, and it pulses again.</summary>
+    protected void ItemBack(int i)
+    {
+        Show(Item(i)!);
+        PulseAgain(Item(i)!);
+    }
     protected void StopPulsing(Transform x) => Kv_BreatheEffectRemove(x);
 
     // ---- picks ----

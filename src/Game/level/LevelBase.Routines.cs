@@ -1,5 +1,17 @@
 using System.Collections;
+using System.Reflection;
 using Engine;
+
+/// <summary>
+/// The routines a level runs from its start, by name, in the order given: started by the base once
+/// the actors have opened. <c>[StartsWith(nameof(WaitCirclePlaySound))]</c>
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class StartsWithAttribute : Attribute
+{
+    public string[] Routines { get; }
+    public StartsWithAttribute(params string[] routines) { Routines = routines; }
+}
 
 /// <summary>Kit words for routines: started again from their first step, ambient loops, routines held in fields, random waits.</summary>
 public partial class LevelBase
@@ -41,4 +53,10 @@ public partial class LevelBase
 
     /// <summary>A wait of a whole number of seconds drawn at random from <paramref name="from"/> to <paramref name="to"/>, both included.</summary>
     protected static Wait RandomWait(int from, int to) => Wait.Seconds(Rand.Range(from, to + 1));
+
+    void StartDeclaredRoutines()
+    {
+        if (GetType().GetCustomAttribute<StartsWithAttribute>() is not { } starts) return;
+        foreach (var r in starts.Routines) StartRoutine(r);
+    }
 }

@@ -6,6 +6,7 @@ using Engine;
 /// comes back; the dynamite laid in the grill blows him up.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4 }, Loops = new[] { 0, 1 }, Objects = new[] { "man", "smoke" })]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Level_133 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -14,12 +15,6 @@ public class Level_133 : LevelBase
     public Level_133()
     {
         manAniArray = new[] { "chouyan", "daiji", "huazi", "shaoji", "shaoji-daiji", "siwang" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
     }
 
     protected override void HandleCollision(Transform[] array)

@@ -6,6 +6,7 @@ using Engine;
 /// is picked up, looked at and put back; the bomb goes off and kills him.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4 })]
+[StartsWith(nameof(WaitPlayIdleCircle))]
 public class Level_134 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -17,12 +18,6 @@ public class Level_134 : LevelBase
     public Level_134()
     {
         manAniArray = new[] { "daiji", "kanshitou", "mao1", "mao2", "shitou", "siwang" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayIdleCircle));
     }
 
     protected override void LaySuccess(int successIndex)

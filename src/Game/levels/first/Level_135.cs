@@ -6,6 +6,7 @@ using Engine;
 /// is drunk in either pose and comes back; the spinach kills him in the pose he is in.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 }, Objects = new[] { "man", "BC", "YL" })]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Level_135 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -17,12 +18,6 @@ public class Level_135 : LevelBase
     public Level_135()
     {
         manAniArray = new[] { "bocai", "daiji", "daiji2", "mukuai", "siwang", "siwang2", "heshui", "heshui2" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
     }
 
     protected override void HandleCollision(Transform[] array)

@@ -8,6 +8,7 @@ using Engine;
 /// the weight drop on him, and let go it falls to the floor below.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 }, Objects = new[] { "man", "bottle", "gravity" })]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Level_140 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -17,12 +18,6 @@ public class Level_140 : LevelBase
     public Level_140()
     {
         manAniArray = new[] { "daiji", "heshui", "siwang" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
     }
 
     protected override void HandleTouchOrMouseBegin()

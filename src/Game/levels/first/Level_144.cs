@@ -7,6 +7,7 @@ using Engine;
 /// back; the metal sheet pressed on him carries the current through him.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 }, Objects = new[] { "man", "ping", "ban", "checkPoint_left", "checkPoint_right" })]
+[StartsWith(nameof(WaitPlayCircleSound_Machine))]
 public class Level_144 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -22,12 +23,6 @@ public class Level_144 : LevelBase
     {
         manAniArray = new[] { "1daiji", "2loudian", "3shui", "4die", "6machine", "9anniu1", "10anniu2" };
         isFirst = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleSound_Machine));
     }
 
     protected override void HandleCollision(Transform[] array)

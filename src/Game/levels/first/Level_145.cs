@@ -6,6 +6,7 @@ using Engine;
 /// (he shakes his head); the spring pushed into him bounces him up into the press.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 }, Objects = new[] { "man", "tanhuang" })]
+[StartsWith(nameof(WaitPlayCircleSound_Machine))]
 public class Level_145 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -19,12 +20,6 @@ public class Level_145 : LevelBase
     {
         manAniArray = new[] { "daiji", "meidianzi", "siwang" };
         isFirst = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleSound_Machine));
     }
 
     protected override void HandleCollision(Transform[] array)

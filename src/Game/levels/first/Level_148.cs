@@ -8,6 +8,7 @@ using Engine;
 /// on it and falls in.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
+[StartsWith(nameof(WaitPlayIdleCircle))]
 public class Level_148 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -19,12 +20,6 @@ public class Level_148 : LevelBase
     {
         manAniArray = new[] { "daiji", "siwang", "xianjinggai" };
         isPlayIdle_default = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayIdleCircle));
     }
 
     protected override void HandleTouchOrMouseBegin()

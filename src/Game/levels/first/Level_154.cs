@@ -74,8 +74,7 @@ public class Level_154 : LevelBase
         yield return Wait.Seconds(1f);
         EffectSound(2);
         yield return Wait.Seconds(1.833f);
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
         man_colliAndAni.PlayAni(manAniArray[0], true);
     }
 

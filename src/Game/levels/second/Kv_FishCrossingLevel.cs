@@ -11,8 +11,9 @@ using Engine;
 public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
 {
     public Transform man = null!, dropWaterEffect = null!;
-    protected Kv_Tag? manTag, dropWaterEffectTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(dropWaterEffect), Hidden = true)] protected Kv_Tag? dropWaterEffectTag;
+    protected internal bool couldInter_man = true;
     public float pos_x_min, pos_x_max;
     public float pos_y_min, pos_y_max;
     public float moveTime;
@@ -22,7 +23,6 @@ public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
 
     protected Kv_FishCrossingLevel()
     {
-        couldInter_man = true;
         pos_x_min = -9f;
         pos_x_max = 9f;
         pos_y_min = -5f;
@@ -34,10 +34,6 @@ public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-        dropWaterEffectTag = TagOf(dropWaterEffect);
-        dropWaterEffectTag?.DestroyAllAnimation();
         foreach (var fish in itemTrans_canMove_list) Hide(fish);
         (fish0, fish1, fish2) = (KeptCrossing(Item(0)), KeptCrossing(Item(1)), KeptCrossing(Item(2)));
         StartRoutine(nameof(InvokeStart));

@@ -18,16 +18,11 @@ public class Kv_Level_101 : Kv_LevelBase_Expand
     [TagOf(nameof(net), Once = 1)] protected Kv_Tag? netTag;
     [TagOf(nameof(cocoon), Once = 2)] protected Kv_Tag? cocoonTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_1", () => !deathAction && couldInter_man, Death),
-            KeepRow("0_2", () => !deathAction && couldInter_man, BurnNet),
-            KeepRow("1_0", () => !deathAction && couldInter_man, AttackCocoon));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_1", () => !deathAction && couldInter_man, Death),
+        KeepRow("0_2", () => !deathAction && couldInter_man, BurnNet),
+        KeepRow("1_0", () => !deathAction && couldInter_man, AttackCocoon));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
@@ -64,8 +59,7 @@ public class Kv_Level_101 : Kv_LevelBase_Expand
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
         Item(1)!.position = Home(1);
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator DeathIE()

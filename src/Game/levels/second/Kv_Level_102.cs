@@ -18,7 +18,6 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
     [TagOf(nameof(door))] protected Kv_Tag? doorTag;
     [TagOf(nameof(fan))] protected Kv_Tag? fanTag;
     protected internal bool couldInter_woman = true;
-    protected internal bool deathAction;
     protected internal bool _takeIceBox;
     protected internal bool _closedDoor;
     protected internal bool _iceBoxOnLeft;
@@ -62,12 +61,8 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            KeepRow("1_0", () => !deathAction, PutIceBoxToOther));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        KeepRow("1_0", () => !deathAction, PutIceBoxToOther));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(guidePos, guidePos);
 

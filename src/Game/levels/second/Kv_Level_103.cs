@@ -7,26 +7,15 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_103 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, UseS),
-            LethalRow("1_0", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, UseS),
+        LethalRow("1_0", () => !deathAction && couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 
@@ -37,7 +26,7 @@ public class Kv_Level_103 : Kv_LevelBase_Expand
     {
         while (true)
         {
-            PlaySound(0, 1f);
+            EffectSound(0);
             yield return Wait.Seconds(2.33f);
         }
     }
@@ -50,21 +39,19 @@ public class Kv_Level_103 : Kv_LevelBase_Expand
         Anim(mainTag, 1);
         yield return Wait.Seconds(3f);
         couldInter_main = true;
-        Show(Item(0)!);
+        ItemBack(0);
         Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(WaitCirclePlaySound));
-        PulseAgain(Item(0)!);
     }
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
         yield return Wait.Seconds(3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1f);
         SoulHandOver(0.5f);
     }

@@ -17,7 +17,6 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
     public List<Transform> boomPoints;
     protected internal bool couldInter_man = true;
     protected internal bool couldInter_dog = true;
-    protected internal bool deathAction;
     protected Transform dogLoopAudio = null!;
     [TemplateOptional] public Transform manLoopAudio = null!;
     public Transform dropPoint = null!, endPoint = null!;
@@ -41,13 +40,9 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
 
     void ManAI() => KeepLooping(ref mai_bool, nameof(ManAI_Auto_IE));
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.ReleasedWhenNoMatch,
-            Row("0_0", () => couldInter_man, () => { Bottle2Man(); PulseAgain(Kv_tempBreatheEffectTrans); }),
-            LethalRow(new[] { "1_1", "2_1" }, () => couldInter_dog, Bomb2Dog));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.ReleasedWhenNoMatch,
+        Row("0_0", () => couldInter_man, () => { Bottle2Man(); PulseAgain(Kv_tempBreatheEffectTrans); }),
+        LethalRow(new[] { "1_1", "2_1" }, () => couldInter_dog, Bomb2Dog));
 
     public void Bottle2Man() => Restart(nameof(Bottle2ManIE));
     public void Bomb2Dog() => Restart(nameof(Bomb2DogIE));

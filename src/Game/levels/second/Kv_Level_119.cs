@@ -21,17 +21,11 @@ public class Kv_Level_119 : Kv_LevelBase_Expand
     [TagOf(nameof(lion), Idle = 1)] protected Kv_Tag? lionTag;
     [TagOf(nameof(fire), Idle = 0)] protected Kv_Tag? fireTag;
     [TagOf(nameof(smoke), Idle = 0)] protected Kv_Tag? smokeTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Drink),
-            Row("1_1", () => !deathAction && couldInter_main, Eat),
-            LethalRow("0_2", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Drink),
+        Row("1_1", () => !deathAction && couldInter_main, Eat),
+        LethalRow("0_2", () => !deathAction && couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(2));
 
@@ -65,8 +59,7 @@ public class Kv_Level_119 : Kv_LevelBase_Expand
     {
         StopRoutine(nameof(DrinkIE));
         StopRoutine(nameof(EatIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(fireTag, 1);
         EffectSound(1);

@@ -23,7 +23,6 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
     protected internal bool drinkFollowBool;
     public Vector3 drinkOffset_rotate;
     protected internal bool mai_bool;
-    protected internal bool deathAction;
     protected internal bool couldInter_man = true;
     protected internal bool couldInter_tv = true;
     public List<Transform> manRoadPoint;
@@ -57,14 +56,10 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
         if (drinkFollowBool) drinkBone?.Apply(Item(1));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, LayDownFood),
-            Row("1_0", () => couldInter_man, Drink),
-            LethalRow("1_1", () => couldInter_tv, PutDrink2TV));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, LayDownFood),
+        Row("1_0", () => couldInter_man, Drink),
+        LethalRow("1_1", () => couldInter_tv, PutDrink2TV));
 
     public void LayDownFood() => Restart(nameof(LayDownFoodIE));
     public void Drink() => Restart(nameof(DrinkIE));

@@ -21,8 +21,6 @@ public class Kv_Level_120 : Kv_LevelBase_Expand
     [TagOf(nameof(man), Idle = 1)] protected Kv_Tag? manTag;
     [TagOf(nameof(clam), Idle = 2)] protected Kv_Tag? clamTag;
     [TagOf(nameof(octopus), Idle = 1)] protected Kv_Tag? octopusTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     public List<Transform> moveRoads;
     protected internal bool _octopusCouldMove;
     public float randomMoveSpeed;
@@ -130,8 +128,7 @@ public class Kv_Level_120 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         StopRoutine(nameof(WaitCirclePlaySound));
         SetCollider(Item(0)!, false);
         Anim(clamTag, 1);

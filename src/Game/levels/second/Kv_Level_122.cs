@@ -12,6 +12,7 @@ using Engine;
 [ActorAnimations(nameof(cushion), 0, 1)]
 [ActorAnimations(nameof(lance), 0, 1)]
 [ActorAnimations(nameof(walkMan), 0)]
+[StartsWith(nameof(MainAi))]
 public class Kv_Level_122 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
@@ -22,15 +23,7 @@ public class Kv_Level_122 : Kv_LevelBase_Expand
     [TagOf(nameof(cushion), Hidden = true)] protected Kv_Tag? cushionTag;
     [TagOf(nameof(lance), Hidden = true)] protected Kv_Tag? lanceTag;
     [TagOf(nameof(walkMan), Hidden = true)] protected Kv_Tag? walkManTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     protected internal bool lanceOnCushion;
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(MainAi));
-    }
 
     // the valve is tapped, never picked up; the other items are picked up as usual
     protected override void HandleTouchOrMouseBegin()
@@ -39,13 +32,9 @@ public class Kv_Level_122 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => !deathAction && couldInter_main, Death),
-            Row("1_0", () => !deathAction && couldInter_main, SetLancePos));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => !deathAction && couldInter_main, Death),
+        Row("1_0", () => !deathAction && couldInter_main, SetLancePos));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1), 0f, 0f);
 
@@ -127,8 +116,7 @@ public class Kv_Level_122 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(MainAi));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         ShowBloodEffect(4f);
         EffectSound(2);

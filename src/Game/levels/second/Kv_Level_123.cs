@@ -11,6 +11,7 @@ using Engine;
 [ActorAnimations(nameof(cloud), 0)]
 [ActorAnimations(nameof(lightning), 0)]
 [ActorAnimations(nameof(electric), 0)]
+[StartsWith(nameof(LightningAutoIE))]
 public class Kv_Level_123 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
@@ -21,19 +22,11 @@ public class Kv_Level_123 : Kv_LevelBase_Expand
     [TagOf(nameof(cloud), Idle = 0)] protected Kv_Tag? cloudTag;
     [TagOf(nameof(lightning))] protected Kv_Tag? lightningTag;
     [TagOf(nameof(electric), Idle = 0)] protected Kv_Tag? electricTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     protected internal bool couldLightning;
 
     public Kv_Level_123()
     {
         couldLightning = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(LightningAutoIE));
     }
 
     // the rain, on loop channel 0
@@ -88,8 +81,7 @@ public class Kv_Level_123 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 2);
         electricTag?.DestroyAllAnimation();

@@ -24,8 +24,6 @@ public class Kv_Level_124 : Kv_LevelBase_Expand
     [TagOf(nameof(plant), Idle = 0)] protected Kv_Tag? plantTag;
     [TagOf(nameof(cat), Idle = 0)] protected Kv_Tag? catTag;
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
     // the pointer's dot shows and the cat stares while the pointer is held
     protected override void HandleTouchOrMouseBegin()
@@ -58,8 +56,7 @@ public class Kv_Level_124 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Anim(mainTag, 0);
         yield return Wait.EndOfFrame;
         Hide(Item(0)!);

@@ -12,6 +12,7 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3, 4)]
 [ActorAnimations(nameof(car), 0)]
 [ActorAnimations(nameof(car1), 0)]
+[StartsWith(nameof(ManAiIE), nameof(CarAiIE))]
 public class Kv_Level_130 : Kv_LevelBase_Expand
 {
     public Transform main = null!, car = null!, car1 = null!;
@@ -20,7 +21,6 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
     [TagOf(nameof(car1), Idle = 0)] protected Kv_Tag? car1Tag;
     protected internal bool couldInter_man = true;
     protected internal bool couldInter_park = true;
-    protected internal bool deathAction;
     protected internal bool manOnRoad;
     protected internal bool hasPark;
     public Transform endGuidePos = null!;
@@ -28,13 +28,6 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
     public Kv_Level_130()
     {
         hasPark = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(ManAiIE));
-        StartRoutine(nameof(CarAiIE));
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -76,7 +69,7 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
             couldInter_man = false;
             manOnRoad = true;
             yield return Wait.Seconds(0.5f);
-            PlaySound(3, 1f);
+            EffectSound(3);
             yield return Wait.Seconds(4f);
             manOnRoad = false;
             couldInter_man = true;
@@ -120,11 +113,11 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         deathAction = true;
         couldInter_man = false;
         Anim(mainTag, 4);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(1f);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(1.5f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(3f);
         SoulHandOver(0.5f);
     }
@@ -136,7 +129,7 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         couldInter_man = false;
         Hide(Item(1)!);
         Anim(mainTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1f);
         Show(Item(1)!);
         StartRoutine(nameof(ManAiIE));
@@ -150,9 +143,9 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         couldInter_man = false;
         Hide(Item(2)!);
         Anim(mainTag, 0);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(2f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1.66f);
         Show(Item(2)!);
         StartRoutine(nameof(ManAiIE));

@@ -19,8 +19,6 @@ public class Kv_Level_131 : Kv_LevelBase_Expand
     [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
     [TagOf(nameof(lamp), Once = 0)] protected Kv_Tag? lampTag;
     [TagOf(nameof(electric))] protected Kv_Tag? electricTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     protected internal int hatType;
 
     protected override void Start()
@@ -114,15 +112,14 @@ public class Kv_Level_131 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Anim(mainTag, 4);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.EndOfFrame;
         womanTag?.DestroyAllAnimation();
         lampTag?.DestroyAllAnimation();
         Anim(electricTag, 0, loop: true);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(3f);
         SoulHandOver(0.5f);
     }

@@ -25,13 +25,9 @@ public class Kv_Level_14 : Kv_LevelBase_Expand
     public Transform tigerEndPos = null!;
     public Transform endGuidePos = null!;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.ReleasedWhenNoMatch,
-            LethalRow("0_0", () => couldInter_seesaw, Death),
-            Row(new[] { "0_1", "1_1" }, () => couldInter_tiger, () => { TigerBubbleBurst(); Kv_BreatheEffectAdd(Kv_tempBreatheEffectTrans); }));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.ReleasedWhenNoMatch,
+        LethalRow("0_0", () => couldInter_seesaw, Death),
+        Row(new[] { "0_1", "1_1" }, () => couldInter_tiger, () => { TigerBubbleBurst(); Kv_BreatheEffectAdd(Kv_tempBreatheEffectTrans); }));
 
     public void Death() => Restart(nameof(DeathIE));
     public void TigerBubbleBurst() => Restart(nameof(TigerBubbleBurstIE));

@@ -31,7 +31,7 @@ public class Kv_Level_15 : Kv_LevelBase_Expand
     protected SeekWalker? sharkWalker, fish_0_walker, fish_1_walker, fish_2_walker;
     protected internal bool sharkAI, fish_0_AI, fish_1_AI, fish_2_AI;
     public Transform manSkeleton = null!;
-    protected BoneFollow? headBone, legBone;
+    protected BoneFollow? legBone;
     protected internal bool emojiFollowBool, legFollowBool;
     public Transform fishBlood = null!;
     public Vector3 offset;

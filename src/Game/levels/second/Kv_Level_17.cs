@@ -16,7 +16,6 @@ public class Kv_Level_17 : Kv_LevelBase_Expand
     [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
     [TagOf(nameof(waterEffect))] protected Kv_Tag? waterEffectTag;
     protected internal bool couldInter_barrel = true;
-    protected internal bool deathAction;
     protected internal bool main_bool;
     public List<Transform> barrels;
     protected internal float barrel_0_x, barrel_1_x;

@@ -20,7 +20,6 @@ public class Kv_Level_19 : Kv_LevelBase_Expand
     [TagOf(nameof(towel), Idle = 0)] protected Kv_Tag? towelTag;
     protected internal bool couldInter_woman = true;
     public Transform womanSkeleton = null!;
-    protected BoneFollow? headBone;
     public Transform bubble = null!;
     protected internal bool bubbleFollowBool;
     protected internal bool main_bool;
@@ -52,12 +51,8 @@ public class Kv_Level_19 : Kv_LevelBase_Expand
         if (bubbleFollowBool) headBone?.Apply(bubble);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.None,
-            LethalRow("0_0", () => couldInter_woman, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.None,
+        LethalRow("0_0", () => couldInter_woman, Death));
 
     void Death() => Restart(nameof(DeathIE));
 

@@ -19,14 +19,10 @@ public class Kv_Level_31 : Kv_LevelBase_Expand
     protected internal bool couldInter_man = true;
 
     // every released item goes home and pulses, the winning one too
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldAlways,
-            Row("0_0", () => couldInter_man, BlueDye),
-            Row("1_0", () => couldInter_man, YellowDye),
-            LethalRow("2_0", () => couldInter_man, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldAlways,
+        Row("0_0", () => couldInter_man, BlueDye),
+        Row("1_0", () => couldInter_man, YellowDye),
+        LethalRow("2_0", () => couldInter_man, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(2), Target(0));
 

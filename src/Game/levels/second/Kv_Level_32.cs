@@ -11,6 +11,7 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 [ActorAnimations(nameof(zombie), 0, 1, 2, 3)]
 [ActorAnimations(nameof(fire), 0)]
+[StartsWith(nameof(ManIE))]
 public class Kv_Level_32 : Kv_LevelBase_Expand
 {
     protected internal bool couldInter_zombie = true;
@@ -21,20 +22,10 @@ public class Kv_Level_32 : Kv_LevelBase_Expand
     public Transform water = null!;
     public Transform bloodEffect = null!;
 
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(ManIE));
-    }
-
     // both moves leave the item where it was dropped; it finds its own way home
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_0", () => couldInter_zombie, Death),
-            KeepRow("1_0", () => couldInter_zombie, Beat));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_0", () => couldInter_zombie, Death),
+        KeepRow("1_0", () => couldInter_zombie, Beat));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

@@ -53,13 +53,9 @@ public class Kv_Level_39 : Kv_LevelBase_Expand
         }
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldAlways,
-            Row("0_0", () => couldInter_road && nowRoadIndex != 1, CarFly),
-            LethalRow("1_0", () => couldInter_road && nowRoadIndex != 2, CarCrash));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldAlways,
+        Row("0_0", () => couldInter_road && nowRoadIndex != 1, CarFly),
+        LethalRow("1_0", () => couldInter_road && nowRoadIndex != 2, CarCrash));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 

@@ -18,7 +18,6 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
     [TagOf(nameof(bull))] protected Kv_Tag? bullTag;
     [TagOf(nameof(snake))] protected Kv_Tag? snakeTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
     protected internal bool snakeInBarrel;
     /// <summary>0: where he stands; 1: tossed beside the barrel.</summary>
     protected internal int manPos;
@@ -59,14 +58,10 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
         Restart(nameof(BullSprintIE));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldAlways,
-            Row("0_0", () => couldInter_man && manPos == 0, JumpNotDeath),
-            LethalRow("0_1", () => couldInter_man && manPos == 1, JumpDeath),
-            LethalRow("0_1", () => couldInter_man && manPos == 0, PutSnake));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldAlways,
+        Row("0_0", () => couldInter_man && manPos == 0, JumpNotDeath),
+        LethalRow("0_1", () => couldInter_man && manPos == 1, JumpDeath),
+        LethalRow("0_1", () => couldInter_man && manPos == 0, PutSnake));
 
     void JumpNotDeath() => Restart(nameof(JumpNotDeathIE));
     void JumpDeath() => Restart(nameof(JumpDeathIE));

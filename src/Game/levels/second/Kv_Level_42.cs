@@ -29,7 +29,6 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
     protected internal List<Transform> guides = new();
     protected internal bool showJudgeGuide;
     // set when the fall begins: no further jump, hint or second soul
-    protected internal bool deathAction;
 
     protected override void Start()
     {

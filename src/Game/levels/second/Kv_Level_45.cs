@@ -9,6 +9,7 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8 })]
 [ActorAnimations(nameof(man), 0, 1, 2)]
 [ActorAnimations(nameof(woman), 0, 1, 2)]
+[StartsWith(nameof(LaterStart))]
 public class Kv_Level_45 : Kv_LevelBase_Expand
 {
     public Transform man = null!, woman = null!;
@@ -16,14 +17,7 @@ public class Kv_Level_45 : Kv_LevelBase_Expand
     [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
     protected internal bool couldInter_leftSwitch = true;
     protected internal bool couldInter_rightSwitch = true;
-    protected internal bool deathAction;
     protected internal AudioSource? fixLoopAudio;
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(LaterStart));
-    }
 
     IEnumerator LaterStart()
     {

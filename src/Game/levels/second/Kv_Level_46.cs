@@ -29,7 +29,7 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
     // filled at start and by CreateMoveObj, never by the template
     [NonCopied] public readonly List<Transform> allMoveObjs = new(), radishes = new(), mouses = new();
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction, inRightPos, couldPullClamp, couldPull, showGuide;
+    protected internal bool inRightPos, couldPullClamp, couldPull, showGuide;
     protected internal Vector3 tempLocalPos;
     protected internal IObj_46? startObj;
     // segments made so far along the chain, the pruned ones too: the next one goes at this many widths

@@ -19,13 +19,9 @@ public class Kv_Level_47 : Kv_LevelBase_Expand, ISkelAnimationEvent
         Hide(bulletHole);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, UseGun),
-            LethalRow("1_0", () => couldInter_man, UseHat));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, UseGun),
+        LethalRow("1_0", () => couldInter_man, UseHat));
 
     void UseGun() => Restart(nameof(UseGunIE));
     void UseHat() => Restart(nameof(UseHatIE));
@@ -46,8 +42,7 @@ public class Kv_Level_47 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return Wait.Seconds(2f);
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator UseHatIE()

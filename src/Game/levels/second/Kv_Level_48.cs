@@ -22,14 +22,10 @@ public class Kv_Level_48 : Kv_LevelBase_Expand
         StartRoutine(nameof(InvokeStart));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.None,
-            LethalRow("0_0", () => couldInter_man, Death),
-            Row("1_1", () => couldInter_man, BigStone),
-            Row("2_1", () => couldInter_man, SmallStone));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.None,
+        LethalRow("0_0", () => couldInter_man, Death),
+        Row("1_1", () => couldInter_man, BigStone),
+        Row("2_1", () => couldInter_man, SmallStone));
 
     void Death() => Restart(nameof(DeathIE));
     void BigStone() => Restart(nameof(BigStoneIE));

@@ -9,6 +9,7 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5 })]
 [ActorAnimations(nameof(tree), 1, 2)]
 [ActorAnimations(nameof(beaver), 0, 1)]
+[StartsWith(nameof(InvokeStart))]
 public class Kv_Level_50 : Kv_LevelBase_Expand
 {
     public Transform man = null!, tree = null!, beaver = null!, targetGuideObj = null!;
@@ -19,11 +20,6 @@ public class Kv_Level_50 : Kv_LevelBase_Expand
     protected internal AudioSource? sleepLoopAudio;
 
     // both actors show their first animation from the template
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(InvokeStart));
-    }
 
     public override void DestroyLoopMusic()
     {
@@ -31,13 +27,9 @@ public class Kv_Level_50 : Kv_LevelBase_Expand
         StopLoop(sleepLoopAudio);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_tree, Death),
-            Row("1_1", () => couldInter_beaver, EatAx));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_tree, Death),
+        Row("1_1", () => couldInter_beaver, EatAx));
 
     void Death() => Restart(nameof(DeathIE));
     void EatAx() => Restart(nameof(EatAxIE));

@@ -18,8 +18,6 @@ public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
     [TagOf(nameof(_light), Idle = 0)] protected Kv_Tag? lightTag;
     [TagOf(nameof(balloon), Once = 3)] protected Kv_Tag? balloonTag;
     protected internal bool couldInter_balloon = true;
-    protected internal BoneFollow? headBone;
-    protected internal bool effectFollowBool;
     public Vector3 offset_follow_blood;
     protected internal bool isFlying;
     protected internal Tween? flyingTween;
@@ -28,12 +26,7 @@ public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
     {
         base.Start();
         headBone = BoneFollow.OfSlot(woman, "tou-2", offset_follow_blood, FollowTurn.BoneWorld, new Vector3(0, 0, -90f));
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (effectFollowBool) headBone?.Apply(bloodEffect);
+        headFollower = bloodEffect;
     }
 
     // the balloon is refused during its rides and caught where it flies; the hint stays while it is held
@@ -47,13 +40,9 @@ public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
         return true;
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            KeepRow("0_0", () => couldInter_balloon, HangExtinguisher),
-            LethalKeepRow("0_1", () => couldInter_balloon, HangKnife));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        KeepRow("0_0", () => couldInter_balloon, HangExtinguisher),
+        LethalKeepRow("0_1", () => couldInter_balloon, HangKnife));
 
     void HangExtinguisher() => Restart(nameof(HangExtinguisherIE));
     void HangKnife() => Restart(nameof(HangKnifeIE));

@@ -18,14 +18,10 @@ public class Kv_Level_53 : Kv_LevelBase_Expand
     [TagOf(nameof(torch), Idle = 0)] protected Kv_Tag? torchTag;
     protected internal bool couldInter_general = true;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_general, UseTorch),
-            Row("1_1", () => couldInter_general, Water2Piranha),
-            LethalRow("1_2", () => couldInter_general, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_general, UseTorch),
+        Row("1_1", () => couldInter_general, Water2Piranha),
+        LethalRow("1_2", () => couldInter_general, Death));
 
     void UseTorch() => Restart(nameof(UseTorchIE));
     void Water2Piranha() => Restart(nameof(Water2PiranhaIE));

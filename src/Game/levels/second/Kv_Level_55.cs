@@ -20,12 +20,8 @@ public class Kv_Level_55 : Kv_LevelBase_Expand
     [TagOf(nameof(smallFire), Hidden = true)] protected Kv_Tag? smallFireTag;
     protected internal bool couldInter_squirrel = true;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_squirrel, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_squirrel, Death));
 
     void Death() => Restart(nameof(DeathIE));
 

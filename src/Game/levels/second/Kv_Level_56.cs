@@ -50,13 +50,9 @@ public class Kv_Level_56 : Kv_LevelBase_Expand
         c.localScale = new Vector3(s, s, s);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, EatMeat),
-            LethalRow("1_0", () => couldInter_man, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, EatMeat),
+        LethalRow("1_0", () => couldInter_man, Death));
 
     void EatMeat() => Restart(nameof(EatMeatIE));
     void Death() => Restart(nameof(DeathIE));

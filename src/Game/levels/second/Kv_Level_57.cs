@@ -10,6 +10,7 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 [ActorAnimations(nameof(cola), 0, 1)]
+[StartsWith(nameof(RailingMoveIE), nameof(AutoDrinkIE), nameof(InvokeStart))]
 public class Kv_Level_57 : Kv_LevelBase_Expand
 {
     // the two road tiles: a fixed step a frame, a speed ramp a physics step, stopping dead at the end
@@ -18,16 +19,7 @@ public class Kv_Level_57 : Kv_LevelBase_Expand
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     [TagOf(nameof(cola), Idle = 0)] protected Kv_Tag? colaTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
     protected internal AudioSource? carLoopAudio;
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(RailingMoveIE));
-        StartRoutine(nameof(AutoDrinkIE));
-        StartRoutine(nameof(InvokeStart));
-    }
 
     protected override void Update()
     {

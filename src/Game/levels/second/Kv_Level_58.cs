@@ -153,8 +153,7 @@ public class Kv_Level_58 : Kv_LevelBase_Expand
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
         bananaFollowBool = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator Magnifier2ManIE()
@@ -171,8 +170,7 @@ public class Kv_Level_58 : Kv_LevelBase_Expand
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
         magnifierFollowBool = true;
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator Magnifier2SunIE()

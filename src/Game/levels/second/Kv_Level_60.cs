@@ -24,7 +24,6 @@ public class Kv_Level_60 : Kv_LevelBase_Expand
     [TagOf(nameof(electric))] protected Kv_Tag? electricTag;
     [TagOf(nameof(dialog))] protected Kv_Tag? dialogTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
 
     protected override void Start()
     {

@@ -15,13 +15,9 @@ public class Kv_Level_61 : Kv_LevelBase_Expand, ISkelAnimationEvent
     protected internal bool couldInter_man = true;
     protected internal bool couldInter_woman = true;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_woman, EatBanana),
-            LethalRow("1_1", () => couldInter_man, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_woman, EatBanana),
+        LethalRow("1_1", () => couldInter_man, Death));
 
     void EatBanana() => Restart(nameof(EatbananaIE));
     void Death() => Restart(nameof(DeathIE));
@@ -46,8 +42,7 @@ public class Kv_Level_61 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return Wait.Seconds(6.66f);
         Anim(mainTag, 1, loop: true);
         couldInter_woman = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator DeathIE()

@@ -99,13 +99,9 @@ public class Kv_Level_63 : Kv_LevelBase_Expand
         }
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_0", () => couldInter_man, MoveTrashCan),
-            Row(new[] { "1_-1", "1_0" }, () => couldInter_man && NearMan(Item(1)), Fall));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_0", () => couldInter_man, MoveTrashCan),
+        Row(new[] { "1_-1", "1_0" }, () => couldInter_man && NearMan(Item(1)), Fall));
 
     bool NearMan(Transform? item) =>
         item != null && item && Vector2.Distance(new Vector2(item.position.X, item.position.Y), new Vector2(man.position.X, man.position.Y)) < 2f;

@@ -19,7 +19,6 @@ public class Kv_Level_65 : Kv_LevelBase_Expand
     [TagOf(nameof(nurse))] protected Kv_Tag? nurseTag;
     [TagOf(nameof(infusion))] protected Kv_Tag? infusionTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
     protected internal SkeletonAnimation? sa_infusion;
 
     protected override void Start()
@@ -52,13 +51,9 @@ public class Kv_Level_65 : Kv_LevelBase_Expand
         Restart(nameof(CallNurseIE));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, UsePhone),
-            LethalRow("1_0", () => couldInter_man, UseBook));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, UsePhone),
+        LethalRow("1_0", () => couldInter_man, UseBook));
 
     void UsePhone() => Restart(nameof(UsePhoneIE));
     void UseBook() => Restart(nameof(UseBookIE));
@@ -100,8 +95,7 @@ public class Kv_Level_65 : Kv_LevelBase_Expand
             couldInter_man = true;
             Anim(manTag, 1, loop: true);
         }
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator UseBookIE()

@@ -17,7 +17,6 @@ public class Kv_Level_67 : Kv_LevelBase_Expand
     [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
     [TagOf(nameof(ice))] protected Kv_Tag? iceTag;
     [TagOf(nameof(hole))] protected Kv_Tag? holeTag;
-    protected internal bool couldInter_main = true;
     protected internal bool changing;
     /// <summary>The slope for the next run: 0 plain, 1 holed, 2 iced.</summary>
     protected internal int slopeIndex;
@@ -30,14 +29,10 @@ public class Kv_Level_67 : Kv_LevelBase_Expand
         holeTag?.DestroyAllAnimation();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            // an iced slope is not dug over: the lethal run stays next
-            Row("0_0", () => couldInter_main && !changing && slopeIndex != 2, Dig),
-            LethalRow("1_0", () => couldInter_main && !changing, Pour));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        // an iced slope is not dug over: the lethal run stays next
+        Row("0_0", () => couldInter_main && !changing && slopeIndex != 2, Dig),
+        LethalRow("1_0", () => couldInter_main && !changing, Pour));
 
     void Dig() => Restart(nameof(DigIE));
     void Pour() => Restart(nameof(PourIE));

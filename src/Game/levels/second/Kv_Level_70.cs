@@ -10,6 +10,7 @@ using Engine;
 [ActorAnimations(nameof(woman), 0, 1, 2, 3, 4)]
 [ActorAnimations(nameof(pig), 0, 1, 2, 3, 4)]
 [ActorAnimations(nameof(feed), 0, 1, 2, 3, 4, 5)]
+[StartsWith(nameof(InvokeStart))]
 public class Kv_Level_70 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     protected internal bool couldInter_woman = true;
@@ -21,13 +22,6 @@ public class Kv_Level_70 : Kv_LevelBase_Expand, ISkelAnimationEvent
     protected Transform womanLoopAudio = null!;
     // set when the death begins: a music break that ends during the death must not give her the
     // headphones again (she would stand up listening in the middle of it)
-    protected internal bool deathAction;
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(InvokeStart));
-    }
 
     protected override void HandleTouchOrMouseBegin()
     {

@@ -17,14 +17,10 @@ public class Kv_Level_71 : Kv_LevelBase_Expand, ISkelAnimationEvent
     [TagOf(nameof(balloon), Idle = 1)] protected Kv_Tag? balloonTag;
     protected internal bool couldInter_woman = true;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_0", () => couldInter_woman, Death),
-            KeepRow("0_1", () => couldInter_woman, ShootBalloon),
-            KeepRow("1_0", () => couldInter_woman, MovingBlocks));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_0", () => couldInter_woman, Death),
+        KeepRow("0_1", () => couldInter_woman, ShootBalloon),
+        KeepRow("1_0", () => couldInter_woman, MovingBlocks));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

@@ -16,7 +16,6 @@ public class Kv_Level_72 : Kv_LevelBase_Expand, ISkelAnimationEvent
     [TagOf(nameof(man), Idle = 2)] protected Kv_Tag? manTag;
     [TagOf(nameof(recessBell), Once = 0)] protected Kv_Tag? recessBellTag;
     protected internal bool couldInter_woman = true;
-    protected internal bool deathAction;
 
     protected override void HandleTouchOrMouseBegin()
     {
@@ -24,12 +23,8 @@ public class Kv_Level_72 : Kv_LevelBase_Expand, ISkelAnimationEvent
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("1_0", () => couldInter_woman && !deathAction, ThrowPaperBall));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("1_0", () => couldInter_woman && !deathAction, ThrowPaperBall));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Item(0));
 

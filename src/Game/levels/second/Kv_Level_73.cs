@@ -14,15 +14,10 @@ public class Kv_Level_73 : Kv_LevelBase_Expand, ISkelAnimationEvent
     [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
     [TagOf(nameof(scissors), Hidden = true)] protected Kv_Tag? scissorsTag;
     protected internal bool couldInter_woman = true;
-    protected internal bool deathAction;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_1", () => couldInter_woman && !deathAction, Drink),
-            LethalRow("1_0", () => !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_1", () => couldInter_woman && !deathAction, Drink),
+        LethalRow("1_0", () => !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 
@@ -40,8 +35,7 @@ public class Kv_Level_73 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return Wait.Seconds(1f);
         Anim(womanTag, 0, loop: true);
         couldInter_woman = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator DeathIE()

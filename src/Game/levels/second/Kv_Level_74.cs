@@ -12,15 +12,10 @@ public class Kv_Level_74 : Kv_LevelBase_Expand
     public Transform man = null!;
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     protected bool couldInter_woman = true;
-    protected internal bool deathAction;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction, UseShovel),
-            LethalRow("1_0", () => !deathAction, UseIronPick));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction, UseShovel),
+        LethalRow("1_0", () => !deathAction, UseIronPick));
 
     void UseShovel() => Restart(nameof(UseShovelIE));
     void UseIronPick() => Restart(nameof(UseIronPickIE));
@@ -35,8 +30,7 @@ public class Kv_Level_74 : Kv_LevelBase_Expand
         Anim(manTag, 3, loop: true);
         yield return Wait.Seconds(3f);
         Anim(manTag, 0, loop: true);
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator UseIronPickIE()

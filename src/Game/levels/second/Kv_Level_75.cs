@@ -12,8 +12,6 @@ public class Kv_Level_75 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform main = null!;
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
-    protected bool couldInter_main = true;
-    protected internal bool deathAction;
     protected internal int _useObj;
 
     public Kv_Level_75()
@@ -27,14 +25,10 @@ public class Kv_Level_75 : Kv_LevelBase_Expand, ISkelAnimationEvent
         Hide(Item(2)!);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => !deathAction, Death),
-            Row("1_0", () => !deathAction && couldInter_main, UseAxe),
-            Row("2_0", () => !deathAction && couldInter_main, UseHammer));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => !deathAction, Death),
+        Row("1_0", () => !deathAction && couldInter_main, UseAxe),
+        Row("2_0", () => !deathAction && couldInter_main, UseHammer));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

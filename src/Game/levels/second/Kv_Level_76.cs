@@ -14,7 +14,6 @@ public class Kv_Level_76 : Kv_LevelBase_Expand, ISkelAnimationEvent
     public Transform man = null!;
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     protected bool couldInter_man = true;
-    protected internal bool deathAction;
     protected internal int _useObj;
 
     public Kv_Level_76()
@@ -28,14 +27,10 @@ public class Kv_Level_76 : Kv_LevelBase_Expand, ISkelAnimationEvent
         Hide(Item(1)!);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_1", () => !deathAction, Death),
-            Row("1_0", () => !deathAction && couldInter_man, UseSaw),
-            Row("2_0", () => !deathAction && couldInter_man, UseKnife));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_1", () => !deathAction, Death),
+        Row("1_0", () => !deathAction && couldInter_man, UseSaw),
+        Row("2_0", () => !deathAction && couldInter_man, UseKnife));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

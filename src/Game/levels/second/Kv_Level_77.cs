@@ -15,7 +15,6 @@ public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     [TagOf(nameof(fallingCoconut), Hidden = true)] protected Kv_Tag? fallingCoconutTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
 
     protected override void HandleTouchOrMouseBegin()
     {
@@ -23,12 +22,8 @@ public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_man, AttackTree));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_man, AttackTree));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
 

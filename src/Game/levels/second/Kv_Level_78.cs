@@ -11,8 +11,6 @@ public class Kv_Level_78 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform main = null!;
     [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
     protected override void Start()
     {
@@ -71,8 +69,7 @@ public class Kv_Level_78 : Kv_LevelBase_Expand, ISkelAnimationEvent
         ShowBloodEffect(3.5f);
         TempSoundAt(3, 0f);
         TempSoundAt(1, 3f);
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 0);
         yield return Wait.Seconds(5f);

@@ -20,7 +20,6 @@ public class Kv_Level_79 : Kv_LevelBase_Expand, ISkelAnimationEvent
     [TagOf(nameof(tree), Idle = 0)] protected Kv_Tag? treeTag;
     [TagOf(nameof(bird), Hidden = true)] protected Kv_Tag? birdTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
     protected internal int eventIndex;
 
     // the firecracker is tapped, never picked up; the stone is dragged
@@ -30,12 +29,8 @@ public class Kv_Level_79 : Kv_LevelBase_Expand, ISkelAnimationEvent
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_man, AttackBird));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_man, AttackBird));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
 

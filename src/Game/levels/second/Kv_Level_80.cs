@@ -21,7 +21,6 @@ public class Kv_Level_80 : Kv_LevelBase_Expand, ISkelAnimationEvent
     public float fishSpeed;
     protected internal bool _baitFollowBool;
     protected internal bool couldInter_man;
-    protected internal bool deathAction;
     protected BoneFollow? hookBone;
     [TagOf(nameof(man), Idle = 3)] protected Kv_Tag? manTag;
     [TagOf(nameof(fish), Idle = 0)] protected Kv_Tag? fishTag;

@@ -17,13 +17,9 @@ public class Kv_Level_81 : Kv_LevelBase_Expand, ISkelAnimationEvent
     protected internal bool couldInter_man = true;
     public Transform mAuxObj = null!;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_man, UseCannon),
-            Row("1_0", () => couldInter_man, UseGun));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_man, UseCannon),
+        Row("1_0", () => couldInter_man, UseGun));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

@@ -7,6 +7,7 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 2, 3, 4, 5 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(InvokeStart))]
 public class Kv_Level_82 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
@@ -14,19 +15,9 @@ public class Kv_Level_82 : Kv_LevelBase_Expand
     protected internal bool couldInter_man = true;
     protected Transform zombieLoopAudio = null!;
 
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(InvokeStart));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, UseKnife),
-            LethalRow("1_0", () => couldInter_man, UseSaw));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, UseKnife),
+        LethalRow("1_0", () => couldInter_man, UseSaw));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 

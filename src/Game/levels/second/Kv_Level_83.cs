@@ -14,6 +14,7 @@ using Engine;
 [ActorAnimations(nameof(mSwitch), 0, 1, 2)]
 [ActorAnimations(nameof(vessel), 0, 1, 2, 3)]
 [ActorAnimations(nameof(fluid), 0)]
+[StartsWith(nameof(InvokeStart), nameof(MainAiIE))]
 public class Kv_Level_83 : Kv_LevelBase_Expand
 {
     public Transform leftMan = null!, leftManDead = null!, rightMan = null!, rightManDead = null!, mSwitch = null!, vessel = null!, fluid = null!;
@@ -24,23 +25,11 @@ public class Kv_Level_83 : Kv_LevelBase_Expand
     [TagOf(nameof(mSwitch), Once = 0)] protected Kv_Tag? mSwitchTag;
     [TagOf(nameof(vessel), Once = 0)] protected Kv_Tag? vesselTag;
     [TagOf(nameof(fluid), Hidden = true)] protected Kv_Tag? fluidTag;
-    protected internal bool couldInter_main = true;
     protected Transform manLoopAudio = null!;
 
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(InvokeStart));
-        StartRoutine(nameof(MainAiIE));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, Drink));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, Drink));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

@@ -13,16 +13,11 @@ public class Kv_Level_84 : Kv_LevelBase_Expand, ISkelAnimationEvent
     public Transform man = null!, penguin = null!;
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     [TagOf(nameof(penguin))] protected Kv_Tag? penguinTag;
-    protected internal bool couldInter_main = true;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_main, ThrowPick),
-            LethalRow("0_1", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, FeedPenguin));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_main, ThrowPick),
+        LethalRow("0_1", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, FeedPenguin));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

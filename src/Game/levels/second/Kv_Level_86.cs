@@ -11,15 +11,10 @@ public class Kv_Level_86 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, UseGun));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, UseGun));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

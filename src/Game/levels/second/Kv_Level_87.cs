@@ -11,15 +11,9 @@ public class Kv_Level_87 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform main = null!;
     [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main && !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main && !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
@@ -36,8 +30,7 @@ public class Kv_Level_87 : Kv_LevelBase_Expand, ISkelAnimationEvent
         TempSoundAt(1, 3.3f);
         TempSoundAt(0, 4f);
         TempSoundAt(2, 6f);
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 0);
         yield return Wait.Seconds(6f);

@@ -15,8 +15,6 @@ public class Kv_Level_88 : Kv_LevelBase_Expand
     public Transform flask = null!;
     [TagOf(nameof(man))] protected Kv_Tag? manTag;
     [TagOf(nameof(flask))] protected Kv_Tag? flaskTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     protected internal int playingDropperIndex;
     protected internal int fingerDropperIndex;
     protected internal Routine? mainAiRoutine;

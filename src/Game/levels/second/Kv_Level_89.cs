@@ -17,7 +17,6 @@ public class Kv_Level_89 : Kv_LevelBase_Expand
     [TagOf(nameof(rightMan), Idle = 0)] protected Kv_Tag? rightManTag;
     protected internal bool couldInter_leftMan = true;
     protected internal bool couldInter_rightMan = true;
-    protected internal bool deathAction;
     protected internal Routine? useBookRoutine;
     protected internal Routine? receiveBookRoutine;
     // the book the left man swings (his animation) and the blow the right man takes
@@ -31,15 +30,11 @@ public class Kv_Level_89 : Kv_LevelBase_Expand
         Hide(Item(1)!);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_leftMan && !deathAction, () => SwapTo(1, Item(0)!, Item(1)!)),
-            Row("1_0", () => couldInter_leftMan && !deathAction, () => SwapTo(2, Item(1)!, Item(0)!)),
-            LethalRow("2_0", () => couldInter_leftMan && !deathAction, Death),
-            Row(new[] { "0_1", "1_1", "2_1" }, () => couldInter_rightMan && !deathAction, Flinch));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_leftMan && !deathAction, () => SwapTo(1, Item(0)!, Item(1)!)),
+        Row("1_0", () => couldInter_leftMan && !deathAction, () => SwapTo(2, Item(1)!, Item(0)!)),
+        LethalRow("2_0", () => couldInter_leftMan && !deathAction, Death),
+        Row(new[] { "0_1", "1_1", "2_1" }, () => couldInter_rightMan && !deathAction, Flinch));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(2), Target(0));
 

@@ -22,7 +22,6 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
     [TagOf(nameof(electric), Hidden = true)] protected Kv_Tag? electricTag;
     [TagOf(nameof(cup), Once = 0)] protected Kv_Tag? cupTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
     public List<Transform> robotRoads;
     public float robotMoveSpeed;
     protected internal bool _couldHitChair;
@@ -77,15 +76,11 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
         }
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_2", () => !deathAction, LayCrumbs),
-            KeepRow("1_0", () => !deathAction && couldInter_man, LayBallByChair),
-            KeepRow("1_1", () => !deathAction && couldInter_man, () => { _couldHitChair = false; ThrowPaperBall(); }),
-            KeepRow("1_-1", () => !deathAction && couldInter_man && OnTheFloor(currentItemHoldOnTrans), FetchBall));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_2", () => !deathAction, LayCrumbs),
+        KeepRow("1_0", () => !deathAction && couldInter_man, LayBallByChair),
+        KeepRow("1_1", () => !deathAction && couldInter_man, () => { _couldHitChair = false; ThrowPaperBall(); }),
+        KeepRow("1_-1", () => !deathAction && couldInter_man && OnTheFloor(currentItemHoldOnTrans), FetchBall));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(2));
 
@@ -147,8 +142,7 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
         Item(1)!.position = Home(1);
         SetCollider(Item(1)!, true);
         couldInter_man = true;
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator DeathIE()

@@ -15,15 +15,10 @@ public class Kv_Level_91 : Kv_LevelBase_Expand, ISkelAnimationEvent
     public Transform blast = null!;
     [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
     [TagOf(nameof(blast), Hidden = true)] protected Kv_Tag? blastTag;
-    protected internal bool couldInter_main = true;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, UseShovel));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, UseShovel));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

@@ -22,7 +22,6 @@ public class Kv_Level_92 : Kv_LevelBase_Expand
     [TagOf(nameof(basin), Once = 1)] protected Kv_Tag? basinTag;
     [TagOf(nameof(water))] protected Kv_Tag? waterTag;
     [TagOf(nameof(cupAni))] protected Kv_Tag? cupAniTag;
-    protected internal bool couldInter_main = true;
     protected internal int plantLevel;
     public Transform lightTex = null!;
 
@@ -45,12 +44,8 @@ public class Kv_Level_92 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

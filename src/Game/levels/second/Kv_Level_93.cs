@@ -12,6 +12,7 @@ using Engine;
 [ActorAnimations(nameof(cactus), 0)]
 [ActorAnimations(nameof(target), 0)]
 [ActorAnimations(nameof(eagle), 0, 1)]
+[StartsWith(nameof(MainAiIE))]
 public class Kv_Level_93 : Kv_LevelBase_Expand
 {
     public Transform man = null!, cactus = null!, target = null!, eagle = null!;
@@ -20,18 +21,11 @@ public class Kv_Level_93 : Kv_LevelBase_Expand
     [TagOf(nameof(target), Once = 0)] protected Kv_Tag? targetTag;
     [TagOf(nameof(eagle), Idle = 0)] protected Kv_Tag? eagleTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
     protected internal bool haveTarget;
 
     public Kv_Level_93()
     {
         haveTarget = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(MainAiIE));
     }
 
     // while the rocket is in the player's hand he leaves it alone

@@ -11,15 +11,10 @@ public class Kv_Level_94 : Kv_LevelBase_Expand
 {
     public Transform man = null!;
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
-    protected internal bool couldInter_main = true;
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, ThrowBone));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, ThrowBone));
 
     void Death() => Restart(nameof(DeathIE));
     void ThrowBone() => Restart(nameof(ThrowBoneIE));

@@ -11,8 +11,6 @@ public class Kv_Level_95 : Kv_LevelBase_Expand
 {
     public Transform main = null!;
     [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
 
     protected override void Start()
     {

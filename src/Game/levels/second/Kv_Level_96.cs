@@ -15,8 +15,6 @@ public class Kv_Level_96 : Kv_LevelBase_Expand
     public Transform mop = null!;
     [TagOf(nameof(main))] protected Kv_Tag? mainTag;
     [TagOf(nameof(mop))] protected Kv_Tag? mopTag;
-    protected internal bool couldInter_main = true;
-    protected internal bool deathAction;
     public Transform shelf = null!;
 
     protected override void Start()
@@ -27,13 +25,9 @@ public class Kv_Level_96 : Kv_LevelBase_Expand
         Anim(mopTag, 0);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => !deathAction && couldInter_main, Death),
-            Row("1_0", () => !deathAction && couldInter_main, UseHat));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => !deathAction && couldInter_main, Death),
+        Row("1_0", () => !deathAction && couldInter_main, UseHat));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
@@ -46,8 +40,7 @@ public class Kv_Level_96 : Kv_LevelBase_Expand
         TempSoundAt(3, 1f);
         TempSoundAt(0, 2f);
         ShowBloodEffect(2.4f);
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         SetCollider(Item(0)!, false);
         Anim(mopTag, 1);
         yield return Wait.Seconds(1.33f);

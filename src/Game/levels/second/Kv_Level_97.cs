@@ -16,7 +16,6 @@ public class Kv_Level_97 : Kv_LevelBase_Expand
     [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     [TagOf(nameof(bird), Hidden = true)] protected Kv_Tag? birdTag;
     protected internal bool couldInter_man = true;
-    protected internal bool deathAction;
     public List<Transform> manRoads;
     protected internal float manMoveSpeed;
     public float startSpeed;
@@ -67,12 +66,8 @@ public class Kv_Level_97 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("1_0", () => !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("1_0", () => !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 
