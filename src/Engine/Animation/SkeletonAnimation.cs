@@ -590,11 +590,27 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
         for (var i = 0; i < moves.Count; i++)
         {
             if (moves[i].part != partName) continue;
-            var dur = e.animation.duration;
-            var u = e.animation.once ? (dur <= 0f ? 1f : Math.Clamp(MathF.Max(0f, e.time) / dur, 0f, 1f)) : PoseTime;
-            PoseLibrary.Sample(moves[i].keys, u, out state);
+            PoseLibrary.Sample(moves[i].keys, KeyTime(e), out state);
             return;
         }
+    }
+
+    /// <summary>False while the playing animation holds the slot back (before its key); true otherwise.</summary>
+    public bool SlotShowsNow(string slot)
+    {
+        var e = DrawnTrack();
+        if (e == null) return true;
+        var shows = e.animation.shows;
+        for (var i = 0; i < shows.Count; i++)
+            if (shows[i].slot == slot) return KeyTime(e) >= shows[i].t;
+        return true;
+    }
+
+    // where the keys of what plays are: once, through the play and held at its end; else the loop's progress
+    float KeyTime(TrackState e)
+    {
+        var dur = e.animation.duration;
+        return e.animation.once ? (dur <= 0f ? 1f : Math.Clamp(MathF.Max(0f, e.time) / dur, 0f, 1f)) : PoseTime;
     }
 
     /// <summary>The blood this skeleton's death shows now: "red", "dark" or "" (none).</summary>

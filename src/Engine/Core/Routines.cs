@@ -97,6 +97,8 @@ public sealed class Routine
     internal bool conditionUntil;
     internal Routine? waitingOn;
     internal int readyFrame;
+    /// <summary>Made ahead for a named routine's start and not handed out yet.</summary>
+    internal bool ahead;
     public bool IsDone { get; internal set; }
     public string? Name => name;
 
@@ -201,6 +203,20 @@ public sealed class Routines
     }
 
     bool Busy(IEnumerator it, Routine? r) => (r != null && !r.IsDone && r.stack.Holds(it)) || _stepping.Contains(it);
+
+    /// <summary>A handle made ahead for that named routine and not handed out yet (taken now), else null.</summary>
+    internal Routine? TakeAhead(Behaviour owner, string name)
+    {
+        var runs = owner._namedRuns;
+        if (runs == null) return null;
+        foreach (var (n, _, r) in runs)
+        {
+            if (n != name || r is not { ahead: true, IsDone: true, listed: false }) continue;
+            r.ahead = false;
+            return r;
+        }
+        return null;
+    }
 
     internal bool Remembers(Behaviour owner, string name)
     {

@@ -222,6 +222,9 @@ public sealed class Transform : Component, System.Collections.IEnumerable, IEqua
         _version++;
     }
 
+    /// <summary>The parent was set from outside (objects built ahead): world values are computed again.</summary>
+    internal void ParentChanged() => MarkDirty();
+
     void MarkDirty()
     {
         if (_dirty) { _version++; return; }

@@ -82,9 +82,7 @@ public partial class LevelBase : Behaviour
     /// <summary>Puts the hint object under the level (aimed by <see cref="Hint"/>).</summary>
     void MakeGuide()
     {
-        var tpl = World.Current.Resources.Load<Template>("Prefab_Effects/GuideEffect");
-        if (tpl == null) { Log.Error("LevelBase: resource Prefab_Effects/GuideEffect not found"); return; }
-        var go = Instantiate(tpl, transform);
+        var go = InstantiateGuide();
         if (go == null) return;
         go.transform.localPosition = Vector3.Zero;
         _kvGuideEffect = go.GetComponent<Kv_GuideEffect>();
@@ -235,6 +233,7 @@ public partial class LevelBase : Behaviour
 
     protected override void Update()
     {
+        MakeHintAhead();
         GetMouseEvent();
         OfferHintWhileItWins();
     }

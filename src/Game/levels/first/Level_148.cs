@@ -130,6 +130,9 @@ public class Level_148 : LevelBase
         Hide(Item(0)!);
         yield return Wait.Seconds(0.5f);
         EffectSound(0);
+        // the lid on the pit gives way under him
+        var lid = Item(1)!;
+        if (Vector3.Distance(lid.position, Home(1)) < 0.05f) Hide(lid);
         yield return Wait.Seconds(2.8f);
         EffectSound(1);
         yield return Wait.Seconds(0.8f);

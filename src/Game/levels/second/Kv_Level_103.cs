@@ -26,7 +26,7 @@ public class Kv_Level_103 : Kv_LevelBase_Expand
     {
         while (true)
         {
-            PlaySound(0, 1f);
+            EffectSound(0);
             yield return Wait.Seconds(2.33f);
         }
     }
@@ -51,7 +51,7 @@ public class Kv_Level_103 : Kv_LevelBase_Expand
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
         yield return Wait.Seconds(3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1f);
         SoulHandOver(0.5f);
     }

@@ -31,7 +31,7 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.533f);
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.8f);
         }
     }
@@ -42,7 +42,7 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.833f);
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.2f);
         }
     }
@@ -53,7 +53,7 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(2.83f);
         StartRoutine(nameof(WaitCirclePlaySound_2));
         yield return Wait.Seconds(3f);
@@ -79,11 +79,11 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
         Anim(mainTag, 2);
         Anim(trampolineTag, 0);
         yield return Wait.Seconds(1f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(3f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(1.7f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(0.8f);
         SoulHandOver(0.5f);
     }

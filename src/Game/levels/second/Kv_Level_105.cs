@@ -27,7 +27,7 @@ public class Kv_Level_105 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.45f);
-            PlaySound(3, 1f);
+            EffectSound(3);
             yield return Wait.Seconds(0.55f);
         }
     }
@@ -36,7 +36,7 @@ public class Kv_Level_105 : Kv_LevelBase_Expand
     {
         for (var i = 0; i < 3; i++)
         {
-            PlaySound(2, 1f);
+            EffectSound(2);
             yield return Wait.Seconds(0.667f);
         }
     }
@@ -45,7 +45,7 @@ public class Kv_Level_105 : Kv_LevelBase_Expand
     {
         for (var i = 0; i < 2; i++)
         {
-            PlaySound(0, 1f);
+            EffectSound(0);
             yield return Wait.Seconds(0.8f);
         }
     }
@@ -74,7 +74,7 @@ public class Kv_Level_105 : Kv_LevelBase_Expand
         StopRoutine(nameof(WaitCirclePlaySound_rope));
         StartRoutine(nameof(WaitCirclePlaySound_eatChicken));
         yield return Wait.Seconds(3.3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(2.7f);
         SoulHandOver(0.5f);
     }

@@ -42,9 +42,9 @@ public class Kv_Level_106 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1, loop: true);
         yield return Wait.Seconds(0.5f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.8f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1.533f);
         couldInter_main = true;
         Show(Item(1)!);
@@ -58,7 +58,7 @@ public class Kv_Level_106 : Kv_LevelBase_Expand
         Hide(Item(2)!);
         Anim(mainTag, 2, loop: true);
         yield return Wait.Seconds(1.5f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1.33f);
         couldInter_main = true;
         Show(Item(2)!);
@@ -78,8 +78,8 @@ public class Kv_Level_106 : Kv_LevelBase_Expand
         RaiseFirstRenderer(main, 5);
         Anim(mainTag, 3);
         yield return Wait.Seconds(0.5f);
-        PlaySound(2, 1f);
-        PlaySound(0, 1f);
+        EffectSound(2);
+        EffectSound(0);
         yield return Wait.Seconds(5.5f);
         SoulHandOver(0.5f);
     }

@@ -42,9 +42,9 @@ public class Kv_Level_107 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 2, loop: true);
         yield return Wait.Seconds(0.866f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(0.4f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(1.4f);
         couldInter_main = true;
         Show(Item(1)!);
@@ -60,11 +60,11 @@ public class Kv_Level_107 : Kv_LevelBase_Expand
         Hide(Item(0)!);
         Anim(mainTag, 3);
         yield return Wait.Seconds(1f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(0.1f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.2f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(4.8f);
         SoulHandOver(0.5f);
     }

@@ -48,9 +48,9 @@ public class Kv_Level_108 : Kv_LevelBase_Expand
         Hide(Item(0)!);
         Anim(mainTag, 2);
         PauseChannel(0);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(2.2f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(5f);
         SoulHandOver(0.5f);
     }

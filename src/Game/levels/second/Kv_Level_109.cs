@@ -29,7 +29,7 @@ public class Kv_Level_109 : Kv_LevelBase_Expand
     {
         while (true)
         {
-            PlaySound(5, 1f);
+            EffectSound(5);
             yield return Wait.Seconds(6f);
         }
     }
@@ -40,7 +40,7 @@ public class Kv_Level_109 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1, loop: true);
         yield return Wait.Seconds(1.3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.2f);
         tvIndex++;
         Anim(tvTag, tvIndex % 2, loop: true);
@@ -59,12 +59,12 @@ public class Kv_Level_109 : Kv_LevelBase_Expand
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
         if (tvTag != null) tvTag.DestroyAllAnimation();
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(1.2f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(2f);
-        PlaySound(4, 1f);
-        PlaySound(0, 1f);
+        EffectSound(4);
+        EffectSound(0);
         yield return Wait.Seconds(6f);
         SoulHandOver(0.5f);
     }

@@ -39,7 +39,7 @@ public class Kv_Level_111 : Kv_LevelBase_Expand
         SetCollider(Item(0)!, false);
         Item(0)!.localPosition = new Vector3(-1.67f, 1.74f, 0f);
         Anim(gemGTag, 1);
-        PlaySound(3, 1f);
+        EffectSound(3);
         Anim(mainTag, 2);
         yield return Wait.Seconds(1.33f);
         couldInter_main = true;
@@ -52,7 +52,7 @@ public class Kv_Level_111 : Kv_LevelBase_Expand
         SetCollider(Item(2)!, false);
         Item(2)!.localPosition = new Vector3(-1.67f, 1.74f, 0f);
         Anim(gemBTag, 1);
-        PlaySound(3, 1f);
+        EffectSound(3);
         Anim(mainTag, 2);
         yield return Wait.Seconds(1.33f);
         couldInter_main = true;
@@ -67,15 +67,15 @@ public class Kv_Level_111 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1);
         ShowBloodEffect(3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.5f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(0.8f);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(0.3f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(2.5f);
         SoulHandOver(0.5f);
     }

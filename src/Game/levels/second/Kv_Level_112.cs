@@ -47,7 +47,7 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
     {
         Anim(magicLampTag, 0);
         yield return Wait.Seconds(1.46f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1.7f);
         Anim(magicLampTag, 3, loop: true);
         SetItemColliders(true);
@@ -58,7 +58,7 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
     {
         CloseObj();
         Anim(manTag, 1);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(4.4f);
         Anim(manTag, 0, loop: true);
         StartRoutine(nameof(ShowObjIE));
@@ -68,7 +68,7 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
     {
         CloseObj();
         Anim(manTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(4.4f);
         Anim(manTag, 0, loop: true);
         StartRoutine(nameof(ShowObjIE));
@@ -81,9 +81,9 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
         deathAction = true;
         Hide(Item(0)!);
         Anim(manTag, 3);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1.5f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(1.5f);
         SoulHandOver(0.5f);
     }

@@ -41,9 +41,9 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
         couldInter_main = false;
         Hide(Item(0)!);
         Anim(dog1Tag, 0);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(0.5f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(0.16f);
         couldInter_main = true;
         Anim(dog1Tag, 1, loop: true);
@@ -66,16 +66,16 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
         DeathStarts();
         Hide(Item(1)!);
         Anim(manTag, 1);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1.83f);
         Anim(manTag, 0, loop: true);
         Anim(dog1Tag, 4);
-        PlaySound(2, 1f);
+        EffectSound(2);
         Hide(Item(0)!);
         yield return Wait.Seconds(1.5f);
         Anim(manTag, 2);
-        PlaySound(3, 1f);
-        PlaySound(5, 1f);
+        EffectSound(3);
+        EffectSound(5);
         yield return Wait.Seconds(0.3f);
         Anim(dog1Tag, 2);
         Anim(dog2Tag, 2);
@@ -84,7 +84,7 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
         Anim(dog2Tag, 3, loop: true);
         MoveLocalX(dog1, -10f, 3f, Ease.Linear);
         MoveLocalX(dog2, 10f, 3f, Ease.Linear);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(2f);
         SoulHandOver(0.5f);
     }

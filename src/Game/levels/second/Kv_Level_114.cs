@@ -44,7 +44,7 @@ public class Kv_Level_114 : Kv_LevelBase_Expand
         couldInter_main = false;
         Anim(mainTag, 1);
         yield return Wait.Seconds(1.7f);
-        PlaySound(6, 1f);
+        EffectSound(6);
         yield return Wait.Seconds(2f);
         Anim(mainTag, 0, loop: true);
         couldInter_main = true;
@@ -54,16 +54,16 @@ public class Kv_Level_114 : Kv_LevelBase_Expand
     {
         DeathStarts();
         Anim(mainTag, 3);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(4f);
-        PlaySound(0, 0.7f);
+        EffectSound(0, 0.7f);
         yield return Wait.Seconds(1f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(0.5f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.5f);
-        PlaySound(3, 1f);
-        PlaySound(5, 1f);
+        EffectSound(3);
+        EffectSound(5);
         yield return Wait.Seconds(3f);
         SoulHandOver(0.5f);
     }

@@ -47,7 +47,7 @@ public class Kv_Level_115 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(1f);
-            PlaySound(0, 1f);
+            EffectSound(0);
             yield return Wait.Seconds(2.33f);
         }
     }
@@ -58,7 +58,7 @@ public class Kv_Level_115 : Kv_LevelBase_Expand
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
         yield return Wait.Seconds(0.8f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1.93f);
         couldInter_main = true;
         StartRoutine(nameof(WaitCirclePlaySound));
@@ -71,9 +71,9 @@ public class Kv_Level_115 : Kv_LevelBase_Expand
         DeathStarts();
         Anim(mainTag, 2);
         StopRoutine(nameof(WaitCirclePlaySound));
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(2f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(1f);
         SoulHandOver(0.5f);
     }

@@ -48,24 +48,24 @@ public class Kv_Level_117 : Kv_LevelBase_Expand
             {
                 Anim(mainTag, 4);
                 yield return Wait.Seconds(1f);
-                PlaySound(3, 1f);
+                EffectSound(3);
                 yield return Wait.Seconds(0.33f);
                 Anim(mainTag, 2, loop: true);
                 yield return Wait.Seconds(3f);
                 Anim(mainTag, 3);
-                PlaySound(2, 1f);
+                EffectSound(2);
                 yield return Wait.Seconds(0.833f);
             }
             else
             {
                 Anim(mainTag, 5);
                 yield return Wait.Seconds(1f);
-                PlaySound(3, 1f);
+                EffectSound(3);
                 yield return Wait.Seconds(0.33f);
                 Anim(mainTag, 0, loop: true);
                 yield return Wait.Seconds(1f);
                 Anim(mainTag, 1);
-                PlaySound(7, 1f);
+                EffectSound(7);
                 yield return Wait.Seconds(2.66f);
             }
             yield return Wait.Seconds(0f);
@@ -78,15 +78,15 @@ public class Kv_Level_117 : Kv_LevelBase_Expand
         DeathStarts();
         Hide(Item(1)!);
         Anim(mainTag, 6);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(0.616f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(0.5f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(2.5f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(0.5f);
-        PlaySound(6, 1f);
+        EffectSound(6);
         yield return Wait.Seconds(3.5f);
         SoulHandOver(0.5f);
         yield return Wait.Seconds(2f);

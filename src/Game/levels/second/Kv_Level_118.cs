@@ -55,11 +55,11 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
         yield return Wait.Seconds(0.6f);
         while (true)
         {
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.7f);
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.7f);
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.6f);
         }
     }
@@ -70,7 +70,7 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(2.5f);
         couldInter_main = true;
         Show(Item(1)!);
@@ -87,21 +87,21 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
         Hide(Item(0)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
-        PlaySound(3, 1f);
+        EffectSound(3);
         ShowBloodEffect(3.5f);
         yield return Wait.Seconds(0.8f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(0.2f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(0.8f);
-        PlaySound(7, 1f);
+        EffectSound(7);
         Anim(electricTag, 0, loop: true);
         Anim(electric2Tag, 0, loop: true);
         yield return Wait.Seconds(0.5f);
-        PlaySound(6, 1f);
+        EffectSound(6);
         electric2Tag?.DestroyAllAnimation();
         yield return Wait.Seconds(1.3f);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(0.2f);
         SoulHandOver(0.5f);
         Anim(mainTag, 3, loop: true);

@@ -39,7 +39,7 @@ public class Kv_Level_125 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.5f);
-            PlaySound(3, 1f);
+            EffectSound(3);
             yield return Wait.Seconds(1.5f);
         }
     }
@@ -50,7 +50,7 @@ public class Kv_Level_125 : Kv_LevelBase_Expand
         Hide(Item(0)!);
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(6f);
         couldInter_main = true;
         Show(Item(0)!);
@@ -65,9 +65,9 @@ public class Kv_Level_125 : Kv_LevelBase_Expand
         Hide(Item(2)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(3.66f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(4f);
         SoulHandOver(0.5f);
     }

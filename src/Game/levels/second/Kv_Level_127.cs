@@ -29,7 +29,7 @@ public class Kv_Level_127 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.3f);
-            PlaySound(2, 1f);
+            EffectSound(2);
             yield return Wait.Seconds(1.033f);
         }
     }
@@ -39,7 +39,7 @@ public class Kv_Level_127 : Kv_LevelBase_Expand
         couldInter_main = false;
         Hide(Item(0)!);
         Anim(mainTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(6f);
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
@@ -64,10 +64,10 @@ public class Kv_Level_127 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 3);
         yield return Wait.Seconds(2.33f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         StopRoutine(nameof(WaitCirclePlaySound));
         yield return Wait.Seconds(1.5f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1.5f);
         SoulHandOver(0.5f);
     }

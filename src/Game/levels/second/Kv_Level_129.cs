@@ -27,7 +27,7 @@ public class Kv_Level_129 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(2.337f);
-            PlaySound(2, 1f);
+            EffectSound(2);
             yield return Wait.Seconds(4.33f);
         }
     }
@@ -39,7 +39,7 @@ public class Kv_Level_129 : Kv_LevelBase_Expand
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
         yield return Wait.Seconds(2f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(4f);
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
@@ -55,11 +55,11 @@ public class Kv_Level_129 : Kv_LevelBase_Expand
         Anim(mainTag, 2);
         StopRoutine(nameof(WaitCirclePlaySound));
         yield return Wait.Seconds(2.5f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(2.5f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1.5f);
         SoulHandOver(0.5f);
         Anim(mainTag, 3, loop: true);

@@ -69,7 +69,7 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
             couldInter_man = false;
             manOnRoad = true;
             yield return Wait.Seconds(0.5f);
-            PlaySound(3, 1f);
+            EffectSound(3);
             yield return Wait.Seconds(4f);
             manOnRoad = false;
             couldInter_man = true;
@@ -113,11 +113,11 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         deathAction = true;
         couldInter_man = false;
         Anim(mainTag, 4);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(1f);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(1.5f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(3f);
         SoulHandOver(0.5f);
     }
@@ -129,7 +129,7 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         couldInter_man = false;
         Hide(Item(1)!);
         Anim(mainTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1f);
         Show(Item(1)!);
         StartRoutine(nameof(ManAiIE));
@@ -143,9 +143,9 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         couldInter_man = false;
         Hide(Item(2)!);
         Anim(mainTag, 0);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(2f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1.66f);
         Show(Item(2)!);
         StartRoutine(nameof(ManAiIE));

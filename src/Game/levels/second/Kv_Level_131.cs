@@ -114,12 +114,12 @@ public class Kv_Level_131 : Kv_LevelBase_Expand
     {
         DeathStarts();
         Anim(mainTag, 4);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.EndOfFrame;
         womanTag?.DestroyAllAnimation();
         lampTag?.DestroyAllAnimation();
         Anim(electricTag, 0, loop: true);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(3f);
         SoulHandOver(0.5f);
     }

@@ -29,9 +29,9 @@ public class Kv_Level_132 : Kv_LevelBase_Expand
         Hide(Item(appleIndex)!);
         Anim(mainTag, 2);
         yield return Wait.Seconds(1f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(2f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1.5f);
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
@@ -46,9 +46,9 @@ public class Kv_Level_132 : Kv_LevelBase_Expand
         Anim(mainTag, 1);
         ShowBloodEffect(3.2f);
         yield return Wait.Seconds(2f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(1f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1f);
         SoulHandOver(0.5f);
     }
