@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -142,9 +141,9 @@ internal static class Art
     /// The build's copy of the pixels of the PNG <paramref name="png"/> names (its bands are inflated
     /// as they are asked for); null (said in the log) when it is unreadable or was made from another PNG.
     /// </summary>
-    internal static Pixels? ReadKept(string kept, Func<string> png)
+    internal static unsafe Pixels? ReadKept(string kept, Func<string> png)
     {
-        var hash = Task.Run(() => { using var f = File.OpenRead(png()); return SHA256.HashData(f); });
+        var hash = Task.Run(() => Fingerprint(File.ReadAllBytes(png())));
         try
         {
             var file = File.ReadAllBytes(kept);
@@ -158,7 +157,11 @@ internal static class Art
             for (var b = 0; b < bands; b++) starts[b + 1] = starts[b] + (uint)BitConverter.ToInt32(file, head + 4 * b);
             if (starts[bands] != file.Length) return Refuse(kept, "its sizes do not add up");
             if (!hash.Result.AsSpan().SequenceEqual(file.AsSpan(20, 32))) return Refuse(kept, "it was made from another picture atlas");
-            return Pixels.OfKept(file, starts, w, h, rows);
+            var pixels = Pixels.OfKept(file, starts, w, h, rows);
+            // the first band here: the inflating code and library are then ready for the window's thread
+            try { pixels.Band(0); }
+            catch (InvalidDataException e) { pixels.Free(); return Refuse(kept, e.Message); }
+            return pixels;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -168,6 +171,19 @@ internal static class Art
         {
             return Refuse(kept, e.InnerException.Message);
         }
+    }
+
+    /// <summary>What the build notes of the PNG it kept the pixels of: its CRC-32C and its length, in 32 bytes.</summary>
+    internal static byte[] Fingerprint(byte[] png)
+    {
+        var crc = ~0u;
+        var at = 0;
+        for (; at + 8 <= png.Length; at += 8) crc = System.Numerics.BitOperations.Crc32C(crc, BitConverter.ToUInt64(png, at));
+        for (; at < png.Length; at++) crc = System.Numerics.BitOperations.Crc32C(crc, png[at]);
+        var print = new byte[32];
+        BitConverter.TryWriteBytes(print.AsSpan(0, 4), ~crc);
+        BitConverter.TryWriteBytes(print.AsSpan(4, 8), (long)png.Length);
+        return print;
     }
 
     static Pixels? Refuse(string kept, string why)

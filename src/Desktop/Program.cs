@@ -19,6 +19,10 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
+        // with a window: the display is asked, and what the first frame reads from disk is read, on
+        // workers while the data folder is checked and the log opened
+        var display = o.Headless ? null : Task.Run(DisplayProblem);
+        if (!o.Headless) PrepareWindow();
         var dataDir = ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable(DataFolders.EnvVar), out var dirError);
         if (dataDir == null)
         {
@@ -36,14 +40,13 @@ public static class Program
         Log.ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning;
         Log.OpenFile(Path.Combine(dataDir, "logs", "game.log"));
         if (!CompiledAhead) StartJitProfile(dataDir);
-        if (!o.Headless && DisplayProblem() is { } noDisplay)
+        if (display?.GetAwaiter().GetResult() is { } noDisplay)
         {
             Log.Error($"{noDisplay}; {Headless}");
             Log.CloseFile();
             return 3;
         }
         // with a window, it opens while the world is built on another thread: they share nothing before the first frame
-        if (!o.Headless) PrepareWindow();
         var building = o.Headless ? null : Task.Run(() => MakeWorld(o, dataDir));
         var windowError = building != null ? OpenWindow() : null;
         var world = building != null ? building.GetAwaiter().GetResult() : MakeWorld(o, dataDir);

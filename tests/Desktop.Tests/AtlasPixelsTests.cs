@@ -82,19 +82,19 @@ public class AtlasPixelsTests
     {
         using var folder = new TestFolder("sp-pixels");
         var bytes = File.ReadAllBytes(Kept);
-        // the middle of the first band's data (the bands follow the header and their lengths)
+        // the middle of the second band's data (the bands follow the header and their lengths)
         var bands = BitConverter.ToInt32(bytes, 16);
-        var first = 52 + 4 * bands;
-        var length = BitConverter.ToInt32(bytes, 52);
-        for (var i = 0; i < 16; i++) bytes[first + length / 2 + i] ^= 0x5A;
+        var second = 52 + 4 * bands + BitConverter.ToInt32(bytes, 52);
+        var length = BitConverter.ToInt32(bytes, 56);
+        for (var i = 0; i < 16; i++) bytes[second + length / 2 + i] ^= 0x5A;
         var path = folder.File(Art.PixelsFile);
         File.WriteAllBytes(path, bytes);
         var read = Art.ReadKept(path, () => AtlasPng);
         Assert.NotNull(read);
         try
         {
-            Assert.Throws<InvalidDataException>(() => { _ = read.Band(0); });
-            Assert.True(read.Band(1) != null);
+            Assert.Throws<InvalidDataException>(() => { _ = read.Band(1); });
+            Assert.True(read.Band(2) != null);
         }
         finally { read.Free(); }
     }

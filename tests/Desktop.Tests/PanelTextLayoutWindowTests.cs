@@ -132,6 +132,15 @@ public class PanelTextLayoutWindowTests
             UIManager.Instance!.ShowHidePanel(name, true, 3);
             walk.Check(name, 150);
             walk.Check(name + "-settled", 180);
+            // the prize games played once: the wheel spun, three boxes opened, the free box opened
+            Action? play = name switch
+            {
+                "TurnPanel" => () => world.FindFirst<TurnPanel>()!.OnClickSpinBtn_Common(),
+                "NineSelectThreePanel" => () => { var n = world.FindFirst<NineThreePanel>()!; foreach (var b in n.boxItemList.Take(3).ToList()) n.OnClickBoxItem(b); },
+                "SpecialOverPanel" => () => world.FindFirst<SpecialOverPanel>()!.OnClickOpenBtn_Common(1),
+                _ => null,
+            };
+            if (play != null) { play(); walk.Check(name + "-played", 420); }
             UIManager.Instance!.ShowHidePanel(name, false, 3);
             for (var i = 0; i < 40; i++) world.Step(HeadlessHost.FixedStep);
         }
