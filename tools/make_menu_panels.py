@@ -66,7 +66,6 @@ def text(t, size, color="#FFFFFF", **kw):
 # the Chinese edition's wording of the panels' fixed texts
 CHINESE = {
     "WARDROBE": "衣橱", "SKINS": "皮肤", "WEAPONS": "武器", "VIDEO": "视频", "HOUSE": "家园",
-    "BED": "床", "SOFA": "沙发", "LAMP": "台灯", "DESK": "书桌", "CARPET": "地毯", "PICTURE": "挂画",
 }
 
 
@@ -248,10 +247,13 @@ def house_list():
 
 
 def sort_cell(i, k):
+    # the room object the cell levels up, shown by its first style's picture
+    shape, w, h = PIECE[k]
+    piece = picture({"shape": shape, "size": [1.1, 1.1 * h / w], "color": "#FFFFFF"}, STYLE_ART[k][0], STYLE_COLOURS[0])
     return node(f"SortCell{i}", (0, 0), [rt(310, 250), img("#F4F1FA", outline=4), {"type": "Button"}, {"type": "HouseStyleSortItem"}], [
         node("Gray", (0, 0), [rt(310, 250), img("#55555588", raycastTarget=False)], active=False),
-        node("Name", (0, 80), [rt(300, 56), text(k.upper(), 38, "#3A3450")]),
-        node("Level", (0, 22), [rt(300, 56), text("LV.1", 40, "#7E57C2")]),
+        node("Piece", (-70, 40), [rt(130, round(130 * min(1, h / w * 2.2))), img("#FFFFFF", "Box", sprite=piece, raycastTarget=False)]),
+        node("Level", (75, 40), [rt(150, 56), text("LV.1", 40, "#7E57C2")]),
         price_tag(-62, 200),
         ads_badge(-62, 200)])
 

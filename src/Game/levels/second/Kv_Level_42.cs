@@ -161,6 +161,8 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
         TempSoundAt(3, 0f);
         StopLoop(walkLoopAudio);
         backdrop.addSpeed = false;
+        // the street halts under her hop, so that the open manhole is still where she drops
+        backdrop.speed = 0f;
         couldInter_cover = false;
         yield return Wait.Seconds(0.1f);
         Anim(womanTag, 1);
