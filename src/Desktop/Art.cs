@@ -23,68 +23,100 @@ internal static class Art
     public const string PixelsFile = "atlas.pixels";
 
     /// <summary>
-    /// The atlas's RGBA rows, top row first, a band of rows at a time: from the build's copy (a band
-    /// is inflated when it is first asked for, and let go once it is in the texture) or from the
-    /// window library's decoding of the PNG.
+    /// The atlas's RGBA pixels: from the build's copy, square tiles each inflated when first asked
+    /// for (a picture's cell lies in one), or from the window library's decoding of the PNG. The
+    /// texture takes them in bands one tile high.
     /// </summary>
     internal sealed unsafe class Pixels
     {
         public int Width, Height;
-        public int BandRows = 128;
-        public int Bands => (Height + BandRows - 1) / BandRows;
+        public int Tile = 128;
+        public int BandRows => Tile;
+        public int Bands => (Height + Tile - 1) / Tile;
+        int TilesX => (Width + Tile - 1) / Tile;
         byte* _image;
         byte[]? _file;
         long[] _starts = Array.Empty<long>();
-        IntPtr[] _bands = Array.Empty<IntPtr>();
+        IntPtr[] _tiles = Array.Empty<IntPtr>();
+        byte* _band;
 
         public static Pixels OfImage(byte* data, int w, int h) => new() { _image = data, Width = w, Height = h };
 
-        public static Pixels OfKept(byte[] file, long[] starts, int w, int h, int rows) =>
-            new() { _file = file, _starts = starts, Width = w, Height = h, BandRows = rows, _bands = new IntPtr[starts.Length - 1] };
+        public static Pixels OfKept(byte[] file, long[] starts, int w, int h, int tile) =>
+            new() { _file = file, _starts = starts, Width = w, Height = h, Tile = tile, _tiles = new IntPtr[starts.Length - 1] };
 
-        long RowBytes => (long)Width * 4;
-        public int RowsOf(int band) => Math.Min(BandRows, Height - band * BandRows);
+        public int RowsOf(int band) => Math.Min(Tile, Height - band * Tile);
+        int ColumnsOf(int tx) => Math.Min(Tile, Width - tx * Tile);
 
-        /// <summary>The rows of band <paramref name="b"/>; a damaged band of the build's copy throws <see cref="InvalidDataException"/>.</summary>
-        public byte* Band(int b)
+        /// <summary>Tile (tx, ty) of the build's copy, its rows packed; a damaged one throws <see cref="InvalidDataException"/>.</summary>
+        public uint* TileAt(int tx, int ty)
         {
-            if (_file == null) return _image + b * BandRows * RowBytes;
-            if (_bands[b] != IntPtr.Zero) return (byte*)_bands[b];
-            var size = RowsOf(b) * RowBytes;
-            var rows = (byte*)NativeMemory.Alloc((nuint)size);
+            var i = ty * TilesX + tx;
+            if (_tiles[i] != IntPtr.Zero) return (uint*)_tiles[i];
+            var size = ColumnsOf(tx) * RowsOf(ty) * 4;
+            var pixels = (byte*)NativeMemory.Alloc((nuint)size);
             try
             {
-                using var z = new ZLibStream(new MemoryStream(_file, (int)_starts[b], (int)(_starts[b + 1] - _starts[b])), CompressionMode.Decompress);
-                z.ReadExactly(new Span<byte>(rows, (int)size));
-                // reading on to the stream's end checks the band's checksum
+                using var z = new ZLibStream(new MemoryStream(_file!, (int)_starts[i], (int)(_starts[i + 1] - _starts[i])), CompressionMode.Decompress);
+                z.ReadExactly(new Span<byte>(pixels, size));
+                // reading on to the stream's end checks the tile's checksum
                 Span<byte> more = stackalloc byte[1];
-                if (z.Read(more) != 0) throw new InvalidDataException($"band {b} holds more than its rows");
+                if (z.Read(more) != 0) throw new InvalidDataException($"tile {tx},{ty} holds more than its pixels");
             }
             catch (Exception e) when (e is IOException or InvalidDataException)
             {
-                NativeMemory.Free(rows);
-                throw new InvalidDataException($"band {b} of the atlas's kept pixels is damaged ({e.Message})", e);
+                NativeMemory.Free(pixels);
+                throw new InvalidDataException($"tile {tx},{ty} of the atlas's kept pixels is damaged ({e.Message})", e);
             }
-            _bands[b] = (IntPtr)rows;
-            return rows;
+            _tiles[i] = (IntPtr)pixels;
+            return (uint*)pixels;
         }
 
-        /// <summary>The first pixel of row <paramref name="y"/>.</summary>
-        public uint* Row(int y) => (uint*)(Band(y / BandRows) + y % BandRows * RowBytes);
-
-        /// <summary>Lets a band of the build's copy go (it is inflated again if asked for).</summary>
-        public void Release(int b)
+        /// <summary>Copies the w x h pixels at (x, y) into <paramref name="to"/>, rows packed.</summary>
+        public void Copy(int x, int y, int w, int h, uint* to)
         {
-            if (_file == null || _bands[b] == IntPtr.Zero) return;
-            NativeMemory.Free((void*)_bands[b]);
-            _bands[b] = IntPtr.Zero;
+            for (var row = 0; row < h; row++)
+            {
+                int py = y + row, px = x, left = w;
+                var dest = to + (long)row * w;
+                while (left > 0)
+                {
+                    int tx = px / Tile, n = Math.Min(left, (tx + 1) * Tile - px);
+                    var from = _file == null
+                        ? (uint*)_image + (long)py * Width + px
+                        : TileAt(tx, py / Tile) + (long)(py % Tile) * ColumnsOf(tx) + (px - tx * Tile);
+                    new ReadOnlySpan<uint>(from, n).CopyTo(new Span<uint>(dest, n));
+                    dest += n;
+                    px += n;
+                    left -= n;
+                }
+            }
+        }
+
+        /// <summary>The rows of band <paramref name="b"/>, packed (valid until the next band is asked for); its tiles are let go.</summary>
+        public byte* Band(int b)
+        {
+            if (_file == null) return _image + (long)b * Tile * Width * 4;
+            if (_band == null) _band = (byte*)NativeMemory.Alloc((nuint)((long)Tile * Width * 4));
+            Copy(0, b * Tile, Width, RowsOf(b), (uint*)_band);
+            for (var tx = 0; tx < TilesX; tx++) ReleaseTile(b * TilesX + tx);
+            return _band;
+        }
+
+        void ReleaseTile(int i)
+        {
+            if (_tiles[i] == IntPtr.Zero) return;
+            NativeMemory.Free((void*)_tiles[i]);
+            _tiles[i] = IntPtr.Zero;
         }
 
         public void Free()
         {
             if (_image != null) RL.MemFree(_image);
             _image = null;
-            for (var b = 0; b < _bands.Length; b++) Release(b);
+            for (var i = 0; i < _tiles.Length; i++) ReleaseTile(i);
+            if (_band != null) NativeMemory.Free(_band);
+            _band = null;
             _file = null;
         }
     }
@@ -149,17 +181,17 @@ internal static class Art
             var file = File.ReadAllBytes(kept);
             const int head = 4 + 4 * 4 + 32;
             if (file.Length < head || !file.AsSpan(0, 4).SequenceEqual("RGBA"u8)) return Refuse(kept, "it is not a pixels file");
-            int w = BitConverter.ToInt32(file, 4), h = BitConverter.ToInt32(file, 8), rows = BitConverter.ToInt32(file, 12), bands = BitConverter.ToInt32(file, 16);
-            if (w <= 0 || h <= 0 || (long)w * h > 1 << 28 || rows <= 0 || bands != (h + rows - 1) / rows || file.Length < head + 4L * bands)
+            int w = BitConverter.ToInt32(file, 4), h = BitConverter.ToInt32(file, 8), tile = BitConverter.ToInt32(file, 12), tiles = BitConverter.ToInt32(file, 16);
+            if (w <= 0 || h <= 0 || (long)w * h > 1 << 28 || tile <= 0 || tiles != (long)((w + tile - 1) / tile) * ((h + tile - 1) / tile) || file.Length < head + 4L * tiles)
                 return Refuse(kept, "its sizes do not add up");
-            var starts = new long[bands + 1];
-            starts[0] = head + 4L * bands;
-            for (var b = 0; b < bands; b++) starts[b + 1] = starts[b] + (uint)BitConverter.ToInt32(file, head + 4 * b);
-            if (starts[bands] != file.Length) return Refuse(kept, "its sizes do not add up");
+            var starts = new long[tiles + 1];
+            starts[0] = head + 4L * tiles;
+            for (var i = 0; i < tiles; i++) starts[i + 1] = starts[i] + (uint)BitConverter.ToInt32(file, head + 4 * i);
+            if (starts[tiles] != file.Length) return Refuse(kept, "its sizes do not add up");
             if (!hash.Result.AsSpan().SequenceEqual(file.AsSpan(20, 32))) return Refuse(kept, "it was made from another picture atlas");
-            var pixels = Pixels.OfKept(file, starts, w, h, rows);
-            // the first band here: the inflating code and library are then ready for the window's thread
-            try { pixels.Band(0); }
+            var pixels = Pixels.OfKept(file, starts, w, h, tile);
+            // a first tile here: the inflating code and library are then ready for the window's thread
+            try { pixels.TileAt(0, 0); }
             catch (InvalidDataException e) { pixels.Free(); return Refuse(kept, e.Message); }
             return pixels;
         }
@@ -241,8 +273,7 @@ internal static class Art
         var cell = new uint[cw * ch];
         try
         {
-            for (var row = 0; row < ch; row++)
-                new ReadOnlySpan<uint>(px.Row(y0 + row) + x0, cw).CopyTo(cell.AsSpan(row * cw, cw));
+            fixed (uint* c = cell) px.Copy(x0, y0, cw, ch, c);
         }
         catch (InvalidDataException e)
         {
@@ -329,7 +360,6 @@ internal static class Art
                 return Send(top, bottom);
             }
             RL.UpdateTextureRec(_tex, new Rectangle(0, b * px.BandRows, px.Width, px.RowsOf(b)), rows);
-            px.Release(b);
             _sent[b] = true;
             if (--_unsent == 0) DropPixels();
         }

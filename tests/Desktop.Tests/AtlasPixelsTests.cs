@@ -32,7 +32,6 @@ public class AtlasPixelsTests
                 var ours = new ReadOnlySpan<uint>(kept.Band(b), n);
                 var at = png.CommonPrefixLength(ours);
                 Assert.True(at == n, $"pixel ({at % img.Width}, {b * kept.BandRows + at / img.Width}) is {(at < n ? ours[at] : 0):X8}, the PNG's {(at < n ? png[at] : 0):X8}");
-                kept.Release(b);
             }
         }
         finally
@@ -78,13 +77,14 @@ public class AtlasPixelsTests
     }
 
     [Fact]
-    public unsafe void A_damaged_band_is_found_as_it_is_inflated()
+    public unsafe void A_damaged_tile_is_found_as_it_is_inflated()
     {
         using var folder = new TestFolder("sp-pixels");
         var bytes = File.ReadAllBytes(Kept);
-        // the middle of the second band's data (the bands follow the header and their lengths)
-        var bands = BitConverter.ToInt32(bytes, 16);
-        var second = 52 + 4 * bands + BitConverter.ToInt32(bytes, 52);
+        // the middle of the second tile's data (the tiles follow the header and their lengths); it
+        // lies in the first band of rows
+        var tiles = BitConverter.ToInt32(bytes, 16);
+        var second = 52 + 4 * tiles + BitConverter.ToInt32(bytes, 52);
         var length = BitConverter.ToInt32(bytes, 56);
         for (var i = 0; i < 16; i++) bytes[second + length / 2 + i] ^= 0x5A;
         var path = folder.File(Art.PixelsFile);
@@ -93,8 +93,8 @@ public class AtlasPixelsTests
         Assert.NotNull(read);
         try
         {
-            Assert.Throws<InvalidDataException>(() => { _ = read.Band(1); });
-            Assert.True(read.Band(2) != null);
+            Assert.Throws<InvalidDataException>(() => { _ = read.Band(0); });
+            Assert.True(read.Band(1) != null);
         }
         finally { read.Free(); }
     }

@@ -93,9 +93,9 @@ public class PanelTextLayoutWindowTests
             _frame.Clear();
             _host.Frame(HeadlessHost.FixedStep);
             foreach (var f in PanelTextLayoutWindowTests.Faults(_frame, _world.ScreenWidth, _world.ScreenHeight)) Faults.Add($"{stage}: {f}");
-            // each edition reads its own language only (an address is no word)
+            // each edition reads its own language only (an address is no word; a level's "LV." mark is both editions')
             foreach (var (t, _) in _frame)
-                if (_chinese ? Latin.IsMatch(Address.Replace(t, "")) : Han.IsMatch(t)) Faults.Add($"{stage}: \"{t}\" is in the other edition's language");
+                if (_chinese ? Latin.IsMatch(Address.Replace(t, "").Replace("LV.", "")) : Han.IsMatch(t)) Faults.Add($"{stage}: \"{t}\" is in the other edition's language");
             if (ShotDir != null)
             {
                 Directory.CreateDirectory(ShotDir);
@@ -180,6 +180,15 @@ public class PanelTextLayoutWindowTests
         UIManager.Instance!.ShowHidePanel("SetPanel", true, 3);
         walk.Check("settings", 60);
         UIManager.Instance!.ShowHidePanel("SetPanel", false, 3);
+        // the house's other mode: levelled room objects
+        gd.RoomUpgrade_category = 1;
+        world.Scenes.LoadNow(2);
+        for (var i = 0; i < 120; i++) world.Step(HeadlessHost.FixedStep);
+        world.FindFirst<HousePanel>()!.OnClickShowHouseBtn();
+        walk.Check("house-levels", 90);
+        gd.RoomUpgrade_category = 0;
+        world.Scenes.LoadNow(2);
+        for (var i = 0; i < 120; i++) world.Step(HeadlessHost.FixedStep);
         var escape = false;
         host.AfterInput = () => world.Input.SetKey(Key.Escape, escape);
         escape = true; host.Frame(HeadlessHost.FixedStep);
