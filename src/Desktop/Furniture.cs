@@ -207,8 +207,8 @@ internal static class Furniture
                 // glass globes on a brass stand
                 Paint.Ellipse(f, V(0, -0.4f), 0.12f, 0.03f, 0, T(Brass));
                 Paint.Line(f, V(0, -0.4f), V(0, 0.2f), 4, T(Brass));
-                Paint.Line(f, V(0, 0.08f), V(-0.14f, 0.18f), 3, T(Brass));
-                Paint.Line(f, V(0, 0.04f), V(0.14f, 0.12f), 3, T(Brass));
+                Paint.Line(f, V(0, 0.08f), V(-0.15f, 0.24f), 3, T(Brass));
+                Paint.Line(f, V(0, 0.04f), V(0.15f, 0.18f), 3, T(Brass));
                 Paint.Circle(f, V(0, 0.32f), 0.12f, T(Glow), false);
                 Paint.Circle(f, V(0, 0.3f), 0.1f, T(Paint.Light(col, 0.4f)));
                 Paint.Circle(f, V(-0.15f, 0.24f), 0.07f, T(Paint.Light(col, 0.4f)));
@@ -268,7 +268,9 @@ internal static class Furniture
                 Paint.Box(f, V(0, on + 0.07f), 0.1f, 0.05f, 0, T(Paper), false);
                 break;
             case "book-desk":
-                // a shelf of books above the top and a pile on it
+                // a shelf of books on posts above the top and a pile on it
+                Paint.Limb(f, V(-0.4f, on), V(-0.4f, 0.4f), 0.035f, dark);
+                Paint.Limb(f, V(0.4f, on), V(0.4f, 0.4f), 0.035f, dark);
                 Paint.Box(f, V(0, 0.4f), 0.9f, 0.035f, 0, dark);
                 for (var i = 0; i < 7; i++)
                     Paint.Box(f, V(-0.36f + i * 0.075f, 0.4f + 0.018f + 0.07f + (i % 3) * 0.01f), 0.06f, 0.14f + (i % 3) * 0.02f, 0,
