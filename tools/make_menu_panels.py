@@ -66,7 +66,6 @@ def text(t, size, color="#FFFFFF", **kw):
 # the Chinese edition's wording of the panels' fixed texts
 CHINESE = {
     "WARDROBE": "衣橱", "SKINS": "皮肤", "WEAPONS": "武器", "VIDEO": "视频", "HOUSE": "家园",
-    "BED": "床", "SOFA": "沙发", "LAMP": "台灯", "DESK": "书桌", "CARPET": "地毯", "PICTURE": "挂画",
 }
 
 
@@ -152,13 +151,14 @@ def wardrobe():
 
 # the picture of each style of a piece (the art atlas); a style that shares a picture wears its colour
 STYLE_ART = {
-    "bed": ["bed", "bed", "bed", "bed", "bed", "bed"],
-    "sofa": ["couch-and-lamp", "seat", "chair", "couch-and-lamp", "seat", "chair"],
+    "bed": ["@bed", "@bunk-bed", "@canopy-bed", "@iron-bed", "@daybed", "@round-bed"],
+    "sofa": ["@sofa", "@armchair", "@loveseat", "@bench", "@chaise", "@beanbag"],
     "lamp": ["light-bulb", "diya-lamp", "candle", "red-paper-lantern", "flashlight", "crystal-ball"],
     "desk": ["desktop-computer", "laptop", "file-cabinet", "card-file-box", "books", "printer"],
-    "carpet": ["", "", "", "", "", ""],
+    "carpet": ["@rug", "@striped-rug", "@braided-rug", "@persian-rug", "@fur-rug", "@checked-rug"],
     "picture": ["framed-picture", "world-map", "sunrise-over-mountains", "night-with-stars", "cityscape-at-dusk", "milky-way"],
 }
+# "@name" is a piece drawn by the window (its icon) in its style's colour
 # a picture drawn once per piece keeps its colours; drawn again it is tinted by its style
 TINTS = ["#FFFFFF", "#7FB8F0", "#F08CB8", "#7FE08A", "#FFB060", "#C68CE0"]
 
@@ -168,24 +168,28 @@ def style_tint(k, n):
     return "#FFFFFF" if arts.index(arts[n]) == n else TINTS[n]
 
 
+def picture(sp, art, colour):
+    """Names the style's picture on its sprite: an atlas picture, or a piece the window draws in the colour."""
+    if art.startswith("@"):
+        sp["icon"] = art[1:]
+        sp["color"] = colour
+    elif art:
+        sp["art"] = art
+    return sp
+
+
 def house_atlas():
     out = []
     for k in KINDS:
         shape, w, h = PIECE[k]
         arts = STYLE_ART[k]
-        icon = {"name": k, "shape": shape, "size": [w * 0.35, h * 0.35], "color": "#E8E8E8" if not arts[0] else "#FFFFFF"}
-        if arts[0]:
-            icon["art"] = arts[0]
-        else:
-            icon["color"] = STYLE_COLOURS[0]
-        out.append(icon)
+        icon = {"name": k, "shape": shape, "size": [w * 0.35, h * 0.35], "color": "#FFFFFF" if arts[0] else STYLE_COLOURS[0]}
+        out.append(picture(icon, arts[0], STYLE_COLOURS[0]))
         for n in range(6):
             grow = 1 + 0.08 * n
             sp = {"name": f"{k}_{n}", "shape": shape, "size": [round(w * grow, 2), round(h * grow, 2)],
                   "color": STYLE_COLOURS[n] if not arts[n] else style_tint(k, n)}
-            if arts[n]:
-                sp["art"] = arts[n]
-            out.append(sp)
+            out.append(picture(sp, arts[n], STYLE_COLOURS[n]))
     return out
 
 
@@ -243,10 +247,13 @@ def house_list():
 
 
 def sort_cell(i, k):
+    # the room object the cell levels up, shown by its first style's picture
+    shape, w, h = PIECE[k]
+    piece = picture({"shape": shape, "size": [1.1, 1.1 * h / w], "color": "#FFFFFF"}, STYLE_ART[k][0], STYLE_COLOURS[0])
     return node(f"SortCell{i}", (0, 0), [rt(310, 250), img("#F4F1FA", outline=4), {"type": "Button"}, {"type": "HouseStyleSortItem"}], [
         node("Gray", (0, 0), [rt(310, 250), img("#55555588", raycastTarget=False)], active=False),
-        node("Name", (0, 80), [rt(300, 56), text(k.upper(), 38, "#3A3450")]),
-        node("Level", (0, 22), [rt(300, 56), text("LV.1", 40, "#7E57C2")]),
+        node("Piece", (-70, 40), [rt(130, round(130 * min(1, h / w * 2.2))), img("#FFFFFF", "Box", sprite=piece, raycastTarget=False)]),
+        node("Level", (75, 40), [rt(150, 56), text("LV.1", 40, "#7E57C2")]),
         price_tag(-62, 200),
         ads_badge(-62, 200)])
 

@@ -8,7 +8,8 @@ namespace ColdStart;
 /// point as a player starts it: options, the data folder's check, the log file, the display probe,
 /// the start-up screen) next to a bare Raylib-cs window, each in a fresh process, timed from the
 /// process start to its first presented frame and from there to the process's end; reported as
-/// ratios, once as built, once published with ReadyToRun code as a release ships.
+/// ratios, once as built (the game from its own build's output folder: a release build compiles it
+/// ahead), once published with ReadyToRun code as a release ships.
 /// Needs a display (Xvfb works: xvfb-run -a dotnet run -c Release --project bench/ColdStart).
 /// </summary>
 public static class Program
@@ -59,12 +60,14 @@ public static class Program
         return (at, end - at);
     }
 
+    static string? Metadata(string key) => typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+        .Cast<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(m => m.Key == key)?.Value;
+
     /// <summary>Publishes this program as a release ships (ReadyToRun code); the published assembly, or null with why.</summary>
     static string? PublishReadyToRun(out string why)
     {
         why = "";
-        var project = typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
-            .Cast<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(m => m.Key == "ProjectPath")?.Value;
+        var project = Metadata("ProjectPath");
         if (project == null || !File.Exists(project)) { why = "the project file is not where it was built"; return null; }
         var outDir = Path.Combine(AppContext.BaseDirectory, "readytorun");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -83,9 +86,8 @@ public static class Program
     /// Medians of the bare window, of the game's first launch (a new data folder each time) and of a
     /// later launch (one data folder kept from launch to launch: its save and its start-up profile).
     /// </summary>
-    static (Run bare, Run first, Run later) Measure(string bench, int runs)
+    static (Run bare, Run first, Run later) Measure(string bench, string game, int runs)
     {
-        var game = Path.Combine(Path.GetDirectoryName(bench)!, "SoulPuzzle.dll");
         var root = Path.Combine(Path.GetTempPath(), "coldstart-" + Guid.NewGuid().ToString("N"));
         var kept = Path.Combine(root, "kept");
         string Fresh() => Path.Combine(root, Guid.NewGuid().ToString("N"));
@@ -140,10 +142,12 @@ public static class Program
     {
         try
         {
+            var built = Metadata("GamePath");
+            if (built == null || !File.Exists(built)) { Console.Error.WriteLine($"cold-start benchmark failed: the game is not where its build puts it ({built})"); return 1; }
             var shipped = PublishReadyToRun(out var why);
-            Print("as built (code compiled as it first runs)", runs, Measure(typeof(Program).Assembly.Location, runs), " (aim: first launch at most 1.5, exit at most 2)");
+            Print("as built (the game's own output folder)", runs, Measure(typeof(Program).Assembly.Location, built, runs), " (aim: first launch at most 1.5, exit at most 2)");
             if (shipped == null) { Console.WriteLine("as shipped: not measured (" + why + ")"); return 1; }
-            Print("as shipped (published ReadyToRun, both programs)", runs, Measure(shipped, runs), "");
+            Print("as shipped (published ReadyToRun, both programs)", runs, Measure(shipped, Path.Combine(Path.GetDirectoryName(shipped)!, "SoulPuzzle.dll"), runs), "");
             return 0;
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException or System.ComponentModel.Win32Exception)

@@ -23,25 +23,30 @@ foreach (var n in levels)
     w.Step(SettleFrames + steadyFrames);
 }
 
-Console.WriteLine($"bytes allocated per idle frame (loaded, {SettleFrames} frames left alone, then {steadyFrames} frames counted, no input, the harness's recording off):");
-var worst = 0.0;
+// the smaller of two runs, each a fresh level: what the level makes shows in both, while the runtime's
+// tiered compilation now and then counts the rest of the thread's allocation buffer (a few KB once, at
+// random; never with DOTNET_TieredCompilation=0)
+Console.WriteLine($"bytes allocated per idle frame (loaded, {SettleFrames} frames left alone, then {steadyFrames} frames counted, no input, the harness's recording off; the smaller of two runs):");
+var worst = 0L;
 foreach (var n in levels)
 {
-    using (var idle = new LevelHarness(new HarnessOptions { Strict = false }))
-    {
-        idle.Sound.Record = false;   // the harness's own lists of sounds and messages are not the game's
-        idle.RecordMessages = false;
-        idle.Load(n);
-        idle.Step(SettleFrames);
-        var b0 = GC.GetAllocatedBytesForCurrentThread();
-        idle.Step(steadyFrames);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)steadyFrames;
-        worst = Math.Max(worst, perFrame);
-        Console.WriteLine($"  Level_{n,-4} {perFrame,8:0.0} B");
-    }
-
+    var bytes = Math.Min(IdleBytes(n), IdleBytes(n));
+    worst = Math.Max(worst, bytes);
+    Console.WriteLine($"  Level_{n,-4} {bytes / (double)steadyFrames,8:0.0} B{(bytes > 0 ? $"  ({bytes} B in all)" : "")}");
 }
-Console.WriteLine($"  worst: {worst:0.0} B (aim: 0 for each)");
+Console.WriteLine($"  worst: {worst / (double)steadyFrames:0.0} B, {worst} B in all (aim: 0 for each)");
+
+long IdleBytes(int n)
+{
+    using var idle = new LevelHarness(new HarnessOptions { Strict = false });
+    idle.Sound.Record = false;   // the harness's own lists of sounds and messages are not the game's
+    idle.RecordMessages = false;
+    idle.Load(n);
+    idle.Step(SettleFrames);
+    var b0 = GC.GetAllocatedBytesForCurrentThread();
+    idle.Step(steadyFrames);
+    return GC.GetAllocatedBytesForCurrentThread() - b0;
+}
 
 using (var bare = new LevelHarness(new HarnessOptions { Strict = false }))
 {

@@ -27,7 +27,7 @@ static class ArtCost
                 using (var world = new World(new WorldOptions { DataDir = data, OpenStore = false, Seed = 7 }))
                 {
                     Build(pictures);
-                    using var host = new WindowHost(world, sound: false, targetFps: 0);
+                    using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Desktop.Program.GameEdition);
                     for (var i = 0; i < Warm; i++) host.Frame(HeadlessHost.FixedStep);
                     var t0 = Stopwatch.GetTimestamp();
                     for (var i = 0; i < Frames; i++) host.Frame(HeadlessHost.FixedStep);

@@ -65,7 +65,7 @@ for (var round = 0; round < rounds; round++)
         var data = Path.Combine(Path.GetTempPath(), "sp-windowbench-" + Guid.NewGuid().ToString("N"));
         using var world = new World(new WorldOptions { DataDir = data, OpenStore = false, Seed = 7 });
         var s = BenchScene.Build(world);
-        using var host = new WindowHost(world, sound: false, targetFps: 0);
+        using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Desktop.Program.GameEdition);
         hostScene.Add(Time(() => host.Frame(HeadlessHost.FixedStep)));
         var bare = new BareScene(s, world, host.Fonts);
         // the figures as the host drew them, primitive by primitive, for the bare loop to draw the same
@@ -178,7 +178,7 @@ static (World, WindowHost)? Scene(string data, int scene, string? show, int sett
     Game.Services.DesktopSdk.Install(world, instant: false);
     world.Scenes.LoadNow(scene);
     if (show != null) world.Instantiate(world.Resources.Load<Template>(show)!);
-    var host = new WindowHost(world, sound: false, targetFps: 0);
+    var host = new WindowHost(world, sound: false, targetFps: 0, edition: Desktop.Program.GameEdition);
     for (var i = 0; i < settle; i++) host.Frame(HeadlessHost.FixedStep);
     return (world, host);
 }
@@ -201,7 +201,7 @@ static (World, WindowHost)? Level(string data, int number)
         gd.LevelID = pos.Value;
         placed = true;
     };
-    var host = new WindowHost(world, sound: false, targetFps: 0);
+    var host = new WindowHost(world, sound: false, targetFps: 0, edition: Desktop.Program.GameEdition);
     for (var i = 0; i < 600 && !placed; i++) host.Frame(HeadlessHost.FixedStep);
     for (var i = 0; i < 120; i++) host.Frame(HeadlessHost.FixedStep);
     return (world, host);
@@ -212,7 +212,7 @@ static (World, WindowHost)? WinPanel(string data)
 {
     var world = NewWorld(data);
     Game.Services.Sdk.Use(new Game.Services.DesktopSdk(world, Game.Services.ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-    var host = new WindowHost(world, sound: false, targetFps: 0);
+    var host = new WindowHost(world, sound: false, targetFps: 0, edition: Desktop.Program.GameEdition);
     var pointer = new Vector2(540, 960);
     var held = false;
     host.AfterInput = () => world.Input.Feed(pointer, held);

@@ -351,7 +351,7 @@ internal static class Figures
             var centre = SkeletonAnimation.PartCentre(p, st);
             var pf = f.Sub(centre, p.rotation + st.turn, st.scale, p.flip);
             var col = new EColor(p.color.r * tint.r, p.color.g * tint.g, p.color.b * tint.b, p.color.a * alpha);
-            if (p.art.Length == 0 || !Art.Draw(p.art, pf, p.size.X, p.size.Y, col)) Shape(pf, p.shape, p.size.X, p.size.Y, col);
+            if (p.art.Length == 0 || !Art.Draw(p.art, pf, p.size.X, p.size.Y, col)) Shape(pf, p.shape, p.size.X, p.size.Y, col, p.outline);
         }
     }
 
@@ -364,19 +364,19 @@ internal static class Figures
     }
 
     /// <summary>A named shape (or an icon) centred in a frame, w x h local units.</summary>
-    public static void Shape(in Frame f, string shape, float w, float h, EColor col)
+    public static void Shape(in Frame f, string shape, float w, float h, EColor col, bool outline = true)
     {
         switch (shape)
         {
-            case "Box": case "RoundedBox": Paint.Box(f, Vector2.Zero, w, h, 0, col); return;
-            case "Circle": case "Ellipse": Paint.Ellipse(f, Vector2.Zero, w / 2, h / 2, 0, col); return;
-            case "Triangle": Paint.Triangle(f, new Vector2(0, h / 2), new Vector2(-w / 2, -h / 2), new Vector2(w / 2, -h / 2), col); return;
+            case "Box": case "RoundedBox": Paint.Box(f, Vector2.Zero, w, h, 0, col, outline); return;
+            case "Circle": case "Ellipse": Paint.Ellipse(f, Vector2.Zero, w / 2, h / 2, 0, col, outline); return;
+            case "Triangle": Paint.Triangle(f, new Vector2(0, h / 2), new Vector2(-w / 2, -h / 2), new Vector2(w / 2, -h / 2), col, outline); return;
             case "Line": Paint.Line(f, new Vector2(-w / 2, 0), new Vector2(w / 2, 0), MathF.Max(2f, h * f.px), col); return;
             case "Diamond":
-                Paint.Quad(f, new Vector2(0, h / 2), new Vector2(-w / 2, 0), new Vector2(0, -h / 2), new Vector2(w / 2, 0), col);
+                Paint.Quad(f, new Vector2(0, h / 2), new Vector2(-w / 2, 0), new Vector2(0, -h / 2), new Vector2(w / 2, 0), col, outline);
                 return;
             default:
-                if (!Icons.Draw(shape, f, w, h, col)) Paint.Box(f, Vector2.Zero, w, h, 0, col);
+                if (!Icons.Draw(shape, f, w, h, col)) Paint.Box(f, Vector2.Zero, w, h, 0, col, outline);
                 return;
         }
     }

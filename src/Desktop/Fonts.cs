@@ -62,15 +62,58 @@ internal sealed class FontSet : IDisposable
         _fallback = GetFontDefault();
         _slots = Sizes.Select(s => new Slot { Size = s }).ToArray();
         var path = Path.Combine(resourcesRoot, FontFile);
-        if (!File.Exists(path)) { Log.Warning($"font {FontFile} is missing: texts use the built-in font"); return; }
+        var prepared = _reading is { } r && r.path == path ? r : default;
+        _reading = null;
+        var (file, all, problem) = prepared.task?.Result ?? Read(path);
+        if (problem != null) { Log.Warning($"font {FontFile} {problem}: texts use the built-in font"); return; }
+        (_file, _all) = (file, all);
+        foreach (var c in _all) _mapped.Add(c);
+        _basic = prepared.basic;
+    }
+
+    static (string path, Task<(byte[]?, int[], string?)> task, Task<Rasterized?[]> basic)? _reading;
+    // each size's basic Latin set, rasterized while the window opens; taken by the size's first use
+    Task<Rasterized?[]>? _basic;
+
+    /// <summary>
+    /// Starts reading the font file under a resources folder on a worker, and rasterizing each size's
+    /// basic Latin set from it (what a size's first use makes); a set made there next takes them over.
+    /// </summary>
+    public static void Prepare(string resourcesRoot)
+    {
+        var path = Path.Combine(resourcesRoot, FontFile);
+        var reading = Task.Run(() => Read(path));
+        var basic = reading.ContinueWith(t =>
+        {
+            var (file, all, _) = t.Result;
+            if (file == null) return Array.Empty<Rasterized?>();
+            var latin = BasicLatin(all.ToHashSet());
+            return Sizes.Select(size => Rasterize(file, size, latin)).ToArray();
+        }, TaskScheduler.Default);
+        _reading = (path, reading, basic);
+    }
+
+    /// <summary>The basic Latin characters the font maps, in the order a size's first use adds them.</summary>
+    static int[] BasicLatin(ICollection<int> mapped)
+    {
+        var latin = new List<int>();
+        for (var c = 32; c < 127; c++) if (mapped.Contains(c)) latin.Add(c);
+        return latin.ToArray();
+    }
+
+    /// <summary>The font file and the characters it maps; null and why when it cannot be used.</summary>
+    static (byte[]? file, int[] all, string? problem) Read(string path)
+    {
+        if (!File.Exists(path)) return (null, Array.Empty<int>(), "is missing");
         try
         {
-            _file = File.ReadAllBytes(path);
-            _all = FontCmap.Read(_file).Where(c => c >= 32).ToArray();
+            var file = File.ReadAllBytes(path);
+            return (file, FontCmap.Read(file).Where(c => c >= 32).ToArray(), null);
         }
         catch (Exception e) when (e is IOException or ArgumentOutOfRangeException)
-        { Log.Warning($"font {FontFile} is unreadable ({e.Message}): texts use the built-in font"); _file = null; return; }
-        foreach (var c in _all) _mapped.Add(c);
+        {
+            return (null, Array.Empty<int>(), $"is unreadable ({e.Message})");
+        }
     }
 
     void StartWorker(Slot slot)
@@ -96,8 +139,9 @@ internal sealed class FontSet : IDisposable
         var slot = SlotFor(size);
         if (slot.Font is { } f) return f;
         // first use of a size: the basic Latin set, more glyphs come with the texts and then the full set
-        for (var c = 32; c < 127; c++) if (_mapped.Contains(c)) slot.Have.Add(c);
-        Rebuild(slot);
+        foreach (var c in BasicLatin(_mapped)) slot.Have.Add(c);
+        if (TakeBasic(slot) is not { } made || Upload(made, slot.Size) is not { Texture.Id: not 0 } font) Rebuild(slot);
+        else Replace(slot, font);
         if (slot.Worker == null && !slot.Full) StartWorker(slot);
         return slot.Font ?? _fallback;
     }
@@ -138,6 +182,16 @@ internal sealed class FontSet : IDisposable
             slot.Full = true;
             return;
         }
+    }
+
+    /// <summary>The size's basic Latin set rasterized ahead, when it is done (null: it is made here).</summary>
+    Rasterized? TakeBasic(Slot slot)
+    {
+        if (_basic is not { IsCompletedSuccessfully: true } basic) return null;
+        var i = Array.IndexOf(Sizes, slot.Size);
+        var made = i < basic.Result.Length ? basic.Result[i] : null;
+        if (made != null) basic.Result[i] = null;
+        return made;
     }
 
     void Rebuild(Slot slot)
@@ -215,5 +269,8 @@ internal sealed class FontSet : IDisposable
         }
         foreach (var old in _retired) UnloadFont(old);
         _retired.Clear();
+        // basic sets rasterized ahead for sizes never used
+        _basic?.ContinueWith(static t => { if (t.Status == TaskStatus.RanToCompletion) foreach (var r in t.Result) if (r != null) Free(r); }, TaskScheduler.Default);
+        _basic = null;
     }
 }

@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>
 /// Items drawn as what they are: simple vector icons by name, in a box of the sprite's size. Most
 /// keep their shape in the largest square of the box; long things (plank, rope, table, window,
-/// door, hole, ground) fill it. The sprite's colour is the icon's main colour.
+/// door, hole, ground, rug, the floors: boards, tiles, grass) fill it. The sprite's colour is the icon's main colour.
 /// </summary>
 internal static class Icons
 {
@@ -316,6 +316,120 @@ internal static class Icons
                 Paint.Line(g, V(-w * 0.45f, h * 0.1f), V(w * 0.3f, h * 0.1f), 2, Paint.Dark(col, 0.8f));
                 return true;
             }
+            case "boards":
+            {
+                // a wooden floor: three rows of boards, their ends staggered, a skirting along the top
+                if (dryRun) return true;
+                var g = box.Sub(Vector2.Zero, 0, 1);
+                Paint.Box(g, Vector2.Zero, w, h, 0, col, false);
+                var seam = T(Paint.Dark(col, 0.7f));
+                var row = h * 0.9f / 3;
+                for (var r = 0; r < 3; r++)
+                {
+                    var y0 = h * 0.4f - r * row;
+                    if (r > 0) Paint.Line(g, V(-w / 2, y0), V(w / 2, y0), 2, seam);
+                    if ((r & 1) == 1) Paint.Box(g, V(0, y0 - row / 2), w, row * 0.9f, 0, T(Paint.Light(col, 0.08f)), false);
+                    for (var x = -w / 2 + (r * 0.55f + 0.4f) * h * 2; x < w / 2; x += h * 3.2f)
+                        Paint.Line(g, V(x, y0), V(x, y0 - row), 2, seam);
+                }
+                Paint.Box(g, V(0, h * 0.45f), w, h * 0.1f, 0, T(Paint.Dark(col, 0.55f)), false);
+                return true;
+            }
+            case "tiles":
+            {
+                // a tiled floor: square tiles in two shades with light grout, a skirting along the top
+                if (dryRun) return true;
+                var g = box.Sub(Vector2.Zero, 0, 1);
+                Paint.Box(g, Vector2.Zero, w, h, 0, T(Paint.Light(col, 0.5f)), false);
+                var t = h * 0.45f;
+                var n = (int)MathF.Ceiling(w / t);
+                for (var r = 0; r < 2; r++)
+                    for (var i = 0; i < n; i++)
+                    {
+                        var x = -w / 2 + (i + 0.5f) * t;
+                        var tw = MathF.Min(t, w / 2 - (x - t / 2)) - t * 0.08f;
+                        Paint.Box(g, V(x - (t - t * 0.08f - tw) / 2, h * 0.4f - t * 0.5f - r * t), tw, t * 0.92f, 0, ((i + r) & 1) == 0 ? col : T(Paint.Dark(col, 0.85f)), false);
+                    }
+                Paint.Box(g, V(0, h * 0.45f), w, h * 0.1f, 0, T(Paint.Dark(col, 0.5f)), false);
+                return true;
+            }
+            case "rug": case "braided-rug": case "fur-rug": case "striped-rug": case "persian-rug": case "checked-rug":
+            {
+                // rugs lying on the floor: ovals (a field with diamonds, braided rings, a shaggy edge) and
+                // fringed rectangles (stripes, a bordered medallion, checks)
+                if (dryRun) return true;
+                var g = box.Sub(Vector2.Zero, 0, 1);
+                var pale = T(Paint.Light(col, 0.5f));
+                var deep = Paint.Dark(col, 0.7f);
+                var d = MathF.Min(w, h) * 0.12f;
+                if (name is "rug" or "braided-rug" or "fur-rug")
+                {
+                    if (name == "fur-rug")
+                        for (var i = 0; i < 24; i++)
+                        {
+                            var t = i * MathF.PI / 12;
+                            Paint.Ellipse(g, V(MathF.Cos(t) * w * 0.42f, MathF.Sin(t) * h * 0.4f), w * 0.06f, h * 0.12f, 0, deep, false, 8);
+                        }
+                    Paint.Ellipse(g, Vector2.Zero, w * 0.46f, h * 0.46f, 0, deep, false, 28);
+                    if (name == "braided-rug")
+                        for (var k = 1; k <= 4; k++)
+                            Paint.Ellipse(g, Vector2.Zero, w * (0.46f - k * 0.09f), h * (0.46f - k * 0.09f), 0, (k & 1) == 1 ? pale : col, false, 28);
+                    else
+                    {
+                        Paint.Ellipse(g, Vector2.Zero, w * 0.39f, h * 0.37f, 0, pale, false, 28);
+                        Paint.Ellipse(g, Vector2.Zero, w * 0.32f, h * 0.27f, 0, col, false, 28);
+                        var m = w > 2 * h ? 2 : 0;
+                        if (name == "rug")
+                            for (var i = -m; i <= m; i++)
+                                Paint.Quad(g, V(i * w * 0.1f - d, 0), V(i * w * 0.1f, -d), V(i * w * 0.1f + d, 0), V(i * w * 0.1f, d), pale, false);
+                    }
+                    return true;
+                }
+                for (var i = -2; i <= 2; i++)
+                {
+                    var y = i * h * 0.17f;
+                    Paint.Line(g, V(-w * 0.5f, y), V(-w * 0.45f, y), 2, pale);
+                    Paint.Line(g, V(w * 0.45f, y), V(w * 0.5f, y), 2, pale);
+                }
+                Paint.Box(g, Vector2.Zero, w * 0.9f, h * 0.9f, 0, deep, false);
+                switch (name)
+                {
+                    case "striped-rug":
+                        for (var i = 0; i < 7; i++)
+                            Paint.Box(g, V(-w * 0.39f + i * w * 0.13f, 0), w * 0.065f, h * 0.82f, 0, (i % 3) switch { 0 => col, 1 => pale, _ => T(Paint.Light(col, 0.2f)) }, false);
+                        break;
+                    case "persian-rug":
+                        Paint.Box(g, Vector2.Zero, w * 0.82f, h * 0.72f, 0, pale, false);
+                        Paint.Box(g, Vector2.Zero, w * 0.76f, h * 0.58f, 0, col, false);
+                        Paint.Quad(g, V(-w * 0.2f, 0), V(0, -h * 0.26f), V(w * 0.2f, 0), V(0, h * 0.26f), deep, false);
+                        Paint.Quad(g, V(-w * 0.1f, 0), V(0, -h * 0.13f), V(w * 0.1f, 0), V(0, h * 0.13f), pale, false);
+                        break;
+                    default:
+                        var cell = h * 0.27f;
+                        var n = (int)(w * 0.84f / cell);
+                        for (var r = 0; r < 3; r++)
+                            for (var i = 0; i < n; i++)
+                                if (((i + r) & 1) == 0)
+                                    Paint.Box(g, V(-n * cell / 2 + (i + 0.5f) * cell, (r - 1) * cell), cell, cell, 0, pale, false);
+                        break;
+                }
+                return true;
+            }
+            case "grass":
+            {
+                // the ground outdoors: earth under a band of grass with tufts along its edge
+                if (dryRun) return true;
+                var g = box.Sub(Vector2.Zero, 0, 1);
+                var earth = T(new EColor(0.5f, 0.36f, 0.24f, 1));
+                Paint.Box(g, Vector2.Zero, w, h, 0, earth, false);
+                for (var x = -w / 2 + h * 0.7f; x < w / 2; x += h * 1.9f)
+                    Paint.Ellipse(g, V(x, -h * 0.25f), h * 0.12f, h * 0.07f, 0, T(Paint.Dark(earth, 0.75f)), false, 8);
+                Paint.Box(g, V(0, h * 0.3f), w, h * 0.4f, 0, col, false);
+                var blade = T(Paint.Dark(col, 0.75f));
+                for (var x = -w / 2 + h * 0.2f; x < w / 2; x += h * 0.45f)
+                    Paint.Triangle(g, V(x - h * 0.08f, h * 0.12f), V(x + h * 0.08f, h * 0.12f), V(x + h * 0.02f, h * 0.32f), blade, false);
+                return true;
+            }
             case "table":
             {
                 if (dryRun) return true;
@@ -438,7 +552,7 @@ internal static class Icons
                 if (name == "grill") for (var i = -2; i <= 2; i++) Paint.Line(f, V(i * 0.12f, -0.28f), V(i * 0.12f, 0.08f), 2, T(Steel));
                 return true;
             default:
-                return false;
+                return Furniture.Draw(name, f, col, dryRun);
         }
     }
 }

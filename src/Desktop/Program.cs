@@ -19,6 +19,10 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
+        // with a window: the display is asked, and what the first frame reads from disk is read, on
+        // workers while the data folder is checked and the log opened
+        var display = o.Headless ? null : Task.Run(DisplayProblem);
+        if (!o.Headless) PrepareWindow();
         var dataDir = ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable(DataFolders.EnvVar), out var dirError);
         if (dataDir == null)
         {
@@ -35,8 +39,8 @@ public static class Program
         // the file gets every line, the console a player may watch only the warnings and errors
         Log.ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning;
         Log.OpenFile(Path.Combine(dataDir, "logs", "game.log"));
-        StartJitProfile(dataDir);
-        if (!o.Headless && DisplayProblem() is { } noDisplay)
+        if (!CompiledAhead) StartJitProfile(dataDir);
+        if (display?.GetAwaiter().GetResult() is { } noDisplay)
         {
             Log.Error($"{noDisplay}; {Headless}");
             Log.CloseFile();
@@ -45,13 +49,15 @@ public static class Program
         // with a window, it opens while the world is built on another thread: they share nothing before the first frame
         var building = o.Headless ? null : Task.Run(() => MakeWorld(o, dataDir));
         var windowError = building != null ? OpenWindow() : null;
-        using var world = building != null ? building.GetAwaiter().GetResult() : MakeWorld(o, dataDir);
+        var world = building != null ? building.GetAwaiter().GetResult() : MakeWorld(o, dataDir);
         if (windowError != null)
         {
+            world.Dispose();
             Log.Error($"the window could not be opened: {windowError}");
             Log.CloseFile();
             return 3;
         }
+        // each run disposes the world (the store's close writes what is pending) before the log closes
         var rc = o.Headless ? RunHeadless(world, o) : RunWindow(world, o);
         Log.CloseFile();
         return rc;
@@ -160,9 +166,17 @@ public static class Program
         }
     }
 
+    /// <summary>Whether this build's code was compiled ahead (a release build): it then needs no start-up profile.</summary>
+#if COMPILED_AHEAD
+    internal static bool CompiledAhead => true;
+#else
+    internal static bool CompiledAhead => false;
+#endif
+
     /// <summary>
     /// Lets the runtime note the code compiled during start-up in the data folder, and compile it on
-    /// other cores from that note at the next start (code compiled ahead needs little of it).
+    /// other cores from that note at the next start. Only for code compiled as it runs: code compiled
+    /// ahead needs little of it, and writing the note lengthens every exit.
     /// </summary>
     internal static void StartJitProfile(string dataDir)
     {
@@ -198,6 +212,15 @@ public static class Program
         return world;
     }
 
+    /// <summary>What the first frame needs of the disk is read on workers while the window opens.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void PrepareWindow()
+    {
+        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Art.Open(resources);
+        FontSet.Prepare(resources);
+    }
+
     // kept apart so a headless run never loads the window library; null when the window is open
     [MethodImpl(MethodImplOptions.NoInlining)]
     static string? OpenWindow()
@@ -208,13 +231,19 @@ public static class Program
 
     static int RunHeadless(World world, Options o)
     {
-        var host = new HeadlessHost(world);
-        var frames = o.Frames ?? (o.Seconds is { } s ? (int)MathF.Ceiling(s * 60f) : 600);
-        host.Run(frames);
-        world.Store?.Save();
-        Log.Info($"headless run finished: {host.FramesRun} frames, {world.Time.time:0.###} s of game time");
-        return 0;
+        using (world)
+        {
+            var host = new HeadlessHost(world);
+            var frames = o.Frames ?? (o.Seconds is { } s ? (int)MathF.Ceiling(s * 60f) : 600);
+            host.Run(frames);
+            world.Store?.Save();
+            Log.Info($"headless run finished: {host.FramesRun} frames, {world.Time.time:0.###} s of game time");
+            return 0;
+        }
     }
+
+    /// <summary>The edition the window draws: the player data's, null before it exists.</summary>
+    internal static bool? GameEdition() => GameData.Instance?.IsChineseVersion;
 
     // kept apart so a headless run never loads the window library
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -222,9 +251,10 @@ public static class Program
     {
         int? frames = o.Frames ?? (o.Seconds is { } s ? (int)MathF.Ceiling(s * 60f) : null);
         if (o.Screenshot != null) frames ??= 60;
+        WindowHost? host = null;
         try
         {
-            using var host = new WindowHost(world, sound: !o.Mute);
+            host = new WindowHost(world, sound: !o.Mute, edition: GameEdition);
             host.ScriptedTaps.AddRange(o.Taps);
             host.Run(frames, fixedStep: o.Screenshot != null, screenshot: null);
             var shot = o.Screenshot == null || host.Screenshot(o.Screenshot);
@@ -236,6 +266,13 @@ public static class Program
         {
             Log.Error($"the window could not be opened: {e.Message}");
             return 3;
+        }
+        finally
+        {
+            // the world is let go (the store's close writes what is pending) while the window closes: they share nothing
+            var closing = Task.Run(world.Dispose);
+            try { host?.Dispose(); }
+            finally { closing.GetAwaiter().GetResult(); }
         }
     }
 }

@@ -28,6 +28,8 @@ internal sealed class ScreenRenderer
     internal Action<string, bool>? TextDrawn;
     /// <summary>Hears where each drawn text's lines lie (drawing pixels: left, top, right, bottom), and whether it belongs to the world.</summary>
     internal Action<string, bool, Vector4>? TextPlaced;
+    /// <summary>Hears each opaque upright panel box of a canvas as it is drawn (drawing pixels: left, top, right, bottom): what lay under it is hidden.</summary>
+    internal Action<Vector4>? CoverPlaced;
     bool _inWorld;
     public ScreenRenderer(FontSet fonts) { _fonts = fonts; _world = new WorldRenderer(this); }
 
@@ -218,6 +220,8 @@ internal sealed class ScreenRenderer
         }
         if (img.sprite is { icon.Length: > 0 } pic && img.fillAmount >= 1f && DrawIcon(pic.icon, cc, ww, hh, ang, col)) return;
         Shapes.Draw(img.DrawShape, cc, ww, hh, ang, col, img.outline * f);
+        if (CoverPlaced != null && col.a >= 0.99f && MathF.Abs(ang) < 0.5f && img.DrawShape is ImageShape.Box or ImageShape.Rounded)
+            CoverPlaced(new Vector4(cc.X - ww / 2, cc.Y - hh / 2, cc.X + ww / 2, cc.Y + hh / 2));
         if (img.sprite is { label.Length: > 0 } sp && img.fillAmount >= 1f)
             DrawTextBlock(sp.label, cc, ww, hh, Math.Clamp(hh * 0.4f, 14f, 64f), TextAnchor.MiddleCenter, true, 1.05f, new EColor(0.2f, 0.18f, 0.26f, col.a), false);
     }

@@ -35,6 +35,8 @@ internal sealed class WindowHost : IDisposable
     internal FontSet Fonts => _fonts;
     readonly IAudioBackend _audio;
     readonly MeshDrawProbe _probe;
+    /// <summary>The game's edition, handed in: true Chinese, false foreign, null not known yet.</summary>
+    readonly Func<bool?>? _edition;
     public int FramesRun { get; private set; }
     /// <summary>Scripted taps (virtual pixels from the top left, frame): each presses on its frame and releases two frames later.</summary>
     public readonly List<(Vector2 pos, int frame)> ScriptedTaps = new();
@@ -65,16 +67,17 @@ internal sealed class WindowHost : IDisposable
         SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
     }
 
-    public WindowHost(World world, bool sound, bool hidden = false, int targetFps = 60)
+    public WindowHost(World world, bool sound, bool hidden = false, int targetFps = 60, Func<bool?>? edition = null)
     {
         _world = world;
+        _edition = edition;
         OpenWindow(hidden, targetFps);
         SetTargetFPS(targetFps);
         Gfx.OpenShapes();
         _fonts = new FontSet(world.Resources.Root)
         {
             // the foreign edition shows no Chinese: its full sets leave those glyphs out (a text that asks for one still gets it)
-            FullSet = static c => GameData.Instance is not { IsChineseVersion: false } || !FontSet.IsCjk(c),
+            FullSet = c => _edition?.Invoke() is not false || !FontSet.IsCjk(c),
         };
         Art.Open(world.Resources.Root);
         _renderer = new ScreenRenderer(_fonts);
@@ -115,6 +118,7 @@ internal sealed class WindowHost : IDisposable
         BeforePresent?.Invoke();
         EndDrawing();
         _fonts.Poll();
+        Art.Poll();
         FramesRun++;
     }
 
@@ -341,7 +345,7 @@ internal sealed class WindowHost : IDisposable
         _renderer.FillsTarget = left <= 0 && top <= 0 && right >= windowW && bottom >= windowH;
         Gfx.SetTarget(windowW, windowH);
         Gfx.PushView(lb.Offset, lb.Scale);
-        _renderer.ChineseEdition = GameData.Instance?.IsChineseVersion ?? false;
+        _renderer.ChineseEdition = _edition?.Invoke() ?? false;
         _renderer.Draw(_world);
         Gfx.PopView();
         if (left > 0) { Gfx.DrawRectangle(0, 0, left, windowH, Bars); Gfx.DrawRectangle(right, 0, windowW - right, windowH, Bars); }

@@ -110,12 +110,24 @@ internal sealed class WorldRenderer
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    /// <summary>Centre, width, height (pixels) and angle (degrees, clockwise on screen) of a local box.</summary>
+    /// <summary>
+    /// A point of the sprite's shape turned by its <c>turn</c> as a picture is (counter-clockwise, the
+    /// other way round when mirrored), then placed as <see cref="Local"/> does.
+    /// </summary>
+    Vector2 Turned(in RenderItem it, float x, float y)
+    {
+        if (it.turn == 0f) return Local(it, x, y);
+        var r = (it.flipX != it.flipY ? -it.turn : it.turn) * Mathf.Deg2Rad;
+        var c = MathF.Cos(r); var s = MathF.Sin(r);
+        return Local(it, x * c - y * s, x * s + y * c);
+    }
+
+    /// <summary>Centre, width, height (pixels) and angle (degrees, clockwise on screen) of a local box, turned with the sprite.</summary>
     (Vector2 c, float w, float h, float ang) Box(in RenderItem it, Vector2 size)
     {
         var c = Local(it, 0, 0);
-        var ax = Local(it, size.X / 2, 0) - c;
-        var ay = Local(it, 0, size.Y / 2) - c;
+        var ax = Turned(it, size.X / 2, 0) - c;
+        var ay = Turned(it, 0, size.Y / 2) - c;
         return (c, ax.Length() * 2, ay.Length() * 2, MathF.Atan2(ax.Y, ax.X) * Mathf.Rad2Deg);
     }
 
@@ -124,10 +136,10 @@ internal sealed class WorldRenderer
         if (it.color.a <= 0.001f) return;
         var (c, w, h, ang) = Box(it, it.size);
         if (w < 0.5f || h < 0.5f) return;
-        var edge = Math.Clamp(MathF.Min(w, h) * 0.04f, 2f, 6f);
+        var edge = it.outline ? Math.Clamp(MathF.Min(w, h) * 0.04f, 2f, 6f) : 0f;
         var pictured = !string.IsNullOrEmpty(it.art)
             && Art.Draw(it.art, it.turn != 0f ? FrameOf(it).Sub(Vector2.Zero, it.turn, 1f) : FrameOf(it), it.size.X, it.size.Y, it.color);
-        if (pictured || (!string.IsNullOrEmpty(it.icon) && Icons.Draw(it.icon, FrameOf(it), it.size.X, it.size.Y, it.color)))
+        if (pictured || (!string.IsNullOrEmpty(it.icon) && Icons.Draw(it.icon, it.turn != 0f ? FrameOf(it).Sub(Vector2.Zero, it.turn, 1f) : FrameOf(it), it.size.X, it.size.Y, it.color)))
         {
             if (string.IsNullOrEmpty(it.label)) return;
             // writing on the object itself sits on it
@@ -149,14 +161,14 @@ internal sealed class WorldRenderer
                 break;
             }
             case SpriteShape.Hand: Shapes.DrawHand(c, MathF.Min(w, h), ang + (it.flipX ? 180 : 0), it.color); break;
-            case SpriteShape.Line: DrawLineEx(Local(it, -it.size.X / 2, 0), Local(it, it.size.X / 2, 0), MathF.Max(3f, h), ScreenRenderer.C(it.color)); break;
+            case SpriteShape.Line: DrawLineEx(Turned(it, -it.size.X / 2, 0), Turned(it, it.size.X / 2, 0), MathF.Max(3f, h), ScreenRenderer.C(it.color)); break;
             default: Poly(it, it.shape, it.color, edge); break;
         }
         if (!string.IsNullOrEmpty(it.label) && w > 40 && h > 24)
         {
             var (at, room) = (c, w);
             // a triangle's words sit in its wide part, not across its edges (half a word was lost off a narrow middle)
-            if (it.shape == SpriteShape.Triangle) (at, room) = (Local(it, 0, it.size.Y * (it.flipY ? 0.2f : -0.2f)), w * 0.62f);
+            if (it.shape == SpriteShape.Triangle) (at, room) = (Turned(it, 0, it.size.Y * (it.flipY ? 0.2f : -0.2f)), w * 0.62f);
             var size = Math.Clamp(MathF.Min(h * 0.32f, room / MathF.Max(2, it.label.Length) * 1.1f), MinText, 56f);
             _ui.DrawTextBlock(it.label, at, room, h, size, TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false);
         }
@@ -189,7 +201,7 @@ internal sealed class WorldRenderer
         };
         var fx = it.flipX ? -1f : 1f; var fy = it.flipY ? -1f : 1f;
         Span<Vector2> p = stackalloc Vector2[pts.Length];
-        for (var i = 0; i < pts.Length; i++) p[i] = Local(it, pts[i].X * it.size.X * fx, pts[i].Y * it.size.Y * fy);
+        for (var i = 0; i < pts.Length; i++) p[i] = Turned(it, pts[i].X * it.size.X * fx, pts[i].Y * it.size.Y * fy);
         var centre = Local(it, 0, 0);
         // a fan from the centre; every shape here is star-shaped around it
         var fill = ScreenRenderer.C(col); var dark = ScreenRenderer.C(ScreenRenderer.Shade(col, 0.62f));
@@ -198,7 +210,7 @@ internal sealed class WorldRenderer
             var a = p[i]; var b = p[(i + 1) % p.Length];
             Fan(centre, a, b, fill);
         }
-        for (var i = 0; i < p.Length; i++) DrawLineEx(p[i], p[(i + 1) % p.Length], edge, dark);
+        if (edge > 0f) for (var i = 0; i < p.Length; i++) DrawLineEx(p[i], p[(i + 1) % p.Length], edge, dark);
     }
 
     static void Fan(Vector2 c, Vector2 a, Vector2 b, Raylib_cs.Color col)
@@ -325,7 +337,7 @@ internal sealed class WorldRenderer
         {
             var slot = slots[i].name;
             var an = s.GetAttachmentName(slot);
-            if (string.IsNullOrEmpty(an)) continue;
+            if (string.IsNullOrEmpty(an) || !s.SlotShowsNow(slot)) continue;
             var att = s.GetAttachment(slot, an);
             if (att == null) continue;
             var sc = s.GetSlotColor(slot);
@@ -348,8 +360,9 @@ internal sealed class WorldRenderer
         if (size.X <= 0f || size.Y <= 0f) return;
         var c = sp != null ? sp.color : att.color;
         c = new EColor(c.r * sc.r, c.g * sc.g, c.b * sc.b, c.a * sc.a * alpha);
+        if (sp != null && sp.turn != 0f) af = af.Sub(Vector2.Zero, sp.turn, 1f);
         var art = sp != null ? sp.art : att.art;
-        if (!string.IsNullOrEmpty(art) && Art.Draw(art, sp != null && sp.turn != 0f ? af.Sub(Vector2.Zero, sp.turn, 1f) : af, size.X, size.Y, c)) return;
+        if (!string.IsNullOrEmpty(art) && Art.Draw(art, af, size.X, size.Y, c)) return;
         var icon = sp != null ? sp.icon : att.icon;
         if (!string.IsNullOrEmpty(icon) && Icons.Draw(icon, af, size.X, size.Y, c)) return;
         Figures.Shape(af, ShapeNames[(int)(sp?.shape ?? att.shape)], size.X, size.Y, c);
@@ -376,7 +389,7 @@ internal sealed class WorldRenderer
         {
             var slot = slots[i].name;
             var an = s.GetAttachmentName(slot);
-            if (string.IsNullOrEmpty(an) || s.GetAttachment(slot, an) is not { } att || !s.GetSlotSkeletonPlace(slot, out var at, out var deg)) continue;
+            if (string.IsNullOrEmpty(an) || !s.SlotShowsNow(slot) || s.GetAttachment(slot, an) is not { } att || !s.GetSlotSkeletonPlace(slot, out var at, out var deg)) continue;
             var rot = (deg - (s.flipX ? 180f : 0f)) * Mathf.Deg2Rad;
             var ux = new Vector2(MathF.Cos(rot), -MathF.Sin(rot)) * (s.flipX ? -k : k);
             var uy = new Vector2(-MathF.Sin(rot), -MathF.Cos(rot)) * k;

@@ -5,15 +5,16 @@ namespace Desktop.Tests;
 /// <summary>Bad folders, files, numbers and displays given to the executable: a clear line and an exit code, never a trace.</summary>
 public class CommandLineTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "sp-cmdline-" + Guid.NewGuid().ToString("N"));
+    readonly TestFolder _folder = new("sp-cmdline");
+    readonly string _dir;
 
     public CommandLineTests()
     {
-        Directory.CreateDirectory(_dir);
+        _dir = _folder.Path;
         File.WriteAllText(Path.Combine(_dir, "afile"), "x");
     }
 
-    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>Runs the game with the given environment changes (null removes a variable).</summary>
     static (int code, string output) Run(Dictionary<string, string?> env, params string[] args)

@@ -6,23 +6,14 @@ public class FigureWindowTests
     [Fact]
     public void A_cup_in_the_hand_rises_to_the_mouth_while_the_man_drinks()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-figure-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            var shot = Path.Combine(dir, "shot.png");
-            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                "--scene", "1", "--show", "Showcase/Follower", "--screenshot", shot, "--frames", "30", "--mute", "--data-dir", Path.Combine(dir, "data"));
-            Assert.True(code == 0 && File.Exists(shot), output);
-            var png = Png.Read(shot);
-            // the cup's magenta, in the left (standing) and the right (drinking) half
-            var standing = Centre(png, 0, png.Width / 2);
-            var drinking = Centre(png, png.Width / 2, png.Width);
-            Assert.True(standing.n > 50 && drinking.n > 50, $"cups not drawn: {standing.n} and {drinking.n} pixels");
-            // the men are 2 x 2.6 units tall (about 520 px): the drinking hand is lifted by a good part of that
-            Assert.True(standing.y - drinking.y > 150, $"standing cup at y {standing.y}, drinking cup at y {drinking.y}");
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        using var folder = new TestFolder("sp-figure");
+        var png = folder.GameShot("shot", "--scene", "1", "--show", "Showcase/Follower", "--frames", "30", "--mute");
+        // the cup's magenta, in the left (standing) and the right (drinking) half
+        var standing = Centre(png, 0, png.Width / 2);
+        var drinking = Centre(png, png.Width / 2, png.Width);
+        Assert.True(standing.n > 50 && drinking.n > 50, $"cups not drawn: {standing.n} and {drinking.n} pixels");
+        // the men are 2 x 2.6 units tall (about 520 px): the drinking hand is lifted by a good part of that
+        Assert.True(standing.y - drinking.y > 150, $"standing cup at y {standing.y}, drinking cup at y {drinking.y}");
     }
 
     static (int n, double y) Centre(Png png, int x0, int x1)

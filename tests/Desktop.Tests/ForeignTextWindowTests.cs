@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Engine;
 using Game;
-using Game.Services;
 
 namespace Desktop.Tests;
 
@@ -81,105 +80,92 @@ public class ForeignTextWindowTests
     [Fact]
     public void Texts_drawn_in_the_foreign_edition_show_no_chinese_and_no_internal_names()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-foreign-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
-        try
+        using var run = new WindowRun("sp-foreign");
+        var world = run.Boot(seed: 5, chinese: false);
+        run.Services("""{ "abTestDelay": -1 }""", instant: true);
+        var host = run.Open();
+        var tour = new Tour(world, host);
+
+        tour.Stage = "start-up";
+        world.Scenes.LoadNow(0);
+        tour.Frames(20);
+        tour.Shot("startup");
+        var gd = GameData.Instance!;
+        Assert.False(gd.IsChineseVersion);
+
+        for (var level = 1; level <= 11; level++)
         {
-            Log.ToConsole = false;
-            using var world = new World(new WorldOptions { DataDir = dir, Seed = 5 });
-            GameBoot.Configure(world);
-            LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = false };
-            Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            var tour = new Tour(world, host);
-
-            tour.Stage = "start-up";
-            world.Scenes.LoadNow(0);
-            tour.Frames(20);
-            tour.Shot("startup");
-            var gd = GameData.Instance!;
-            Assert.False(gd.IsChineseVersion);
-
-            for (var level = 1; level <= 11; level++)
-            {
-                tour.Stage = "level " + level;
-                gd.LevelID = level;
-                world.Scenes.LoadNow(1);
-                tour.Frames(300);
-                tour.Shot($"level{level}");
-                AllController.Instance!.TriggerShowSuccessful(false);
-                tour.Frames(480);
-                tour.Shot($"level{level}-end");
-            }
-
-            tour.Stage = "reward panels";
+            tour.Stage = "level " + level;
+            gd.LevelID = level;
             world.Scenes.LoadNow(1);
-            tour.Frames(30);
-            foreach (var name in new[] { "TurnPanel", "NineSelectThreePanel", "WeaponPanel", "ChangeSkinPanel", "SpecialPanel", "SpecialOverPanel", "PrizePanel", "MyGameOverPanel", "OverNewPanel" })
-            {
-                tour.Stage = name;
-                UIManager.Instance!.ShowHidePanel(name, true, 3);
-                tour.Frames(150);
-                tour.Shot(name);
-                UIManager.Instance!.ShowHidePanel(name, false, 3);
-                tour.Frames(40);
-            }
-
-            tour.Stage = "menu";
-            world.Scenes.LoadNow(2);
-            tour.Frames(240);
-            tour.Shot("menu");
-            tour.Stage = "wardrobe";
-            var wardrobe = world.FindFirst<Wardrobe>()!;
-            wardrobe.OnClickShowSkinBtn();
-            tour.Frames(90);
-            tour.Shot("wardrobe");
-            wardrobe.OnClickWeaponBtn();
-            tour.Frames(60);
-            tour.Shot("wardrobe-weapons");
-            // a locked weapon too dear for the coins: the shortage stands over it
-            var view = HangUi.CanvasCentre(wardrobe.weaponItemList[0].transform.parent!.parent!.gameObject);
-            var dear = wardrobe.weaponItemList.Where(c => c.isUnlocked == 0 && c.unlockType == 0 && c.coinNum > gd.coinAllNum)
-                .Where(c => Math.Abs(HangUi.CanvasCentre(c.gameObject).Y - view.Y) < 400).Last();
-            wardrobe.HandleClickItem(dear);
-            tour.Frames(12);
-            tour.Shot("wardrobe-coin-pop");
-            wardrobe.OnClickCloseBtn();
-            tour.Frames(90);
-            tour.Stage = "house";
-            world.FindFirst<HousePanel>()!.OnClickShowHouseBtn();
-            tour.Frames(90);
-            tour.Shot("house");
-            world.FindFirst<HouseCategoryPanel>()!.OnClickCloseBtn_housePanel();
-            tour.Frames(90);
-            tour.Stage = "hang";
-            UIManager_2.Instance!.ShowHangOrHide(true);
-            tour.Frames(120);
-            tour.Shot("hang");
-
-            var faults = new List<string>();
-            foreach (var (stage, text, _) in tour.Drawn.Distinct())
-            {
-                if (Cjk.IsMatch(text)) { faults.Add($"{stage}: Chinese in \"{text}\""); continue; }
-                var ids = tour.Ids.GetValueOrDefault(stage) ?? new();
-                var objs = tour.Objects.GetValueOrDefault(stage) ?? new();
-                foreach (var line in text.Split('\n'))
-                {
-                    var bare = line.Trim().Trim('(', ')', '[', ']').Trim();
-                    if (ids.Contains(bare)) faults.Add($"{stage}: animation or skeleton id \"{bare}\" in \"{text}\"");
-                    else if (objs.Contains(bare)) faults.Add($"{stage}: object name \"{bare}\" in \"{text}\"");
-                    foreach (Match w in Words.Matches(line))
-                        if (w.Value != bare && w.Value.Any(c => c is '_' or '-' || char.IsDigit(c)) && (ids.Contains(w.Value) || objs.Contains(w.Value)))
-                            faults.Add($"{stage}: internal name \"{w.Value}\" in \"{text}\"");
-                }
-            }
-            Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+            tour.Frames(300);
+            tour.Shot($"level{level}");
+            AllController.Instance!.TriggerShowSuccessful(false);
+            tour.Frames(480);
+            tour.Shot($"level{level}-end");
         }
-        finally
+
+        tour.Stage = "reward panels";
+        world.Scenes.LoadNow(1);
+        tour.Frames(30);
+        foreach (var name in new[] { "TurnPanel", "NineSelectThreePanel", "WeaponPanel", "ChangeSkinPanel", "SpecialPanel", "SpecialOverPanel", "PrizePanel", "MyGameOverPanel", "OverNewPanel" })
         {
-            Log.ToConsole = true;
-            LaunchOverrides.Active = null;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            tour.Stage = name;
+            UIManager.Instance!.ShowHidePanel(name, true, 3);
+            tour.Frames(150);
+            tour.Shot(name);
+            UIManager.Instance!.ShowHidePanel(name, false, 3);
+            tour.Frames(40);
         }
+
+        tour.Stage = "menu";
+        world.Scenes.LoadNow(2);
+        tour.Frames(240);
+        tour.Shot("menu");
+        tour.Stage = "wardrobe";
+        var wardrobe = world.FindFirst<Wardrobe>()!;
+        wardrobe.OnClickShowSkinBtn();
+        tour.Frames(90);
+        tour.Shot("wardrobe");
+        wardrobe.OnClickWeaponBtn();
+        tour.Frames(60);
+        tour.Shot("wardrobe-weapons");
+        // a locked weapon too dear for the coins: the shortage stands over it
+        var view = HangUi.CanvasCentre(wardrobe.weaponItemList[0].transform.parent!.parent!.gameObject);
+        var dear = wardrobe.weaponItemList.Where(c => c.isUnlocked == 0 && c.unlockType == 0 && c.coinNum > gd.coinAllNum)
+            .Where(c => Math.Abs(HangUi.CanvasCentre(c.gameObject).Y - view.Y) < 400).Last();
+        wardrobe.HandleClickItem(dear);
+        tour.Frames(12);
+        tour.Shot("wardrobe-coin-pop");
+        wardrobe.OnClickCloseBtn();
+        tour.Frames(90);
+        tour.Stage = "house";
+        world.FindFirst<HousePanel>()!.OnClickShowHouseBtn();
+        tour.Frames(90);
+        tour.Shot("house");
+        world.FindFirst<HouseCategoryPanel>()!.OnClickCloseBtn_housePanel();
+        tour.Frames(90);
+        tour.Stage = "hang";
+        UIManager_2.Instance!.ShowHangOrHide(true);
+        tour.Frames(120);
+        tour.Shot("hang");
+
+        var faults = new List<string>();
+        foreach (var (stage, text, _) in tour.Drawn.Distinct())
+        {
+            if (Cjk.IsMatch(text)) { faults.Add($"{stage}: Chinese in \"{text}\""); continue; }
+            var ids = tour.Ids.GetValueOrDefault(stage) ?? new();
+            var objs = tour.Objects.GetValueOrDefault(stage) ?? new();
+            foreach (var line in text.Split('\n'))
+            {
+                var bare = line.Trim().Trim('(', ')', '[', ']').Trim();
+                if (ids.Contains(bare)) faults.Add($"{stage}: animation or skeleton id \"{bare}\" in \"{text}\"");
+                else if (objs.Contains(bare)) faults.Add($"{stage}: object name \"{bare}\" in \"{text}\"");
+                foreach (Match w in Words.Matches(line))
+                    if (w.Value != bare && w.Value.Any(c => c is '_' or '-' || char.IsDigit(c)) && (ids.Contains(w.Value) || objs.Contains(w.Value)))
+                        faults.Add($"{stage}: internal name \"{w.Value}\" in \"{text}\"");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 }

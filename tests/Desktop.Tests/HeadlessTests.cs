@@ -5,17 +5,13 @@ public class HeadlessTests
     [Fact]
     public void Headless_runs_without_the_window_library_or_its_native_part()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-headless-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyDir(GameProcess.Dir, dir);
-            File.Delete(Path.Combine(dir, "Raylib-cs.dll"));
-            foreach (var lib in Directory.GetFiles(Path.Combine(dir, "runtimes"), "*raylib*", SearchOption.AllDirectories)) File.Delete(lib);
-            var (code, output) = GameProcess.Run(dir, window: false, "--headless", "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
-            Assert.True(code == 0, output);
-            Assert.Contains("headless run finished: 30 frames", File.ReadAllText(Path.Combine(dir, "data", "logs", "game.log")));
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        using var folder = new TestFolder("sp-headless");
+        CopyDir(GameProcess.Dir, folder.Path);
+        File.Delete(folder.File("Raylib-cs.dll"));
+        foreach (var lib in Directory.GetFiles(folder.File("runtimes"), "*raylib*", SearchOption.AllDirectories)) File.Delete(lib);
+        var (code, output) = GameProcess.Run(folder.Path, window: false, "--headless", "--frames", "30", "--data-dir", folder.Data);
+        Assert.True(code == 0, output);
+        Assert.Contains("headless run finished: 30 frames", folder.GameLog());
     }
 
     static void CopyDir(string from, string to)

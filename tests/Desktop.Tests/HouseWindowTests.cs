@@ -1,51 +1,37 @@
-using Engine;
+using static Desktop.Tests.Colours;
 
 namespace Desktop.Tests;
 
 /// <summary>The house in the real window, in both decoration modes: the room's pieces follow the chosen style or level.</summary>
 public class HouseWindowTests
 {
-    static bool Near((byte r, byte g, byte b) a, (int r, int g, int b) b, int tol = 28) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
-    static (int, int, int) Hex(string h) => (Convert.ToInt32(h[1..3], 16), Convert.ToInt32(h[3..5], 16), Convert.ToInt32(h[5..7], 16));
-
     [Theory]
     // mode 0 pans to the bed (centre of the screen); mode 1 leaves the room centred, the bed at the left.
-    // The bed is a picture worn in its style's tint: its dark frame (#533566) shows the tint.
-    [InlineData(0, false, 540, "#533566", "#3B3157")]
-    [InlineData(0, true, 540, "#292F37", "#3B3157")]
-    [InlineData(1, false, 100, "#533566", "#3B3157")]
-    [InlineData(1, true, 100, "#532526", "#3B3157")]
+    // Each style is its own bed, its blanket in the style's colour (style 0 #A1887F, 3 #81C784, 4 #FFB74D).
+    [InlineData(0, false, 540, "#A1887F", "#3B3157")]
+    [InlineData(0, true, 540, "#81C784", "#3B3157")]
+    [InlineData(1, false, 100, "#A1887F", "#3B3157")]
+    [InlineData(1, true, 100, "#FFB74D", "#3B3157")]
     public void The_room_shows_the_chosen_piece_above_the_list(int mode, bool chosen, int x, string bed, string board)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-house-" + Guid.NewGuid().ToString("N"));
-        var data = Path.Combine(dir, "data");
-        Directory.CreateDirectory(data);
-        try
-        {
-            if (chosen)
-                using (var store = KeyValueStore.Open(Path.Combine(data, "store.db")))
-                {
-                    store.SetInt("HouseLock0_3", 1);
-                    store.SetInt("HouseCurrSelect0", 3);
-                    store.SetInt("HouseSortLevel0", 5);
-                    store.SetString("HouseSortRealState", "bed/bed_4/");
-                }
-            var shot = Path.Combine(dir, "house.png");
-            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                "--scene", "0", "--show", "Showcase/House", "--ab", $"RoomUpgrade_category={mode}",
-                "--screenshot", shot, "--frames", "60", "--mute", "--data-dir", data);
-            Assert.True(code == 0, output);
-            var errors = File.ReadAllLines(Path.Combine(data, "logs", "game.log")).Where(l => l.Contains("ERROR")).ToList();
-            Assert.True(errors.Count == 0, string.Join("\n", errors));
-            var png = Png.Read(shot);
-            // the frame crosses the column somewhere above the list (its height grows with the style)
-            var seen = Enumerable.Range(350, 300).Select(k => png.At(x, k * 2 + 1)).ToList();
-            Assert.True(seen.Any(c => Near(c, Hex(bed), 18)), $"no part of the bed in the column x = {x} has the colour {bed}");
-            Assert.True(Near(png.At(540, 300), (0xF3, 0xE5, 0xCF)), $"the wall is {png.At(540, 300)}");
-            Assert.True(Near(png.At(60, 1250), Hex(board)), $"the list panel is {png.At(60, 1250)}");
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        using var folder = new TestFolder("sp-house");
+        if (chosen)
+            using (var store = folder.Store())
+            {
+                store.SetInt("HouseLock0_3", 1);
+                store.SetInt("HouseCurrSelect0", 3);
+                store.SetInt("HouseSortLevel0", 5);
+                store.SetString("HouseSortRealState", "bed/bed_4/");
+            }
+        var png = folder.GameShot("house",
+            "--scene", "0", "--show", "Showcase/House", "--ab", $"RoomUpgrade_category={mode}",
+            "--frames", "60", "--mute");
+        var errors = folder.GameLogLines().Where(l => l.Contains("ERROR")).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        // the blanket crosses the column somewhere above the list (the bed grows with the style)
+        var seen = Enumerable.Range(350, 300).Select(k => png.At(x, k * 2 + 1)).ToList();
+        Assert.True(seen.Any(c => Near(c, Hex(bed), 18)), $"no part of the bed in the column x = {x} has the colour {bed}");
+        Assert.True(Near(png.At(540, 300), (0xF3, 0xE5, 0xCF)), $"the wall is {png.At(540, 300)}");
+        Assert.True(Near(png.At(60, 1250), Hex(board)), $"the list panel is {png.At(60, 1250)}");
     }
 }

@@ -15,80 +15,56 @@ public class KeptFrameWindowTests
     [Fact]
     public void The_window_shows_the_same_pixels_from_the_kept_picture_and_a_change_at_once()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-kept-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
-        try
+        using var run = new WindowRun("sp-kept");
+        (int w, int h, byte[] px) shown = default;
+        var (world, host) = StillMenu(run, grabbed => shown = grabbed);
+
+        // a half-clear square over the menu, which stands still
+        var rt = Square(300, new Engine.Color(1, 0, 0, 0.5f));
+        rt.anchoredPosition = new Vector2(-250, 0);
+
+        var lb = new Letterbox(GetScreenWidth(), GetScreenHeight(), world.ScreenWidth, world.ScreenHeight);
+        var left = lb.VirtualToWindow(new Vector2(540 - 250, 960));
+        var right = lb.VirtualToWindow(new Vector2(540 + 250, 960));
+        for (var i = 0; i < 5 && !Reddish(shown, left); i++) run.Frames(1);
+
+        // drawn, then shown from the kept copy: the picture drawn (the software renderer may
+        // round a blended edge pixel one level apart in a texture), the same in every kept frame
+        var drawn = shown;
+        Assert.False(host.ShownKept);
+        Assert.True(Reddish(drawn, left), "the square is not where it was put");
+        Assert.False(Reddish(drawn, right), "the right of the menu is already red");
+        run.Frames(1);
+        Assert.True(host.ShownKept);
+        var kept = shown;
+        var (n, most) = Diff(drawn, kept);
+        Assert.True(most <= 1 && n < drawn.px!.Length / 1000, $"{n} bytes differ, by {most} at most");
+        for (var i = 0; i < 2; i++)
         {
-            Log.ToConsole = false;
-            using var world = new World(new WorldOptions { DataDir = dir, Seed = 7 });
-            GameBoot.Configure(world);
-            Game.Services.DesktopSdk.Install(world, instant: false);
-            world.Scenes.LoadNow(2);
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            (int w, int h, byte[] px) shown = default;
-            host.BeforePresent = () => shown = Grab();
-            void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }
-            Frames(120);
-
-            // a half-clear square over the menu, which stands still
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>().sortingOrder = 100;
-            var square = new GameObject("Square");
-            square.transform.SetParent(canvas.transform, false);
-            var rt = RectTransform.Of(square);
-            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-            rt.sizeDelta = new Vector2(300, 300);
-            rt.anchoredPosition = new Vector2(-250, 0);
-            square.AddComponent<Image>().color = new Engine.Color(1, 0, 0, 0.5f);
-
-            var lb = new Letterbox(GetScreenWidth(), GetScreenHeight(), world.ScreenWidth, world.ScreenHeight);
-            var left = lb.VirtualToWindow(new Vector2(540 - 250, 960));
-            var right = lb.VirtualToWindow(new Vector2(540 + 250, 960));
-            for (var i = 0; i < 5 && !Reddish(shown, left); i++) Frames(1);
-
-            // drawn, then shown from the kept copy: the picture drawn (the software renderer may
-            // round a blended edge pixel one level apart in a texture), the same in every kept frame
-            var drawn = shown;
-            Assert.False(host.ShownKept);
-            Assert.True(Reddish(drawn, left), "the square is not where it was put");
-            Assert.False(Reddish(drawn, right), "the right of the menu is already red");
-            Frames(1);
+            run.Frames(1);
             Assert.True(host.ShownKept);
-            var kept = shown;
-            var (n, most) = Diff(drawn, kept);
-            Assert.True(most <= 1 && n < drawn.px!.Length / 1000, $"{n} bytes differ, by {most} at most");
-            for (var i = 0; i < 2; i++)
-            {
-                Frames(1);
-                Assert.True(host.ShownKept);
-                Assert.True(kept.px.AsSpan().SequenceEqual(shown.px), "a kept frame changed");
-            }
-
-            // moved: the next frame shows it moved, and then the kept copy holds the new picture
-            rt.anchoredPosition = new Vector2(250, 0);
-            Frames(1);
-            var moved = shown;
-            Assert.False(host.ShownKept);
-            Assert.True(Reddish(moved, right) && !Reddish(moved, left), "the move did not show in the next frame");
-            Frames(1);
-            Assert.True(host.ShownKept);
-            (n, most) = Diff(moved, shown);
-            Assert.True(most <= 1 && n < moved.px!.Length / 1000, $"{n} bytes differ, by {most} at most");
-
-            // a new window size: drawn anew at that size, then kept at it
-            SetWindowSize(360, 640);
-            for (var i = 0; i < 60 && (GetRenderWidth() != 360 || !host.ShownKept); i++) Frames(1);
-            Assert.True(host.ShownKept);
-            Assert.True((360, 640) == (shown.w, shown.h), $"screen {GetScreenWidth()}x{GetScreenHeight()}, render {GetRenderWidth()}x{GetRenderHeight()}, shown {shown.w}x{shown.h}");
-            var small = new Letterbox(360, 640, world.ScreenWidth, world.ScreenHeight);
-            Assert.True(Reddish(shown, small.VirtualToWindow(new Vector2(540 + 250, 960))), "the square is not where it was put");
-            Assert.False(Reddish(shown, small.VirtualToWindow(new Vector2(540 - 250, 960))), "the square is still where it was");
+            Assert.True(kept.px.AsSpan().SequenceEqual(shown.px), "a kept frame changed");
         }
-        finally
-        {
-            Log.ToConsole = true;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+
+        // moved: the next frame shows it moved, and then the kept copy holds the new picture
+        rt.anchoredPosition = new Vector2(250, 0);
+        run.Frames(1);
+        var moved = shown;
+        Assert.False(host.ShownKept);
+        Assert.True(Reddish(moved, right) && !Reddish(moved, left), "the move did not show in the next frame");
+        run.Frames(1);
+        Assert.True(host.ShownKept);
+        (n, most) = Diff(moved, shown);
+        Assert.True(most <= 1 && n < moved.px!.Length / 1000, $"{n} bytes differ, by {most} at most");
+
+        // a new window size: drawn anew at that size, then kept at it
+        SetWindowSize(360, 640);
+        for (var i = 0; i < 60 && (GetRenderWidth() != 360 || !host.ShownKept); i++) run.Frames(1);
+        Assert.True(host.ShownKept);
+        Assert.True((360, 640) == (shown.w, shown.h), $"screen {GetScreenWidth()}x{GetScreenHeight()}, render {GetRenderWidth()}x{GetRenderHeight()}, shown {shown.w}x{shown.h}");
+        var small = new Letterbox(360, 640, world.ScreenWidth, world.ScreenHeight);
+        Assert.True(Reddish(shown, small.VirtualToWindow(new Vector2(540 + 250, 960))), "the square is not where it was put");
+        Assert.False(Reddish(shown, small.VirtualToWindow(new Vector2(540 - 250, 960))), "the square is still where it was");
     }
 
     // a square sliding over the still menu: the menu comes from the kept picture, the square is drawn
@@ -96,53 +72,55 @@ public class KeptFrameWindowTests
     [Fact]
     public void A_moving_square_over_a_still_menu_is_drawn_over_the_kept_menu_where_it_is()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-kept-start-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
-        try
-        {
-            Log.ToConsole = false;
-            using var world = new World(new WorldOptions { DataDir = dir, Seed = 7 });
-            GameBoot.Configure(world);
-            Game.Services.DesktopSdk.Install(world, instant: false);
-            world.Scenes.LoadNow(2);
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            (int w, int h, byte[] px) shown = default;
-            host.BeforePresent = () => shown = Grab();
-            void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }
-            Frames(120);
-            Assert.True(host.ShownKept);
-            var still = shown;
+        using var run = new WindowRun("sp-kept-start");
+        (int w, int h, byte[] px) shown = default;
+        var (world, host) = StillMenu(run, grabbed => shown = grabbed);
+        Assert.True(host.ShownKept);
+        var still = shown;
 
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>().sortingOrder = 100;
-            var square = new GameObject("Square");
-            square.transform.SetParent(canvas.transform, false);
-            var rt = RectTransform.Of(square);
-            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-            rt.sizeDelta = new Vector2(200, 200);
-            square.AddComponent<Image>().color = new Engine.Color(1, 0, 0, 1);
-            var lb = new Letterbox(GetScreenWidth(), GetScreenHeight(), world.ScreenWidth, world.ScreenHeight);
-            var kept = 0;
-            for (var step = 0; step < 6; step++)
-            {
-                var x = -300 + step * 120;
-                rt.anchoredPosition = new Vector2(x, 0);
-                Frames(1);
-                kept += host.ShownKeptCalls > 0 && !host.ShownKept ? 1 : 0;
-                Assert.True(Reddish(shown, lb.VirtualToWindow(new Vector2(540 + x, 960))), $"step {step}: the square is not where it was put");
-                Assert.False(Reddish(shown, lb.VirtualToWindow(new Vector2(540 + x - 160, 960))), $"step {step}: the square is still where it was");
-                // away from the square's row the window shows the menu as the kept frame showed it
-                var (top, bottom) = ((int)lb.VirtualToWindow(new Vector2(0, 960 - 150)).Y, (int)lb.VirtualToWindow(new Vector2(0, 960 + 150)).Y);
-                var (n, most) = Diff(Rows(still, 0, Math.Min(top, bottom)), Rows(shown, 0, Math.Min(top, bottom)));
-                Assert.True(most <= 1 && n < still.px!.Length / 1000, $"step {step}: {n} bytes above the square differ, by {most} at most");
-            }
-            Assert.True(kept >= 4, $"only {kept} of 6 frames drew the square over the kept menu");
-        }
-        finally
+        var rt = Square(200, new Engine.Color(1, 0, 0, 1));
+        var lb = new Letterbox(GetScreenWidth(), GetScreenHeight(), world.ScreenWidth, world.ScreenHeight);
+        var kept = 0;
+        for (var step = 0; step < 6; step++)
         {
-            Log.ToConsole = true;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            var x = -300 + step * 120;
+            rt.anchoredPosition = new Vector2(x, 0);
+            run.Frames(1);
+            kept += host.ShownKeptCalls > 0 && !host.ShownKept ? 1 : 0;
+            Assert.True(Reddish(shown, lb.VirtualToWindow(new Vector2(540 + x, 960))), $"step {step}: the square is not where it was put");
+            Assert.False(Reddish(shown, lb.VirtualToWindow(new Vector2(540 + x - 160, 960))), $"step {step}: the square is still where it was");
+            // away from the square's row the window shows the menu as the kept frame showed it
+            var (top, bottom) = ((int)lb.VirtualToWindow(new Vector2(0, 960 - 150)).Y, (int)lb.VirtualToWindow(new Vector2(0, 960 + 150)).Y);
+            var (n, most) = Diff(Rows(still, 0, Math.Min(top, bottom)), Rows(shown, 0, Math.Min(top, bottom)));
+            Assert.True(most <= 1 && n < still.px!.Length / 1000, $"step {step}: {n} bytes above the square differ, by {most} at most");
         }
+        Assert.True(kept >= 4, $"only {kept} of 6 frames drew the square over the kept menu");
+    }
+
+    /// <summary>The main menu settled in the window, each frame's picture handed over as it is shown.</summary>
+    static (World world, WindowHost host) StillMenu(WindowRun run, Action<(int w, int h, byte[] px)> shown)
+    {
+        var world = run.Boot(seed: 7);
+        Game.Services.DesktopSdk.Install(world, instant: false);
+        world.Scenes.LoadNow(2);
+        var host = run.Open();
+        host.BeforePresent = () => shown(Grab());
+        run.Frames(120);
+        return (world, host);
+    }
+
+    /// <summary>A square of this size and colour at the middle of a canvas over the menu.</summary>
+    static RectTransform Square(float size, Engine.Color colour)
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>().sortingOrder = 100;
+        var square = new GameObject("Square");
+        square.transform.SetParent(canvas.transform, false);
+        var rt = RectTransform.Of(square);
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(size, size);
+        square.AddComponent<Image>().color = colour;
+        return rt;
     }
 
     // screens where small things move over a still picture (souls walking in clipped cards, figures

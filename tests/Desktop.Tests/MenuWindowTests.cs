@@ -1,15 +1,11 @@
 using Engine;
+using static Desktop.Tests.Colours;
 
 namespace Desktop.Tests;
 
 /// <summary>A second launch in the real window lands in the main menu; its start button leads into the level.</summary>
 public class MenuWindowTests
 {
-    static (byte r, byte g, byte b) Hex(string h) => (Convert.ToByte(h[1..3], 16), Convert.ToByte(h[3..5], 16), Convert.ToByte(h[5..7], 16));
-
-    static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b, int tol = 24) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
     // where the menu's parts stand in the 1080 x 1920 screenshot (pixels, y down)
     const int StartX = 540, StartY = 1450;
     const string StartGreen = "#5BC873";
@@ -48,29 +44,25 @@ public class MenuWindowTests
     [Fact]
     public void A_second_launch_shows_the_main_menu_and_start_opens_the_level()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-menu-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            var (menu, log) = Run(dir, SecondLaunchData(dir), Path.Combine(dir, "menu.png"));
-            Assert.Contains("scene 2 loaded", log);
-            Assert.DoesNotContain("ERROR", log);
-            Assert.True(Near(menu.At(StartX, StartY), Hex(StartGreen)), $"start button at ({StartX}, {StartY}) is {menu.At(StartX, StartY)}");
-            Assert.True(Near(menu.At(600, 105), Hex("#FFC93C")), $"coin at (600, 105) is {menu.At(600, 105)}");
-            // white glyphs: the title, the level badge's "LEVEL 5", the start label
-            static bool White((byte r, byte g, byte b) c) => c.r > 230 && c.g > 230 && c.b > 230;
-            Assert.True(Count(menu, 260, 280, 820, 400, White) > 3000, "no title drawn");
-            Assert.True(Count(menu, 60, 60, 420, 150, White) > 600, "no level label drawn");
-            Assert.True(Count(menu, 380, 1400, 700, 1500, White) > 1500, "no start label drawn");
-            // the death god stands between the title and the start button: dark robe pixels
-            Assert.True(Count(menu, 440, 850, 640, 1150, c => c.r < 70 && c.g < 70 && c.b < 80) > 2000, "no death god preview");
+        using var folder = new TestFolder("sp-menu");
+        var dir = folder.Path;
+        var (menu, log) = Run(dir, SecondLaunchData(dir), Path.Combine(dir, "menu.png"));
+        Assert.Contains("scene 2 loaded", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.True(Near(menu.At(StartX, StartY), Hex(StartGreen), 24), $"start button at ({StartX}, {StartY}) is {menu.At(StartX, StartY)}");
+        Assert.True(Near(menu.At(600, 105), Hex("#FFC93C"), 24), $"coin at (600, 105) is {menu.At(600, 105)}");
+        // white glyphs: the title, the level badge's "LEVEL 5", the start label
+        static bool White((byte r, byte g, byte b) c) => c.r > 230 && c.g > 230 && c.b > 230;
+        Assert.True(Count(menu, 260, 280, 820, 400, White) > 3000, "no title drawn");
+        Assert.True(Count(menu, 60, 60, 420, 150, White) > 600, "no level label drawn");
+        Assert.True(Count(menu, 380, 1400, 700, 1500, White) > 1500, "no start label drawn");
+        // the death god stands between the title and the start button: dark robe pixels
+        Assert.True(Count(menu, 440, 850, 640, 1150, c => c.r < 70 && c.g < 70 && c.b < 80) > 2000, "no death god preview");
 
-            var data2 = SecondLaunchData(Path.Combine(dir, "second"));
-            var (level, log2) = Run(dir, data2, Path.Combine(dir, "level.png"), "--tap", $"{StartX},{StartY}@600");
-            Assert.Contains("scene 1 loaded", log2);
-            Assert.DoesNotContain("ERROR", log2);
-            Assert.False(Near(level.At(StartX, StartY), Hex(StartGreen)), "the menu is still showing after start");
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        var data2 = SecondLaunchData(Path.Combine(dir, "second"));
+        var (level, log2) = Run(dir, data2, Path.Combine(dir, "level.png"), "--tap", $"{StartX},{StartY}@600");
+        Assert.Contains("scene 1 loaded", log2);
+        Assert.DoesNotContain("ERROR", log2);
+        Assert.False(Near(level.At(StartX, StartY), Hex(StartGreen), 24), "the menu is still showing after start");
     }
 }

@@ -6,22 +6,13 @@ public class MirroredPictureWindowTests
     [Fact]
     public void A_mirrored_picture_shows_the_same_picture()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-mirror-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            var shot = Path.Combine(dir, "shot.png");
-            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                "--scene", "1", "--show", "Showcase/Mirrored", "--screenshot", shot, "--frames", "30", "--mute", "--data-dir", Path.Combine(dir, "data"));
-            Assert.True(code == 0 && File.Exists(shot), output);
-            var png = Png.Read(shot);
-            // the deer's tan coat, in the left (plain) and the right (mirrored) half
-            var plain = Tan(png, 0, png.Width / 2);
-            var mirrored = Tan(png, png.Width / 2, png.Width);
-            Assert.True(plain > 200, $"the plain deer is not drawn: {plain} tan pixels");
-            Assert.True(mirrored > plain * 0.7 && mirrored < plain * 1.4, $"the mirrored deer shows {mirrored} tan pixels, the plain one {plain}");
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        using var folder = new TestFolder("sp-mirror");
+        var png = folder.GameShot("shot", "--scene", "1", "--show", "Showcase/Mirrored", "--frames", "30", "--mute");
+        // the deer's tan coat, in the left (plain) and the right (mirrored) half
+        var plain = Tan(png, 0, png.Width / 2);
+        var mirrored = Tan(png, png.Width / 2, png.Width);
+        Assert.True(plain > 200, $"the plain deer is not drawn: {plain} tan pixels");
+        Assert.True(mirrored > plain * 0.7 && mirrored < plain * 1.4, $"the mirrored deer shows {mirrored} tan pixels, the plain one {plain}");
     }
 
     static int Tan(Png png, int x0, int x1)

@@ -1,13 +1,13 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine;
 using Game;
-using Game.Services;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// Every panel in a real window, settled: no text it draws lies over another, and none runs off
-/// the screen. What the level draws in its world (captions of figures) is not a panel's text.
+/// Every panel in a real window, in both editions: no text it draws lies over another, none runs off
+/// the screen, and none is in the other edition's language. What the level draws in its world (captions of figures) is not a panel's text.
 /// </summary>
 [Collection(InProcess.Name)]
 public class PanelTextLayoutWindowTests
@@ -64,18 +64,26 @@ public class PanelTextLayoutWindowTests
         Assert.Equal(fault, Faults(placed, 1080, 1920).Count > 0);
     }
 
+    static readonly Regex Latin = new(@"[A-Za-z]{2,}"), Address = new(@"\S+@\S+"), Han = new(@"\p{IsCJKUnifiedIdeographs}");
+
     sealed class Walk
     {
         readonly World _world;
         readonly WindowHost _host;
         readonly List<(string, Vector4)> _frame = new();
         public readonly List<string> Faults = new();
-        public readonly string? ShotDir = Environment.GetEnvironmentVariable("PANEL_SHOTS");
+        public string? ShotDir = Environment.GetEnvironmentVariable("PANEL_SHOTS");
 
-        public Walk(World world, WindowHost host)
+        readonly bool _chinese;
+
+        public Walk(World world, WindowHost host, bool chinese)
         {
-            _world = world; _host = host;
+            _world = world; _host = host; _chinese = chinese;
+            var edition = chinese ? "cn" : "intl";
+            if (ShotDir != null) ShotDir = Path.Combine(ShotDir, edition);
             host.Renderer.TextPlaced = (t, inWorld, box) => { if (!inWorld && t.Trim().Length > 0) _frame.Add((t, box)); };
+            // a text an opaque panel drawn later covers whole is not on the screen
+            host.Renderer.CoverPlaced = c => _frame.RemoveAll(p => p.Item2.X >= c.X && p.Item2.Y >= c.Y && p.Item2.Z <= c.Z && p.Item2.W <= c.W);
         }
 
         /// <summary>Steps the world, then draws one frame and checks the texts it placed.</summary>
@@ -85,6 +93,9 @@ public class PanelTextLayoutWindowTests
             _frame.Clear();
             _host.Frame(HeadlessHost.FixedStep);
             foreach (var f in PanelTextLayoutWindowTests.Faults(_frame, _world.ScreenWidth, _world.ScreenHeight)) Faults.Add($"{stage}: {f}");
+            // each edition reads its own language only (an address is no word; a level's "LV." mark is both editions')
+            foreach (var (t, _) in _frame)
+                if (_chinese ? Latin.IsMatch(Address.Replace(t, "").Replace("LV.", "")) : Han.IsMatch(t)) Faults.Add($"{stage}: \"{t}\" is in the other edition's language");
             if (ShotDir != null)
             {
                 Directory.CreateDirectory(ShotDir);
@@ -93,63 +104,97 @@ public class PanelTextLayoutWindowTests
         }
     }
 
-    [Fact]
-    public void No_panel_draws_a_text_over_another_or_off_the_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_panel_draws_a_text_over_another_or_off_the_screen(bool chinese)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-panel-text-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
-        try
+        using var run = new WindowRun("sp-panel-text");
+        var world = run.Boot(seed: 5, chinese: chinese);
+        run.Services("""{ "abTestDelay": -1 }""", instant: true);
+        var host = run.Open();
+        var walk = new Walk(world, host, chinese);
+
+        world.Scenes.LoadNow(0);
+        walk.Check("startup", 20);
+        var gd = GameData.Instance!;
+        gd.LevelID = 7;
+        world.Scenes.LoadNow(1);
+        walk.Check("level", 300);
+        AllController.Instance!.TriggerShowSuccessful(false);
+        walk.Check("win", 480);
+        walk.Check("win-later", 900);
+
+        world.Scenes.LoadNow(1);
+        walk.Check("level-again", 30);
+        foreach (var name in new[] { "TurnPanel", "NineSelectThreePanel", "WeaponPanel", "ChangeSkinPanel", "SpecialPanel", "SpecialOverPanel", "PrizePanel", "MyGameOverPanel", "OverNewPanel" })
         {
-            Log.ToConsole = false;
-            using var world = new World(new WorldOptions { DataDir = dir, Seed = 5 });
-            GameBoot.Configure(world);
-            LaunchOverrides.Active = new LaunchOverrides { ChineseEdition = false };
-            Sdk.Use(new DesktopSdk(world, ServicesSettings.Parse("""{ "abTestDelay": -1 }"""), instant: true));
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            var walk = new Walk(world, host);
-
-            world.Scenes.LoadNow(0);
-            walk.Check("startup", 20);
-            var gd = GameData.Instance!;
-            gd.LevelID = 7;
-            world.Scenes.LoadNow(1);
-            walk.Check("level", 300);
-            AllController.Instance!.TriggerShowSuccessful(false);
-            walk.Check("win", 480);
-
-            world.Scenes.LoadNow(1);
-            walk.Check("level-again", 30);
-            foreach (var name in new[] { "TurnPanel", "NineSelectThreePanel", "WeaponPanel", "ChangeSkinPanel", "SpecialPanel", "SpecialOverPanel", "PrizePanel", "MyGameOverPanel", "OverNewPanel" })
+            UIManager.Instance!.ShowHidePanel(name, true, 3);
+            walk.Check(name, 150);
+            walk.Check(name + "-settled", 180);
+            // the prize games played once: the wheel spun, three boxes opened, the free box opened
+            Action? play = name switch
             {
-                UIManager.Instance!.ShowHidePanel(name, true, 3);
-                walk.Check(name, 150);
-                UIManager.Instance!.ShowHidePanel(name, false, 3);
-                for (var i = 0; i < 40; i++) world.Step(HeadlessHost.FixedStep);
-            }
-
-            world.Scenes.LoadNow(2);
-            walk.Check("menu", 240);
-            var wardrobe = world.FindFirst<Wardrobe>()!;
-            wardrobe.OnClickShowSkinBtn();
-            walk.Check("wardrobe", 90);
-            wardrobe.OnClickWeaponBtn();
-            walk.Check("wardrobe-weapons", 60);
-            wardrobe.OnClickCloseBtn();
-            for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
-            world.FindFirst<HousePanel>()!.OnClickShowHouseBtn();
-            walk.Check("house", 90);
-            world.FindFirst<HouseCategoryPanel>()!.OnClickCloseBtn_housePanel();
-            for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
-            UIManager_2.Instance!.ShowHangOrHide(true);
-            walk.Check("hang", 120);
-
-            Assert.True(walk.Faults.Count == 0, string.Join("\n", walk.Faults));
+                "TurnPanel" => () => world.FindFirst<TurnPanel>()!.OnClickSpinBtn_Common(),
+                "NineSelectThreePanel" => () => { var n = world.FindFirst<NineThreePanel>()!; foreach (var b in n.boxItemList.Take(3).ToList()) n.OnClickBoxItem(b); },
+                "SpecialOverPanel" => () => world.FindFirst<SpecialOverPanel>()!.OnClickOpenBtn_Common(1),
+                _ => null,
+            };
+            if (play != null) { play(); walk.Check(name + "-played", 420); }
+            UIManager.Instance!.ShowHidePanel(name, false, 3);
+            for (var i = 0; i < 40; i++) world.Step(HeadlessHost.FixedStep);
         }
-        finally
-        {
-            Log.ToConsole = true;
-            LaunchOverrides.Active = null;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+
+        // the older flow's win panel
+        gd.UIProcess_optimized = 0;
+        world.Scenes.LoadNow(1);
+        walk.Check("level-older-flow", 120);
+        AllController.Instance!.TriggerShowSuccessful(false);
+        walk.Check("classic-win", 1400);
+        world.Scenes.LoadNow(1);
+        walk.Check("level-older-flow-again", 120);
+        AllController.Instance!.CircleScaleSmall();
+        walk.Check("classic-win-full", 240);
+        walk.Check("classic-win-full-settled", 240);
+        OverPanel.Instance!.OnClickNoThanks();
+        walk.Check("classic-win-bar", 420);
+        gd.UIProcess_optimized = 1;
+
+        world.Scenes.LoadNow(2);
+        walk.Check("menu", 240);
+        var wardrobe = world.FindFirst<Wardrobe>()!;
+        wardrobe.OnClickShowSkinBtn();
+        walk.Check("wardrobe", 90);
+        wardrobe.OnClickWeaponBtn();
+        walk.Check("wardrobe-weapons", 60);
+        wardrobe.OnClickCloseBtn();
+        for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
+        world.FindFirst<HousePanel>()!.OnClickShowHouseBtn();
+        walk.Check("house", 90);
+        world.FindFirst<HouseCategoryPanel>()!.OnClickCloseBtn_housePanel();
+        for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
+        UIManager_2.Instance!.ShowHangOrHide(true);
+        walk.Check("hang", 120);
+        UIManager_2.Instance!.ShowHangOrHide(false);
+        for (var i = 0; i < 90; i++) world.Step(HeadlessHost.FixedStep);
+        UIManager.Instance!.ShowHidePanel("SetPanel", true, 3);
+        walk.Check("settings", 60);
+        UIManager.Instance!.ShowHidePanel("SetPanel", false, 3);
+        // the house's other mode: levelled room objects
+        gd.RoomUpgrade_category = 1;
+        world.Scenes.LoadNow(2);
+        for (var i = 0; i < 120; i++) world.Step(HeadlessHost.FixedStep);
+        world.FindFirst<HousePanel>()!.OnClickShowHouseBtn();
+        walk.Check("house-levels", 90);
+        gd.RoomUpgrade_category = 0;
+        world.Scenes.LoadNow(2);
+        for (var i = 0; i < 120; i++) world.Step(HeadlessHost.FixedStep);
+        var escape = false;
+        host.AfterInput = () => world.Input.SetKey(Key.Escape, escape);
+        escape = true; host.Frame(HeadlessHost.FixedStep);
+        escape = false;
+        walk.Check("exit-dialog", 30);
+
+        Assert.True(walk.Faults.Count == 0, string.Join("\n", walk.Faults));
     }
 }

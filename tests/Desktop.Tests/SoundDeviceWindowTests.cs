@@ -10,17 +10,13 @@ public class SoundDeviceWindowTests
     [Fact]
     public void The_console_shows_only_log_lines_when_the_sound_device_opens_or_fails()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-sound-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true, "--scene", "2", "--frames", "20", "--data-dir", dir);
-            Assert.True(code == 0, output);
-            var stray = output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0 && !LogLine.IsMatch(l)).ToList();
-            Assert.True(stray.Count == 0, "printed outside the log:\n" + string.Join("\n", stray));
-            // a machine without a device says so once, and the details are in the log file
-            var log = File.ReadAllLines(Path.Combine(dir, "logs", "game.log"));
-            if (output.Contains("no audio device")) Assert.Contains(log, l => l.Contains("audio device: "));
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        using var folder = new TestFolder("sp-sound");
+        var (code, output) = GameProcess.Run(GameProcess.Dir, window: true, "--scene", "2", "--frames", "20", "--data-dir", folder.Data);
+        Assert.True(code == 0, output);
+        var stray = output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0 && !LogLine.IsMatch(l)).ToList();
+        Assert.True(stray.Count == 0, "printed outside the log:\n" + string.Join("\n", stray));
+        // a machine without a device says so once, and the details are in the log file
+        var log = folder.GameLogLines();
+        if (output.Contains("no audio device")) Assert.Contains(log, l => l.Contains("audio device: "));
     }
 }

@@ -1,96 +1,62 @@
+using static Desktop.Tests.Colours;
+
 namespace Desktop.Tests;
 
 /// <summary>The launch in the real window (under Xvfb without a display): the start-up screen, then the first level.</summary>
 public class StartupWindowTests
 {
-    static (byte r, byte g, byte b) Hex(string h) => (Convert.ToByte(h[1..3], 16), Convert.ToByte(h[3..5], 16), Convert.ToByte(h[5..7], 16));
-
-    static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b, int tol = 24) =>
-        Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
-
-    static string NewDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-startup-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
     [Fact]
     public void The_start_up_screen_shows_its_title_and_a_filling_bar()
     {
-        var dir = NewDir();
-        try
+        using var folder = new TestFolder("sp-startup");
+        var png = folder.GameShot("start", "--scene", "0", "--frames", "90", "--mute");
+        var log = folder.GameLog();
+        Assert.DoesNotContain("ERROR", log);
+        Assert.Contains("onGameConfigLoaded", log);
+        // 88 frames after the configuration callback the bar is about 0.44 full
+        var expect = new (string what, int x, int y, string colour)[]
         {
-            var shot = Path.Combine(dir, "start.png");
-            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                "--scene", "0", "--screenshot", shot, "--frames", "90", "--mute", "--data-dir", Path.Combine(dir, "data"));
-            Assert.True(code == 0, output);
-            var log = File.ReadAllText(Path.Combine(dir, "data", "logs", "game.log"));
-            Assert.DoesNotContain("ERROR", log);
-            Assert.Contains("onGameConfigLoaded", log);
-            var png = Png.Read(shot);
-            // 88 frames after the configuration callback the bar is about 0.44 full
-            var expect = new (string what, int x, int y, string colour)[]
-            {
-                ("background", 540, 1750, "#2B2340"),
-                ("top left corner", 1, 1, "#2B2340"),
-                ("bottom right corner", 1078, 1918, "#2B2340"),
-                ("the soul over the moon in the logo", 540, 400, "#FFFFFF"),
-                ("bar, filled part", 200, 1560, "#FFC93C"),
-                ("bar, empty part", 850, 1560, "#4A4060"),
-            };
-            foreach (var (what, x, y, colour) in expect)
-                Assert.True(Near(png.At(x, y), Hex(colour)), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
-            var light = 0;
-            for (var y = 660; y < 780; y++) for (var x = 270; x < 810; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
-            Assert.True(light > 2000, $"the title shows {light} light pixels: no text drawn?");
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+            ("background", 540, 1750, "#2B2340"),
+            ("top left corner", 1, 1, "#2B2340"),
+            ("bottom right corner", 1078, 1918, "#2B2340"),
+            ("the soul over the moon in the logo", 540, 400, "#FFFFFF"),
+            ("bar, filled part", 200, 1560, "#FFC93C"),
+            ("bar, empty part", 850, 1560, "#4A4060"),
+        };
+        foreach (var (what, x, y, colour) in expect)
+            Assert.True(Near(png.At(x, y), Hex(colour), 24), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
+        var light = 0;
+        for (var y = 660; y < 780; y++) for (var x = 270; x < 810; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
+        Assert.True(light > 2000, $"the title shows {light} light pixels: no text drawn?");
     }
 
     [Fact]
     public void The_prologue_of_a_first_launch_fills_the_screen_to_its_corners()
     {
-        var dir = NewDir();
-        try
-        {
-            var shot = Path.Combine(dir, "prologue.png");
-            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                "--scene", "0", "--screenshot", shot, "--frames", "400", "--mute", "--data-dir", Path.Combine(dir, "data"));
-            Assert.True(code == 0, output);
-            var png = Png.Read(shot);
-            foreach (var (x, y) in new[] { (1, 1), (1078, 1), (1, 1918), (1078, 1918), (540, 1800) })
-                Assert.True(Near(png.At(x, y), Hex("#120E1C")), $"the prologue at ({x}, {y}) is {png.At(x, y)}");
-            var light = 0;
-            for (var y = 350; y < 450; y++) for (var x = 150; x < 930; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
-            Assert.True(light > 1000, "the prologue's first text is not drawn");
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        using var folder = new TestFolder("sp-startup");
+        var png = folder.GameShot("prologue", "--scene", "0", "--frames", "400", "--mute");
+        foreach (var (x, y) in new[] { (1, 1), (1078, 1), (1, 1918), (1078, 1918), (540, 1800) })
+            Assert.True(Near(png.At(x, y), Hex("#120E1C"), 24), $"the prologue at ({x}, {y}) is {png.At(x, y)}");
+        var light = 0;
+        for (var y = 350; y < 450; y++) for (var x = 150; x < 930; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
+        Assert.True(light > 1000, "the prologue's first text is not drawn");
     }
 
     [Fact]
     public void A_launch_after_the_prologue_was_seen_opens_level_one()
     {
-        var dir = NewDir();
-        try
-        {
-            var data = Path.Combine(dir, "data");
-            // a first run that ended during the prologue: "firstLogin" is stored, the first game not yet played
-            var (c1, o1) = GameProcess.Run(GameProcess.Dir, window: false, "--headless", "--scene", "0", "--frames", "5", "--data-dir", data);
-            Assert.True(c1 == 0, o1);
-            var shot = Path.Combine(dir, "level.png");
-            var (code, output) = GameProcess.Run(GameProcess.Dir, window: true,
-                "--scene", "0", "--screenshot", shot, "--frames", "330", "--mute", "--data-dir", data);
-            Assert.True(code == 0, output);
-            var log = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
-            Assert.Contains("scene 1 loaded", log);
-            Assert.DoesNotContain("ERROR", log);
-            var png = Png.Read(shot);
-            Assert.False(Near(png.At(540, 1750), Hex("#2B2340"), 6), "the start-up screen is still showing");
-            // level 1: its ground, its sun and the ball to drag
-            foreach (var (what, x, y, colour) in new[] { ("ground", 540, 1800, "#8BC34A"), ("sun", 931, 419, "#FCD53F"), ("ball", 720, 1690, "#FF7043") })
-                Assert.True(Near(png.At(x, y), Hex(colour)), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        using var folder = new TestFolder("sp-startup");
+        var data = folder.Data;
+        // a first run that ended during the prologue: "firstLogin" is stored, the first game not yet played
+        var (c1, o1) = GameProcess.Run(GameProcess.Dir, window: false, "--headless", "--scene", "0", "--frames", "5", "--data-dir", data);
+        Assert.True(c1 == 0, o1);
+        var png = folder.GameShot("level", "--scene", "0", "--frames", "330", "--mute");
+        var log = folder.GameLog();
+        Assert.Contains("scene 1 loaded", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.False(Near(png.At(540, 1750), Hex("#2B2340"), 6), "the start-up screen is still showing");
+        // level 1: its ground, its sun and the ball to drag
+        foreach (var (what, x, y, colour) in new[] { ("ground", 540, 1800, "#8BC34A"), ("sun", 931, 419, "#FCD53F"), ("ball", 720, 1690, "#FF7043") })
+            Assert.True(Near(png.At(x, y), Hex(colour), 24), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
     }
 }

@@ -185,28 +185,16 @@ public static class SceneShot
 {
     public static Png Take(Engine.Color background, Action build, int frames = 10)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-shot-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
-        try
-        {
-            Engine.Log.ToConsole = false;
-            using var world = new Engine.World(new Engine.WorldOptions { DataDir = dir, OpenStore = false, Seed = 1 });
-            var cam = new Engine.GameObject("Main Camera") { tag = "MainCamera" };
-            cam.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
-            var c = cam.AddComponent<Engine.Camera>();
-            c.orthographicSize = 9.6f;   // 100 px a unit on the 1080 x 1920 screen
-            c.backgroundColor = background;
-            build();
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            for (var i = 0; i < frames; i++) host.Frame(Engine.HeadlessHost.FixedStep);
-            var shot = Path.Combine(dir, "shot.png");
-            Assert.True(host.Screenshot(shot));
-            return Png.Read(shot);
-        }
-        finally
-        {
-            Engine.Log.ToConsole = true;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        using var run = new WindowRun("sp-shot");
+        run.Bare(seed: 1);
+        var cam = new Engine.GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
+        var c = cam.AddComponent<Engine.Camera>();
+        c.orthographicSize = 9.6f;   // 100 px a unit on the 1080 x 1920 screen
+        c.backgroundColor = background;
+        build();
+        run.Open();
+        run.Frames(frames);
+        return run.Shot("shot");
     }
 }

@@ -35,6 +35,46 @@ public class LifecycleTests
         Assert.Equal(new[] { "awake b", "enable b" }, Probe.Journal);
     }
 
+    // a template made ahead lives nowhere until it is instantiated, and then runs as a new instance of it
+    // would: under the parent, the whole tree's creation steps, the start next frame, the hidden child later
+    [Theory]
+    [InlineData(0)]   // a new instance
+    [InlineData(1)]   // the objects made ahead
+    [InlineData(2)]   // its second use: a new instance again
+    public void A_template_made_ahead_lives_from_its_instance_on_as_a_new_instance_would(int use)
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("T.tpl.json", Tree);
+        var tpl = Resources.Load<Template>("T")!;
+        var parent = new GameObject("parent").transform;
+        parent.position = new System.Numerics.Vector3(2, 3, 0);
+        var roots = tw.World.Scenes.Active.roots.Count;
+        Probe.Journal.Clear();
+        var ahead = use == 0 ? null : tw.World.MakeAhead(tpl);
+        tw.Host.Step();
+        Assert.Empty(Probe.Journal);
+        Assert.Empty(tw.World.FindAll<Probe>(includeInactive: true));
+        Assert.Equal(roots, tw.World.Scenes.Active.roots.Count);
+        if (use == 2)
+        {
+            tw.World.DestroyImmediate(tw.World.Instantiate(ahead!, parent));
+            Assert.False(ahead!.Ready);
+            Probe.Journal.Clear();
+        }
+
+        var root = ahead != null ? tw.World.Instantiate(ahead, parent)! : tw.World.Instantiate(tpl, parent)!;
+        Assert.Equal(new[] { "awake root", "enable root", "awake a", "enable a", "awake a1", "enable a1" }, Probe.Journal);
+        Assert.Equal((parent, parent.gameObject.scene, parent.position), (root.transform.parent!, root.scene, root.transform.position));
+        Assert.Equal(new[] { "a", "b" }, Enumerable.Range(0, root.transform.childCount).Select(i => root.transform.GetChild(i).name));
+        Probe.Journal.Clear();
+        tw.Host.Step();
+        Assert.Equal(new[] { "start root", "start a", "start a1", "update root", "update a", "update a1" }, Probe.Journal);
+        Probe.Journal.Clear();
+        root.transform.Find("b")!.gameObject.SetActive(true);
+        Assert.Equal(new[] { "awake b", "enable b" }, Probe.Journal);
+        Assert.Empty(TestWorld.Errors);
+    }
+
     [Fact]
     public void Component_added_during_a_start_step_starts_in_the_same_pass()
     {

@@ -132,6 +132,42 @@ public class PoseTests
         Assert.Equal(PartState.Rest.y, frame.y);
     }
 
+    const string HeldBackJson = """
+    {
+      "name": "man", "kind": "man", "size": [1, 2],
+      "animations": [
+        { "name": "siwang", "duration": 2, "once": true, "shows": [ { "slot": "blast", "t": 0.5 } ] },
+        { "name": "baozha", "duration": 2, "shows": [ { "slot": "blast", "t": 0.5 } ] },
+        { "name": "daiji", "duration": 2 }
+      ],
+      "bones": [ { "name": "root" } ],
+      "slots": [ { "name": "blast", "bone": "root", "attachment": "blast" }, { "name": "hat", "bone": "root", "attachment": "hat" } ],
+      "skins": [ { "name": "default", "attachments": [ { "slot": "blast", "name": "blast" }, { "slot": "hat", "name": "hat" } ] } ]
+    }
+    """;
+
+    public static TheoryData<string, float, bool, bool> HeldBackSlots => new()
+    {
+        // animation, seconds played, the held-back slot shows, the other slot shows
+        { "siwang", 0.2f, false, true },
+        { "siwang", 1.2f, true, true },
+        { "siwang", 5f, true, true },       // held at the end of a play
+        { "baozha", 0.5f, false, true },    // keys not held once: the play's own progress
+        { "baozha", 1.5f, true, true },
+        { "daiji", 0.1f, true, true },      // an animation that holds nothing back
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldBackSlots))]
+    public void A_slot_held_back_by_an_animation_shows_only_from_its_key_on(string anim, float seconds, bool blast, bool hat)
+    {
+        using var w = new TestWorld();
+        var s = Load(w, HeldBackJson, anim);
+        w.Host.RunSeconds(seconds);
+        Assert.Equal((blast, hat), (s.SlotShowsNow("blast"), s.SlotShowsNow("hat")));
+        Assert.Equal("blast", s.GetAttachmentName("blast"));
+    }
+
     sealed class FloatPair(float tol) : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) <= tol && MathF.Abs(a.Item2 - b.Item2) <= tol;

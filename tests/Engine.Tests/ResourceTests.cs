@@ -53,6 +53,29 @@ public class ResourceTests
         Assert.Equal(new[] { "listed", "own" }, t.list.Select(x => x.text));
     }
 
+    public class Clips : Behaviour
+    {
+        public List<AudioClip> clips = new();
+    }
+
+    // a list naming the template's own clip, two variants of one shared sound and one that is not there
+    [Fact]
+    public void Clips_named_by_a_template_keep_their_sound_name_and_a_missing_one_is_logged_and_left_empty()
+    {
+        using var tw = new TestWorld();
+        tw.WriteResource("Levels/L1/scream.clip.json", """{ "kind": "tone", "freq": 800 }""");
+        tw.WriteResource("Shared/thud.clip.json", """{ "kind": "tone", "freq": 110 }""");
+        tw.WriteResource("Shared/thud.2.clip.json", """{ "kind": "noise", "length": 0.4 }""");
+        tw.WriteResource("Levels/L1.tpl.json", """
+        { "name": "L1", "components": [ { "type": "Clips", "clips": ["./scream", "Shared/thud", "Shared/gone", "Shared/thud.2"] } ] }
+        """);
+        var c = tw.World.Instantiate(Resources.Load<Template>("Levels/L1"))!.GetComponent<Clips>()!;
+        Assert.Equal(new[] { "scream", "thud", null, "thud" }, c.clips.Select(x => x?.name));
+        Assert.Equal(0.4f, c.clips[3].length);
+        Assert.NotEqual(c.clips[1].Description, c.clips[3].Description);
+        Assert.Equal(new[] { "template Levels/L1: Clips.clips on 'L1': AudioClip resource 'Shared/gone' not found" }, TestWorld.Errors);
+    }
+
     public class Refs : Behaviour
     {
         public Transform? target;

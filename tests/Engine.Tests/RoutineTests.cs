@@ -309,4 +309,29 @@ public class RoutineTests
         Assert.Equal(new[] { "1.1", "1.2", "2.1", "2.2", "3.1", "eager called", "4.1", "twice t", "3.2", "4.2" }, a.log);
         Assert.Empty(TestWorld.Errors);
     }
+
+    // each start by name hands out a handle of its own, made ahead or not: one held never shows a later run
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_start_of_a_named_routine_hands_out_a_handle_of_its_own(bool prepared)
+    {
+        using var tw = new TestWorld();
+        var a = new GameObject("a").AddComponent<Prepared>();
+        if (prepared) a.PrepareRoutines();
+        var first = a.StartRoutine("Count")!;
+        for (var i = 0; i < 3; i++) tw.Host.Step();
+        Assert.True(first.IsDone);
+        var second = a.StartRoutine("Count")!;
+        var third = a.StartRoutine("Count")!;
+        a.RunRoutine("Count");
+        Assert.NotSame(first, second);
+        Assert.NotSame(first, third);
+        Assert.NotSame(second, third);
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone || third.IsDone);
+        for (var i = 0; i < 3; i++) tw.Host.Step();
+        Assert.True(second.IsDone && third.IsDone);
+        Assert.Equal(new[] { "1.1", "1.2", "2.1", "3.1", "4.1", "2.2", "3.2", "4.2" }, a.log);
+    }
 }

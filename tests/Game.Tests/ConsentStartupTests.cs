@@ -14,8 +14,6 @@ public class ConsentStartupTests
     static GameWorld WorldIn(string dir, LocalHttpServer geo)
     {
         File.WriteAllText(Path.Combine(dir, NetworkSettings.FileName), $$"""{"geoIpHost": "{{geo.Host}}", "useHttps": false}""");
-        ServicesWorld.ResetRunState();
-        Location.info = null;
         var gw = new GameWorld(dataDir: dir);
         UseServices(gw);
         return gw;
@@ -90,8 +88,6 @@ public class ConsentStartupTests
             Assert.True(Pump(gw, () => gw.World.Scenes.Active.buildIndex == 1), "the start-up did not leave for the first level");
         }
         // the next launch
-        ServicesWorld.ResetRunState();
-        Location.info = null;
         gw.Restart();
         UseServices(gw);
         {

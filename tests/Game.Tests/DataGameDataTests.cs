@@ -150,10 +150,8 @@ public class DataGameDataTests
         using var gw = new GameWorld(dataDir: dir);
         var gd = Boot(gw);
         gd.AnalysisClothLockData(5);
-        var old = GameData.LocalNow;
         GameData.LocalNow = () => new DateTime(2026, 3, 12, 10, 0, 0);
-        try { gd.AnalysisLogInfo(); }
-        finally { GameData.LocalNow = old; }
+        gd.AnalysisLogInfo();
         // every record written again from what the game read
         gd.SaveGameMainData(); gd.SaveMusicData(); gd.SaveSelectSkinData(); gd.SavePlayGameNum(); gd.SaveGDPRInfo();
         gd.SaveNewUILevelRelative(); gd.SaveIsCanHaveBlood(); gd.SaveLastAndCurrentProgressSkin(); gd.SaveClothLockListData();
@@ -332,10 +330,8 @@ public class DataGameDataTests
         using var gw = new GameWorld();
         var gd = Boot(gw);
         if (stored.Length > 0) Prefs.SetString("LogInfo", stored);
-        var old = GameData.LocalNow;
         GameData.LocalNow = () => new DateTime(2026, 3, today, 10, 0, 0);
-        try { gd.AnalysisLogInfo(); }
-        finally { GameData.LocalNow = old; }
+        gd.AnalysisLogInfo();
         Assert.Equal(after, Prefs.GetString("LogInfo"));
         Assert.Equal(days, gd.logDayNum);
     }

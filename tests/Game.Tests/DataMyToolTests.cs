@@ -126,16 +126,11 @@ public class DataMyToolTests
     {
         using var gw = new GameWorld();
         Boot(gw);
-        var old = GameData.LocalNow;
         var now = new DateTime(2026, 5, 1, 12, 0, 0);
-        try
-        {
-            GameData.LocalNow = () => now.AddSeconds(-secondsAgo);
-            MyTool.SaveCurrentTime();
-            GameData.LocalNow = () => now;
-            Assert.Equal(expected, MyTool.CrossSecondNum());
-        }
-        finally { GameData.LocalNow = old; }
+        GameData.LocalNow = () => now.AddSeconds(-secondsAgo);
+        MyTool.SaveCurrentTime();
+        GameData.LocalNow = () => now;
+        Assert.Equal(expected, MyTool.CrossSecondNum());
     }
 
     [Theory]

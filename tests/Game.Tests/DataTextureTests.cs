@@ -26,6 +26,32 @@ public class DataTextureTests
     }
 
     [Fact]
+    public void The_manager_belongs_to_its_world_and_outside_a_world_finds_nothing()
+    {
+        ResourcesManager first;
+        using (new ResourceFixture(("Prefab/Tail/tail_3.sprite.json", """{ "shape": "Star", "size": [1, 1], "color": "#f00" }""")))
+        {
+            first = ResourcesManager.Instance;
+            first.levelTexPath = "Elsewhere";
+            Assert.Same(first, ResourcesManager.Instance);
+        }
+        using (new ResourceFixture(("Prefab/Tail/tail_3.sprite.json", """{ "shape": "Star", "size": [1, 1], "color": "#f00" }""")))
+        {
+            // a new run starts from the default folders
+            Assert.NotSame(first, ResourcesManager.Instance);
+            Assert.NotNull(ResourcesManager.Instance.GetTex("tail_3"));
+        }
+
+        Log.ClearCapture();
+        var loose = ResourcesManager.Instance;
+        Assert.Equal("Prefab_levels", loose.regionPath);
+        Assert.Null(loose.GetRegionTemplate("Level_1"));
+        Assert.Null(loose.GetDataAsset("LevelData"));
+        Assert.Empty(loose.GetFreeTextures());
+        Assert.Contains("资源加载错误：Prefab_levels/Level_1", GameWorld.Errors);
+    }
+
+    [Fact]
     public void Preloading_an_empty_picture_folder_logs_the_folder()
     {
         using var f = new ResourceFixture();

@@ -16,12 +16,9 @@ public sealed class HangFixture : IDisposable
     public readonly List<(int ev, int a, int b)> Stats = new();
     public RecordingSdk Sdk { get; private set; } = null!;
     public bool VideoReady;
-    readonly Func<DateTime> _oldUtc = GameData.UtcNow;
 
     public HangFixture(int coins = 1000)
     {
-        GameData.UtcNow = () => Utc;
-        ServicesWorld.ResetRunState();
         Boot();
         Gd.CoinAllNum = coins;
     }
@@ -38,6 +35,7 @@ public sealed class HangFixture : IDisposable
 
     void Boot()
     {
+        GameData.UtcNow = () => Utc;
         Sdk = RecordingSdk.Install();
         Sdk.Hold = true;
         Sdk.VideoReady = _ => VideoReady;
@@ -78,9 +76,7 @@ public sealed class HangFixture : IDisposable
 
     public void Dispose()
     {
-        GameData.UtcNow = _oldUtc;
         Gw.Dispose();
-        ServicesWorld.ResetRunState();
     }
 }
 

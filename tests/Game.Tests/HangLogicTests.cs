@@ -48,19 +48,14 @@ public class HangLogicTests
     {
         using var gw = new GameWorld();
         DataFixtures.Boot(gw);
-        var (oldLocal, oldUtc) = (GameData.LocalNow, GameData.UtcNow);
-        try
-        {
-            var local = new DateTime(2026, 3, 29, 1, 59, 0);
-            var utc = new DateTime(2026, 3, 29, 0, 59, 0, DateTimeKind.Utc);
-            GameData.LocalNow = () => local;
-            GameData.UtcNow = () => utc;
-            MyTool.SaveCurrentTime();
-            local = local.AddSeconds(localJump + utcSeconds);
-            utc = utc.AddSeconds(utcSeconds);
-            Assert.Equal(expected, MyTool.CrossSecondNum());
-        }
-        finally { (GameData.LocalNow, GameData.UtcNow) = (oldLocal, oldUtc); }
+        var local = new DateTime(2026, 3, 29, 1, 59, 0);
+        var utc = new DateTime(2026, 3, 29, 0, 59, 0, DateTimeKind.Utc);
+        GameData.LocalNow = () => local;
+        GameData.UtcNow = () => utc;
+        MyTool.SaveCurrentTime();
+        local = local.AddSeconds(localJump + utcSeconds);
+        utc = utc.AddSeconds(utcSeconds);
+        Assert.Equal(expected, MyTool.CrossSecondNum());
     }
 
     [Fact]
@@ -68,14 +63,9 @@ public class HangLogicTests
     {
         using var gw = new GameWorld();
         DataFixtures.Boot(gw);
-        var old = GameData.LocalNow;
-        try
-        {
-            var now = new DateTime(2026, 5, 1, 12, 0, 0);
-            Prefs.SetString(MyTool.KeyTimeTick, now.AddSeconds(-42).Ticks.ToString());
-            GameData.LocalNow = () => now;
-            Assert.Equal(42, MyTool.CrossSecondNum());
-        }
-        finally { GameData.LocalNow = old; }
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        Prefs.SetString(MyTool.KeyTimeTick, now.AddSeconds(-42).Ticks.ToString());
+        GameData.LocalNow = () => now;
+        Assert.Equal(42, MyTool.CrossSecondNum());
     }
 }

@@ -187,19 +187,14 @@ public class HangScreenTests
     {
         using var f = new HangFixture(coins: 1000);
         HangFixture.Store(0, unlocked: true);
-        var old = GameData.LocalNow;
-        try
-        {
-            var local = new DateTime(2026, 10, 25, 2, 30, 0);
-            GameData.LocalNow = () => local;
-            f.Show();
-            f.Hide();
-            local = local.AddSeconds(localJump + Math.Max(0, utcSeconds));
-            f.Advance(utcSeconds);
-            f.Show();
-            Assert.Equal(expected, f.Layer(0).currBoxCoinNum);
-        }
-        finally { GameData.LocalNow = old; }
+        var local = new DateTime(2026, 10, 25, 2, 30, 0);
+        GameData.LocalNow = () => local;
+        f.Show();
+        f.Hide();
+        local = local.AddSeconds(localJump + Math.Max(0, utcSeconds));
+        f.Advance(utcSeconds);
+        f.Show();
+        Assert.Equal(expected, f.Layer(0).currBoxCoinNum);
     }
 
     static HangFixture FullBox(int coins, bool video = false)

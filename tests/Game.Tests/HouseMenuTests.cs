@@ -9,7 +9,6 @@ public class HouseMenuTests
     public void The_menu_buttons_open_the_house_and_the_wardrobe_and_close_them_again()
     {
         using var gw = new GameWorld();
-        Game.Tests.ServicesWorld.ResetRunState();
         var menu = MenuScene.Open(gw);
         menu.SettleOpening();
         var main = menu.Main;
@@ -43,7 +42,6 @@ public class HouseMenuTests
     public void Buying_a_skin_in_the_menu_dresses_the_preview_and_a_shortage_shows_the_menus_popup()
     {
         using var gw = new GameWorld();
-        Game.Tests.ServicesWorld.ResetRunState();
         var menu = MenuScene.Open(gw);
         menu.SettleOpening();
         menu.Data.CoinAllNum = 5000;

@@ -19,7 +19,7 @@ public class OfferPanelTests
         var img = obj.GetComponent<Image>()!;
         if (art.Length > 0) { Assert.Equal(art, img.sprite?.art); Assert.Null(img.figure); }
         else Assert.Same(obj.GetComponent<SkeletonAnimation>(), img.figure);
-        Assert.Equal("", w.Find(thing + "Caption").GetComponent<Text>()!.text);
+        Assert.All(obj.GetComponentsInChildren<Text>(true), t => Assert.Equal("", t.text));
     }
 
     static List<int> Locks(params int[] locked)

@@ -135,14 +135,10 @@ public class ServicesBridgeTests
     {
         using var sw = new ServicesWorld();
         GameBridge.CountryCodeLookup = () => System.Threading.Tasks.Task.FromResult<string?>("DE");
-        try
-        {
-            sw.World.Scenes.LoadNow(0);
-            sw.Host.Run(2);
-            Assert.True(GameData.Instance!.isGDPRUser);
-            Assert.True(GameBridge.Instance!.IsAleadyEndJudgeIP);
-        }
-        finally { GameBridge.CountryCodeLookup = GameBridge.DefaultCountryCodeLookup; }
+        sw.World.Scenes.LoadNow(0);
+        sw.Host.Run(2);
+        Assert.True(GameData.Instance!.isGDPRUser);
+        Assert.True(GameBridge.Instance!.IsAleadyEndJudgeIP);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Game.Services;
 
 namespace Game.Tests;
 
-/// <summary>A game world with the services' run state back at launch values and a recording SDK.</summary>
+/// <summary>A game world (its services' run state at launch values, as any new world) with a recording SDK and no page opener.</summary>
 public sealed class ServicesWorld : IDisposable
 {
     public GameWorld Game { get; }
@@ -13,33 +13,20 @@ public sealed class ServicesWorld : IDisposable
 
     public ServicesWorld()
     {
-        ResetRunState();
         Game = new GameWorld();
         Sdk = RecordingSdk.Install();
+        NoPages();
     }
 
-    public static void ResetRunState()
-    {
-        Jx.AD.ResetRunState();
-        Jx.GameTest.ResetRunState();
-        Jx.GameTJ.ResetRunState();
-        Jx.MyGameTj.homeshow = false;
-        Jx.VersionUpdate.ResetRunState();
-        Jx.ExitGameManager.showExit = false;
-        PageOpener.Starter = _ => throw new InvalidOperationException("a test tried to open a page");
-    }
+    static void NoPages() => PageOpener.Starter = _ => throw new InvalidOperationException("a test tried to open a page");
 
     /// <summary>A new run on the same data folder, with a fresh recording SDK.</summary>
     public void Restart()
     {
-        ResetRunState();
         Game.Restart();
         Sdk = RecordingSdk.Install();
+        NoPages();
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        ResetRunState();
-    }
+    public void Dispose() => Game.Dispose();
 }

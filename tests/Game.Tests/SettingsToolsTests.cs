@@ -28,7 +28,6 @@ public class SettingsToolsTests
     public void The_tools_spot_reveals_working_test_tools_only_where_the_test_tools_are_on(bool debug, int taps, bool shown)
     {
         using var gw = new GameWorld();
-        ServicesWorld.ResetRunState();
         var m = MenuScene.Open(gw, DataFixtures.Over(debug: debug));
         m.SettleOpening();
         Tap(m, "SetBtn");
@@ -50,8 +49,6 @@ public class SettingsToolsTests
         Tap(m, "CloseBtn");
         // the switch applies when the tools close with the settings
         Assert.True(Jx.GameTest.isSkipVideoAd && Jx.GameTest.isSkipPlaqueAd && Jx.AD.NoAdSwitch);
-        ServicesWorld.ResetRunState();
-        Jx.AD.NoAdSwitch = false;
     }
 
     [Theory]
@@ -60,7 +57,6 @@ public class SettingsToolsTests
     public void The_settings_show_the_channels_contact_line_and_the_more_games_button_in_its_channels(bool oppo)
     {
         using var gw = new GameWorld();
-        ServicesWorld.ResetRunState();
         var sdk = Game.Services.RecordingSdk.Install();
         var m = MenuScene.Open(gw);
         Jx.GameTest.isOppoChanel = oppo;
@@ -74,7 +70,6 @@ public class SettingsToolsTests
             Tap(m, "MoreGamesBtn");
             Assert.Contains(sdk.Calls, c => c.StartsWith("OpenMoreGames"));
         }
-        ServicesWorld.ResetRunState();
     }
 
     [Fact]
@@ -100,7 +95,6 @@ public class SettingsToolsTests
     public void A_levelled_house_object_too_dear_for_the_coins_shows_the_not_enough_coins_tip()
     {
         using var gw = new GameWorld();
-        ServicesWorld.ResetRunState();
         Prefs.SetString(GameData.KeyMain, "5/0/0/29/0");
         var over = new LaunchOverrides();
         over.Ints["RoomUpgrade_category"] = 1;

@@ -20,6 +20,11 @@ public class FailingSingleton : Jx.Singleton<FailingSingleton>
     }
 }
 
+public class RunCounter : Jx.Singleton<RunCounter>
+{
+    public int Count;
+}
+
 public class SingletonTests
 {
     const string SecondLine = "[Singleton] Trying to instantiate a second instance of a singleton class";
@@ -118,6 +123,7 @@ public class SingletonTests
     [Fact]
     public void Plain_singleton_is_made_once_also_when_asked_from_many_threads()
     {
+        using var gw = new GameWorld();
         var seen = new PlainSingleton[16];
         Parallel.For(0, seen.Length, i => seen[i] = PlainSingleton.inst);
         Assert.All(seen, s => Assert.Same(seen[0], s));
@@ -125,8 +131,31 @@ public class SingletonTests
     }
 
     [Fact]
+    public void Plain_singleton_belongs_to_its_world_and_outside_a_world_nothing_is_kept()
+    {
+        RunCounter before;
+        using (new GameWorld())
+        {
+            before = RunCounter.inst;
+            before.Count = 3;
+            Assert.Same(before, RunCounter.inst);
+        }
+        using (new GameWorld())
+        {
+            Assert.NotSame(before, RunCounter.inst);
+            Assert.Equal(0, RunCounter.inst.Count);
+        }
+        // no world: a fresh one each time, at its first values
+        var loose = RunCounter.inst;
+        loose.Count = 5;
+        Assert.NotSame(loose, RunCounter.inst);
+        Assert.Equal(0, RunCounter.inst.Count);
+    }
+
+    [Fact]
     public void Plain_singleton_constructor_failure_reaches_the_caller_and_the_next_use_tries_again()
     {
+        using var gw = new GameWorld();
         var e = Assert.Throws<InvalidOperationException>(() => FailingSingleton.inst);
         Assert.Equal("first try fails", e.Message);
         Assert.NotNull(FailingSingleton.inst);

@@ -77,7 +77,6 @@ public static class Services
 
     public static void Reset(string channel, string projectId = "")
     {
-        ServicesWorld.ResetRunState();
         Sdk = Game.Services.RecordingSdk.Install();
         Sdk.Channel = channel;
         Sdk.ProjectId = projectId;

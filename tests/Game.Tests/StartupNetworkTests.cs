@@ -13,8 +13,6 @@ public class StartupNetworkTests
         var dir = Path.Combine(Path.GetTempPath(), "gametests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         if (networkJson != null) File.WriteAllText(Path.Combine(dir, NetworkSettings.FileName), networkJson);
-        ServicesWorld.ResetRunState();
-        Location.info = null;
         return new GameWorld(dataDir: dir);
     }
 

@@ -20,22 +20,18 @@ public class StartupServicesTests
     public void Names_are_checked_for_forbidden_words(string? name, bool forbidden)
     {
         using var sw = new StartupWorld();
-        ForbiddenWords.words.Clear();
         foreach (var w in ForbiddenWords.Parse("-- comment、second\n\nabc\r\n管 理员、第二\n  、 \n")) ForbiddenWords.words.Add(w);
         Assert.Equal(forbidden, ForbiddenWords.isForbidden(name));
-        ForbiddenWords.words.Clear();
     }
 
     [Fact]
     public void The_shipped_list_loads_and_the_replacement_is_not_checked()
     {
         using var sw = new StartupWorld();
-        ForbiddenWords.words.Clear();
         Assert.Equal("Player", ForbiddenWords.CheckedName("Admin 1", "Player"));
         Assert.Equal("admin", ForbiddenWords.CheckedName("Admin", "admin"));
         Assert.Equal("Mia", ForbiddenWords.CheckedName("Mia", "Player"));
         Assert.DoesNotContain(ForbiddenWords.words, w => w.StartsWith("--"));
-        ForbiddenWords.words.Clear();
     }
 
     // ---- sound manager ----

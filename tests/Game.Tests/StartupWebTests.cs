@@ -116,7 +116,6 @@ public class StartupWebTests
         var until = DateTime.UtcNow.AddMilliseconds(400);
         sw.Pump(() => DateTime.UtcNow > until || GameCtrl.hasDetectDateTime);   // time for the answer to arrive
         Assert.False(GameCtrl.TryGetTimeNow(out _));
-        GameCtrl.internetReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
     }
 
     [Fact]
@@ -130,7 +129,6 @@ public class StartupWebTests
         Assert.Equal(0, asked);
         Assert.False(GameCtrl.TryGetTimeNow(out _));
         Assert.DoesNotContain(StartupWorld.Lines, l => l.StartsWith("getting datetime"));
-        GameCtrl.internetReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
     }
 
     [Fact]

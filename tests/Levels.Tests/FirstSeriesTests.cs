@@ -7,10 +7,12 @@ namespace Levels.Tests;
 
 /// <summary>
 /// The first series' acceptance table: one row per level (here, or beside the level's own tests with
-/// <see cref="AcceptanceRowAttribute"/>), each played the same way by <see cref="Acceptance"/>.
+/// <see cref="AcceptanceRowAttribute"/>), each played by the cases of <see cref="SeriesCases{TTable}"/>.
 /// </summary>
-public class FirstSeriesTests
+public class FirstSeriesTests : SeriesCases<FirstSeriesTests>, ISeriesTable
 {
+    public static bool Second => false;
+
     /// <summary>
     /// Level 2: in his act at the right end, beside the cola, with the cola free, at the moment from
     /// which a pour ends when he has walked left of the cola and short of the left end: his drink
@@ -214,43 +216,4 @@ public class FirstSeriesTests
             })
         { SoulPoints = _ => new[] { "SoulPoint_gunman" }, Slack = 0.06, Settle = 0.2f, DyingAtHandOver = false },
     };
-
-    public static TheoryData<int> Levels() => AcceptanceRows.Levels(second: false);
-    public static TheoryData<int, string> WrongMoves() => AcceptanceRows.WrongMoves(second: false);
-    public static TheoryData<int, bool, bool> Editions() => AcceptanceRows.Editions(second: false);
-    public static TheoryData<int, string> SkipMoments() => AcceptanceRows.SkipMoments(second: false);
-
-    [Theory, MemberData(nameof(Levels))]
-    public void Solved_by_the_hint_with_one_hand_over_on_time(int level) => SolvedByTheHint(AcceptanceRows.Row(level));
-
-    [Theory, MemberData(nameof(Levels))]
-    public void Solved_by_the_skip(int level) => SolvedByTheSkip(AcceptanceRows.Row(level));
-
-    [Theory, MemberData(nameof(SkipMoments))]
-    public void A_skip_at_this_moment_ends_in_one_hand_over(int level, string moment) => SkipAt(AcceptanceRows.Row(level), moment);
-
-    [Theory, MemberData(nameof(Levels))]
-    public void A_skip_at_a_random_moment_of_random_input_ends_in_one_hand_over(int level) => SkipAtARandomMoment(AcceptanceRows.Row(level));
-
-    [Theory, MemberData(nameof(WrongMoves))]
-    public void A_wrong_move_reacts_brings_the_item_home_and_the_level_stays_solvable(int level, string move) => WrongMove(AcceptanceRows.Row(level), move);
-
-    [Theory, MemberData(nameof(Editions))]
-    public void The_death_animations_follow_edition_and_blood(int level, bool chinese, bool blood) => Acceptance.Editions(AcceptanceRows.Row(level), chinese, blood);
-
-    [Theory, MemberData(nameof(Levels))]
-    public void Random_drags_and_taps_for_a_minute_log_no_error_and_leave_the_level_solvable(int level) => RandomInput(AcceptanceRows.Row(level));
-
-    public static TheoryData<int, bool> LevelsInBothEditions() => AcceptanceRows.LevelsInBothEditions(second: false);
-
-    [Theory, MemberData(nameof(LevelsInBothEditions))]
-    public void A_skip_across_the_cycle_and_after_each_wrong_move_ends_in_one_hand_over_in_view(int level, bool chinese) =>
-        CycleSweeps.SkipsAcrossTheCycle(AcceptanceRows.Row(level), chinese);
-
-    [Theory, MemberData(nameof(Levels))]
-    public void The_hint_followed_from_each_moment_and_after_each_wrong_move_wins_in_view(int level) =>
-        CycleSweeps.HintFollowedFromEachMoment(AcceptanceRows.Row(level));
-
-    [Theory, MemberData(nameof(Levels))]
-    public void The_sounds_of_the_winning_sequence_are_heard(int level) => CycleSweeps.WinningSoundsHeard(AcceptanceRows.Row(level));
 }

@@ -74,6 +74,38 @@ public class HintAndPulseTests
         Assert.True(first!.IsShowing);
     }
 
+    // the first hint comes from objects made as the level started, a later one is made when asked for: the
+    // player sees the same either way (objects in the same order, pictures, places, draw orders), a second
+    // after each request and a second after a press and release
+    [Fact]
+    public void The_hint_made_ahead_shows_as_one_made_when_asked_for()
+    {
+        using var h = Fixtures.Harness();
+        var seen = new List<string>();
+        for (var k = 0; k < 2; k++)
+        {
+            h.RequestHint();
+            var guide = h.Level.CurrentGuide!;
+            h.StepSeconds(1f);
+            var shown = Describe(guide);
+            // the hand over the item's copy, as a hand made at the aim is
+            Assert.Equal(new[] { "clickEffect", "a", "hand" }, Enumerable.Range(0, guide.transform.childCount).Select(i => guide.transform.GetChild(i).name));
+            h.PointerDown(HomeA);
+            h.PointerUp(HomeA);
+            h.StepSeconds(1f);
+            seen.Add(shown + " / " + Describe(guide));
+            Objects.Destroy(guide.gameObject);
+            h.Step();
+        }
+        Assert.Equal(seen[1], seen[0]);
+    }
+
+    static readonly Vector3 HomeA = new(-2, -6, 0);
+
+    static string Describe(Kv_GuideEffect guide) => string.Join("; ", guide.GetComponentsInChildren<Transform>(true).Skip(1).Select(t =>
+        $"{t.name.Replace("(Clone)", "")} {(t.gameObject.activeInHierarchy ? "on" : "off")} {t.localPosition.X:0.00},{t.localPosition.Y:0.00} "
+        + string.Join(",", t.GetComponents<Renderer>().Select(r => $"{r.sortingOrder}{(r is SpriteRenderer s ? ":" + s.sprite?.label : "")}"))));
+
     [Fact]
     public void The_hint_copy_does_not_touch_anything()
     {

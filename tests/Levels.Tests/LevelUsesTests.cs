@@ -27,7 +27,11 @@ public static class UsesCheck
         Compare("object name", uses.Objects, NameUse.Matches(source).Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value), names: true);
 
         var actorOf = TagOf.Matches(source).ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
+        var opening = DeclaredTags(level).ToList();
+        foreach (var (field, of) in opening) actorOf[field] = of.Actor;
         var played = AnimUse.Matches(source).Select(m => (actor: actorOf.GetValueOrDefault(m.Groups[1].Value, m.Groups[1].Value), index: m.Groups[2].Value)).ToList();
+        foreach (var (_, of) in opening)
+            foreach (var a in new[] { of.Idle, of.Once }.Where(a => a >= 0)) played.Add((of.Actor, a.ToString()));
         var declared = level.GetCustomAttributes<ActorAnimationsAttribute>().ToList();
         foreach (var actor in declared.Select(d => d.ActorField).Concat(played.Select(p => p.actor)).Distinct())
             Compare($"animation of {actor}", declared.Where(d => d.ActorField == actor).SelectMany(d => d.Indices).Select(i => i.ToString()),
@@ -45,6 +49,14 @@ public static class UsesCheck
             foreach (var d in decl.Where(d => !used.Contains(d)))
                 findings.Add($"{level.Name}: it declares {what} {d}, which its code never uses");
         }
+    }
+
+    // the tag fields declared with their actor, the level's own and its bases'
+    static IEnumerable<(string field, TagOfAttribute of)> DeclaredTags(Type level)
+    {
+        for (var t = level; t != null && t != typeof(LevelBase); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.GetCustomAttribute<TagOfAttribute>() is { } of) yield return (f.Name, of);
     }
 
     public static IEnumerable<Type> LevelClasses() =>
@@ -106,6 +118,25 @@ public class LevelUsesTests
     public void The_check_reports_what_is_used_undeclared_and_declared_unused(string source, string finding)
     {
         var findings = UsesCheck.Check(typeof(Declared), source);
+        if (finding == "") Assert.Empty(findings);
+        else Assert.Equal(finding, Assert.Single(findings));
+    }
+
+    [ActorAnimations("man", 0, 2)]
+    sealed class DeclaredOpening : LevelBase
+    {
+        public Engine.Transform man = null!;
+        [TagOf(nameof(man), Idle = 0)] public Kv_Tag? manTag;
+    }
+
+    // the animation a declared tag opens with counts as played by the code
+    [Theory]
+    [InlineData("Anim(manTag, 2);", "")]
+    [InlineData("", "DeclaredOpening: it declares animation of man 2, which its code never uses")]
+    [InlineData("Anim(manTag, 2); Anim(manTag, 3);", "DeclaredOpening: its code uses animation of man 3, which it does not declare")]
+    public void A_declared_opening_counts_as_a_use_of_its_actor(string source, string finding)
+    {
+        var findings = UsesCheck.Check(typeof(DeclaredOpening), source);
         if (finding == "") Assert.Empty(findings);
         else Assert.Equal(finding, Assert.Single(findings));
     }

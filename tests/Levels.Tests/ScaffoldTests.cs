@@ -8,13 +8,19 @@ public sealed class ScaffoldTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "scaffold-" + Guid.NewGuid().ToString("N"));
     string Order => Path.Combine(root, "src", "Game", "Resources", "Config", "LevelIDData.xml");
+    string Sounds => Path.Combine(root, "tests", "Levels.Tests", "WinSounds.Table.cs");
 
     public ScaffoldTests()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Order)!);
         File.WriteAllText(Path.Combine(root, "SoulPuzzle.slnx"), "<Solution />");
         File.WriteAllText(Order, "<LevelIDDatas>\n  <LevelIDData Info=\"1\"/>\n</LevelIDDatas>\n");
+        Directory.CreateDirectory(Path.GetDirectoryName(Sounds)!);
+        File.WriteAllText(Sounds, "public static partial class WinSounds\n{\n    static readonly Dictionary<int, string[]> Table = new()\n    {\n        [1] = new[] { \"bell\" },\n    };\n}\n");
     }
+
+    static string RepoResources =>
+        Path.Combine(Scaffold.FindRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no SoulPuzzle.slnx"), "src", "Game", "Resources");
 
     public void Dispose() { try { Directory.Delete(root, true); } catch (IOException) { } }
 
@@ -29,10 +35,17 @@ public sealed class ScaffoldTests : IDisposable
         var tplPath = Path.Combine(root, "src", "Game", "Resources", "Prefab_levels", $"Level_{n}.tpl.json");
         var tpl = File.ReadAllText(tplPath);
         Assert.Equal(CanonicalJson.Format(tpl), tpl);
+        Assert.Empty(CanonicalFiles.OffForm(Path.Combine(root, "src", "Game", "Resources")));
         using (var doc = System.Text.Json.JsonDocument.Parse(tpl)) Assert.Equal(rootName, doc.RootElement.GetProperty("name").GetString());
         Assert.True(File.Exists(Path.Combine(root, "src", "Game", "Resources", "Prefab_levels", $"Level_{n}", "man.skel.json")));
+        // the clips it names are the repository's shared ones
+        using (var doc = System.Text.Json.JsonDocument.Parse(tpl))
+            foreach (var clip in doc.RootElement.GetProperty("components")[0].GetProperty("soundClipList").EnumerateArray())
+                Assert.True(File.Exists(Path.Combine(RepoResources, clip.GetString() + ".clip.json")), clip.GetString());
         Assert.Contains("[AcceptanceRow]", File.ReadAllText(Path.Combine(root, "tests", "Levels.Tests", $"Level{n}Tests.cs")));
         Assert.Contains($"<LevelIDData Info=\"{n}\"/>\n</LevelIDDatas>", File.ReadAllText(Order));
+        // its winning sequence has a row, or the sounds case of its table fails from the first run
+        Assert.Contains($"        [{n}] = new[] {{ \"pop\" }},\n    }};", File.ReadAllText(Sounds));
     }
 
     [Theory]
@@ -64,6 +77,8 @@ public sealed class ScaffoldTests : IDisposable
         Assert.True(Scaffold.Write(root, 134, second: false).Ok);
         var infos = File.ReadAllLines(Order).Where(l => l.Contains("Info=")).Select(l => int.Parse(l.Split('"')[1])).ToArray();
         Assert.Equal(new[] { 1, 12, 14, 133, 134 }, infos);
+        var rows = File.ReadAllLines(Sounds).Where(l => l.TrimStart().StartsWith('[')).Select(l => int.Parse(l.Split('[', ']')[1])).ToArray();
+        Assert.Equal(new[] { 1, 12, 134 }, rows);
     }
 
     [Fact]
@@ -76,6 +91,7 @@ public sealed class ScaffoldTests : IDisposable
         Assert.False(again.Ok);
         Assert.Equal("written by hand", File.ReadAllText(cls));
         Assert.Single(File.ReadAllLines(Order), l => l.Contains("Info=\"12\""));
+        Assert.Single(File.ReadAllLines(Sounds), l => l.Contains("[12] ="));
     }
 
     [Theory]

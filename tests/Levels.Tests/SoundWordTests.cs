@@ -109,4 +109,26 @@ public class SoundWordTests
         h.Step();
         Assert.True(ch.isPlaying);
     }
+
+    // the level names a shared clip that is not there: one line names it, and the level plays on
+    // with its other clips, a shared variant playing under its sound's name
+    [Fact]
+    public void A_missing_clip_is_named_once_and_the_level_plays_on_with_the_others()
+    {
+        var json = Series2Fixtures.LevelJson()
+            .Replace("[\"Prefab_levels/Level_11/pop\", \"Prefab_levels/Level_11/patter\"]",
+                     "[\"Kit/Clips/gone\", \"Prefab_levels/Level_11/patter\", \"Kit/Clips/thud.2\"]")
+            .Replace("Series2FixtureLevel", "SoundProbeLevel");
+        using var h = Series2Fixtures.Harness(json, new HarnessOptions { Strict = false });
+        var level = h.LevelAs<SoundProbeLevel>();
+        Assert.Equal(new[] { "template series2-fixture: SoundProbeLevel.soundClipList on 'SoundProbeLevel': AudioClip resource 'Kit/Clips/gone' not found" },
+            h.Errors);
+        foreach (var k in new[] { 0, 1, 2 })
+        {
+            level.OnChannel(k);
+            level.AsObject(k);
+        }
+        h.StepSeconds(1f);
+        Assert.Equal(new[] { "patter", "patter", "thud", "thud" }, h.SoundsPlayed);
+    }
 }

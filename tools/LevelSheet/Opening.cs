@@ -42,7 +42,7 @@ sealed class LevelWindow : IDisposable
                 gd.LevelID = pos.Value;
                 placed = true;
             };
-            host = new WindowHost(world, sound: false, targetFps: 0);
+            host = new WindowHost(world, sound: false, targetFps: 0, edition: Desktop.Program.GameEdition);
             for (var i = 0; i < 600 && !placed; i++) host.Frame(HeadlessHost.FixedStep);
             if (!placed) { why = "the start-up scene did not go on to level play"; host.Dispose(); world.Dispose(); return null; }
             why = "";

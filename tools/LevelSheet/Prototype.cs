@@ -19,7 +19,7 @@ static class Prototype
             GameBoot.Configure(world);
             Game.Services.DesktopSdk.Install(world, instant: true, channel: null);
             world.Scenes.LoadNow(3);
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
+            using var host = new WindowHost(world, sound: false, targetFps: 0, edition: Desktop.Program.GameEdition);
             void Run(float s) { for (var i = 0; i < (int)(s * 60); i++) host.Frame(HeadlessHost.FixedStep); }
             void Shot(string label)
             {

@@ -1,6 +1,6 @@
 using NewLevel;
 
-// Scaffolds level N: the class, its template on the kit's parts, stand-in skeleton and sound, its row
+// Scaffolds level N: the class, its template on the kit's parts (its sound a shared clip), a stand-in skeleton, its row
 // of the play order and its acceptance row. The skeleton level is whole: drag the item onto the man
 // and he dies; the acceptance passes as it stands, and the level is then written over it.
 //   dotnet run --project tools/NewLevel -- N [--first|--second]

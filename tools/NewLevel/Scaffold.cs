@@ -26,8 +26,7 @@ public static class Scaffold
         {
             (Path.Combine(root, "src", "Game", "levels", second ? "second" : "first", cls + ".cs"), second ? SecondClass(n) : FirstClass(n)),
             (Path.Combine(res, "Prefab_levels", $"Level_{n}.tpl.json"), CanonicalJson.Format(second ? SecondTemplate(n) : FirstTemplate(n))),
-            (Path.Combine(res, "Prefab_levels", $"Level_{n}", "man.skel.json"), Skeleton),
-            (Path.Combine(res, "Prefab_levels", $"Level_{n}", "pop.clip.json"), Pop),
+            (Path.Combine(res, "Prefab_levels", $"Level_{n}", "man.skel.json"), CanonicalJson.Format(Skeleton)),
             (Path.Combine(root, "tests", "Levels.Tests", $"Level{n}Tests.cs"), Tests(n, second)),
         };
         var existing = files.Where(f => File.Exists(f.path)).Select(f => Path.GetRelativePath(root, f.path)).ToList();
@@ -52,6 +51,22 @@ public static class Scaffold
             File.WriteAllText(order, InsertInOrder(xml, n, row));
             lines.Add($"added Level {n} to the play order");
         }
+        // the stand-in's winning sequence plays its one clip
+        var sounds = Path.Combine(root, "tests", "Levels.Tests", "WinSounds.Table.cs");
+        var soundRow = $"[{n}] = new[] {{ \"pop\" }},";
+        var table = File.Exists(sounds) ? File.ReadAllText(sounds) : null;
+        if (table != null && System.Text.RegularExpressions.Regex.IsMatch(table, $@"^\s*\[{n}\] =", System.Text.RegularExpressions.RegexOptions.Multiline))
+            lines.Add($"the winning sounds have a row for Level {n} already");
+        else if (table == null || !table.Contains("    };"))
+        {
+            lines.Add($"{Path.GetRelativePath(root, sounds)} has no table; add the row {soundRow} by hand");
+            return new ScaffoldResult(false, lines);
+        }
+        else
+        {
+            File.WriteAllText(sounds, InsertSoundRow(table, n, soundRow));
+            lines.Add($"added Level {n} to the winning sounds (the stand-in's pop: tools/LevelSweep win-sounds N prints the row of the level as written)");
+        }
         lines.Add($"next: write the level over the skeleton, then dotnet test tests/Levels.Tests --filter '{TestFilter(n)}'");
         return new ScaffoldResult(true, lines);
     }
@@ -68,6 +83,15 @@ public static class Scaffold
         return xml.Replace("</LevelIDDatas>", "  " + row + "\n</LevelIDDatas>");
     }
 
+    static string InsertSoundRow(string table, int n, string row)
+    {
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(table, @"^[ \t]*\[(\d+)\] =", System.Text.RegularExpressions.RegexOptions.Multiline))
+            if (int.TryParse(m.Groups[1].Value, out var k) && k > n)
+                return table.Insert(m.Index, "        " + row + "\n");
+        var end = table.LastIndexOf("    };", StringComparison.Ordinal);
+        return table.Insert(end, "        " + row + "\n");
+    }
+
     const string Skeleton = """
         {
           "name": "man", "size": [1.3, 2.6], "color": "#4a7bd0",
@@ -78,11 +102,6 @@ public static class Scaffold
             { "name": "siwang_meixue", "duration": 1.0, "pose": "die", "caption": "dies" }
           ]
         }
-
-        """;
-
-    const string Pop = """
-        {"kind": "noise", "color": "white", "length": 0.25, "volume": 0.5, "envelope": "pluck"}
 
         """;
 
@@ -106,7 +125,7 @@ public static class Scaffold
           "components": [ { "type": "Kv_Level_{{n}}",
             "itemTrans_canMove_list": ["@item"], "itemTrans_tarTrans_list": ["@Skel Object (man)"],
             "item_canDown_range": [1.5], "config": ["1"], "sourBornTransArray": ["@SoulPoint_man"],
-            "soundClipList": ["./pop"], "man": "@Skel Object (man)" } ],
+            "soundClipList": ["Kit/Clips/pop"], "man": "@Skel Object (man)" } ],
           "children": [
         {{Scene}}
             { "name": "Skel Object (man)", "pos": [0, -2.4, 0],
@@ -123,7 +142,7 @@ public static class Scaffold
           "components": [ { "type": "Level_{{n}}",
             "itemTrans_canMove_list": ["@item"], "itemTrans_tarTrans_list": ["@Skel Object (man)"],
             "item_canDown_range": [1.3], "sourBornTransArray": ["@SoulPoint_man"],
-            "soundClipList": ["./pop"], "man_colliAndAni": "@Skel Object (man)" } ],
+            "soundClipList": ["Kit/Clips/pop"], "man_colliAndAni": "@Skel Object (man)" } ],
           "children": [
         {{Scene}}
             { "template": "Kit/Character", "name": "Skel Object (man)", "pos": [0, -2.4, 0],
@@ -142,21 +161,10 @@ public static class Scaffold
         public class Kv_Level_{{n}} : Kv_LevelBase_Expand
         {
             public Transform man = null!;
-            protected Kv_Tag? manTag;
+            [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
 
-            protected override void Start()
-            {
-                base.Start();
-                manTag = TagOf(man);
-                Anim(manTag, 0, loop: true);
-            }
-
-            protected override void HandleTouchOrMouseOver()
-            {
-                base.HandleTouchOrMouseOver();
-                Dispatch(ReleasePulse.ReleasedWhenNoMatch,
-                    LethalRow("0_0", () => true, Item2Man));
-            }
+            protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.ReleasedWhenNoMatch,
+                LethalRow("0_0", () => true, Item2Man));
 
             public void Item2Man() => Restart(nameof(DeathIE));
 

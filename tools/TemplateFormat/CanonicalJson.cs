@@ -4,10 +4,11 @@ using System.Text.Json;
 namespace TemplateFormat;
 
 /// <summary>
-/// The one form every ".tpl.json" is kept in: two-space indent, keys in the order written,
-/// numbers and strings exactly as written, an object or array on one line when it fits in
-/// <see cref="Width"/> columns, otherwise one member per line; a long list of plain values
-/// is packed onto as few lines as fit. Output ends with a newline; formatting is idempotent.
+/// The one form every template, skeleton and clip (".tpl.json", ".skel.json", ".clip.json") is
+/// kept in: two-space indent, keys in the order written, numbers and strings exactly as written,
+/// an object or array on one line when it fits in <see cref="Width"/> columns, otherwise one member
+/// per line; a long list of plain values is packed onto as few lines as fit. Output ends with a
+/// newline; formatting is idempotent.
 /// </summary>
 public static class CanonicalJson
 {

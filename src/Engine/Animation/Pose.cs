@@ -70,6 +70,8 @@ public sealed class PartData
     public Vector2 pivot;
     /// <summary>Hidden until a move fades it in.</summary>
     public bool hidden;
+    /// <summary>A shape drawn with its dark edge; without, a cover in the ground's colour melts into it.</summary>
+    public bool outline = true;
 }
 
 /// <summary>A move of one prop part at a fraction <see cref="t"/> of the animation: offset, turn, scale and alpha.</summary>

@@ -105,6 +105,19 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
 
     protected override void Awake() => Initialize();
 
+    /// <summary>
+    /// For a skeleton that has not woken yet (on a hidden object shown later): its data's look-ups, its pose
+    /// buffers and a spare track entry for its first play are made now, so showing it allocates nothing.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (_awoken || skeletonData == null || !World.HasCurrent) return;
+        skeletonData.FindSkin(initialSkin);
+        var n = skeletonData.slots.Count;
+        if (_attachments.Length != n) { _attachments = new string?[n]; _slotColors = new Color[n]; }
+        SkeletonStepper.For(World.Current).AddSpareEntry();
+    }
+
     // used again by a clone pool: nothing plays and nothing is set up until Initialize (the pose buffers
     // stay, and the entries nobody was handed go to the world's spares for the next plays)
     void IReusableComponent.ClearForReuse()
@@ -577,11 +590,27 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
         for (var i = 0; i < moves.Count; i++)
         {
             if (moves[i].part != partName) continue;
-            var dur = e.animation.duration;
-            var u = e.animation.once ? (dur <= 0f ? 1f : Math.Clamp(MathF.Max(0f, e.time) / dur, 0f, 1f)) : PoseTime;
-            PoseLibrary.Sample(moves[i].keys, u, out state);
+            PoseLibrary.Sample(moves[i].keys, KeyTime(e), out state);
             return;
         }
+    }
+
+    /// <summary>False while the playing animation holds the slot back (before its key); true otherwise.</summary>
+    public bool SlotShowsNow(string slot)
+    {
+        var e = DrawnTrack();
+        if (e == null) return true;
+        var shows = e.animation.shows;
+        for (var i = 0; i < shows.Count; i++)
+            if (shows[i].slot == slot) return KeyTime(e) >= shows[i].t;
+        return true;
+    }
+
+    // where the keys of what plays are: once, through the play and held at its end; else the loop's progress
+    float KeyTime(TrackState e)
+    {
+        var dur = e.animation.duration;
+        return e.animation.once ? (dur <= 0f ? 1f : Math.Clamp(MathF.Max(0f, e.time) / dur, 0f, 1f)) : PoseTime;
     }
 
     /// <summary>The blood this skeleton's death shows now: "red", "dark" or "" (none).</summary>
@@ -636,8 +665,9 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
 /// <summary>Advances the enabled skeletons on active objects in the animation phase.</summary>
 internal sealed class SkeletonStepper : IFrameSystem
 {
-    readonly List<SkeletonAnimation> _list = new();
-    readonly List<SkeletonAnimation> _frame = new();
+    // room made with the world: a level's skeletons shown later add none
+    readonly List<SkeletonAnimation> _list = new(64);
+    readonly List<SkeletonAnimation> _frame = new(64);
 
     public static SkeletonStepper For(World world) => world.GetService(static (World w) =>
     {
@@ -653,7 +683,15 @@ internal sealed class SkeletonStepper : IFrameSystem
 
     public void GiveBack(TrackState e)
     {
-        if (!e._handed && _spareEntries.Count < 64) _spareEntries.Push(e);
+        if (!e._handed && _spareEntries.Count < MaxSpares) _spareEntries.Push(e);
+    }
+
+    const int MaxSpares = 64;
+
+    /// <summary>One more spare entry, made now (for a skeleton's first play later).</summary>
+    public void AddSpareEntry()
+    {
+        if (_spareEntries.Count < MaxSpares) _spareEntries.Push(new TrackState());
     }
 
     public void Add(SkeletonAnimation s) { if (IndexOf(s) < 0) _list.Add(s); }

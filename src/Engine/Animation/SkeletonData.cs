@@ -126,6 +126,8 @@ public sealed class AnimationData
     public List<PoseKey> keys = new();
     /// <summary>Moves of a prop's parts over the play.</summary>
     public List<PartMove> moves = new();
+    /// <summary>Slots this animation holds back: each shows its attachment only from its key on.</summary>
+    public List<SlotShow> shows = new();
     /// <summary>The keys play once and hold their end even while the animation loops.</summary>
     public bool once;
     /// <summary>A death that bleeds: red blood, and the dark and bloodless forms derived from it.</summary>
@@ -212,6 +214,13 @@ public sealed class SlotData
     /// <summary>Attachment shown in the setup pose (empty: none).</summary>
     public string attachment = "";
     public Color color = Color.white;
+}
+
+/// <summary>A slot that shows only from <see cref="t"/> (a fraction of the play, as the keys' t) on.</summary>
+public sealed class SlotShow
+{
+    public string slot = "";
+    public float t;
 }
 
 public sealed class SkinData

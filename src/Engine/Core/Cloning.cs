@@ -577,6 +577,7 @@ public sealed class ClonePool
             var record = new PooledCopy();
             ObjectCloner.MakeSpare(world, Original, record);
             record.Reserve();
+            foreach (var part in record.parts) if (part is SkeletonAnimation s) s.MakeAhead();
             _kept.Add(record);
         }
         _out.EnsureCapacity(_out.Count + _kept.Count);

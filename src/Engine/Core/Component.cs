@@ -102,22 +102,28 @@ public abstract class Behaviour : Component
         var fresh = e == null;
         e ??= MethodCache.InvokeRoutineMethod(this, methodName, arg);
         if (e == null) return null;
+        if (arg == null) finished ??= routines.TakeAhead(this, methodName);
         var r = routines.Start(this, e, methodName, held, finished, kept);
         if (arg == null && (fresh || r != null)) routines.Remember(this, methodName, e, r);
         return r;
     }
 
     /// <summary>
-    /// Makes now the iterator of each routine method of this component whose call runs nothing (no
-    /// parameters, an iterator under every declaration of its name), kept as its last run: a first start
-    /// of one by name later allocates nothing.
+    /// Makes now two iterators and two handles of each routine method of this component whose call runs
+    /// nothing (no parameters, an iterator under every declaration of its name), kept as its last runs: its
+    /// first two starts by name later (one while the other still runs, say a routine starting itself again)
+    /// allocate nothing.
     /// </summary>
     public void PrepareRoutines()
     {
         var routines = World.Current.Routines;
         foreach (var name in MethodCache.PlainRoutineNames(GetType()))
-            if (!routines.Remembers(this, name) && MethodCache.InvokeRoutineMethod(this, name, null) is { } it)
-                routines.Remember(this, name, it, null);
+        {
+            if (routines.Remembers(this, name)) continue;
+            for (var k = 0; k < 2; k++)
+                if (MethodCache.InvokeRoutineMethod(this, name, null) is { } it)
+                    routines.Remember(this, name, it, new Routine(this) { ahead = true });
+        }
     }
 
     /// <summary>

@@ -23,6 +23,17 @@ public sealed class AudioClip
     /// <summary>The clip's description as written in its file (JSON).</summary>
     public string Description { get; }
     public AudioClip(string name, float length, string description) { this.name = name; this.length = length; Description = description; }
+
+    /// <summary>
+    /// A clip's name is its file name up to the first dot, so variants of one sound kept side by
+    /// side ("thud", "thud.2") play under the one name.
+    /// </summary>
+    public static string NameOf(string resourcePath)
+    {
+        var file = System.IO.Path.GetFileName(resourcePath);
+        var dot = file.IndexOf('.');
+        return dot > 0 ? file[..dot] : file;
+    }
 }
 
 /// <summary>Loads typed resources by path from the Resources folder, and files from streaming assets.</summary>
@@ -51,7 +62,7 @@ public sealed class ResourceLoader
             float len = 0.3f;
             using (var doc = System.Text.Json.JsonDocument.Parse(text))
                 if (doc.RootElement.TryGetProperty("length", out var l) && l.TryGetSingle(out var f)) len = f;
-            return new AudioClip(System.IO.Path.GetFileName(res), len, text);
+            return new AudioClip(AudioClip.NameOf(res), len, text);
         });
         DataFile.RegisterKinds();
         Shareable[typeof(Template)] = Shareable[typeof(TextAsset)] = Shareable[typeof(AudioClip)] = true;

@@ -97,6 +97,8 @@ public sealed class Routine
     internal bool conditionUntil;
     internal Routine? waitingOn;
     internal int readyFrame;
+    /// <summary>Made ahead for a named routine's start and not handed out yet.</summary>
+    internal bool ahead;
     public bool IsDone { get; internal set; }
     public string? Name => name;
 
@@ -167,8 +169,8 @@ public sealed class Routines
         }
     }
     readonly World _world;
-    readonly List<Routine> _running = new();
-    // room made with the world: the first end-of-frame waits and spare routines of a level add none
+    // room made with the world: a level's routines, its first end-of-frame waits and spare routines add none
+    readonly List<Routine> _running = new(64);
     readonly List<Routine> _endOfFrame = new(16);
     readonly Stack<Routine> _spare = new(32);
     // the enumerators inside their step right now (a step may start routines of its own)
@@ -201,6 +203,20 @@ public sealed class Routines
     }
 
     bool Busy(IEnumerator it, Routine? r) => (r != null && !r.IsDone && r.stack.Holds(it)) || _stepping.Contains(it);
+
+    /// <summary>A handle made ahead for that named routine and not handed out yet (taken now), else null.</summary>
+    internal Routine? TakeAhead(Behaviour owner, string name)
+    {
+        var runs = owner._namedRuns;
+        if (runs == null) return null;
+        foreach (var (n, _, r) in runs)
+        {
+            if (n != name || r is not { ahead: true, IsDone: true, listed: false }) continue;
+            r.ahead = false;
+            return r;
+        }
+        return null;
+    }
 
     internal bool Remembers(Behaviour owner, string name)
     {

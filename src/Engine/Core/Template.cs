@@ -262,6 +262,29 @@ public static class TypeRegistry
 }
 
 /// <summary>Builds live object trees from templates.</summary>
+/// <summary>A template's objects built ahead of their first use (<see cref="World.MakeAhead"/>).</summary>
+public sealed class MadeAhead
+{
+    GameObject? _root;
+
+    internal MadeAhead(Template template, GameObject root) { Template = template; _root = root; }
+
+    public Template Template { get; }
+
+    /// <summary>The objects are still waiting for their use.</summary>
+    public bool Ready => _root != null;
+
+    internal GameObject? Take()
+    {
+        var r = _root;
+        _root = null;
+        return r;
+    }
+
+    /// <summary>The root's component of that type while the objects wait (to make ahead what it uses first), else null.</summary>
+    public T? Get<T>() where T : Component => _root?.GetComponent<T>();
+}
+
 internal static class TemplateBuilder
 {
     public static GameObject Build(World world, Template tpl, Transform? parent)
@@ -273,6 +296,39 @@ internal static class TemplateBuilder
         ApplyFields(tpl, root, pending, null, objects);
         world.Awaken(root);
         return root;
+    }
+
+    /// <summary>A template's objects and fields, in no scene, with no lifecycle step run (see <see cref="Place"/>).</summary>
+    public static GameObject BuildAhead(World world, Template tpl)
+    {
+        var pending = new List<(Component c, ComponentNode node)>();
+        var objects = new Dictionary<TemplateNode, GameObject>();
+        var root = BuildNode(world, tpl, tpl.Root, null, world.Scenes.Active, pending, objects);
+        world.Scenes.RemoveRoot(root);
+        ApplyFields(tpl, root, pending, null, objects);
+        return root;
+    }
+
+    /// <summary>Puts objects built ahead under a parent (or at the active scene's root) and runs their creation steps, as <see cref="Build"/> does.</summary>
+    public static void Place(World world, GameObject root, Transform? parent)
+    {
+        var scene = parent?.gameObject.scene ?? world.Scenes.Active;
+        if (parent != null)
+        {
+            root.transform._parent = parent;
+            parent._children.Add(root.transform);
+        }
+        else world.Scenes.AddRoot(root, scene);
+        SetScene(root, scene);
+        root.transform.ParentChanged();
+        GameObject.TreeVersion++;
+        world.Awaken(root);
+
+        static void SetScene(GameObject g, Scene s)
+        {
+            g.scene = s;
+            foreach (var c in g.transform._children) SetScene(c.gameObject, s);
+        }
     }
 
     /// <summary>A scene template's children become the scene's roots.</summary>

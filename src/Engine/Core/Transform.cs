@@ -35,6 +35,9 @@ public sealed class Transform : Component, System.Collections.IEnumerable, IEqua
     }
 
     public int childCount => _children.Count;
+
+    /// <summary>Room for <paramref name="more"/> children besides the ones there, so adding them later allocates nothing.</summary>
+    public void MakeRoomForChildren(int more) => _children.EnsureCapacity(_children.Count + Math.Max(0, more));
     public Transform GetChild(int index) => _children[index];
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
@@ -218,6 +221,9 @@ public sealed class Transform : Component, System.Collections.IEnumerable, IEqua
         _dirty = true;
         _version++;
     }
+
+    /// <summary>The parent was set from outside (objects built ahead): world values are computed again.</summary>
+    internal void ParentChanged() => MarkDirty();
 
     void MarkDirty()
     {

@@ -57,10 +57,11 @@ public sealed class World : IDisposable
     /// <summary>A long frame runs at most this many physics steps; the rest of its time is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
     readonly List<Component> _startQueue = new();
-    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<EngineObject> _destroyQueue = new(16);
     readonly List<(EngineObject obj, double at)> _delayed = new();
     readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = new();
-    readonly Dictionary<Type, object> _services = new();
+    // any thread may read a service (a plain singleton can be asked from a worker)
+    readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> _services = new();
     bool _needsCompact;
 
     public World(WorldOptions? options = null)
@@ -344,6 +345,28 @@ public sealed class World : IDisposable
         return root;
     }
 
+    /// <summary>
+    /// Builds a template now for one <see cref="Instantiate(MadeAhead, Transform?)"/> later: its objects and
+    /// fields are made, but they are in no scene and no lifecycle step runs on them until then.
+    /// </summary>
+    public MadeAhead? MakeAhead(Template? template)
+    {
+        if (template == null) { Log.Error("MakeAhead: template is missing"); return null; }
+        return new MadeAhead(template, TemplateBuilder.BuildAhead(this, template));
+    }
+
+    /// <summary>
+    /// What <see cref="Instantiate(Template?, Transform?)"/> of its template would make now, from the objects made
+    /// ahead: put under the parent, then their creation steps. Once: later calls instantiate the template afresh.
+    /// </summary>
+    public GameObject? Instantiate(MadeAhead ahead, Transform? parent = null)
+    {
+        var root = ahead.Take();
+        if (root == null) return Instantiate(ahead.Template, parent);
+        TemplateBuilder.Place(this, root, parent);
+        return root;
+    }
+
     /// <summary>Clones a live object with its subtree and component state.</summary>
     public GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays = false)
     {
@@ -433,8 +456,9 @@ public sealed class World : IDisposable
         _needsCompact = true;
     }
 
-    // lists for destroying, one pair per nesting (a callback may destroy something else at once)
-    readonly Stack<(List<GameObject> subtree, List<Component> parts)> _destroyScratch = new();
+    // lists for destroying, one pair per nesting (a callback may destroy something else at once); the first
+    // pair is made with the world, with room for a level's objects
+    readonly Stack<(List<GameObject> subtree, List<Component> parts)> _destroyScratch = new(new[] { (new List<GameObject>(64), new List<Component>(64)) });
 
     void DestroyObject(GameObject g)
     {

@@ -61,13 +61,15 @@ public sealed class PhysicsWorld : IFrameSystem
 
     struct Event { public BoxCollider a, b; public Kind kind; public bool toA, toB; }
 
-    readonly List<BoxCollider> _colliders = new();
-    readonly Dictionary<long, Pair> _pairs = new();
-    readonly List<long> _gone = new();
-    readonly List<Event> _events = new();
+    // room made with the world: a level's first contacts add none
+    const int Room = 64;
+    readonly List<BoxCollider> _colliders = new(Room);
+    readonly Dictionary<long, Pair> _pairs = new(Room);
+    readonly List<long> _gone = new(Room);
+    readonly List<Event> _events = new(2 * Room);
     // the eligible colliders by the left edge of their bounds, kept from frame to frame (nearly sorted already)
-    readonly List<BoxCollider> _sweep = new();
-    readonly List<long> _found = new();
+    readonly List<BoxCollider> _sweep = new(Room);
+    readonly List<long> _found = new(Room);
     // float rounding at touching edges: the sweep lets a little more through, the box test decides
     const float SweepSlack = 1e-3f;
     int _frame;

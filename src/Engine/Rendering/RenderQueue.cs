@@ -23,6 +23,8 @@ public struct RenderItem
     public float turn;
     /// <summary>The label is writing on the object (drawn on it, not under it).</summary>
     public bool sign;
+    /// <summary>A shape drawn with its dark edge.</summary>
+    public bool outline;
     public bool flipX, flipY;
     public SpriteDrawMode drawMode;
     /// <summary>Size of one tile in Tiled mode (the sprite's own size).</summary>
@@ -145,6 +147,7 @@ public static class RenderQueue
     {
         kind = RenderKind.Sprite, source = r, world = r.transform.WorldMatrix, size = r.DrawSize, color = r.FinalColor,
         label = r.DrawLabel, shape = r.sprite?.shape ?? SpriteShape.Box, icon = r.sprite?.icon ?? "", art = r.sprite?.art ?? "", turn = r.sprite?.turn ?? 0f, sign = r.sprite?.sign ?? false,
+        outline = r.sprite?.outline ?? true,
         flipX = r.flipX ^ (r.sprite?.flip ?? false), flipY = r.flipY,
         drawMode = r.drawMode, tileSize = r.sprite?.size ?? Vector2.One, maskInteraction = r.maskInteraction,
         poseHint = "", caption = "",

@@ -24,12 +24,14 @@ public sealed class Sprite
     public string icon = "";
     /// <summary>Picture of the art atlas drawn in place of the icon or shape, filling the size (empty: none).</summary>
     public string art = "";
-    /// <summary>Turn of the picture in degrees, counter-clockwise, on top of its object's.</summary>
+    /// <summary>Turn of the picture, icon or shape in degrees, counter-clockwise, on top of its object's.</summary>
     public float turn;
     /// <summary>Mirrors the picture left to right (on top of its renderer's flip).</summary>
     public bool flip;
     /// <summary>The label is writing on the object itself (a sign, a barrel's "POISON"), not its name.</summary>
     public bool sign;
+    /// <summary>A shape drawn with its dark edge; without, a cover in the ground's colour melts into it.</summary>
+    public bool outline = true;
 
     public Sprite() { }
     public Sprite(SpriteShape shape, Vector2 size, Color color, string label = "")

@@ -210,8 +210,23 @@ public static class TweenExtensions
     public static void PlayLocalMove(this Transform tr, Vector3 to, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptLocalMove, to, duration, ease);
     public static void PlayLocalMoveX(this Transform tr, float x, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptLocalMoveX, new Vector3(x, 0, 0), duration, ease);
     public static void PlayLocalMoveY(this Transform tr, float y, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptLocalMoveY, new Vector3(0, y, 0), duration, ease);
-    /// <summary>Makes the transform's kept local x move now without playing it: its first <see cref="PlayLocalMoveX"/> allocates nothing.</summary>
-    public static void KeepLocalMoveX(this Transform tr) => Kept(tr, KeptLocalMoveX, Vector3.Zero, 0f, Ease.Unset).Kill();
+    /// <summary>
+    /// Makes the transform's two kept local x moves now without playing them: its first <see cref="PlayLocalMoveX"/>
+    /// calls (one asked for as the last ends too) allocate nothing.
+    /// </summary>
+    public static void KeepLocalMoveX(this Transform tr) => Keep(tr, KeptLocalMoveX);
+    /// <summary>The same for <see cref="PlayMove"/>.</summary>
+    public static void KeepMove(this Transform tr) => Keep(tr, KeptMove);
+    /// <summary>The same for <see cref="PlayLocalMove"/>.</summary>
+    public static void KeepLocalMove(this Transform tr) => Keep(tr, KeptLocalMove);
+
+    static void Keep(Transform tr, int kind)
+    {
+        if (tr is null) return;
+        var slots = tr._keptTweens ??= new Vector3Tween?[2 * KeptKinds];
+        for (var i = 2 * kind; i < 2 * kind + 2; i++)
+            if (slots[i] == null) (slots[i] = Make(tr, kind, Vector3.Zero, 0f)).Kill();
+    }
     /// <summary>A rotation to world Euler angles, the short way (as <see cref="DoRotate"/> by default).</summary>
     public static void PlayRotate(this Transform tr, Vector3 euler, float duration, Ease ease = Ease.Unset) => Kept(tr, KeptRotate, euler, duration, ease);
     /// <summary>A scale played on one of the transform's kept tweens; returned for a curve or a delay of its own.</summary>

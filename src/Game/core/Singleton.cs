@@ -32,70 +32,66 @@ namespace Jx
     /// </summary>
     public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>
     {
-        static T? _inst;
-        static World? _instWorld;
-
-        static bool Live => _inst is not null && (bool)_inst
-                            && World.HasCurrent && ReferenceEquals(_instWorld, World.Current);
-
         public static T inst
         {
             get
             {
-                if (!Live)
-                {
-                    var go = new GameObject(typeof(T).FullName ?? typeof(T).Name);
-                    _inst = (T)go.AddComponent(typeof(T));   // its creation step registers it
-                    _instWorld = World.Current;
-                    Objects.DontDestroyOnLoad(go);
-                }
-                return _inst!;
+                if (WorldSlot<T>.Get() is { } live) return live;
+                var go = new GameObject(typeof(T).FullName ?? typeof(T).Name);
+                var made = (T)go.AddComponent(typeof(T));   // its creation step registers it
+                Objects.DontDestroyOnLoad(go);
+                return WorldSlot<T>.Get() ?? made;
             }
         }
 
         protected override void Awake()
         {
-            if (!Live)
+            if (WorldSlot<T>.Get() == null)
             {
-                _inst = (T)this;
-                _instWorld = World.Current;
+                WorldSlot<T>.Set((T)this);
                 Objects.DontDestroyOnLoad(gameObject);
             }
+            var kept = WorldSlot<T>.Get();
             foreach (var other in World.Current.FindAll<T>())
-                if (!ReferenceEquals(other, _inst)) World.Current.DestroyImmediate(other.gameObject);
+                if (!ReferenceEquals(other, kept)) World.Current.DestroyImmediate(other.gameObject);
         }
 
-        protected override void OnDestroy()
-        {
-            if (ReferenceEquals(_inst, this)) { _inst = null; _instWorld = null; }
-        }
+        protected override void OnDestroy() => WorldSlot<T>.Clear((T)this);
     }
 
-    /// <summary>Plain-object singleton created on first use under a per-type lock.</summary>
+    /// <summary>
+    /// Plain-object singleton of the world, created on first use under a per-type lock (any thread
+    /// may ask). Outside a world each ask gets a fresh one that nothing keeps.
+    /// </summary>
     public abstract class Singleton<T> where T : Singleton<T>
     {
         static readonly object SyncObject = new();
-        static volatile T? _inst;
 
         public static T inst
         {
             get
             {
-                var made = _inst;
-                if (made != null) return made;
+                if (!World.HasCurrent) return Make();
+                var world = World.Current;
+                if (world.FindService<T>() is { } made) return made;
                 lock (SyncObject)
                 {
-                    if (_inst == null)
-                    {
-                        try { _inst = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!; }
-                        catch (TargetInvocationException e) when (e.InnerException != null)
-                        {
-                            // the caller sees the constructor's own exception
-                            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-                        }
-                    }
-                    return _inst!;
+                    if (world.FindService<T>() is { } other) return other;
+                    var fresh = Make();
+                    world.SetService(fresh);
+                    return fresh;
                 }
+            }
+        }
+
+        static T Make()
+        {
+            try { return (T)Activator.CreateInstance(typeof(T), nonPublic: true)!; }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                // the caller sees the constructor's own exception
+                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                throw;
             }
         }
     }

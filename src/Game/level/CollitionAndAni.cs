@@ -75,6 +75,8 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
         TakeSkeleton();
         if (isNeedAIWalk) StartAIAni(CommonAIAniType.Walk);
         if (isNeedAIOneAni_LeftRightChange) currentNeedCheckTime = Rand.Range(dangceRandomMinTime, dangceRandomMaxTime);
+        // the idle's call after a third animation, made now: the first third allocates nothing
+        if (thirdName.Length > 0) _playIdle ??= PlayIdleAfterThird;
     }
 
     void TakeSkeleton()
@@ -176,7 +178,7 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
             case CommonAIAniType.Idle_1: PlayAni(Idle_1_Name, true); break;
             case CommonAIAniType.Third:
                 PlayAni(thirdName, false);
-                RunRoutine(DelayedCall.Take(_spareCalls, IdleAfterThird, _playIdle ??= PlayIdleAfterThird));
+                RunRoutine(DelayedCall.Take(IdleAfterThird, _playIdle ??= PlayIdleAfterThird));
                 break;
         }
     }
@@ -301,7 +303,6 @@ public class CollitionAndAni : Behaviour, ITriggerHandler
     void MoveAlongRight(float dt) => transform.position += transform.right * (walkSpeed * dt);
 
     static readonly Wait IdleAfterThird = Wait.Seconds(2.667f);
-    [NonCopied] readonly Stack<DelayedCall> _spareCalls = new();
     [NonCopied] Action? _playIdle;
     [NonCopied] ContactPairs? _pairs;
 

@@ -33,10 +33,13 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     Transform? showLevel;
 
     /// <summary>Hand-overs started in this run (the skip replay stops at the next one).</summary>
-    public static int HandOverCount { get; private set; }
+    public static int HandOverCount { get => HandOvers.count; private set => HandOvers.count = value; }
 
-    /// <summary>Raised when a level hands over (tests and tools record it).</summary>
-    public static event Action<SoulHandOverRecord>? HandOverStarted;
+    /// <summary>Raised when a level of this run hands over (tests and tools record it).</summary>
+    public static event Action<SoulHandOverRecord>? HandOverStarted { add => HandOvers.started += value; remove => HandOvers.started -= value; }
+
+    sealed class HandOverLog { public int count; public Action<SoulHandOverRecord>? started; }
+    static HandOverLog HandOvers => WorldSlot<HandOverLog>.GetOrAdd(static () => new HandOverLog());
 
     /// <summary>Souls in the current row: the road's count.</summary>
     public int CurrentSoulIndex => Road.SoulCount;
@@ -204,7 +207,7 @@ public class DeadManager : Singleton<DeadManager>, ISoulShow
     {
         HandOverCount++;
         var pts = (points ?? Array.Empty<Transform>()).Select(p => p ? p.position : Vector3.Zero).ToArray();
-        HandOverStarted?.Invoke(new SoulHandOverRecord(Time.time, Time.frameCount, pts, d, d1, three));
+        HandOvers.started?.Invoke(new SoulHandOverRecord(Time.time, Time.frameCount, pts, d, d1, three));
     }
 
     void Begin(Transform deathParentPos, Vector3 godLocal)

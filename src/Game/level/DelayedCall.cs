@@ -1,18 +1,19 @@
 using System.Collections;
 using Engine;
 
-/// <summary>A wait, then a call, as a routine step that is reused once done (an iterator would be made anew per run).</summary>
+/// <summary>A wait, then a call, as a routine step that is reused once done, by any caller (an iterator would be made anew per run).</summary>
 internal sealed class DelayedCall : IEnumerator
 {
-    Stack<DelayedCall>? _spare;
+    [ThreadStatic] static Stack<DelayedCall>? _spares;
     Action? _call;
     Wait? _wait;
     int _step;
 
-    public static DelayedCall Take(Stack<DelayedCall> spare, Wait wait, Action call)
+    public static DelayedCall Take(Wait wait, Action call)
     {
+        var spare = _spares ??= new Stack<DelayedCall>(8);
         var d = spare.Count > 0 ? spare.Pop() : new DelayedCall();
-        d._spare = spare; d._wait = wait; d._call = call; d._step = 0;
+        d._wait = wait; d._call = call; d._step = 0;
         return d;
     }
 
@@ -23,10 +24,10 @@ internal sealed class DelayedCall : IEnumerator
         if (_step == 0) { _step = 1; return true; }
         if (_step != 1) return false;
         _step = 2;
-        var (call, spare) = (_call!, _spare!);
-        _call = null; _wait = null; _spare = null;
+        var call = _call!;
+        _call = null; _wait = null;
         try { call(); }
-        finally { spare.Push(this); }
+        finally { if (_spares!.Count < 64) _spares.Push(this); }
         return false;
     }
 

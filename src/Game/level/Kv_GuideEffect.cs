@@ -45,12 +45,24 @@ public class Kv_GuideEffect : Behaviour
         startPos = start;
         endPos = end;
         aimVersion++;
+        var hand = UnaimedHand();
         MakeCopy(texture, fullClean: true);
-        handObj = new GameObject("hand");
-        handObj.transform.SetParent(transform, false);
+        // the template's hand on the first aim, after the copy as a new one would be
+        if (hand != null)
+        {
+            handObj = hand.gameObject;
+            hand.SetAsLastSibling();
+            handObj.SetActive(true);
+            show_0 = hand.GetComponent<SpriteRenderer>()!;
+        }
+        else
+        {
+            handObj = new GameObject("hand");
+            handObj.transform.SetParent(transform, false);
+            show_0 = handObj.AddComponent<SpriteRenderer>();
+        }
         handObj.transform.localPosition = new Vector3(0.22f, -0.58f, 0);
         handObj.transform.position += new Vector3(offset_x, offset_y, 0);
-        show_0 = handObj.AddComponent<SpriteRenderer>();
         show_0.sprite = _hand_1;
         if (start) transform.position = start.position;
         if (clickEffect)
@@ -96,23 +108,38 @@ public class Kv_GuideEffect : Behaviour
         if (transparentObj) { Destroy(transparentObj.gameObject); transparentObj = null!; }
         tempMoveTexture = texture ? texture : startPos;
         if (!startPos || !tempMoveTexture) return;
-        var copy = Instantiate(tempMoveTexture.gameObject, transform);
+        var level = GetComponentInParent<LevelBase>(true);
+        var copy = level != null ? level.CopyForHint(tempMoveTexture.gameObject, transform) : Instantiate(tempMoveTexture.gameObject, transform);
         transparentObj = copy.transform;
         transparentObj.localPosition = Vector3.Zero;
         copy.SetActive(true);
         for (var i = 0; i < transparentObj.childCount; i++) transparentObj.GetChild(i).gameObject.SetActive(true);
-        foreach (var c in copy.GetComponentsInChildren<BoxCollider>(true)) Objects.DestroyImmediate(c);
+        var parts = _copyParts;
+        copy.GetComponentsInChildren(true, parts);
+        foreach (var c in parts) if (c is BoxCollider) Objects.DestroyImmediate(c);
         // the copy only shows: a copied role must not walk or relay
-        foreach (var r in copy.GetComponentsInChildren<CollitionAndAni>(true)) r.enabled = false;
-        foreach (var r in copy.GetComponentsInChildren<CollisionAndClick>(true)) r.enabled = false;
+        foreach (var c in parts) if (c is CollitionAndAni or CollisionAndClick) ((Behaviour)c).enabled = false;
         if (fullClean)
         {
-            foreach (var p in copy.GetComponentsInChildren<ParticleSystem>(true)) Objects.DestroyImmediate(p);
-            foreach (var s in copy.GetComponentsInChildren<SkeletonAnimation>(true)) LevelKit.SetMaskInteraction(s, false);
+            foreach (var c in parts) if (c is ParticleSystem) Objects.DestroyImmediate(c);
+            foreach (var c in parts) if (c is SkeletonAnimation s) LevelKit.SetMaskInteraction(s, false);
         }
+        parts.Clear();
         ChangeTransparentObjFade(minFade);
         _distance = Vector2.Distance(new Vector2(startPos.position.X, startPos.position.Y),
                                      new Vector2((endPos ? endPos : startPos).position.X, (endPos ? endPos : startPos).position.Y));
+    }
+
+    // the template's hand until the first aim takes it (it shows nothing before)
+    Transform? UnaimedHand()
+    {
+        if (handObj != null) return null;
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var c = transform.GetChild(i);
+            if (c.name == "hand" && !c.gameObject.activeSelf && c.GetComponent<SpriteRenderer>() != null) return c;
+        }
+        return null;
     }
 
     public void SetActiveGuide(bool active)
@@ -140,6 +167,24 @@ public class Kv_GuideEffect : Behaviour
         if (mutedForSkip || !gameObject.activeInHierarchy) return;
         StopRoutine(nameof(GuideEffectIE));
         StartRoutine(nameof(GuideEffectIE));
+    }
+
+    [NonCopied] readonly List<Component> _copyParts = new();
+
+    /// <summary>
+    /// On a hint built ahead of its first showing (before it lives): what its first aim and rounds use, made
+    /// now (the burst's skeleton, the slide's tween, a tap, its routine).
+    /// </summary>
+    public void MakeAhead()
+    {
+        var burst = GetComponentInChildren<SkeletonAnimation>(true);
+        if (burst != null) burst.MakeAhead();
+        if (moveTween == null) { moveTween = LevelKit.Move(transform, transform.localPosition, 0.5f, linear: true); moveTween.Kill(); }
+        if (_spareBursts.Count == 0) _spareBursts.Push(new ClickBurst());
+        _copyParts.EnsureCapacity(16);
+        _copySprites.EnsureCapacity(8);
+        _copySkeletons.EnsureCapacity(8);
+        PrepareRoutines();
     }
 
     // the copy's renderers, gathered afresh at each fade into lists kept for it
@@ -180,15 +225,18 @@ public class Kv_GuideEffect : Behaviour
         yield return Wait.Seconds(invokeTime);
         if (startPos) transform.position = startPos.position;
         yield return Wait.EndOfFrame;
-        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(true);
+        var unaimed = UnaimedHand();
+        for (var i = 0; i < transform.childCount; i++) if (transform.GetChild(i) != unaimed) transform.GetChild(i).gameObject.SetActive(true);
         ChangeTransparentObjFade(maxFade);
         SetHand(_hand_1);
-        yield return OnTheStart(0.3f);
+        for (var t = 0f; t < 0.3f; t += Time.deltaTime) { HoldOnStart(); yield return null; }
+        HoldOnStart();
         while (true)
         {
             SetHand(Slides && _hand_drag != null ? _hand_drag : _hand_0);
             ShowClick();
-            yield return OnTheStart(0.5f);
+            for (var t = 0f; t < 0.5f; t += Time.deltaTime) { HoldOnStart(); yield return null; }
+            HoldOnStart();
             var slide = _speed > 0 ? _distance / _speed : 0f;
             if (endPos) Slide(endPos.position, slide);
             yield return Wait.Seconds(slide);
@@ -200,21 +248,15 @@ public class Kv_GuideEffect : Behaviour
             yield return Wait.Seconds(slide * 0.5f);
             ChangeTransparentObjFade(maxFade);
             SetHand(_hand_1);
-            yield return OnTheStart(0.3f);
+            for (var t = 0f; t < 0.3f; t += Time.deltaTime) { HoldOnStart(); yield return null; }
+            HoldOnStart();
         }
     }
 
-    // the hand rests on its start for a while, and stays on it where the item moves on its own (a fruit
-    // riding the scenery): pressed where the hand shows, the item is there
-    IEnumerator OnTheStart(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Time.deltaTime)
-        {
-            if (startPos) transform.position = startPos.position;
-            yield return null;
-        }
-        if (startPos) transform.position = startPos.position;
-    }
+    // the hand rests on its start for a while (in the routine itself: a nested one would be made anew each
+    // time), and stays on it where the item moves on its own (a fruit riding the scenery): pressed where the
+    // hand shows, the item is there
+    void HoldOnStart() { if (startPos) transform.position = startPos.position; }
 
     [NonCopied] readonly Stack<ClickBurst> _spareBursts = new();
     const string BurstAnimation = "xiaotoda2";

@@ -4,17 +4,30 @@ using Engine;
 
 /// <summary>
 /// The base of the second series. A release decides nothing by itself: it writes
-/// <see cref="BehaviorStr"/>, the item index, "_" and the first allowed target in range (-1: none),
-/// and the level compares it with its literals. Also the level's blood particles and the
-/// temporary sound objects for one-shot and looping clips.
+/// <see cref="LevelBase.BehaviorStr"/>, the item index, "_" and the first allowed target in range
+/// (-1: none), and the level's release table compares it with its rows. Also the level's blood particles.
 /// </summary>
 public partial class Kv_LevelBase_Expand : LevelBase
 {
-    public string BehaviorStr = "";
     protected GameObject bloodEffectObj = null!;
     /// <summary>Per item a text of '0'/'1', one character per target: '1' = the item may be laid there.</summary>
     public List<string> config = new();
     protected List<Transform> targetTrans;
+    /// <summary>What follows the head bone while <see cref="effectFollowBool"/> is set (a head wound's blood); none: nothing follows.</summary>
+    protected Transform? headFollower;
+    protected internal BoneFollow? headBone;
+    protected internal bool effectFollowBool;
+    /// <summary>The main actor takes the player's items while this is set (from the start on).</summary>
+    protected internal bool couldInter_main = true;
+    /// <summary>The death has started, or the winning move has set it up: the other rows no longer act.</summary>
+    protected internal bool deathAction;
+
+    /// <summary>The death starts: the main actor takes no more items (<see cref="couldInter_main"/> off) and <see cref="deathAction"/> is set.</summary>
+    protected void DeathStarts()
+    {
+        couldInter_main = false;
+        deathAction = true;
+    }
 
     protected static readonly int TintColor = PropertyId("_tintColor");
 
@@ -41,10 +54,9 @@ public partial class Kv_LevelBase_Expand : LevelBase
 
     // ---- overrides ----
 
-    protected override void Start()
+    protected override void PrepareScene()
     {
-        base.Start();
-        TempAudioPool.For(World.Current).Prepare();
+        TempAudioPool.For(World.Current).Prepare(transform);
         var itemLayer = Layers.NameToLayer("Item");
         foreach (var item in itemTrans_canMove_list)
         {
@@ -69,7 +81,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
         if (!RaycastLayer(touchStartPos, layer_item, out var hit, out var point)) return;
         currentItemHoldOnTrans = hit;
         ShowOrHideGuideTrans(false);
-        _pickRaised = null;
+        ForgetPickRaised();
         ShiftSortingOrders(hit, 10);
         hit.position = new Vector3(point.X, point.Y, hit.position.Z);
         if (Kv_breatheEffectController) Kv_breatheEffectController.RemoveBreatheEffect(hit);
@@ -82,7 +94,20 @@ public partial class Kv_LevelBase_Expand : LevelBase
             currentItemHoldOnTrans.position = new Vector3(point.X, point.Y, currentItemHoldOnTrans.position.Z);
     }
 
-    protected override void HandleTouchOrMouseOver()
+    protected override void HandleTouchOrMouseOver() => ReadRelease();
+
+    /// <summary>
+    /// The release and its table in one: the release writes <see cref="LevelBase.BehaviorStr"/>, then
+    /// <see cref="LevelBase.Dispatch"/> runs the rows. A level's release hook is
+    /// <c>protected override void HandleTouchOrMouseOver() => ReleaseTable(pulse, Row(...), LethalRow(...));</c>
+    /// </summary>
+    protected bool ReleaseTable(ReleasePulse pulse, params KvRow[] rows)
+    {
+        ReadRelease();
+        return Dispatch(pulse, rows);
+    }
+
+    void ReadRelease()
     {
         BehaviorStr = "";
         if (gameState != StateType.Game || !currentItemHoldOnTrans) return;
@@ -129,64 +154,16 @@ public partial class Kv_LevelBase_Expand : LevelBase
         Log.Info(BehaviorStr);
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        if (effectFollowBool && headFollower != null) headBone?.Apply(headFollower);
+    }
+
     public override void HandleGameDataChangeEvent(GameDataType type)
     {
         base.HandleGameDataChangeEvent(type);
         if (type == GameDataType.LevelEnd) DestroyLoopMusic();
-    }
-
-    // ---- sound objects ----
-
-    bool SoundOn
-    {
-        get
-        {
-            var am = (audio_instance ? audio_instance : AudioManager.Instance)!;
-            return am && am.isCanPlaySound;
-        }
-    }
-
-    /// <summary>A temporary object "TempAudio" under <paramref name="parent"/> plays the clip once; none while sound is off.</summary>
-    public AudioSource? PlaySound(AudioClip? sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)
-    {
-        if (!SoundOn) return null;
-        if (sfx == null) { Log.Error($"{GetType().Name}: a sound clip is missing"); return null; }
-        var go = new GameObject("TempAudio");
-        var src = go.AddComponent<AudioSource>();
-        src.clip = sfx;
-        src.volume = volume;
-        src.Play();
-        if (shouldDestroyAfterPlay) Destroy(go, sfx.length);
-        if (parent) go.transform.SetParent(parent, true);
-        return src;
-    }
-
-    /// <summary>A looping "TempAudio" under <paramref name="parent"/>, silent while sound is off; the level destroys it.</summary>
-    public AudioSource PlayLoop(AudioClip sfx, float volume, Transform parent)
-    {
-        if (sfx == null) Log.Error($"{GetType().Name}: a looping sound clip is missing");
-        var go = new GameObject("TempAudio");
-        if (parent) go.transform.SetParent(parent, true);
-        var src = go.AddComponent<AudioSource>();
-        src.clip = sfx;
-        src.loop = true;
-        src.volume = SoundOn ? volume : 0f;
-        src.Play();
-        return src;
-    }
-
-    /// <summary><see cref="PlaySound(AudioClip, float, Transform, bool)"/> after <paramref name="invokeTime"/> s, in a routine of its own.</summary>
-    public void PlaySoundInvoke(AudioClip sfx, float volume, float invokeTime, Transform parent, bool shouldDestroyAfterPlay) =>
-        RunRoutine(DelayedSound.Take(SpareSounds, this, sfx, volume, invokeTime, parent, shouldDestroyAfterPlay));
-
-    [NonCopied] internal readonly Stack<DelayedSound> SpareSounds = new();
-
-    /// <summary>A sound whose object nobody is handed: one that goes after its clip is reused.</summary>
-    internal void PlayUnheldSound(AudioClip sfx, float volume, Transform parent, bool shouldDestroyAfterPlay)
-    {
-        if (!shouldDestroyAfterPlay || sfx == null) { PlaySound(sfx, volume, parent, shouldDestroyAfterPlay); return; }
-        if (!SoundOn) return;
-        TempAudioPool.For(World.Current).Play(sfx, volume, parent);
     }
 
     IEnumerator ShowBloodEffectIE(float invokeTime)
@@ -197,9 +174,7 @@ public partial class Kv_LevelBase_Expand : LevelBase
         bloodEffectObj.SetActive(true);
     }
 
-    // every renderer of the item and its children, where AddSortingOrder shifts only its own
-    static void ShiftSortingOrders(Transform item, int delta)
-    {
-        foreach (var r in item.gameObject.GetComponentsInChildren<Renderer>(true)) r.sortingOrder += delta;
-    }
+    // read access for tests and tools
+    public GameObject? BloodEffect => bloodEffectObj ? bloodEffectObj : null;
+    public IReadOnlyList<string> Config => config;
 }

@@ -27,7 +27,7 @@ public class Kv_Tag : Behaviour
         animaNames = new List<string>();
         cutIds = new List<int>();
         hasBloodAnimaIndexes = new List<int>();
-        disableTrans = new List<Transform>();
+        disableTrans = new List<Transform>(4);
     }
 
     public IReadOnlyList<SkeletonAnimation> ChildSkeletons => _childSkeletons;
@@ -96,7 +96,7 @@ public class Kv_Tag : Behaviour
             endObj.gameObject.SetActive(true);
             _nowSkeleton.PlayAnimation(trackIndex, aniName, isLoop);
             // the swap hides what the list holds when it runs: a newer call's list wins
-            if (gameObject.activeInHierarchy) RunRoutine(RendererSwap.Take(_spareSwaps, _nowSkeleton, disableTrans));
+            if (gameObject.activeInHierarchy) RunRoutine(RendererSwap.Take(_nowSkeleton, disableTrans));
             else
             {
                 // a hidden actor has no frames to wait for
@@ -124,20 +124,19 @@ public class Kv_Tag : Behaviour
         return gd.isNeedBlood ? 1 : 2;
     }
 
-    [NonCopied] readonly Stack<RendererSwap> _spareSwaps = new();
-
-    /// <summary>The swap's two frames as a routine step, reused once done: the shown skeleton draws, then the others go.</summary>
+    /// <summary>The swap's two frames as a routine step, reused once done (by any actor): the shown skeleton draws, then the others go.</summary>
     sealed class RendererSwap : IEnumerator
     {
-        Stack<RendererSwap>? _spare;
+        [ThreadStatic] static Stack<RendererSwap>? _spares;
         SkeletonAnimation? _shown;
         List<Transform>? _hide;
         int _step;
 
-        public static RendererSwap Take(Stack<RendererSwap> spare, SkeletonAnimation shown, List<Transform> hide)
+        public static RendererSwap Take(SkeletonAnimation shown, List<Transform> hide)
         {
+            var spare = _spares ??= new Stack<RendererSwap>(8);
             var s = spare.Count > 0 ? spare.Pop() : new RendererSwap();
-            s._spare = spare; s._shown = shown; s._hide = hide; s._step = 0;
+            s._shown = shown; s._hide = hide; s._step = 0;
             return s;
         }
 
@@ -152,10 +151,10 @@ public class Kv_Tag : Behaviour
                     if (_shown) _shown!.rendererEnabled = true;
                     return true;
                 case 2:
-                    var (hide, spare) = (_hide!, _spare!);
-                    _shown = null; _hide = null; _spare = null;
+                    var hide = _hide!;
+                    _shown = null; _hide = null;
                     try { foreach (var d in hide) if (d) d.gameObject.SetActive(false); }
-                    finally { spare.Push(this); }
+                    finally { if (_spares!.Count < 64) _spares.Push(this); }
                     return false;
                 default: return false;
             }

@@ -9,6 +9,8 @@ using Engine;
 /// </summary>
 public partial class LevelBase : Behaviour
 {
+    /// <summary>Editor data every level carries; no code reads it.</summary>
+    public Color _Color;
     public bool isNeedScaleBg;
     protected Vector2 touchStartPos;
     protected bool getTwoTouch;
@@ -80,15 +82,16 @@ public partial class LevelBase : Behaviour
     /// <summary>Puts the hint object under the level (aimed by <see cref="Hint"/>).</summary>
     void MakeGuide()
     {
-        var tpl = World.Current.Resources.Load<Template>("Prefab_Effects/GuideEffect");
-        if (tpl == null) { Log.Error("LevelBase: resource Prefab_Effects/GuideEffect not found"); return; }
-        var go = Instantiate(tpl, transform);
+        var go = InstantiateGuide();
         if (go == null) return;
         go.transform.localPosition = Vector3.Zero;
         _kvGuideEffect = go.GetComponent<Kv_GuideEffect>();
     }
 
-    protected virtual void ExcuteSkip()
+    protected virtual void ExcuteSkip() => SkipAsTheBase();
+
+    // the base skip: state Over, hint gone, and the replay unless the level has a skip routine of its own
+    void SkipAsTheBase()
     {
         gameState = StateType.Over;
         DestroyGuideObj();
@@ -137,6 +140,7 @@ public partial class LevelBase : Behaviour
     {
         // the routines a level starts by name later (a patrol's first turn, a cycle's first blow) make nothing then
         PrepareRoutines();
+        MakeAhead();
         var gd = GameData.Instance;
         if (gd != null) gd.GameDataChangeEvent += HandleGameDataChangeEvent;
         HandleGameDataChangeEvent(GameDataType.Sound);
@@ -171,7 +175,13 @@ public partial class LevelBase : Behaviour
         }
         UpdateDeathBloodAction();
         isTipChangeToSkip = gd != null && gd.TipOrSkip_optimized != 0;
+        PrepareScene();
+        OpenActors();
+        StartDeclaredRoutines();
     }
+
+    /// <summary>The series' own set-up of the scene at the start, before the declared actors open.</summary>
+    protected virtual void PrepareScene() { }
 
     /// <summary>The Chinese edition's death names: the deaths declared on the animation arrays take their blood suffix.</summary>
     protected virtual void UpdateDeathBloodAction()
@@ -223,6 +233,7 @@ public partial class LevelBase : Behaviour
 
     protected override void Update()
     {
+        MakeHintAhead();
         GetMouseEvent();
         OfferHintWhileItWins();
     }
@@ -408,4 +419,11 @@ public partial class LevelBase : Behaviour
         point = hit.point;
         return true;
     }
+
+    // read access for tests and tools
+    public StateType GameStateNow => gameState;
+    public IReadOnlyList<Vector3> HomePositions => itemTrans_fixPos_list;
+    public Kv_GuideEffect? CurrentGuide => _kvGuideEffect ? _kvGuideEffect : null;
+    public Transform? HeldItem => currentItemHoldOnTrans ? currentItemHoldOnTrans : null;
+    public Kv_BreatheEffectController? BreatheController => Kv_breatheEffectController ? Kv_breatheEffectController : null;
 }

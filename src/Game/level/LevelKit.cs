@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>Small engine helpers the level engine shares: tweens, skeleton colour and order, renderers.</summary>
+/// <summary>
+/// Small engine helpers the level engine shares (the soul show, the hint hand, effects): tweens,
+/// skeleton colour and order, renderers. Levels are written in the kit words on <see cref="LevelBase"/>.
+/// </summary>
 public static class LevelKit
 {
     /// <summary>A world move; the default ease unless linear. Kills nothing else.</summary>
@@ -12,9 +15,6 @@ public static class LevelKit
         if (onComplete != null) tw.OnComplete(onComplete);
         return tw;
     }
-
-    /// <summary>A rotation to world Euler angles (degrees), default ease.</summary>
-    public static Tween Rotate(Transform t, Vector3 euler, float duration) => t.DoRotate(euler, duration);
 
     public static Tween LocalMove(Transform t, Vector3 to, float duration) => t.DoLocalMove(to, duration);
 

@@ -19,14 +19,25 @@ internal sealed class TempAudioPool : IFrameSystem
         return p;
     });
 
-    /// <summary>Makes the holder and one spare object now (a level starting): its first one-shot sound makes nothing then.</summary>
-    public void Prepare()
+    // one-shot sounds of a level that may play at once with nothing made then
+    const int Spares = 4;
+
+    /// <summary>
+    /// Makes the holder and spare objects now (a level starting), with room for them under the level:
+    /// its first one-shot sounds make nothing then.
+    /// </summary>
+    public void Prepare(Transform level)
     {
         while (_idle.Count > 0 && !_idle.Peek()) _idle.Pop();   // gone with the last scene's holder
-        if (_idle.Count > 0) return;
-        var go = new GameObject("TempAudio");
-        go.transform.SetParent(Holder().transform, false);
-        _idle.Push(go.AddComponent<AudioSource>());
+        var holder = Holder().transform;
+        while (_idle.Count < Spares)
+        {
+            var go = new GameObject("TempAudio");
+            go.transform.SetParent(holder, false);
+            _idle.Push(go.AddComponent<AudioSource>());
+        }
+        holder.MakeRoomForChildren(Spares);
+        level.MakeRoomForChildren(Spares);
     }
 
     /// <summary>Plays the clip once on a "TempAudio" object under <paramref name="parent"/> (none: at the root), put away after the clip.</summary>
@@ -91,18 +102,21 @@ internal sealed class TempAudioPool : IFrameSystem
     }
 }
 
-/// <summary>A level's sound after a delay as a routine step of its own, reused once it has played.</summary>
+/// <summary>A level's sound after a delay as a routine step of its own, reused once it has played (by any level).</summary>
 internal sealed class DelayedSound : IEnumerator
 {
-    Kv_LevelBase_Expand? _level;
+    LevelBase? _level;
     AudioClip? _clip;
     Transform? _parent;
     float _volume, _delay;
     bool _destroyAfterPlay;
     int _step;
 
-    public static DelayedSound Take(Stack<DelayedSound> spare, Kv_LevelBase_Expand level, AudioClip clip, float volume, float delay, Transform parent, bool destroyAfterPlay)
+    [ThreadStatic] static Stack<DelayedSound>? _spares;
+
+    public static DelayedSound Take(LevelBase level, AudioClip clip, float volume, float delay, Transform parent, bool destroyAfterPlay)
     {
+        var spare = _spares ??= new Stack<DelayedSound>(16);
         var d = spare.Count > 0 ? spare.Pop() : new DelayedSound();
         d._level = level; d._clip = clip; d._volume = volume; d._delay = delay; d._parent = parent;
         d._destroyAfterPlay = destroyAfterPlay; d._step = 0; d.Current = null;
@@ -120,7 +134,7 @@ internal sealed class DelayedSound : IEnumerator
         var (level, clip, parent) = (_level!, _clip!, _parent!);
         _level = null; _clip = null; _parent = null;
         try { level.PlayUnheldSound(clip, _volume, parent, _destroyAfterPlay); }
-        finally { level.SpareSounds.Push(this); }
+        finally { if (_spares!.Count < 64) _spares.Push(this); }
         return false;
     }
 

@@ -28,13 +28,13 @@ namespace Jx
             public AdResultRecord? param;
         }
 
-        static bool isVideoAdCompleted;
-        static AdResult videoAdResult = AdResult.NotReady;
-        static AdResultRecord? videoAdParam;
-        static readonly List<SubscribeInfo> subscribes = new();
+        static bool isVideoAdCompleted { get => R.isVideoAdCompleted; set => R.isVideoAdCompleted = value; }
+        static AdResult videoAdResult { get => R.videoAdResult; set => R.videoAdResult = value; }
+        static AdResultRecord? videoAdParam { get => R.videoAdParam; set => R.videoAdParam = value; }
+        static List<SubscribeInfo> subscribes => R.subscribes;
 
         /// <summary>Revenue value of the last watched video.</summary>
-        public static int ecpm { get; private set; }
+        public static int ecpm { get => R.ecpm; private set => R.ecpm = value; }
 
         internal static IReadOnlyList<SubscribeInfo> Subscriptions => subscribes;
 
@@ -137,12 +137,6 @@ namespace Jx
             if (info.timer != null && World.HasCurrent) GameTimer.inst.RemoveTimer(info.timer);
             info.timer = null;
             subscribes.Remove(info);
-        }
-
-        static partial void ResetVideoState()
-        {
-            ecpm = 0; isVideoAdCompleted = false; videoAdResult = AdResult.NotReady; videoAdParam = null;
-            subscribes.Clear();
         }
     }
 

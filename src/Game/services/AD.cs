@@ -47,18 +47,37 @@ namespace Jx
             public bool isReady;
         }
 
-        public static bool isBannerShowing;
-        static readonly Dictionary<string, List<Action>> adClicked = new();
-        static bool noAd;
-        public static bool isHutuiOpened;
-        static int hutuiDeepWillRestore;
-        public static bool isLoadMsgOpened;
-        static readonly List<Action<string>> eventVideReady = new();
-        static readonly List<Action<string>> eventVideoPlayed = new();
-        static readonly List<Action<string>> eventVideoFailed = new();
+        /// <summary>What the adverts keep for one run: a new world starts with no banner, no subscriber and no request.</summary>
+        sealed class Run
+        {
+            public bool isBannerShowing, noAd, isHutuiOpened, isLoadMsgOpened;
+            public int hutuiDeepWillRestore;
+            public readonly Dictionary<string, List<Action>> adClicked = new();
+            public readonly List<Action<string>> eventVideReady = new(), eventVideoPlayed = new(), eventVideoFailed = new();
+            public readonly Dictionary<string, LazyReadyState> lazyReadyStates = new();
+            public IServicesSdk? clickSlotOwner;
+            // videos
+            public bool isVideoAdCompleted;
+            public AdResult videoAdResult = AdResult.NotReady;
+            public AdResultRecord? videoAdParam;
+            public readonly List<SubscribeInfo> subscribes = new();
+            public int ecpm;
+        }
+
+        static Run R => WorldSlot<Run>.GetOrAdd(static () => new Run());
+
+        public static bool isBannerShowing { get => R.isBannerShowing; set => R.isBannerShowing = value; }
+        static Dictionary<string, List<Action>> adClicked => R.adClicked;
+        static bool noAd { get => R.noAd; set => R.noAd = value; }
+        public static bool isHutuiOpened { get => R.isHutuiOpened; set => R.isHutuiOpened = value; }
+        static int hutuiDeepWillRestore { get => R.hutuiDeepWillRestore; set => R.hutuiDeepWillRestore = value; }
+        public static bool isLoadMsgOpened { get => R.isLoadMsgOpened; set => R.isLoadMsgOpened = value; }
+        static List<Action<string>> eventVideReady => R.eventVideReady;
+        static List<Action<string>> eventVideoPlayed => R.eventVideoPlayed;
+        static List<Action<string>> eventVideoFailed => R.eventVideoFailed;
         public const float INTERVAL_LAZY_READY = 5.0f;
-        static readonly Dictionary<string, LazyReadyState> lazyReadyStates = new();
-        static IServicesSdk? _clickSlotOwner;
+        static Dictionary<string, LazyReadyState> lazyReadyStates => R.lazyReadyStates;
+        static IServicesSdk? _clickSlotOwner { get => R.clickSlotOwner; set => R.clickSlotOwner = value; }
 
         static IServicesSdk S
         {
@@ -303,16 +322,5 @@ namespace Jx
         }
 
         internal static IReadOnlyDictionary<string, List<Action>> AdClickRegistry => adClicked;
-
-        /// <summary>Static state back to launch values (a new run in tests).</summary>
-        internal static void ResetRunState()
-        {
-            isBannerShowing = false; adClicked.Clear(); noAd = false; isHutuiOpened = false; hutuiDeepWillRestore = 0;
-            isLoadMsgOpened = false; eventVideReady.Clear(); eventVideoPlayed.Clear(); eventVideoFailed.Clear();
-            lazyReadyStates.Clear(); _clickSlotOwner = null;
-            ResetVideoState();
-        }
-
-        static partial void ResetVideoState();
     }
 }

@@ -9,7 +9,14 @@ public partial class GameBridge : IAdConsentBridge
     /// answer arrives on the main thread. Tests put their own lookup here; null means no lookup,
     /// and the check ends as "not a consent country".
     /// </summary>
-    public static Func<System.Threading.Tasks.Task<string?>>? CountryCodeLookup = DefaultCountryCodeLookup;
+    public static Func<System.Threading.Tasks.Task<string?>>? CountryCodeLookup
+    {
+        get => WorldSlot<Lookup>.GetOrAdd(static () => new Lookup()).find;
+        set => WorldSlot<Lookup>.GetOrAdd(static () => new Lookup()).find = value;
+    }
+
+    /// <summary>The run's country lookup (a new world uses the service).</summary>
+    sealed class Lookup { public Func<System.Threading.Tasks.Task<string?>>? find = DefaultCountryCodeLookup; }
 
     public static System.Threading.Tasks.Task<string?> DefaultCountryCodeLookup() =>
         GetLocationByIPAddress.GetCountryCodeAsync(() => { });

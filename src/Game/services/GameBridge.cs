@@ -147,14 +147,14 @@ public partial class GameBridge : Behaviour
 /// <summary>The A/B hook: the ad side reports itself initialised, and the start-up screen goes on.</summary>
 public class Custom_Max_AB_Test : Behaviour
 {
-    public static Custom_Max_AB_Test? instance;
+    public static Custom_Max_AB_Test? instance => WorldSlot<Custom_Max_AB_Test>.Get();
     public string debugLogString = "";
     public bool isNeedGetValueFormServer = true;
     public bool IsNeedGetValueFromServer { get => isNeedGetValueFormServer; set => isNeedGetValueFormServer = value; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => WorldSlot<Custom_Max_AB_Test>.Set(this);
     protected override void Start() => Objects.DontDestroyOnLoad(gameObject);
-    protected override void OnDestroy() { if (ReferenceEquals(instance, this)) instance = null; }
+    protected override void OnDestroy() => WorldSlot<Custom_Max_AB_Test>.Clear(this);
 
     /// <summary>Sent by the ad side by name when it has initialised.</summary>
     public void OnMaxSdkInitizalized()

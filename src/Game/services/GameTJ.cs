@@ -8,16 +8,23 @@ namespace Jx
     {
         public const string LogPrefix = "=======> ";
 
+        /// <summary>What one run keeps: a new world starts with no level and no subscriber.</summary>
+        sealed class Run
+        {
+            public string currLevelName = "";
+            public Action<string>? onVideoAdShow, onVideoAdPlay, onVideoAdSuccess, onVideoAdFail;
+        }
+
+        static Run R => WorldSlot<Run>.GetOrAdd(static () => new Run());
+
         // subscribers may register; nothing in the game raises these
-#pragma warning disable CS0067
-        public static event Action<string>? onVideoAdShow;
-        public static event Action<string>? onVideoAdPlay;
-        public static event Action<string>? onVideoAdSuccess;
-        public static event Action<string>? onVideoAdFail;
-#pragma warning restore CS0067
+        public static event Action<string>? onVideoAdShow { add => R.onVideoAdShow += value; remove => R.onVideoAdShow -= value; }
+        public static event Action<string>? onVideoAdPlay { add => R.onVideoAdPlay += value; remove => R.onVideoAdPlay -= value; }
+        public static event Action<string>? onVideoAdSuccess { add => R.onVideoAdSuccess += value; remove => R.onVideoAdSuccess -= value; }
+        public static event Action<string>? onVideoAdFail { add => R.onVideoAdFail += value; remove => R.onVideoAdFail -= value; }
 
         /// <summary>The level last entered.</summary>
-        public static string currLevelName = "";
+        public static string currLevelName { get => R.currLevelName; set => R.currLevelName = value; }
 
         public static void CustomEvent(string eventId, string label)
         {
@@ -87,16 +94,14 @@ namespace Jx
 
         public static void initVideoAdEvents() { }
         public static string videoAdEventId(string adName) => adName;
-
-        /// <summary>Run state back to launch values (a new run in tests).</summary>
-        internal static void ResetRunState() => currLevelName = "";
     }
 
     /// <summary>The game's named statistics events.</summary>
     public static class MyGameTj
     {
         /// <summary>The home-show event has been sent in this run.</summary>
-        public static bool homeshow;
+        public static bool homeshow { get => WorldSlot<Sent>.GetOrAdd(static () => new Sent()).homeshow; set => WorldSlot<Sent>.GetOrAdd(static () => new Sent()).homeshow = value; }
+        sealed class Sent { public bool homeshow; }
 
         public static void LoadingShow() => GameTJ.CustomEvent("app_loading_show", "");
 

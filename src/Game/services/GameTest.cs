@@ -9,26 +9,36 @@ namespace Jx
     /// </summary>
     public static partial class GameTest
     {
-        static bool __isEnabled;
-        public static bool isSkipVideoAd;
-        public static bool isSkipPlaqueAd;
-        public static bool skipBanner;
-        public static bool skipLoadmsg;
-        public static bool isOppoChanel;
-        public static bool isXiaomiChanel;
-        public static bool OpenHutui = true;
-        public static bool MoreGame;
-        public static bool useAdDebug;
-        public static bool debugAdReady;
-        public static bool debugNoAd;
-        public static bool debugPlayAgain;
-        public static bool GetSucc;
-        public static bool OppoVideoIconShow = true;
-        public static string vlogo = "vlogo";
-        public static int RequestTimes = 5;
-        public static int CurRequsetTimes;
+        /// <summary>The switches of one run: a new world starts at the launch values.</summary>
+        sealed class Switches
+        {
+            public bool isEnabled, isSkipVideoAd, isSkipPlaqueAd, skipBanner, skipLoadmsg, isOppoChanel, isXiaomiChanel;
+            public bool OpenHutui = true, MoreGame, useAdDebug, debugAdReady, debugNoAd, debugPlayAgain;
+            public bool GetSucc, OppoVideoIconShow = true;
+            public int CurRequsetTimes;
+        }
+
+        static Switches S => WorldSlot<Switches>.GetOrAdd(static () => new Switches());
+
+        public static bool isSkipVideoAd { get => S.isSkipVideoAd; set => S.isSkipVideoAd = value; }
+        public static bool isSkipPlaqueAd { get => S.isSkipPlaqueAd; set => S.isSkipPlaqueAd = value; }
+        public static bool skipBanner { get => S.skipBanner; set => S.skipBanner = value; }
+        public static bool skipLoadmsg { get => S.skipLoadmsg; set => S.skipLoadmsg = value; }
+        public static bool isOppoChanel { get => S.isOppoChanel; set => S.isOppoChanel = value; }
+        public static bool isXiaomiChanel { get => S.isXiaomiChanel; set => S.isXiaomiChanel = value; }
+        public static bool OpenHutui { get => S.OpenHutui; set => S.OpenHutui = value; }
+        public static bool MoreGame { get => S.MoreGame; set => S.MoreGame = value; }
+        public static bool useAdDebug { get => S.useAdDebug; set => S.useAdDebug = value; }
+        public static bool debugAdReady { get => S.debugAdReady; set => S.debugAdReady = value; }
+        public static bool debugNoAd { get => S.debugNoAd; set => S.debugNoAd = value; }
+        public static bool debugPlayAgain { get => S.debugPlayAgain; set => S.debugPlayAgain = value; }
+        public static bool GetSucc { get => S.GetSucc; set => S.GetSucc = value; }
+        public static bool OppoVideoIconShow { get => S.OppoVideoIconShow; set => S.OppoVideoIconShow = value; }
+        public static int CurRequsetTimes { get => S.CurRequsetTimes; set => S.CurRequsetTimes = value; }
+        public const string vlogo = "vlogo";
+        public const int RequestTimes = 5;
         /// <summary>Seconds between two requests of the remote switch.</summary>
-        public static float wait = 3f;
+        public const float wait = 3f;
 
         /// <summary>Project ids that turn the test tools on when services.json names none.</summary>
         public static readonly string[] DefaultTestProjectIds = { "582604", "582617", "582619", "582611" };
@@ -39,13 +49,13 @@ namespace Jx
         /// <summary>Test tools on: switched on at start-up, or the debug build (the desktop's stand-in for the engine's editor).</summary>
         public static bool isEnabled
         {
-            get => __isEnabled || GameData.Instance is { isDebugVersion: true };
-            set => __isEnabled = value;
+            get => S.isEnabled || GameData.Instance is { isDebugVersion: true };
+            set => S.isEnabled = value;
         }
 
         public static void CheckTestProjectId(string pid)
         {
-            if (!string.IsNullOrEmpty(pid) && testProjectIds.Contains(pid)) __isEnabled = true;
+            if (!string.IsNullOrEmpty(pid) && testProjectIds.Contains(pid)) S.isEnabled = true;
             Log.Info(new string('@', 12) + string.Format(" ProjectId:{0} GameTest.isEnabled:{1}", pid, isEnabled ? "True" : "False"));
         }
 
@@ -73,15 +83,6 @@ namespace Jx
             Log.Info("GameTest: player data reset");
             Sdk.Current.ApplicationExit();
         }
-
-        /// <summary>Switches back to launch values (a new run in tests).</summary>
-        internal static void ResetRunState()
-        {
-            __isEnabled = false; isSkipVideoAd = false; isSkipPlaqueAd = false; skipBanner = false; skipLoadmsg = false;
-            isOppoChanel = false; isXiaomiChanel = false; OpenHutui = true; MoreGame = false; useAdDebug = false;
-            debugAdReady = false; debugNoAd = false; debugPlayAgain = false; GetSucc = false; OppoVideoIconShow = true;
-            CurRequsetTimes = 0;
-        }
     }
 
     /// <summary>Forwarders to the services SDK: channel, project id, pages, exit.</summary>
@@ -103,7 +104,10 @@ namespace Jx
     public class ExitGameManager : Behaviour
     {
         public GameObject? ExitGameGo;
-        public static bool showExit;
+        /// <summary>The game's own exit dialog is open (one run's mark: a new world starts without it).</summary>
+        public static bool showExit { get => Mark.shown; set => Mark.shown = value; }
+        sealed class OpenMark { public bool shown; }
+        static OpenMark Mark => WorldSlot<OpenMark>.GetOrAdd(static () => new OpenMark());
         public float beforeTime;
         public const float SaveInterval = 3f;
 

@@ -9,14 +9,24 @@ namespace Jx
     {
         public const string DefVersionDesc = "检测到新版本，更多有趣内容等你来更新！";
 
-        public static string currVersion { get; private set; } = "";
-        public static bool haveNewVersion { get; private set; }
-        public static string newVersion { get; private set; } = "";
-        public static string newVersionDesc { get; private set; } = "";
-        public static string newVersionUrl { get; private set; } = "about:blank";
-        public static bool forceUpdate { get; private set; }
-        public static bool isChecking { get; private set; }
-        public static event Action? onVersionChecked;
+        /// <summary>One run's answer: a new world has asked nothing yet.</summary>
+        sealed class Answer
+        {
+            public string currVersion = "", newVersion = "", newVersionDesc = "", newVersionUrl = "about:blank";
+            public bool haveNewVersion, forceUpdate, isChecking;
+            public Action? onVersionChecked;
+        }
+
+        static Answer A => WorldSlot<Answer>.GetOrAdd(static () => new Answer());
+
+        public static string currVersion { get => A.currVersion; private set => A.currVersion = value; }
+        public static bool haveNewVersion { get => A.haveNewVersion; private set => A.haveNewVersion = value; }
+        public static string newVersion { get => A.newVersion; private set => A.newVersion = value; }
+        public static string newVersionDesc { get => A.newVersionDesc; private set => A.newVersionDesc = value; }
+        public static string newVersionUrl { get => A.newVersionUrl; private set => A.newVersionUrl = value; }
+        public static bool forceUpdate { get => A.forceUpdate; private set => A.forceUpdate = value; }
+        public static bool isChecking { get => A.isChecking; private set => A.isChecking = value; }
+        public static event Action? onVersionChecked { add => A.onVersionChecked += value; remove => A.onVersionChecked -= value; }
 
         public static void CheckVersionUpdate()
         {
@@ -39,13 +49,7 @@ namespace Jx
                 }
             }
             finally { isChecking = false; }
-            onVersionChecked?.Invoke();
-        }
-
-        internal static void ResetRunState()
-        {
-            currVersion = ""; haveNewVersion = false; newVersion = ""; newVersionDesc = ""; newVersionUrl = "about:blank";
-            forceUpdate = false; isChecking = false; onVersionChecked = null;
+            A.onVersionChecked?.Invoke();
         }
     }
 
@@ -76,11 +80,17 @@ namespace Jx
         public const string TokenName = "wechat_token";
         const string At4 = "@@@@";
 
-        static WechatUserInfo? _userInfo;
-        static Action? onWxLogined;
-        static World? _loadedFor;
+        /// <summary>One run's login: the profile restored from the store on first use, and the waiting callback.</summary>
+        sealed class Session
+        {
+            public bool loaded;
+            public WechatUserInfo? userInfo;
+            public Action? onWxLogined;
+        }
 
-        public static WechatUserInfo? UserInfo { get { EnsureLoaded(); return _userInfo; } set { EnsureLoaded(); _userInfo = value; } }
+        static Session R => WorldSlot<Session>.GetOrAdd(static () => new Session());
+
+        public static WechatUserInfo? UserInfo { get { EnsureLoaded(); return R.userInfo; } set { EnsureLoaded(); R.userInfo = value; } }
 
         public static bool isLogined
         {
@@ -99,18 +109,16 @@ namespace Jx
             {
                 Prefs.SetString(StoreKey, value ?? "");
                 Prefs.Save();
-                if (!string.IsNullOrWhiteSpace(value)) _userInfo = Parse(value);
+                if (!string.IsNullOrWhiteSpace(value)) R.userInfo = Parse(value);
             }
         }
 
         /// <summary>First use in a run: restores the profile, moving a token left in the plain store into protected storage.</summary>
         static void EnsureLoaded()
         {
-            var w = World.Current;
-            if (ReferenceEquals(_loadedFor, w)) return;
-            _loadedFor = w;
-            _userInfo = null;
-            onWxLogined = null;
+            var r = R;
+            if (r.loaded) return;
+            r.loaded = true;
             var text = Prefs.GetString(StoreKey, "");
             if (string.IsNullOrWhiteSpace(text)) return;
             var stored = ParseStored(text);
@@ -131,7 +139,7 @@ namespace Jx
                 }
             }
             else token = ProtectedStorage.Read(TokenName) ?? "";
-            _userInfo = new WechatUserInfo { openid = stored.openid ?? "", accesstoken = token, nickname = stored.nickname ?? "", headimgUrl = stored.headimgUrl ?? "" };
+            R.userInfo = new WechatUserInfo { openid = stored.openid ?? "", accesstoken = token, nickname = stored.nickname ?? "", headimgUrl = stored.headimgUrl ?? "" };
         }
 
         static WechatUserInfo.Stored? ParseStored(string text)
@@ -162,7 +170,7 @@ namespace Jx
         public static void Login(Action? onLogined)
         {
             EnsureLoaded();
-            onWxLogined = onLogined;
+            R.onWxLogined = onLogined;
             if (isLogined) { onLoginDone(); return; }
             Log.Info(At4 + " Wechat : 开始微信登录");
             Sdk.Current.Login(1, ok =>
@@ -188,7 +196,7 @@ namespace Jx
         public static void Login_Test(Action? onLogined)
         {
             EnsureLoaded();
-            onWxLogined = onLogined;
+            R.onWxLogined = onLogined;
             if (GameTest.isEnabled)
                 onWechatGetUserInfo("test-openid-0000", "test-token-0000", "我的昵称", "https://example.invalid/avatar.png");
         }
@@ -196,13 +204,14 @@ namespace Jx
         static void onWechatGetUserInfo(string openId, string token, string nickName, string headerImg)
         {
             Log.Info(At4 + " Wechat : 微信信息 openId:" + MaskId(openId));
-            if (string.IsNullOrWhiteSpace(openId) || string.IsNullOrWhiteSpace(token)) _userInfo = null;
+            if (string.IsNullOrWhiteSpace(openId) || string.IsNullOrWhiteSpace(token)) R.userInfo = null;
             else
             {
-                _userInfo = new WechatUserInfo { openid = openId, accesstoken = token, nickname = nickName ?? "", headimgUrl = headerImg ?? "" };
+                var user = new WechatUserInfo { openid = openId, accesstoken = token, nickname = nickName ?? "", headimgUrl = headerImg ?? "" };
+                R.userInfo = user;
                 if (!ProtectedStorage.Write(TokenName, token))
                     Log.Error("Wechat: the access token could not be kept; the login lasts for this run only");
-                var json = _userInfo.json;
+                var json = user.json;
                 Prefs.SetString(StoreKey, json);
                 Prefs.Save();
             }
@@ -211,8 +220,8 @@ namespace Jx
 
         static void onLoginDone()
         {
-            var cb = onWxLogined;
-            onWxLogined = null;
+            var cb = R.onWxLogined;
+            R.onWxLogined = null;
             cb?.Invoke();
         }
     }

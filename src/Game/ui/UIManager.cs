@@ -11,7 +11,8 @@ public class UIManager : Behaviour, IPointerClickHandler
     /// <summary>Layout flag: the canvas belongs to its scene and is not kept across scene loads.</summary>
     public bool isTest;
     public Dictionary<string, GameObject> mPanleDic = new();
-    public static UIManager? instance;
+    /// <summary>The registered registry (no search).</summary>
+    public static UIManager? instance => WorldSlot<UIManager>.Get();
     public Button? pourBtn;
     /// <summary>Set while the start-up consent wait is still looking at the country lookup.</summary>
     public bool isContinueCheck;
@@ -21,16 +22,17 @@ public class UIManager : Behaviour, IPointerClickHandler
     {
         get
         {
-            if (instance != null && instance) return instance;
-            instance = Objects.FindObjectOfType<UIManager>();
-            return instance;
+            if (WorldSlot<UIManager>.Get() is { } registered) return registered;
+            var found = Objects.FindObjectOfType<UIManager>();
+            if (found != null) WorldSlot<UIManager>.Set(found);
+            return found;
         }
     }
 
     protected override void Awake()
     {
-        var previous = instance != null && instance && !ReferenceEquals(instance, this) ? instance : null;
-        instance = this;
+        var previous = WorldSlot<UIManager>.Get() is { } had && !ReferenceEquals(had, this) ? had : null;
+        WorldSlot<UIManager>.Set(this);
         if (previous != null && IsKept(previous.gameObject))
             Objects.DestroyImmediate(previous.gameObject);
         if (!isTest) DontDestroyOnLoad(gameObject);
@@ -42,7 +44,7 @@ public class UIManager : Behaviour, IPointerClickHandler
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        WorldSlot<UIManager>.Clear(this);
     }
 
     protected override void Start()

@@ -31,14 +31,27 @@ public partial class GameData : Behaviour
     /// <summary>Where a damaged record is kept before it is next written.</summary>
     public const string BackupSuffix = KeyValueStore.DamagedSuffix;
 
-    /// <summary>The local clock (tests put a fixed date here).</summary>
-    public static Func<DateTime> LocalNow = () => DateTime.Now;
+    /// <summary>The run's wall clocks: a new world reads the device's.</summary>
+    sealed class Clocks
+    {
+        public Func<DateTime> local = static () => DateTime.Now;
+        public Func<DateTime> utc = static () => LocalNow().ToUniversalTime();
+    }
+
+    static Clocks Clock => WorldSlot<Clocks>.GetOrAdd(static () => new Clocks());
+
+    /// <summary>The local clock (tests put a fixed date here, for their world).</summary>
+    public static Func<DateTime> LocalNow { get => Clock.local; set => Clock.local = value; }
 
     /// <summary>The wall clock in UTC, for elapsed times; follows <see cref="LocalNow"/> unless set.</summary>
-    public static Func<DateTime> UtcNow = () => LocalNow().ToUniversalTime();
+    public static Func<DateTime> UtcNow { get => Clock.utc; set => Clock.utc = value; }
 
     /// <summary>The ad bridge's consent calls; null until the bridge sets itself.</summary>
-    public static IAdConsentBridge? AdConsent;
+    public static IAdConsentBridge? AdConsent
+    {
+        get => WorldSlot<IAdConsentBridge>.Get();
+        set => WorldSlot<IAdConsentBridge>.Set(value!);
+    }
 
     public bool isDebugVersion;
     public bool isForVedio_Chinese;

@@ -6,8 +6,14 @@ using System.Globalization;
 /// </summary>
 public sealed class LaunchOverrides
 {
-    /// <summary>The overrides of this run, applied when the player data is created.</summary>
-    public static LaunchOverrides? Active;
+    /// <summary>The overrides of this run (its world), applied when the player data is created.</summary>
+    public static LaunchOverrides? Active
+    {
+        get => WorldSlot<Chosen>.GetOrAdd(static () => new Chosen()).active;
+        set => WorldSlot<Chosen>.GetOrAdd(static () => new Chosen()).active = value;
+    }
+
+    sealed class Chosen { public LaunchOverrides? active; }
 
     public const string Usage =
         "  --edition cn|intl   Chinese or foreign edition (default: the start-up scene's, foreign)\n" +

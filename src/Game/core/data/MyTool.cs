@@ -8,11 +8,20 @@ public static class MyTool
     /// <summary>The same stamp in UTC ticks; elapsed time is measured on it when present.</summary>
     public const string KeyTimeTickUtc = "TimeTickStoreUtc";
 
-    public static int corssTimeSecondNum;
-    public static int currentSelectSkinIndex;
-    public static int currentSelectWeaponIndex;
-    public static List<int> clothInfoList = new();
-    public static List<int> garageInfoList = new();
+    /// <summary>What one run keeps: the last offer's picks and the elapsed seconds last measured.</summary>
+    sealed class Run
+    {
+        public int corssTimeSecondNum, currentSelectSkinIndex, currentSelectWeaponIndex;
+        public List<int> clothInfoList = new(), garageInfoList = new();
+    }
+
+    static Run R => WorldSlot<Run>.GetOrAdd(static () => new Run());
+
+    public static int corssTimeSecondNum { get => R.corssTimeSecondNum; set => R.corssTimeSecondNum = value; }
+    public static int currentSelectSkinIndex { get => R.currentSelectSkinIndex; set => R.currentSelectSkinIndex = value; }
+    public static int currentSelectWeaponIndex { get => R.currentSelectWeaponIndex; set => R.currentSelectWeaponIndex = value; }
+    public static List<int> clothInfoList { get => R.clothInfoList; set => R.clothInfoList = value; }
+    public static List<int> garageInfoList { get => R.garageInfoList; set => R.garageInfoList = value; }
     public static readonly string[] BoxSkinNameArray = { "fen", "hong", "huang", "lan", "lv" };
     public static readonly string[] BoxAniArray_3 = { "daiji-1", "daiji-2", "kai" };
 

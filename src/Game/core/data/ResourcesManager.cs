@@ -3,8 +3,9 @@ using Engine;
 /// <summary>Loads the game's text resources, templates and clips by fixed folder.</summary>
 public sealed class ResourcesManager
 {
-    static ResourcesManager? s_Instance;
-    public static ResourcesManager Instance => s_Instance ??= new ResourcesManager();
+    /// <summary>The world's manager, made on first use; outside a world a fresh one with the default folders, whose loads find nothing.</summary>
+    public static ResourcesManager Instance => WorldSlot<ResourcesManager>.GetOrAdd(static () => new ResourcesManager());
+    static ResourcesManager? s_Instance => WorldSlot<ResourcesManager>.Get();
 
     public string freeTexPath = "Tex";
     public string dataPath = "Config";
@@ -25,7 +26,7 @@ public sealed class ResourcesManager
     public TextAsset? LoadDataAsset(string panelPath, string panelName)
     {
         var path = panelPath + "/" + panelName;
-        var asset = Resources.Load<TextAsset>(path);
+        var asset = Find<TextAsset>(path);
         if (asset == null) Log.Error("加载资源没成功，请检查路径：" + path);
         return asset;
     }
@@ -45,8 +46,8 @@ public sealed class ResourcesManager
     /// <summary>Every picture of "Tex" (and its subfolders), in path order; none logs the folder.</summary>
     public Sprite[] GetFreeTextures()
     {
-        var res = World.Current.Resources;
-        var all = res.List<Sprite>(freeTexPath).Select(p => res.Load<Sprite>(p)).OfType<Sprite>().ToArray();
+        var res = World.HasCurrent ? World.Current.Resources : null;
+        var all = res == null ? Array.Empty<Sprite>() : res.List<Sprite>(freeTexPath).Select(p => res.Load<Sprite>(p)).OfType<Sprite>().ToArray();
         if (all.Length == 0) Log.Error("资源加载错误：" + freeTexPath);
         return all;
     }
@@ -57,8 +58,10 @@ public sealed class ResourcesManager
     static T? Load<T>(string folder, string name) where T : class
     {
         var path = folder + "/" + name;
-        var r = Resources.Load<T>(path);
+        var r = Find<T>(path);
         if (r == null) Log.Error("资源加载错误：" + path);
         return r;
     }
+
+    static T? Find<T>(string path) where T : class => World.HasCurrent ? Resources.Load<T>(path) : null;
 }

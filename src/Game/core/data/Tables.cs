@@ -288,7 +288,7 @@ public static class DataManager
         public readonly HangDataManager Hang = new();
     }
 
-    static Set Current => World.Current.GetService(() => new Set());
+    static Set Current => WorldSlot<Set>.GetOrAdd(static () => new Set());
 
     public static LevelDataManager m_LevelDataManager => Current.Level;
     public static HouseDataManager m_HouseDataManager => Current.House;

@@ -12,7 +12,7 @@ public sealed class LevelEnd
 {
     public enum Stage { Playing, SoulShow, Advert, SoulToBar, Prize, EndPanel, NextLevel }
 
-    public static LevelEnd Instance => World.Current.GetService(() => new LevelEnd());
+    public static LevelEnd Instance => WorldSlot<LevelEnd>.GetOrAdd(static () => new LevelEnd());
 
     /// <summary>Where the road is.</summary>
     public Stage Current { get; private set; }

@@ -9,7 +9,9 @@ namespace Jx
     /// </summary>
     public class Task
     {
-        static uint nextTaskId;
+        /// <summary>The run's counter for default names.</summary>
+        static uint nextTaskId { get => WorldSlot<NameCounter>.GetOrAdd(static () => new NameCounter()).next; set => WorldSlot<NameCounter>.GetOrAdd(static () => new NameCounter()).next = value; }
+        sealed class NameCounter { public uint next; }
 
         string _name = "Task";
         readonly IEnumerator? routine;

@@ -26,12 +26,15 @@ namespace Jx
         /// <summary>The renderer to measure, set by the window host; null headless.</summary>
         public static IDrawProbe? Probe
         {
-            get => World.HasCurrent ? World.Current.FindService<IDrawProbe>() : null;
-            set { if (value != null) World.Current.SetService(value); }
+            get => WorldSlot<IDrawProbe>.Get();
+            set { if (value != null) WorldSlot<IDrawProbe>.Set(value); }
         }
 
-        public static bool IsDetected { get; set; }
-        public static bool IsLowQuality { get; set; }
+        /// <summary>This run's flags (read from the store when the detection starts).</summary>
+        sealed class Flags { public bool detected, low; }
+        static Flags F => WorldSlot<Flags>.GetOrAdd(static () => new Flags());
+        public static bool IsDetected { get => F.detected; set => F.detected = value; }
+        public static bool IsLowQuality { get => F.low; set => F.low = value; }
 
         public float TestScore;
         public int _TotalDrawTimes;

@@ -6,7 +6,9 @@ namespace Jx
     public static class ForbiddenWords
     {
         public const string ResourcePath = "ForbiddenWords";
-        public static readonly HashSet<string> words = new();
+        /// <summary>This run's words, loaded from the run's resources.</summary>
+        public static HashSet<string> words => WorldSlot<List>.GetOrAdd(static () => new List()).words;
+        sealed class List { public readonly HashSet<string> words = new(); }
 
         /// <summary>Fills the list from the resource unless it already holds a word.</summary>
         public static void Load()

@@ -24,8 +24,12 @@ namespace Jx
         /// <summary>The date-time at which the unscaled clock stood at 0.</summary>
         public static DateTime datetimeStart => RunState.Get().datetimeStart;
 
-        /// <summary>Whether the device reports a network; tests replace it.</summary>
-        internal static Func<bool> internetReachable = NetworkInterface.GetIsNetworkAvailable;
+        /// <summary>Whether the device reports a network; tests replace it for their world.</summary>
+        internal static Func<bool> internetReachable
+        {
+            get => RunState.Get().internetReachable;
+            set => RunState.Get().internetReachable = value;
+        }
 
         static double Unscaled => World.Current.Time.unscaledTime;
 

@@ -35,7 +35,9 @@ namespace Jx
 
         static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
-        public static LocationInfo? info;
+        /// <summary>The last location the service gave in this run.</summary>
+        public static LocationInfo? info { get => WorldSlot<Found>.GetOrAdd(static () => new Found()).info; set => WorldSlot<Found>.GetOrAdd(static () => new Found()).info = value; }
+        sealed class Found { public LocationInfo? info; }
 
         /// <summary>The request address, or "" when the service or its key is not configured.</summary>
         public static string RequestUrl(NetworkSettings s)
@@ -78,7 +80,7 @@ public static class GetLocationByIPAddress
 {
     /// <summary>Largest answer read; the service sends a few hundred bytes.</summary>
     public const int MaxAnswerBytes = 64 * 1024;
-    public static TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
     public static async Task<string> GetGeoXMLAsync()
     {

@@ -25,9 +25,9 @@ namespace Jx
         public bool useHttps = true;
 
         /// <summary>The settings of the running world, read once from its data folder.</summary>
-        public static NetworkSettings Current => World.Current.GetService(() => Load(World.Current.DataDir));
+        public static NetworkSettings Current => WorldSlot<NetworkSettings>.GetOrAdd(static () => Load(World.Current.DataDir));
 
-        public static void Use(NetworkSettings s) => World.Current.SetService(s);
+        public static void Use(NetworkSettings s) => WorldSlot<NetworkSettings>.Set(s);
 
         public static NetworkSettings Load(string dataDir)
         {

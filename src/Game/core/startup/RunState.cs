@@ -19,11 +19,12 @@ namespace Jx
         public bool networkStarted;
         public bool hasStartDetectDateTime;
         public bool hasDetectDateTime;
+        public Func<bool> internetReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
         public DateTime datetimeStart = DateTime.Now;
 
         // loaders
         public readonly Dictionary<string, object?> resCache = new();
 
-        public static RunState Get() => World.Current.GetService(() => new RunState());
+        public static RunState Get() => WorldSlot<RunState>.GetOrAdd(static () => new RunState());
     }
 }

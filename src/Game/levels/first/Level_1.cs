@@ -78,7 +78,7 @@ public class Level_1 : LevelBase
         if (spin != null) spin.enabled = true;
         yield return Wait.Seconds(1f);
         yield return Wait.Seconds(1.5f);
-        LevelKit.KillTweens(duckTrans);
+        KillTweens(duckTrans);
         duckTrans.position = Home(1);
         duckTrans.localEulerAngles = Vector3.Zero;
         if (spin != null) spin.enabled = false;

@@ -6,6 +6,7 @@ using Engine;
 /// comes back; the dynamite laid in the grill blows him up.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4 }, Loops = new[] { 0, 1 }, Objects = new[] { "man", "smoke" })]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Level_133 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -14,12 +15,6 @@ public class Level_133 : LevelBase
     public Level_133()
     {
         manAniArray = new[] { "chouyan", "daiji", "huazi", "shaoji", "shaoji-daiji", "siwang" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
     }
 
     protected override void HandleCollision(Transform[] array)
@@ -44,8 +39,6 @@ public class Level_133 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitCirclePlaySound()
     {
         while (true)
@@ -69,7 +62,7 @@ public class Level_133 : LevelBase
         yield return Wait.Seconds(2f);
         LoopClip(0, 0);
         var smoke = Item(1)!;
-        LevelKit.KillTweens(smoke);
+        KillTweens(smoke);
         smoke.position = Home(1);
         Show(smoke);
         yield return Wait.Seconds(5.167f);

@@ -6,6 +6,7 @@ using Engine;
 /// is picked up, looked at and put back; the bomb goes off and kills him.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4 })]
+[StartsWith(nameof(WaitPlayIdleCircle))]
 public class Level_134 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -17,12 +18,6 @@ public class Level_134 : LevelBase
     public Level_134()
     {
         manAniArray = new[] { "daiji", "kanshitou", "mao1", "mao2", "shitou", "siwang" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayIdleCircle));
     }
 
     protected override void LaySuccess(int successIndex)
@@ -42,8 +37,6 @@ public class Level_134 : LevelBase
     }
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
 
     /// <summary>The look round: true when it started the death or the stone and the cycle ends.</summary>
     bool Checkpoint()
@@ -86,7 +79,7 @@ public class Level_134 : LevelBase
         yield return Wait.Seconds(2.4f);
         EffectSound(0);
         yield return Wait.Seconds(0.5f);
-        LevelKit.KillTweens(stone);
+        KillTweens(stone);
         Show(stone);
         stone.position = Home(1);
         isCanPlayStone = false;

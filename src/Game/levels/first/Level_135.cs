@@ -6,6 +6,7 @@ using Engine;
 /// is drunk in either pose and comes back; the spinach kills him in the pose he is in.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 }, Objects = new[] { "man", "BC", "YL" })]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Level_135 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -17,12 +18,6 @@ public class Level_135 : LevelBase
     public Level_135()
     {
         manAniArray = new[] { "bocai", "daiji", "daiji2", "mukuai", "siwang", "siwang2", "heshui", "heshui2" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
     }
 
     protected override void HandleCollision(Transform[] array)
@@ -61,8 +56,6 @@ public class Level_135 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0), 0, 0);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     /// <summary>The mood pose: the iron is the item shown.</summary>
     void ToMood()
     {
@@ -87,7 +80,7 @@ public class Level_135 : LevelBase
     {
         foreach (var i in new[] { 3, 2 })
         {
-            LevelKit.KillTweens(Item(i)!);
+            KillTweens(Item(i)!);
             Item(i)!.position = Home(i);
         }
     }
@@ -150,7 +143,7 @@ public class Level_135 : LevelBase
         yield return Wait.Seconds(0.667f);
         EffectSound(3);
         yield return Wait.Seconds(2f);
-        LevelKit.KillTweens(drink);
+        KillTweens(drink);
         drink.position = Home(1);
         Show(drink);
         if (isLayIronSuccess) StartRoutine(nameof(WaitPlayIdle_Iron));

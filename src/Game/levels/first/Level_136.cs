@@ -45,7 +45,7 @@ public class Level_136 : LevelBase
         Hide(apple);
         man_colliAndAni.PlayAni(manAniArray[1], false);
         yield return Wait.Seconds(5.667f);
-        LevelKit.KillTweens(apple);
+        KillTweens(apple);
         apple.position = Home(1);
         Show(apple);
         man_colliAndAni.PlayAni(manAniArray[0], true);

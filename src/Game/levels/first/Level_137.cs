@@ -60,7 +60,7 @@ public class Level_137 : LevelBase
     void BackHome(int i)
     {
         var item = Item(i)!;
-        LevelKit.KillTweens(item);
+        KillTweens(item);
         item.position = Home(i);
         Show(item);
     }
@@ -106,7 +106,7 @@ public class Level_137 : LevelBase
         StopRoutine(nameof(WaitPlayCandle));
         SetCollider(man_colliAndAni.transform, false);
         SetCollider(co_click.transform, false);
-        LevelKit.KillTweens(oil);
+        KillTweens(oil);
         oil.position = tar_point.position;
         oil.DoLocalRotate(new Vector3(0, 0, -76f), 0.2f);
         SetCollider(oil, false);

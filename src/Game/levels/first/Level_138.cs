@@ -45,7 +45,7 @@ public class Level_138 : LevelBase
         man_colliAndAni.PlayAni(manAniArray[0], true);
         var plunger = Item(0)!;
         Show(plunger);
-        LevelKit.KillTweens(plunger);
+        KillTweens(plunger);
         plunger.position = Home(0);
     }
 

@@ -78,7 +78,7 @@ public class Level_139 : LevelBase
     void AddSugar(int i, Transform touched)
     {
         var cube = Item(i)!;
-        LevelKit.KillTweens(cube);
+        KillTweens(cube);
         cube.position = Home(i);
         CollitionAndAni side;
         string ani;
@@ -122,7 +122,7 @@ public class Level_139 : LevelBase
                 Hide(pour_colliAndAni.transform);
                 var potion = Item(0)!;
                 Show(potion);
-                LevelKit.KillTweens(potion);
+                KillTweens(potion);
                 potion.position = Home(0);
                 yield break;
             }
@@ -135,7 +135,7 @@ public class Level_139 : LevelBase
         yield return Wait.Seconds(1.667f);
         var potion = Item(0)!;
         Show(potion);
-        LevelKit.KillTweens(potion);
+        KillTweens(potion);
         potion.position = Home(0);
     }
 
@@ -153,7 +153,7 @@ public class Level_139 : LevelBase
         man_colliAndAni.PlayAni(manAniArray[5], false);
         yield return Wait.Seconds(2f);
         Show(potion);
-        LevelKit.KillTweens(potion);
+        KillTweens(potion);
         potion.position = Home(0);
         StartRoutine(nameof(WaitPlayIdleCircle));
     }

@@ -8,6 +8,7 @@ using Engine;
 /// the weight drop on him, and let go it falls to the floor below.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 }, Objects = new[] { "man", "bottle", "gravity" })]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Level_140 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -17,12 +18,6 @@ public class Level_140 : LevelBase
     public Level_140()
     {
         manAniArray = new[] { "daiji", "heshui", "siwang" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitCirclePlaySound));
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -90,7 +85,7 @@ public class Level_140 : LevelBase
         EffectSound(1);
         yield return Wait.Seconds(3f);
         Show(bottle);
-        LevelKit.KillTweens(bottle);
+        KillTweens(bottle);
         bottle.position = Home(1);
         man_colliAndAni.PlayAni(manAniArray[0], true);
         StartRoutine(nameof(WaitCirclePlaySound));
@@ -103,7 +98,7 @@ public class Level_140 : LevelBase
         StopRoutine(nameof(WaitPlayDrinkWater));
         man_colliAndAni.PlayAni(manAniArray[2], false);
         var bottle = Item(1)!;
-        LevelKit.KillTweens(bottle);
+        KillTweens(bottle);
         bottle.position = Home(1);
         Hide(bottle);
         yield return Wait.Seconds(0.3f);

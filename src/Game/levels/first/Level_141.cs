@@ -8,6 +8,7 @@ using Engine;
 /// it is in play his cooking starts from the beginning.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6 }, Objects = new[] { "woman", "flower", "checkClick" })]
+[StartsWith(nameof(WaitStartAni))]
 public class Level_141 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -23,12 +24,6 @@ public class Level_141 : LevelBase
     {
         manAniArray = new[] { "daiji", "donghua", "siwang", "xianhua" };
         fireAniArray = new[] { "daiji", "daiji2" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitStartAni));
     }
 
     public override void HandleGameStateChangeEvent(StateType type)
@@ -67,7 +62,7 @@ public class Level_141 : LevelBase
     {
         var flower = Item(1)!;
         Show(flower);
-        LevelKit.KillTweens(flower);
+        KillTweens(flower);
         flower.position = Home(1);
     }
 

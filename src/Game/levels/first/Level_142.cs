@@ -41,7 +41,7 @@ public class Level_142 : LevelBase
         yield return Wait.Seconds(6f);
         man_colliAndAni.PlayAni(manAniArray[0], true);
         Show(banana);
-        LevelKit.KillTweens(banana);
+        KillTweens(banana);
         banana.position = Home(1);
     }
 

@@ -6,6 +6,7 @@ using Engine;
 /// place until it is picked again. The coconut laid up in the palm drops on his head.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 }, Objects = new[] { "man", "guozi" })]
+[StartsWith(nameof(WaitPlayCircleSound))]
 public class Level_143 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -15,12 +16,6 @@ public class Level_143 : LevelBase
     public Level_143()
     {
         manAniArray = new[] { "daiji", "guozi", "siwang" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleSound));
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -41,7 +36,7 @@ public class Level_143 : LevelBase
         var i = itemTrans_canMove_list.IndexOf(array[1]);
         if (i < 0) return;
         var fruit = itemTrans_canMove_list[i];
-        LevelKit.KillTweens(fruit);
+        KillTweens(fruit);
         fruit.position = Home(i);
         SetRenderer(fruit, false);
     }

@@ -7,6 +7,7 @@ using Engine;
 /// back; the metal sheet pressed on him carries the current through him.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 }, Objects = new[] { "man", "ping", "ban", "checkPoint_left", "checkPoint_right" })]
+[StartsWith(nameof(WaitPlayCircleSound_Machine))]
 public class Level_144 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -22,12 +23,6 @@ public class Level_144 : LevelBase
     {
         manAniArray = new[] { "1daiji", "2loudian", "3shui", "4die", "6machine", "9anniu1", "10anniu2" };
         isFirst = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleSound_Machine));
     }
 
     protected override void HandleCollision(Transform[] array)
@@ -67,7 +62,7 @@ public class Level_144 : LevelBase
             StartRoutine(nameof(WaitPlayClickRightBtn));
             var bottle = Item(1)!;
             Show(bottle);
-            LevelKit.KillTweens(bottle);
+            KillTweens(bottle);
             bottle.position = Home(1);
         }
     }
@@ -126,7 +121,7 @@ public class Level_144 : LevelBase
         yield return Wait.Seconds(1.5f);
         man_colliAndAni.PlayAni(manAniArray[0], true);
         Show(bottle);
-        LevelKit.KillTweens(bottle);
+        KillTweens(bottle);
         bottle.position = Home(1);
     }
 

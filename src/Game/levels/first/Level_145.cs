@@ -6,6 +6,7 @@ using Engine;
 /// (he shakes his head); the spring pushed into him bounces him up into the press.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 }, Objects = new[] { "man", "tanhuang" })]
+[StartsWith(nameof(WaitPlayCircleSound_Machine))]
 public class Level_145 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -19,12 +20,6 @@ public class Level_145 : LevelBase
     {
         manAniArray = new[] { "daiji", "meidianzi", "siwang" };
         isFirst = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleSound_Machine));
     }
 
     protected override void HandleCollision(Transform[] array)
@@ -96,7 +91,7 @@ public class Level_145 : LevelBase
         yield return Wait.Seconds(1.4f);
         EffectSound(2);
         yield return Wait.Seconds(1.4f);
-        LevelKit.KillTweens(mat);
+        KillTweens(mat);
         mat.position = Home(1);
         SetCollider(mat, true);
         man_colliAndAni.PlayAni(manAniArray[0], true);

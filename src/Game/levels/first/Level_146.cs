@@ -7,6 +7,7 @@ using Engine;
 /// him at his next sip.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 }, Objects = new[] { "man", "shucai" })]
+[StartsWith(nameof(WaitPlayCircleAnimation))]
 public class Level_146 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -20,12 +21,6 @@ public class Level_146 : LevelBase
     {
         manAniArray = new[] { "beizi1", "beizi2", "beizi3", "daiji", "shucai", "siwang" };
         isFirst = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleAnimation));
     }
 
     protected override void HandleCollision(Transform[] array)
@@ -94,7 +89,7 @@ public class Level_146 : LevelBase
         yield return Wait.Seconds(2f);
         StartRoutine(nameof(WaitPlayCircleAnimation));
         Show(veg);
-        LevelKit.KillTweens(veg);
+        KillTweens(veg);
         veg.position = Home(1);
     }
 

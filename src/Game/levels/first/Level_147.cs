@@ -7,6 +7,7 @@ using Engine;
 /// straight back); the bomb laid at his feet blows him up.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
+[StartsWith(nameof(WaitPlayCircleAnimation))]
 public class Level_147 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -20,12 +21,6 @@ public class Level_147 : LevelBase
     {
         manAniArray = new[] { "1daiji", "2huo", "3sleep", "4happy", "5die", "6huo_0", "7huo_zhao", "8huo_mie" };
         isFirst = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleAnimation));
     }
 
     protected override void LaySuccess(int successIndex)
@@ -46,7 +41,7 @@ public class Level_147 : LevelBase
             else
             {
                 var pao = Item(1)!;
-                LevelKit.KillTweens(pao);
+                KillTweens(pao);
                 pao.position = Home(1);
                 ForgetHeldItem();
             }
@@ -90,7 +85,7 @@ public class Level_147 : LevelBase
         Hide(pao);
         yield return Wait.Seconds(2f);
         Show(pao);
-        LevelKit.KillTweens(pao);
+        KillTweens(pao);
         pao.position = Home(1);
         StartRoutine(nameof(WaitPlayCircleAnimation));
         isCanLayPaoOrGun = false;

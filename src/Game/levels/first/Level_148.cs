@@ -8,6 +8,7 @@ using Engine;
 /// on it and falls in.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
+[StartsWith(nameof(WaitPlayIdleCircle))]
 public class Level_148 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -19,12 +20,6 @@ public class Level_148 : LevelBase
     {
         manAniArray = new[] { "daiji", "siwang", "xianjinggai" };
         isPlayIdle_default = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayIdleCircle));
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -120,7 +115,7 @@ public class Level_148 : LevelBase
                 if (isSuccess) { StartRoutine(nameof(WaitPlaySuccessProcess)); yield break; }
                 var lid = Item(1)!;
                 SetCollider(lid, true);
-                LevelKit.KillTweens(lid);
+                KillTweens(lid);
                 lid.position = Home(1);
                 PulseAgain(lid);
             }
@@ -135,6 +130,9 @@ public class Level_148 : LevelBase
         Hide(Item(0)!);
         yield return Wait.Seconds(0.5f);
         EffectSound(0);
+        // the lid on the pit gives way under him
+        var lid = Item(1)!;
+        if (Vector3.Distance(lid.position, Home(1)) < 0.05f) Hide(lid);
         yield return Wait.Seconds(2.8f);
         EffectSound(1);
         yield return Wait.Seconds(0.8f);

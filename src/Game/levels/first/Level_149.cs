@@ -7,6 +7,7 @@ using Engine;
 /// the machine's button makes the pickaxe strike him.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4 })]
+[StartsWith(nameof(WaitPlayCircleSound))]
 public class Level_149 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -18,12 +19,6 @@ public class Level_149 : LevelBase
     public Level_149()
     {
         manAniArray = new[] { "1daiji", "2qiao", "3gao", "4dong", "5die" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleSound));
     }
 
     protected override void LaySuccess(int successIndex)
@@ -62,7 +57,7 @@ public class Level_149 : LevelBase
         EffectSound(4);
         yield return Wait.Seconds(1.3f);
         var ball = Item(1)!;
-        LevelKit.KillTweens(ball);
+        KillTweens(ball);
         ball.position = Home(1);
         Show(ball);
     }

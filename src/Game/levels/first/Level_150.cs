@@ -85,7 +85,7 @@ public class Level_150 : LevelBase
         var sword = Item(id);
         if (sword != null)
         {
-            LevelKit.KillTweens(sword);
+            KillTweens(sword);
             sword.position = Home(id);
             Show(sword);
             PulseAgain(sword);

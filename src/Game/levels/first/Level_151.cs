@@ -44,7 +44,7 @@ public class Level_151 : LevelBase
         EffectSound(0);
         yield return Wait.Seconds(1.63f);
         Show(stone);
-        LevelKit.KillTweens(stone);
+        KillTweens(stone);
         stone.position = Home(1);
         man_colliAndAni.PlayAni(manAniArray[0], true);
     }

@@ -6,6 +6,7 @@ using Engine;
 /// stove and comes back; the poison poured on his cabbage is tasted at the next look and kills him.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
+[StartsWith(nameof(WaitPlayCutCabbageSound))]
 public class Level_152 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -17,12 +18,6 @@ public class Level_152 : LevelBase
     public Level_152()
     {
         manAniArray = new[] { "1daiji", "2dahuoji", "3die" };
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCutCabbageSound));
     }
 
     protected override void LaySuccess(int successIndex)
@@ -65,7 +60,7 @@ public class Level_152 : LevelBase
         StartRoutine(nameof(WaitPlayCutCabbageSound));
         man_colliAndAni.PlayAni(manAniArray[0], true);
         Show(lighter);
-        LevelKit.KillTweens(lighter);
+        KillTweens(lighter);
         lighter.position = Home(1);
         PulseAgain(lighter);
     }

@@ -66,7 +66,7 @@ public class Level_153 : LevelBase
         man_colliAndAni.PlayAni(manAniArray[1], false);
         yield return Wait.Seconds(2.333f);
         Show(ketchup);
-        LevelKit.KillTweens(ketchup);
+        KillTweens(ketchup);
         ketchup.position = Home(1);
         PulseAgain(ketchup);
         StartRoutine(nameof(WaitPlayCircleSound));

@@ -59,7 +59,7 @@ public class Level_154 : LevelBase
             ForgetHeldItem();
             var scissors = Item(1)!;
             Hide(scissors);
-            LevelKit.KillTweens(scissors);
+            KillTweens(scissors);
             scissors.position = Home(1);
             StopRoutine(nameof(WaitPlayScareProcess));
             StartRoutine(nameof(WaitPlayScareProcess));
@@ -74,8 +74,7 @@ public class Level_154 : LevelBase
         yield return Wait.Seconds(1f);
         EffectSound(2);
         yield return Wait.Seconds(1.833f);
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
         man_colliAndAni.PlayAni(manAniArray[0], true);
     }
 

@@ -47,7 +47,7 @@ public class Level_156 : LevelBase
         EffectSound(2);
         yield return Wait.Seconds(2.5f);
         Show(shovel);
-        LevelKit.KillTweens(shovel);
+        KillTweens(shovel);
         shovel.position = Home(1);
         PulseAgain(shovel);
         man_colliAndAni.PlayAni(manAniArray[0], true);

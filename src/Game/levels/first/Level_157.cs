@@ -60,7 +60,7 @@ public class Level_157 : LevelBase
         yield return Wait.Seconds(1f);
         var pliers = Item(1)!;
         Show(pliers);
-        LevelKit.KillTweens(pliers);
+        KillTweens(pliers);
         pliers.position = Home(1);
         Show(bloodTrans);
         isCirclePlaySound = true;

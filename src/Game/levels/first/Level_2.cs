@@ -87,7 +87,7 @@ public class Level_2 : LevelBase
         var item = array[1];
         var i = itemTrans_canMove_list.IndexOf(item);
         if (i < 0) return;
-        LevelKit.KillTweens(item);
+        KillTweens(item);
         item.position = pourTrans.position;
         StartRoutine(WaitPourCocoa(item, i));
         AddSortingOrder(item, -10);
@@ -180,12 +180,12 @@ public class Level_2 : LevelBase
         PlayPourFadeAni(currentItemIndex, 1.4f);
         yield return Wait.Seconds(1.4f);
         isPourCocoa = false;
-        LevelKit.KillTweens(whichTrans);
+        KillTweens(whichTrans);
         whichTrans.position = Home(currentItemIndex);
         whichTrans.localEulerAngles = Vector3.Zero;
         if (neck != null)
         {
-            LevelKit.KillTweens(neck);
+            KillTweens(neck);
             neck.localPosition = new Vector3(0, 0.54f, 0);
             neck.localEulerAngles = Vector3.Zero;
         }
@@ -276,7 +276,7 @@ public class Level_2 : LevelBase
         man.PlayAni(manAniArray[9], true);
         isNeedCocoaFollow = true;
         if (spin != null) spin.enabled = false;
-        LevelKit.KillTweens(cocoaTrans);
+        KillTweens(cocoaTrans);
         cocoaTrans.localEulerAngles = Vector3.Zero;
         if (left) { MoveBy(man.transform, new Vector3(5, 0, 0), 2f); yield return Wait.Seconds(2f); }
         else { MoveBy(man.transform, new Vector3(-7, 0, 0), 3.5f); yield return Wait.Seconds(3.5f); }

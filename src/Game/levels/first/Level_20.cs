@@ -54,7 +54,7 @@ public class Level_20 : LevelBase
         man_colliAndAni.PlayAni(manAniArray[0], true);
         yield return Wait.Seconds(3.24f);
         if (!isAleadySuccessProcess) man_colliAndAni.PlayAni(manAniArray[1], true);
-        LevelKit.KillTweens(dizi);
+        KillTweens(dizi);
         Show(dizi);
         dizi.position = Home(0);
         PulseAgain(dizi);

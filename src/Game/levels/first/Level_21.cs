@@ -134,7 +134,7 @@ public class Level_21 : LevelBase
     protected override void HandleShowSuccessfulKeyEvent()
     {
         var towel = Item(0)!;
-        var drawn = LevelKit.IsRendererEnabled(towel);
+        var drawn = IsRendererOn(towel);
         SetRenderer(towel, true);
         Hint(towel, Target(0));
         SetRenderer(towel, drawn);

@@ -102,7 +102,7 @@ public class Level_23 : LevelBase
         level_3_knife_sp.enabled = false;
         Show(knife_skelemation);
         isAleadyCharged = false;
-        LevelKit.KillTweens(knife);
+        KillTweens(knife);
         man_colliAndAni.IsNeedCalTime = false;
         man_colliAndAni.IsNeedWalk = false;
         man_colliAndAni.PlayAni(manAniArray[0], false);

@@ -60,7 +60,7 @@ public class Level_25 : LevelBase
     void BucketBack()
     {
         var bucket = Item(1)!;
-        LevelKit.KillTweens(bucket);
+        KillTweens(bucket);
         bucket.position = Home(1);
         Show(bucket);
         SetSortingOrder(bucket, 0);

@@ -71,7 +71,7 @@ public class Level_26 : LevelBase
         yield return Wait.Seconds(0.2f);
         woman.PlayAni(womanAniArray[10 - i], true);
         yield return Wait.Seconds(0.2f);
-        MoveAlongX(woman.transform, woman_walk_targetPos.position.X, 2f, linear: true);
+        MoveX(woman.transform, woman_walk_targetPos.position.X, 2f, Ease.Linear);
         yield return Wait.Seconds(2f);
         woman.PlayAni(womanAniArray[7 - i], true);
         yield return Wait.Seconds(0.2f);

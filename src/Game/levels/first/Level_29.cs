@@ -6,6 +6,7 @@ using Engine;
 /// and comes back; a tap on the pipe bursts it, and the spray kills him.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 4, 5 }, Objects = new[] { "man", "waterPipple" })]
+[StartsWith(nameof(WaitPlayCircleIdle), nameof(WaitPlayCircleSound))]
 public class Level_29 : LevelBase
 {
     public CollitionAndAni man_colliAndAni = null!;
@@ -22,13 +23,6 @@ public class Level_29 : LevelBase
     {
         allAniArray = new[] { "chadi", "daiji-luzi", "daiji-ren", "daiji-shuiguan", "hejiu", "penshui-1", "penshui-2", "siwang" };
         isCircleIdle = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayCircleIdle));
-        StartRoutine(nameof(WaitPlayCircleSound));
     }
 
     protected override void HandleCollision(Transform[] array)
@@ -89,7 +83,7 @@ public class Level_29 : LevelBase
         yield return Wait.Seconds(2.6f);
         man_colliAndAni.PlayAni(allAniArray[2], true);
         StartRoutine(nameof(WaitPlayCircleSound));
-        LevelKit.KillTweens(bottle);
+        KillTweens(bottle);
         bottle.position = Home(0);
         Show(bottle);
         PulseAgain(bottle);

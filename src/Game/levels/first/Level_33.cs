@@ -75,8 +75,6 @@ public class Level_33 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitPlayCircleIdle()
     {
         var man = man_colliAndAni;

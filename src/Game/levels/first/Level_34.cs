@@ -72,8 +72,6 @@ public class Level_34 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitPlayLayCoalSuccess(Transform heap)
     {
         isLayCoalSuccess = true;
@@ -83,7 +81,7 @@ public class Level_34 : LevelBase
         var car = car_colliAndAni.SkelAnimation;
         if (car != null) SetSortingOrder(heap, car.sortingOrder - 1);
         MoveTo(heap, at - new Vector3(0, 1f, 0), 1f);
-        LevelKit.Scale(heap, new Vector3(0.5f), 1f);
+        ScaleTo(heap, new Vector3(0.5f), 1f);
         yield return Wait.Seconds(1f);
         Destroy(heap.gameObject);
         if (isAleadySuccess) yield break;

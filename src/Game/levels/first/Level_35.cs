@@ -6,12 +6,10 @@ using Engine;
 /// and hands it back; the syringe flies to his arm and stabs him, and he dies.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 3, 4 }, Objects = new[] { "针管0.7", "拳套0.7" })]
-public class Level_35 : LevelBase
+public class Level_35 : SyringeTrainingLevel
 {
     public CollitionAndAni man_colliAndAni = null!;
-    public CollitionAndAni syringe_colliAndAni = null!;
     [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 2 })] protected string[] manAniArray;
-    public Transform tar_syringe = null!;
     public Transform blood_man = null!;
     public Transform tar_tip = null!;
 
@@ -55,32 +53,9 @@ public class Level_35 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), tar_tip, -0.2f, -0.5f);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
-    IEnumerator WaitPlayHitSound()
-    {
-        yield return Wait.Seconds(2f);
-        EffectSound(3);
-        StartRoutine(WaitFixTimeCirclePlaySound(3.333f, 3, 1f));
-    }
-
     IEnumerator WaitPlaySyringeProcess()
     {
-        StopRoutine(nameof(WaitPlayHitSound));
-        isCirclePlaySound = false;
-        var syringe = Item(0)!;
-        MoveTo(syringe, tar_syringe.position, 1.5f);
-        RotateTo(syringe, tar_syringe.eulerAngles, 1.5f);
-        yield return Wait.Seconds(1.5f);
-        Hide(syringe);
-        syringe_colliAndAni.SetAniMationTimeScale(1f);
-        SetRenderer(syringe_colliAndAni.transform, true);
-        yield return Wait.Seconds(1.5f);
-        SetRenderer(syringe_colliAndAni.transform, false);
-        syringe.position = Home(0);
-        Show(syringe);
-        SetCollider(syringe, true);
-        PulseAgain(syringe);
+        yield return SyringeFlies();
         EffectSound(0);
         man_colliAndAni.PlayAni(manAniArray[2], false);
         yield return Wait.Seconds(2.4f);

@@ -83,8 +83,6 @@ public class Level_36 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(tar_start_car, tar_big);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     void LayInBigCupboard(Transform car)
     {
         SetCollider(car, false);

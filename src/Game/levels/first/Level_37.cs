@@ -6,14 +6,12 @@ using Engine;
 /// is taken, he strikes three times and lays it back; the syringe flies to his arm and stabs him.
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 3, 4 }, Objects = new[] { "man", "针管", "棍子" })]
-public class Level_37 : LevelBase
+public class Level_37 : SyringeTrainingLevel
 {
     public CollitionAndAni man_colliAndAni = null!;
-    public CollitionAndAni syringe_colliAndAni = null!;
     public CollisionAndClick coClick_syringe = null!;
     public CollisionAndClick coClick_stick = null!;
     [AnimationsOf(nameof(man_colliAndAni), Deaths = new[] { 2 })] protected string[] manAniArray;
-    public Transform tar_syringe = null!;
     public Transform blood_man = null!;
     public Transform tar_tip = null!;
 
@@ -57,34 +55,11 @@ public class Level_37 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), tar_tip, 0f, -0.1f);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     public void Tri_LayBallSuccess() { }
-
-    IEnumerator WaitPlayHitSound()
-    {
-        yield return Wait.Seconds(2f);
-        EffectSound(3);
-        StartRoutine(WaitFixTimeCirclePlaySound(3.333f, 3, 1f));
-    }
 
     IEnumerator WaitPlaySyringeProcess()
     {
-        StopRoutine(nameof(WaitPlayHitSound));
-        isCirclePlaySound = false;
-        var syringe = Item(0)!;
-        MoveTo(syringe, tar_syringe.position, 1.5f);
-        RotateTo(syringe, tar_syringe.eulerAngles, 1.5f);
-        yield return Wait.Seconds(1.5f);
-        Hide(syringe);
-        syringe_colliAndAni.SetAniMationTimeScale(1f);
-        SetRenderer(syringe_colliAndAni.transform, true);
-        yield return Wait.Seconds(1.5f);
-        SetRenderer(syringe_colliAndAni.transform, false);
-        syringe.position = Home(0);
-        Show(syringe);
-        SetCollider(syringe, true);
-        PulseAgain(syringe);
+        yield return SyringeFlies();
         EffectSound(0);
         man_colliAndAni.PlayAni(manAniArray[2], false);
         yield return Wait.Seconds(2.5f);

@@ -79,8 +79,6 @@ public class Level_38 : LevelBase
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), tar_tip);
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitPlayFollow()
     {
         yield return Wait.Seconds(0.2f);

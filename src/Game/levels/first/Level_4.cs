@@ -53,7 +53,7 @@ public class Level_4 : LevelBase
         yield return Wait.Seconds(1.6f);
         man.PlayAni(manAniArray[0], true);
         SetCollider(man.transform, true);
-        LevelKit.KillTweens(hekele);
+        KillTweens(hekele);
         hekele.position = Home(0);
         Show(hekele);
         PulseAgain(hekele);

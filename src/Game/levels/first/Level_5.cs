@@ -86,8 +86,6 @@ public class Level_5 : LevelBase
         }
     }
 
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
     IEnumerator WaitAddCompleteEvent()
     {
         yield return Wait.Seconds(0.2f);

@@ -7,6 +7,7 @@ using Engine;
 /// three souls rise.
 /// </summary>
 [LevelUses(Sounds = new[] { 1, 2, 3, 4, 5, 6, 7 }, Objects = new[] { "Skel Object (renzhi)", "bao", "Skel Object (kongbufenzi)_window" }, ThreeSouls = true)]
+[StartsWith(nameof(WaitPlayIdleShoot))]
 public class Level_9 : LevelBase
 {
     public CollitionAndAni man_colliAndAni;
@@ -26,12 +27,6 @@ public class Level_9 : LevelBase
         manAniArray = new[] { "dabao", "daiji", "guanchuang", "siwang" };
         coupleAniArray = new[] { "daiji", "rengbao", "siwang" };
         isCliclePlaySound = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        StartRoutine(nameof(WaitPlayIdleShoot));
     }
 
     protected override void HandleCollision(Transform[] array)

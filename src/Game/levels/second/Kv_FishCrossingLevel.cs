@@ -10,10 +10,10 @@ using Engine;
 /// </summary>
 public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, dropWaterEffect = null!;
-    protected Kv_Tag? manTag, dropWaterEffectTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(dropWaterEffect), Hidden = true)] protected Kv_Tag? dropWaterEffectTag;
+    protected internal bool couldInter_man = true;
     public float pos_x_min, pos_x_max;
     public float pos_y_min, pos_y_max;
     public float moveTime;
@@ -23,7 +23,6 @@ public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
 
     protected Kv_FishCrossingLevel()
     {
-        couldInter_man = true;
         pos_x_min = -9f;
         pos_x_max = 9f;
         pos_y_min = -5f;
@@ -35,12 +34,18 @@ public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-        dropWaterEffectTag = TagOf(dropWaterEffect);
-        dropWaterEffectTag?.DestroyAllAnimation();
         foreach (var fish in itemTrans_canMove_list) Hide(fish);
+        (fish0, fish1, fish2) = (KeptCrossing(Item(0)), KeptCrossing(Item(1)), KeptCrossing(Item(2)));
         StartRoutine(nameof(InvokeStart));
+    }
+
+    // a fish's crossing made now, not played: its first crossing makes nothing
+    static Tween? KeptCrossing(Transform? fish)
+    {
+        if (fish == null || !fish) return null;
+        var t = fish.DoLocalMoveX(0f, 0f).SetEase(Ease.Linear);
+        t.Kill();
+        return t;
     }
 
     // a grabbed fish stops where it is
@@ -107,18 +112,8 @@ public abstract class Kv_FishCrossingLevel : Kv_LevelBase_Expand
         return CrossOnce(Item(n)!, moveStates[n] == 1, pos_x_min, pos_x_max, pos_y_min, pos_y_max, moveTime, n switch { 0 => fish0, 1 => fish1, _ => fish2 });
     }
 
-    protected IEnumerator Fish_0_MoveIE() => FishLoop(0, t => fish0 = t);
-    protected IEnumerator Fish_1_MoveIE() => FishLoop(1, t => fish1 = t);
-    protected IEnumerator Fish_2_MoveIE() => FishLoop(2, t => fish2 = t);
-
     // one fish crosses again and again; its running tween is kept so a catch can stop it
-    IEnumerator FishLoop(int n, Action<Tween> keep)
-    {
-        while (true)
-        {
-            keep(Cross(n));
-            yield return Wait.Seconds(moveTime);
-            moveStates[n] = 0;
-        }
-    }
+    protected IEnumerator Fish_0_MoveIE() { for (; ; moveStates[0] = 0) { fish0 = Cross(0); yield return Wait.Seconds(moveTime); } }
+    protected IEnumerator Fish_1_MoveIE() { for (; ; moveStates[1] = 0) { fish1 = Cross(1); yield return Wait.Seconds(moveTime); } }
+    protected IEnumerator Fish_2_MoveIE() { for (; ; moveStates[2] = 0) { fish2 = Cross(2); yield return Wait.Seconds(moveTime); } }
 }

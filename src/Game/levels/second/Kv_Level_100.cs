@@ -10,34 +10,14 @@ using Engine;
 [ActorAnimations(nameof(fire), 0, 1)]
 public class Kv_Level_100 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!, fire = null!;
-    protected Kv_Tag? mainTag, fireTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(fire), Once = 0)] protected Kv_Tag? fireTag;
     protected internal int _eventIndex;
 
-    public Kv_Level_100()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        fireTag = TagOf(fire);
-        Anim(mainTag, 1, loop: true);
-        Anim(fireTag, 0);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Eat),
-            LethalRow("1_0", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Eat),
+        LethalRow("1_0", () => !deathAction && couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 
@@ -72,8 +52,7 @@ public class Kv_Level_100 : Kv_LevelBase_Expand, ISkelAnimationEvent
         TempSoundAt(0, 3f);
         TempSoundAt(7, 5f);
         TempSoundAt(4, 7f);
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Anim(mainTag, 2);
         yield return Wait.Seconds(2f);

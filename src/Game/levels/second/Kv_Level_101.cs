@@ -13,36 +13,16 @@ using Engine;
 [ActorAnimations(nameof(cocoon), 0, 1, 2)]
 public class Kv_Level_101 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, net = null!, cocoon = null!;
-    protected Kv_Tag? manTag, netTag, cocoonTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(net), Once = 1)] protected Kv_Tag? netTag;
+    [TagOf(nameof(cocoon), Once = 2)] protected Kv_Tag? cocoonTag;
+    protected internal bool couldInter_man = true;
 
-    public Kv_Level_101()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        netTag = TagOf(net);
-        cocoonTag = TagOf(cocoon);
-        Anim(manTag, 0, loop: true);
-        Anim(netTag, 1);
-        Anim(cocoonTag, 2);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_1", () => !deathAction && couldInter_man, Death),
-            KeepRow("0_2", () => !deathAction && couldInter_man, BurnNet),
-            KeepRow("1_0", () => !deathAction && couldInter_man, AttackCocoon));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_1", () => !deathAction && couldInter_man, Death),
+        KeepRow("0_2", () => !deathAction && couldInter_man, BurnNet),
+        KeepRow("1_0", () => !deathAction && couldInter_man, AttackCocoon));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
@@ -79,8 +59,7 @@ public class Kv_Level_101 : Kv_LevelBase_Expand
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
         Item(1)!.position = Home(1);
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator DeathIE()

@@ -13,11 +13,11 @@ using Engine;
 [ActorAnimations(nameof(fan), 0, 1)]
 public class Kv_Level_102 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform woman = null!, door = null!, fan = null!;
-    protected Kv_Tag? womanTag, doorTag, fanTag;
-    protected internal bool couldInter_woman;
-    protected internal bool deathAction;
+    [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
+    [TagOf(nameof(door))] protected Kv_Tag? doorTag;
+    [TagOf(nameof(fan))] protected Kv_Tag? fanTag;
+    protected internal bool couldInter_woman = true;
     protected internal bool _takeIceBox;
     protected internal bool _closedDoor;
     protected internal bool _iceBoxOnLeft;
@@ -31,7 +31,6 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
 
     public Kv_Level_102()
     {
-        couldInter_woman = true;
         _lookRight = true;
         _nextRoadIndex = 2;
         _moveSpeed = 1f;
@@ -42,14 +41,12 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        womanTag = TagOf(woman);
-        doorTag = TagOf(door);
-        fanTag = TagOf(fan);
         _moveSpeed = _normalSpeed;
         woman.localScale = Vector3.One;
         Anim(womanTag, 5, loop: true);
         Anim(doorTag, 1);
         Anim(fanTag, 0);
+        woman.KeepLocalMove();   // her first walk makes nothing
     }
 
     protected override void Update()
@@ -64,12 +61,8 @@ public class Kv_Level_102 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            KeepRow("1_0", () => !deathAction, PutIceBoxToOther));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        KeepRow("1_0", () => !deathAction, PutIceBoxToOther));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(guidePos, guidePos);
 

@@ -7,45 +7,17 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_103 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_103()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, UseS),
-            LethalRow("1_0", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, UseS),
+        LethalRow("1_0", () => !deathAction && couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
-    protected override void PlaySound(int soundIndex, float soundValue) => base.PlaySound(soundIndex, soundValue);
-
-    protected override void PlaySoundCircle(int audioIndex, int sound_circleIndex, float soundValue) =>
-        base.PlaySoundCircle(audioIndex, sound_circleIndex, soundValue);
-
-    protected override void SoundCircleController(int audioIndex, bool isPlayOrPause) => base.SoundCircleController(audioIndex, isPlayOrPause);
 
     void UseS() => Restart(nameof(UseSIE));
     void Death() => Restart(nameof(DeathIE));
@@ -54,7 +26,7 @@ public class Kv_Level_103 : Kv_LevelBase_Expand
     {
         while (true)
         {
-            PlaySound(0, 1f);
+            EffectSound(0);
             yield return Wait.Seconds(2.33f);
         }
     }
@@ -67,21 +39,19 @@ public class Kv_Level_103 : Kv_LevelBase_Expand
         Anim(mainTag, 1);
         yield return Wait.Seconds(3f);
         couldInter_main = true;
-        Show(Item(0)!);
+        ItemBack(0);
         Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(WaitCirclePlaySound));
-        PulseAgain(Item(0)!);
     }
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
         yield return Wait.Seconds(3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1f);
         SoulHandOver(0.5f);
     }

@@ -9,47 +9,18 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
 [ActorAnimations(nameof(trampoline), 0, 1)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_104 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, trampoline = null!;
-    protected Kv_Tag? mainTag, trampolineTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(trampoline), Once = 1)] protected Kv_Tag? trampolineTag;
 
-    public Kv_Level_104()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        trampolineTag = TagOf(trampoline);
-        Anim(mainTag, 0, loop: true);
-        Anim(trampolineTag, 1);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_0", () => !deathAction, Death),
-            Row("1_1", () => couldInter_main && !deathAction, Drink));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_0", () => !deathAction, Death),
+        Row("1_1", () => couldInter_main && !deathAction, Drink));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
-
-    protected override void PlaySound(int soundIndex, float soundValue) => base.PlaySound(soundIndex, soundValue);
-
-    protected override void PlaySoundCircle(int audioIndex, int sound_circleIndex, float soundValue) =>
-        base.PlaySoundCircle(audioIndex, sound_circleIndex, soundValue);
-
-    protected override void SoundCircleController(int audioIndex, bool isPlayOrPause) => base.SoundCircleController(audioIndex, isPlayOrPause);
 
     public void Death() => Restart(nameof(DeathIE));
     public void Drink() => Restart(nameof(DrinkIE));
@@ -60,7 +31,7 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.533f);
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.8f);
         }
     }
@@ -71,7 +42,7 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.833f);
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.2f);
         }
     }
@@ -82,7 +53,7 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(2.83f);
         StartRoutine(nameof(WaitCirclePlaySound_2));
         yield return Wait.Seconds(3f);
@@ -98,8 +69,7 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
     {
         ShowBloodEffect(6f);
         StopRoutine(nameof(DrinkIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         var knife = Item(0)!;
         knife.localPosition = new Vector3(0.14f, -3.66f, 0f);
         SetCollider(knife, false);
@@ -109,11 +79,11 @@ public class Kv_Level_104 : Kv_LevelBase_Expand
         Anim(mainTag, 2);
         Anim(trampolineTag, 0);
         yield return Wait.Seconds(1f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(3f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(1.7f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(0.8f);
         SoulHandOver(0.5f);
     }

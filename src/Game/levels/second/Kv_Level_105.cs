@@ -7,34 +7,15 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(WaitCirclePlaySound_rope))]
 public class Kv_Level_105 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_105()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound_rope));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Bounce),
-            LethalRow("1_0", () => !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Bounce),
+        LethalRow("1_0", () => !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0), 0f, 0.3f);
 
@@ -46,7 +27,7 @@ public class Kv_Level_105 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.45f);
-            PlaySound(3, 1f);
+            EffectSound(3);
             yield return Wait.Seconds(0.55f);
         }
     }
@@ -55,7 +36,7 @@ public class Kv_Level_105 : Kv_LevelBase_Expand
     {
         for (var i = 0; i < 3; i++)
         {
-            PlaySound(2, 1f);
+            EffectSound(2);
             yield return Wait.Seconds(0.667f);
         }
     }
@@ -64,7 +45,7 @@ public class Kv_Level_105 : Kv_LevelBase_Expand
     {
         for (var i = 0; i < 2; i++)
         {
-            PlaySound(0, 1f);
+            EffectSound(0);
             yield return Wait.Seconds(0.8f);
         }
     }
@@ -87,14 +68,13 @@ public class Kv_Level_105 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(BounceIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Anim(mainTag, 2);
         StopRoutine(nameof(WaitCirclePlaySound_rope));
         StartRoutine(nameof(WaitCirclePlaySound_eatChicken));
         yield return Wait.Seconds(3.3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(2.7f);
         SoulHandOver(0.5f);
     }

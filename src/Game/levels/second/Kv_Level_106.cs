@@ -9,36 +9,17 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
 [ActorAnimations(nameof(moveCar), 0)]
+[StartsWith(nameof(MoveCarIE))]
 public class Kv_Level_106 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, moveCar = null!;
-    protected Kv_Tag? mainTag, moveCarTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(moveCar))] protected Kv_Tag? moveCarTag;
 
-    public Kv_Level_106()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        moveCarTag = TagOf(moveCar);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(MoveCarIE));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_1", () => !deathAction, Death),
-            Row("1_0", () => !deathAction && couldInter_main, UseTool1),
-            Row("2_0", () => !deathAction && couldInter_main, UseTool2));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_1", () => !deathAction, Death),
+        Row("1_0", () => !deathAction && couldInter_main, UseTool1),
+        Row("2_0", () => !deathAction && couldInter_main, UseTool2));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
@@ -61,9 +42,9 @@ public class Kv_Level_106 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1, loop: true);
         yield return Wait.Seconds(0.5f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.8f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1.533f);
         couldInter_main = true;
         Show(Item(1)!);
@@ -77,7 +58,7 @@ public class Kv_Level_106 : Kv_LevelBase_Expand
         Hide(Item(2)!);
         Anim(mainTag, 2, loop: true);
         yield return Wait.Seconds(1.5f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1.33f);
         couldInter_main = true;
         Show(Item(2)!);
@@ -90,16 +71,15 @@ public class Kv_Level_106 : Kv_LevelBase_Expand
         StopRoutine(nameof(UseTool1IE));
         StopRoutine(nameof(UseTool2IE));
         StopRoutine(nameof(MoveCarIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         var peel = Item(0)!;
         SetCollider(peel, false);
         peel.localPosition = new Vector3(-2.27f, -4.03f, 0f);
         RaiseFirstRenderer(main, 5);
         Anim(mainTag, 3);
         yield return Wait.Seconds(0.5f);
-        PlaySound(2, 1f);
-        PlaySound(0, 1f);
+        EffectSound(2);
+        EffectSound(0);
         yield return Wait.Seconds(5.5f);
         SoulHandOver(0.5f);
     }

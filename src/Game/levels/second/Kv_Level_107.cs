@@ -10,32 +10,13 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
 public class Kv_Level_107 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_107()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Throw),
-            LethalRow("0_2", () => !deathAction, Death),
-            Row("1_1", () => !deathAction && couldInter_main, Rush));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Throw),
+        LethalRow("0_2", () => !deathAction, Death),
+        Row("1_1", () => !deathAction && couldInter_main, Rush));
 
     void Throw() => Restart(nameof(ThrowIE));
     void Rush() => Restart(nameof(RushIE));
@@ -61,9 +42,9 @@ public class Kv_Level_107 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 2, loop: true);
         yield return Wait.Seconds(0.866f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(0.4f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(1.4f);
         couldInter_main = true;
         Show(Item(1)!);
@@ -75,16 +56,15 @@ public class Kv_Level_107 : Kv_LevelBase_Expand
     {
         StopRoutine(nameof(ThrowIE));
         StopRoutine(nameof(RushIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 3);
         yield return Wait.Seconds(1f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(0.1f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.2f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(4.8f);
         SoulHandOver(0.5f);
     }

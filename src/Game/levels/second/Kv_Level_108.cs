@@ -9,23 +9,8 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_108 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
-
-    public Kv_Level_108()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 1, loop: true);
-    }
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
 
     protected override void PlayCircleSoundWaitSomeTime() => LoopClip(0, 0);
 
@@ -35,12 +20,8 @@ public class Kv_Level_108 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
@@ -63,14 +44,13 @@ public class Kv_Level_108 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(UnplugIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 2);
         PauseChannel(0);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(2.2f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(5f);
         SoulHandOver(0.5f);
     }

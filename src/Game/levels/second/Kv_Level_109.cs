@@ -8,37 +8,17 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
 [ActorAnimations(nameof(tv), 0, 1)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_109 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, tv = null!;
-    protected Kv_Tag? mainTag, tvTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(tv), Idle = 0)] protected Kv_Tag? tvTag;
     protected internal int tvIndex;
 
-    public Kv_Level_109()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        tvTag = TagOf(tv);
-        Anim(mainTag, 0, loop: true);
-        Anim(tvTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => !deathAction, Death),
-            Row("1_0", () => !deathAction && couldInter_main, Change));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => !deathAction, Death),
+        Row("1_0", () => !deathAction && couldInter_main, Change));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
@@ -49,7 +29,7 @@ public class Kv_Level_109 : Kv_LevelBase_Expand
     {
         while (true)
         {
-            PlaySound(5, 1f);
+            EffectSound(5);
             yield return Wait.Seconds(6f);
         }
     }
@@ -60,7 +40,7 @@ public class Kv_Level_109 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1, loop: true);
         yield return Wait.Seconds(1.3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.2f);
         tvIndex++;
         Anim(tvTag, tvIndex % 2, loop: true);
@@ -74,18 +54,17 @@ public class Kv_Level_109 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(ChangeIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
         if (tvTag != null) tvTag.DestroyAllAnimation();
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(1.2f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(2f);
-        PlaySound(4, 1f);
-        PlaySound(0, 1f);
+        EffectSound(4);
+        EffectSound(0);
         yield return Wait.Seconds(6f);
         SoulHandOver(0.5f);
     }

@@ -14,34 +14,22 @@ using Engine;
 [ActorAnimations(nameof(bomb), 0)]
 public class Kv_Level_11 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public List<Transform> boomPoints;
-    protected internal bool couldInter_man;
-    protected internal bool couldInter_dog;
-    protected internal bool deathAction;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_dog = true;
     protected Transform dogLoopAudio = null!;
     [TemplateOptional] public Transform manLoopAudio = null!;
     public Transform dropPoint = null!, endPoint = null!;
     protected bool mai_bool;
     public Transform man = null!, dog = null!, boom = null!, bomb = null!;
-    protected Kv_Tag? manTag, dogTag, boomTag, bombTag;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(dog), Idle = 2)] protected Kv_Tag? dogTag;
+    [TagOf(nameof(boom))] protected Kv_Tag? boomTag;
+    [TagOf(nameof(bomb))] protected Kv_Tag? bombTag;
 
     public Kv_Level_11()
     {
         boomPoints = new List<Transform>();
-        couldInter_man = true;
-        couldInter_dog = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        dogTag = TagOf(dog);
-        boomTag = TagOf(boom);
-        bombTag = TagOf(bomb);
-        Anim(manTag, 0, loop: true);
-        Anim(dogTag, 2, loop: true);
     }
 
     protected override void Update()
@@ -52,13 +40,9 @@ public class Kv_Level_11 : Kv_LevelBase_Expand
 
     void ManAI() => KeepLooping(ref mai_bool, nameof(ManAI_Auto_IE));
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.ReleasedWhenNoMatch,
-            Row("0_0", () => couldInter_man, () => { Bottle2Man(); PulseAgain(Kv_tempBreatheEffectTrans); }),
-            LethalRow(new[] { "1_1", "2_1" }, () => couldInter_dog, Bomb2Dog));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.ReleasedWhenNoMatch,
+        Row("0_0", () => couldInter_man, () => { Bottle2Man(); PulseAgain(Kv_tempBreatheEffectTrans); }),
+        LethalRow(new[] { "1_1", "2_1" }, () => couldInter_dog, Bomb2Dog));
 
     public void Bottle2Man() => Restart(nameof(Bottle2ManIE));
     public void Bomb2Dog() => Restart(nameof(Bomb2DogIE));

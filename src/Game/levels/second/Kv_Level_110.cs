@@ -10,43 +10,22 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_110 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     public Transform bloodEffect = null!;
-    protected BoneFollow? headBone;
-    protected internal bool effectFollowBool;
     public Vector3 offset_follow_blood;
     public Vector3 offsetAngle_follow_blood;
-
-    public Kv_Level_110()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         headBone = BoneFollow.OfSlot(main, "0_tou", offset_follow_blood, FollowTurn.SkeletonAngle, offsetAngle_follow_blood);
+        headFollower = bloodEffect;
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        if (effectFollowBool) headBone?.Apply(bloodEffect);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => !deathAction && couldInter_main, Death),
-            Row("1_0", () => !deathAction && couldInter_main, UseBirdPotion));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => !deathAction && couldInter_main, Death),
+        Row("1_0", () => !deathAction && couldInter_main, UseBirdPotion));
 
     void Death() => Restart(nameof(DeathIE));
     void UseBirdPotion() => Restart(nameof(UseBirdPotionIE));
@@ -60,11 +39,11 @@ public class Kv_Level_110 : Kv_LevelBase_Expand
         Anim(mainTag, 1);
         Log.Info("bbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbb");
         yield return Wait.Seconds(0.6f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1.5f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(2f);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(3.2f);
         couldInter_main = true;
         Show(Item(1)!);
@@ -76,19 +55,18 @@ public class Kv_Level_110 : Kv_LevelBase_Expand
     {
         effectFollowBool = true;
         StopRoutine(nameof(UseBirdPotionIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 2);
         ShowBloodEffect(6f);
         yield return Wait.Seconds(0.6f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(3f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(0.4f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1.5f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(2.5f);
         SoulHandOver(0.5f);
         effectFollowBool = false;

@@ -13,44 +13,19 @@ using Engine;
 [ActorAnimations(nameof(gemB), 0, 1)]
 public class Kv_Level_111 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform gemG = null!;
     public Transform gemR = null!;
     public Transform gemB = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? gemGTag;
-    protected Kv_Tag? gemRTag;
-    protected Kv_Tag? gemBTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(gemG), Once = 0)] protected Kv_Tag? gemGTag;
+    [TagOf(nameof(gemR), Once = 0)] protected Kv_Tag? gemRTag;
+    [TagOf(nameof(gemB), Once = 0)] protected Kv_Tag? gemBTag;
 
-    public Kv_Level_111()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        gemGTag = TagOf(gemG);
-        gemRTag = TagOf(gemR);
-        gemBTag = TagOf(gemB);
-        Anim(mainTag, 0, loop: true);
-        Anim(gemGTag, 0);
-        Anim(gemRTag, 0);
-        Anim(gemBTag, 0);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            KeepRow("0_0", () => !deathAction && couldInter_main, UseGemG),
-            LethalKeepRow("1_0", () => !deathAction && couldInter_main, Death),
-            KeepRow("2_0", () => !deathAction && couldInter_main, UseGemB));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        KeepRow("0_0", () => !deathAction && couldInter_main, UseGemG),
+        LethalKeepRow("1_0", () => !deathAction && couldInter_main, Death),
+        KeepRow("2_0", () => !deathAction && couldInter_main, UseGemB));
 
     void UseGemG() => Restart(nameof(UseGemGIE));
     void UseGemB() => Restart(nameof(UseGemBIE));
@@ -64,7 +39,7 @@ public class Kv_Level_111 : Kv_LevelBase_Expand
         SetCollider(Item(0)!, false);
         Item(0)!.localPosition = new Vector3(-1.67f, 1.74f, 0f);
         Anim(gemGTag, 1);
-        PlaySound(3, 1f);
+        EffectSound(3);
         Anim(mainTag, 2);
         yield return Wait.Seconds(1.33f);
         couldInter_main = true;
@@ -77,7 +52,7 @@ public class Kv_Level_111 : Kv_LevelBase_Expand
         SetCollider(Item(2)!, false);
         Item(2)!.localPosition = new Vector3(-1.67f, 1.74f, 0f);
         Anim(gemBTag, 1);
-        PlaySound(3, 1f);
+        EffectSound(3);
         Anim(mainTag, 2);
         yield return Wait.Seconds(1.33f);
         couldInter_main = true;
@@ -88,20 +63,19 @@ public class Kv_Level_111 : Kv_LevelBase_Expand
     {
         StopRoutine(nameof(UseGemBIE));
         StopRoutine(nameof(UseGemGIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Anim(mainTag, 1);
         ShowBloodEffect(3f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.5f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(0.8f);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(0.3f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(2.5f);
         SoulHandOver(0.5f);
     }

@@ -11,26 +11,15 @@ using Engine;
 [ActorAnimations(nameof(magicLamp), 0, 1, 2, 3)]
 public class Kv_Level_112 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform magicLamp = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? magicLampTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
-
-    public Kv_Level_112()
-    {
-        couldInter_man = true;
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(magicLamp), Once = 1)] protected Kv_Tag? magicLampTag;
+    protected internal bool couldInter_man = true;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        magicLampTag = TagOf(magicLamp);
-        Anim(manTag, 0, loop: true);
-        Anim(magicLampTag, 1);
         SetItemColliders(false);
         StartRoutine(nameof(ShowObjIE));
     }
@@ -58,7 +47,7 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
     {
         Anim(magicLampTag, 0);
         yield return Wait.Seconds(1.46f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1.7f);
         Anim(magicLampTag, 3, loop: true);
         SetItemColliders(true);
@@ -69,7 +58,7 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
     {
         CloseObj();
         Anim(manTag, 1);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(4.4f);
         Anim(manTag, 0, loop: true);
         StartRoutine(nameof(ShowObjIE));
@@ -79,7 +68,7 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
     {
         CloseObj();
         Anim(manTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(4.4f);
         Anim(manTag, 0, loop: true);
         StartRoutine(nameof(ShowObjIE));
@@ -92,9 +81,9 @@ public class Kv_Level_112 : Kv_LevelBase_Expand
         deathAction = true;
         Hide(Item(0)!);
         Anim(manTag, 3);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1.5f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(1.5f);
         SoulHandOver(0.5f);
     }

@@ -12,31 +12,12 @@ using Engine;
 [ActorAnimations(nameof(dog2), 0, 1, 2, 3)]
 public class Kv_Level_113 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform dog1 = null!;
     public Transform dog2 = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? dog1Tag;
-    protected Kv_Tag? dog2Tag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
-
-    public Kv_Level_113()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        dog1Tag = TagOf(dog1);
-        dog2Tag = TagOf(dog2);
-        Anim(manTag, 0, loop: true);
-        Anim(dog1Tag, 1, loop: true);
-        Anim(dog2Tag, 1, loop: true);
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(dog1), Idle = 1)] protected Kv_Tag? dog1Tag;
+    [TagOf(nameof(dog2), Idle = 1)] protected Kv_Tag? dog2Tag;
 
     // the firecracker is tapped, never picked up; the bone is dragged as usual
     protected override void HandleTouchOrMouseBegin()
@@ -45,13 +26,9 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Bone2Dog1),
-            Row("0_1", () => !deathAction && couldInter_main, Bone2Dog2));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Bone2Dog1),
+        Row("0_1", () => !deathAction && couldInter_main, Bone2Dog2));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
 
@@ -64,9 +41,9 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
         couldInter_main = false;
         Hide(Item(0)!);
         Anim(dog1Tag, 0);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(0.5f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(0.16f);
         couldInter_main = true;
         Anim(dog1Tag, 1, loop: true);
@@ -86,20 +63,19 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Anim(manTag, 1);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1.83f);
         Anim(manTag, 0, loop: true);
         Anim(dog1Tag, 4);
-        PlaySound(2, 1f);
+        EffectSound(2);
         Hide(Item(0)!);
         yield return Wait.Seconds(1.5f);
         Anim(manTag, 2);
-        PlaySound(3, 1f);
-        PlaySound(5, 1f);
+        EffectSound(3);
+        EffectSound(5);
         yield return Wait.Seconds(0.3f);
         Anim(dog1Tag, 2);
         Anim(dog2Tag, 2);
@@ -108,7 +84,7 @@ public class Kv_Level_113 : Kv_LevelBase_Expand
         Anim(dog2Tag, 3, loop: true);
         MoveLocalX(dog1, -10f, 3f, Ease.Linear);
         MoveLocalX(dog2, 10f, 3f, Ease.Linear);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(2f);
         SoulHandOver(0.5f);
     }

@@ -10,21 +10,12 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
 public class Kv_Level_114 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
-
-    public Kv_Level_114()
-    {
-        couldInter_main = true;
-    }
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
         SetItemColliders(false);
         StartRoutine(nameof(StartInvoke));
     }
@@ -53,7 +44,7 @@ public class Kv_Level_114 : Kv_LevelBase_Expand
         couldInter_main = false;
         Anim(mainTag, 1);
         yield return Wait.Seconds(1.7f);
-        PlaySound(6, 1f);
+        EffectSound(6);
         yield return Wait.Seconds(2f);
         Anim(mainTag, 0, loop: true);
         couldInter_main = true;
@@ -61,19 +52,18 @@ public class Kv_Level_114 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Anim(mainTag, 3);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(4f);
-        PlaySound(0, 0.7f);
+        EffectSound(0, 0.7f);
         yield return Wait.Seconds(1f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(0.5f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(0.5f);
-        PlaySound(3, 1f);
-        PlaySound(5, 1f);
+        EffectSound(3);
+        EffectSound(5);
         yield return Wait.Seconds(3f);
         SoulHandOver(0.5f);
     }

@@ -8,27 +8,12 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_115 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     public Transform tapGuidePos = null!;
-
-    public Kv_Level_115()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
 
     // the two plates are tapped, never picked up; the extra plate is dragged as usual
     protected override void HandleTouchOrMouseBegin()
@@ -39,12 +24,8 @@ public class Kv_Level_115 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("2_2", () => !deathAction, LoadExtraPlate));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("2_2", () => !deathAction, LoadExtraPlate));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(tapGuidePos, Target(2));
 
@@ -66,7 +47,7 @@ public class Kv_Level_115 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(1f);
-            PlaySound(0, 1f);
+            EffectSound(0);
             yield return Wait.Seconds(2.33f);
         }
     }
@@ -77,7 +58,7 @@ public class Kv_Level_115 : Kv_LevelBase_Expand
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
         yield return Wait.Seconds(0.8f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1.93f);
         couldInter_main = true;
         StartRoutine(nameof(WaitCirclePlaySound));
@@ -87,13 +68,12 @@ public class Kv_Level_115 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(ChangeWeightIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Anim(mainTag, 2);
         StopRoutine(nameof(WaitCirclePlaySound));
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(2f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(1f);
         SoulHandOver(0.5f);
     }

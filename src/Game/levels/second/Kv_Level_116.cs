@@ -7,39 +7,18 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5 })]
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_116 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_116()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_main && !deathAction, UseWrench),
-            Row("1_0", () => couldInter_main && !deathAction, UseWood),
-            LethalRow("2_0", () => couldInter_main && !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_main && !deathAction, UseWrench),
+        Row("1_0", () => couldInter_main && !deathAction, UseWood),
+        LethalRow("2_0", () => couldInter_main && !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(2), Target(0));
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
 
     void UseWrench() => Restart(nameof(UseWrenchIE));
     void UseWood() => Restart(nameof(UseWoodIE));
@@ -66,8 +45,7 @@ public class Kv_Level_116 : Kv_LevelBase_Expand
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
         Restart(nameof(WaitCirclePlaySound));
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator UseWoodIE()
@@ -82,14 +60,12 @@ public class Kv_Level_116 : Kv_LevelBase_Expand
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
         Restart(nameof(WaitCirclePlaySound));
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(2)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 3);

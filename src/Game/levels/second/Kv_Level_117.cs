@@ -9,35 +9,17 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
 [ActorAnimations(nameof(main), 0, 1, 2, 3, 4, 5, 6, 7)]
+[StartsWith(nameof(FishingIE))]
 public class Kv_Level_117 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
     protected internal int nowBaitIndex;
 
-    public Kv_Level_117()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        StartRoutine(nameof(FishingIE));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            KeepRow("0_0", () => !deathAction && couldInter_main, () => { ChangePos(); Log.Info("111111111"); }),
-            KeepRow("1_0", () => !deathAction && couldInter_main, () => { ChangePos(); Log.Info("2222222222222"); }),
-            LethalKeepRow("1_1", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        KeepRow("0_0", () => !deathAction && couldInter_main, () => { ChangePos(); Log.Info("111111111"); }),
+        KeepRow("1_0", () => !deathAction && couldInter_main, () => { ChangePos(); Log.Info("2222222222222"); }),
+        LethalKeepRow("1_1", () => !deathAction && couldInter_main, Death));
 
     // while the baits are swapped each lies at the other's start position
     protected override Vector3 Home(int i) =>
@@ -66,24 +48,24 @@ public class Kv_Level_117 : Kv_LevelBase_Expand
             {
                 Anim(mainTag, 4);
                 yield return Wait.Seconds(1f);
-                PlaySound(3, 1f);
+                EffectSound(3);
                 yield return Wait.Seconds(0.33f);
                 Anim(mainTag, 2, loop: true);
                 yield return Wait.Seconds(3f);
                 Anim(mainTag, 3);
-                PlaySound(2, 1f);
+                EffectSound(2);
                 yield return Wait.Seconds(0.833f);
             }
             else
             {
                 Anim(mainTag, 5);
                 yield return Wait.Seconds(1f);
-                PlaySound(3, 1f);
+                EffectSound(3);
                 yield return Wait.Seconds(0.33f);
                 Anim(mainTag, 0, loop: true);
                 yield return Wait.Seconds(1f);
                 Anim(mainTag, 1);
-                PlaySound(7, 1f);
+                EffectSound(7);
                 yield return Wait.Seconds(2.66f);
             }
             yield return Wait.Seconds(0f);
@@ -93,19 +75,18 @@ public class Kv_Level_117 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(FishingIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Anim(mainTag, 6);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(0.616f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(0.5f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(2.5f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(0.5f);
-        PlaySound(6, 1f);
+        EffectSound(6);
         yield return Wait.Seconds(3.5f);
         SoulHandOver(0.5f);
         yield return Wait.Seconds(2f);

@@ -12,34 +12,20 @@ using Engine;
 [ActorAnimations(nameof(electric2), 0)]
 public class Kv_Level_118 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform electric = null!;
     public Transform electric2 = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? electricTag;
-    protected Kv_Tag? electric2Tag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(electric), Hidden = true)] protected Kv_Tag? electricTag;
+    [TagOf(nameof(electric2), Hidden = true)] protected Kv_Tag? electric2Tag;
     protected BoneFollow? lampBone;
     protected internal bool electricFollowBool;
     public Vector3 offset_follow_electric;
     public Vector3 offsetAngle_follow_electric;
 
-    public Kv_Level_118()
-    {
-        couldInter_main = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        electricTag = TagOf(electric);
-        electric2Tag = TagOf(electric2);
-        Anim(mainTag, 0, loop: true);
-        electricTag?.DestroyAllAnimation();
-        electric2Tag?.DestroyAllAnimation();
         lampBone = BoneFollow.OfSlot(main, "D-dengpao", offset_follow_electric, FollowTurn.BoneWorld, offsetAngle_follow_electric);
         StartRoutine(nameof(WaitCirclePlaySound));
     }
@@ -55,13 +41,9 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
         if (electricFollowBool) lampBone?.Apply(electric);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main && !deathAction, Death),
-            Row("1_0", () => couldInter_main && !deathAction, ThrowStone));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main && !deathAction, Death),
+        Row("1_0", () => couldInter_main && !deathAction, ThrowStone));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
@@ -73,11 +55,11 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
         yield return Wait.Seconds(0.6f);
         while (true)
         {
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.7f);
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.7f);
-            PlaySound(1, 1f);
+            EffectSound(1);
             yield return Wait.Seconds(0.6f);
         }
     }
@@ -88,7 +70,7 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
         Hide(Item(1)!);
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(2.5f);
         couldInter_main = true;
         Show(Item(1)!);
@@ -101,26 +83,25 @@ public class Kv_Level_118 : Kv_LevelBase_Expand
     {
         electricFollowBool = true;
         StopRoutine(nameof(ThrowStoneIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
-        PlaySound(3, 1f);
+        EffectSound(3);
         ShowBloodEffect(3.5f);
         yield return Wait.Seconds(0.8f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(0.2f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(0.8f);
-        PlaySound(7, 1f);
+        EffectSound(7);
         Anim(electricTag, 0, loop: true);
         Anim(electric2Tag, 0, loop: true);
         yield return Wait.Seconds(0.5f);
-        PlaySound(6, 1f);
+        EffectSound(6);
         electric2Tag?.DestroyAllAnimation();
         yield return Wait.Seconds(1.3f);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(0.2f);
         SoulHandOver(0.5f);
         Anim(mainTag, 3, loop: true);

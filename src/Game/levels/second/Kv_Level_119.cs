@@ -13,44 +13,19 @@ using Engine;
 [ActorAnimations(nameof(smoke), 0)]
 public class Kv_Level_119 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform lion = null!;
     public Transform fire = null!;
     public Transform smoke = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? lionTag;
-    protected Kv_Tag? fireTag;
-    protected Kv_Tag? smokeTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 1)] protected Kv_Tag? manTag;
+    [TagOf(nameof(lion), Idle = 1)] protected Kv_Tag? lionTag;
+    [TagOf(nameof(fire), Idle = 0)] protected Kv_Tag? fireTag;
+    [TagOf(nameof(smoke), Idle = 0)] protected Kv_Tag? smokeTag;
 
-    public Kv_Level_119()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        lionTag = TagOf(lion);
-        fireTag = TagOf(fire);
-        smokeTag = TagOf(smoke);
-        Anim(manTag, 1, loop: true);
-        Anim(lionTag, 1, loop: true);
-        Anim(fireTag, 0, loop: true);
-        Anim(smokeTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Drink),
-            Row("1_1", () => !deathAction && couldInter_main, Eat),
-            LethalRow("0_2", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Drink),
+        Row("1_1", () => !deathAction && couldInter_main, Eat),
+        LethalRow("0_2", () => !deathAction && couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(2));
 
@@ -84,8 +59,7 @@ public class Kv_Level_119 : Kv_LevelBase_Expand
     {
         StopRoutine(nameof(DrinkIE));
         StopRoutine(nameof(EatIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(fireTag, 1);
         EffectSound(1);

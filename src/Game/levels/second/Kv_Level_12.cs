@@ -13,26 +13,24 @@ using Engine;
 [ActorAnimations(nameof(table), 0)]
 public class Kv_Level_12 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, television = null!, table = null!;
-    protected Kv_Tag? manTag, televisionTag, tableTag;
+    [TagOf(nameof(man), Idle = 6)] protected Kv_Tag? manTag;
+    [TagOf(nameof(television), Idle = 0)] protected Kv_Tag? televisionTag;
+    [TagOf(nameof(table))] protected Kv_Tag? tableTag;
     public Transform tvSkeleton = null!;
     protected BoneFollow? drinkBone;
     public Vector3 drinkOffset;
     protected internal bool drinkFollowBool;
     public Vector3 drinkOffset_rotate;
     protected internal bool mai_bool;
-    protected internal bool deathAction;
-    protected internal bool couldInter_man;
-    protected internal bool couldInter_tv;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_tv = true;
     public List<Transform> manRoadPoint;
     protected Transform manWalkLoopAudio = null!;
     public List<Transform> tableObj;
 
     public Kv_Level_12()
     {
-        couldInter_man = true;
-        couldInter_tv = true;
         manRoadPoint = new List<Transform>();
         tableObj = new List<Transform>();
     }
@@ -40,12 +38,8 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        televisionTag = TagOf(television);
-        tableTag = TagOf(table);
-        Anim(manTag, 6, loop: true);
-        Anim(televisionTag, 0, loop: true);
         drinkBone = BoneFollow.OfSlot(tvSkeleton, "yinliao2", drinkOffset, FollowTurn.BoneWorld, drinkOffset_rotate);
+        man.KeepMove();   // his first walk makes nothing
     }
 
     protected override void Update()
@@ -62,14 +56,10 @@ public class Kv_Level_12 : Kv_LevelBase_Expand
         if (drinkFollowBool) drinkBone?.Apply(Item(1));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, LayDownFood),
-            Row("1_0", () => couldInter_man, Drink),
-            LethalRow("1_1", () => couldInter_tv, PutDrink2TV));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, LayDownFood),
+        Row("1_0", () => couldInter_man, Drink),
+        LethalRow("1_1", () => couldInter_tv, PutDrink2TV));
 
     public void LayDownFood() => Restart(nameof(LayDownFoodIE));
     public void Drink() => Restart(nameof(DrinkIE));

@@ -15,15 +15,12 @@ using Engine;
 [Waypoints(nameof(moveRoads))]
 public class Kv_Level_120 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform clam = null!;
     public Transform octopus = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? clamTag;
-    protected Kv_Tag? octopusTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 1)] protected Kv_Tag? manTag;
+    [TagOf(nameof(clam), Idle = 2)] protected Kv_Tag? clamTag;
+    [TagOf(nameof(octopus), Idle = 1)] protected Kv_Tag? octopusTag;
     public List<Transform> moveRoads;
     protected internal bool _octopusCouldMove;
     public float randomMoveSpeed;
@@ -37,7 +34,6 @@ public class Kv_Level_120 : Kv_LevelBase_Expand
 
     public Kv_Level_120()
     {
-        couldInter_main = true;
         moveRoads = new List<Transform>();
         _octopusCouldMove = true;
         randomMoveSpeed = 0.5f;
@@ -46,12 +42,6 @@ public class Kv_Level_120 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        clamTag = TagOf(clam);
-        octopusTag = TagOf(octopus);
-        Anim(manTag, 1, loop: true);
-        Anim(clamTag, 2, loop: true);
-        Anim(octopusTag, 1, loop: true);
         _octopusWalk = new SeekWalker(octopus, moveRoads, randomMoveSpeed, 0.2f, Facing.NegativeWhenLeft);
         _octopusWalk.PickNext();
         StartRoutine(nameof(WaitCirclePlaySound));
@@ -138,8 +128,7 @@ public class Kv_Level_120 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         StopRoutine(nameof(WaitCirclePlaySound));
         SetCollider(Item(0)!, false);
         Anim(clamTag, 1);

@@ -8,30 +8,13 @@ using Engine;
 [LevelUses(Sounds = new[] { 1, 2, 3, 4, 5 })]
 [ActorAnimations(nameof(main), 0, 1)]
 [ActorAnimations(nameof(dialog), 0)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_121 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform dialog = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? dialogTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
-
-    public Kv_Level_121()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        dialogTag = TagOf(dialog);
-        Anim(mainTag, 0, loop: true);
-        dialogTag?.DestroyAllAnimation();
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(dialog), Hidden = true)] protected Kv_Tag? dialogTag;
 
     protected override void HandleTouchOrMouseBegin()
     {
@@ -39,13 +22,9 @@ public class Kv_Level_121 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("1_1", () => !deathAction && couldInter_main, Death),
-            LethalRow("2_0", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("1_1", () => !deathAction && couldInter_main, Death),
+        LethalRow("2_0", () => !deathAction && couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(1));
 
@@ -79,8 +58,7 @@ public class Kv_Level_121 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(1)!);
         Hide(Item(2)!);
         Anim(mainTag, 1);

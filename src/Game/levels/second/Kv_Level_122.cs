@@ -12,38 +12,18 @@ using Engine;
 [ActorAnimations(nameof(cushion), 0, 1)]
 [ActorAnimations(nameof(lance), 0, 1)]
 [ActorAnimations(nameof(walkMan), 0)]
+[StartsWith(nameof(MainAi))]
 public class Kv_Level_122 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform cushion = null!;
     public Transform lance = null!;
     public Transform walkMan = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? cushionTag;
-    protected Kv_Tag? lanceTag;
-    protected Kv_Tag? walkManTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
+    [TagOf(nameof(cushion), Hidden = true)] protected Kv_Tag? cushionTag;
+    [TagOf(nameof(lance), Hidden = true)] protected Kv_Tag? lanceTag;
+    [TagOf(nameof(walkMan), Hidden = true)] protected Kv_Tag? walkManTag;
     protected internal bool lanceOnCushion;
-
-    public Kv_Level_122()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        cushionTag = TagOf(cushion);
-        lanceTag = TagOf(lance);
-        walkManTag = TagOf(walkMan);
-        cushionTag?.DestroyAllAnimation();
-        lanceTag?.DestroyAllAnimation();
-        walkManTag?.DestroyAllAnimation();
-        StartRoutine(nameof(MainAi));
-    }
 
     // the valve is tapped, never picked up; the other items are picked up as usual
     protected override void HandleTouchOrMouseBegin()
@@ -52,17 +32,11 @@ public class Kv_Level_122 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => !deathAction && couldInter_main, Death),
-            Row("1_0", () => !deathAction && couldInter_main, SetLancePos));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => !deathAction && couldInter_main, Death),
+        Row("1_0", () => !deathAction && couldInter_main, SetLancePos));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1), 0f, 0f);
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
 
     void Leak() => Restart(nameof(LeakIE));
     void SetLancePos() => Restart(nameof(SetLancePosIE));
@@ -142,8 +116,7 @@ public class Kv_Level_122 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(MainAi));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         ShowBloodEffect(4f);
         EffectSound(2);

@@ -11,38 +11,22 @@ using Engine;
 [ActorAnimations(nameof(cloud), 0)]
 [ActorAnimations(nameof(lightning), 0)]
 [ActorAnimations(nameof(electric), 0)]
+[StartsWith(nameof(LightningAutoIE))]
 public class Kv_Level_123 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform cloud = null!;
     public Transform lightning = null!;
     public Transform electric = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? cloudTag;
-    protected Kv_Tag? lightningTag;
-    protected Kv_Tag? electricTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(cloud), Idle = 0)] protected Kv_Tag? cloudTag;
+    [TagOf(nameof(lightning))] protected Kv_Tag? lightningTag;
+    [TagOf(nameof(electric), Idle = 0)] protected Kv_Tag? electricTag;
     protected internal bool couldLightning;
 
     public Kv_Level_123()
     {
-        couldInter_main = true;
         couldLightning = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        cloudTag = TagOf(cloud);
-        lightningTag = TagOf(lightning);
-        electricTag = TagOf(electric);
-        Anim(mainTag, 0, loop: true);
-        Anim(cloudTag, 0, loop: true);
-        Anim(electricTag, 0, loop: true);
-        StartRoutine(nameof(LightningAutoIE));
     }
 
     // the rain, on loop channel 0
@@ -97,8 +81,7 @@ public class Kv_Level_123 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 2);
         electricTag?.DestroyAllAnimation();

@@ -14,39 +14,16 @@ using Engine;
 [ActorAnimations(nameof(man), 0)]
 public class Kv_Level_124 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform bg = null!;
     public Transform plant = null!;
     public Transform cat = null!;
     public Transform man = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? bgTag;
-    protected Kv_Tag? plantTag;
-    protected Kv_Tag? catTag;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
-
-    public Kv_Level_124()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        bgTag = TagOf(bg);
-        plantTag = TagOf(plant);
-        catTag = TagOf(cat);
-        manTag = TagOf(man);
-        mainTag?.DestroyAllAnimation();
-        Anim(bgTag, 0);
-        Anim(plantTag, 0, loop: true);
-        Anim(catTag, 0, loop: true);
-        Anim(manTag, 0, loop: true);
-    }
+    [TagOf(nameof(main), Hidden = true)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(bg), Once = 0)] protected Kv_Tag? bgTag;
+    [TagOf(nameof(plant), Idle = 0)] protected Kv_Tag? plantTag;
+    [TagOf(nameof(cat), Idle = 0)] protected Kv_Tag? catTag;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
 
     // the pointer's dot shows and the cat stares while the pointer is held
     protected override void HandleTouchOrMouseBegin()
@@ -79,8 +56,7 @@ public class Kv_Level_124 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Anim(mainTag, 0);
         yield return Wait.EndOfFrame;
         Hide(Item(0)!);

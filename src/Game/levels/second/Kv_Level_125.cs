@@ -7,26 +7,11 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_125 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
-
-    public Kv_Level_125()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
     // the nest is never picked up: a tap on it acts; any other item is picked up as usual
     protected override void HandleTouchOrMouseBegin()
@@ -41,12 +26,8 @@ public class Kv_Level_125 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction, PourWater));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction, PourWater));
 
     void Death() => Restart(nameof(DeathIE));
     void PourWater() => Restart(nameof(PourWaterIE));
@@ -58,7 +39,7 @@ public class Kv_Level_125 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.5f);
-            PlaySound(3, 1f);
+            EffectSound(3);
             yield return Wait.Seconds(1.5f);
         }
     }
@@ -69,7 +50,7 @@ public class Kv_Level_125 : Kv_LevelBase_Expand
         Hide(Item(0)!);
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(6f);
         couldInter_main = true;
         Show(Item(0)!);
@@ -80,14 +61,13 @@ public class Kv_Level_125 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(2)!);
         StopRoutine(nameof(WaitCirclePlaySound));
         Anim(mainTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(3.66f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(4f);
         SoulHandOver(0.5f);
     }

@@ -10,34 +10,16 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2)]
 [ActorAnimations(nameof(drink), 0, 1, 2)]
 [ActorAnimations(nameof(motor), 0, 1)]
+[StartsWith(nameof(MainAI))]
 public class Kv_Level_126 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform drink = null!;
     public Transform motor = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? drinkTag;
-    protected Kv_Tag? motorTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(drink), Once = 2)] protected Kv_Tag? drinkTag;
+    [TagOf(nameof(motor), Once = 0)] protected Kv_Tag? motorTag;
     protected internal int motorLight;
-
-    public Kv_Level_126()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        drinkTag = TagOf(drink);
-        motorTag = TagOf(motor);
-        Anim(drinkTag, 2);
-        Anim(motorTag, 0);
-        StartRoutine(nameof(MainAI));
-    }
 
     // the switch is tapped, never picked up; each tap turns the headlight the other way
     protected override void HandleTouchOrMouseBegin()
@@ -46,12 +28,8 @@ public class Kv_Level_126 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => !deathAction && couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
@@ -83,8 +61,7 @@ public class Kv_Level_126 : Kv_LevelBase_Expand
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(MainAI));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(drinkTag, 1);
         EffectSound(0);

@@ -7,35 +7,16 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3 })]
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_127 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_127()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_1", () => !deathAction && couldInter_main, TakeBomb),
-            LethalRow("1_0", () => !deathAction && couldInter_main, Death),
-            Row("1_1", () => !deathAction && couldInter_main, TakeBarrel));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_1", () => !deathAction && couldInter_main, TakeBomb),
+        LethalRow("1_0", () => !deathAction && couldInter_main, Death),
+        Row("1_1", () => !deathAction && couldInter_main, TakeBarrel));
 
     void TakeBomb() => Restart(nameof(TakeBombIE));
     void TakeBarrel() => Restart(nameof(TakeBarrelIE));
@@ -48,7 +29,7 @@ public class Kv_Level_127 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(0.3f);
-            PlaySound(2, 1f);
+            EffectSound(2);
             yield return Wait.Seconds(1.033f);
         }
     }
@@ -58,12 +39,11 @@ public class Kv_Level_127 : Kv_LevelBase_Expand
         couldInter_main = false;
         Hide(Item(0)!);
         Anim(mainTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(6f);
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator TakeBarrelIE()
@@ -74,22 +54,20 @@ public class Kv_Level_127 : Kv_LevelBase_Expand
         yield return Wait.Seconds(2.66f);
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Hide(Item(1)!);
         Anim(mainTag, 3);
         yield return Wait.Seconds(2.33f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         StopRoutine(nameof(WaitCirclePlaySound));
         yield return Wait.Seconds(1.5f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1.5f);
         SoulHandOver(0.5f);
     }

@@ -8,28 +8,13 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_128 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     // the two road tiles: a fixed step a frame, a speed ramp a physics step, stopping dead at the end
     public ScrollingBackdrop backdrop = new() { rightMove = 1, rampEnd = RampEnd.Stop };
-
-    public Kv_Level_128()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
 
     protected override void Update()
     {
@@ -39,17 +24,11 @@ public class Kv_Level_128 : Kv_LevelBase_Expand
 
     protected override void FixedUpdate() => backdrop.Ramp(Time.fixedDeltaTime);
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_main && !deathAction, UseBox1),
-            LethalRow("1_0", () => couldInter_main && !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_main && !deathAction, UseBox1),
+        LethalRow("1_0", () => couldInter_main && !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
-
-    protected override void PlayCircleSoundWaitSomeTime() { }
 
     void UseBox1() => Restart(nameof(UseBox1IE));
     void Death() => Restart(nameof(DeathIE));
@@ -69,8 +48,7 @@ public class Kv_Level_128 : Kv_LevelBase_Expand
         Hide(Item(0)!);
         Anim(mainTag, 1);
         yield return Wait.Seconds(2.33f);
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
         yield return Wait.Seconds(1f);
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
@@ -78,8 +56,7 @@ public class Kv_Level_128 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Hide(Item(1)!);
         Anim(mainTag, 2);

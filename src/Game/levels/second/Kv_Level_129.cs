@@ -7,34 +7,15 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
+[StartsWith(nameof(WaitCirclePlaySound))]
 public class Kv_Level_129 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_129()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(WaitCirclePlaySound));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("1_0", () => couldInter_main && !deathAction, UseAmber),
-            LethalRow("2_0", () => !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("1_0", () => couldInter_main && !deathAction, UseAmber),
+        LethalRow("2_0", () => !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(2), Target(0));
 
@@ -46,7 +27,7 @@ public class Kv_Level_129 : Kv_LevelBase_Expand
         while (true)
         {
             yield return Wait.Seconds(2.337f);
-            PlaySound(2, 1f);
+            EffectSound(2);
             yield return Wait.Seconds(4.33f);
         }
     }
@@ -58,29 +39,27 @@ public class Kv_Level_129 : Kv_LevelBase_Expand
         Anim(mainTag, 1);
         StopRoutine(nameof(WaitCirclePlaySound));
         yield return Wait.Seconds(2f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(4f);
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
         StartRoutine(nameof(WaitCirclePlaySound));
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator DeathIE()
     {
         StopRoutine(nameof(UseAmberIE));
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(2)!);
         Anim(mainTag, 2);
         StopRoutine(nameof(WaitCirclePlaySound));
         yield return Wait.Seconds(2.5f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(2.5f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1.5f);
         SoulHandOver(0.5f);
         Anim(mainTag, 3, loop: true);

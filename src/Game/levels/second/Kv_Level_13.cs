@@ -12,16 +12,16 @@ using Engine;
 [ActorAnimations(nameof(gas), 0)]
 public class Kv_Level_13 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     // the scenery: its tiles, speed, ramp and wrap bounds (the template sets the tiles)
     public ScrollingBackdrop backdrop = new() { rightMove = 1, speed = 10f, maxSpeed = 10f, left = -9.5f, right = 9.5f, byFrameTime = true, brake = 5f };
     public Transform car = null!, gas = null!;
-    protected Kv_Tag? carTag, gasTag;
+    [TagOf(nameof(car), Idle = 0)] protected Kv_Tag? carTag;
+    [TagOf(nameof(gas), Idle = 0)] protected Kv_Tag? gasTag;
     public Transform carSkeleton = null!;
     protected BoneFollow? downBoxBone, upBoxBone;
     protected internal bool downBoxFollowBool;
     protected internal bool upBoxFollowBool;
-    protected internal bool couldInter_car;
+    protected internal bool couldInter_car = true;
     public Vector3 boxOffset;
     public Vector3 boxOffset_rotate;
     protected Transform carEngineLoopAudio = null!;
@@ -30,16 +30,11 @@ public class Kv_Level_13 : Kv_LevelBase_Expand
     {
         downBoxFollowBool = true;
         upBoxFollowBool = true;
-        couldInter_car = true;
     }
 
     protected override void Start()
     {
         base.Start();
-        carTag = TagOf(car);
-        gasTag = TagOf(gas);
-        Anim(carTag, 0, loop: true);
-        Anim(gasTag, 0, loop: true);
         downBoxBone = BoneFollow.OfSlot(carSkeleton, "xiangzi1", boxOffset, FollowTurn.BoneWorld, boxOffset_rotate);
         upBoxBone = BoneFollow.OfSlot(carSkeleton, "xiangzi2", boxOffset, FollowTurn.BoneWorld, boxOffset_rotate);
         Invoke(nameof(CarEngineLoopAudio), 0.1f);

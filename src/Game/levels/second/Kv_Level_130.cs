@@ -12,35 +12,22 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3, 4)]
 [ActorAnimations(nameof(car), 0)]
 [ActorAnimations(nameof(car1), 0)]
+[StartsWith(nameof(ManAiIE), nameof(CarAiIE))]
 public class Kv_Level_130 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, car = null!, car1 = null!;
-    protected Kv_Tag? mainTag, carTag, car1Tag;
-    protected internal bool couldInter_man;
-    protected internal bool couldInter_park;
-    protected internal bool deathAction;
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
+    [TagOf(nameof(car), Idle = 0)] protected Kv_Tag? carTag;
+    [TagOf(nameof(car1), Idle = 0)] protected Kv_Tag? car1Tag;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_park = true;
     protected internal bool manOnRoad;
     protected internal bool hasPark;
     public Transform endGuidePos = null!;
 
     public Kv_Level_130()
     {
-        couldInter_man = true;
-        couldInter_park = true;
         hasPark = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        carTag = TagOf(car);
-        car1Tag = TagOf(car1);
-        Anim(carTag, 0, loop: true);
-        Anim(car1Tag, 0, loop: true);
-        StartRoutine(nameof(ManAiIE));
-        StartRoutine(nameof(CarAiIE));
     }
 
     protected override void HandleTouchOrMouseBegin()
@@ -82,7 +69,7 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
             couldInter_man = false;
             manOnRoad = true;
             yield return Wait.Seconds(0.5f);
-            PlaySound(3, 1f);
+            EffectSound(3);
             yield return Wait.Seconds(4f);
             manOnRoad = false;
             couldInter_man = true;
@@ -126,11 +113,11 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         deathAction = true;
         couldInter_man = false;
         Anim(mainTag, 4);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(1f);
-        PlaySound(5, 1f);
+        EffectSound(5);
         yield return Wait.Seconds(1.5f);
-        PlaySound(4, 1f);
+        EffectSound(4);
         yield return Wait.Seconds(3f);
         SoulHandOver(0.5f);
     }
@@ -142,7 +129,7 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         couldInter_man = false;
         Hide(Item(1)!);
         Anim(mainTag, 2);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(1f);
         Show(Item(1)!);
         StartRoutine(nameof(ManAiIE));
@@ -156,9 +143,9 @@ public class Kv_Level_130 : Kv_LevelBase_Expand
         couldInter_man = false;
         Hide(Item(2)!);
         Anim(mainTag, 0);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(2f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1.66f);
         Show(Item(2)!);
         StartRoutine(nameof(ManAiIE));

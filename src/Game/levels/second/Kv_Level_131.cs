@@ -14,28 +14,17 @@ using Engine;
 [ActorAnimations(nameof(electric), 0)]
 public class Kv_Level_131 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!, woman = null!, lamp = null!, electric = null!;
-    protected Kv_Tag? mainTag, womanTag, lampTag, electricTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Once = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(lamp), Once = 0)] protected Kv_Tag? lampTag;
+    [TagOf(nameof(electric))] protected Kv_Tag? electricTag;
     protected internal int hatType;
-
-    public Kv_Level_131()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        womanTag = TagOf(woman);
-        lampTag = TagOf(lamp);
-        electricTag = TagOf(electric);
-        Anim(mainTag, 0);
-        Anim(womanTag, 0, loop: true);
-        Anim(lampTag, 0);
+        woman.KeepLocalMoveX();   // her first walk makes nothing
         StartRoutine(nameof(MainAiIE));
     }
 
@@ -123,15 +112,14 @@ public class Kv_Level_131 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Anim(mainTag, 4);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.EndOfFrame;
         womanTag?.DestroyAllAnimation();
         lampTag?.DestroyAllAnimation();
         Anim(electricTag, 0, loop: true);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(3f);
         SoulHandOver(0.5f);
     }

@@ -9,33 +9,14 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_132 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     protected internal int appleIndex;
 
-    public Kv_Level_132()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main && !deathAction, Death),
-            Row("1_0", () => couldInter_main && !deathAction, () => { appleIndex = 1; ThrowApple(); }),
-            Row("2_0", () => couldInter_main && !deathAction, () => { appleIndex = 2; ThrowApple(); }));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main && !deathAction, Death),
+        Row("1_0", () => couldInter_main && !deathAction, () => { appleIndex = 1; ThrowApple(); }),
+        Row("2_0", () => couldInter_main && !deathAction, () => { appleIndex = 2; ThrowApple(); }));
 
     void Death() => Restart(nameof(DeathIE));
     void ThrowApple() => Restart(nameof(ThrowAppleIE));
@@ -48,9 +29,9 @@ public class Kv_Level_132 : Kv_LevelBase_Expand
         Hide(Item(appleIndex)!);
         Anim(mainTag, 2);
         yield return Wait.Seconds(1f);
-        PlaySound(0, 1f);
+        EffectSound(0);
         yield return Wait.Seconds(2f);
-        PlaySound(1, 1f);
+        EffectSound(1);
         yield return Wait.Seconds(1.5f);
         couldInter_main = true;
         Anim(mainTag, 0, loop: true);
@@ -60,15 +41,14 @@ public class Kv_Level_132 : Kv_LevelBase_Expand
 
     IEnumerator DeathIE()
     {
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 1);
         ShowBloodEffect(3.2f);
         yield return Wait.Seconds(2f);
-        PlaySound(2, 1f);
+        EffectSound(2);
         yield return Wait.Seconds(1f);
-        PlaySound(3, 1f);
+        EffectSound(3);
         yield return Wait.Seconds(1f);
         SoulHandOver(0.5f);
     }

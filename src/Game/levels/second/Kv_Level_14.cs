@@ -13,40 +13,21 @@ using Engine;
 [ActorAnimations(nameof(seesaw), 0)]
 public class Kv_Level_14 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, tiger = null!, coconut = null!, seesaw = null!;
-    protected Kv_Tag? manTag, tigerTag, coconutTag, seesawTag;
-    protected internal bool couldInter_tiger;
-    protected internal bool couldInter_seesaw;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(tiger), Idle = 3)] protected Kv_Tag? tigerTag;
+    [TagOf(nameof(coconut))] protected Kv_Tag? coconutTag;
+    [TagOf(nameof(seesaw))] protected Kv_Tag? seesawTag;
+    protected internal bool couldInter_tiger = true;
+    protected internal bool couldInter_seesaw = true;
     public Transform staticSeesaw = null!;
     public Transform dropEndPos = null!;
     public Transform tigerEndPos = null!;
     public Transform endGuidePos = null!;
 
-    public Kv_Level_14()
-    {
-        couldInter_tiger = true;
-        couldInter_seesaw = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        tigerTag = TagOf(tiger);
-        coconutTag = TagOf(coconut);
-        seesawTag = TagOf(seesaw);
-        Anim(manTag, 0, loop: true);
-        Anim(tigerTag, 3, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.ReleasedWhenNoMatch,
-            LethalRow("0_0", () => couldInter_seesaw, Death),
-            Row(new[] { "0_1", "1_1" }, () => couldInter_tiger, () => { TigerBubbleBurst(); Kv_BreatheEffectAdd(Kv_tempBreatheEffectTrans); }));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.ReleasedWhenNoMatch,
+        LethalRow("0_0", () => couldInter_seesaw, Death),
+        Row(new[] { "0_1", "1_1" }, () => couldInter_tiger, () => { TigerBubbleBurst(); Kv_BreatheEffectAdd(Kv_tempBreatheEffectTrans); }));
 
     public void Death() => Restart(nameof(DeathIE));
     public void TigerBubbleBurst() => Restart(nameof(TigerBubbleBurstIE));

@@ -16,11 +16,14 @@ using Engine;
 [Waypoints(nameof(point_shark), nameof(point_fish_0), nameof(point_fish_1), nameof(point_fish_2))]
 public class Kv_Level_15 : Kv_LevelBase_Expand
 {
-    public Color _Color;
-    protected internal bool couldInter_man;
+    protected internal bool couldInter_man = true;
     protected List<Transform> fishPoints_0, fishPoints_1, fishPoints_2, sharkPoints;
     public Transform man = null!, emoji = null!, fish_0 = null!, fish_1 = null!, fish_2 = null!;
-    protected Kv_Tag? manTag, emojiTag, fish_0_tag, fish_1_tag, fish_2_tag;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(emoji))] protected Kv_Tag? emojiTag;
+    [TagOf(nameof(fish_0), Idle = 0)] protected Kv_Tag? fish_0_tag;
+    [TagOf(nameof(fish_1), Idle = 0)] protected Kv_Tag? fish_1_tag;
+    [TagOf(nameof(fish_2), Idle = 0)] protected Kv_Tag? fish_2_tag;
     public Transform point_shark = null!, point_fish_0 = null!, point_fish_1 = null!, point_fish_2 = null!;
     public Transform shark = null!;
     public float shark_speed, fish_0_speed, fish_1_speed, fish_2_speed;
@@ -28,7 +31,7 @@ public class Kv_Level_15 : Kv_LevelBase_Expand
     protected SeekWalker? sharkWalker, fish_0_walker, fish_1_walker, fish_2_walker;
     protected internal bool sharkAI, fish_0_AI, fish_1_AI, fish_2_AI;
     public Transform manSkeleton = null!;
-    protected BoneFollow? headBone, legBone;
+    protected BoneFollow? legBone;
     protected internal bool emojiFollowBool, legFollowBool;
     public Transform fishBlood = null!;
     public Vector3 offset;
@@ -36,7 +39,6 @@ public class Kv_Level_15 : Kv_LevelBase_Expand
 
     public Kv_Level_15()
     {
-        couldInter_man = true;
         fishPoints_0 = new List<Transform>();
         fishPoints_1 = new List<Transform>();
         fishPoints_2 = new List<Transform>();
@@ -48,15 +50,6 @@ public class Kv_Level_15 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        emojiTag = TagOf(emoji);
-        fish_0_tag = TagOf(fish_0);
-        fish_1_tag = TagOf(fish_1);
-        fish_2_tag = TagOf(fish_2);
-        Anim(manTag, 0, loop: true);
-        Anim(fish_0_tag, 0, loop: true);
-        Anim(fish_1_tag, 0, loop: true);
-        Anim(fish_2_tag, 0, loop: true);
         fishPoints_0.AddRange(SeekWalker.ChildrenOf(point_fish_0));
         fishPoints_1.AddRange(SeekWalker.ChildrenOf(point_fish_1));
         fishPoints_2.AddRange(SeekWalker.ChildrenOf(point_fish_2));

@@ -16,11 +16,10 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
 {
     static readonly string[] ShelfSlots = { "dian", "dian2", "dian3", "dian4", "dian5" };
 
-    public Color _Color;
     public Transform allBarrel = null!;
     protected List<Transform> barrelRoadPoints;
-    protected internal bool couldInter_light;
-    protected internal bool couldInter_barrels;
+    protected internal bool couldInter_light = true;
+    protected internal bool couldInter_barrels = true;
     protected internal bool couldJump;
     // the shelf bone he stands on (switched to the nearest one at the lethal tap)
     protected BoneFollow? followBone;
@@ -30,7 +29,9 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
     protected internal bool isMove;
     public Transform man = null!, shelf = null!, drop = null!;
     protected List<Transform> manRoadPoints;
-    protected Kv_Tag? manTag, shelfTag, drogTag;
+    [TagOf(nameof(man), Idle = 7)] protected Kv_Tag? manTag;
+    [TagOf(nameof(shelf), Once = 0)] protected Kv_Tag? shelfTag;
+    [TagOf(nameof(drop))] protected Kv_Tag? drogTag;
     // walks him towards manTarget
     protected SeekWalker? manWalker;
     public float moveSpeed;
@@ -45,8 +46,6 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
     public Kv_Level_16()
     {
         barrelRoadPoints = new List<Transform>();
-        couldInter_light = true;
-        couldInter_barrels = true;
         mainAI = true;
         isMove = true;
         manRoadPoints = new List<Transform>();
@@ -63,11 +62,6 @@ public class Kv_Level_16 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        shelfTag = TagOf(shelf);
-        drogTag = TagOf(drop);
-        Anim(manTag, 7, loop: true);
-        Anim(shelfTag, 0);
         manRoadPoints.AddRange(SeekWalker.ChildrenOf(point_man));
         barrelRoadPoints.AddRange(SeekWalker.ChildrenOf(point_barrel));
         manWalker = new SeekWalker(man, manRoadPoints, moveSpeed, arrivalRadius: 0.2f, Facing.NegativeWhenLeft);

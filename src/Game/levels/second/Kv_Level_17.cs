@@ -11,27 +11,23 @@ using Engine;
 [ActorAnimations(nameof(waterEffect), 0)]
 public class Kv_Level_17 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform woman = null!;
     public Transform waterEffect = null!;
-    protected Kv_Tag? womanTag, waterEffectTag;
-    protected internal bool couldInter_barrel;
-    protected internal bool deathAction;
+    [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
+    [TagOf(nameof(waterEffect))] protected Kv_Tag? waterEffectTag;
+    protected internal bool couldInter_barrel = true;
     protected internal bool main_bool;
     public List<Transform> barrels;
     protected internal float barrel_0_x, barrel_1_x;
 
     public Kv_Level_17()
     {
-        couldInter_barrel = true;
         barrels = new List<Transform>();
     }
 
     protected override void Start()
     {
         base.Start();
-        womanTag = TagOf(woman);
-        waterEffectTag = TagOf(waterEffect);
         barrel_0_x = barrels[0].position.X;
         barrel_1_x = barrels[1].position.X;
     }

@@ -11,25 +11,22 @@ using Engine;
 [ActorAnimations(nameof(crack), 0)]
 public class Kv_Level_18 : Kv_LevelBase_Expand
 {
-    public Color _Color;
-    protected internal bool couldInter_man;
+    protected internal bool couldInter_man = true;
     public Transform man = null!, crack = null!;
-    protected Kv_Tag? manTag, crackTag;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(crack))] protected Kv_Tag? crackTag;
     public Animator chandelierAnimator = null!;
     public Transform m_bg = null!;
     public List<string> animaStates;
 
     public Kv_Level_18()
     {
-        couldInter_man = true;
         animaStates = new List<string> { "Normal", "Shake_S", "Shake_L", "Drop", "Shake_toL" };
     }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        crackTag = TagOf(crack);
         PlayPing_pong();
     }
 

@@ -13,31 +13,21 @@ using Engine;
 [ActorAnimations(nameof(cabinet), 0, 1)]
 public class Kv_Level_19 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform woman = null!, boom = null!, cabinet = null!, towel = null!;
-    protected Kv_Tag? womanTag, boomTag, cabinetTag, towelTag;
-    protected internal bool couldInter_woman;
+    [TagOf(nameof(woman), Idle = 4)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(boom))] protected Kv_Tag? boomTag;
+    [TagOf(nameof(cabinet))] protected Kv_Tag? cabinetTag;
+    [TagOf(nameof(towel), Idle = 0)] protected Kv_Tag? towelTag;
+    protected internal bool couldInter_woman = true;
     public Transform womanSkeleton = null!;
-    protected BoneFollow? headBone;
     public Transform bubble = null!;
     protected internal bool bubbleFollowBool;
     protected internal bool main_bool;
     public Transform m_bg = null!;
 
-    public Kv_Level_19()
-    {
-        couldInter_woman = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        womanTag = TagOf(woman);
-        boomTag = TagOf(boom);
-        cabinetTag = TagOf(cabinet);
-        towelTag = TagOf(towel);
-        Anim(womanTag, 4, loop: true);
-        Anim(towelTag, 0, loop: true);
         headBone = BoneFollow.OfSlot(womanSkeleton, "head", new Vector3(0, 0, -10));
         couldInter_woman = false;
     }
@@ -61,12 +51,8 @@ public class Kv_Level_19 : Kv_LevelBase_Expand
         if (bubbleFollowBool) headBone?.Apply(bubble);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.None,
-            LethalRow("0_0", () => couldInter_woman, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.None,
+        LethalRow("0_0", () => couldInter_woman, Death));
 
     void Death() => Restart(nameof(DeathIE));
 

@@ -12,35 +12,17 @@ using Engine;
 [ActorAnimations(nameof(pour), 0, 1, 2)]
 public class Kv_Level_31 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, cattle = null!, pour = null!;
-    protected Kv_Tag? manTag, cattleTag, pourTag;
-    protected internal bool couldInter_man;
-
-    public Kv_Level_31()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        cattleTag = TagOf(cattle);
-        pourTag = TagOf(pour);
-        Anim(manTag, 3, loop: true);
-        Anim(cattleTag, 0, loop: true);
-    }
+    [TagOf(nameof(man), Idle = 3)] protected Kv_Tag? manTag;
+    [TagOf(nameof(cattle), Idle = 0)] protected Kv_Tag? cattleTag;
+    [TagOf(nameof(pour))] protected Kv_Tag? pourTag;
+    protected internal bool couldInter_man = true;
 
     // every released item goes home and pulses, the winning one too
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldAlways,
-            Row("0_0", () => couldInter_man, BlueDye),
-            Row("1_0", () => couldInter_man, YellowDye),
-            LethalRow("2_0", () => couldInter_man, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldAlways,
+        Row("0_0", () => couldInter_man, BlueDye),
+        Row("1_0", () => couldInter_man, YellowDye),
+        LethalRow("2_0", () => couldInter_man, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(2), Target(0));
 

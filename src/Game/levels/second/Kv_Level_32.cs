@@ -11,40 +11,21 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 [ActorAnimations(nameof(zombie), 0, 1, 2, 3)]
 [ActorAnimations(nameof(fire), 0)]
+[StartsWith(nameof(ManIE))]
 public class Kv_Level_32 : Kv_LevelBase_Expand
 {
-    public Color _Color;
-    protected internal bool couldInter_zombie;
+    protected internal bool couldInter_zombie = true;
     public Transform man = null!, zombie = null!, fire = null!;
-    protected Kv_Tag? manTag, zombieTag, fireTag;
+    [TagOf(nameof(man), Once = 1)] protected Kv_Tag? manTag;
+    [TagOf(nameof(zombie), Once = 1)] protected Kv_Tag? zombieTag;
+    [TagOf(nameof(fire), Idle = 0)] protected Kv_Tag? fireTag;
     public Transform water = null!;
     public Transform bloodEffect = null!;
 
-    public Kv_Level_32()
-    {
-        couldInter_zombie = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        zombieTag = TagOf(zombie);
-        fireTag = TagOf(fire);
-        Anim(manTag, 1);
-        Anim(zombieTag, 1);
-        Anim(fireTag, 0, loop: true);
-        StartRoutine(nameof(ManIE));
-    }
-
     // both moves leave the item where it was dropped; it finds its own way home
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_0", () => couldInter_zombie, Death),
-            KeepRow("1_0", () => couldInter_zombie, Beat));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_0", () => couldInter_zombie, Death),
+        KeepRow("1_0", () => couldInter_zombie, Beat));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

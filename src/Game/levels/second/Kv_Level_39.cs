@@ -11,26 +11,16 @@ using Engine;
 [ActorAnimations(nameof(road), 0, 1, 2, 3, 4, 5)]
 public class Kv_Level_39 : Kv_LevelBase_Expand
 {
-    public Color _Color;
-    protected internal bool couldInter_road;
+    protected internal bool couldInter_road = true;
     protected internal float curTime;
     public Transform man = null!, road = null!;
-    protected Kv_Tag? manTag, roadTag;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(road), Once = 0)] protected Kv_Tag? roadTag;
     protected internal int nowRoadIndex;
 
     public Kv_Level_39()
     {
-        couldInter_road = true;
         curTime = 3f;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        roadTag = TagOf(road);
-        Anim(manTag, 0, loop: true);
-        Anim(roadTag, 0);
     }
 
     protected override void Update()
@@ -63,13 +53,9 @@ public class Kv_Level_39 : Kv_LevelBase_Expand
         }
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldAlways,
-            Row("0_0", () => couldInter_road && nowRoadIndex != 1, CarFly),
-            LethalRow("1_0", () => couldInter_road && nowRoadIndex != 2, CarCrash));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldAlways,
+        Row("0_0", () => couldInter_road && nowRoadIndex != 1, CarFly),
+        LethalRow("1_0", () => couldInter_road && nowRoadIndex != 2, CarCrash));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 

@@ -9,37 +9,20 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 [ActorAnimations(nameof(dialog), 0, 1)]
 [ActorAnimations(nameof(blood), 0)]
+[StartsWith(nameof(FistSoundIE))]
 public class Kv_Level_40 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, dialog = null!, blood = null!;
-    protected Kv_Tag? manTag, dialogTag, bloodTag;
-    protected internal bool couldInter_man;
-
-    public Kv_Level_40()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        dialogTag = TagOf(dialog);
-        bloodTag = TagOf(blood);
-        Anim(manTag, 0, loop: true);
-        StartRoutine(nameof(FistSoundIE));
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(dialog))] protected Kv_Tag? dialogTag;
+    [TagOf(nameof(blood))] protected Kv_Tag? bloodTag;
+    protected internal bool couldInter_man = true;
 
     // every released item goes home and pulses, the accepted ones too (their routine hid them)
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldAlways,
-            Row("0_0", () => couldInter_man, UseBrick),
-            Row("1_0", () => couldInter_man, UseStick),
-            LethalRow("2_0", () => couldInter_man, UseBook));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldAlways,
+        Row("0_0", () => couldInter_man, UseBrick),
+        Row("1_0", () => couldInter_man, UseStick),
+        LethalRow("2_0", () => couldInter_man, UseBook));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(2), Target(0));
 

@@ -13,11 +13,11 @@ using Engine;
 [ActorAnimations(nameof(snake), 0)]
 public class Kv_Level_41 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, bull = null!, snake = null!;
-    protected Kv_Tag? manTag, bullTag, snakeTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(bull))] protected Kv_Tag? bullTag;
+    [TagOf(nameof(snake))] protected Kv_Tag? snakeTag;
+    protected internal bool couldInter_man = true;
     protected internal bool snakeInBarrel;
     /// <summary>0: where he stands; 1: tossed beside the barrel.</summary>
     protected internal int manPos;
@@ -31,20 +31,17 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
 
     public Kv_Level_41()
     {
-        couldInter_man = true;
         curTime = 5f;
     }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        bullTag = TagOf(bull);
-        snakeTag = TagOf(snake);
         manStandY = man.localPosition.Y;
         Anim(manTag, 0, loop: true);
         Anim(bullTag, 0, loop: true);
         RunRoutine(nameof(PlayJokerLoopSoundIE));
+        bull.KeepLocalMoveX();   // its first sprint makes nothing
     }
 
     protected override void Update()
@@ -61,14 +58,10 @@ public class Kv_Level_41 : Kv_LevelBase_Expand
         Restart(nameof(BullSprintIE));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldAlways,
-            Row("0_0", () => couldInter_man && manPos == 0, JumpNotDeath),
-            LethalRow("0_1", () => couldInter_man && manPos == 1, JumpDeath),
-            LethalRow("0_1", () => couldInter_man && manPos == 0, PutSnake));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldAlways,
+        Row("0_0", () => couldInter_man && manPos == 0, JumpNotDeath),
+        LethalRow("0_1", () => couldInter_man && manPos == 1, JumpDeath),
+        LethalRow("0_1", () => couldInter_man && manPos == 0, PutSnake));
 
     void JumpNotDeath() => Restart(nameof(JumpNotDeathIE));
     void JumpDeath() => Restart(nameof(JumpDeathIE));

@@ -12,7 +12,7 @@ using Engine;
 public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
 {
     public Transform woman = null!;
-    protected Kv_Tag? womanTag;
+    [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
     public List<Transform> flowers = new();
     public List<Transform> covers = new();
     protected internal List<Kv_Tag?> flowerTags = new();
@@ -29,12 +29,10 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
     protected internal List<Transform> guides = new();
     protected internal bool showJudgeGuide;
     // set when the fall begins: no further jump, hint or second soul
-    protected internal bool deathAction;
 
     protected override void Start()
     {
         base.Start();
-        womanTag = TagOf(woman);
         flowerTags.Clear();
         foreach (var f in flowers) flowerTags.Add(TagOf(f));
         for (var i = 0; i < flowerTags.Count; i++) Anim(flowerTags[i], 0);
@@ -163,6 +161,8 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
         TempSoundAt(3, 0f);
         StopLoop(walkLoopAudio);
         backdrop.addSpeed = false;
+        // the street halts under her hop, so that the open manhole is still where she drops
+        backdrop.speed = 0f;
         couldInter_cover = false;
         yield return Wait.Seconds(0.1f);
         Anim(womanTag, 1);

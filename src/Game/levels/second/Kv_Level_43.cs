@@ -16,8 +16,13 @@ using Engine;
 public class Kv_Level_43 : Kv_LevelBase_Expand
 {
     public Transform woman = null!, box = null!, wheel = null!, bridge = null!, interObjParent = null!;
-    protected Kv_Tag? womanTag, boxTag, wheelTag, bridgeTag;
-    protected internal bool couldInter_woman, couldInter_box, hasBreadOnBox, main_bool;
+    [TagOf(nameof(woman), Idle = 5)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(box), Once = 0)] protected Kv_Tag? boxTag;
+    [TagOf(nameof(wheel))] protected Kv_Tag? wheelTag;
+    [TagOf(nameof(bridge))] protected Kv_Tag? bridgeTag;
+    protected internal bool couldInter_woman = true;
+    protected internal bool couldInter_box = true;
+    protected internal bool hasBreadOnBox, main_bool;
     protected internal int boxWeight;
     protected internal SkeletonAnimation? wheelAnima;
     public int cd;
@@ -25,8 +30,6 @@ public class Kv_Level_43 : Kv_LevelBase_Expand
 
     public Kv_Level_43()
     {
-        couldInter_woman = true;
-        couldInter_box = true;
         boxWeight = 1;
         cd = 2;
     }
@@ -34,12 +37,6 @@ public class Kv_Level_43 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        womanTag = TagOf(woman);
-        boxTag = TagOf(box);
-        wheelTag = TagOf(wheel);
-        bridgeTag = TagOf(bridge);
-        Anim(womanTag, 5, loop: true);
-        Anim(boxTag, 0);
         wheelAnima = Anim(wheelTag, 0, loop: true);
         Anim(bridgeTag, 4);
         woman.localPosition = new Vector3(-100f, -100f, -100f);

@@ -10,31 +10,14 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 public class Kv_Level_44 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
 
-    public Kv_Level_44()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.None,
-            Row("0_0", () => couldInter_man, UseCloak),
-            Row("1_0", () => couldInter_man, UseMirror),
-            LethalRow("2_0", () => couldInter_man, UseShoes));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.None,
+        Row("0_0", () => couldInter_man, UseCloak),
+        Row("1_0", () => couldInter_man, UseMirror),
+        LethalRow("2_0", () => couldInter_man, UseShoes));
 
     void UseCloak() => Restart(nameof(UseCloakIE));
     void UseMirror() => Restart(nameof(UseMirrorIE));

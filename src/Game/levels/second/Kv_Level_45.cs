@@ -9,28 +9,15 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8 })]
 [ActorAnimations(nameof(man), 0, 1, 2)]
 [ActorAnimations(nameof(woman), 0, 1, 2)]
+[StartsWith(nameof(LaterStart))]
 public class Kv_Level_45 : Kv_LevelBase_Expand
 {
     public Transform man = null!, woman = null!;
-    protected Kv_Tag? manTag, womanTag;
-    protected internal bool couldInter_leftSwitch, couldInter_rightSwitch;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 1)] protected Kv_Tag? manTag;
+    [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
+    protected internal bool couldInter_leftSwitch = true;
+    protected internal bool couldInter_rightSwitch = true;
     protected internal AudioSource? fixLoopAudio;
-
-    public Kv_Level_45()
-    {
-        couldInter_leftSwitch = true;
-        couldInter_rightSwitch = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        womanTag = TagOf(woman);
-        Anim(manTag, 1, loop: true);
-        StartRoutine(nameof(LaterStart));
-    }
 
     IEnumerator LaterStart()
     {

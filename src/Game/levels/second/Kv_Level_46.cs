@@ -18,7 +18,7 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
     const int ProbeLayer = 11;
 
     public Transform man = null!;
-    protected Kv_Tag? manTag;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
     public ScrollingBackdrop backdrop = new() { rightMove = 1, rampEnd = RampEnd.Stop };
     public Transform moveObjParent = null!;
     public Transform moveObjTemplate = null!;
@@ -28,7 +28,8 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
     protected internal int nextIndex;
     // filled at start and by CreateMoveObj, never by the template
     [NonCopied] public readonly List<Transform> allMoveObjs = new(), radishes = new(), mouses = new();
-    protected internal bool couldInter_man, deathAction, inRightPos, couldPullClamp, couldPull, showGuide;
+    protected internal bool couldInter_man = true;
+    protected internal bool inRightPos, couldPullClamp, couldPull, showGuide;
     protected internal Vector3 tempLocalPos;
     protected internal IObj_46? startObj;
     // segments made so far along the chain, the pruned ones too: the next one goes at this many widths
@@ -43,7 +44,6 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
     public Kv_Level_46()
     {
         nextIndex = 1;
-        couldInter_man = true;
         couldPullClamp = true;
         couldPull = true;
     }
@@ -51,7 +51,6 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
         if (moveObjParent)
             for (var i = 0; i < moveObjParent.childCount; i++) AddSegment(moveObjParent.GetChild(i));
         chainLength = allMoveObjs.Count;
@@ -248,8 +247,6 @@ public class Kv_Level_46 : Kv_LevelBase_Expand
             if (other && other.gameObject.activeInHierarchy && other.GetComponentsInChildren<Renderer>().Any(VisibilityNotices.InView)) return other;
         return m;
     }
-
-    protected override void ResetGuideObj() => base.ResetGuideObj();
 
     protected override bool HintMoveWinsNow => EatWinsNow;
 

@@ -9,31 +9,19 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2)]
 public class Kv_Level_47 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!, bulletHole = null!, targetGuideObj = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man;
-
-    public Kv_Level_47()
-    {
-        couldInter_man = true;
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
         Hide(bulletHole);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, UseGun),
-            LethalRow("1_0", () => couldInter_man, UseHat));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, UseGun),
+        LethalRow("1_0", () => couldInter_man, UseHat));
 
     void UseGun() => Restart(nameof(UseGunIE));
     void UseHat() => Restart(nameof(UseHatIE));
@@ -54,8 +42,7 @@ public class Kv_Level_47 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return Wait.Seconds(2f);
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator UseHatIE()

@@ -10,28 +10,22 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3, 4)]
 public class Kv_Level_48 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, sun = null!;
-    protected Kv_Tag? manTag;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
     // set only when the opening ends
     protected internal bool couldInter_man;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
         Anim(manTag, 0, speed: 0f);
         StartRoutine(nameof(InvokeStart));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.None,
-            LethalRow("0_0", () => couldInter_man, Death),
-            Row("1_1", () => couldInter_man, BigStone),
-            Row("2_1", () => couldInter_man, SmallStone));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.None,
+        LethalRow("0_0", () => couldInter_man, Death),
+        Row("1_1", () => couldInter_man, BigStone),
+        Row("2_1", () => couldInter_man, SmallStone));
 
     void Death() => Restart(nameof(DeathIE));
     void BigStone() => Restart(nameof(BigStoneIE));

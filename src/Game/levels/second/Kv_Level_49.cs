@@ -12,38 +12,21 @@ using Engine;
 public class Kv_Level_49 : Kv_LevelBase_Expand
 {
     public Transform man = null!, bloodEffect = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man;
-    protected internal BoneFollow? headBone;
-    protected internal bool effectFollowBool;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
     public Vector3 offset_follow_blood;
-
-    public Kv_Level_49()
-    {
-        couldInter_man = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
         StartRoutine(nameof(IdleIE));
         headBone = BoneFollow.OfSlot(man, "N-tou-2", offset_follow_blood, FollowTurn.BoneWorld, new Vector3(0, 0, -90f));
+        headFollower = bloodEffect;
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        if (effectFollowBool) headBone?.Apply(bloodEffect);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, ThrowBread),
-            LethalRow("1_0", () => couldInter_man, ThrowKnife));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, ThrowBread),
+        LethalRow("1_0", () => couldInter_man, ThrowKnife));
 
     void ThrowBread() => Restart(nameof(ThrowBreadIE));
     void ThrowKnife() => Restart(nameof(ThrowKnifeIE));
@@ -74,8 +57,7 @@ public class Kv_Level_49 : Kv_LevelBase_Expand
         yield return Wait.Seconds(2.9f);
         StartRoutine(nameof(IdleIE));
         couldInter_man = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator ThrowKnifeIE()

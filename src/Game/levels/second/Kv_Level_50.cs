@@ -9,27 +9,17 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5 })]
 [ActorAnimations(nameof(tree), 1, 2)]
 [ActorAnimations(nameof(beaver), 0, 1)]
+[StartsWith(nameof(InvokeStart))]
 public class Kv_Level_50 : Kv_LevelBase_Expand
 {
     public Transform man = null!, tree = null!, beaver = null!, targetGuideObj = null!;
-    protected Kv_Tag? treeTag, beaverTag;
-    protected internal bool couldInter_tree, couldInter_beaver;
+    [TagOf(nameof(tree))] protected Kv_Tag? treeTag;
+    [TagOf(nameof(beaver))] protected Kv_Tag? beaverTag;
+    protected internal bool couldInter_tree = true;
+    protected internal bool couldInter_beaver = true;
     protected internal AudioSource? sleepLoopAudio;
 
-    public Kv_Level_50()
-    {
-        couldInter_tree = true;
-        couldInter_beaver = true;
-    }
-
     // both actors show their first animation from the template
-    protected override void Start()
-    {
-        base.Start();
-        treeTag = TagOf(tree);
-        beaverTag = TagOf(beaver);
-        StartRoutine(nameof(InvokeStart));
-    }
 
     public override void DestroyLoopMusic()
     {
@@ -37,13 +27,9 @@ public class Kv_Level_50 : Kv_LevelBase_Expand
         StopLoop(sleepLoopAudio);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_tree, Death),
-            Row("1_1", () => couldInter_beaver, EatAx));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_tree, Death),
+        Row("1_1", () => couldInter_beaver, EatAx));
 
     void Death() => Restart(nameof(DeathIE));
     void EatAx() => Restart(nameof(EatAxIE));

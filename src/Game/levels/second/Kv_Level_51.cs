@@ -12,19 +12,13 @@ using Engine;
 public class Kv_Level_51 : Kv_LevelBase_Expand
 {
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man, deathAction, main_bool;
-
-    public Kv_Level_51()
-    {
-        couldInter_man = true;
-    }
+    [TagOf(nameof(man), Once = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
+    protected internal bool main_bool;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0);
         var group = GetComponentInChildren<SortingGroup>(true);
         if (group != null) group.sortingOrder = -10;
         MainAI();
@@ -39,14 +33,10 @@ public class Kv_Level_51 : Kv_LevelBase_Expand
     /// <summary>Starts the pacing again whenever it has ended.</summary>
     void MainAI() => KeepLooping(ref main_bool, nameof(MainAI_Auto_IE));
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, Roll),
-            LethalKeepRow("0_1", () => couldInter_man, ChangePos),
-            Row("1_0", () => couldInter_man, Pour));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, Roll),
+        LethalKeepRow("0_1", () => couldInter_man, ChangePos),
+        Row("1_0", () => couldInter_man, Pour));
 
     void Roll() => Restart(nameof(RollIE));
     void Pour() => Restart(nameof(PourIE));

@@ -14,35 +14,19 @@ using Engine;
 public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform woman = null!, _light = null!, balloon = null!, knife = null!, bloodEffect = null!, targetGuideObj = null!;
-    protected Kv_Tag? womanTag, lightTag, balloonTag;
-    protected internal bool couldInter_balloon;
-    protected internal BoneFollow? headBone;
-    protected internal bool effectFollowBool;
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(_light), Idle = 0)] protected Kv_Tag? lightTag;
+    [TagOf(nameof(balloon), Once = 3)] protected Kv_Tag? balloonTag;
+    protected internal bool couldInter_balloon = true;
     public Vector3 offset_follow_blood;
     protected internal bool isFlying;
     protected internal Tween? flyingTween;
 
-    public Kv_Level_52()
-    {
-        couldInter_balloon = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        womanTag = TagOf(woman);
-        lightTag = TagOf(_light);
-        balloonTag = TagOf(balloon);
-        Anim(womanTag, 0, loop: true);
-        Anim(lightTag, 0, loop: true);
-        Anim(balloonTag, 3);
         headBone = BoneFollow.OfSlot(woman, "tou-2", offset_follow_blood, FollowTurn.BoneWorld, new Vector3(0, 0, -90f));
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (effectFollowBool) headBone?.Apply(bloodEffect);
+        headFollower = bloodEffect;
     }
 
     // the balloon is refused during its rides and caught where it flies; the hint stays while it is held
@@ -56,13 +40,9 @@ public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
         return true;
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            KeepRow("0_0", () => couldInter_balloon, HangExtinguisher),
-            LethalKeepRow("0_1", () => couldInter_balloon, HangKnife));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        KeepRow("0_0", () => couldInter_balloon, HangExtinguisher),
+        LethalKeepRow("0_1", () => couldInter_balloon, HangKnife));
 
     void HangExtinguisher() => Restart(nameof(HangExtinguisherIE));
     void HangKnife() => Restart(nameof(HangKnifeIE));
@@ -90,7 +70,7 @@ public class Kv_Level_52 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return null;
         couldInter_balloon = true;
         isFlying = true;
-        flyingTween = LevelKit.LocalMove(balloon, new Vector3(-3.71f, 7.28f, -3f), 2f);
+        flyingTween = balloon.DoLocalMove(new Vector3(-3.71f, 7.28f, -3f), 2f);
         yield return Wait.Seconds(2f);
         isFlying = false;
         PulseAgain(Item(1)!);

@@ -12,35 +12,16 @@ using Engine;
 [ActorAnimations(nameof(torch), 0)]
 public class Kv_Level_53 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, piranha = null!, torch = null!;
-    protected Kv_Tag? manTag, piranhaTag, torchTag;
-    protected internal bool couldInter_general;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(piranha), Idle = 0)] protected Kv_Tag? piranhaTag;
+    [TagOf(nameof(torch), Idle = 0)] protected Kv_Tag? torchTag;
+    protected internal bool couldInter_general = true;
 
-    public Kv_Level_53()
-    {
-        couldInter_general = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        piranhaTag = TagOf(piranha);
-        torchTag = TagOf(torch);
-        Anim(manTag, 0, loop: true);
-        Anim(piranhaTag, 0, loop: true);
-        Anim(torchTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_general, UseTorch),
-            Row("1_1", () => couldInter_general, Water2Piranha),
-            LethalRow("1_2", () => couldInter_general, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_general, UseTorch),
+        Row("1_1", () => couldInter_general, Water2Piranha),
+        LethalRow("1_2", () => couldInter_general, Death));
 
     void UseTorch() => Restart(nameof(UseTorchIE));
     void Water2Piranha() => Restart(nameof(Water2PiranhaIE));

@@ -13,23 +13,13 @@ using Engine;
 public class Kv_Level_54 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform man = null!, bird = null!, targetGuideObj = null!;
-    protected Kv_Tag? manTag, birdTag;
-    protected internal bool couldInter_put;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(bird))] protected Kv_Tag? birdTag;
+    protected internal bool couldInter_put = true;
     protected internal Transform? dropTrans;
     protected internal float dropEndY;
 
-    public Kv_Level_54()
-    {
-        couldInter_put = true;
-    }
-
     // both actors show their first animation from the template
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        birdTag = TagOf(bird);
-    }
 
     protected override void HandleTouchOrMouseBegin() => PickIf(_ => couldInter_put);
 

@@ -13,35 +13,15 @@ using Engine;
 [ActorAnimations(nameof(smallFire), 0)]
 public class Kv_Level_55 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform woman = null!, squirrel = null!, bigFire = null!, smallFire = null!;
-    protected Kv_Tag? womanTag, squirrelTag, bigFireTag, smallFireTag;
-    protected internal bool couldInter_squirrel;
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(squirrel), Idle = 0)] protected Kv_Tag? squirrelTag;
+    [TagOf(nameof(bigFire), Idle = 1)] protected Kv_Tag? bigFireTag;
+    [TagOf(nameof(smallFire), Hidden = true)] protected Kv_Tag? smallFireTag;
+    protected internal bool couldInter_squirrel = true;
 
-    public Kv_Level_55()
-    {
-        couldInter_squirrel = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        womanTag = TagOf(woman);
-        squirrelTag = TagOf(squirrel);
-        bigFireTag = TagOf(bigFire);
-        smallFireTag = TagOf(smallFire);
-        Anim(womanTag, 0, loop: true);
-        Anim(squirrelTag, 0, loop: true);
-        Anim(bigFireTag, 1, loop: true);
-        smallFireTag?.DestroyAllAnimation();
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_squirrel, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_squirrel, Death));
 
     void Death() => Restart(nameof(DeathIE));
 

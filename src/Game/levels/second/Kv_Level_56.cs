@@ -11,23 +11,15 @@ using Engine;
 public class Kv_Level_56 : Kv_LevelBase_Expand
 {
     public Transform man = null!, bg = null!, cloulds = null!, parachute = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
     public float moveSpeed, upPos, downPos;
 
     public Kv_Level_56()
     {
-        couldInter_man = true;
         moveSpeed = -1f;
         upPos = 12f;
         downPos = -12f;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
     }
 
     protected override void Update()
@@ -58,13 +50,9 @@ public class Kv_Level_56 : Kv_LevelBase_Expand
         c.localScale = new Vector3(s, s, s);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, EatMeat),
-            LethalRow("1_0", () => couldInter_man, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, EatMeat),
+        LethalRow("1_0", () => couldInter_man, Death));
 
     void EatMeat() => Restart(nameof(EatMeatIE));
     void Death() => Restart(nameof(DeathIE));

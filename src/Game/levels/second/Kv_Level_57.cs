@@ -10,32 +10,16 @@ using Engine;
 [LevelUses(Sounds = new[] { 0, 1, 2 })]
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 [ActorAnimations(nameof(cola), 0, 1)]
+[StartsWith(nameof(RailingMoveIE), nameof(AutoDrinkIE), nameof(InvokeStart))]
 public class Kv_Level_57 : Kv_LevelBase_Expand
 {
     // the two road tiles: a fixed step a frame, a speed ramp a physics step, stopping dead at the end
     public ScrollingBackdrop backdrop = new() { rightMove = 1, rampEnd = RampEnd.Stop };
     public Transform railing = null!, man = null!, cola = null!, targetGuideObj = null!;
-    protected Kv_Tag? manTag, colaTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(cola), Idle = 0)] protected Kv_Tag? colaTag;
+    protected internal bool couldInter_man = true;
     protected internal AudioSource? carLoopAudio;
-
-    public Kv_Level_57()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        colaTag = TagOf(cola);
-        Anim(manTag, 0, loop: true);
-        Anim(colaTag, 0, loop: true);
-        StartRoutine(nameof(RailingMoveIE));
-        StartRoutine(nameof(AutoDrinkIE));
-        StartRoutine(nameof(InvokeStart));
-    }
 
     protected override void Update()
     {

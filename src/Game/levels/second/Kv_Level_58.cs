@@ -12,17 +12,17 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3, 4)]
 public class Kv_Level_58 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     // the two tiles of the sea and the sky; a negative speed scrolls them leftwards so they wrap
     public ScrollingBackdrop backdrop = new() { reduced = true, speed = -10f, left = -18.75f, right = 18.75f };
     public Transform man = null!;
-    protected Kv_Tag? manTag;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
     public Transform fireEffectParent = null!;
     public Transform moveObjs = null!;
     public SpriteRenderer wave = null!;
     public Vector3 offset_follow_banana, offset_follow_magnifier;
     protected BoneFollow? bananaBoxBone, magnifierBone;
-    protected internal bool couldInter_man, couldInter_sun;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_sun = true;
     protected internal bool bananaFollowBool, magnifierFollowBool;
     protected internal int nextPlayFireEffectIndex;
 
@@ -31,8 +31,6 @@ public class Kv_Level_58 : Kv_LevelBase_Expand
 
     public Kv_Level_58()
     {
-        couldInter_man = true;
-        couldInter_sun = true;
         bananaFollowBool = true;
         magnifierFollowBool = true;
         nextPlayFireEffectIndex = 1;
@@ -41,8 +39,6 @@ public class Kv_Level_58 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
         foreach (var tag in GetComponentsInChildren<Kv_Tag>())
             if (tag._tag == "Fire") tag.DestroyAllAnimation();
         StartRoutine(nameof(WaveIE));
@@ -157,8 +153,7 @@ public class Kv_Level_58 : Kv_LevelBase_Expand
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
         bananaFollowBool = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator Magnifier2ManIE()
@@ -175,8 +170,7 @@ public class Kv_Level_58 : Kv_LevelBase_Expand
         Anim(manTag, 0, loop: true);
         couldInter_man = true;
         magnifierFollowBool = true;
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator Magnifier2SunIE()

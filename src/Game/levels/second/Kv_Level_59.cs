@@ -12,30 +12,14 @@ using Engine;
 public class Kv_Level_59 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform man = null!, targetGuideObj = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_man, couldInter_put, deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_put = true;
 
-    public Kv_Level_59()
-    {
-        couldInter_man = true;
-        couldInter_put = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, Cake2Man),
-            LethalKeepRow("0_1", () => couldInter_put, PutCake),
-            Row("1_0", () => couldInter_man, Other2Man));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, Cake2Man),
+        LethalKeepRow("0_1", () => couldInter_put, PutCake),
+        Row("1_0", () => couldInter_man, Other2Man));
 
     void Cake2Man() => Restart(nameof(Cake2ManIE));
     void PutCake() => Restart(nameof(PutCakeIE));

@@ -17,23 +17,17 @@ using Engine;
 public class Kv_Level_60 : Kv_LevelBase_Expand
 {
     public Transform man = null!, snowman = null!, sun = null!, lightBulb = null!, electric = null!, dialog = null!, targetGuideObj = null!;
-    protected Kv_Tag? manTag, snowmanTag, sunTag, lightBulbTag, electricTag, dialogTag;
-    protected internal bool couldInter_man, deathAction;
-
-    public Kv_Level_60()
-    {
-        couldInter_man = true;
-    }
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(snowman))] protected Kv_Tag? snowmanTag;
+    [TagOf(nameof(sun))] protected Kv_Tag? sunTag;
+    [TagOf(nameof(lightBulb))] protected Kv_Tag? lightBulbTag;
+    [TagOf(nameof(electric))] protected Kv_Tag? electricTag;
+    [TagOf(nameof(dialog))] protected Kv_Tag? dialogTag;
+    protected internal bool couldInter_man = true;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        snowmanTag = TagOf(snowman);
-        sunTag = TagOf(sun);
-        lightBulbTag = TagOf(lightBulb);
-        electricTag = TagOf(electric);
-        dialogTag = TagOf(dialog);
         StartRoutine(nameof(IdleLoopIE));
         Anim(snowmanTag, 0);
         Anim(sunTag, 0, loop: true);

@@ -10,32 +10,14 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_61 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_man;
-    protected internal bool couldInter_woman;
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_man = true;
+    protected internal bool couldInter_woman = true;
 
-    public Kv_Level_61()
-    {
-        couldInter_man = true;
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 1, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_woman, EatBanana),
-            LethalRow("1_1", () => couldInter_man, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_woman, EatBanana),
+        LethalRow("1_1", () => couldInter_man, Death));
 
     void EatBanana() => Restart(nameof(EatbananaIE));
     void Death() => Restart(nameof(DeathIE));
@@ -60,8 +42,7 @@ public class Kv_Level_61 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return Wait.Seconds(6.66f);
         Anim(mainTag, 1, loop: true);
         couldInter_woman = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator DeathIE()

@@ -13,36 +13,19 @@ public class Kv_Level_62 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
     public Transform man = null!, bloodEffect = null!;
     public Vector3 offset_follow_blood;
-    protected Kv_Tag? manTag;
-    protected BoneFollow? headBone;
-    protected internal bool couldInter_man, deathAction, effectFollowBool;
-
-    public Kv_Level_62()
-    {
-        couldInter_man = true;
-    }
+    [TagOf(nameof(man), Idle = 1)] protected Kv_Tag? manTag;
+    protected internal bool couldInter_man = true;
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 1, loop: true);
         headBone = BoneFollow.OfSlot(man, "touxue", offset_follow_blood, FollowTurn.BoneWorld, new Vector3(0, 0, -90));
+        headFollower = bloodEffect;
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        if (effectFollowBool) headBone?.Apply(bloodEffect);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, EatHotDog),
-            LethalKeepRow("1_1", () => !deathAction, PutCoffee));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, EatHotDog),
+        LethalKeepRow("1_1", () => !deathAction, PutCoffee));
 
     void EatHotDog() => Restart(nameof(EatHotDogIE));
     void PutCoffee() => Restart(nameof(PutCoffeeIE));

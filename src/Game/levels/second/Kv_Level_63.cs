@@ -14,21 +14,21 @@ using Engine;
 [ActorAnimations(nameof(lift), 1, 2)]
 public class Kv_Level_63 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, fan = null!, lift = null!;
-    protected Kv_Tag? manTag, fanTag, liftTag;
+    [TagOf(nameof(man), Idle = 3)] protected Kv_Tag? manTag;
+    [TagOf(nameof(fan), Idle = 0)] protected Kv_Tag? fanTag;
+    [TagOf(nameof(lift))] protected Kv_Tag? liftTag;
     public Transform targetGuideObj = null!;
     // his stops as local x: 0 the death point by the lift, 1 the smoking stop, 2 the far end
     protected internal readonly float[] manPosX = { -2.48f, 2.32f, 7f };
     protected internal const float trashCanX = -3.52f;
-    protected internal bool couldInter_man;
+    protected internal bool couldInter_man = true;
     protected internal float moveSpeed;
     protected internal int targetPosIndex;
     protected internal bool moveAiBool;
 
     public Kv_Level_63()
     {
-        couldInter_man = true;
         moveSpeed = -1f;
         targetPosIndex = 1;
         moveAiBool = true;
@@ -37,11 +37,6 @@ public class Kv_Level_63 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        fanTag = TagOf(fan);
-        liftTag = TagOf(lift);
-        Anim(manTag, 3, loop: true);
-        Anim(fanTag, 0, loop: true);
         RunRoutine(nameof(LiftIE));
     }
 
@@ -104,13 +99,9 @@ public class Kv_Level_63 : Kv_LevelBase_Expand
         }
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_0", () => couldInter_man, MoveTrashCan),
-            Row(new[] { "1_-1", "1_0" }, () => couldInter_man && NearMan(Item(1)), Fall));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_0", () => couldInter_man, MoveTrashCan),
+        Row(new[] { "1_-1", "1_0" }, () => couldInter_man && NearMan(Item(1)), Fall));
 
     bool NearMan(Transform? item) =>
         item != null && item && Vector2.Distance(new Vector2(item.position.X, item.position.Y), new Vector2(man.position.X, man.position.Y)) < 2f;

@@ -9,30 +9,14 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 1, 2, 3, 4, 5, 6 }, Slots = new[] { "main/xue/blood3" })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(InvokeStart))]
 public class Kv_Level_64 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     public Transform bloodEffect = null!;
     public Vector3 offset_follow_blood;
-    protected BoneFollow? headBone;
-    protected internal bool couldInter_main;
-    protected internal bool effectFollowBool;
     protected internal AudioSource? songLoopAudio;
-
-    public Kv_Level_64()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(InvokeStart));
-    }
 
     IEnumerator InvokeStart()
     {
@@ -40,22 +24,12 @@ public class Kv_Level_64 : Kv_LevelBase_Expand, ISkelAnimationEvent
         // a drop in the first tenth of a second has stopped the song already: its scene starts it again, or nothing does
         if (couldInter_main) songLoopAudio = TempLoop(0);
         headBone = BoneFollow.OfSlot(main, "xue/blood3", offset_follow_blood, FollowTurn.BoneWorld, new Vector3(0, 0, -90f));
+        headFollower = bloodEffect;
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        // before the bone is known there is nothing to follow
-        if (effectFollowBool) headBone?.Apply(bloodEffect);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_main, UseDrumKit),
-            LethalRow("1_0", () => couldInter_main, UseGuitar));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_main, UseDrumKit),
+        LethalRow("1_0", () => couldInter_main, UseGuitar));
 
     public void UseDrumKit() => Restart(nameof(UseDrumKitIE));
     public void UseGuitar() => Restart(nameof(UseGuitarIE));

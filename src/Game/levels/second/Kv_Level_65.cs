@@ -15,27 +15,22 @@ using Engine;
 public class Kv_Level_65 : Kv_LevelBase_Expand
 {
     public Transform man = null!, nurse = null!, infusion = null!;
-    protected Kv_Tag? manTag, nurseTag, infusionTag;
-    protected internal bool couldInter_man, deathAction;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(nurse))] protected Kv_Tag? nurseTag;
+    [TagOf(nameof(infusion))] protected Kv_Tag? infusionTag;
+    protected internal bool couldInter_man = true;
     protected internal SkeletonAnimation? sa_infusion;
-
-    public Kv_Level_65()
-    {
-        couldInter_man = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        nurseTag = TagOf(nurse);
-        infusionTag = TagOf(infusion);
         sa_infusion = infusion.GetComponentInChildren<SkeletonAnimation>(true);
         if (sa_infusion != null) sa_infusion.timeScale = 1f;
         Anim(manTag, 1, loop: true);
         Anim(nurseTag, 1, loop: true);
         var drip = Anim(infusionTag, 2, track: 1);
         if (drip != null) drip.Completed += (_, entry) => Event_End_Death(entry);
+        nurse.KeepLocalMoveX();   // her first walk makes nothing
     }
 
     /// <summary>The drip ran out (track 1): its follow-up plays (track 2); when that ends, the death.</summary>
@@ -56,13 +51,9 @@ public class Kv_Level_65 : Kv_LevelBase_Expand
         Restart(nameof(CallNurseIE));
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, UsePhone),
-            LethalRow("1_0", () => couldInter_man, UseBook));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, UsePhone),
+        LethalRow("1_0", () => couldInter_man, UseBook));
 
     void UsePhone() => Restart(nameof(UsePhoneIE));
     void UseBook() => Restart(nameof(UseBookIE));
@@ -104,8 +95,7 @@ public class Kv_Level_65 : Kv_LevelBase_Expand
             couldInter_man = true;
             Anim(manTag, 1, loop: true);
         }
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator UseBookIE()

@@ -16,17 +16,12 @@ public class Kv_Level_66 : Kv_LevelBase_Expand, ISkelAnimationEvent
 
     public Transform man = null!;
     protected Kv_Tag? manTag;
-    protected internal bool couldInter_man;
+    protected internal bool couldInter_man = true;
     // both tile pairs scroll at the speed the routines set; no ramp
     public ScrollingBackdrop backdrop = new() { rightMove = 1 };
     public Transform tempParent = null!;
     public Transform leftBoard = null!, rightBoard = null!;
     protected internal List<Transform> startParents = new();
-
-    public Kv_Level_66()
-    {
-        couldInter_man = true;
-    }
 
     protected override void Start()
     {

@@ -14,35 +14,25 @@ using Engine;
 public class Kv_Level_67 : Kv_LevelBase_Expand
 {
     public Transform woman = null!, ice = null!, hole = null!;
-    protected Kv_Tag? womanTag, iceTag, holeTag;
-    protected internal bool changing, couldInter_main;
+    [TagOf(nameof(woman))] protected Kv_Tag? womanTag;
+    [TagOf(nameof(ice))] protected Kv_Tag? iceTag;
+    [TagOf(nameof(hole))] protected Kv_Tag? holeTag;
+    protected internal bool changing;
     /// <summary>The slope for the next run: 0 plain, 1 holed, 2 iced.</summary>
     protected internal int slopeIndex;
-
-    public Kv_Level_67()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        womanTag = TagOf(woman);
-        iceTag = TagOf(ice);
-        holeTag = TagOf(hole);
         Restart(nameof(SkiIE));
         iceTag?.DestroyAllAnimation();
         holeTag?.DestroyAllAnimation();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            // an iced slope is not dug over: the lethal run stays next
-            Row("0_0", () => couldInter_main && !changing && slopeIndex != 2, Dig),
-            LethalRow("1_0", () => couldInter_main && !changing, Pour));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        // an iced slope is not dug over: the lethal run stays next
+        Row("0_0", () => couldInter_main && !changing && slopeIndex != 2, Dig),
+        LethalRow("1_0", () => couldInter_main && !changing, Pour));
 
     void Dig() => Restart(nameof(DigIE));
     void Pour() => Restart(nameof(PourIE));

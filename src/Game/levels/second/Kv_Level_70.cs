@@ -10,35 +10,18 @@ using Engine;
 [ActorAnimations(nameof(woman), 0, 1, 2, 3, 4)]
 [ActorAnimations(nameof(pig), 0, 1, 2, 3, 4)]
 [ActorAnimations(nameof(feed), 0, 1, 2, 3, 4, 5)]
+[StartsWith(nameof(InvokeStart))]
 public class Kv_Level_70 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
-    protected internal bool couldInter_woman;
-    protected internal bool couldInter_pig;
+    protected internal bool couldInter_woman = true;
+    protected internal bool couldInter_pig = true;
     public Transform woman = null!, pig = null!, feed = null!;
-    protected Kv_Tag? womanTag, pigTag, feedTag;
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(pig), Idle = 2)] protected Kv_Tag? pigTag;
+    [TagOf(nameof(feed), Hidden = true)] protected Kv_Tag? feedTag;
     protected Transform womanLoopAudio = null!;
     // set when the death begins: a music break that ends during the death must not give her the
     // headphones again (she would stand up listening in the middle of it)
-    protected internal bool deathAction;
-
-    public Kv_Level_70()
-    {
-        couldInter_woman = true;
-        couldInter_pig = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        womanTag = TagOf(woman);
-        pigTag = TagOf(pig);
-        feedTag = TagOf(feed);
-        Anim(womanTag, 0, loop: true);
-        Anim(pigTag, 2, loop: true);
-        feedTag?.DestroyAllAnimation();
-        StartRoutine(nameof(InvokeStart));
-    }
 
     protected override void HandleTouchOrMouseBegin()
     {

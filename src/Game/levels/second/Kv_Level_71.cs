@@ -12,33 +12,15 @@ using Engine;
 [ActorAnimations(nameof(balloon), 1, 2)]
 public class Kv_Level_71 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform woman = null!, balloon = null!;
-    protected Kv_Tag? womanTag, balloonTag;
-    protected internal bool couldInter_woman;
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(balloon), Idle = 1)] protected Kv_Tag? balloonTag;
+    protected internal bool couldInter_woman = true;
 
-    public Kv_Level_71()
-    {
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        womanTag = TagOf(woman);
-        balloonTag = TagOf(balloon);
-        Anim(womanTag, 0, loop: true);
-        Anim(balloonTag, 1, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_0", () => couldInter_woman, Death),
-            KeepRow("0_1", () => couldInter_woman, ShootBalloon),
-            KeepRow("1_0", () => couldInter_woman, MovingBlocks));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_0", () => couldInter_woman, Death),
+        KeepRow("0_1", () => couldInter_woman, ShootBalloon),
+        KeepRow("1_0", () => couldInter_woman, MovingBlocks));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

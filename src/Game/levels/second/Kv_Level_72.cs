@@ -11,27 +11,11 @@ using Engine;
 [ActorAnimations(nameof(recessBell), 0, 1)]
 public class Kv_Level_72 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform woman = null!, man = null!, recessBell = null!;
-    protected Kv_Tag? womanTag, manTag, recessBellTag;
-    protected internal bool couldInter_woman;
-    protected internal bool deathAction;
-
-    public Kv_Level_72()
-    {
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        womanTag = TagOf(woman);
-        manTag = TagOf(man);
-        recessBellTag = TagOf(recessBell);
-        Anim(womanTag, 0, loop: true);
-        Anim(manTag, 2, loop: true);
-        Anim(recessBellTag, 0);
-    }
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(man), Idle = 2)] protected Kv_Tag? manTag;
+    [TagOf(nameof(recessBell), Once = 0)] protected Kv_Tag? recessBellTag;
+    protected internal bool couldInter_woman = true;
 
     protected override void HandleTouchOrMouseBegin()
     {
@@ -39,12 +23,8 @@ public class Kv_Level_72 : Kv_LevelBase_Expand, ISkelAnimationEvent
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("1_0", () => couldInter_woman && !deathAction, ThrowPaperBall));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("1_0", () => couldInter_woman && !deathAction, ThrowPaperBall));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Item(0));
 

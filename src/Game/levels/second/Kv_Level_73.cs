@@ -10,33 +10,14 @@ using Engine;
 [ActorAnimations(nameof(scissors), 0)]
 public class Kv_Level_73 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform woman = null!, scissors = null!;
-    protected Kv_Tag? womanTag, scissorsTag;
-    protected internal bool couldInter_woman;
-    protected internal bool deathAction;
+    [TagOf(nameof(woman), Idle = 0)] protected Kv_Tag? womanTag;
+    [TagOf(nameof(scissors), Hidden = true)] protected Kv_Tag? scissorsTag;
+    protected internal bool couldInter_woman = true;
 
-    public Kv_Level_73()
-    {
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        womanTag = TagOf(woman);
-        scissorsTag = TagOf(scissors);
-        Anim(womanTag, 0, loop: true);
-        scissorsTag?.DestroyAllAnimation();
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_1", () => couldInter_woman && !deathAction, Drink),
-            LethalRow("1_0", () => !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_1", () => couldInter_woman && !deathAction, Drink),
+        LethalRow("1_0", () => !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 
@@ -54,8 +35,7 @@ public class Kv_Level_73 : Kv_LevelBase_Expand, ISkelAnimationEvent
         yield return Wait.Seconds(1f);
         Anim(womanTag, 0, loop: true);
         couldInter_woman = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator DeathIE()

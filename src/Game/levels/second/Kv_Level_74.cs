@@ -9,31 +9,13 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 public class Kv_Level_74 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected bool couldInter_woman;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected bool couldInter_woman = true;
 
-    public Kv_Level_74()
-    {
-        couldInter_woman = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction, UseShovel),
-            LethalRow("1_0", () => !deathAction, UseIronPick));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction, UseShovel),
+        LethalRow("1_0", () => !deathAction, UseIronPick));
 
     void UseShovel() => Restart(nameof(UseShovelIE));
     void UseIronPick() => Restart(nameof(UseIronPickIE));
@@ -48,8 +30,7 @@ public class Kv_Level_74 : Kv_LevelBase_Expand
         Anim(manTag, 3, loop: true);
         yield return Wait.Seconds(3f);
         Anim(manTag, 0, loop: true);
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator UseIronPickIE()

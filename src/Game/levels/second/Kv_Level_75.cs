@@ -10,35 +10,25 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
 public class Kv_Level_75 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
     protected internal int _useObj;
 
     public Kv_Level_75()
     {
-        couldInter_main = true;
         _useObj = 2;
     }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         Hide(Item(2)!);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => !deathAction, Death),
-            Row("1_0", () => !deathAction && couldInter_main, UseAxe),
-            Row("2_0", () => !deathAction && couldInter_main, UseHammer));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => !deathAction, Death),
+        Row("1_0", () => !deathAction && couldInter_main, UseAxe),
+        Row("2_0", () => !deathAction && couldInter_main, UseHammer));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

@@ -11,35 +11,26 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3, 4, 5, 6, 7)]
 public class Kv_Level_76 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected bool couldInter_man;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    protected bool couldInter_man = true;
     protected internal int _useObj;
 
     public Kv_Level_76()
     {
-        couldInter_man = true;
         _useObj = 1;
     }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
         Hide(Item(1)!);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_1", () => !deathAction, Death),
-            Row("1_0", () => !deathAction && couldInter_man, UseSaw),
-            Row("2_0", () => !deathAction && couldInter_man, UseKnife));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_1", () => !deathAction, Death),
+        Row("1_0", () => !deathAction && couldInter_man, UseSaw),
+        Row("2_0", () => !deathAction && couldInter_man, UseKnife));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

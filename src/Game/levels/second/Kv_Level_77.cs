@@ -10,26 +10,11 @@ using Engine;
 [ActorAnimations(nameof(fallingCoconut), 0)]
 public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform fallingCoconut = null!;
-    protected Kv_Tag? manTag, fallingCoconutTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
-
-    public Kv_Level_77()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        fallingCoconutTag = TagOf(fallingCoconut);
-        Anim(manTag, 0, loop: true);
-        fallingCoconutTag?.DestroyAllAnimation();
-    }
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(fallingCoconut), Hidden = true)] protected Kv_Tag? fallingCoconutTag;
+    protected internal bool couldInter_man = true;
 
     protected override void HandleTouchOrMouseBegin()
     {
@@ -37,12 +22,8 @@ public class Kv_Level_77 : Kv_LevelBase_Expand, ISkelAnimationEvent
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_man, AttackTree));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_man, AttackTree));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
 

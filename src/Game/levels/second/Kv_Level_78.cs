@@ -9,22 +9,12 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3)]
 public class Kv_Level_78 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
-
-    public Kv_Level_78()
-    {
-        couldInter_main = true;
-    }
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 1, loop: true);
         ShowFirstChild(Item(0), false);
     }
 
@@ -79,8 +69,7 @@ public class Kv_Level_78 : Kv_LevelBase_Expand, ISkelAnimationEvent
         ShowBloodEffect(3.5f);
         TempSoundAt(3, 0f);
         TempSoundAt(1, 3f);
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 0);
         yield return Wait.Seconds(5f);

@@ -15,28 +15,12 @@ public class Kv_Level_79 : Kv_LevelBase_Expand, ISkelAnimationEvent
     // where the eagle swoops to, in the level's own space (the man's head)
     static readonly Vector3 SwoopTo = new(-3.71f, -1.65f, 0);
 
-    public Color _Color;
     public Transform man = null!, tree = null!, bird = null!;
-    protected Kv_Tag? manTag, treeTag, birdTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(tree), Idle = 0)] protected Kv_Tag? treeTag;
+    [TagOf(nameof(bird), Hidden = true)] protected Kv_Tag? birdTag;
+    protected internal bool couldInter_man = true;
     protected internal int eventIndex;
-
-    public Kv_Level_79()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        treeTag = TagOf(tree);
-        birdTag = TagOf(bird);
-        Anim(manTag, 0, loop: true);
-        Anim(treeTag, 0, loop: true);
-        birdTag?.DestroyAllAnimation();
-    }
 
     // the firecracker is tapped, never picked up; the stone is dragged
     protected override void HandleTouchOrMouseBegin()
@@ -45,12 +29,8 @@ public class Kv_Level_79 : Kv_LevelBase_Expand, ISkelAnimationEvent
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_man, AttackBird));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_man, AttackBird));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Item(1));
 

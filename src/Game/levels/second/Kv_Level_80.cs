@@ -14,7 +14,6 @@ using Engine;
 [ActorAnimations(nameof(bird), 0, 1, 2)]
 public class Kv_Level_80 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!, fish = null!, electric = null!, bird = null!;
     public List<Transform> fishRoads;
     public Vector3 BaitOffset;
@@ -22,9 +21,11 @@ public class Kv_Level_80 : Kv_LevelBase_Expand, ISkelAnimationEvent
     public float fishSpeed;
     protected internal bool _baitFollowBool;
     protected internal bool couldInter_man;
-    protected internal bool deathAction;
     protected BoneFollow? hookBone;
-    protected Kv_Tag? manTag, fishTag, electricTag, birdTag;
+    [TagOf(nameof(man), Idle = 3)] protected Kv_Tag? manTag;
+    [TagOf(nameof(fish), Idle = 0)] protected Kv_Tag? fishTag;
+    [TagOf(nameof(electric), Idle = 0)] protected Kv_Tag? electricTag;
+    [TagOf(nameof(bird), Idle = 0)] protected Kv_Tag? birdTag;
     // the eel's goal: a road point, or the bait
     protected SeekWalker? fishWalker;
     protected internal int birdVoiceNum;
@@ -42,14 +43,6 @@ public class Kv_Level_80 : Kv_LevelBase_Expand, ISkelAnimationEvent
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        fishTag = TagOf(fish);
-        electricTag = TagOf(electric);
-        birdTag = TagOf(bird);
-        Anim(manTag, 3, loop: true);
-        Anim(fishTag, 0, loop: true);
-        Anim(electricTag, 0, loop: true);
-        Anim(birdTag, 0, loop: true);
         fishWalker = new SeekWalker(fish, fishRoads, fishSpeed, arrivalRadius: 0.2f, Facing.NegativeWhenRight);
         fishWalker.PickNext();
         hookBone = BoneFollow.OfSlot(man, "yu", BaitOffset, FollowTurn.BoneWorld, baitOffset_rotate);

@@ -10,35 +10,16 @@ using Engine;
 [ActorAnimations(nameof(ship), 0)]
 public class Kv_Level_81 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform ship = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? shipTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(ship), Idle = 0)] protected Kv_Tag? shipTag;
+    protected internal bool couldInter_man = true;
     public Transform mAuxObj = null!;
 
-    public Kv_Level_81()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        shipTag = TagOf(ship);
-        Anim(mainTag, 0, loop: true);
-        Anim(shipTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_man, UseCannon),
-            Row("1_0", () => couldInter_man, UseGun));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_man, UseCannon),
+        Row("1_0", () => couldInter_man, UseGun));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

@@ -7,34 +7,17 @@ using Engine;
 /// </summary>
 [LevelUses(Sounds = new[] { 0, 2, 3, 4, 5 })]
 [ActorAnimations(nameof(main), 0, 1, 2)]
+[StartsWith(nameof(InvokeStart))]
 public class Kv_Level_82 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_man;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
+    protected internal bool couldInter_man = true;
     protected Transform zombieLoopAudio = null!;
 
-    public Kv_Level_82()
-    {
-        couldInter_man = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-        StartRoutine(nameof(InvokeStart));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_man, UseKnife),
-            LethalRow("1_0", () => couldInter_man, UseSaw));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_man, UseKnife),
+        LethalRow("1_0", () => couldInter_man, UseSaw));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 

@@ -14,47 +14,22 @@ using Engine;
 [ActorAnimations(nameof(mSwitch), 0, 1, 2)]
 [ActorAnimations(nameof(vessel), 0, 1, 2, 3)]
 [ActorAnimations(nameof(fluid), 0)]
+[StartsWith(nameof(InvokeStart), nameof(MainAiIE))]
 public class Kv_Level_83 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform leftMan = null!, leftManDead = null!, rightMan = null!, rightManDead = null!, mSwitch = null!, vessel = null!, fluid = null!;
-    protected Kv_Tag? leftManTag, leftManDeadTag, rightManTag, rightManDeadTag, mSwitchTag, vesselTag, fluidTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(leftMan), Idle = 3)] protected Kv_Tag? leftManTag;
+    [TagOf(nameof(leftManDead), Hidden = true)] protected Kv_Tag? leftManDeadTag;
+    [TagOf(nameof(rightMan), Idle = 1)] protected Kv_Tag? rightManTag;
+    [TagOf(nameof(rightManDead), Hidden = true)] protected Kv_Tag? rightManDeadTag;
+    [TagOf(nameof(mSwitch), Once = 0)] protected Kv_Tag? mSwitchTag;
+    [TagOf(nameof(vessel), Once = 0)] protected Kv_Tag? vesselTag;
+    [TagOf(nameof(fluid), Hidden = true)] protected Kv_Tag? fluidTag;
     protected Transform manLoopAudio = null!;
 
-    public Kv_Level_83()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        leftManTag = TagOf(leftMan);
-        leftManDeadTag = TagOf(leftManDead);
-        rightManTag = TagOf(rightMan);
-        rightManDeadTag = TagOf(rightManDead);
-        mSwitchTag = TagOf(mSwitch);
-        vesselTag = TagOf(vessel);
-        fluidTag = TagOf(fluid);
-        Anim(leftManTag, 3, loop: true);
-        leftManDeadTag?.DestroyAllAnimation();
-        Anim(rightManTag, 1, loop: true);
-        rightManDeadTag?.DestroyAllAnimation();
-        Anim(mSwitchTag, 0);
-        Anim(vesselTag, 0);
-        fluidTag?.DestroyAllAnimation();
-        StartRoutine(nameof(InvokeStart));
-        StartRoutine(nameof(MainAiIE));
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, Drink));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, Drink));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

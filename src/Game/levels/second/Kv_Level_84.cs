@@ -10,32 +10,14 @@ using Engine;
 [ActorAnimations(nameof(penguin), 0)]
 public class Kv_Level_84 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform man = null!, penguin = null!;
-    protected Kv_Tag? manTag, penguinTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(penguin))] protected Kv_Tag? penguinTag;
 
-    public Kv_Level_84()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        penguinTag = TagOf(penguin);
-        Anim(manTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_main, ThrowPick),
-            LethalRow("0_1", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, FeedPenguin));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_main, ThrowPick),
+        LethalRow("0_1", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, FeedPenguin));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

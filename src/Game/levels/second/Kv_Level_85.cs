@@ -9,31 +9,13 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2, 3)]
 public class Kv_Level_85 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
 
-    public Kv_Level_85()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_main, UseWrench),
-            LethalRow("0_1", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, UseSwitch));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_main, UseWrench),
+        LethalRow("0_1", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, UseSwitch));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
@@ -52,8 +34,7 @@ public class Kv_Level_85 : Kv_LevelBase_Expand
         yield return Wait.Seconds(2.5f);
         Anim(manTag, 0, loop: true);
         couldInter_main = true;
-        Show(Item(0)!);
-        PulseAgain(Item(0)!);
+        ItemBack(0);
     }
 
     IEnumerator UseSwitchIE()
@@ -66,8 +47,7 @@ public class Kv_Level_85 : Kv_LevelBase_Expand
         yield return Wait.Seconds(3f);
         Anim(manTag, 0, loop: true);
         couldInter_main = true;
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator DeathIE()

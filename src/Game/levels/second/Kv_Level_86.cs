@@ -9,30 +9,12 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_86 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_86()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, UseGun));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, UseGun));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

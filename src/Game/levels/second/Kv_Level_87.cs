@@ -9,30 +9,11 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1)]
 public class Kv_Level_87 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_87()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 1, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main && !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main && !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 
@@ -49,8 +30,7 @@ public class Kv_Level_87 : Kv_LevelBase_Expand, ISkelAnimationEvent
         TempSoundAt(1, 3.3f);
         TempSoundAt(0, 4f);
         TempSoundAt(2, 6f);
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 0);
         yield return Wait.Seconds(6f);

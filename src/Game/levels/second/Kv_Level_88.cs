@@ -11,28 +11,22 @@ using Engine;
 [ActorAnimations(nameof(flask), 3, 4, 5)]
 public class Kv_Level_88 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
     public Transform flask = null!;
-    protected Kv_Tag? manTag;
-    protected Kv_Tag? flaskTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(man))] protected Kv_Tag? manTag;
+    [TagOf(nameof(flask))] protected Kv_Tag? flaskTag;
     protected internal int playingDropperIndex;
     protected internal int fingerDropperIndex;
     protected internal Routine? mainAiRoutine;
 
     public Kv_Level_88()
     {
-        couldInter_main = true;
         playingDropperIndex = 1;
     }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        flaskTag = TagOf(flask);
         mainAiRoutine = StartRoutine(MainAiIE(1, true));
     }
 

@@ -11,46 +11,30 @@ using Engine;
 [ActorAnimations(nameof(rightMan), 0, 1, 2, 3, 4)]
 public class Kv_Level_89 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform leftMan = null!;
     public Transform rightMan = null!;
-    protected Kv_Tag? leftManTag;
-    protected Kv_Tag? rightManTag;
-    protected internal bool couldInter_leftMan;
-    protected internal bool couldInter_rightMan;
-    protected internal bool deathAction;
+    [TagOf(nameof(leftMan), Idle = 0)] protected Kv_Tag? leftManTag;
+    [TagOf(nameof(rightMan), Idle = 0)] protected Kv_Tag? rightManTag;
+    protected internal bool couldInter_leftMan = true;
+    protected internal bool couldInter_rightMan = true;
     protected internal Routine? useBookRoutine;
     protected internal Routine? receiveBookRoutine;
     // the book the left man swings (his animation) and the blow the right man takes
     int bookInHand, blow;
 
-    public Kv_Level_89()
-    {
-        couldInter_leftMan = true;
-        couldInter_rightMan = true;
-    }
-
     protected override void Start()
     {
         base.Start();
-        leftManTag = TagOf(leftMan);
-        rightManTag = TagOf(rightMan);
-        Anim(leftManTag, 0, loop: true);
-        Anim(rightManTag, 0, loop: true);
         bookInHand = 2;
         useBookRoutine = StartRoutine(nameof(UseBookIE));
         Hide(Item(1)!);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => couldInter_leftMan && !deathAction, () => SwapTo(1, Item(0)!, Item(1)!)),
-            Row("1_0", () => couldInter_leftMan && !deathAction, () => SwapTo(2, Item(1)!, Item(0)!)),
-            LethalRow("2_0", () => couldInter_leftMan && !deathAction, Death),
-            Row(new[] { "0_1", "1_1", "2_1" }, () => couldInter_rightMan && !deathAction, Flinch));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => couldInter_leftMan && !deathAction, () => SwapTo(1, Item(0)!, Item(1)!)),
+        Row("1_0", () => couldInter_leftMan && !deathAction, () => SwapTo(2, Item(1)!, Item(0)!)),
+        LethalRow("2_0", () => couldInter_leftMan && !deathAction, Death),
+        Row(new[] { "0_1", "1_1", "2_1" }, () => couldInter_rightMan && !deathAction, Flinch));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(2), Target(0));
 

@@ -16,11 +16,12 @@ using Engine;
 [Waypoints(nameof(robotRoads))]
 public class Kv_Level_90 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, cleanRobot = null!, electric = null!, cup = null!;
-    protected Kv_Tag? manTag, cleanRobotTag, electricTag, cupTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(cleanRobot), Idle = 0)] protected Kv_Tag? cleanRobotTag;
+    [TagOf(nameof(electric), Hidden = true)] protected Kv_Tag? electricTag;
+    [TagOf(nameof(cup), Once = 0)] protected Kv_Tag? cupTag;
+    protected internal bool couldInter_man = true;
     public List<Transform> robotRoads;
     public float robotMoveSpeed;
     protected internal bool _couldHitChair;
@@ -35,7 +36,6 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
 
     public Kv_Level_90()
     {
-        couldInter_man = true;
         robotRoads = new List<Transform>();
         robotMoveSpeed = 2f;
     }
@@ -43,14 +43,6 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        cleanRobotTag = TagOf(cleanRobot);
-        electricTag = TagOf(electric);
-        cupTag = TagOf(cup);
-        Anim(manTag, 0, loop: true);
-        Anim(cleanRobotTag, 0, loop: true);
-        electricTag?.DestroyAllAnimation();
-        Anim(cupTag, 0);
         robot = new SeekWalker(cleanRobot, robotRoads, robotMoveSpeed, 0.2f, Facing.NegativeWhenRight);
         robot.PickNext();
     }
@@ -84,15 +76,11 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
         }
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalKeepRow("0_2", () => !deathAction, LayCrumbs),
-            KeepRow("1_0", () => !deathAction && couldInter_man, LayBallByChair),
-            KeepRow("1_1", () => !deathAction && couldInter_man, () => { _couldHitChair = false; ThrowPaperBall(); }),
-            KeepRow("1_-1", () => !deathAction && couldInter_man && OnTheFloor(currentItemHoldOnTrans), FetchBall));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalKeepRow("0_2", () => !deathAction, LayCrumbs),
+        KeepRow("1_0", () => !deathAction && couldInter_man, LayBallByChair),
+        KeepRow("1_1", () => !deathAction && couldInter_man, () => { _couldHitChair = false; ThrowPaperBall(); }),
+        KeepRow("1_-1", () => !deathAction && couldInter_man && OnTheFloor(currentItemHoldOnTrans), FetchBall));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(2));
 
@@ -154,8 +142,7 @@ public class Kv_Level_90 : Kv_LevelBase_Expand
         Item(1)!.position = Home(1);
         SetCollider(Item(1)!, true);
         couldInter_man = true;
-        Show(Item(1)!);
-        PulseAgain(Item(1)!);
+        ItemBack(1);
     }
 
     IEnumerator DeathIE()

@@ -11,33 +11,14 @@ using Engine;
 [ActorAnimations(nameof(blast), 0)]
 public class Kv_Level_91 : Kv_LevelBase_Expand, ISkelAnimationEvent
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform blast = null!;
-    protected Kv_Tag? mainTag, blastTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(main), Idle = 1)] protected Kv_Tag? mainTag;
+    [TagOf(nameof(blast), Hidden = true)] protected Kv_Tag? blastTag;
 
-    public Kv_Level_91()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        blastTag = TagOf(blast);
-        Anim(mainTag, 1, loop: true);
-        blastTag?.DestroyAllAnimation();
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, UseShovel));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, UseShovel));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(0));
 

@@ -15,32 +15,24 @@ using Engine;
 [ActorAnimations(nameof(water), 1)]
 public class Kv_Level_92 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, dog = null!, plant = null!, basin = null!, water = null!, cupAni = null!;
-    protected Kv_Tag? manTag, dogTag, plantTag, basinTag, waterTag, cupAniTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(dog), Idle = 0)] protected Kv_Tag? dogTag;
+    [TagOf(nameof(plant), Once = 1)] protected Kv_Tag? plantTag;
+    [TagOf(nameof(basin), Once = 1)] protected Kv_Tag? basinTag;
+    [TagOf(nameof(water))] protected Kv_Tag? waterTag;
+    [TagOf(nameof(cupAni))] protected Kv_Tag? cupAniTag;
     protected internal int plantLevel;
     public Transform lightTex = null!;
 
     public Kv_Level_92()
     {
-        couldInter_main = true;
         plantLevel = 1;
     }
 
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        dogTag = TagOf(dog);
-        plantTag = TagOf(plant);
-        basinTag = TagOf(basin);
-        waterTag = TagOf(water);
-        cupAniTag = TagOf(cupAni);
-        Anim(manTag, 0, loop: true);
-        Anim(dogTag, 0, loop: true);
-        Anim(plantTag, 1);
-        Anim(basinTag, 1);
         if (waterTag) waterTag!.DestroyAllAnimation();
         if (cupAniTag) cupAniTag!.DestroyAllAnimation();
     }
@@ -52,12 +44,8 @@ public class Kv_Level_92 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => couldInter_main, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 

@@ -12,33 +12,20 @@ using Engine;
 [ActorAnimations(nameof(cactus), 0)]
 [ActorAnimations(nameof(target), 0)]
 [ActorAnimations(nameof(eagle), 0, 1)]
+[StartsWith(nameof(MainAiIE))]
 public class Kv_Level_93 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, cactus = null!, target = null!, eagle = null!;
-    protected Kv_Tag? manTag, cactusTag, targetTag, eagleTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(cactus), Once = 0)] protected Kv_Tag? cactusTag;
+    [TagOf(nameof(target), Once = 0)] protected Kv_Tag? targetTag;
+    [TagOf(nameof(eagle), Idle = 0)] protected Kv_Tag? eagleTag;
+    protected internal bool couldInter_man = true;
     protected internal bool haveTarget;
 
     public Kv_Level_93()
     {
-        couldInter_man = true;
         haveTarget = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        cactusTag = TagOf(cactus);
-        targetTag = TagOf(target);
-        eagleTag = TagOf(eagle);
-        Anim(manTag, 0, loop: true);
-        Anim(cactusTag, 0);
-        Anim(targetTag, 0);
-        Anim(eagleTag, 0, loop: true);
-        StartRoutine(nameof(MainAiIE));
     }
 
     // while the rocket is in the player's hand he leaves it alone

@@ -9,30 +9,12 @@ using Engine;
 [ActorAnimations(nameof(man), 0, 1, 2)]
 public class Kv_Level_94 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!;
-    protected Kv_Tag? manTag;
-    protected internal bool couldInter_main;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
 
-    public Kv_Level_94()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        manTag = TagOf(man);
-        Anim(manTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_0", () => couldInter_main, Death),
-            Row("1_0", () => couldInter_main, ThrowBone));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_0", () => couldInter_main, Death),
+        Row("1_0", () => couldInter_main, ThrowBone));
 
     void Death() => Restart(nameof(DeathIE));
     void ThrowBone() => Restart(nameof(ThrowBoneIE));

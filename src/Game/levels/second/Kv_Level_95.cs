@@ -9,22 +9,12 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2, 3, 4)]
 public class Kv_Level_95 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
-
-    public Kv_Level_95()
-    {
-        couldInter_main = true;
-    }
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
         Hide(Item(0)!);
         Hide(Item(1)!);
         StartRoutine(nameof(MainAiIE));

@@ -11,37 +11,23 @@ using Engine;
 [ActorAnimations(nameof(mop), 0, 1)]
 public class Kv_Level_96 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
     public Transform mop = null!;
-    protected Kv_Tag? mainTag;
-    protected Kv_Tag? mopTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main))] protected Kv_Tag? mainTag;
+    [TagOf(nameof(mop))] protected Kv_Tag? mopTag;
     public Transform shelf = null!;
-
-    public Kv_Level_96()
-    {
-        couldInter_main = true;
-    }
 
     protected override void Start()
     {
         base.Start();
-        mainTag = TagOf(main);
-        mopTag = TagOf(mop);
         main.localScale = new Vector3(-1, 1, 1);
         Anim(mainTag, 0, loop: true);
         Anim(mopTag, 0);
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("0_1", () => !deathAction && couldInter_main, Death),
-            Row("1_0", () => !deathAction && couldInter_main, UseHat));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("0_1", () => !deathAction && couldInter_main, Death),
+        Row("1_0", () => !deathAction && couldInter_main, UseHat));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(0), Target(1));
 
@@ -54,8 +40,7 @@ public class Kv_Level_96 : Kv_LevelBase_Expand
         TempSoundAt(3, 1f);
         TempSoundAt(0, 2f);
         ShowBloodEffect(2.4f);
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         SetCollider(Item(0)!, false);
         Anim(mopTag, 1);
         yield return Wait.Seconds(1.33f);

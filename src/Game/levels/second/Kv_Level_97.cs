@@ -12,11 +12,10 @@ using Engine;
 [Waypoints(nameof(manRoads))]
 public class Kv_Level_97 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform man = null!, bird = null!;
-    protected Kv_Tag? manTag, birdTag;
-    protected internal bool couldInter_man;
-    protected internal bool deathAction;
+    [TagOf(nameof(man), Idle = 0)] protected Kv_Tag? manTag;
+    [TagOf(nameof(bird), Hidden = true)] protected Kv_Tag? birdTag;
+    protected internal bool couldInter_man = true;
     public List<Transform> manRoads;
     protected internal float manMoveSpeed;
     public float startSpeed;
@@ -31,7 +30,6 @@ public class Kv_Level_97 : Kv_LevelBase_Expand
 
     public Kv_Level_97()
     {
-        couldInter_man = true;
         manRoads = new List<Transform>();
         manMoveSpeed = 1f;
         startSpeed = 1f;
@@ -40,10 +38,6 @@ public class Kv_Level_97 : Kv_LevelBase_Expand
     protected override void Start()
     {
         base.Start();
-        manTag = TagOf(man);
-        birdTag = TagOf(bird);
-        Anim(manTag, 0, loop: true);
-        birdTag?.DestroyAllAnimation();
         manMoveSpeed = startSpeed;
         walker = new SeekWalker(man, manRoads, manMoveSpeed, 0.2f, Facing.NegativeWhenRight);
         walker.PickNext();
@@ -72,12 +66,8 @@ public class Kv_Level_97 : Kv_LevelBase_Expand
         base.HandleTouchOrMouseBegin();
     }
 
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            LethalRow("1_0", () => !deathAction, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        LethalRow("1_0", () => !deathAction, Death));
 
     protected override void HandleShowSuccessfulKeyEvent() => Hint(Item(1), Target(0));
 

@@ -9,31 +9,12 @@ using Engine;
 [ActorAnimations(nameof(main), 0, 1, 2)]
 public class Kv_Level_98 : Kv_LevelBase_Expand
 {
-    public Color _Color;
     public Transform main = null!;
-    protected Kv_Tag? mainTag;
-    protected internal bool couldInter_main;
-    protected internal bool deathAction;
+    [TagOf(nameof(main), Idle = 0)] protected Kv_Tag? mainTag;
 
-    public Kv_Level_98()
-    {
-        couldInter_main = true;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        mainTag = TagOf(main);
-        Anim(mainTag, 0, loop: true);
-    }
-
-    protected override void HandleTouchOrMouseOver()
-    {
-        base.HandleTouchOrMouseOver();
-        Dispatch(ReleasePulse.HeldWhenNoMatch,
-            Row("0_0", () => !deathAction && couldInter_main, Drink),
-            LethalRow("0_1", () => !deathAction && couldInter_main, Death));
-    }
+    protected override void HandleTouchOrMouseOver() => ReleaseTable(ReleasePulse.HeldWhenNoMatch,
+        Row("0_0", () => !deathAction && couldInter_main, Drink),
+        LethalRow("0_1", () => !deathAction && couldInter_main, Death));
 
     void Drink() => Restart(nameof(DrinkIE));
     void Death() => Restart(nameof(DeathIE));
@@ -60,8 +41,7 @@ public class Kv_Level_98 : Kv_LevelBase_Expand
         TempSoundAt(2, 1f);
         TempSoundAt(3, 2f);
         TempSoundAt(4, 3f);
-        couldInter_main = false;
-        deathAction = true;
+        DeathStarts();
         Hide(Item(0)!);
         Anim(mainTag, 2);
         yield return Wait.Seconds(3.66f);

@@ -10,8 +10,14 @@ namespace Game.Services;
 /// </summary>
 public static class PageOpener
 {
-    /// <summary>Starts a process; tests replace it to see what would run.</summary>
-    public static Func<ProcessStartInfo, bool> Starter = DefaultStart;
+    /// <summary>Starts a process; tests replace it, for their world, to see what would run.</summary>
+    public static Func<ProcessStartInfo, bool> Starter
+    {
+        get => WorldSlot<Door>.GetOrAdd(static () => new Door()).start;
+        set => WorldSlot<Door>.GetOrAdd(static () => new Door()).start = value;
+    }
+
+    sealed class Door { public Func<ProcessStartInfo, bool> start = DefaultStart; }
 
     /// <summary>The link in its checked form, or null when it is not an absolute https link.</summary>
     public static string? Check(string? url)

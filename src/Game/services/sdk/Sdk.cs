@@ -6,10 +6,10 @@ namespace Game.Services;
 public static class Sdk
 {
     public static IServicesSdk Current =>
-        World.Current.GetService<IServicesSdk>(() => new DesktopSdk(World.Current, ServicesSettings.Load(World.Current), instant: true));
+        WorldSlot<IServicesSdk>.GetOrAdd(static () => new DesktopSdk(World.Current, ServicesSettings.Load(World.Current), instant: true));
 
     /// <summary>Installs the SDK that the game talks to from now on in this world.</summary>
-    public static void Use(IServicesSdk sdk) => World.Current.SetService<IServicesSdk>(sdk);
+    public static void Use(IServicesSdk sdk) => WorldSlot<IServicesSdk>.Set(sdk);
 }
 
 /// <summary>

@@ -138,16 +138,8 @@ namespace Jx
     {
         public bool isAdReady = true;
         public bool noAd, isPlayAgain;
-        static AdDebug? registered;
 
-        static bool IsRegistered(AdDebug d) => registered is not null && (bool)registered && ReferenceEquals(registered, d);
-
-        protected override void Awake()
-        {
-            var had = registered is not null && (bool)registered;
-            base.Awake();
-            if (!had) registered = this;
-        }
+        static bool IsRegistered(AdDebug d) => WorldSlot<AdDebug>.Holds(d);
 
         protected override void Update() => Objects.Destroy(gameObject);
 
@@ -158,7 +150,7 @@ namespace Jx
 
         protected override void OnDestroy()
         {
-            if (IsRegistered(this)) { GameTest.useAdDebug = false; registered = null; }
+            if (IsRegistered(this)) GameTest.useAdDebug = false;
             base.OnDestroy();
         }
     }

@@ -9,7 +9,7 @@ public class MoreGame : Behaviour
     public GameObject? toolsGo;
 
     /// <summary>The channel configuration's "contact_us" text; null while no configuration is loaded.</summary>
-    public static Func<string?>? ContactUs = ConfiguredContactUs;
+    public static readonly Func<string?>? ContactUs = ConfiguredContactUs;
 
     public static string? ConfiguredContactUs() => Jx.GameCtrl.gameConfigOfRun?.GetConfigOfChannel().contact_us;
 

@@ -11,8 +11,7 @@ public class LoadPanel : Behaviour
     public const string KeyFirstLogin = "firstLogin";
     public const float ABWaitSeconds = 2f;
 
-    static LoadPanel? instance;
-    public static LoadPanel? Instance => instance != null && instance ? instance : null;
+    public static LoadPanel? Instance => WorldSlot<LoadPanel>.Get();
 
     public Image? barImage;
     public float currentProgressValue;
@@ -37,7 +36,7 @@ public class LoadPanel : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        WorldSlot<LoadPanel>.Set(this);
         var tap = QianXu != null ? QianXu.GetComponent<Button>() : null;
         tap?.onClick.AddListener(ClickScreen);
         confirmBtn?.onClick.AddListener(OnClickConfirmBtn);
@@ -46,7 +45,7 @@ public class LoadPanel : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        WorldSlot<LoadPanel>.Clear(this);
         // fades a tap left unplayed
         foreach (var tw in _fades) tw?.Kill();
     }

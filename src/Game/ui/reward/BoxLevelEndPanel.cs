@@ -134,7 +134,7 @@ public class SpecialOverPanel : UIBase
             OfferUi.Show(image_icon, true);
             var ids = GameData.Instance?.skinIDArray ?? Array.Empty<int>();
             var sp = spriteAtlas_Turn?.GetSprite("skin_" + (Id(ids, currentSkin) + 1));
-            if (sp != null) image_icon.sprite = sp;
+            RewardUi.ShowPicture(image_icon, sp);
             if (iconLastPos != null)
             {
                 image_icon.transform.SetParent(iconLastPos, true);
@@ -183,7 +183,7 @@ public class SpecialOverPanel : UIBase
         var ids = GameData.Instance?.skinIDArray ?? Array.Empty<int>();
         var name = prize_skin_id >= 0 ? "skin_" + (Id(ids, prize_skin_id) + 1) : "weapon_" + (Id(ids, prize_weapon_id) + 1);
         var sp = spriteAtlas_Turn?.GetSprite(name);
-        if (img != null && sp != null) { img.sprite = sp; img.SetNativeSize(); }
+        if (img != null && sp != null) { RewardUi.ShowPicture(img, sp); img.SetNativeSize(); }
         OfferUi.Show(prize_skin_trans, true);
         OfferUi.SetScale(prize_skin_trans, 0f);
         OfferUi.Scale(prize_skin_trans, 1f, 0.2f);
@@ -375,7 +375,7 @@ public class SpecialOverPanel : UIBase
         {
             var img = OfferUi.Child(prize, 1)?.GetComponent<Image>();
             var from = prize_skin_trans?.GetComponent<Image>();
-            if (img != null && from != null) { img.sprite = from.sprite; img.SetNativeSize(); }
+            if (img != null && from != null) { RewardUi.ShowPicture(img, from.sprite); img.SetNativeSize(); }
             MyTool.TellGameDataSkinId(isSkin, isSkin ? prize_skin_id : prize_weapon_id);
             OfferUi.Show(img, true);
         }

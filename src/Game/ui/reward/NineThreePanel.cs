@@ -114,13 +114,13 @@ public class NineThreePanel : UIBase
         if (currentAwardSkinIndex >= 0)
         {
             var sp = altas_skin?.GetSprite("skin_" + (Id(ids, currentAwardSkinIndex) + 1));
-            if (sp != null) headIcon.sprite = sp;
+            RewardUi.ShowPicture(headIcon, sp);
             return;
         }
         if (currentAwardWeaponIndex >= 0)
         {
             var sp = altas_skin?.GetSprite("weapon_" + (Id(ids, currentAwardWeaponIndex) + 1));
-            if (sp != null) headIcon.sprite = sp;
+            RewardUi.ShowPicture(headIcon, sp);
         }
         headIcon.SetNativeSize();
     }
@@ -268,7 +268,7 @@ public class NineThreePanel : UIBase
         {
             if (item.skinImage != null && headIcon != null)
             {
-                item.skinImage.sprite = headIcon.sprite;
+                RewardUi.ShowPicture(item.skinImage, headIcon.sprite);
                 item.skinImage.SetNativeSize();
             }
             MyTool.TellGameDataSkinId(isSkin, isSkin ? currentAwardSkinIndex : currentAwardWeaponIndex);

@@ -9,8 +9,8 @@ using Engine;
 /// </summary>
 public partial class OverNewPanel : UIBase
 {
-    public static OverNewPanel? instance;
-    public static OverNewPanel? Instance => instance != null && instance ? instance : null;
+    public static OverNewPanel? instance => WorldSlot<OverNewPanel>.Get();
+    public static OverNewPanel? Instance => instance;
 
     public Transform? levelCompleteTrans;
     public Transform? middleTrans;
@@ -36,16 +36,16 @@ public partial class OverNewPanel : UIBase
 
     protected override void Awake()
     {
-        instance = this;
+        WorldSlot<OverNewPanel>.Set(this);
         RewardUi.Bind(btn_next, OnClickNextBtn);
     }
 
-    protected override void OnDestroy() { if (ReferenceEquals(instance, this)) instance = null; }
+    protected override void OnDestroy() => WorldSlot<OverNewPanel>.Clear(this);
 
     protected override void Start()
     {
         base.Start();
-        instance = this;
+        WorldSlot<OverNewPanel>.Set(this);
     }
 
     protected override void OnEnable()

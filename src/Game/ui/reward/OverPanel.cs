@@ -10,8 +10,8 @@ using Engine;
 /// </summary>
 public partial class OverPanel : UIBase
 {
-    public static OverPanel? instance;
-    public static OverPanel? Instance => instance != null && instance ? instance : null;
+    public static OverPanel? instance => WorldSlot<OverPanel>.Get();
+    public static OverPanel? Instance => instance;
 
     public const string HintVideo = "fast_rubo";
     public const string SkipVideo = "pass_rubo";
@@ -60,7 +60,7 @@ public partial class OverPanel : UIBase
 
     protected override void Awake()
     {
-        instance = this;
+        WorldSlot<OverPanel>.Set(this);
         RewardUi.Bind(btn_refresh, OnClickRefreshBtn);
         RewardUi.Bind(btn_skip, OnClickSkipBtn);
         RewardUi.Bind(btn_skip_real, OnClickSkipBtn_Real);
@@ -75,7 +75,7 @@ public partial class OverPanel : UIBase
         AwakeWinPanel();
     }
 
-    protected override void OnDestroy() { if (ReferenceEquals(instance, this)) instance = null; }
+    protected override void OnDestroy() => WorldSlot<OverPanel>.Clear(this);
 
     protected override void Start()
     {

@@ -47,7 +47,9 @@ public static class RewardCoins
         yield return CoinFly.Burst(owner, template, parent, amount, destination, curve, land, continuation, flight);
     }
 
-    static readonly Dictionary<Behaviour, List<CoinFly.Flight>> Flights = new(ReferenceEqualityComparer.Instance);
+    /// <summary>This run's bursts in the air, by owner.</summary>
+    static Dictionary<Behaviour, List<CoinFly.Flight>> Flights => WorldSlot<FlightTable>.GetOrAdd(static () => new FlightTable()).byOwner;
+    sealed class FlightTable { public readonly Dictionary<Behaviour, List<CoinFly.Flight>> byOwner = new(ReferenceEqualityComparer.Instance); }
 
     /// <summary>
     /// Stops the owner's bursts: its routines end and the coins still in the air are removed

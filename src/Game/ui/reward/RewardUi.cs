@@ -91,6 +91,14 @@ public static class RewardUi
         ShowSkin(img, name);
     }
 
+    /// <summary>The image shows an atlas picture: a skin's picture as the death god wearing it.</summary>
+    public static void ShowPicture(Image? img, Sprite? sp)
+    {
+        if (img == null || sp == null) return;
+        img.sprite = sp;
+        ShowSkin(img, sp.name);
+    }
+
     /// <summary>A skin's picture ("skin_3") is the death god wearing it; other pictures draw no figure.</summary>
     public static void ShowSkin(Image img, string name)
     {

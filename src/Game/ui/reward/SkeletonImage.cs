@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public sealed class SkeletonImage : Behaviour
 {
-    /// <summary>What the figure is ("You", "Box"): the caption when it has no picture.</summary>
+    /// <summary>What the thing is ("Box"): the caption when it has no picture.</summary>
     public string label = "";
     /// <summary>The caption in the Chinese edition (the foreign one when empty).</summary>
     public string labelChinese = "";
