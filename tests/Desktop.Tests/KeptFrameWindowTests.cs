@@ -130,60 +130,48 @@ public class KeptFrameWindowTests
     [InlineData(1, "Showcase/Level", false)]
     public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sp-kept-part-" + Guid.NewGuid().ToString("N"));
-        using var display = new ServicesWindowTests.Display();
+        using var run = new WindowRun("sp-kept-part");
+        if (souls)
+        {
+            // every layer open with a part-filled box: the souls walk on all three
+            using var store = KeyValueStore.Open(Path.Combine(run.Dir, "store.db"));
+            for (var layer = 0; layer < 3; layer++)
+            {
+                store.SetString("IsLayerUnlocked" + layer, "true");
+                store.SetInt("LayerCurrentBoxCoinNum" + layer, 12);
+            }
+        }
+        var world = run.Boot(seed: 7);
+        Game.Services.DesktopSdk.Install(world, instant: false);
+        world.Scenes.LoadNow(scene);
+        world.Instantiate(world.Resources.Load<Template>(show)!);
+        var host = run.Open();
+        run.Frames(40);
+        // the whole frame drawn into a texture as the kept picture is (a texture rounds some edges a
+        // pixel apart from the window), against what the window shows
+        var reference = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
+        (int w, int h, byte[] px) shown = default, whole = default;
+        host.BeforePresent = () =>
+        {
+            shown = Grab();
+            BeginTextureMode(reference);
+            Gfx.Replay(host.FrameCalls);
+            EndTextureMode();
+            whole = Pixels(reference.Texture);
+        };
+        var inPart = 0;
         try
         {
-            Log.ToConsole = false;
-            if (souls)
+            for (var frame = 0; frame < 40; frame++)
             {
-                Directory.CreateDirectory(dir);
-                using var store = KeyValueStore.Open(Path.Combine(dir, "store.db"));
-                for (var layer = 0; layer < 3; layer++)
-                {
-                    store.SetString("IsLayerUnlocked" + layer, "true");
-                    store.SetInt("LayerCurrentBoxCoinNum" + layer, 12);
-                }
+                run.Frames(1);
+                inPart += host.ShownKeptCalls > 0 && !host.ShownKept ? 1 : 0;
+                var (n, most) = Diff(whole, shown);
+                Assert.True(n == 0, $"frame {frame}: {n} bytes differ from the whole frame, by {most} at most");
             }
-            using var world = new World(new WorldOptions { DataDir = dir, Seed = 7 });
-            GameBoot.Configure(world);
-            Game.Services.DesktopSdk.Install(world, instant: false);
-            world.Scenes.LoadNow(scene);
-            world.Instantiate(world.Resources.Load<Template>(show)!);
-            using var host = new WindowHost(world, sound: false, targetFps: 0);
-            void Frames(int n) { for (var i = 0; i < n; i++) host.Frame(HeadlessHost.FixedStep); }
-            Frames(40);
-            // the whole frame drawn into a texture as the kept picture is (a texture rounds some edges
-            // a pixel apart from the window), against what the window shows
-            var reference = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
-            (int w, int h, byte[] px) shown = default, whole = default;
-            host.BeforePresent = () =>
-            {
-                shown = Grab();
-                BeginTextureMode(reference);
-                Gfx.Replay(host.FrameCalls);
-                EndTextureMode();
-                whole = Pixels(reference.Texture);
-            };
-            var inPart = 0;
-            try
-            {
-                for (var frame = 0; frame < 40; frame++)
-                {
-                    Frames(1);
-                    inPart += host.ShownKeptCalls > 0 && !host.ShownKept ? 1 : 0;
-                    var (n, most) = Diff(whole, shown);
-                    Assert.True(n == 0, $"frame {frame}: {n} bytes differ from the whole frame, by {most} at most");
-                }
-            }
-            finally { UnloadRenderTexture(reference); }
-            Assert.True(inPart > 0, "no frame was drawn in part over the kept picture");
         }
-        finally
-        {
-            Log.ToConsole = true;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        finally { UnloadRenderTexture(reference); }
+        Assert.True(inPart > 0, "no frame was drawn in part over the kept picture");
     }
 
     static (int w, int h, byte[] px) Rows((int w, int h, byte[] px) s, int from, int to) =>
