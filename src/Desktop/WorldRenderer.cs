@@ -285,7 +285,7 @@ internal sealed class WorldRenderer
         var f = FrameOf(it);
         s.SamplePose(out var pose, out var clock);
         FigureRig.Solve(d.Kind, d.size, pose, clock, out var j);
-        if (pose.bleed > 0f) Blood(f, d, j, pose.bleed, s.BloodNow == AnimationData.DarkBlood ? DarkBlood : RedBlood, col.a);
+        if (pose.bleed > 0f) Blood(f, s, d, j, pose.bleed, s.BloodNow == AnimationData.DarkBlood ? DarkBlood : RedBlood, col.a);
         var family = Body(f, s, d, pose, j, col);
         // a figure's own parts (a blast, a swarm, sparks) over it, where its animation's moves have them
         if (family != FigureFamily.Prop && d.parts.Count > 0) Figures.Prop(f, s, d, new EColor(1f, 1f, 1f, col.a));
@@ -314,18 +314,20 @@ internal sealed class WorldRenderer
         return family;
     }
 
-    /// <summary>A pool spreading under the body and a splash at the head.</summary>
-    static void Blood(in Frame f, SkeletonData d, in FigureJoints j, float k, EColor blood, float alpha)
+    /// <summary>A pool spreading under the body (or under the skeleton's blood bone) and a splash at the head.</summary>
+    static void Blood(in Frame f, SkeletonAnimation s, SkeletonData d, in FigureJoints j, float k, EColor blood, float alpha)
     {
         var w = MathF.Max(d.size.X, d.size.Y * 0.5f);
         var c = new Vector2((j.hip.X + j.neck.X) * 0.5f, j.root.Y);
+        var head = j.head;
+        if (s.BloodPlace(out var at)) { head += new Vector2(at.X - c.X, 0); c.X = at.X; }
         var col = Paint.A(blood, alpha);
         Paint.Ellipse(f, c, w * 0.55f * k + 0.05f, d.size.Y * 0.05f * k + 0.02f, 0, col, false);
         if (k < 1f)
             for (var i = 0; i < 4; i++)
             {
                 var ang = i * 1.3f + 0.4f;
-                Paint.Circle(f, j.head + new Vector2(MathF.Cos(ang), MathF.Abs(MathF.Sin(ang))) * d.size.Y * 0.18f * k, d.size.Y * 0.025f, col, false);
+                Paint.Circle(f, head + new Vector2(MathF.Cos(ang), MathF.Abs(MathF.Sin(ang))) * d.size.Y * 0.18f * k, d.size.Y * 0.025f, col, false);
             }
     }
 

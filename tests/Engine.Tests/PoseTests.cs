@@ -132,6 +132,18 @@ public class PoseTests
         Assert.Equal(PartState.Rest.y, frame.y);
     }
 
+    [Fact]
+    public void Blood_pools_at_the_blood_bone_where_its_part_has_moved()
+    {
+        using (var w0 = new TestWorld()) Assert.False(Load(w0, FigureJson, "siwang").BloodPlace(out _));
+        using var w = new TestWorld();
+        var s = Load(w, PropJson.Replace("{ \"name\": \"edge\"", "{ \"name\": \"blood\", \"part\": \"pane\" }, { \"name\": \"edge\""), "diao");
+        w.Host.RunSeconds(1.5f);
+        Assert.True(s.BloodPlace(out var at));
+        Assert.Equal(0f, at.X, 3);
+        Assert.Equal(0f, at.Y, 3);   // the pane has fallen from 3 to 0
+    }
+
     const string HeldBackJson = """
     {
       "name": "man", "kind": "man", "size": [1, 2],

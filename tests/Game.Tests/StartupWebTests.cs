@@ -172,7 +172,9 @@ public class StartupWebTests
     public void A_symbolic_link_cannot_carry_a_download_out_of_the_download_folder(string link, string target, string savePath, bool late)
     {
         var content = new byte[64];
-        using var server = new LocalHttpServer().On("/f", c => LocalHttpServer.Write(c, 200, content));
+        // a late link is made while the download is in flight: the answer waits for it
+        using var linked = new ManualResetEventSlim(!late);
+        using var server = new LocalHttpServer().On("/f", c => { linked.Wait(TimeSpan.FromSeconds(20)); LocalHttpServer.Write(c, 200, content); });
         using var sw = new StartupWorld();
         var data = World.Current.DataDir;
         var outside = Path.Combine(Path.GetDirectoryName(data)!, "outside-" + Guid.NewGuid().ToString("N"));
@@ -192,7 +194,7 @@ public class StartupWebTests
             if (!late) MakeLink();
             var called = false;
             WebDownload.inst.Download(server.Url("/f"), savePath, () => called = true);
-            if (late) MakeLink();
+            if (late) { MakeLink(); linked.Set(); }
             Assert.True(sw.Pump(() => GameWorld.Errors.Any(e => e.StartsWith("ERROR: 无效的地址：" + savePath)), 20));
             sw.Host.Run(10);
             Assert.False(called);

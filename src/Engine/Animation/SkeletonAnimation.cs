@@ -613,6 +613,21 @@ public sealed class SkeletonAnimation : Renderer, IReusableComponent
         return e.animation.once ? (dur <= 0f ? 1f : Math.Clamp(MathF.Max(0f, e.time) / dur, 0f, 1f)) : PoseTime;
     }
 
+    /// <summary>
+    /// Where a death's blood pools, in the skeleton's own units before the flip: at the bone named
+    /// "blood" when the skeleton has one (a prop whose body moves on, the driver of a car), else false.
+    /// </summary>
+    public bool BloodPlace(out Vector2 at)
+    {
+        at = Vector2.Zero;
+        var i = skeletonData?.FindBoneIndex(BloodBone) ?? -1;
+        if (i < 0) return false;
+        BoneLocal(i, out at, out _);
+        return true;
+    }
+
+    public const string BloodBone = "blood";
+
     /// <summary>The blood this skeleton's death shows now: "red", "dark" or "" (none).</summary>
     public string BloodNow => DrawnTrack()?.animation.blood ?? "";
 

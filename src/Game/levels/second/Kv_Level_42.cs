@@ -133,6 +133,8 @@ public class Kv_Level_42 : Kv_LevelBase_Expand, ITapHandHint
         TempSoundAt(3, 0f);
         StopLoop(walkLoopAudio);
         backdrop.addSpeed = false;
+        // the street halts under her hop, so that she lands on the lid
+        backdrop.speed = 0f;
         couldInter_cover = false;
         yield return Wait.Seconds(0.1f);
         Anim(womanTag, 1);
