@@ -12,9 +12,11 @@ using static Raylib_cs.Raylib;
 // time of the whole process at the 60 fps cap on each screen against a bare window that only clears.
 // Also the level-like scene of Scene.cs against shapes worked out once.
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
+//   [--only <screen name start>] [--rounds N] [--shots DIR: the window's pixels of each screen, no timing]
 const int Warm = 60, Frames = 200, Rounds = 3, CappedFps = 60, CappedFrames = 120;
 Log.ToConsole = false;
 if (args.Contains("--art")) { ArtCost.Run(); return 0; }
+var shots = Array.IndexOf(args, "--shots") is var si and >= 0 && si + 1 < args.Length ? args[si + 1] : null;
 var screens = new (string name, Func<string, (World world, WindowHost host)?> open)[]
 {
     ("main menu", d => Scene(d, 2, null, 240, false)),
@@ -24,11 +26,13 @@ var screens = new (string name, Func<string, (World world, WindowHost host)?> op
     ("win panel", WinPanel),
     ("level mid-animation", d => Scene(d, 1, "Showcase/Level", 40, false)),
 };
+if (Array.IndexOf(args, "--only") is var oi and >= 0 && oi + 1 < args.Length) screens = screens.Where(x => x.name.StartsWith(args[oi + 1])).ToArray();
+var rounds = Array.IndexOf(args, "--rounds") is var ri and >= 0 && ri + 1 < args.Length ? int.Parse(args[ri + 1]) : Rounds;
 var results = new Dictionary<string, List<(double host, double bare, double empty, double bytes, double cpu, double cpuEmpty)>>();
 var hostScene = new List<double>();
 var bareScene = new List<double>();
 double bytesLast = 0;
-for (var round = 0; round < Rounds; round++)
+for (var round = 0; round < rounds; round++)
 {
     foreach (var (name, open) in screens)
     {
@@ -38,6 +42,7 @@ for (var round = 0; round < Rounds; round++)
         using (world)
         using (host)
         {
+            if (shots != null) { Shots(name, host, shots); continue; }
             SetTargetFPS(0);
             var hostMs = Time(() => host.Frame(HeadlessHost.FixedStep));
             var bytes = bytesLast;
@@ -72,7 +77,7 @@ for (var round = 0; round < Rounds; round++)
     }
 }
 
-Console.WriteLine($"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, {Frames} frames per run, median of {Rounds} rounds ± spread (max - min)");
+Console.WriteLine($"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, {Frames} frames per run, median of {rounds} rounds ± spread (max - min)");
 Console.WriteLine($"  {"screen",-24} {"host frame",15} {"empty frame",15} {"x empty",7} {"bare, same calls",17} {"x bare",7} {"bytes",6}");
 foreach (var (name, _) in screens)
 {
@@ -83,7 +88,7 @@ foreach (var (name, _) in screens)
 Console.WriteLine("  aim: a level, the win panel and the hang screen at most 2.5x an empty frame; 0 B");
 var (hsc, _) = Stat(hostScene); var (bsc, _) = Stat(bareScene);
 Console.WriteLine($"  {"level-like scene (code)",-24} {hsc,6:0.00} ms, shapes worked out once {bsc,6:0.00} ms ({hsc / bsc:0.00}x)");
-Console.WriteLine($"at the {CappedFps} fps cap, CPU seconds of the process (every thread) per {CappedFrames} frames, median of {Rounds} ± spread");
+Console.WriteLine($"at the {CappedFps} fps cap, CPU seconds of the process (every thread) per {CappedFrames} frames, median of {rounds} ± spread");
 Console.WriteLine($"  {"screen",-24} {"host",14} {"bare window",14} {"ratio",6}");
 foreach (var (name, _) in screens)
 {
@@ -93,6 +98,33 @@ foreach (var (name, _) in screens)
 }
 Console.WriteLine("  aim: a level, the win panel and the hang screen at most 2x a bare window");
 return 0;
+
+// what the window shows of a screen (its own pixels, as the player sees them), and for a few frames
+// which rectangles of it were drawn again
+static void Shots(string name, WindowHost host, string dir)
+{
+    Directory.CreateDirectory(dir);
+    var file = Path.Combine(dir, name.Split(',')[0].Replace(' ', '-') + ".png");
+    host.BeforePresent = () =>
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var img = LoadImageFromScreen();
+        ExportImage(img, file);
+        UnloadImage(img);
+    };
+    host.Frame(HeadlessHost.FixedStep);
+    host.BeforePresent = null;
+    Console.WriteLine($"{name}: {host.FrameCalls.Count} calls, window shown in {file}");
+    for (var i = 0; i < 6; i++)
+    {
+        host.Frame(HeadlessHost.FixedStep);
+        var changes = host.LastChanges;
+        var part = changes.Sum(c => (double)c.w * c.h) / (GetScreenWidth() * GetScreenHeight());
+        Console.WriteLine(host.ShownKept ? "  shown as kept"
+            : host.ShownKeptCalls > 0 ? $"  {host.ShownKeptCalls} calls kept, {changes.Count} rectangles ({part:0.000} of the window) drawn again"
+            : "  drawn whole");
+    }
+}
 
 double Time(Action frame)
 {

@@ -290,34 +290,221 @@ internal static class Gfx
     public static void Replay(List<Op> ops, int from, int to)
     {
         BeginOpaqueBlend();
-        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops)[from..to])
+        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops)[from..to]) Draw(in o);
+        EndOpaqueBlend();
+    }
+
+    static void Draw(in Op o)
+    {
+        switch (o.Kind)
         {
+            case Kind.Clear: RL.ClearBackground(o.Color); break;
+            case Kind.ViewBegin: Rlgl.PushMatrix(); Rlgl.Translatef(o.A.X, o.A.Y, 0f); Rlgl.Scalef(o.F0, o.F0, 1f); break;
+            case Kind.ViewEnd: Rlgl.PopMatrix(); break;
+            case Kind.CircleSector: RL.DrawCircleSector(o.A, o.F0, o.F1, o.F2, o.I0, o.Color); break;
+            case Kind.Circle: Disc(o.A, o.F0, o.Color); break;
+            case Kind.Ellipse: RL.DrawEllipse(o.I0, o.I1, o.F0, o.F1, o.Color); break;
+            case Kind.Line: RL.DrawLineEx(o.A, o.B, o.F0, o.Color); break;
+            case Kind.RectRounded: RL.DrawRectangleRounded(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.B.X, o.I0, o.Color); break;
+            case Kind.RectPro: RL.DrawRectanglePro(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.A, o.B.X, o.Color); break;
+            case Kind.Rect: RL.DrawRectangle(o.I0, o.I1, o.I2, o.I3, o.Color); break;
+            case Kind.Text:
+                if (o.I1 > 0) DrawRange(o.Font, o.Text!, o.I0, o.I1, o.A, o.F0, o.F1, o.Color);
+                else RL.DrawTextEx(o.Font, o.Text!, o.A, o.F0, o.F1, o.Color);
+                break;
+            case Kind.ScissorBegin: RL.BeginScissorMode(o.I0, o.I1, o.I2, o.I3); break;
+            case Kind.ScissorEnd: RL.EndScissorMode(); break;
+            case Kind.Ring: RL.DrawRing(o.A, o.F0, o.F1, o.F2, o.F3, o.I0, o.Color); break;
+            case Kind.Triangle: RL.DrawTriangle(o.A, o.B, o.C, o.Color); break;
+            case Kind.Texture:
+                RL.DrawTexturePro(o.Tex, new Rectangle(o.F0, o.F1, o.F2, o.F3), new Rectangle(o.A.X, o.A.Y, o.B.X, o.B.Y), o.B / 2, o.F4, o.Color);
+                break;
+        }
+    }
+
+    static bool Sets(Kind k) => k is Kind.ViewBegin or Kind.ViewEnd or Kind.ScissorBegin or Kind.ScissorEnd;
+
+    /// <summary>
+    /// Where each written call can put pixels, in target pixels (left, top, right, bottom; empty for
+    /// a call that draws nothing), through the views and clips open at it, a little generous (a text
+    /// is taken as wide as its characters could be); false when a view is nested deeper than is followed.
+    /// </summary>
+    public static bool Reach(List<Op> ops, List<Vector4> into, int width, int height)
+    {
+        into.Clear();
+        Span<Vector3> views = stackalloc Vector3[4];   // offset and scale of each open view
+        var depth = 0;
+        var at = new Vector3(0, 0, 1);
+        var clip = new Vector4(0, 0, width, height);
+        var ok = true;
+        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops))
+        {
+            var r = Vector4.Zero;
             switch (o.Kind)
             {
-                case Kind.Clear: RL.ClearBackground(o.Color); break;
-                case Kind.ViewBegin: Rlgl.PushMatrix(); Rlgl.Translatef(o.A.X, o.A.Y, 0f); Rlgl.Scalef(o.F0, o.F0, 1f); break;
-                case Kind.ViewEnd: Rlgl.PopMatrix(); break;
-                case Kind.CircleSector: RL.DrawCircleSector(o.A, o.F0, o.F1, o.F2, o.I0, o.Color); break;
-                case Kind.Circle: Disc(o.A, o.F0, o.Color); break;
-                case Kind.Ellipse: RL.DrawEllipse(o.I0, o.I1, o.F0, o.F1, o.Color); break;
-                case Kind.Line: RL.DrawLineEx(o.A, o.B, o.F0, o.Color); break;
-                case Kind.RectRounded: RL.DrawRectangleRounded(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.B.X, o.I0, o.Color); break;
-                case Kind.RectPro: RL.DrawRectanglePro(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.A, o.B.X, o.Color); break;
-                case Kind.Rect: RL.DrawRectangle(o.I0, o.I1, o.I2, o.I3, o.Color); break;
-                case Kind.Text:
-                    if (o.I1 > 0) DrawRange(o.Font, o.Text!, o.I0, o.I1, o.A, o.F0, o.F1, o.Color);
-                    else RL.DrawTextEx(o.Font, o.Text!, o.A, o.F0, o.F1, o.Color);
+                case Kind.ViewBegin:
+                    if (depth == views.Length) { ok = false; break; }
+                    views[depth++] = at;
+                    at = new Vector3(at.X + o.A.X * at.Z, at.Y + o.A.Y * at.Z, at.Z * o.F0);
                     break;
-                case Kind.ScissorBegin: RL.BeginScissorMode(o.I0, o.I1, o.I2, o.I3); break;
-                case Kind.ScissorEnd: RL.EndScissorMode(); break;
-                case Kind.Ring: RL.DrawRing(o.A, o.F0, o.F1, o.F2, o.F3, o.I0, o.Color); break;
-                case Kind.Triangle: RL.DrawTriangle(o.A, o.B, o.C, o.Color); break;
-                case Kind.Texture:
-                    RL.DrawTexturePro(o.Tex, new Rectangle(o.F0, o.F1, o.F2, o.F3), new Rectangle(o.A.X, o.A.Y, o.B.X, o.B.Y), o.B / 2, o.F4, o.Color);
+                case Kind.ViewEnd:
+                    if (depth > 0) at = views[--depth];
+                    break;
+                case Kind.ScissorBegin: clip = Cut(new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3), new Vector4(0, 0, width, height)); break;
+                case Kind.ScissorEnd: clip = new Vector4(0, 0, width, height); break;
+                case Kind.Clear: r = clip; break;
+                default: r = Cut(Grow(In(at, Local(in o))), clip); break;
+            }
+            into.Add(r);
+        }
+        return ok;
+
+        static Vector4 In(Vector3 v, Vector4 b) => new(v.X + b.X * v.Z, v.Y + b.Y * v.Z, v.X + b.Z * v.Z, v.Y + b.W * v.Z);
+        // the library's own rounding of edges, and a pixel of soft edge
+        static Vector4 Grow(Vector4 b) => new(MathF.Floor(b.X) - 2, MathF.Floor(b.Y) - 2, MathF.Ceiling(b.Z) + 2, MathF.Ceiling(b.W) + 2);
+    }
+
+    static Vector4 Cut(Vector4 a, Vector4 b)
+    {
+        var r = new Vector4(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
+        return r.Z > r.X && r.W > r.Y ? r : Vector4.Zero;
+    }
+
+    /// <summary>What one drawing call covers, in the coordinates it is drawn in.</summary>
+    static Vector4 Local(in Op o)
+    {
+        static Vector4 Around(Vector2 c, float rx, float ry) => new(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry);
+        switch (o.Kind)
+        {
+            case Kind.Circle: case Kind.CircleSector: return Around(o.A, o.F0, o.F0);
+            case Kind.Ring: return Around(o.A, MathF.Max(o.F0, o.F1), MathF.Max(o.F0, o.F1));
+            case Kind.Ellipse: return Around(new Vector2(o.I0, o.I1), o.F0, o.F1);
+            case Kind.Line:
+            {
+                var t = MathF.Abs(o.F0) / 2;
+                return new Vector4(MathF.Min(o.A.X, o.B.X) - t, MathF.Min(o.A.Y, o.B.Y) - t, MathF.Max(o.A.X, o.B.X) + t, MathF.Max(o.A.Y, o.B.Y) + t);
+            }
+            case Kind.Triangle:
+                return new Vector4(MathF.Min(o.A.X, MathF.Min(o.B.X, o.C.X)), MathF.Min(o.A.Y, MathF.Min(o.B.Y, o.C.Y)),
+                    MathF.Max(o.A.X, MathF.Max(o.B.X, o.C.X)), MathF.Max(o.A.Y, MathF.Max(o.B.Y, o.C.Y)));
+            case Kind.Rect: return new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3);
+            case Kind.RectRounded: return new Vector4(o.F0, o.F1, o.F0 + o.F2, o.F1 + o.F3);
+            case Kind.RectPro:
+            {
+                if (o.B.X == 0f) return new Vector4(o.F0 - o.A.X, o.F1 - o.A.Y, o.F0 - o.A.X + o.F2, o.F1 - o.A.Y + o.F3);
+                // turned about its position: within its farthest corner's reach
+                var far = new Vector2(MathF.Max(MathF.Abs(o.A.X), MathF.Abs(o.F2 - o.A.X)), MathF.Max(MathF.Abs(o.A.Y), MathF.Abs(o.F3 - o.A.Y))).Length();
+                return Around(new Vector2(o.F0, o.F1), far, far);
+            }
+            case Kind.Texture:
+            {
+                if (o.F4 == 0f) return Around(o.A, MathF.Abs(o.B.X) / 2, MathF.Abs(o.B.Y) / 2);
+                var far = o.B.Length() / 2;
+                return Around(o.A, far, far);
+            }
+            case Kind.Text:
+            {
+                var text = o.Text.AsSpan();
+                if (o.I1 > 0) text = text.Slice(o.I0, o.I1);
+                var lines = 1 + text.Count('\n');
+                // no glyph is wider than its size and a half; lines go down by the size and the library's spacing
+                var w = text.Length * (o.F0 * 1.5f + MathF.Abs(o.F1)) + o.F0;
+                var h = lines * (o.F0 * 1.5f + 4f) + o.F0;
+                return new Vector4(o.A.X - o.F0 * 0.5f, o.A.Y - o.F0 * 0.5f, o.A.X + w, o.A.Y + h);
+            }
+            default: return Vector4.Zero;
+        }
+    }
+
+    /// <summary>
+    /// The pixels two written frames of one target can differ in, marked on a grid of
+    /// <paramref name="tile"/> pixel squares (row by row): the calls of the two are paired in order,
+    /// alike with alike (a call that came or went is looked for a few calls ahead), and the reach of
+    /// every call left unpaired is marked, in the frame it is in. Every pixel left unmarked is drawn
+    /// by the same calls in the same order in both. False when a view or a clip is left unpaired
+    /// (everything after it may move).
+    /// </summary>
+    public static bool Changed(List<Op> now, List<Vector4> nowReach, List<Op> before, List<Vector4> beforeReach, int tile, int columns, bool[] marks)
+    {
+        const int Ahead = 16;
+        Array.Clear(marks);
+        var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(now);
+        var y = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(before);
+        int i = 0, j = 0;
+        while (i < x.Length || j < y.Length)
+        {
+            if (i < x.Length && j < y.Length && Same(in x[i], in y[j])) { i++; j++; continue; }
+            int came = 0, went = 0;
+            if (i < x.Length && j < y.Length)
+            {
+                // the next call of the last frame further on in this one: the calls before it came
+                for (var d = 1; d <= Ahead && i + d < x.Length && came == 0; d++) if (Same(in x[i + d], in y[j])) came = d;
+                for (var d = 1; d <= Ahead && j + d < y.Length && went == 0; d++) if (Same(in x[i], in y[j + d])) went = d;
+                if (came > 0 && went > 0) { if (came <= went) went = 0; else came = 0; }
+            }
+            else if (i < x.Length) came = x.Length - i;
+            else went = y.Length - j;
+            if (came == 0 && went == 0) { came = 1; went = 1; }   // one call for another
+            for (var k = 0; k < came; k++, i++)
+            {
+                if (Sets(x[i].Kind)) return false;
+                Mark(nowReach[i], tile, columns, marks);
+            }
+            for (var k = 0; k < went; k++, j++)
+            {
+                if (Sets(y[j].Kind)) return false;
+                Mark(beforeReach[j], tile, columns, marks);
+            }
+        }
+        return true;
+    }
+
+    static void Mark(Vector4 r, int tile, int columns, bool[] marks)
+    {
+        if (r.Z <= r.X || r.W <= r.Y) return;
+        var rows = marks.Length / columns;
+        int x0 = Math.Clamp((int)r.X / tile, 0, columns - 1), x1 = Math.Clamp(((int)MathF.Ceiling(r.Z) - 1) / tile, 0, columns - 1);
+        int y0 = Math.Clamp((int)r.Y / tile, 0, rows - 1), y1 = Math.Clamp(((int)MathF.Ceiling(r.W) - 1) / tile, 0, rows - 1);
+        for (var ty = y0; ty <= y1; ty++)
+            for (var tx = x0; tx <= x1; tx++) marks[ty * columns + tx] = true;
+    }
+
+    /// <summary>
+    /// The written calls that reach into a rectangle of the target (pixels: left, top, width, height),
+    /// drawn clipped to it: whatever they draw outside it is left as it was. Gives how many were drawn.
+    /// </summary>
+    public static int ReplayInside(List<Op> ops, List<Vector4> reach, int x, int y, int w, int h)
+    {
+        var area = new Vector4(x, y, x + w, y + h);
+        var drawn = 0;
+        var hidden = false;
+        BeginOpaqueBlend();
+        RL.BeginScissorMode(x, y, w, h);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref readonly var o = ref span[i];
+            switch (o.Kind)
+            {
+                case Kind.ViewBegin: case Kind.ViewEnd: Draw(in o); break;
+                case Kind.ScissorBegin:
+                {
+                    var c = Cut(area, new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3));
+                    hidden = c == Vector4.Zero;
+                    if (!hidden) RL.BeginScissorMode((int)c.X, (int)c.Y, (int)(c.Z - c.X), (int)(c.W - c.Y));
+                    break;
+                }
+                case Kind.ScissorEnd: hidden = false; RL.BeginScissorMode(x, y, w, h); break;
+                default:
+                    if (hidden || Cut(area, reach[i]) == Vector4.Zero) break;
+                    Draw(in o);
+                    drawn++;
                     break;
             }
         }
+        RL.EndScissorMode();
         EndOpaqueBlend();
+        return drawn;
     }
 
     /// <summary>How many calls the two written frames begin with alike (same calls, same arguments).</summary>

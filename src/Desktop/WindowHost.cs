@@ -27,6 +27,8 @@ internal sealed class WindowHost : IDisposable
     internal bool ShownKept { get; private set; }
     /// <summary>How many of the last frame's calls were shown from the kept picture (0: all drawn).</summary>
     internal int ShownKeptCalls { get; private set; }
+    /// <summary>The last frame's drawing calls, as written down.</summary>
+    internal List<Gfx.Op> FrameCalls => _frame;
     readonly FontSet _fonts;
     readonly ScreenRenderer _renderer;
     internal ScreenRenderer Renderer => _renderer;
@@ -121,23 +123,56 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Draws the frame. An unchanged picture (a menu at rest) is not drawn again: the second time it
-    /// comes it is drawn into a kept texture, and from then on that texture is copied to the window.
-    /// A frame that only begins as the last one did (a backdrop and scenery that stand still, with
-    /// figures moving in front) keeps that beginning the same way and draws the rest over its copy.
+    /// Draws the frame. The window is shown from a kept texture holding the whole of the last frame:
+    /// where the new frame's calls differ from the last one's (a figure walking, a soul moving), only
+    /// those squares of it are drawn again into the texture, every call that reaches them clipped to
+    /// them, and an unchanged picture (a menu at rest) is not drawn at all. A frame that changes most
+    /// of the window is drawn as before: a beginning that stands still (a backdrop and scenery, with
+    /// figures moving in front) is kept the same way, and the rest drawn over its copy.
     /// </summary>
     void DrawFrame()
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         (_frame, _last) = (_last, _frame);
+        (_reach, _lastReach) = (_lastReach, _reach);
         _lastKey = _frameKey;
         _frame.Clear();
         Gfx.Capture = _frame;
         try { DrawView(Letterbox(), w, h); }
         finally { Gfx.Capture = null; }
         _frameKey = (w, h, GetRenderWidth(), GetRenderHeight(), _fonts.Version);
+        var measured = Gfx.Reach(_frame, _reach, w, h);
         ShownKept = false;
         ShownKeptCalls = 0;
+        if (_frameKey == _lastKey && measured && _lastMeasured && Changes(w, h))
+        {
+            _keptLength = 0;
+            if (_wholeShown)
+            {
+                ShownKept = _changes.Count == 0;
+                BeginTextureMode(_whole!.Value);
+                foreach (var (x, y, cw, ch) in _changes) Gfx.ReplayInside(_frame, _reach, x, y, cw, ch);
+                EndTextureMode();
+                Show(_whole.Value, w, h);
+                ShownKeptCalls = Math.Max(1, _frame.Count - Redrawn());
+                _lastMeasured = measured;
+                return;
+            }
+            // the change is small: from the next frame on only what changes is drawn
+            if (Target(ref _whole, w, h))
+            {
+                BeginTextureMode(_whole!.Value);
+                Gfx.Replay(_frame);
+                EndTextureMode();
+                Show(_whole.Value, w, h);
+                _wholeShown = true;
+                _lastMeasured = measured;
+                return;
+            }
+        }
+        _wholeShown = false;
+        _lastMeasured = measured;
+        _changes.Clear();
         var common = _frameKey == _lastKey ? Gfx.CommonStart(_frame, _last) : 0;
         var same = common == _frame.Count && _frame.Count == _last.Count;
         // the kept texture holds the first _keptLength calls of the frames since it was drawn
@@ -152,21 +187,129 @@ internal sealed class WindowHost : IDisposable
             Gfx.Replay(_frame);
             return;
         }
-        // copied as it is, alpha and all: blending it would mix in what the window held before
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        if (_copy is { } copy) BeginShaderMode(copy);
-        // a drawn texture holds its rows bottom up
-        DrawTextureRec(_kept!.Value.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
-        if (_copy != null) EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Show(_kept!.Value, w, h);
         ShownKeptCalls = _keptLength;
         if (_keptLength == _frame.Count) { ShownKept = true; return; }
         // the rest, inside the view the kept part had opened
         var view = Gfx.OpenView(_frame, _keptLength);
         if (view >= 0) Gfx.Replay(_frame, view, view + 1);
         Gfx.Replay(_frame, _keptLength, _frame.Count);
+    }
+
+    // the whole last frame, and where each of its calls reached (window pixels)
+    RenderTexture2D? _whole;
+    bool _wholeShown, _lastMeasured;
+    List<Vector4> _reach = new(1024), _lastReach = new(1024);
+    // squares of the window that changed since the last frame, as rectangles (pixels: left, top, width, height)
+    const int Tile = 16;
+    bool[] _marks = Array.Empty<bool>();
+    readonly List<(int x, int y, int w, int h)> _changes = new();
+    /// <summary>The rectangles of the window the last frame drew again over the kept picture.</summary>
+    internal IReadOnlyList<(int x, int y, int w, int h)> LastChanges => _changes;
+
+    /// <summary>
+    /// Finds where this frame differs from the last one (<see cref="_changes"/>); false when that is
+    /// not worth drawing apart: the frames differ in a view or clip, in more than half of the window,
+    /// or in too many places.
+    /// </summary>
+    bool Changes(int w, int h)
+    {
+        int columns = (w + Tile - 1) / Tile, rows = (h + Tile - 1) / Tile;
+        if (_marks.Length != columns * rows) _marks = new bool[columns * rows];
+        _changes.Clear();
+        if (!Gfx.Changed(_frame, _reach, _last, _lastReach, Tile, columns, _marks)) return false;
+        // marked squares into rectangles: a run along a row, grown down while the rows below hold it whole
+        for (var ty = 0; ty < rows; ty++)
+            for (var tx = 0; tx < columns; tx++)
+            {
+                if (!_marks[ty * columns + tx]) continue;
+                var tx1 = tx;
+                while (tx1 + 1 < columns && _marks[ty * columns + tx1 + 1]) tx1++;
+                var ty1 = ty;
+                while (ty1 + 1 < rows && Whole(ty1 + 1, tx, tx1)) ty1++;
+                for (var y = ty; y <= ty1; y++)
+                    for (var x = tx; x <= tx1; x++) _marks[y * columns + x] = false;
+                _changes.Add((tx * Tile, ty * Tile, (tx1 + 1) * Tile, (ty1 + 1) * Tile));
+                if (_changes.Count > 4 * MaxChanges) return false;
+            }
+        // rectangles side by side drawn as one where that adds little: each is a pass over the frame
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var a = 0; a < _changes.Count && !merged; a++)
+                for (var b = a + 1; b < _changes.Count && !merged; b++)
+                {
+                    var (p, q) = (_changes[a], _changes[b]);
+                    var u = (Math.Min(p.x, q.x), Math.Min(p.y, q.y), Math.Max(p.w, q.w), Math.Max(p.h, q.h));
+                    if (Area(u) > Area(p) + Area(q) + MergeRoom) continue;
+                    _changes[a] = u;
+                    _changes.RemoveAt(b);
+                    merged = true;
+                }
+        }
+        if (_changes.Count > MaxChanges) return false;
+        long area = 0;
+        for (var k = 0; k < _changes.Count; k++)
+        {
+            // corners to left, top, width, height, inside the window
+            var (x0, y0, x1, y1) = _changes[k];
+            _changes[k] = (x0, y0, Math.Min(w, x1) - x0, Math.Min(h, y1) - y0);
+            area += (long)_changes[k].w * _changes[k].h;
+        }
+        return area * 2 <= (long)w * h;
+
+        bool Whole(int row, int from, int to)
+        {
+            for (var x = from; x <= to; x++) if (!_marks[row * columns + x]) return false;
+            return true;
+        }
+        static long Area((int x0, int y0, int x1, int y1) r) => (long)(r.x1 - r.x0) * (r.y1 - r.y0);
+    }
+
+    // what joining two rectangles may add (pixels) for one pass less
+    const int MergeRoom = 48 * 48;
+
+    // each rectangle is a pass over the frame's calls
+    const int MaxChanges = 24;
+
+    /// <summary>How many of the frame's calls reached a changed rectangle (and were drawn again).</summary>
+    int Redrawn()
+    {
+        var n = 0;
+        foreach (var r in _reach)
+            foreach (var (x, y, cw, ch) in _changes)
+                if (r.Z > x && r.X < x + cw && r.W > y && r.Y < y + ch) { n++; break; }
+        return n;
+    }
+
+    /// <summary>A texture of the window's size to draw into (made again at a new size); false when there is none.</summary>
+    static bool Target(ref RenderTexture2D? t, int w, int h)
+    {
+        if (t is { } old && (old.Texture.Width != w || old.Texture.Height != h)) { UnloadRenderTexture(old); t = null; }
+        if (t != null) return true;
+        var made = LoadRenderTexture(w, h);
+        if (made.Id == 0) return false;
+        t = made;
+        return true;
+    }
+
+    /// <summary>Copies a kept texture to the window as it is, alpha and all: blending it would mix in what the window held before.</summary>
+    void Show(RenderTexture2D t, int w, int h)
+    {
+        if (!_copyTried)
+        {
+            _copyTried = true;
+            var shader = LoadShaderFromMemory(null, CopyShader);
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _copy = shader;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (_copy is { } copy) BeginShaderMode(copy);
+        // a drawn texture holds its rows bottom up
+        DrawTextureRec(t.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+        if (_copy != null) EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // a kept beginning shorter than this is drawn again rather than copied (the copy costs a screen of pixels)
@@ -181,23 +324,11 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Draws the first calls of the frame just written down into the kept texture; false when there is none to draw into.</summary>
     bool Keep(int w, int h, int calls)
     {
-        if (_kept is { } old && (old.Texture.Width != w || old.Texture.Height != h)) { UnloadRenderTexture(old); _kept = null; }
-        if (_kept == null)
-        {
-            var made = LoadRenderTexture(w, h);
-            if (made.Id == 0) return false;
-            _kept = made;
-        }
-        BeginTextureMode(_kept.Value);
+        if (!Target(ref _kept, w, h)) return false;
+        BeginTextureMode(_kept!.Value);
         Gfx.Replay(_frame, 0, calls);
         if (Gfx.OpenView(_frame, calls) >= 0) Rlgl.PopMatrix();
         EndTextureMode();
-        if (!_copyTried)
-        {
-            _copyTried = true;
-            var shader = LoadShaderFromMemory(null, CopyShader);
-            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _copy = shader;
-        }
         return true;
     }
 
@@ -293,6 +424,7 @@ internal sealed class WindowHost : IDisposable
         Art.Close();
         if (_shot is { } shot) UnloadRenderTexture(shot);
         if (_kept is { } kept) UnloadRenderTexture(kept);
+        if (_whole is { } whole) UnloadRenderTexture(whole);
         if (_copy is { } copy) UnloadShader(copy);
         Gfx.CloseShapes();
         CloseWindow();

@@ -123,6 +123,57 @@ public class KeptFrameWindowTests
         return rt;
     }
 
+    // screens where small things move over a still picture (souls walking in clipped cards, figures
+    // playing in a level): each frame the window shows exactly what drawing the whole frame shows
+    [Theory]
+    [InlineData(2, "Showcase/Hang", true)]
+    [InlineData(1, "Showcase/Level", false)]
+    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls)
+    {
+        using var run = new WindowRun("sp-kept-part");
+        if (souls)
+        {
+            // every layer open with a part-filled box: the souls walk on all three
+            using var store = KeyValueStore.Open(Path.Combine(run.Dir, "store.db"));
+            for (var layer = 0; layer < 3; layer++)
+            {
+                store.SetString("IsLayerUnlocked" + layer, "true");
+                store.SetInt("LayerCurrentBoxCoinNum" + layer, 12);
+            }
+        }
+        var world = run.Boot(seed: 7);
+        Game.Services.DesktopSdk.Install(world, instant: false);
+        world.Scenes.LoadNow(scene);
+        world.Instantiate(world.Resources.Load<Template>(show)!);
+        var host = run.Open();
+        run.Frames(40);
+        // the whole frame drawn into a texture as the kept picture is (a texture rounds some edges a
+        // pixel apart from the window), against what the window shows
+        var reference = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
+        (int w, int h, byte[] px) shown = default, whole = default;
+        host.BeforePresent = () =>
+        {
+            shown = Grab();
+            BeginTextureMode(reference);
+            Gfx.Replay(host.FrameCalls);
+            EndTextureMode();
+            whole = Pixels(reference.Texture);
+        };
+        var inPart = 0;
+        try
+        {
+            for (var frame = 0; frame < 40; frame++)
+            {
+                run.Frames(1);
+                inPart += host.ShownKeptCalls > 0 && !host.ShownKept ? 1 : 0;
+                var (n, most) = Diff(whole, shown);
+                Assert.True(n == 0, $"frame {frame}: {n} bytes differ from the whole frame, by {most} at most");
+            }
+        }
+        finally { UnloadRenderTexture(reference); }
+        Assert.True(inPart > 0, "no frame was drawn in part over the kept picture");
+    }
+
     static (int w, int h, byte[] px) Rows((int w, int h, byte[] px) s, int from, int to) =>
         (s.w, to - from, s.px!.AsSpan(from * s.w * 4, (to - from) * s.w * 4).ToArray());
 
@@ -131,6 +182,17 @@ public class KeptFrameWindowTests
         Raylib_cs.Rlgl.DrawRenderBatchActive();   // what is batched is not in the window yet
         var img = LoadImageFromScreen();
         try { return (img.Width, img.Height, new Span<byte>(img.Data, img.Width * img.Height * 4).ToArray()); }
+        finally { UnloadImage(img); }
+    }
+
+    static unsafe (int w, int h, byte[] px) Pixels(Raylib_cs.Texture2D t)
+    {
+        var img = LoadImageFromTexture(t);
+        try
+        {
+            ImageFlipVertical(ref img);   // a drawn texture holds its rows bottom up
+            return (img.Width, img.Height, new Span<byte>(img.Data, img.Width * img.Height * 4).ToArray());
+        }
         finally { UnloadImage(img); }
     }
 
