@@ -156,7 +156,7 @@ STYLE_ART = {
     "lamp": ["@floor-lamp", "@bedside-lamp", "@torchiere", "@paper-lamp", "@arc-lamp", "@globe-lamp"],
     "desk": ["@computer-desk", "@laptop-desk", "@pedestal-desk", "@card-desk", "@book-desk", "@printer-desk"],
     "carpet": ["@rug", "@striped-rug", "@braided-rug", "@persian-rug", "@fur-rug", "@checked-rug"],
-    "picture": ["framed-picture", "world-map", "sunrise-over-mountains", "night-with-stars", "cityscape-at-dusk", "milky-way"],
+    "picture": ["@landscape-picture", "@map-picture", "@sunset-picture", "@night-picture", "@city-picture", "@galaxy-picture"],
 }
 # "@name" is a piece drawn by the window (its icon) in its style's colour
 # a picture drawn once per piece keeps its colours; drawn again it is tinted by its style

@@ -5,8 +5,8 @@ namespace Desktop;
 
 /// <summary>
 /// The house's beds, seats, lamps and desks, each style its own piece of furniture, drawn in the
-/// largest square of the box from the side, standing on the box's bottom. The sprite's colour is the
-/// blanket's, the cover's, the lamp shade's or the desk's.
+/// largest square of the box from the side, standing on the box's bottom, and its wall pictures. The
+/// sprite's colour is the blanket's, the cover's, the lamp shade's, the desk's or the picture frame's.
 /// </summary>
 internal static class Furniture
 {
@@ -29,6 +29,9 @@ internal static class Furniture
                 return true;
             case "computer-desk": case "laptop-desk": case "pedestal-desk": case "card-desk": case "book-desk": case "printer-desk":
                 if (!dryRun) Desk(name, f, col);
+                return true;
+            case "landscape-picture": case "map-picture": case "sunset-picture": case "night-picture": case "city-picture": case "galaxy-picture":
+                if (!dryRun) WallPicture(name, f, col);
                 return true;
             default:
                 return false;
@@ -284,6 +287,70 @@ internal static class Furniture
                 Paint.Box(f, V(0, on + 0.21f), 0.26f, 0.1f, 0, T(Paper));
                 Paint.Box(f, V(0, on + 0.1f), 0.3f, 0.03f, 0, T(Iron), false);
                 Paint.Circle(f, V(0.15f, on + 0.14f), 0.015f, T(new EColor(0.3f, 0.8f, 0.4f, 1)), false);
+                break;
+        }
+    }
+
+    /// <summary>A picture in a frame of the colour: the scene stays inside the frame's opening.</summary>
+    static void WallPicture(string name, in Frame f, EColor col)
+    {
+        var a = col.a;
+        EColor T(float r, float g, float b) => new(r, g, b, a);
+        const float e = 0.36f;
+        Paint.Box(f, V(0, 0), 0.92f, 0.92f, 0, col);
+        Paint.Box(f, V(0, 0), 0.8f, 0.8f, 0, Paint.Dark(col, 0.8f), false);
+        var sky = name switch
+        {
+            "landscape-picture" => T(0.62f, 0.84f, 0.97f), "map-picture" => T(0.4f, 0.66f, 0.9f), "sunset-picture" => T(0.99f, 0.6f, 0.4f),
+            "night-picture" => T(0.12f, 0.14f, 0.34f), "city-picture" => T(0.55f, 0.4f, 0.66f), _ => T(0.08f, 0.06f, 0.2f),
+        };
+        Paint.Box(f, V(0, 0), 2 * e, 2 * e, 0, sky, false);
+        switch (name)
+        {
+            case "landscape-picture":
+                Paint.Circle(f, V(0.18f, 0.2f), 0.07f, T(1f, 0.82f, 0.25f), false);
+                Paint.Ellipse(f, V(-0.16f, 0.2f), 0.1f, 0.04f, 0, T(1, 1, 1), false);
+                Paint.Triangle(f, V(-e, -0.14f), V(0.1f, -0.14f), V(-0.14f, 0.1f), T(0.3f, 0.6f, 0.4f), false);
+                Paint.Triangle(f, V(-0.06f, -0.14f), V(e, -0.14f), V(0.2f, 0.02f), T(0.22f, 0.5f, 0.34f), false);
+                Paint.Box(f, V(0, -0.25f), 2 * e, 0.22f, 0, T(0.45f, 0.72f, 0.35f), false);
+                break;
+            case "map-picture":
+                Paint.Ellipse(f, V(-0.18f, 0.12f), 0.12f, 0.16f, 20, T(0.45f, 0.72f, 0.35f), false);
+                Paint.Ellipse(f, V(-0.12f, -0.2f), 0.07f, 0.12f, -15, T(0.45f, 0.72f, 0.35f), false);
+                Paint.Ellipse(f, V(0.16f, 0.14f), 0.16f, 0.1f, 0, T(0.45f, 0.72f, 0.35f), false);
+                Paint.Ellipse(f, V(0.14f, -0.12f), 0.08f, 0.12f, 0, T(0.45f, 0.72f, 0.35f), false);
+                Paint.Ellipse(f, V(0.28f, -0.26f), 0.06f, 0.04f, 0, T(0.45f, 0.72f, 0.35f), false);
+                Paint.Circle(f, V(0.16f, 0.14f), 0.025f, T(0.9f, 0.2f, 0.2f));
+                break;
+            case "sunset-picture":
+                Paint.Box(f, V(0, -0.12f), 2 * e, 0.24f, 0, T(0.96f, 0.45f, 0.5f), false);
+                Paint.Circle(f, V(0, -0.04f), 0.15f, T(1f, 0.85f, 0.3f), false);
+                Paint.Triangle(f, V(-e, -0.2f), V(0.12f, -0.2f), V(-0.14f, 0.06f), T(0.36f, 0.3f, 0.45f), false);
+                Paint.Triangle(f, V(-0.04f, -0.2f), V(e, -0.2f), V(0.2f, 0.0f), T(0.3f, 0.24f, 0.4f), false);
+                Paint.Box(f, V(0, -0.28f), 2 * e, 0.16f, 0, T(0.26f, 0.2f, 0.34f), false);
+                break;
+            case "night-picture":
+                Paint.Circle(f, V(0.16f, 0.18f), 0.09f, T(1f, 0.95f, 0.7f), false);
+                Paint.Circle(f, V(0.2f, 0.21f), 0.08f, sky, false);
+                foreach (var (x, y) in new[] { (-0.24f, 0.24f), (-0.08f, 0.14f), (-0.2f, 0.02f), (0.04f, 0.28f), (0.26f, -0.02f) })
+                    Paint.Circle(f, V(x, y), 0.018f, T(1, 1, 0.85f), false);
+                Paint.Triangle(f, V(-e, -0.18f), V(0.2f, -0.18f), V(-0.1f, 0.0f), T(0.16f, 0.24f, 0.3f), false);
+                Paint.Box(f, V(0, -0.27f), 2 * e, 0.18f, 0, T(0.1f, 0.2f, 0.2f), false);
+                break;
+            case "city-picture":
+                Paint.Box(f, V(0, -0.18f), 2 * e, 0.36f, 0, T(0.98f, 0.62f, 0.45f), false);
+                foreach (var (x, w, h) in new[] { (-0.28f, 0.14f, 0.34f), (-0.12f, 0.16f, 0.5f), (0.05f, 0.14f, 0.28f), (0.2f, 0.16f, 0.44f), (0.32f, 0.08f, 0.22f) })
+                {
+                    Paint.Box(f, V(x, -e + h / 2), w, h, 0, T(0.2f, 0.17f, 0.3f), false);
+                    for (var y = -e + 0.06f; y < -e + h - 0.05f; y += 0.08f) Paint.Box(f, V(x, y), w * 0.4f, 0.03f, 0, T(1f, 0.85f, 0.4f), false);
+                }
+                break;
+            default:
+                // a band of stars across the dark
+                Paint.Ellipse(f, V(0, 0), 0.32f, 0.1f, 30, T(0.45f, 0.35f, 0.7f), false);
+                Paint.Ellipse(f, V(0, 0), 0.22f, 0.05f, 30, T(0.75f, 0.7f, 0.95f), false);
+                foreach (var (x, y) in new[] { (-0.26f, 0.22f), (-0.1f, 0.28f), (0.22f, -0.24f), (0.28f, 0.06f), (-0.24f, -0.2f), (0.06f, -0.28f), (0.12f, 0.08f), (-0.14f, -0.06f) })
+                    Paint.Circle(f, V(x, y), 0.016f, T(1, 1, 1), false);
                 break;
         }
     }
