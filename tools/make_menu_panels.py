@@ -10,11 +10,11 @@ OUT = ROOT / "src/Game/Resources/Prefab_UI"
 
 KINDS = ["bed", "sofa", "lamp", "desk", "carpet", "picture"]
 # shape and base size (sprite units, 100 canvas units each) of each room piece
-PIECE = {"bed": ("RoundedBox", 2.6, 2.6), "sofa": ("RoundedBox", 2.2, 2.2), "lamp": ("Ellipse", 1.5, 1.5),
+PIECE = {"bed": ("RoundedBox", 2.6, 2.6), "sofa": ("RoundedBox", 2.2, 2.2), "lamp": ("Ellipse", 2.2, 2.2),
          "desk": ("Box", 1.9, 1.9), "carpet": ("Ellipse", 3.2, 0.55), "picture": ("Box", 1.4, 1.4)}
 # room x of each piece, y of its centre (room is 2000 x 1200, centre at 0)
-PLACE = {"picture": (-700, 180), "bed": (-460, -200), "lamp": (-130, -220), "carpet": (150, -470),
-         "sofa": (430, -230), "desk": (760, -250)}
+PLACE = {"picture": (-700, 180), "bed": (-460, -200), "lamp": (-130, -190), "carpet": (150, -470),
+         "sofa": (430, -230), "desk": (760, -230)}
 STYLE_COLOURS = ["#A1887F", "#64B5F6", "#F06292", "#81C784", "#FFB74D", "#BA68C8"]
 SKIN_COLOURS = ["#ECEFF1", "#90CAF9", "#F48FB1", "#A5D6A7", "#FFE082", "#CE93D8", "#80DEEA", "#FFAB91",
                 "#B0BEC5", "#C5E1A5", "#9FA8DA", "#FFCC80", "#EF9A9A", "#80CBC4", "#E6EE9C", "#B39DDB",
@@ -153,10 +153,10 @@ def wardrobe():
 STYLE_ART = {
     "bed": ["@bed", "@bunk-bed", "@canopy-bed", "@iron-bed", "@daybed", "@round-bed"],
     "sofa": ["@sofa", "@armchair", "@loveseat", "@bench", "@chaise", "@beanbag"],
-    "lamp": ["light-bulb", "diya-lamp", "candle", "red-paper-lantern", "flashlight", "crystal-ball"],
-    "desk": ["desktop-computer", "laptop", "file-cabinet", "card-file-box", "books", "printer"],
+    "lamp": ["@floor-lamp", "@bedside-lamp", "@torchiere", "@paper-lamp", "@arc-lamp", "@globe-lamp"],
+    "desk": ["@computer-desk", "@laptop-desk", "@pedestal-desk", "@card-desk", "@book-desk", "@printer-desk"],
     "carpet": ["@rug", "@striped-rug", "@braided-rug", "@persian-rug", "@fur-rug", "@checked-rug"],
-    "picture": ["framed-picture", "world-map", "sunrise-over-mountains", "night-with-stars", "cityscape-at-dusk", "milky-way"],
+    "picture": ["@landscape-picture", "@map-picture", "@sunset-picture", "@night-picture", "@city-picture", "@galaxy-picture"],
 }
 # "@name" is a piece drawn by the window (its icon) in its style's colour
 # a picture drawn once per piece keeps its colours; drawn again it is tinted by its style
@@ -205,7 +205,7 @@ def room():
         node("RoomFloor", (0, -440), [rt(2000, 320), img("#B98F66", "Box", 0, raycastTarget=False)]),
         node("Skirting", (0, -275), [rt(2000, 14), img("#8D6E63", "Box", 0, raycastTarget=False)]),
         node("Window", (200, 200), [rt(300, 300), img("#FFFFFF", "Box", 0, raycastTarget=False, sprite={"art": "window", "size": [3, 3]})]),
-        node("Door", (-960 + 170, -110), [rt(320, 320), img("#FFFFFF", "Box", 0, raycastTarget=False, sprite={"art": "door", "size": [3.2, 3.2]})])])
+        node("Door", (-960 + 170, -140), [rt(320, 320), img("#FFFFFF", "Box", 0, raycastTarget=False, sprite={"art": "door", "size": [3.2, 3.2]})])])
     bg = node("RoomBg", (0, 0), [rt(2000, 1200), img("#F3E5CF", "Box", 0), {"type": "MyKindsOfEvent"}],
               [decor] + pieces)
     return node("RoomView", (0, 0), [rt(1080, 1200, (0.5, 1), (0.5, 1), (0.5, 1)), {"type": "RectMask"}], [bg])

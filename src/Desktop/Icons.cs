@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>
 /// Items drawn as what they are: simple vector icons by name, in a box of the sprite's size. Most
 /// keep their shape in the largest square of the box; long things (plank, rope, table, window,
-/// door, hole, ground, rug, the floors: boards, tiles, grass) fill it. The sprite's colour is the icon's main colour.
+/// door, hole, ground, rug, the floors: boards, tiles, grass, and the walls) fill it. The sprite's colour is the icon's main colour.
 /// </summary>
 internal static class Icons
 {
@@ -411,6 +411,57 @@ internal static class Icons
                             for (var i = 0; i < n; i++)
                                 if (((i + r) & 1) == 0)
                                     Paint.Box(g, V(-n * cell / 2 + (i + 0.5f) * cell, (r - 1) * cell), cell, cell, 0, pale, false);
+                        break;
+                }
+                return true;
+            }
+            case "wallpaper": case "wall-panels": case "bricks": case "fence":
+            {
+                // the wall of a room card (its top corners rounded): striped paper, wood panels below a
+                // rail, brick rows, or a garden fence outdoors
+                if (dryRun) return true;
+                var g = box.Sub(Vector2.Zero, 0, 1);
+                var r = MathF.Min(w, h) * 0.09f;
+                Paint.Box(g, V(0, -r / 2), w, h - r, 0, col, false);
+                Paint.Box(g, V(0, h / 2 - r / 2), w - 2 * r, r, 0, col, false);
+                Paint.Circle(g, V(-w / 2 + r, h / 2 - r), r, col, false);
+                Paint.Circle(g, V(w / 2 - r, h / 2 - r), r, col, false);
+                var pale = T(Paint.Light(col, 0.1f)); var deep = T(Paint.Dark(col, 0.85f));
+                switch (name)
+                {
+                    case "wallpaper":
+                        for (var x = -w / 2 + r + 0.06f; x < w / 2 - r; x += 0.2f) Paint.Box(g, V(x, 0), 0.07f, h, 0, pale, false);
+                        break;
+                    case "wall-panels":
+                        Paint.Box(g, V(0, -h * 0.22f), w, h * 0.56f, 0, deep, false);
+                        Paint.Box(g, V(0, h * 0.06f), w, h * 0.03f, 0, pale, false);
+                        for (var x = -w / 2 + 0.25f; x < w / 2 - 0.1f; x += 0.5f) Paint.Box(g, V(x, -h * 0.22f), 0.38f, h * 0.4f, 0, T(Paint.Dark(col, 0.92f)), false);
+                        break;
+                    case "bricks":
+                    {
+                        var row = h * 0.1f; var brick = row * 2.4f;
+                        var rows = (int)((h - r) / row);
+                        Paint.Box(g, V(0, -h / 2 + rows * row / 2), w, rows * row, 0, deep, false);
+                        for (var k = 0; k < rows; k++)
+                        {
+                            var y = -h / 2 + (k + 0.5f) * row;
+                            for (var x = -w / 2 + ((k & 1) == 0 ? 0 : brick / 2); x < w / 2; x += brick)
+                            {
+                                var x0 = MathF.Max(x, -w / 2); var x1 = MathF.Min(x + brick, w / 2);
+                                if (x1 - x0 > 0.03f) Paint.Box(g, V((x0 + x1) / 2, y), x1 - x0 - 0.02f, row - 0.02f, 0, (k * 5 + (int)((x + w) / brick)) % 4 == 0 ? pale : col, false);
+                            }
+                        }
+                        break;
+                    }
+                    default:
+                        var wood = T(Paint.Light(col, 0.14f));
+                        for (var x = -w / 2 + 0.06f; x < w / 2 - 0.06f; x += 0.16f)
+                        {
+                            Paint.Box(g, V(x, -h * 0.25f), 0.1f, h * 0.44f, 0, wood, false);
+                            Paint.Triangle(g, V(x - 0.05f, h * -0.03f), V(x + 0.05f, h * -0.03f), V(x, h * 0.02f), wood, false);
+                        }
+                        Paint.Box(g, V(0, -h * 0.12f), w, 0.035f, 0, T(Paint.Light(col, 0.06f)), false);
+                        Paint.Box(g, V(0, -h * 0.36f), w, 0.035f, 0, T(Paint.Light(col, 0.06f)), false);
                         break;
                 }
                 return true;

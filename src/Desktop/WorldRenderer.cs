@@ -136,17 +136,18 @@ internal sealed class WorldRenderer
         if (it.color.a <= 0.001f) return;
         var (c, w, h, ang) = Box(it, it.size);
         if (w < 0.5f || h < 0.5f) return;
+        var label = _ui.ChineseEdition ? it.labelCn : it.label;
         var edge = it.outline ? Math.Clamp(MathF.Min(w, h) * 0.04f, 2f, 6f) : 0f;
         var pictured = !string.IsNullOrEmpty(it.art)
             && Art.Draw(it.art, it.turn != 0f ? FrameOf(it).Sub(Vector2.Zero, it.turn, 1f) : FrameOf(it), it.size.X, it.size.Y, it.color);
         if (pictured || (!string.IsNullOrEmpty(it.icon) && Icons.Draw(it.icon, it.turn != 0f ? FrameOf(it).Sub(Vector2.Zero, it.turn, 1f) : FrameOf(it), it.size.X, it.size.Y, it.color)))
         {
-            if (string.IsNullOrEmpty(it.label)) return;
+            if (string.IsNullOrEmpty(label)) return;
             // writing on the object itself sits on it
-            if (it.sign) { _ui.DrawTextBlock(it.label, c, w * 0.9f, h, Math.Clamp(MathF.Min(h * 0.3f, w * 0.9f / MathF.Max(2, it.label.Length) * 1.1f), MinText, 56f), TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false); return; }
+            if (it.sign) { _ui.DrawTextBlock(label, c, w * 0.9f, h, Math.Clamp(MathF.Min(h * 0.3f, w * 0.9f / MathF.Max(2, label.Length) * 1.1f), MinText, 56f), TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false); return; }
             // a picture says what it is; a label stays only as a small caption under it
             var cs = Math.Clamp(h * 0.22f, MinText, 34f);
-            _ui.DrawTextBlock(it.label, c + new Vector2(0, h / 2 + cs * 0.7f), MathF.Max(w * 2, 200), cs * 1.3f, cs, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, it.color.a), true);
+            _ui.DrawTextBlock(label, c + new Vector2(0, h / 2 + cs * 0.7f), MathF.Max(w * 2, 200), cs * 1.3f, cs, TextAnchor.MiddleCenter, false, 1f, new EColor(1, 1, 1, it.color.a), true);
             return;
         }
         switch (it.shape)
@@ -164,13 +165,13 @@ internal sealed class WorldRenderer
             case SpriteShape.Line: DrawLineEx(Turned(it, -it.size.X / 2, 0), Turned(it, it.size.X / 2, 0), MathF.Max(3f, h), ScreenRenderer.C(it.color)); break;
             default: Poly(it, it.shape, it.color, edge); break;
         }
-        if (!string.IsNullOrEmpty(it.label) && w > 40 && h > 24)
+        if (!string.IsNullOrEmpty(label) && w > 40 && h > 24)
         {
             var (at, room) = (c, w);
             // a triangle's words sit in its wide part, not across its edges (half a word was lost off a narrow middle)
             if (it.shape == SpriteShape.Triangle) (at, room) = (Turned(it, 0, it.size.Y * (it.flipY ? 0.2f : -0.2f)), w * 0.62f);
-            var size = Math.Clamp(MathF.Min(h * 0.32f, room / MathF.Max(2, it.label.Length) * 1.1f), MinText, 56f);
-            _ui.DrawTextBlock(it.label, at, room, h, size, TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false);
+            var size = Math.Clamp(MathF.Min(h * 0.32f, room / MathF.Max(2, label.Length) * 1.1f), MinText, 56f);
+            _ui.DrawTextBlock(label, at, room, h, size, TextAnchor.MiddleCenter, true, 1.05f, LabelColor(it.color), false);
         }
     }
 

@@ -66,4 +66,27 @@ public class ChineseTextWindowTests
         var faults = drawn.Distinct().Where(d => Latin.IsMatch(Address.Replace(d.text, ""))).Select(d => $"{d.stage}: \"{d.text}\"").ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // levels whose objects carry words: a label, a sign
+    [Theory]
+    [InlineData(2, "酱油")]
+    [InlineData(6, "咖啡")]
+    [InlineData(10, "弹药")]
+    public void A_level_in_the_chinese_edition_writes_its_objects_words_in_chinese(int level, string word)
+    {
+        using var run = new WindowRun("sp-chinese-level");
+        var world = run.Boot(seed: 5, chinese: true);
+        run.Services("""{ "abTestDelay": -1 }""", instant: true);
+        var host = run.Open();
+        var drawn = new List<string>();
+        host.Renderer.TextDrawn = (t, inWorld) => { if (inWorld) drawn.Add(t); };
+        world.Scenes.LoadNow(0);
+        run.Frames(20);
+        GameData.Instance!.LevelID = level;
+        world.Scenes.LoadNow(1);
+        run.Frames(120);
+        Assert.Contains(word, drawn);
+        var faults = drawn.Distinct().Where(t => Latin.IsMatch(t)).ToList();
+        Assert.True(faults.Count == 0, $"Level {level} writes English: " + string.Join(", ", faults));
+    }
 }

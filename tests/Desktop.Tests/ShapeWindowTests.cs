@@ -1,3 +1,5 @@
+using static Desktop.Tests.Colours;
+
 namespace Desktop.Tests;
 
 /// <summary>Plain shapes turn as pictures do, and a shape without its edge melts into its own colour.</summary>
@@ -40,9 +42,6 @@ public class ShapeWindowTests
             Assert.True(bare == 0, $"the bare box at y {y} shows {bare} edge pixels");
         }
     }
-
-    static bool Near((byte r, byte g, byte b) p, (int r, int g, int b) c, int tol) =>
-        Math.Abs(p.r - c.r) <= tol && Math.Abs(p.g - c.g) <= tol && Math.Abs(p.b - c.b) <= tol;
 
     static (int w, int h) Extent(Png png, (int x0, int x1, int y0, int y1) box, (int, int, int) c)
     {

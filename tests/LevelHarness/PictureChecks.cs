@@ -7,10 +7,12 @@ namespace LevelTesting;
 /// What a level shows as pictures: every picture it names is in the art atlas, and (once the
 /// level is drawn with pictures) no object is a plain shape with its name written on it and no
 /// figure is narrated: a caption is at most four words, for a state the picture cannot show.
+/// Words an object carries have their Chinese form for the Chinese edition.
 /// </summary>
 public static class PictureChecks
 {
     public const int MaxCaptionWords = 4;
+    static readonly Regex Latin = new(@"[A-Za-z]{2,}");
 
     public static void Check(Transform root, string templatePath, List<string> f)
     {
@@ -23,6 +25,8 @@ public static class PictureChecks
             if (s.art.Length > 0 && !atlas.Has(s.art)) f.Add($"\"{r.gameObject.name}\" names picture \"{s.art}\", which the art atlas lacks");
             if (strict && s.art.Length == 0 && s.icon.Length == 0 && !s.sign && r.DrawLabel.Trim().Length > 0)
                 f.Add($"\"{r.gameObject.name}\" is a plain {s.shape} labelled \"{r.DrawLabel}\": draw it as a picture, or mark writing on the object as \"sign\"");
+            if (Latin.IsMatch(r.DrawLabel) && Latin.IsMatch(r.DrawLabelCn))
+                f.Add($"\"{r.gameObject.name}\" is labelled \"{r.DrawLabel}\" in English only: give it a \"labelCn\" for the Chinese edition");
         }
         foreach (var sk in root.gameObject.GetComponentsInChildren<SkeletonAnimation>(true))
         {

@@ -89,6 +89,18 @@ public class TemplateCheckerTests
         Assert.True(about.Count == 0, what + ":\n" + string.Join("\n", about));
     }
 
+    [Theory]
+    [InlineData("{ \"shape\": \"Box\", \"label\": \"POISON\", \"sign\": true }", true)]
+    [InlineData("{ \"art\": \"bottle-with-popping-cork\", \"label\": \"vinegar\", \"labelCn\": \"vinegar\" }", true)]
+    [InlineData("{ \"shape\": \"Box\", \"label\": \"POISON\", \"labelCn\": \"毒药\", \"sign\": true }", false)]
+    [InlineData("{ \"shape\": \"Box\", \"label\": \"5 t\", \"sign\": true }", false)]
+    public void The_checker_finds_words_the_chinese_edition_would_show_in_english(string sprite, bool found)
+    {
+        var json = Fixtures.LevelJson().Replace(ItemB, ItemB[..^2] + ", \"components\": [ { \"type\": \"SpriteRenderer\", \"sprite\": " + sprite + " } ] }");
+        var findings = TemplateChecker.CheckJson(json, "fixture").Where(f => f.Contains("in English only")).ToList();
+        Assert.True(findings.Count > 0 == found, sprite + ":\n" + string.Join("\n", findings));
+    }
+
     [Theory, MemberData(nameof(Faults))]
     public void The_checker_finds_a_broken_template(string finding, string from, string to)
     {

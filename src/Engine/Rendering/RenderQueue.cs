@@ -15,6 +15,8 @@ public struct RenderItem
     public Vector2 size;
     public Color color;
     public string label;
+    /// <summary>The label in the Chinese edition.</summary>
+    public string labelCn;
     public SpriteShape shape;
     /// <summary>Icon of a sprite (empty: its shape).</summary>
     public string icon;
@@ -126,14 +128,14 @@ public static class RenderQueue
                     Add(target, p, new RenderItem
                     {
                         kind = RenderKind.Particles, source = p, world = p.transform.WorldMatrix, color = p.startColor,
-                        size = new Vector2(p.startSize), particles = p, label = "", poseHint = "", caption = "",
+                        size = new Vector2(p.startSize), particles = p, label = "", labelCn = "", poseHint = "", caption = "",
                     });
                     break;
                 case SpriteMask m:
                     items.Add(new RenderItem
                     {
                         kind = RenderKind.Mask, source = m, world = m.transform.WorldMatrix, size = m.DrawSize,
-                        shape = m.sprite?.shape ?? SpriteShape.Box, color = Color.white, label = "", poseHint = "", caption = "",
+                        shape = m.sprite?.shape ?? SpriteShape.Box, color = Color.white, label = "", labelCn = "", poseHint = "", caption = "",
                         depth = m.transform.position.Z,
                     });
                     break;
@@ -146,7 +148,7 @@ public static class RenderQueue
     static RenderItem SpriteItem(SpriteRenderer r) => new()
     {
         kind = RenderKind.Sprite, source = r, world = r.transform.WorldMatrix, size = r.DrawSize, color = r.FinalColor,
-        label = r.DrawLabel, shape = r.sprite?.shape ?? SpriteShape.Box, icon = r.sprite?.icon ?? "", art = r.sprite?.art ?? "", turn = r.sprite?.turn ?? 0f, sign = r.sprite?.sign ?? false,
+        label = r.DrawLabel, labelCn = r.DrawLabelCn, shape = r.sprite?.shape ?? SpriteShape.Box, icon = r.sprite?.icon ?? "", art = r.sprite?.art ?? "", turn = r.sprite?.turn ?? 0f, sign = r.sprite?.sign ?? false,
         outline = r.sprite?.outline ?? true,
         flipX = r.flipX ^ (r.sprite?.flip ?? false), flipY = r.flipY,
         drawMode = r.drawMode, tileSize = r.sprite?.size ?? Vector2.One, maskInteraction = r.maskInteraction,
@@ -156,7 +158,7 @@ public static class RenderQueue
     static RenderItem SkeletonItem(SkeletonAnimation s) => new()
     {
         kind = RenderKind.Skeleton, source = s, world = s.transform.WorldMatrix, size = s.skeletonData!.size,
-        color = s.FinalColor, label = s.skeletonData.name, flipX = s.flipX, flipY = s.flipY,
+        color = s.FinalColor, label = s.skeletonData.name, labelCn = s.skeletonData.name, flipX = s.flipX, flipY = s.flipY,
         maskInteraction = s.maskInteraction, poseHint = s.PoseHint, caption = s.Caption, poseTime = s.PoseTime, skeleton = s,
     };
 

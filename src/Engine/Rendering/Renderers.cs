@@ -59,6 +59,9 @@ public sealed class SpriteRenderer : Renderer
 
     public string DrawLabel => label.Length > 0 ? label : sprite?.label ?? "";
 
+    /// <summary>The label drawn in the Chinese edition: the sprite's Chinese one where it has one.</summary>
+    public string DrawLabelCn => label.Length > 0 ? label : sprite is { labelCn.Length: > 0 } s ? s.labelCn : DrawLabel;
+
     internal override Vector2 BoundsSize => DrawSize;
 
     internal static Color Mul(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);

@@ -20,6 +20,8 @@ public sealed class Sprite
     public Vector2 size = Vector2.One;
     public Color color = Color.white;
     public string label = "";
+    /// <summary>The label in the Chinese edition (empty: the label).</summary>
+    public string labelCn = "";
     /// <summary>Icon drawn in place of the shape (empty: the shape).</summary>
     public string icon = "";
     /// <summary>Picture of the art atlas drawn in place of the icon or shape, filling the size (empty: none).</summary>
