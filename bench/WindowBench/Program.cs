@@ -8,12 +8,12 @@ using static Raylib_cs.Raylib;
 // Whole window frames (step, drawing and present) of the game's window host on the screens a player
 // sees most, each against an empty bare frame (the library clearing and presenting the same window)
 // and against a bare Raylib-cs loop drawing the same picture (the host's library calls of one frame,
-// recorded with their final arguments, replayed as they are); bytes per host frame; then the CPU
+// recorded with their final arguments, replayed as they are); bytes per steady host frame; then the CPU
 // time of the whole process at the 60 fps cap on each screen against a bare window that only clears.
 // Also the level-like scene of Scene.cs against shapes worked out once.
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
 //   [--only <screen name start>] [--rounds N] [--shots DIR: the window's pixels of each screen, no timing]
-const int Warm = 60, Frames = 200, Rounds = 3, CappedFps = 60, CappedFrames = 120;
+const int Warm = 60, Frames = 200, Rounds = 3, CappedFps = 60, CappedFrames = 120, SettleBytes = 400;
 Log.ToConsole = false;
 if (args.Contains("--art")) { ArtCost.Run(); return 0; }
 var shots = Array.IndexOf(args, "--shots") is var si and >= 0 && si + 1 < args.Length ? args[si + 1] : null;
@@ -45,6 +45,10 @@ for (var round = 0; round < rounds; round++)
             if (shots != null) { Shots(name, host, shots); continue; }
             SetTargetFPS(0);
             var hostMs = Time(() => host.Frame(HeadlessHost.FixedStep));
+            // bytes of steady frames: a screen's first seconds hold one-off work (a level's buttons
+            // coming in with their report, the first drawing of each picture, the atlas sent in bands)
+            for (var i = 0; i < SettleBytes; i++) host.Frame(HeadlessHost.FixedStep);
+            Time(() => host.Frame(HeadlessHost.FixedStep));
             var bytes = bytesLast;
             // the picture of the last frame, recorded, then drawn again and again by the bare loop
             var ops = new List<Gfx.Op>(4096);
