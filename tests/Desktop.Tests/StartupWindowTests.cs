@@ -23,8 +23,7 @@ public class StartupWindowTests
             ("bar, filled part", 200, 1560, "#FFC93C"),
             ("bar, empty part", 850, 1560, "#4A4060"),
         };
-        foreach (var (what, x, y, colour) in expect)
-            Assert.True(Near(png.At(x, y), Hex(colour), 24), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
+        AssertAt(png, expect, 24);
         var light = 0;
         for (var y = 660; y < 780; y++) for (var x = 270; x < 810; x++) { var c = png.At(x, y); if (c.r > 200 && c.g > 200) light++; }
         Assert.True(light > 2000, $"the title shows {light} light pixels: no text drawn?");
@@ -56,7 +55,6 @@ public class StartupWindowTests
         Assert.DoesNotContain("ERROR", log);
         Assert.False(Near(png.At(540, 1750), Hex("#2B2340"), 6), "the start-up screen is still showing");
         // level 1: its ground, its sun and the ball to drag
-        foreach (var (what, x, y, colour) in new[] { ("ground", 540, 1800, "#8BC34A"), ("sun", 931, 419, "#FCD53F"), ("ball", 720, 1690, "#FF7043") })
-            Assert.True(Near(png.At(x, y), Hex(colour), 24), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
+        AssertAt(png, new[] { ("ground", 540, 1800, "#8BC34A"), ("sun", 931, 419, "#FCD53F"), ("ball", 720, 1690, "#FF7043") }, 24);
     }
 }

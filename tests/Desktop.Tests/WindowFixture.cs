@@ -53,6 +53,13 @@ public static class Colours
     /// <summary>Whether a pixel is within <paramref name="tol"/> of a colour in each channel.</summary>
     public static bool Near((byte r, byte g, byte b) a, (int r, int g, int b) b, int tol = 28) =>
         Math.Abs(a.r - b.r) <= tol && Math.Abs(a.g - b.g) <= tol && Math.Abs(a.b - b.b) <= tol;
+
+    /// <summary>Each named point of the picture is within <paramref name="tol"/> of its colour.</summary>
+    public static void AssertAt(Png png, IEnumerable<(string what, int x, int y, string colour)> expect, int tol)
+    {
+        foreach (var (what, x, y, colour) in expect)
+            Assert.True(Near(png.At(x, y), Hex(colour), tol), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
+    }
 }
 
 /// <summary>

@@ -36,8 +36,7 @@ public class WindowTests
             ("soul bar fill", 300, 228, "#8E6CEF"),
             ("soul bar rest", 780, 228, "#E4DDF4"),
         };
-        foreach (var (what, x, y, colour) in expect)
-            Assert.True(Near(png.At(x, y), Hex(colour), 24), $"{what} at ({x}, {y}) is {png.At(x, y)}, expected {colour}");
+        AssertAt(png, expect, 24);
 
         // the level label's glyphs: dark pixels inside the top bar's label box
         var dark = 0;
