@@ -19,10 +19,9 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
-        // with a window: the display is asked, and what the first frame reads from disk is read, on
-        // workers while the data folder is checked and the log opened
-        var display = o.Headless ? null : Task.Run(DisplayProblem);
-        if (!o.Headless) PrepareWindow();
+        // with a window: one worker starts reading what the first frame reads from disk, asks the
+        // display and loads the window library while this thread checks the data folder and opens the log
+        var display = o.Headless ? null : Task.Run(PrepareWindow);
         var dataDir = ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable(DataFolders.EnvVar), out var dirError);
         if (dataDir == null)
         {
@@ -212,13 +211,19 @@ public static class Program
         return world;
     }
 
-    /// <summary>What the first frame needs of the disk is read on workers while the window opens.</summary>
+    /// <summary>
+    /// Starts the reading of what the first frame needs of the disk (on workers, while the window
+    /// opens), then asks the display; why no window can open, or null.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static void PrepareWindow()
+    static string? PrepareWindow()
     {
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Art.Open(resources);
         FontSet.Prepare(resources);
+        var problem = DisplayProblem();
+        if (problem == null) WindowHost.LoadLibrary();
+        return problem;
     }
 
     // kept apart so a headless run never loads the window library; null when the window is open

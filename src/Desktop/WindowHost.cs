@@ -51,6 +51,16 @@ internal sealed class WindowHost : IDisposable
     };
 
     /// <summary>
+    /// Loads the window library ahead of the window (any thread may): its first call then costs the
+    /// window's thread nothing. A library that cannot be loaded is left to the window's open to report.
+    /// </summary>
+    public static void LoadLibrary()
+    {
+        try { IsWindowReady(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or BadImageFormatException) { }
+    }
+
+    /// <summary>
     /// Opens the window, unless it is open already: start-up opens it while the world is still
     /// being built on another thread, and the host then takes it over.
     /// </summary>
