@@ -46,7 +46,12 @@ public static class Program
             return 3;
         }
         // with a window, it opens while the world is built on another thread: they share nothing before the first frame
-        var building = o.Headless ? null : Task.Run(() => MakeWorld(o, dataDir));
+        var building = o.Headless ? null : Task.Run(() =>
+        {
+            var made = MakeWorld(o, dataDir);
+            WindowHost.Ahead();
+            return made;
+        });
         var windowError = building != null ? OpenWindow() : null;
         var world = building != null ? building.GetAwaiter().GetResult() : MakeWorld(o, dataDir);
         if (windowError != null)
