@@ -19,9 +19,9 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
-        // with a window: one worker starts reading what the first frame reads from disk, asks the
-        // display and loads the window library while this thread checks the data folder and opens the log
-        var display = o.Headless ? null : Task.Run(PrepareWindow);
+        // with a window: a worker asks the display and loads the window library while this thread
+        // checks the data folder and opens the log
+        var display = o.Headless ? null : Task.Run(ProbeWindow);
         var dataDir = ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable(DataFolders.EnvVar), out var dirError);
         if (dataDir == null)
         {
@@ -48,6 +48,7 @@ public static class Program
         // with a window, it opens while the world is built on another thread: they share nothing before the first frame
         var building = o.Headless ? null : Task.Run(() =>
         {
+            PrepareWindow();
             var made = MakeWorld(o, dataDir);
             WindowHost.Ahead();
             return made;
@@ -216,19 +217,22 @@ public static class Program
         return world;
     }
 
-    /// <summary>
-    /// Starts the reading of what the first frame needs of the disk (on workers, while the window
-    /// opens), then asks the display; why no window can open, or null.
-    /// </summary>
+    /// <summary>Why no window can open, or null; the window library is loaded when one can.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static string? PrepareWindow()
+    static string? ProbeWindow()
+    {
+        var problem = DisplayProblem();
+        if (problem == null) WindowHost.LoadLibrary();
+        return problem;
+    }
+
+    /// <summary>What the first frame needs of the disk is read on workers while the window opens.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void PrepareWindow()
     {
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Art.Open(resources);
         FontSet.Prepare(resources);
-        var problem = DisplayProblem();
-        if (problem == null) WindowHost.LoadLibrary();
-        return problem;
     }
 
     // kept apart so a headless run never loads the window library; null when the window is open
