@@ -49,9 +49,8 @@ public static class Program
         var building = o.Headless ? null : Task.Run(() =>
         {
             PrepareWindow();
-            var made = MakeWorld(o, dataDir);
-            WindowHost.Ahead();
-            return made;
+            _ = Task.Run(WindowHost.Ahead);
+            return MakeWorld(o, dataDir);
         });
         var windowError = building != null ? OpenWindow() : null;
         var world = building != null ? building.GetAwaiter().GetResult() : MakeWorld(o, dataDir);
@@ -198,11 +197,16 @@ public static class Program
 
     internal static World MakeWorld(Options o, string dataDir)
     {
-        // the component index and the store are made on workers while this thread reads settings and templates
+        // the component index, the services' settings and the store are made on workers while this
+        // thread makes the world and reads the first scene's templates
         _ = Task.Run(() => TypeRegistry.Prepare(typeof(GameBoot).Assembly));
-        var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed, OpenStoreInBackground = true });
-        // the services' settings are parsed on a worker while the first scene's templates are read here
-        var settings = Task.Run(() => Game.Services.ServicesSettings.Load(world, o.Channel));
+        var resources = new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "Resources"), Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
+        var settings = Task.Run(() => Game.Services.ServicesSettings.Load(resources, o.Channel));
+        var world = new World(new WorldOptions
+        {
+            DataDir = dataDir, Seed = o.Seed, OpenStoreInBackground = true,
+            ResourcesRoot = resources.Root, StreamingAssetsRoot = resources.StreamingRoot,
+        });
         GameBoot.Configure(world);
         LaunchOverrides.Active = o.Launch;
         if (world.Scenes.TemplateOf(o.Scene) is { } first) world.Resources.Load<Template>(first);
