@@ -51,6 +51,51 @@ internal sealed class WindowHost : IDisposable
     };
 
     /// <summary>
+    /// Loads the window library ahead of the window (any thread may): its first call then costs the
+    /// window's thread nothing. A library that cannot be loaded is left to the window's open to report.
+    /// </summary>
+    public static void LoadLibrary()
+    {
+        try { IsWindowReady(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or BadImageFormatException) { }
+    }
+
+    /// <summary>
+    /// Runs, on a worker while the window opens, the generic collection code over the host's own
+    /// value types that the first frame would otherwise compile on the window's thread as it goes.
+    /// Touches no window state.
+    /// </summary>
+    internal static void Ahead()
+    {
+        var ops = new List<Gfx.Op>(1) { default };
+        _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops).Slice(0, ops.Count);
+        ops.Clear();
+        var reach = new List<Vector4>(1) { default };
+        reach.Clear();
+        var squares = new List<(int, int, int, int)> { default };
+        squares.Clear();
+        var fonts = new List<Font>(0) { default, default };
+        foreach (var _ in fonts) { }
+        fonts.Clear();
+        var glyphs = new HashSet<int> { 32 };
+        foreach (var _ in glyphs) { }
+        _ = glyphs.Contains(32);
+        glyphs.Clear();
+        var pointers = new Dictionary<int, Vector2> { [0] = default };
+        foreach (var _ in pointers) { }
+        pointers.Clear();
+        var taps = new List<(Vector2, int)>();
+        taps.AddRange(new List<(Vector2, int)> { default });
+        foreach (var _ in taps) { }
+        var cells = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+        if (!cells.TryGetValue("", out var cell)) cells[""] = cell;
+        var pictures = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
+        _ = pictures.TryGetValue("", out _);
+        _ = (new[] { 32 }.Where(c => c > 0).ToArray(), Array.IndexOf(new[] { 32 }, 32));
+        ScreenRenderer.Ahead();
+    }
+
+    /// <summary>
     /// Opens the window, unless it is open already: start-up opens it while the world is still
     /// being built on another thread, and the host then takes it over.
     /// </summary>
