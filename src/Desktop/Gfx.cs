@@ -376,7 +376,7 @@ internal static class Gfx
                 default:
                     var b = In(at, Local(in o));
                     r = Cut(Grow(b), clip);
-                    if (clip == whole && Opaque(in o) && b.X <= 0 && b.Y <= 0 && b.Z >= width && b.W >= height) cover = i;
+                    if (clip == whole && Opaque(in o) && Holds(b, whole)) cover = i;
                     break;
             }
             into.Add(r);
@@ -385,13 +385,17 @@ internal static class Gfx
             if (!Sets(span[i].Kind)) into[i] = Vector4.Zero;
         return ok;
 
-        // an upright box of one solid colour: every pixel it covers is its colour whatever was under it
-        static bool Opaque(in Op o) => o.Color.A == 255 && (o.Kind == Kind.Rect || (o.Kind == Kind.RectPro && o.B.X == 0f));
-
-        static Vector4 In(Vector3 v, Vector4 b) => new(v.X + b.X * v.Z, v.Y + b.Y * v.Z, v.X + b.Z * v.Z, v.Y + b.W * v.Z);
         // the library's own rounding of edges, and a pixel of soft edge
         static Vector4 Grow(Vector4 b) => new(MathF.Floor(b.X) - 2, MathF.Floor(b.Y) - 2, MathF.Ceiling(b.Z) + 2, MathF.Ceiling(b.W) + 2);
     }
+
+    // a box drawn in a view (offset and scale) in target pixels
+    static Vector4 In(Vector3 v, Vector4 b) => new(v.X + b.X * v.Z, v.Y + b.Y * v.Z, v.X + b.Z * v.Z, v.Y + b.W * v.Z);
+
+    // an upright box of one solid colour: every pixel it covers is its colour whatever was under it
+    static bool Opaque(in Op o) => o.Color.A == 255 && (o.Kind == Kind.Rect || (o.Kind == Kind.RectPro && o.B.X == 0f));
+
+    static bool Holds(Vector4 outer, Vector4 inner) => outer.X <= inner.X && outer.Y <= inner.Y && outer.Z >= inner.Z && outer.W >= inner.W;
 
     static Vector4 Cut(Vector4 a, Vector4 b)
     {
@@ -507,12 +511,14 @@ internal static class Gfx
         var area = new Vector4(x, y, x + w, y + h);
         var drawn = 0;
         var hidden = false;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
+        var cover = Covered(span, area);
         BeginOpaqueBlend();
         RL.BeginScissorMode(x, y, w, h);
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
         for (var i = 0; i < span.Length; i++)
         {
             ref readonly var o = ref span[i];
+            if (i < cover && !Sets(o.Kind)) continue;
             switch (o.Kind)
             {
                 case Kind.ViewBegin: case Kind.ViewEnd: Draw(in o); break;
@@ -534,6 +540,43 @@ internal static class Gfx
         RL.EndScissorMode();
         EndOpaqueBlend();
         return drawn;
+    }
+
+    /// <summary>
+    /// The last call that covers the whole of <paramref name="area"/> (target pixels) with an opaque box,
+    /// or clears it, with no clip open: nothing drawn before it shows there. 0 when there is none.
+    /// </summary>
+    static int Covered(ReadOnlySpan<Op> ops, Vector4 area)
+    {
+        Span<Vector3> views = stackalloc Vector3[4];
+        var depth = 0;
+        var at = new Vector3(0, 0, 1);
+        var clips = 0;
+        var cover = 0;
+        for (var i = 0; i < ops.Length; i++)
+        {
+            ref readonly var o = ref ops[i];
+            switch (o.Kind)
+            {
+                case Kind.ViewBegin:
+                    if (depth == views.Length) return cover;
+                    views[depth++] = at;
+                    at = new Vector3(at.X + o.A.X * at.Z, at.Y + o.A.Y * at.Z, at.Z * o.F0);
+                    break;
+                case Kind.ViewEnd:
+                    if (depth > 0) at = views[--depth];
+                    break;
+                case Kind.ScissorBegin: clips++; break;
+                case Kind.ScissorEnd: clips = 0; break;
+                case Kind.Clear:
+                    if (clips == 0) cover = i;
+                    break;
+                default:
+                    if (clips == 0 && Opaque(in o) && Holds(In(at, Local(in o)), area)) cover = i;
+                    break;
+            }
+        }
+        return cover;
     }
 
     /// <summary>How many calls the two written frames begin with alike (same calls, same arguments).</summary>
