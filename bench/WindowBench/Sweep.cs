@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Desktop;
 using Engine;
 using Game;
@@ -23,24 +24,46 @@ static class Sweep
     }
 
     /// <summary>The screens of the sweep: the levels in play order, then the menu's screens and the panels.</summary>
-    public static List<(string name, Open open)> Screens(Func<string, int, (World, WindowHost)?> level,
-        Open winPanel, Func<string, int, string?, int, bool, (World, WindowHost)?> scene)
+    public static List<(string name, Open open)> Screens(Func<string, int, (World, WindowHost)?> level, Open winPanel)
     {
         var list = new List<(string, Open)>();
         foreach (var n in LevelNumbers()) list.Add(($"Level {n}", d => level(d, n)));
 
-        // the main menu's screens, each opened the way its button does
+        // the main menu's screens as a later launch meets them: the start-up scene goes on into the menu,
+        // then each is opened the way its button does
         (World, WindowHost)? Menu(string d, bool souls, int houseMode, Action<World> open, int settle)
         {
-            if (scene(d, 2, null, 240, souls) is not var (world, host)) return null;
+            Directory.CreateDirectory(d);
+            using (var store = KeyValueStore.Open(Path.Combine(d, "store.db")))
+            {
+                // played once, at level 5 with 120 coins; the idle screen's layers open with part-filled boxes
+                store.SetInt("PlayGameNum", 1);
+                store.SetString("firstLogin", "1");
+                store.SetString("GameMainData", "5/120/0/29/0");
+                for (var layer = 0; souls && layer < 3; layer++)
+                {
+                    store.SetString("IsLayerUnlocked" + layer, "true");
+                    store.SetInt("LayerCurrentBoxCoinNum" + layer, 12);
+                }
+                store.Save();
+            }
+            var world = new World(new WorldOptions { DataDir = d, Seed = 7 });
+            GameBoot.Configure(world);
+            Game.Services.DesktopSdk.Install(world, instant: true, channel: null);
+            var inMenu = false;
+            world.Scenes.sceneLoaded += scene => inMenu |= scene.buildIndex == 2;
+            world.Scenes.LoadNow(0);
+            for (var i = 0; i < 1200 && !inMenu; i++) world.Step(HeadlessHost.FixedStep);
+            if (!inMenu) { world.Dispose(); return null; }
             if (houseMode != 0)
             {
                 GameData.Instance!.RoomUpgrade_category = houseMode;
                 world.Scenes.LoadNow(2);
-                Steps(world, 240);
             }
+            var host = new WindowHost(world, sound: false, targetFps: 0, edition: Desktop.Program.GameEdition);
+            for (var i = 0; i < 240; i++) host.Frame(HeadlessHost.FixedStep);
             open(world);
-            Steps(world, settle);
+            for (var i = 0; i < settle; i++) host.Frame(HeadlessHost.FixedStep);
             return (world, host);
         }
         list.Add(("main menu", d => Menu(d, false, 0, _ => { }, 0)));
@@ -110,7 +133,8 @@ static class Sweep
         for (var i = 0; i < n; i++) world.Step(HeadlessHost.FixedStep);
     }
 
-    public static int Run(List<(string name, Open open)> screens, Action<string, WindowHost, string>? shots, string? shotDir, bool all)
+    /// <summary>Measures each screen, or only hands it to <paramref name="look"/> (shots, why) when given.</summary>
+    public static int Run(List<(string name, Open open)> screens, Action<string, WindowHost>? look, bool all)
     {
         var rows = new List<Row>();
         var clock = Stopwatch.StartNew();
@@ -122,15 +146,15 @@ static class Sweep
             using (world)
             using (host)
             {
-                if (shots != null) shots(name, host, shotDir!);
+                if (look != null) look(name, host);
                 else rows.Add(Measure(name, host));
             }
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
-        if (shots != null) return 0;
+        if (look != null) return 0;
 
         Console.WriteLine($"sweep: {rows.Count} screens in {clock.Elapsed.TotalMinutes:0.0} min; one round, {Frames} timed frames after {Warm} " +
-            $"(the main table: 200 after 60, 3 rounds), {CappedFrames} frames at the cap, bytes over {Frames} frames after {Settle}; " +
+            $"(the main table: 200 after 60, 3 rounds), {CappedFrames} frames at the cap, bytes over {Frames} frames after {Settle + 2 * Warm + Frames}; " +
             $"window {WindowHost.DefaultWidth}x{WindowHost.DefaultHeight}, load {Load()}");
         Console.WriteLine("  roads of the steady frames: kept (shown as it was), rects (changed rectangles drawn again; 'again' is their share of the window),");
         Console.WriteLine("  start (a kept still beginning, the rest drawn over it), whole (drawn whole)");
@@ -155,7 +179,7 @@ static class Sweep
     static Row Measure(string name, WindowHost host)
     {
         SetTargetFPS(0);
-        var hostMs = Ms(() => host.Frame(HeadlessHost.FixedStep), out _);
+        // first the roads of the steady frames: a screen's first frames also hold one-off work (a text size's glyphs made)
         int kept = 0, rects = 0, start = 0, whole = 0;
         double calls = 0, again = 0;
         var window = (double)GetScreenWidth() * GetScreenHeight();
@@ -173,6 +197,7 @@ static class Sweep
             else if (host.ShownKeptCalls > 0) start++;
             else whole++;
         }
+        var hostMs = Ms(() => host.Frame(HeadlessHost.FixedStep), out _);
         Ms(() => host.Frame(HeadlessHost.FixedStep), out var bytes);
         var emptyMs = Ms(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); }, out _);
         SetTargetFPS(CappedFps);
@@ -225,4 +250,88 @@ static class Sweep
         p.Refresh();
         return (p.TotalProcessorTime - t0).TotalSeconds;
     }
+}
+
+/// <summary>Why a screen's frames cost what they do: for a few steady frames, the road taken and the calls that came, went or changed.</summary>
+static class Why
+{
+    public static void Show(string name, WindowHost host, int frames)
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        var before = new List<Gfx.Op>(host.FrameCalls);
+        List<Vector4> nowReach = new(), beforeReach = new();
+        Gfx.Reach(before, beforeReach, w, h);
+        Console.WriteLine($"{name}:");
+        for (var f = 0; f < frames; f++)
+        {
+            host.Frame(HeadlessHost.FixedStep);
+            var now = host.FrameCalls;
+            Gfx.Reach(now, nowReach, w, h);
+            var changes = host.LastChanges;
+            var road = host.ShownKept ? "kept" : changes.Count > 0 && host.ShownKeptCalls > 0 ? "rects" : host.ShownKeptCalls > 0 ? $"start {host.ShownKeptCalls}" : "whole";
+            var area = changes.Sum(c => (double)c.w * c.h) / ((double)w * h);
+            Console.WriteLine($"  frame {f}: {road}, {now.Count} calls, {changes.Count} rectangles ({area:0.0%}): {string.Join(' ', changes.Select(c => $"{c.x},{c.y} {c.w}x{c.h}"))}");
+            var (came, went) = Unpaired(now, before);
+            Console.WriteLine($"    {came.Count} calls came or changed, {went.Count} went");
+            foreach (var line in Lines(now, nowReach, came).Take(24)) Console.WriteLine("    + " + line);
+            foreach (var line in Lines(before, beforeReach, went).Take(8)) Console.WriteLine("    - " + line);
+            before = new List<Gfx.Op>(now);
+            (nowReach, beforeReach) = (beforeReach, nowReach);
+        }
+    }
+
+    // runs of unpaired calls next to each other in the frame, with their kinds and where they reach
+    static IEnumerable<string> Lines(List<Gfx.Op> ops, List<Vector4> reach, List<int> which)
+    {
+        for (var k = 0; k < which.Count;)
+        {
+            var first = which[k];
+            var box = reach[first];
+            var kinds = new SortedDictionary<string, int>();
+            var texts = new List<string>();
+            for (var n = 0; k < which.Count && (n == 0 || which[k] == which[k - 1] + 1); n++, k++)
+            {
+                var o = ops[which[k]];
+                var r = reach[which[k]];
+                box = new Vector4(MathF.Min(box.X, r.X), MathF.Min(box.Y, r.Y), MathF.Max(box.Z, r.Z), MathF.Max(box.W, r.W));
+                kinds[o.Kind.ToString()] = kinds.GetValueOrDefault(o.Kind.ToString()) + 1;
+                if (o.Text is { } t && texts.Count < 3) texts.Add(t);
+            }
+            var c = ops[first].Color;
+            yield return $"#{first}-{which[k - 1]} at {box.X:0},{box.Y:0}-{box.Z:0},{box.W:0} ({string.Join(", ", kinds.Select(x => $"{x.Value} {x.Key}"))}), " +
+                $"first colour {c.R},{c.G},{c.B},{c.A}" + (texts.Count > 0 ? " \"" + string.Join("\" \"", texts) + "\"" : "");
+        }
+    }
+
+    // the frames' calls paired in order, looking a few calls ahead, as the host pairs them
+    static (List<int> came, List<int> went) Unpaired(List<Gfx.Op> x, List<Gfx.Op> y)
+    {
+        const int Ahead = 16;
+        var came = new List<int>();
+        var went = new List<int>();
+        int i = 0, j = 0;
+        while (i < x.Count || j < y.Count)
+        {
+            if (i < x.Count && j < y.Count && Same(x[i], y[j])) { i++; j++; continue; }
+            int c = 0, g = 0;
+            if (i < x.Count && j < y.Count)
+            {
+                for (var d = 1; d <= Ahead && i + d < x.Count && c == 0; d++) if (Same(x[i + d], y[j])) c = d;
+                for (var d = 1; d <= Ahead && j + d < y.Count && g == 0; d++) if (Same(x[i], y[j + d])) g = d;
+                if (c > 0 && g > 0) { if (c <= g) g = 0; else c = 0; }
+            }
+            else if (i < x.Count) c = x.Count - i;
+            else g = y.Count - j;
+            if (c == 0 && g == 0) { c = 1; g = 1; }
+            for (var k = 0; k < c; k++) came.Add(i++);
+            for (var k = 0; k < g; k++) went.Add(j++);
+        }
+        return (came, went);
+    }
+
+    static bool Same(in Gfx.Op a, in Gfx.Op b) =>
+        a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.C == b.C && a.F0 == b.F0 && a.F1 == b.F1 && a.F2 == b.F2 && a.F3 == b.F3
+        && a.F4 == b.F4 && a.Tex.Id == b.Tex.Id && a.I0 == b.I0 && a.I1 == b.I1 && a.I2 == b.I2 && a.I3 == b.I3
+        && a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B && a.Color.A == b.Color.A
+        && a.Font.Texture.Id == b.Font.Texture.Id && a.Text == b.Text;
 }
