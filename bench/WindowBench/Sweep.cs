@@ -264,7 +264,9 @@ static class Why
         Console.WriteLine($"{name}:");
         for (var f = 0; f < frames; f++)
         {
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
             host.Frame(HeadlessHost.FixedStep);
+            if (GC.GetAllocatedBytesForCurrentThread() - b0 is var bytes and > 0) Console.WriteLine($"  frame {f} allocated {bytes} B");
             var now = host.FrameCalls;
             Gfx.Reach(now, nowReach, w, h);
             var changes = host.LastChanges;
@@ -272,9 +274,27 @@ static class Why
             var area = changes.Sum(c => (double)c.w * c.h) / ((double)w * h);
             Console.WriteLine($"  frame {f}: {road}, {now.Count} calls, {changes.Count} rectangles ({area:0.0%}): {string.Join(' ', changes.Select(c => $"{c.x},{c.y} {c.w}x{c.h}"))}");
             var (came, went) = Unpaired(now, before);
-            Console.WriteLine($"    {came.Count} calls came or changed, {went.Count} went");
+            // what drawing the rectangles again submits: every call that reaches one, once per rectangle
+            var submitted = 0;
+            var kinds = new SortedDictionary<string, int>();
+            foreach (var (x, y, cw, ch) in changes)
+                for (var k = 0; k < now.Count; k++)
+                {
+                    var r = nowReach[k];
+                    if (r.Z <= x || r.X >= x + cw || r.W <= y || r.Y >= y + ch) continue;
+                    submitted++;
+                    kinds[now[k].Kind.ToString()] = kinds.GetValueOrDefault(now[k].Kind.ToString()) + 1;
+                }
+            Console.WriteLine($"    {came.Count} calls came or changed, {went.Count} went; the rectangles submit {submitted} calls again " +
+                $"({string.Join(", ", kinds.Select(x => $"{x.Value} {x.Key}"))})");
             foreach (var line in Lines(now, nowReach, came).Take(24)) Console.WriteLine("    + " + line);
             foreach (var line in Lines(before, beforeReach, went).Take(8)) Console.WriteLine("    - " + line);
+            // the first calls that moved or changed, now and before (a whole layer shifted shows here)
+            for (var k = 0; k < Math.Min(3, Math.Min(came.Count, went.Count)); k++)
+            {
+                var (a, b) = (now[came[k]], before[went[k]]);
+                Console.WriteLine($"    = #{came[k]} {a.Kind} {a.A} {a.B} {a.F0},{a.F1},{a.F2} alpha {a.Color.A}, was #{went[k]} {b.Kind} {b.A} {b.B} {b.F0},{b.F1},{b.F2} alpha {b.Color.A}");
+            }
             before = new List<Gfx.Op>(now);
             (nowReach, beforeReach) = (beforeReach, nowReach);
         }
@@ -335,3 +355,4 @@ static class Why
         && a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B && a.Color.A == b.Color.A
         && a.Font.Texture.Id == b.Font.Texture.Id && a.Text == b.Text;
 }
+
