@@ -207,7 +207,7 @@ internal sealed class WindowHost : IDisposable
             if (Target(ref _whole, w, h))
             {
                 BeginTextureMode(_whole!.Value);
-                Gfx.Replay(_frame);
+                Gfx.Replay(_frame, _reach, 0, _frame.Count);
                 EndTextureMode();
                 Show(_whole.Value, w, h);
                 _wholeShown = true;
@@ -227,9 +227,11 @@ internal sealed class WindowHost : IDisposable
             if (same) { if (Keep(w, h, _frame.Count)) _keptLength = _frame.Count; }
             else if (Gfx.KeepableStart(_frame, common, MinKeptCalls) is var cut and > 0 && Keep(w, h, cut)) _keptLength = cut;
         }
+        // what is drawn over by an opaque box before it is shown is left out
+        var reach = measured ? _reach : null;
         if (_keptLength == 0)
         {
-            Gfx.Replay(_frame);
+            Gfx.Replay(_frame, reach, 0, _frame.Count);
             return;
         }
         Show(_kept!.Value, w, h);
@@ -238,7 +240,7 @@ internal sealed class WindowHost : IDisposable
         // the rest, inside the view the kept part had opened
         var view = Gfx.OpenView(_frame, _keptLength);
         if (view >= 0) Gfx.Replay(_frame, view, view + 1);
-        Gfx.Replay(_frame, _keptLength, _frame.Count);
+        Gfx.Replay(_frame, reach, _keptLength, _frame.Count);
     }
 
     // the whole last frame, and where each of its calls reached (window pixels)
