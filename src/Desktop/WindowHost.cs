@@ -285,17 +285,28 @@ internal sealed class WindowHost : IDisposable
     /// <summary>A texture of the window's size to draw into (made again at a new size); false when there is none.</summary>
     static bool Target(ref RenderTexture2D? t, int w, int h)
     {
-        if (t is { } old && (old.Texture.Width != w || old.Texture.Height != h)) { UnloadRenderTexture(old); t = null; }
+        if (t is { } old && (old.Texture.Width != w || old.Texture.Height != h)) { Unload(old); t = null; }
         if (t != null) return true;
-        var made = LoadRenderTexture(w, h);
+        var made = WindowCopy.On && WindowCopy.Target(w, h) is { Id: not 0 } rows ? rows : LoadRenderTexture(w, h);
         if (made.Id == 0) return false;
         t = made;
         return true;
     }
 
+    static void Unload(RenderTexture2D t)
+    {
+        WindowCopy.Forget(t);
+        UnloadRenderTexture(t);
+    }
+
     /// <summary>Copies a kept texture to the window as it is, alpha and all: blending it would mix in what the window held before.</summary>
     void Show(RenderTexture2D t, int w, int h)
     {
+        if (WindowCopy.On && WindowCopy.InWindowFormat(t) && (GetRenderWidth(), GetRenderHeight()) == (w, h))
+        {
+            WindowCopy.Rows(t, 0, h);
+            return;
+        }
         if (!_copyTried)
         {
             _copyTried = true;
@@ -423,8 +434,8 @@ internal sealed class WindowHost : IDisposable
         _fonts.Dispose();
         Art.Close();
         if (_shot is { } shot) UnloadRenderTexture(shot);
-        if (_kept is { } kept) UnloadRenderTexture(kept);
-        if (_whole is { } whole) UnloadRenderTexture(whole);
+        if (_kept is { } kept) Unload(kept);
+        if (_whole is { } whole) Unload(whole);
         if (_copy is { } copy) UnloadShader(copy);
         Gfx.CloseShapes();
         CloseWindow();
