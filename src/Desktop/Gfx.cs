@@ -287,10 +287,22 @@ internal static class Gfx
     public static void Replay(List<Op> ops) => Replay(ops, 0, ops.Count);
 
     /// <summary>Draws the recorded calls from <paramref name="from"/> up to <paramref name="to"/>.</summary>
-    public static void Replay(List<Op> ops, int from, int to)
+    public static void Replay(List<Op> ops, int from, int to) => Replay(ops, null, from, to);
+
+    /// <summary>
+    /// Draws the recorded calls from <paramref name="from"/> up to <paramref name="to"/>, leaving out
+    /// those whose reach (<see cref="Reach"/>, when given) is empty: they would leave no pixel.
+    /// </summary>
+    public static void Replay(List<Op> ops, List<Vector4>? reach, int from, int to)
     {
         BeginOpaqueBlend();
-        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops)[from..to]) Draw(in o);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
+        for (var i = from; i < to; i++)
+        {
+            ref readonly var o = ref span[i];
+            if (reach != null && !Sets(o.Kind) && reach[i] == Vector4.Zero) continue;
+            Draw(in o);
+        }
         EndOpaqueBlend();
     }
 
@@ -328,6 +340,7 @@ internal static class Gfx
     /// Where each written call can put pixels, in target pixels (left, top, right, bottom; empty for
     /// a call that draws nothing), through the views and clips open at it, a little generous (a text
     /// is taken as wide as its characters could be); false when a view is nested deeper than is followed.
+    /// A call drawn before an opaque box over the whole target draws nothing that stays: its reach is empty.
     /// </summary>
     public static bool Reach(List<Op> ops, List<Vector4> into, int width, int height)
     {
@@ -335,10 +348,14 @@ internal static class Gfx
         Span<Vector3> views = stackalloc Vector3[4];   // offset and scale of each open view
         var depth = 0;
         var at = new Vector3(0, 0, 1);
-        var clip = new Vector4(0, 0, width, height);
+        var whole = new Vector4(0, 0, width, height);
+        var clip = whole;
         var ok = true;
-        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops))
+        var cover = -1;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
+        for (var i = 0; i < span.Length; i++)
         {
+            ref readonly var o = ref span[i];
             var r = Vector4.Zero;
             switch (o.Kind)
             {
@@ -352,12 +369,24 @@ internal static class Gfx
                     break;
                 case Kind.ScissorBegin: clip = Cut(new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3), new Vector4(0, 0, width, height)); break;
                 case Kind.ScissorEnd: clip = new Vector4(0, 0, width, height); break;
-                case Kind.Clear: r = clip; break;
-                default: r = Cut(Grow(In(at, Local(in o))), clip); break;
+                case Kind.Clear:
+                    r = clip;
+                    if (clip == whole) cover = i;
+                    break;
+                default:
+                    var b = In(at, Local(in o));
+                    r = Cut(Grow(b), clip);
+                    if (clip == whole && Opaque(in o) && b.X <= 0 && b.Y <= 0 && b.Z >= width && b.W >= height) cover = i;
+                    break;
             }
             into.Add(r);
         }
+        for (var i = 0; i < cover; i++)
+            if (!Sets(span[i].Kind)) into[i] = Vector4.Zero;
         return ok;
+
+        // an upright box of one solid colour: every pixel it covers is its colour whatever was under it
+        static bool Opaque(in Op o) => o.Color.A == 255 && (o.Kind == Kind.Rect || (o.Kind == Kind.RectPro && o.B.X == 0f));
 
         static Vector4 In(Vector3 v, Vector4 b) => new(v.X + b.X * v.Z, v.Y + b.Y * v.Z, v.X + b.Z * v.Z, v.Y + b.W * v.Z);
         // the library's own rounding of edges, and a pixel of soft edge

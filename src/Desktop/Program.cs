@@ -19,10 +19,9 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
-        // with a window: the display is asked, and what the first frame reads from disk is read, on
-        // workers while the data folder is checked and the log opened
-        var display = o.Headless ? null : Task.Run(DisplayProblem);
-        if (!o.Headless) PrepareWindow();
+        // with a window: a worker asks the display and loads the window library while this thread
+        // checks the data folder and opens the log
+        var display = o.Headless ? null : Task.Run(ProbeWindow);
         var dataDir = ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable(DataFolders.EnvVar), out var dirError);
         if (dataDir == null)
         {
@@ -47,7 +46,12 @@ public static class Program
             return 3;
         }
         // with a window, it opens while the world is built on another thread: they share nothing before the first frame
-        var building = o.Headless ? null : Task.Run(() => MakeWorld(o, dataDir));
+        var building = o.Headless ? null : Task.Run(() =>
+        {
+            PrepareWindow();
+            _ = Task.Run(WindowHost.Ahead);
+            return MakeWorld(o, dataDir);
+        });
         var windowError = building != null ? OpenWindow() : null;
         var world = building != null ? building.GetAwaiter().GetResult() : MakeWorld(o, dataDir);
         if (windowError != null)
@@ -193,11 +197,16 @@ public static class Program
 
     internal static World MakeWorld(Options o, string dataDir)
     {
-        // the component index and the store are made on workers while this thread reads settings and templates
+        // the component index, the services' settings and the store are made on workers while this
+        // thread makes the world and reads the first scene's templates
         _ = Task.Run(() => TypeRegistry.Prepare(typeof(GameBoot).Assembly));
-        var world = new World(new WorldOptions { DataDir = dataDir, Seed = o.Seed, OpenStoreInBackground = true });
-        // the services' settings are parsed on a worker while the first scene's templates are read here
-        var settings = Task.Run(() => Game.Services.ServicesSettings.Load(world, o.Channel));
+        var resources = new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "Resources"), Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
+        var settings = Task.Run(() => Game.Services.ServicesSettings.Load(resources, o.Channel));
+        var world = new World(new WorldOptions
+        {
+            DataDir = dataDir, Seed = o.Seed, OpenStoreInBackground = true,
+            ResourcesRoot = resources.Root, StreamingAssetsRoot = resources.StreamingRoot,
+        });
         GameBoot.Configure(world);
         LaunchOverrides.Active = o.Launch;
         if (world.Scenes.TemplateOf(o.Scene) is { } first) world.Resources.Load<Template>(first);
@@ -210,6 +219,15 @@ public static class Program
             else world.Instantiate(tpl);
         }
         return world;
+    }
+
+    /// <summary>Why no window can open, or null; the window library is loaded when one can.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static string? ProbeWindow()
+    {
+        var problem = DisplayProblem();
+        if (problem == null) WindowHost.LoadLibrary();
+        return problem;
     }
 
     /// <summary>What the first frame needs of the disk is read on workers while the window opens.</summary>

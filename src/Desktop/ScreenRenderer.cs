@@ -349,6 +349,20 @@ internal sealed class ScreenRenderer
     const int MaxLayouts = 2048, MaxRuns = 8192;
     const float LayoutSize = 100f;
 
+    /// <summary>Runs the layout cache's collections once (any thread): their code is then compiled before the first frame.</summary>
+    internal static void Ahead()
+    {
+        var layouts = new Dictionary<LayoutKey, TextLayout>(1);
+        var key = new LayoutKey("", 0, 0f);
+        if (!layouts.TryGetValue(key, out var l) && layouts.Count == 0) layouts[key] = l;
+        var runs = new List<LineRun>(1) { default };
+        _ = (layouts[key], runs[0].Width, runs.Count);
+        runs.Clear();
+        _ = (l, 1f);
+        var ranges = new List<(int, int)>(1) { (0, 0) };
+        ranges.Clear();
+    }
+
     /// <summary>The layout of a text (its runs in <see cref="_runs"/>) and the scale from <see cref="LayoutSize"/> to <paramref name="size"/>.</summary>
     (TextLayout layout, float scale) Layout(string text, ref Font font, float size, float width)
     {

@@ -51,6 +51,51 @@ internal sealed class WindowHost : IDisposable
     };
 
     /// <summary>
+    /// Loads the window library ahead of the window (any thread may): its first call then costs the
+    /// window's thread nothing. A library that cannot be loaded is left to the window's open to report.
+    /// </summary>
+    public static void LoadLibrary()
+    {
+        try { IsWindowReady(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or BadImageFormatException) { }
+    }
+
+    /// <summary>
+    /// Runs, on a worker while the window opens, the generic collection code over the host's own
+    /// value types that the first frame would otherwise compile on the window's thread as it goes.
+    /// Touches no window state.
+    /// </summary>
+    internal static void Ahead()
+    {
+        var ops = new List<Gfx.Op>(1) { default };
+        _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops).Slice(0, ops.Count);
+        ops.Clear();
+        var reach = new List<Vector4>(1) { default };
+        reach.Clear();
+        var squares = new List<(int, int, int, int)> { default };
+        squares.Clear();
+        var fonts = new List<Font>(0) { default, default };
+        foreach (var _ in fonts) { }
+        fonts.Clear();
+        var glyphs = new HashSet<int> { 32 };
+        foreach (var _ in glyphs) { }
+        _ = glyphs.Contains(32);
+        glyphs.Clear();
+        var pointers = new Dictionary<int, Vector2> { [0] = default };
+        foreach (var _ in pointers) { }
+        pointers.Clear();
+        var taps = new List<(Vector2, int)>();
+        taps.AddRange(new List<(Vector2, int)> { default });
+        foreach (var _ in taps) { }
+        var cells = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+        if (!cells.TryGetValue("", out var cell)) cells[""] = cell;
+        var pictures = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
+        _ = pictures.TryGetValue("", out _);
+        _ = (new[] { 32 }.Where(c => c > 0).ToArray(), Array.IndexOf(new[] { 32 }, 32));
+        ScreenRenderer.Ahead();
+    }
+
+    /// <summary>
     /// Opens the window, unless it is open already: start-up opens it while the world is still
     /// being built on another thread, and the host then takes it over.
     /// </summary>
@@ -162,7 +207,7 @@ internal sealed class WindowHost : IDisposable
             if (Target(ref _whole, w, h))
             {
                 BeginTextureMode(_whole!.Value);
-                Gfx.Replay(_frame);
+                Gfx.Replay(_frame, _reach, 0, _frame.Count);
                 EndTextureMode();
                 Show(_whole.Value, w, h);
                 _wholeShown = true;
@@ -182,9 +227,11 @@ internal sealed class WindowHost : IDisposable
             if (same) { if (Keep(w, h, _frame.Count)) _keptLength = _frame.Count; }
             else if (Gfx.KeepableStart(_frame, common, MinKeptCalls) is var cut and > 0 && Keep(w, h, cut)) _keptLength = cut;
         }
+        // what is drawn over by an opaque box before it is shown is left out
+        var reach = measured ? _reach : null;
         if (_keptLength == 0)
         {
-            Gfx.Replay(_frame);
+            Gfx.Replay(_frame, reach, 0, _frame.Count);
             return;
         }
         Show(_kept!.Value, w, h);
@@ -193,7 +240,7 @@ internal sealed class WindowHost : IDisposable
         // the rest, inside the view the kept part had opened
         var view = Gfx.OpenView(_frame, _keptLength);
         if (view >= 0) Gfx.Replay(_frame, view, view + 1);
-        Gfx.Replay(_frame, _keptLength, _frame.Count);
+        Gfx.Replay(_frame, reach, _keptLength, _frame.Count);
     }
 
     // the whole last frame, and where each of its calls reached (window pixels)

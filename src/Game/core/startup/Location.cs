@@ -82,10 +82,12 @@ public static class GetLocationByIPAddress
     public const int MaxAnswerBytes = 64 * 1024;
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
+    const string NoService = "no geo-IP service configured";
+
     public static async Task<string> GetGeoXMLAsync()
     {
         var url = Jx.NetworkSettings.Current.GeoIpUrl;
-        if (url.Length == 0) throw new InvalidOperationException("no geo-IP service configured");
+        if (url.Length == 0) throw new InvalidOperationException(NoService);
         using var client = new HttpClient { Timeout = RequestTimeout, MaxResponseContentBufferSize = MaxAnswerBytes };
         return await client.GetStringAsync(url).ConfigureAwait(false);
     }
@@ -127,6 +129,12 @@ public static class GetLocationByIPAddress
     /// <summary>Request and parse; never throws, any failure is null.</summary>
     static async Task<string?> FetchCountryCode()
     {
+        // nothing to ask: said as a failed request says it, without one
+        if (Jx.NetworkSettings.Current.GeoIpUrl.Length == 0)
+        {
+            Log.Info("country lookup failed: " + NoService);
+            return null;
+        }
         try { return CountryCodeOf(await GetGeoXMLAsync().ConfigureAwait(false)); }
         catch (Exception e)
         {

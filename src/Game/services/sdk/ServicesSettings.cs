@@ -89,10 +89,13 @@ public sealed class ServicesSettings
         JsonSerializer.Deserialize(text, ServicesSettingsJson.Default.ServicesSettings) ?? new ServicesSettings();
 
     /// <summary>Reads the world's services.json; a channel given on the command line wins over the file.</summary>
-    public static ServicesSettings Load(World world, string? channelOverride = null)
+    public static ServicesSettings Load(World world, string? channelOverride = null) => Load(world.Resources, channelOverride);
+
+    /// <summary>Reads services.json of these streaming assets (any thread may, before the world is made).</summary>
+    public static ServicesSettings Load(ResourceLoader resources, string? channelOverride)
     {
         var s = new ServicesSettings();
-        if (world.Resources.TryResolveStreaming(FileName, out var path) && File.Exists(path))
+        if (resources.TryResolveStreaming(FileName, out var path) && File.Exists(path))
         {
             try { s = Parse(File.ReadAllText(path)); }
             catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
