@@ -125,15 +125,15 @@ public class KeptFrameWindowTests
 
     // screens where small things move over a still picture (souls walking in clipped cards, figures
     // playing in a level): each frame the window shows exactly what drawing the whole frame shows,
-    // whether the kept picture is copied to the window by rows or drawn to it as a texture
+    // whether the kept picture goes to the window as a plain copy or is drawn to it as a texture
     [Theory]
     [InlineData(2, "Showcase/Hang", true, true)]
     [InlineData(1, "Showcase/Level", false, true)]
     [InlineData(2, "Showcase/Hang", true, false)]
     [InlineData(1, "Showcase/Level", false, false)]
-    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls, bool byRows)
+    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls, bool plainCopy)
     {
-        WindowCopy.On = byRows;
+        WindowCopy.On = plainCopy;
         try { DrawnInPart(scene, show, souls); }
         finally { WindowCopy.Ask(); }
     }
