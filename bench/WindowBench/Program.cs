@@ -13,6 +13,8 @@ using static Raylib_cs.Raylib;
 // Also the level-like scene of Scene.cs against shapes worked out once.
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
 //   [--only <screen name start>] [--rounds N] [--shots DIR: the window's pixels of each screen, no timing]
+//   [--sweep: every level and every other screen instead, fewer frames each (Sweep.cs); --all prints every row;
+//    --why N: the road of N frames of each screen and the calls that came, went or changed]
 const int Warm = 60, Frames = 200, Rounds = 3, CappedFps = 60, CappedFrames = 120, SettleBytes = 400;
 Log.ToConsole = false;
 if (args.Contains("--art")) { ArtCost.Run(); return 0; }
@@ -27,6 +29,22 @@ var screens = new (string name, Func<string, (World world, WindowHost host)?> op
     ("level mid-animation", d => Scene(d, 1, "Showcase/Level", 40, false)),
 };
 if (Array.IndexOf(args, "--only") is var oi and >= 0 && oi + 1 < args.Length) screens = screens.Where(x => x.name.StartsWith(args[oi + 1])).ToArray();
+if (args.Contains("--sweep"))
+{
+    // every level and every other screen, once each ([--only A,B,...] name starts; --all prints every row)
+    var sweep = Sweep.Screens(Level, WinPanel);
+    if (Array.IndexOf(args, "--only") is var so and >= 0 && so + 1 < args.Length)
+    {
+        // a whole name picks that screen alone ("Level 4" is not Levels 40-49)
+        var names = sweep.Select(x => x.name).ToHashSet();
+        sweep = sweep.Where(x => args[so + 1].Split(',').Any(o => x.name == o || (!names.Contains(o) && x.name.StartsWith(o)))).ToList();
+    }
+    // --why N: for N steady frames of each screen, its road and the calls that came, went or changed
+    Action<string, WindowHost>? look = shots != null ? (name, host) => Shots(name, host, shots) : null;
+    if (Array.IndexOf(args, "--why") is var wi and >= 0 && wi + 1 < args.Length && int.TryParse(args[wi + 1], out var whyFrames))
+        look += (name, host) => Why.Show(name, host, whyFrames);
+    return Sweep.Run(sweep, look, args.Contains("--all"));
+}
 var rounds = Array.IndexOf(args, "--rounds") is var ri and >= 0 && ri + 1 < args.Length ? int.Parse(args[ri + 1]) : Rounds;
 var results = new Dictionary<string, List<(double host, double bare, double empty, double bytes, double cpu, double cpuEmpty)>>();
 var hostScene = new List<double>();

@@ -203,7 +203,7 @@ public class SpecialOverPanel : UIBase
                 if (s != null && !open)
                 {
                     var ani = MyTool.BoxAniArray_3[r < 6 ? 1 : 0];
-                    if (s.HasAnimation(ani)) s.SetAnimation(0, ani, true);
+                    if (s.HasAnimation(ani)) s.PlayAnimation(0, ani, true);
                 }
                 yield return Wait.Random(1.5f, 2f);
             }

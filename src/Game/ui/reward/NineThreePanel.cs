@@ -166,9 +166,10 @@ public class NineThreePanel : UIBase
     static SkeletonAnimation? BoxSkeleton(BoxItem b) =>
         b.transform.childCount > 0 ? b.transform.GetChild(0).GetComponent<SkeletonAnimation>() : null;
 
+    // the idle loop switches a box's animation every second or so: an entry nobody holds is used again
     static void PlayIdle(SkeletonAnimation? s, string ani)
     {
-        if (s != null && s.HasAnimation(ani)) s.SetAnimation(0, ani, true);
+        if (s != null && s.HasAnimation(ani)) s.PlayAnimation(0, ani, true);
     }
 
     IEnumerator WaitPlayCircleIdle()
