@@ -175,7 +175,7 @@ internal static class Art
     /// </summary>
     internal static unsafe Pixels? ReadKept(string kept, Func<string> png)
     {
-        var hash = Task.Run(() => Fingerprint(File.ReadAllBytes(png())));
+        var hash = Task.Run(() => Fingerprint(png()));
         try
         {
             var file = File.ReadAllBytes(kept);
@@ -205,16 +205,25 @@ internal static class Art
         }
     }
 
-    /// <summary>What the build notes of the PNG it kept the pixels of: its CRC-32C and its length, in 32 bytes.</summary>
-    internal static byte[] Fingerprint(byte[] png)
+    /// <summary>
+    /// What the build notes of the PNG it kept the pixels of: its CRC-32C and its length, in 32 bytes.
+    /// The file is read in pieces: holding it whole would cost megabytes of fresh memory while the window opens.
+    /// </summary>
+    internal static byte[] Fingerprint(string png)
     {
+        using var file = new FileStream(png, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var piece = new byte[64 * 1024];
         var crc = ~0u;
-        var at = 0;
-        for (; at + 8 <= png.Length; at += 8) crc = System.Numerics.BitOperations.Crc32C(crc, BitConverter.ToUInt64(png, at));
-        for (; at < png.Length; at++) crc = System.Numerics.BitOperations.Crc32C(crc, png[at]);
+        long length = 0;
+        for (int n; (n = file.ReadAtLeast(piece, piece.Length, throwOnEndOfStream: false)) > 0; length += n)
+        {
+            var at = 0;
+            for (; at + 8 <= n; at += 8) crc = System.Numerics.BitOperations.Crc32C(crc, BitConverter.ToUInt64(piece, at));
+            for (; at < n; at++) crc = System.Numerics.BitOperations.Crc32C(crc, piece[at]);
+        }
         var print = new byte[32];
         BitConverter.TryWriteBytes(print.AsSpan(0, 4), ~crc);
-        BitConverter.TryWriteBytes(print.AsSpan(4, 8), (long)png.Length);
+        BitConverter.TryWriteBytes(print.AsSpan(4, 8), length);
         return print;
     }
 

@@ -5,9 +5,10 @@ namespace Desktop;
 /// <summary>Reads which characters a TrueType font maps to glyphs (its cmap, formats 4 and 12).</summary>
 internal static class FontCmap
 {
-    public static SortedSet<int> Read(byte[] ttf)
+    /// <summary>The characters mapped, ascending, each once.</summary>
+    public static int[] Read(byte[] ttf)
     {
-        var set = new SortedSet<int>();
+        var found = new List<int>();
         ReadOnlySpan<byte> Span(int o, int n) => ttf.AsSpan(o, n);
         int U16(int o) => BinaryPrimitives.ReadUInt16BigEndian(Span(o, 2));
         int S16(int o) => BinaryPrimitives.ReadInt16BigEndian(Span(o, 2));
@@ -19,7 +20,7 @@ internal static class FontCmap
             var rec = 12 + i * 16;
             if (Span(rec, 4).SequenceEqual("cmap"u8)) { cmap = (int)U32(rec + 8); break; }
         }
-        if (cmap < 0) return set;
+        if (cmap < 0) return Sorted(found);
         int best = -1, bestFormat = 0;
         var n = U16(cmap + 2);
         for (var i = 0; i < n; i++)
@@ -32,7 +33,7 @@ internal static class FontCmap
             if (!unicode || (format != 4 && format != 12)) continue;
             if (format > bestFormat) { best = sub; bestFormat = format; }
         }
-        if (best < 0) return set;
+        if (best < 0) return Sorted(found);
         if (bestFormat == 12)
         {
             var groups = (int)U32(best + 12);
@@ -40,9 +41,9 @@ internal static class FontCmap
             {
                 var o = best + 16 + g * 12;
                 long start = U32(o), end = U32(o + 4), glyph = U32(o + 8);
-                for (var c = start; c <= end && c <= 0x10FFFF; c++) if (glyph + (c - start) != 0) set.Add((int)c);
+                for (var c = start; c <= end && c <= 0x10FFFF; c++) if (glyph + (c - start) != 0) found.Add((int)c);
             }
-            return set;
+            return Sorted(found);
         }
         var segX2 = U16(best + 6);
         var ends = best + 14;
@@ -64,9 +65,20 @@ internal static class FontCmap
                     glyph = U16(at);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) set.Add(c);
+                if (glyph != 0) found.Add(c);
             }
         }
-        return set;
+        return Sorted(found);
+    }
+
+    // a plain list sorted once: the font's thousands of characters cost no tree
+    static int[] Sorted(List<int> found)
+    {
+        found.Sort();
+        var n = 0;
+        for (var i = 0; i < found.Count; i++)
+            if (n == 0 || found[i] != found[n - 1]) found[n++] = found[i];
+        found.RemoveRange(n, found.Count - n);
+        return found.ToArray();
     }
 }

@@ -19,9 +19,10 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
-        // with a window: a worker asks the display and loads the window library while this thread
+        // with a window: a worker asks the display, then loads the window library, while this thread
         // checks the data folder and opens the log
-        var display = o.Headless ? null : Task.Run(ProbeWindow);
+        var display = o.Headless ? null : Task.Run(DisplayProblem);
+        display?.ContinueWith(static t => { if (t.Result == null) WindowHost.LoadLibrary(); }, TaskContinuationOptions.OnlyOnRanToCompletion);
         var dataDir = ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable(DataFolders.EnvVar), out var dirError);
         if (dataDir == null)
         {
@@ -219,15 +220,6 @@ public static class Program
             else world.Instantiate(tpl);
         }
         return world;
-    }
-
-    /// <summary>Why no window can open, or null; the window library is loaded when one can.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    static string? ProbeWindow()
-    {
-        var problem = DisplayProblem();
-        if (problem == null) WindowHost.LoadLibrary();
-        return problem;
     }
 
     /// <summary>What the first frame needs of the disk is read on workers while the window opens.</summary>

@@ -198,7 +198,7 @@ internal sealed class WindowHost : IDisposable
                 BeginTextureMode(_whole!.Value);
                 foreach (var (x, y, cw, ch) in _changes) Gfx.ReplayInside(_frame, _reach, x, y, cw, ch);
                 EndTextureMode();
-                Show(_whole.Value, w, h);
+                Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, _changes);
                 ShownKeptCalls = Math.Max(1, _frame.Count - Redrawn());
                 _lastMeasured = measured;
                 return;
@@ -209,7 +209,7 @@ internal sealed class WindowHost : IDisposable
                 BeginTextureMode(_whole!.Value);
                 Gfx.Replay(_frame, _reach, 0, _frame.Count);
                 EndTextureMode();
-                Show(_whole.Value, w, h);
+                Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, null);
                 _wholeShown = true;
                 _lastMeasured = measured;
                 return;
@@ -234,7 +234,7 @@ internal sealed class WindowHost : IDisposable
             Gfx.Replay(_frame, reach, 0, _frame.Count);
             return;
         }
-        Show(_kept!.Value, w, h);
+        Show(_kept!.Value, ref _keptCopy, ref _keptCopyBehind, w, h, NoChanges);
         ShownKeptCalls = _keptLength;
         if (_keptLength == _frame.Count) { ShownKept = true; return; }
         // the rest, inside the view the kept part had opened
@@ -340,9 +340,33 @@ internal sealed class WindowHost : IDisposable
         return true;
     }
 
-    /// <summary>Copies a kept texture to the window as it is, alpha and all: blending it would mix in what the window held before.</summary>
-    void Show(RenderTexture2D t, int w, int h)
+    // where the window is shown by plain copies: each kept picture's copy in the window's format and
+    // row order, and whether it is behind the picture (else only the rectangles drawn again are copied)
+    RenderTexture2D? _wholeCopy, _keptCopy;
+    bool _wholeCopyBehind = true, _keptCopyBehind = true;
+    static readonly List<(int x, int y, int w, int h)> NoChanges = new();
+
+    /// <summary>
+    /// Shows a kept texture in the window as it is, alpha and all: blending it would mix in what the
+    /// window held before. <paramref name="changed"/>: the rectangles drawn into it since it was last
+    /// shown (null: all of it).
+    /// </summary>
+    void Show(RenderTexture2D t, ref RenderTexture2D? plain, ref bool behind, int w, int h, List<(int x, int y, int w, int h)>? changed)
     {
+        if (WindowCopy.On && (GetRenderWidth(), GetRenderHeight()) == (w, h))
+        {
+            if (plain is { } old && (old.Texture.Width != w || old.Texture.Height != h)) { UnloadRenderTexture(old); plain = null; }
+            plain ??= WindowCopy.Target(w, h);
+            if (plain is { } into)
+            {
+                if (behind || changed == null) WindowCopy.Put(t, into, 0, 0, w, h);
+                else for (var i = 0; i < changed.Count; i++) WindowCopy.Put(t, into, changed[i].x, changed[i].y, changed[i].w, changed[i].h);
+                behind = false;
+                WindowCopy.Show(into);
+                return;
+            }
+        }
+        behind = true;
         if (!_copyTried)
         {
             _copyTried = true;
@@ -376,6 +400,7 @@ internal sealed class WindowHost : IDisposable
         Gfx.Replay(_frame, 0, calls);
         if (Gfx.OpenView(_frame, calls) >= 0) Rlgl.PopMatrix();
         EndTextureMode();
+        _keptCopyBehind = true;
         return true;
     }
 
@@ -472,6 +497,8 @@ internal sealed class WindowHost : IDisposable
         if (_shot is { } shot) UnloadRenderTexture(shot);
         if (_kept is { } kept) UnloadRenderTexture(kept);
         if (_whole is { } whole) UnloadRenderTexture(whole);
+        if (_keptCopy is { } keptCopy) UnloadRenderTexture(keptCopy);
+        if (_wholeCopy is { } wholeCopy) UnloadRenderTexture(wholeCopy);
         if (_copy is { } copy) UnloadShader(copy);
         Gfx.CloseShapes();
         CloseWindow();

@@ -124,11 +124,21 @@ public class KeptFrameWindowTests
     }
 
     // screens where small things move over a still picture (souls walking in clipped cards, figures
-    // playing in a level): each frame the window shows exactly what drawing the whole frame shows
+    // playing in a level): each frame the window shows exactly what drawing the whole frame shows,
+    // whether the kept picture goes to the window as a plain copy or is drawn to it as a texture
     [Theory]
-    [InlineData(2, "Showcase/Hang", true)]
-    [InlineData(1, "Showcase/Level", false)]
-    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls)
+    [InlineData(2, "Showcase/Hang", true, true)]
+    [InlineData(1, "Showcase/Level", false, true)]
+    [InlineData(2, "Showcase/Hang", true, false)]
+    [InlineData(1, "Showcase/Level", false, false)]
+    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls, bool plainCopy)
+    {
+        WindowCopy.On = plainCopy;
+        try { DrawnInPart(scene, show, souls); }
+        finally { WindowCopy.Ask(); }
+    }
+
+    static void DrawnInPart(int scene, string show, bool souls)
     {
         using var run = new WindowRun("sp-kept-part");
         if (souls)

@@ -155,6 +155,19 @@ public class ResourceTests
         Assert.Empty(TestWorld.Errors);
     }
 
+    [Theory]
+    [InlineData(typeof(Transform))]
+    [InlineData(typeof(NestedCarrier.Inner))]
+    [InlineData(typeof(HeldByNumber))]
+    public void The_component_classes_read_from_an_assemblys_metadata_are_those_its_loaded_types_hold(Type one)
+    {
+        var a = one.Assembly;
+        var read = TypeRegistry.ComponentClasses(a)!.Select(e => (e.FullName, e.Name, e.Type)).OrderBy(e => e.FullName).ToList();
+        var loaded = TypeRegistry.LoadedComponentClasses(a).Select(e => (e.FullName, e.Name, e.Type)).OrderBy(e => e.FullName).ToList();
+        Assert.Equal(loaded, read);
+        Assert.Contains(read, e => e.Type == one);
+    }
+
     public static TheoryData<string, string?, string?> TypeNames => new()
     {
         { "Refs", "Engine.Tests.ResourceTests+Refs", null },
@@ -296,3 +309,10 @@ public class ResourceTests
 // two components of one short name
 public static class TwinsA { public sealed class Twin : Component { } }
 public static class TwinsB { public sealed class Twin : Component { } }
+
+// components behind generic bases, an open generic one and an abstract one
+public abstract class HeldBy<T> : Behaviour { public T? held; }
+public sealed class HeldByNumber : HeldBy<int> { }
+public class Carrier<T> : Behaviour { }
+public sealed class NestedCarrier : Carrier<List<string>> { public sealed class Inner : Carrier<NestedCarrier> { } }
+public abstract class NotMade : Behaviour { }

@@ -205,12 +205,16 @@ internal sealed class TemplateNode
     }
 }
 
-/// <summary>Finds component types by name (full or short) across the loaded assemblies.</summary>
+/// <summary>
+/// Finds component types by name (full or short) across the loaded assemblies. An assembly's
+/// component classes are listed from its metadata, and each type is loaded when it is first asked
+/// for: a scan loads none of the assembly's other types.
+/// </summary>
 public static class TypeRegistry
 {
     static readonly object Gate = new();
-    static readonly Dictionary<string, Type> ByFullName = new();
-    static readonly Dictionary<string, Type> ByShortName = new();
+    static readonly Dictionary<string, Entry> ByFullName = new();
+    static readonly Dictionary<string, Entry> ByShortName = new();
     static readonly HashSet<string> Ambiguous = new();
     static readonly HashSet<Assembly> Scanned = new();
     // set when an assembly loads: only then are the loaded assemblies listed again
@@ -227,9 +231,39 @@ public static class TypeRegistry
                 _assembliesChanged = false;
                 foreach (var a in AppDomain.CurrentDomain.GetAssemblies()) Scan(a);
             }
-            if (ByFullName.TryGetValue(name, out var t) || ByShortName.TryGetValue(name, out t)) return t;
+            if (ByFullName.TryGetValue(name, out var e) || ByShortName.TryGetValue(name, out e)) return e.Type;
             return null;
         }
+    }
+
+    /// <summary>A component class found in an assembly's metadata; its type is loaded on first use.</summary>
+    internal sealed class Entry
+    {
+        public readonly Assembly Assembly;
+        public readonly string FullName, Name;
+        Type? _type;
+        bool _loaded;
+
+        public Entry(Assembly a, string fullName, string name) { Assembly = a; FullName = fullName; Name = name; }
+        public Entry(Type t) { Assembly = t.Assembly; FullName = t.FullName ?? t.Name; Name = t.Name; _type = t; _loaded = true; }
+
+        /// <summary>The type, or null (said once) when it cannot be loaded.</summary>
+        public Type? Type
+        {
+            get
+            {
+                if (_loaded) return _type;
+                _loaded = true;
+                try { _type = Assembly.GetType(FullName, throwOnError: true); }
+                catch (Exception e) when (e is TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    Log.Warning($"component type {FullName} of {Assembly.GetName().Name} could not be loaded ({e.Message})");
+                }
+                return _type;
+            }
+        }
+
+        public bool Same(Entry other) => ReferenceEquals(Assembly, other.Assembly) && FullName == other.FullName;
     }
 
     public static bool IsAmbiguous(string name) { lock (Gate) return Ambiguous.Contains(name); }
@@ -248,15 +282,106 @@ public static class TypeRegistry
         var engineName = engine.GetName().Name;
         // only the engine and assemblies built on it can hold components (skips the framework's thousands of types)
         if (a.IsDynamic || (a != engine && !a.GetReferencedAssemblies().Any(r => r.Name == engineName))) return;
+        foreach (var entry in ComponentClasses(a) ?? LoadedComponentClasses(a))
+        {
+            var name = entry.Name;
+            if (entry.FullName != name) ByFullName[entry.FullName] = entry;
+            if (Ambiguous.Contains(name)) continue;
+            if (ByShortName.TryGetValue(name, out var other) && !other.Same(entry)) { Ambiguous.Add(name); ByShortName.Remove(name); }
+            else ByShortName[name] = entry;
+        }
+    }
+
+    /// <summary>The assembly's concrete component classes by loading every type of it (when its metadata cannot be read).</summary>
+    internal static IEnumerable<Entry> LoadedComponentClasses(Assembly a)
+    {
         Type[] types;
         try { types = a.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
         foreach (var t in types)
         {
             if (t == null || t.IsAbstract || !typeof(Component).IsAssignableFrom(t)) continue;
-            if (t.FullName != null && t.FullName != t.Name) ByFullName[t.FullName] = t;
-            if (Ambiguous.Contains(t.Name)) continue;
-            if (ByShortName.TryGetValue(t.Name, out var other) && other != t) { Ambiguous.Add(t.Name); ByShortName.Remove(t.Name); }
-            else ByShortName[t.Name] = t;
+            yield return new Entry(t);
+        }
+    }
+
+    /// <summary>
+    /// The assembly's concrete component classes read from its metadata, none of them loaded; null
+    /// when its metadata cannot be read. A base class of another assembly is loaded to be asked, once.
+    /// </summary>
+    internal static unsafe List<Entry>? ComponentClasses(Assembly a)
+    {
+        if (!System.Reflection.Metadata.AssemblyExtensions.TryGetRawMetadata(a, out var blob, out var length)) return null;
+        var md = new System.Reflection.Metadata.MetadataReader(blob, length);
+        var known = new Dictionary<System.Reflection.Metadata.EntityHandle, bool>();
+        var component = typeof(Component);
+        var found = new List<Entry>();
+        foreach (var h in md.TypeDefinitions)
+        {
+            var td = md.GetTypeDefinition(h);
+            if ((td.Attributes & TypeAttributes.Abstract) != 0 || !Derives(h)) continue;
+            found.Add(new Entry(a, FullName(h), md.GetString(td.Name)));
+        }
+        return found;
+
+        string FullName(System.Reflection.Metadata.TypeDefinitionHandle h)
+        {
+            var td = md.GetTypeDefinition(h);
+            var name = md.GetString(td.Name);
+            var outer = td.GetDeclaringType();
+            if (!outer.IsNil) return FullName(outer) + "+" + name;
+            var ns = md.GetString(td.Namespace);
+            return ns.Length > 0 ? ns + "." + name : name;
+        }
+
+        // whether the class is Component or derives from it
+        bool Derives(System.Reflection.Metadata.EntityHandle h)
+        {
+            if (h.IsNil) return false;
+            if (known.TryGetValue(h, out var is_)) return is_;
+            known[h] = false;   // a cycle in broken metadata ends here
+            bool result;
+            switch (h.Kind)
+            {
+                case System.Reflection.Metadata.HandleKind.TypeDefinition:
+                    var d = (System.Reflection.Metadata.TypeDefinitionHandle)h;
+                    result = (a == component.Assembly && FullName(d) == component.FullName) || Derives(md.GetTypeDefinition(d).BaseType);
+                    break;
+                case System.Reflection.Metadata.HandleKind.TypeReference:
+                    result = Referenced((System.Reflection.Metadata.TypeReferenceHandle)h) is { } t && component.IsAssignableFrom(t);
+                    break;
+                case System.Reflection.Metadata.HandleKind.TypeSpecification:
+                    // a generic base: its definition decides
+                    var r = md.GetBlobReader(md.GetTypeSpecification((System.Reflection.Metadata.TypeSpecificationHandle)h).Signature);
+                    result = r.ReadSignatureTypeCode() == System.Reflection.Metadata.SignatureTypeCode.GenericTypeInstance
+                             && r.ReadSignatureTypeCode() is System.Reflection.Metadata.SignatureTypeCode.TypeHandle
+                             && Derives(r.ReadTypeHandle());
+                    break;
+                default: result = false; break;
+            }
+            known[h] = result;
+            return result;
+        }
+
+        // a class of another assembly (or module), loaded
+        Type? Referenced(System.Reflection.Metadata.TypeReferenceHandle h)
+        {
+            var tr = md.GetTypeReference(h);
+            var name = md.GetString(tr.Name);
+            var ns = md.GetString(tr.Namespace);
+            try
+            {
+                switch (tr.ResolutionScope.Kind)
+                {
+                    case System.Reflection.Metadata.HandleKind.TypeReference:
+                        return Referenced((System.Reflection.Metadata.TypeReferenceHandle)tr.ResolutionScope)?.GetNestedType(name, BindingFlags.Public | BindingFlags.NonPublic);
+                    case System.Reflection.Metadata.HandleKind.AssemblyReference:
+                        var an = md.GetAssemblyReference((System.Reflection.Metadata.AssemblyReferenceHandle)tr.ResolutionScope).GetAssemblyName();
+                        return Assembly.Load(an).GetType(ns.Length > 0 ? ns + "." + name : name);
+                    default:
+                        return a.GetType(ns.Length > 0 ? ns + "." + name : name);
+                }
+            }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException or TypeLoadException) { return null; }
         }
     }
 }
