@@ -138,6 +138,13 @@ static class Sweep
     {
         var rows = new List<Row>();
         var clock = Stopwatch.StartNew();
+        // the process's first screen pays its one-off work (code compiled as it first runs): opened once unmeasured
+        if (look == null && screens.Count > 0)
+        {
+            var warm = Path.Combine(Path.GetTempPath(), "sp-windowsweep-" + Guid.NewGuid().ToString("N"));
+            if (screens[0].open(warm) is var (w, h)) { for (var i = 0; i < Settle; i++) h.Frame(HeadlessHost.FixedStep); h.Dispose(); w.Dispose(); }
+            try { Directory.Delete(warm, true); } catch (IOException) { }
+        }
         foreach (var (name, open) in screens)
         {
             var data = Path.Combine(Path.GetTempPath(), "sp-windowsweep-" + Guid.NewGuid().ToString("N"));
