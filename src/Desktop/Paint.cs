@@ -42,7 +42,7 @@ internal struct Frame
 /// <summary>One drawn primitive, as recorded for a replay (the window benchmark's bare loop).</summary>
 internal struct PaintCall
 {
-    public byte kind;   // 0 triangle, 1 line, 2 circle
+    public byte kind;   // 0 triangle, 1 line, 2 circle, 3 ellipse (centre a, half axes b and c, size its segments)
     public Vector2 a, b, c;
     public float size;
     public RColor col;
@@ -76,6 +76,7 @@ internal static class Paint
             {
                 case 0: DrawTriangle(k.a, k.b, k.c, k.col); break;
                 case 1: DrawLineEx(k.a, k.b, k.size, k.col); break;
+                case 3: DrawOval(k.a, k.b, k.c, (int)k.size, k.col); break;
                 default: DrawCircleV(k.a, k.size, k.col); break;
             }
         }
@@ -125,6 +126,9 @@ internal static class Paint
         Quad(f, c - ax - ay, c + ax - ay, c + ax + ay, c - ax + ay, col, outline);
     }
 
+    // an ellipse of fewer segments is drawn as the polygon it is
+    const int SmoothFrom = 12;
+
     public static void Ellipse(in Frame f, Vector2 c, float rx, float ry, float deg, EColor col, bool outline = true, int seg = 20)
     {
         var r = deg * (MathF.PI / 180f);
@@ -141,6 +145,14 @@ internal static class Paint
     static void EllipseFan(in Frame f, Vector2 c, float rx, float ry, float cr, float sr, RColor col, int seg)
     {
         var centre = f.P(c);
+        if (seg >= SmoothFrom)
+        {
+            // a smooth ellipse is one quad of the disc picture: the half axes turned, then through the frame
+            Vector2 ax = f.ux * (cr * rx) + f.uy * (sr * rx), ay = f.ux * (-sr * ry) + f.uy * (cr * ry);
+            DrawOval(centre, ax, ay, seg, col);
+            Record?.Add(new PaintCall { kind = 3, a = centre, b = ax, c = ay, size = seg, col = col });
+            return;
+        }
         var prev = f.P(c + new Vector2(rx * cr, rx * sr));
         for (var i = 1; i <= seg; i++)
         {
