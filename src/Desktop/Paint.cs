@@ -42,7 +42,7 @@ internal struct Frame
 /// <summary>One drawn primitive, as recorded for a replay (the window benchmark's bare loop).</summary>
 internal struct PaintCall
 {
-    public byte kind;   // 0 triangle, 1 line, 2 circle, 3 ellipse (centre a, half axes b and c, size its segments), 4 round-ended line
+    public byte kind;   // 0 triangle, 1 line, 2 circle, 3 ellipse (centre a, half axes b and c, size its segments), 4 round-ended line, 5 upright box (corner a, size b)
     public Vector2 a, b, c;
     public float size;
     public RColor col;
@@ -84,6 +84,7 @@ internal static class Paint
                 case 1: DrawLineEx(k.a, k.b, k.size, k.col); break;
                 case 3: DrawOval(k.a, k.b, k.c, (int)k.size, k.col); break;
                 case 4: DrawCapsule(k.a, k.b, k.size, k.col); break;
+                case 5: DrawRectanglePro(new Rectangle(k.a.X, k.a.Y, k.b.X, k.b.Y), Vector2.Zero, 0f, k.col); break;
                 default: DrawCircleV(k.a, k.size, k.col); break;
             }
         }
@@ -127,6 +128,21 @@ internal static class Paint
     /// <summary>A box centred at c, w x h, turned by degrees.</summary>
     public static void Box(in Frame f, Vector2 c, float w, float h, float deg, EColor col, bool outline = true)
     {
+        if (deg == 0f && f.ux.Y == 0f && f.uy.X == 0f)
+        {
+            // upright on the screen: one box, not two triangles
+            Vector2 p = f.P(c - new Vector2(w / 2, h / 2)), q = f.P(c + new Vector2(w / 2, h / 2));
+            var lo = Vector2.Min(p, q);
+            var size = Vector2.Abs(q - p);
+            var rc = C(col);
+            DrawRectanglePro(new Rectangle(lo.X, lo.Y, size.X, size.Y), Vector2.Zero, 0f, rc);
+            Record?.Add(new PaintCall { kind = 5, a = lo, b = size, col = rc });
+            if (!outline) return;
+            Vector2 pb = new(q.X, p.Y), pd = new(p.X, q.Y);
+            var k = C(Dark(col, 0.55f));
+            Line(p, pb, Edge, k); Line(pb, q, Edge, k); Line(q, pd, Edge, k); Line(pd, p, Edge, k);
+            return;
+        }
         var r = deg * (MathF.PI / 180f);
         var ax = new Vector2(MathF.Cos(r), MathF.Sin(r)) * (w / 2);
         var ay = new Vector2(-MathF.Sin(r), MathF.Cos(r)) * (h / 2);
