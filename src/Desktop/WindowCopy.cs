@@ -29,6 +29,11 @@ internal static unsafe class WindowCopy
     [DllImport(Gl, EntryPoint = "glPixelStorei")] static extern void PixelStorei(int name, int value);
     [DllImport(Gl, EntryPoint = "glBlitFramebuffer")] static extern void BlitFramebuffer(int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1, int mask, int filter);
 
+    static readonly string[] Calls =
+    {
+        "glGetString", "glGenTextures", "glBindTexture", "glTexImage2D", "glTexSubImage2D", "glTexParameteri", "glReadPixels", "glPixelStorei", "glBlitFramebuffer",
+    };
+
     static bool? _on;
     static byte[] _rows = Array.Empty<byte>();
 
@@ -44,7 +49,9 @@ internal static unsafe class WindowCopy
 
     static bool Probe()
     {
-        if (!OperatingSystem.IsLinux()) return false;
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad(Gl, out var gl)) return false;
+        foreach (var f in Calls)
+            if (!NativeLibrary.TryGetExport(gl, f, out _)) return false;
         try
         {
             var name = Marshal.PtrToStringAnsi(GetString(Renderer)) ?? "";
