@@ -21,7 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--bare") return Bare();
-        var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 7;
+        var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 15;
         return Compare(runs);
     }
 

@@ -138,6 +138,13 @@ static class Sweep
     {
         var rows = new List<Row>();
         var clock = Stopwatch.StartNew();
+        // the process's first screen pays its one-off work (code compiled as it first runs): opened once unmeasured
+        if (look == null && screens.Count > 0)
+        {
+            var warm = Path.Combine(Path.GetTempPath(), "sp-windowsweep-" + Guid.NewGuid().ToString("N"));
+            if (screens[0].open(warm) is var (w, h)) { for (var i = 0; i < Settle; i++) h.Frame(HeadlessHost.FixedStep); h.Dispose(); w.Dispose(); }
+            try { Directory.Delete(warm, true); } catch (IOException) { }
+        }
         foreach (var (name, open) in screens)
         {
             var data = Path.Combine(Path.GetTempPath(), "sp-windowsweep-" + Guid.NewGuid().ToString("N"));
@@ -293,7 +300,7 @@ static class Why
             for (var k = 0; k < Math.Min(3, Math.Min(came.Count, went.Count)); k++)
             {
                 var (a, b) = (now[came[k]], before[went[k]]);
-                Console.WriteLine($"    = #{came[k]} {a.Kind} {a.A} {a.B} {a.F0},{a.F1},{a.F2} alpha {a.Color.A}, was #{went[k]} {b.Kind} {b.A} {b.B} {b.F0},{b.F1},{b.F2} alpha {b.Color.A}");
+                Console.WriteLine($"    = #{came[k]} {a.Kind} {a.A} {a.B} {a.C} {a.F0},{a.F1},{a.F2},{a.F3},{a.F4} alpha {a.Color.A}, was #{went[k]} {b.Kind} {b.A} {b.B} {b.C} {b.F0},{b.F1},{b.F2},{b.F3},{b.F4} alpha {b.Color.A}");
             }
             before = new List<Gfx.Op>(now);
             (nowReach, beforeReach) = (beforeReach, nowReach);

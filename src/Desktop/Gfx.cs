@@ -16,7 +16,7 @@ internal static class Gfx
 {
     public enum Kind
     {
-        Clear, ViewBegin, ViewEnd, CircleSector, Circle, Ellipse, Line, RectRounded, RectPro, Rect, Text, ScissorBegin, ScissorEnd, Ring, Triangle, Texture,
+        Clear, ViewBegin, ViewEnd, CircleSector, Circle, Ellipse, Line, RectRounded, RectPro, Rect, Text, ScissorBegin, ScissorEnd, Ring, Triangle, Texture, Oval, Capsule,
     }
 
     public struct Op
@@ -129,9 +129,105 @@ internal static class Gfx
         RL.DrawTexturePro(_disc, new Rectangle(0, 0, DiscSize, DiscSize), new Rectangle(center.X - radius, center.Y - radius, radius * 2, radius * 2), Vector2.Zero, 0f, c);
     }
 
+    /// <summary>
+    /// A filled ellipse given by its centre and its two half axes (any directions, as an affine map gives
+    /// them): one quad of the disc picture, not a fan of triangles; <paramref name="segments"/> is the fan's
+    /// when there is no disc picture.
+    /// </summary>
+    public static void DrawOval(Vector2 centre, Vector2 axisX, Vector2 axisY, int segments, Color c)
+    {
+        if (Drawing) Oval(centre, axisX, axisY, segments, c);
+        if (Writing) Rec(new Op { Kind = Kind.Oval, A = centre, B = axisX, C = axisY, I0 = segments, Color = c });
+    }
+
+    static void Oval(Vector2 centre, Vector2 ax, Vector2 ay, int segments, Color c)
+    {
+        if (_disc.Id == 0)
+        {
+            var prev = centre + ax;
+            for (var i = 1; i <= segments; i++)
+            {
+                var t = i * (MathF.PI * 2f / segments);
+                var p = centre + ax * MathF.Cos(t) + ay * MathF.Sin(t);
+                // drawn either way round: the library leaves out triangles wound the other way
+                if ((prev.X - centre.X) * (p.Y - centre.Y) - (prev.Y - centre.Y) * (p.X - centre.X) >= 0) RL.DrawTriangle(centre, p, prev, c);
+                else RL.DrawTriangle(centre, prev, p, c);
+                prev = p;
+            }
+            return;
+        }
+        BeginDisc(c);
+        DiscQuad(centre - ax - ay, ax * 2, ay * 2, 0, 1, 0, 1);
+        EndDisc();
+    }
+
+    /// <summary>
+    /// A line from <paramref name="a"/> to <paramref name="b"/>, <paramref name="thick"/> pixels across, with
+    /// round ends: the line and the two outer halves of the disc picture in one go, not a line and two circles.
+    /// </summary>
+    public static void DrawCapsule(Vector2 a, Vector2 b, float thick, Color c)
+    {
+        if (Drawing) Capsule(a, b, thick, c);
+        if (Writing) Rec(new Op { Kind = Kind.Capsule, A = a, B = b, F0 = thick, Color = c });
+    }
+
+    static void Capsule(Vector2 a, Vector2 b, float thick, Color c)
+    {
+        var r = thick / 2;
+        if (!(r > 0)) return;
+        var length = (b - a).Length();
+        if (_disc.Id == 0 || !(length > 0))
+        {
+            if (length > 0) RL.DrawLineEx(a, b, thick, c);
+            Disc(a, r, c);
+            Disc(b, r, c);
+            return;
+        }
+        var d = (b - a) / length * r;
+        var n = new Vector2(-d.Y, d.X);
+        BeginDisc(c);
+        DiscQuad(a - d - n, d, n * 2, 0, 0.5f, 0, 1);
+        DiscQuad(a - n, b - a, n * 2, 0.5f, 0.5f, 0.5f, 0.5f);   // the solid middle
+        DiscQuad(b - n, d, n * 2, 0.5f, 1, 0, 1);
+        EndDisc();
+    }
+
+    static void BeginDisc(Color c)
+    {
+        Rlgl.SetTexture(_disc.Id);
+        Rlgl.Begin(7);   // quads
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+    }
+
+    static void EndDisc()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The quad from corner <paramref name="o"/> along <paramref name="x"/> and <paramref name="y"/>, showing the
+    /// disc picture from <paramref name="u0"/> to <paramref name="u1"/> along x and <paramref name="v0"/> to <paramref name="v1"/> along y.
+    /// </summary>
+    static void DiscQuad(Vector2 o, Vector2 x, Vector2 y, float u0, float u1, float v0, float v1)
+    {
+        // the corners in the order the library draws a picture's, whichever way the axes turn
+        if (x.X * y.Y - x.Y * y.X < 0) (o, y, v0, v1) = (o + y, -y, v1, v0);
+        Corner(o, u0, v0);
+        Corner(o + y, u0, v1);
+        Corner(o + x + y, u1, v1);
+        Corner(o + x, u1, v0);
+
+        static void Corner(Vector2 p, float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
     public static void DrawEllipse(int x, int y, float rx, float ry, Color c)
     {
-        if (Drawing) RL.DrawEllipse(x, y, rx, ry, c);
+        if (Drawing) Oval(new Vector2(x, y), new Vector2(rx, 0), new Vector2(0, ry), 36, c);
         if (Writing) Rec(new Op { Kind = Kind.Ellipse, I0 = x, I1 = y, F0 = rx, F1 = ry, Color = c });
     }
 
@@ -315,7 +411,7 @@ internal static class Gfx
             case Kind.ViewEnd: Rlgl.PopMatrix(); break;
             case Kind.CircleSector: RL.DrawCircleSector(o.A, o.F0, o.F1, o.F2, o.I0, o.Color); break;
             case Kind.Circle: Disc(o.A, o.F0, o.Color); break;
-            case Kind.Ellipse: RL.DrawEllipse(o.I0, o.I1, o.F0, o.F1, o.Color); break;
+            case Kind.Ellipse: Oval(new Vector2(o.I0, o.I1), new Vector2(o.F0, 0), new Vector2(0, o.F1), 36, o.Color); break;
             case Kind.Line: RL.DrawLineEx(o.A, o.B, o.F0, o.Color); break;
             case Kind.RectRounded: RL.DrawRectangleRounded(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.B.X, o.I0, o.Color); break;
             case Kind.RectPro: RL.DrawRectanglePro(new Rectangle(o.F0, o.F1, o.F2, o.F3), o.A, o.B.X, o.Color); break;
@@ -328,6 +424,8 @@ internal static class Gfx
             case Kind.ScissorEnd: RL.EndScissorMode(); break;
             case Kind.Ring: RL.DrawRing(o.A, o.F0, o.F1, o.F2, o.F3, o.I0, o.Color); break;
             case Kind.Triangle: RL.DrawTriangle(o.A, o.B, o.C, o.Color); break;
+            case Kind.Oval: Oval(o.A, o.B, o.C, o.I0, o.Color); break;
+            case Kind.Capsule: Capsule(o.A, o.B, o.F0, o.Color); break;
             case Kind.Texture:
                 RL.DrawTexturePro(o.Tex, new Rectangle(o.F0, o.F1, o.F2, o.F3), new Rectangle(o.A.X, o.A.Y, o.B.X, o.B.Y), o.B / 2, o.F4, o.Color);
                 break;
@@ -376,7 +474,7 @@ internal static class Gfx
                 default:
                     var b = In(at, Local(in o));
                     r = Cut(Grow(b), clip);
-                    if (clip == whole && Opaque(in o) && b.X <= 0 && b.Y <= 0 && b.Z >= width && b.W >= height) cover = i;
+                    if (clip == whole && Opaque(in o) && Holds(b, whole)) cover = i;
                     break;
             }
             into.Add(r);
@@ -385,13 +483,17 @@ internal static class Gfx
             if (!Sets(span[i].Kind)) into[i] = Vector4.Zero;
         return ok;
 
-        // an upright box of one solid colour: every pixel it covers is its colour whatever was under it
-        static bool Opaque(in Op o) => o.Color.A == 255 && (o.Kind == Kind.Rect || (o.Kind == Kind.RectPro && o.B.X == 0f));
-
-        static Vector4 In(Vector3 v, Vector4 b) => new(v.X + b.X * v.Z, v.Y + b.Y * v.Z, v.X + b.Z * v.Z, v.Y + b.W * v.Z);
         // the library's own rounding of edges, and a pixel of soft edge
         static Vector4 Grow(Vector4 b) => new(MathF.Floor(b.X) - 2, MathF.Floor(b.Y) - 2, MathF.Ceiling(b.Z) + 2, MathF.Ceiling(b.W) + 2);
     }
+
+    // a box drawn in a view (offset and scale) in target pixels
+    static Vector4 In(Vector3 v, Vector4 b) => new(v.X + b.X * v.Z, v.Y + b.Y * v.Z, v.X + b.Z * v.Z, v.Y + b.W * v.Z);
+
+    // an upright box of one solid colour: every pixel it covers is its colour whatever was under it
+    static bool Opaque(in Op o) => o.Color.A == 255 && (o.Kind == Kind.Rect || (o.Kind == Kind.RectPro && o.B.X == 0f));
+
+    static bool Holds(Vector4 outer, Vector4 inner) => outer.X <= inner.X && outer.Y <= inner.Y && outer.Z >= inner.Z && outer.W >= inner.W;
 
     static Vector4 Cut(Vector4 a, Vector4 b)
     {
@@ -407,8 +509,9 @@ internal static class Gfx
         {
             case Kind.Circle: case Kind.CircleSector: return Around(o.A, o.F0, o.F0);
             case Kind.Ring: return Around(o.A, MathF.Max(o.F0, o.F1), MathF.Max(o.F0, o.F1));
+            case Kind.Oval: return Around(o.A, MathF.Abs(o.B.X) + MathF.Abs(o.C.X), MathF.Abs(o.B.Y) + MathF.Abs(o.C.Y));
             case Kind.Ellipse: return Around(new Vector2(o.I0, o.I1), o.F0, o.F1);
-            case Kind.Line:
+            case Kind.Line: case Kind.Capsule:
             {
                 var t = MathF.Abs(o.F0) / 2;
                 return new Vector4(MathF.Min(o.A.X, o.B.X) - t, MathF.Min(o.A.Y, o.B.Y) - t, MathF.Max(o.A.X, o.B.X) + t, MathF.Max(o.A.Y, o.B.Y) + t);
@@ -507,12 +610,14 @@ internal static class Gfx
         var area = new Vector4(x, y, x + w, y + h);
         var drawn = 0;
         var hidden = false;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
+        var cover = Covered(span, area);
         BeginOpaqueBlend();
         RL.BeginScissorMode(x, y, w, h);
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops);
         for (var i = 0; i < span.Length; i++)
         {
             ref readonly var o = ref span[i];
+            if (i < cover && !Sets(o.Kind)) continue;
             switch (o.Kind)
             {
                 case Kind.ViewBegin: case Kind.ViewEnd: Draw(in o); break;
@@ -534,6 +639,43 @@ internal static class Gfx
         RL.EndScissorMode();
         EndOpaqueBlend();
         return drawn;
+    }
+
+    /// <summary>
+    /// The last call that covers the whole of <paramref name="area"/> (target pixels) with an opaque box,
+    /// or clears it, with no clip open: nothing drawn before it shows there. 0 when there is none.
+    /// </summary>
+    static int Covered(ReadOnlySpan<Op> ops, Vector4 area)
+    {
+        Span<Vector3> views = stackalloc Vector3[4];
+        var depth = 0;
+        var at = new Vector3(0, 0, 1);
+        var clips = 0;
+        var cover = 0;
+        for (var i = 0; i < ops.Length; i++)
+        {
+            ref readonly var o = ref ops[i];
+            switch (o.Kind)
+            {
+                case Kind.ViewBegin:
+                    if (depth == views.Length) return cover;
+                    views[depth++] = at;
+                    at = new Vector3(at.X + o.A.X * at.Z, at.Y + o.A.Y * at.Z, at.Z * o.F0);
+                    break;
+                case Kind.ViewEnd:
+                    if (depth > 0) at = views[--depth];
+                    break;
+                case Kind.ScissorBegin: clips++; break;
+                case Kind.ScissorEnd: clips = 0; break;
+                case Kind.Clear:
+                    if (clips == 0) cover = i;
+                    break;
+                default:
+                    if (clips == 0 && Opaque(in o) && Holds(In(at, Local(in o)), area)) cover = i;
+                    break;
+            }
+        }
+        return cover;
     }
 
     /// <summary>How many calls the two written frames begin with alike (same calls, same arguments).</summary>

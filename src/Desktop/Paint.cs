@@ -42,7 +42,7 @@ internal struct Frame
 /// <summary>One drawn primitive, as recorded for a replay (the window benchmark's bare loop).</summary>
 internal struct PaintCall
 {
-    public byte kind;   // 0 triangle, 1 line, 2 circle
+    public byte kind;   // 0 triangle, 1 line, 2 circle, 3 ellipse (centre a, half axes b and c, size its segments), 4 round-ended line
     public Vector2 a, b, c;
     public float size;
     public RColor col;
@@ -58,6 +58,12 @@ internal static class Paint
     {
         DrawLineEx(a, b, w, col);
         Record?.Add(new PaintCall { kind = 1, a = a, b = b, size = w, col = col });
+    }
+
+    static void Capsule(Vector2 a, Vector2 b, float w, RColor col)
+    {
+        DrawCapsule(a, b, w, col);
+        Record?.Add(new PaintCall { kind = 4, a = a, b = b, size = w, col = col });
     }
 
     static void Dot(Vector2 c, float r, RColor col)
@@ -76,6 +82,8 @@ internal static class Paint
             {
                 case 0: DrawTriangle(k.a, k.b, k.c, k.col); break;
                 case 1: DrawLineEx(k.a, k.b, k.size, k.col); break;
+                case 3: DrawOval(k.a, k.b, k.c, (int)k.size, k.col); break;
+                case 4: DrawCapsule(k.a, k.b, k.size, k.col); break;
                 default: DrawCircleV(k.a, k.size, k.col); break;
             }
         }
@@ -125,6 +133,9 @@ internal static class Paint
         Quad(f, c - ax - ay, c + ax - ay, c + ax + ay, c - ax + ay, col, outline);
     }
 
+    // an ellipse of fewer segments is drawn as the polygon it is
+    const int SmoothFrom = 12;
+
     public static void Ellipse(in Frame f, Vector2 c, float rx, float ry, float deg, EColor col, bool outline = true, int seg = 20)
     {
         var r = deg * (MathF.PI / 180f);
@@ -141,6 +152,14 @@ internal static class Paint
     static void EllipseFan(in Frame f, Vector2 c, float rx, float ry, float cr, float sr, RColor col, int seg)
     {
         var centre = f.P(c);
+        if (seg >= SmoothFrom)
+        {
+            // a smooth ellipse is one quad of the disc picture: the half axes turned, then through the frame
+            Vector2 ax = f.ux * (cr * rx) + f.uy * (sr * rx), ay = f.ux * (-sr * ry) + f.uy * (cr * ry);
+            DrawOval(centre, ax, ay, seg, col);
+            Record?.Add(new PaintCall { kind = 3, a = centre, b = ax, c = ay, size = seg, col = col });
+            return;
+        }
         var prev = f.P(c + new Vector2(rx * cr, rx * sr));
         for (var i = 1; i <= seg; i++)
         {
@@ -165,15 +184,8 @@ internal static class Paint
     {
         Vector2 pa = f.P(a), pb = f.P(b);
         var t = MathF.Max(1.5f, w * f.px);
-        if (outline)
-        {
-            var d = C(Dark(col, 0.55f));
-            Line(pa, pb, t + Edge * 2, d);
-            Dot(pa, t / 2 + Edge, d); Dot(pb, t / 2 + Edge, d);
-        }
-        var rc = C(col);
-        Line(pa, pb, t, rc);
-        Dot(pa, t / 2, rc); Dot(pb, t / 2, rc);
+        if (outline) Capsule(pa, pb, t + Edge * 2, C(Dark(col, 0.55f)));
+        Capsule(pa, pb, t, C(col));
     }
 
     public static void Line(in Frame f, Vector2 a, Vector2 b, float pixels, EColor col) => Line(f.P(a), f.P(b), MathF.Max(1f, pixels), C(col));

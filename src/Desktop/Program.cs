@@ -19,10 +19,9 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
-        // with a window: a worker asks the display, then loads the window library, while this thread
-        // checks the data folder and opens the log
-        var display = o.Headless ? null : Task.Run(DisplayProblem);
-        display?.ContinueWith(static t => { if (t.Result == null) WindowHost.LoadLibrary(); }, TaskContinuationOptions.OnlyOnRanToCompletion);
+        // with a window: a thread of its own asks the display, then starts the task pool and loads the
+        // window library, while this thread checks the data folder and opens the log
+        var display = o.Headless ? null : ProbeDisplay();
         var dataDir = ResolveDataDir(o.DataDir, Environment.GetEnvironmentVariable(DataFolders.EnvVar), out var dirError);
         if (dataDir == null)
         {
@@ -220,6 +219,22 @@ public static class Program
             else world.Instantiate(tpl);
         }
         return world;
+    }
+
+    /// <summary>Starts asking the display on a thread of its own (the task pool's first start would cost this thread); its answer is the task's.</summary>
+    static Task<string?> ProbeDisplay()
+    {
+        var answer = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            string? problem;
+            try { problem = DisplayProblem(); }
+            catch (Exception e) { answer.SetException(e); return; }
+            answer.SetResult(problem);
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+            if (problem == null) WindowHost.LoadLibrary();
+        }) { IsBackground = true, Name = "display probe" }.Start();
+        return answer.Task;
     }
 
     /// <summary>What the first frame needs of the disk is read on workers while the window opens.</summary>
