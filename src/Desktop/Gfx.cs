@@ -16,7 +16,7 @@ internal static class Gfx
 {
     public enum Kind
     {
-        Clear, ViewBegin, ViewEnd, CircleSector, Circle, Ellipse, Line, RectRounded, RectPro, Rect, Text, ScissorBegin, ScissorEnd, Ring, Triangle, Texture, Oval,
+        Clear, ViewBegin, ViewEnd, CircleSector, Circle, Ellipse, Line, RectRounded, RectPro, Rect, Text, ScissorBegin, ScissorEnd, Ring, Triangle, Texture, Oval, Capsule,
     }
 
     public struct Op
@@ -156,17 +156,67 @@ internal static class Gfx
             }
             return;
         }
-        // the corners in the order the library draws a picture's, whichever way the axes turn
-        if (ax.X * ay.Y - ax.Y * ay.X < 0) ay = -ay;
+        BeginDisc(c);
+        DiscQuad(centre - ax - ay, ax * 2, ay * 2, 0, 1, 0, 1);
+        EndDisc();
+    }
+
+    /// <summary>
+    /// A line from <paramref name="a"/> to <paramref name="b"/>, <paramref name="thick"/> pixels across, with
+    /// round ends: the line and the two outer halves of the disc picture in one go, not a line and two circles.
+    /// </summary>
+    public static void DrawCapsule(Vector2 a, Vector2 b, float thick, Color c)
+    {
+        if (Drawing) Capsule(a, b, thick, c);
+        if (Writing) Rec(new Op { Kind = Kind.Capsule, A = a, B = b, F0 = thick, Color = c });
+    }
+
+    static void Capsule(Vector2 a, Vector2 b, float thick, Color c)
+    {
+        var r = thick / 2;
+        if (!(r > 0)) return;
+        var length = (b - a).Length();
+        if (_disc.Id == 0 || !(length > 0))
+        {
+            if (length > 0) RL.DrawLineEx(a, b, thick, c);
+            Disc(a, r, c);
+            Disc(b, r, c);
+            return;
+        }
+        var d = (b - a) / length * r;
+        var n = new Vector2(-d.Y, d.X);
+        BeginDisc(c);
+        DiscQuad(a - d - n, d, n * 2, 0, 0.5f, 0, 1);
+        DiscQuad(a - n, b - a, n * 2, 0.5f, 0.5f, 0.5f, 0.5f);   // the solid middle
+        DiscQuad(b - n, d, n * 2, 0.5f, 1, 0, 1);
+        EndDisc();
+    }
+
+    static void BeginDisc(Color c)
+    {
         Rlgl.SetTexture(_disc.Id);
         Rlgl.Begin(7);   // quads
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Corner(centre - ax - ay, 0, 0);
-        Corner(centre - ax + ay, 0, 1);
-        Corner(centre + ax + ay, 1, 1);
-        Corner(centre + ax - ay, 1, 0);
+    }
+
+    static void EndDisc()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The quad from corner <paramref name="o"/> along <paramref name="x"/> and <paramref name="y"/>, showing the
+    /// disc picture from <paramref name="u0"/> to <paramref name="u1"/> along x and <paramref name="v0"/> to <paramref name="v1"/> along y.
+    /// </summary>
+    static void DiscQuad(Vector2 o, Vector2 x, Vector2 y, float u0, float u1, float v0, float v1)
+    {
+        // the corners in the order the library draws a picture's, whichever way the axes turn
+        if (x.X * y.Y - x.Y * y.X < 0) (o, y, v0, v1) = (o + y, -y, v1, v0);
+        Corner(o, u0, v0);
+        Corner(o + y, u0, v1);
+        Corner(o + x + y, u1, v1);
+        Corner(o + x, u1, v0);
 
         static void Corner(Vector2 p, float u, float v)
         {
@@ -375,6 +425,7 @@ internal static class Gfx
             case Kind.Ring: RL.DrawRing(o.A, o.F0, o.F1, o.F2, o.F3, o.I0, o.Color); break;
             case Kind.Triangle: RL.DrawTriangle(o.A, o.B, o.C, o.Color); break;
             case Kind.Oval: Oval(o.A, o.B, o.C, o.I0, o.Color); break;
+            case Kind.Capsule: Capsule(o.A, o.B, o.F0, o.Color); break;
             case Kind.Texture:
                 RL.DrawTexturePro(o.Tex, new Rectangle(o.F0, o.F1, o.F2, o.F3), new Rectangle(o.A.X, o.A.Y, o.B.X, o.B.Y), o.B / 2, o.F4, o.Color);
                 break;
@@ -460,7 +511,7 @@ internal static class Gfx
             case Kind.Ring: return Around(o.A, MathF.Max(o.F0, o.F1), MathF.Max(o.F0, o.F1));
             case Kind.Oval: return Around(o.A, MathF.Abs(o.B.X) + MathF.Abs(o.C.X), MathF.Abs(o.B.Y) + MathF.Abs(o.C.Y));
             case Kind.Ellipse: return Around(new Vector2(o.I0, o.I1), o.F0, o.F1);
-            case Kind.Line:
+            case Kind.Line: case Kind.Capsule:
             {
                 var t = MathF.Abs(o.F0) / 2;
                 return new Vector4(MathF.Min(o.A.X, o.B.X) - t, MathF.Min(o.A.Y, o.B.Y) - t, MathF.Max(o.A.X, o.B.X) + t, MathF.Max(o.A.Y, o.B.Y) + t);

@@ -42,7 +42,7 @@ internal struct Frame
 /// <summary>One drawn primitive, as recorded for a replay (the window benchmark's bare loop).</summary>
 internal struct PaintCall
 {
-    public byte kind;   // 0 triangle, 1 line, 2 circle, 3 ellipse (centre a, half axes b and c, size its segments)
+    public byte kind;   // 0 triangle, 1 line, 2 circle, 3 ellipse (centre a, half axes b and c, size its segments), 4 round-ended line
     public Vector2 a, b, c;
     public float size;
     public RColor col;
@@ -58,6 +58,12 @@ internal static class Paint
     {
         DrawLineEx(a, b, w, col);
         Record?.Add(new PaintCall { kind = 1, a = a, b = b, size = w, col = col });
+    }
+
+    static void Capsule(Vector2 a, Vector2 b, float w, RColor col)
+    {
+        DrawCapsule(a, b, w, col);
+        Record?.Add(new PaintCall { kind = 4, a = a, b = b, size = w, col = col });
     }
 
     static void Dot(Vector2 c, float r, RColor col)
@@ -77,6 +83,7 @@ internal static class Paint
                 case 0: DrawTriangle(k.a, k.b, k.c, k.col); break;
                 case 1: DrawLineEx(k.a, k.b, k.size, k.col); break;
                 case 3: DrawOval(k.a, k.b, k.c, (int)k.size, k.col); break;
+                case 4: DrawCapsule(k.a, k.b, k.size, k.col); break;
                 default: DrawCircleV(k.a, k.size, k.col); break;
             }
         }
@@ -177,15 +184,8 @@ internal static class Paint
     {
         Vector2 pa = f.P(a), pb = f.P(b);
         var t = MathF.Max(1.5f, w * f.px);
-        if (outline)
-        {
-            var d = C(Dark(col, 0.55f));
-            Line(pa, pb, t + Edge * 2, d);
-            Dot(pa, t / 2 + Edge, d); Dot(pb, t / 2 + Edge, d);
-        }
-        var rc = C(col);
-        Line(pa, pb, t, rc);
-        Dot(pa, t / 2, rc); Dot(pb, t / 2, rc);
+        if (outline) Capsule(pa, pb, t + Edge * 2, C(Dark(col, 0.55f)));
+        Capsule(pa, pb, t, C(col));
     }
 
     public static void Line(in Frame f, Vector2 a, Vector2 b, float pixels, EColor col) => Line(f.P(a), f.P(b), MathF.Max(1f, pixels), C(col));

@@ -77,6 +77,16 @@ internal sealed class WindowHost : IDisposable
         var fonts = new List<Font>(0) { default, default };
         foreach (var _ in fonts) { }
         fonts.Clear();
+        _ = new List<Font>();
+        _ = (default(Texture2D), default(Rectangle));
+        // the renderers', the sound's and the input's own collections, made as they make them
+        _ = new List<RenderItem>();
+        _ = new List<(Vector2, Vector2)>();
+        _ = new List<(string, Vector2, float, float)>();
+        _ = new List<(string, float, bool)>();
+        _ = new Dictionary<int, (double, bool, bool, double)>(1);
+        new List<Touch>().Clear();
+        _ = Array.Empty<(int, Vector2)>();
         var glyphs = new HashSet<int> { 32 };
         foreach (var _ in glyphs) { }
         _ = glyphs.Contains(32);

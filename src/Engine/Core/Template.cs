@@ -312,7 +312,10 @@ public static class TypeRegistry
     {
         if (!System.Reflection.Metadata.AssemblyExtensions.TryGetRawMetadata(a, out var blob, out var length)) return null;
         var md = new System.Reflection.Metadata.MetadataReader(blob, length);
-        var known = new Dictionary<System.Reflection.Metadata.EntityHandle, bool>();
+        // by row of each table: 0 not asked yet, 1 a component class, -1 not one
+        var defs = new sbyte[md.TypeDefinitions.Count + 1];
+        var refs = new sbyte[md.TypeReferences.Count + 1];
+        var specs = new sbyte[System.Reflection.Metadata.Ecma335.MetadataReaderExtensions.GetTableRowCount(md, System.Reflection.Metadata.Ecma335.TableIndex.TypeSpec) + 1];
         var component = typeof(Component);
         var found = new List<Entry>();
         foreach (var h in md.TypeDefinitions)
@@ -336,9 +339,17 @@ public static class TypeRegistry
         // whether the class is Component or derives from it
         bool Derives(System.Reflection.Metadata.EntityHandle h)
         {
-            if (h.IsNil) return false;
-            if (known.TryGetValue(h, out var is_)) return is_;
-            known[h] = false;   // a cycle in broken metadata ends here
+            var seen = h.IsNil ? null : h.Kind switch
+            {
+                System.Reflection.Metadata.HandleKind.TypeDefinition => defs,
+                System.Reflection.Metadata.HandleKind.TypeReference => refs,
+                System.Reflection.Metadata.HandleKind.TypeSpecification => specs,
+                _ => null,
+            };
+            if (seen == null) return false;
+            var row = System.Reflection.Metadata.Ecma335.MetadataTokens.GetRowNumber(h);
+            if (seen[row] != 0) return seen[row] > 0;
+            seen[row] = -1;   // a cycle in broken metadata ends here
             bool result;
             switch (h.Kind)
             {
@@ -358,7 +369,7 @@ public static class TypeRegistry
                     break;
                 default: result = false; break;
             }
-            known[h] = result;
+            seen[row] = result ? (sbyte)1 : (sbyte)-1;
             return result;
         }
 
