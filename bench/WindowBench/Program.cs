@@ -13,11 +13,13 @@ using static Raylib_cs.Raylib;
 // Also the level-like scene of Scene.cs against shapes worked out once.
 // Run under a display: xvfb-run -a dotnet run -c Release --project bench/WindowBench
 //   [--only <screen name start>] [--rounds N] [--shots DIR: the window's pixels of each screen, no timing]
+//   [--textured-copy: the kept picture drawn to the window as a texture, as where no plain copy is had]
 //   [--sweep: every level and every other screen instead, fewer frames each (Sweep.cs); --all prints every row;
 //    --why N: the road of N frames of each screen and the calls that came, went or changed]
 const int Warm = 60, Frames = 200, Rounds = 3, CappedFps = 60, CappedFrames = 120, SettleBytes = 400;
 Log.ToConsole = false;
 if (args.Contains("--art")) { ArtCost.Run(); return 0; }
+if (args.Contains("--textured-copy")) WindowCopy.On = false;
 var shots = Array.IndexOf(args, "--shots") is var si and >= 0 && si + 1 < args.Length ? args[si + 1] : null;
 var screens = new (string name, Func<string, (World world, WindowHost host)?> open)[]
 {

@@ -268,7 +268,8 @@ static class Why
         var before = new List<Gfx.Op>(host.FrameCalls);
         List<Vector4> nowReach = new(), beforeReach = new();
         Gfx.Reach(before, beforeReach, w, h);
-        Console.WriteLine($"{name}:");
+        // the frame's calls by kind
+        Console.WriteLine($"{name}: " + string.Join(", ", before.GroupBy(o => o.Kind).Select(g => $"{g.Count()} {g.Key}")));
         for (var f = 0; f < frames; f++)
         {
             var b0 = GC.GetAllocatedBytesForCurrentThread();

@@ -27,7 +27,13 @@ internal static unsafe class WindowCopy
     [DllImport(Gl, EntryPoint = "glTexParameteri")] static extern void TexParameteri(int target, int name, int value);
     [DllImport(Gl, EntryPoint = "glReadPixels")] static extern void ReadPixels(int x, int y, int w, int h, int format, int type, void* data);
     [DllImport(Gl, EntryPoint = "glPixelStorei")] static extern void PixelStorei(int name, int value);
+    [DllImport(Gl, EntryPoint = "glGetIntegerv")] static extern void GetIntegerv(int name, int* value);
     [DllImport(Gl, EntryPoint = "glBlitFramebuffer")] static extern void BlitFramebuffer(int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1, int mask, int filter);
+
+    static readonly string[] Calls =
+    {
+        "glGetString", "glGenTextures", "glBindTexture", "glTexImage2D", "glTexSubImage2D", "glTexParameteri", "glReadPixels", "glPixelStorei", "glGetIntegerv", "glBlitFramebuffer",
+    };
 
     static bool? _on;
     static byte[] _rows = Array.Empty<byte>();
@@ -44,7 +50,9 @@ internal static unsafe class WindowCopy
 
     static bool Probe()
     {
-        if (!OperatingSystem.IsLinux()) return false;
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad(Gl, out var gl)) return false;
+        foreach (var f in Calls)
+            if (!NativeLibrary.TryGetExport(gl, f, out _)) return false;
         try
         {
             var name = Marshal.PtrToStringAnsi(GetString(Renderer)) ?? "";
@@ -92,6 +100,10 @@ internal static unsafe class WindowCopy
         var stride = w * 4;
         if (_rows.Length < stride * (h + 1)) _rows = new byte[stride * (h + 1)];
         Rlgl.DrawRenderBatchActive();
+        // rows of four-byte pixels; the library's own setting is put back after
+        int pack, unpack;
+        GetIntegerv(PackAlignment, &pack);
+        GetIntegerv(UnpackAlignment, &unpack);
         PixelStorei(PackAlignment, 4);
         PixelStorei(UnpackAlignment, 4);
         fixed (byte* rows = _rows)
@@ -113,6 +125,8 @@ internal static unsafe class WindowCopy
             TexSubImage2D(Texture2D, 0, x, y, w, h, Bgra, UnsignedByte, rows);
             BindTexture(Texture2D, 0);
         }
+        PixelStorei(PackAlignment, pack);
+        PixelStorei(UnpackAlignment, unpack);
     }
 
     /// <summary>Copies a texture of <see cref="Target"/>'s to the whole window.</summary>
