@@ -558,7 +558,8 @@ internal static class Gfx
     /// </summary>
     public static bool Changed(List<Op> now, List<Vector4> nowReach, List<Op> before, List<Vector4> beforeReach, int tile, int columns, bool[] marks)
     {
-        const int Ahead = 16;
+        // far enough for a figure or a panel's row of things coming in at once
+        const int Ahead = 48;
         Array.Clear(marks);
         var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(now);
         var y = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(before);

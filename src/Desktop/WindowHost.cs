@@ -202,6 +202,7 @@ internal sealed class WindowHost : IDisposable
         if (_frameKey == _lastKey && measured && _lastMeasured && Changes(w, h))
         {
             _keptLength = 0;
+            _breaks = 0;
             if (_wholeShown)
             {
                 ShownKept = _changes.Count == 0;
@@ -225,9 +226,22 @@ internal sealed class WindowHost : IDisposable
                 return;
             }
         }
+        _changes.Clear();
+        // a frame that changes too much right after frames that changed little: drawn whole into the
+        // kept picture, so that the next one can go on drawing only what changed
+        if (_wholeShown && _breaks < MaxBreaks && _frameKey == _lastKey && measured && Target(ref _whole, w, h))
+        {
+            _keptLength = 0;
+            _breaks++;
+            BeginTextureMode(_whole!.Value);
+            Gfx.Replay(_frame, _reach, 0, _frame.Count);
+            EndTextureMode();
+            Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, null);
+            _lastMeasured = measured;
+            return;
+        }
         _wholeShown = false;
         _lastMeasured = measured;
-        _changes.Clear();
         var common = _frameKey == _lastKey ? Gfx.CommonStart(_frame, _last) : 0;
         var same = common == _frame.Count && _frame.Count == _last.Count;
         // the kept texture holds the first _keptLength calls of the frames since it was drawn
@@ -256,6 +270,10 @@ internal sealed class WindowHost : IDisposable
     // the whole last frame, and where each of its calls reached (window pixels)
     RenderTexture2D? _whole;
     bool _wholeShown, _lastMeasured;
+    // frames in a row that changed too much and were drawn whole into it: a panel coming in and its
+    // first step; a longer run (a view moving) goes the other road
+    int _breaks;
+    const int MaxBreaks = 2;
     List<Vector4> _reach = new(1024), _lastReach = new(1024);
     // squares of the window that changed since the last frame, as rectangles (pixels: left, top, width, height)
     const int Tile = 16;

@@ -126,19 +126,23 @@ public class KeptFrameWindowTests
     // screens where small things move over a still picture (souls walking in clipped cards, figures
     // playing in a level): each frame the window shows exactly what drawing the whole frame shows,
     // whether the kept picture goes to the window as a plain copy or is drawn to it as a texture
+    // (a panel: a box over most of the window comes in for a few frames and goes: each of those
+    // frames changes more than is drawn in part)
     [Theory]
-    [InlineData(2, "Showcase/Hang", true, true)]
-    [InlineData(1, "Showcase/Level", false, true)]
-    [InlineData(2, "Showcase/Hang", true, false)]
-    [InlineData(1, "Showcase/Level", false, false)]
-    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls, bool plainCopy)
+    [InlineData(2, "Showcase/Hang", true, true, false)]
+    [InlineData(1, "Showcase/Level", false, true, false)]
+    [InlineData(2, "Showcase/Hang", true, false, false)]
+    [InlineData(1, "Showcase/Level", false, false, false)]
+    [InlineData(1, "Showcase/Level", false, true, true)]
+    [InlineData(2, "Showcase/Hang", true, false, true)]
+    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls, bool plainCopy, bool panel)
     {
         WindowCopy.On = plainCopy;
-        try { DrawnInPart(scene, show, souls); }
+        try { DrawnInPart(scene, show, souls, panel); }
         finally { WindowCopy.Ask(); }
     }
 
-    static void DrawnInPart(int scene, string show, bool souls)
+    static void DrawnInPart(int scene, string show, bool souls, bool panel)
     {
         using var run = new WindowRun("sp-kept-part");
         if (souls)
@@ -172,8 +176,12 @@ public class KeptFrameWindowTests
         var inPart = 0;
         try
         {
+            var box = panel ? Square(1600, new Engine.Color(0.2f, 0.3f, 0.8f, 1)) : null;
+            box?.gameObject.SetActive(false);
             for (var frame = 0; frame < 40; frame++)
             {
+                // in for frames 10 to 14, then again for frame 25 alone
+                box?.gameObject.SetActive(frame is >= 10 and < 15 or 25);
                 run.Frames(1);
                 inPart += host.ShownKeptCalls > 0 && !host.ShownKept ? 1 : 0;
                 var (n, most) = Diff(whole, shown);
