@@ -150,28 +150,9 @@ static void Shots(string name, WindowHost host, string dir)
     }
 }
 
-double Time(Action frame)
-{
-    for (var i = 0; i < Warm; i++) frame();
-    // a timestamp, not a stopwatch object: the bench's own 40 bytes were counted as the frames'
-    var b0 = GC.GetAllocatedBytesForCurrentThread();
-    var t0 = Stopwatch.GetTimestamp();
-    for (var i = 0; i < Frames; i++) frame();
-    var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / Frames;
-    bytesLast = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
-    return ms;
-}
+double Time(Action frame) => Timing.Ms(frame, Warm, Frames, out bytesLast);
 
-static double Cpu(Action frame)
-{
-    for (var i = 0; i < 30; i++) frame();
-    var p = Process.GetCurrentProcess();
-    p.Refresh();
-    var t0 = p.TotalProcessorTime;
-    for (var i = 0; i < CappedFrames; i++) frame();
-    p.Refresh();
-    return (p.TotalProcessorTime - t0).TotalSeconds;
-}
+static double Cpu(Action frame) => Timing.Cpu(frame, 30, CappedFrames);
 
 static (double median, double spread) Stat(IEnumerable<double> v)
 {

@@ -236,27 +236,9 @@ static class Sweep
 
     static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?";
 
-    static double Ms(Action frame, out double bytes)
-    {
-        for (var i = 0; i < Warm; i++) frame();
-        var b0 = GC.GetAllocatedBytesForCurrentThread();
-        var t0 = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Frames; i++) frame();
-        var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / Frames;
-        bytes = (GC.GetAllocatedBytesForCurrentThread() - b0) / (double)Frames;
-        return ms;
-    }
+    static double Ms(Action frame, out double bytes) => Timing.Ms(frame, Warm, Frames, out bytes);
 
-    static double Cpu(Action frame)
-    {
-        for (var i = 0; i < CappedWarm; i++) frame();
-        var p = Process.GetCurrentProcess();
-        p.Refresh();
-        var t0 = p.TotalProcessorTime;
-        for (var i = 0; i < CappedFrames; i++) frame();
-        p.Refresh();
-        return (p.TotalProcessorTime - t0).TotalSeconds;
-    }
+    static double Cpu(Action frame) => Timing.Cpu(frame, CappedWarm, CappedFrames);
 }
 
 /// <summary>Why a screen's frames cost what they do: for a few steady frames, the road taken and the calls that came, went or changed.</summary>
@@ -331,36 +313,18 @@ static class Why
         }
     }
 
-    // the frames' calls paired in order, looking a few calls ahead, as the host pairs them
+    // the frames' calls paired as the host pairs them
     static (List<int> came, List<int> went) Unpaired(List<Gfx.Op> x, List<Gfx.Op> y)
     {
-        const int Ahead = 16;
-        var came = new List<int>();
-        var went = new List<int>();
-        int i = 0, j = 0;
-        while (i < x.Count || j < y.Count)
-        {
-            if (i < x.Count && j < y.Count && Same(x[i], y[j])) { i++; j++; continue; }
-            int c = 0, g = 0;
-            if (i < x.Count && j < y.Count)
-            {
-                for (var d = 1; d <= Ahead && i + d < x.Count && c == 0; d++) if (Same(x[i + d], y[j])) c = d;
-                for (var d = 1; d <= Ahead && j + d < y.Count && g == 0; d++) if (Same(x[i], y[j + d])) g = d;
-                if (c > 0 && g > 0) { if (c <= g) g = 0; else c = 0; }
-            }
-            else if (i < x.Count) c = x.Count - i;
-            else g = y.Count - j;
-            if (c == 0 && g == 0) { c = 1; g = 1; }
-            for (var k = 0; k < c; k++) came.Add(i++);
-            for (var k = 0; k < g; k++) went.Add(j++);
-        }
-        return (came, went);
+        var lists = new Lists(new List<int>(), new List<int>());
+        Gfx.Pair(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(x), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(y), ref lists);
+        return (lists.CameList, lists.WentList);
     }
 
-    static bool Same(in Gfx.Op a, in Gfx.Op b) =>
-        a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.C == b.C && a.F0 == b.F0 && a.F1 == b.F1 && a.F2 == b.F2 && a.F3 == b.F3
-        && a.F4 == b.F4 && a.Tex.Id == b.Tex.Id && a.I0 == b.I0 && a.I1 == b.I1 && a.I2 == b.I2 && a.I3 == b.I3
-        && a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B && a.Color.A == b.Color.A
-        && a.Font.Texture.Id == b.Font.Texture.Id && a.Text == b.Text;
+    readonly record struct Lists(List<int> CameList, List<int> WentList) : Gfx.IUnpaired
+    {
+        public bool Came(int now) { CameList.Add(now); return true; }
+        public bool Went(int before) { WentList.Add(before); return true; }
+    }
 }
 

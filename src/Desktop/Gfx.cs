@@ -458,13 +458,9 @@ internal static class Gfx
             switch (o.Kind)
             {
                 case Kind.ViewBegin:
-                    if (depth == views.Length) { ok = false; break; }
-                    views[depth++] = at;
-                    at = new Vector3(at.X + o.A.X * at.Z, at.Y + o.A.Y * at.Z, at.Z * o.F0);
+                    if (!EnterView(in o, views, ref depth, ref at)) ok = false;
                     break;
-                case Kind.ViewEnd:
-                    if (depth > 0) at = views[--depth];
-                    break;
+                case Kind.ViewEnd: LeaveView(views, ref depth, ref at); break;
                 case Kind.ScissorBegin: clip = Cut(new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3), new Vector4(0, 0, width, height)); break;
                 case Kind.ScissorEnd: clip = new Vector4(0, 0, width, height); break;
                 case Kind.Clear:
@@ -558,11 +554,27 @@ internal static class Gfx
     /// </summary>
     public static bool Changed(List<Op> now, List<Vector4> nowReach, List<Op> before, List<Vector4> beforeReach, int tile, int columns, bool[] marks)
     {
+        Array.Clear(marks);
+        var marker = new Marker(now, nowReach, before, beforeReach, tile, columns, marks);
+        return Pair(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(now), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(before), ref marker);
+    }
+
+    /// <summary>Told of each call left unpaired by <see cref="Pair"/>; false stops the walk.</summary>
+    internal interface IUnpaired
+    {
+        bool Came(int now);
+        bool Went(int before);
+    }
+
+    /// <summary>
+    /// Pairs the calls of two written frames in order, alike with alike (a call that came or went is
+    /// looked for a few calls ahead), and hands every call left unpaired to <paramref name="visit"/>;
+    /// false when it stopped the walk.
+    /// </summary>
+    internal static bool Pair<T>(ReadOnlySpan<Op> x, ReadOnlySpan<Op> y, ref T visit) where T : struct, IUnpaired
+    {
         // far enough for a figure or a panel's row of things coming in at once
         const int Ahead = 48;
-        Array.Clear(marks);
-        var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(now);
-        var y = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(before);
         int i = 0, j = 0;
         while (i < x.Length || j < y.Length)
         {
@@ -578,18 +590,28 @@ internal static class Gfx
             else if (i < x.Length) came = x.Length - i;
             else went = y.Length - j;
             if (came == 0 && went == 0) { came = 1; went = 1; }   // one call for another
-            for (var k = 0; k < came; k++, i++)
-            {
-                if (Sets(x[i].Kind)) return false;
-                Mark(nowReach[i], tile, columns, marks);
-            }
-            for (var k = 0; k < went; k++, j++)
-            {
-                if (Sets(y[j].Kind)) return false;
-                Mark(beforeReach[j], tile, columns, marks);
-            }
+            for (var k = 0; k < came; k++, i++) if (!visit.Came(i)) return false;
+            for (var k = 0; k < went; k++, j++) if (!visit.Went(j)) return false;
         }
         return true;
+    }
+
+    // marks where each unpaired call reaches; a view or clip left unpaired stops the walk
+    readonly struct Marker(List<Op> now, List<Vector4> nowReach, List<Op> before, List<Vector4> beforeReach, int tile, int columns, bool[] marks) : IUnpaired
+    {
+        public bool Came(int i)
+        {
+            if (Sets(now[i].Kind)) return false;
+            Mark(nowReach[i], tile, columns, marks);
+            return true;
+        }
+
+        public bool Went(int j)
+        {
+            if (Sets(before[j].Kind)) return false;
+            Mark(beforeReach[j], tile, columns, marks);
+            return true;
+        }
     }
 
     static void Mark(Vector4 r, int tile, int columns, bool[] marks)
@@ -643,6 +665,23 @@ internal static class Gfx
     }
 
     /// <summary>
+    /// Follows a written view into the one open (<paramref name="at"/>: its offset and scale); false
+    /// when views nest deeper than <paramref name="views"/> holds.
+    /// </summary>
+    static bool EnterView(in Op o, Span<Vector3> views, ref int depth, ref Vector3 at)
+    {
+        if (depth == views.Length) return false;
+        views[depth++] = at;
+        at = new Vector3(at.X + o.A.X * at.Z, at.Y + o.A.Y * at.Z, at.Z * o.F0);
+        return true;
+    }
+
+    static void LeaveView(Span<Vector3> views, ref int depth, ref Vector3 at)
+    {
+        if (depth > 0) at = views[--depth];
+    }
+
+    /// <summary>
     /// The last call that covers the whole of <paramref name="area"/> (target pixels) with an opaque box,
     /// or clears it, with no clip open: nothing drawn before it shows there. 0 when there is none.
     /// </summary>
@@ -659,13 +698,9 @@ internal static class Gfx
             switch (o.Kind)
             {
                 case Kind.ViewBegin:
-                    if (depth == views.Length) return cover;
-                    views[depth++] = at;
-                    at = new Vector3(at.X + o.A.X * at.Z, at.Y + o.A.Y * at.Z, at.Z * o.F0);
+                    if (!EnterView(in o, views, ref depth, ref at)) return cover;
                     break;
-                case Kind.ViewEnd:
-                    if (depth > 0) at = views[--depth];
-                    break;
+                case Kind.ViewEnd: LeaveView(views, ref depth, ref at); break;
                 case Kind.ScissorBegin: clips++; break;
                 case Kind.ScissorEnd: clips = 0; break;
                 case Kind.Clear:
