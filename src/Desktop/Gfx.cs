@@ -682,15 +682,18 @@ internal static class Gfx
     }
 
     /// <summary>
-    /// The last call that covers the whole of <paramref name="area"/> (target pixels) with an opaque box,
-    /// or clears it, with no clip open: nothing drawn before it shows there. 0 when there is none.
+    /// The last call that covers the whole of <paramref name="area"/> (target pixels) with an opaque box
+    /// (inside a clip that holds all of the area, or none), or clears it with no clip open: nothing
+    /// drawn before it shows there. 0 when there is none.
     /// </summary>
-    static int Covered(ReadOnlySpan<Op> ops, Vector4 area)
+    internal static int Covered(ReadOnlySpan<Op> ops, Vector4 area)
     {
         Span<Vector3> views = stackalloc Vector3[4];
         var depth = 0;
         var at = new Vector3(0, 0, 1);
-        var clips = 0;
+        // inside a clip a box covers the area only where the clip holds all of it
+        var clipped = false;
+        var clip = Vector4.Zero;
         var cover = 0;
         for (var i = 0; i < ops.Length; i++)
         {
@@ -701,13 +704,16 @@ internal static class Gfx
                     if (!EnterView(in o, views, ref depth, ref at)) return cover;
                     break;
                 case Kind.ViewEnd: LeaveView(views, ref depth, ref at); break;
-                case Kind.ScissorBegin: clips++; break;
-                case Kind.ScissorEnd: clips = 0; break;
+                case Kind.ScissorBegin:
+                    clipped = true;
+                    clip = new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3);
+                    break;
+                case Kind.ScissorEnd: clipped = false; break;
                 case Kind.Clear:
-                    if (clips == 0) cover = i;
+                    if (!clipped) cover = i;
                     break;
                 default:
-                    if (clips == 0 && Opaque(in o) && Holds(In(at, Local(in o)), area)) cover = i;
+                    if ((!clipped || Holds(clip, area)) && Opaque(in o) && Holds(In(at, Local(in o)), area)) cover = i;
                     break;
             }
         }

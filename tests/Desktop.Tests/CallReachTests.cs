@@ -51,4 +51,26 @@ public class CallReachTests
         var last = Array.FindLastIndex(ops, o => o.Kind is not (Gfx.Kind.ViewEnd or Gfx.Kind.ScissorEnd));
         Assert.NotEqual(Vector4.Zero, reach[last]);
     }
+
+    static Gfx.Op ClipAt(int x, int y, int w, int h) => new() { Kind = Gfx.Kind.ScissorBegin, I0 = x, I1 = y, I2 = w, I3 = h };
+
+    // a rectangle drawn again (20,20 to 60,60) starts from the last call that paints all of it over
+    static readonly Dictionary<string, (Gfx.Op[] ops, int cover)> Rectangles = new()
+    {
+        ["a box over it"] = (new[] { Dot, Box(0, 0, Size, Size), Dot }, 1),
+        ["a box over it inside a clip that holds it"] = (new[] { Box(0, 0, Size, Size), ClipAt(10, 10, 80, 80), Box(0, 0, Size, Size), Dot, ClipEnd }, 2),
+        ["a box over it inside a clip that cuts it"] = (new[] { Box(0, 0, Size, Size), ClipAt(10, 10, 40, 80), Box(0, 0, Size, Size), Dot, ClipEnd }, 0),
+        ["a half-clear box inside a clip that holds it"] = (new[] { Box(0, 0, Size, Size), Clip(Size, Size), Box(0, 0, Size, Size, 128), ClipEnd }, 0),
+        ["a box after a clip that cut it"] = (new[] { Dot, ClipAt(0, 0, 30, Size), Dot, ClipEnd, Box(0, 0, Size, Size), Dot }, 4),
+    };
+
+    public static TheoryData<string> RectangleNames => new(Rectangles.Keys);
+
+    [Theory]
+    [MemberData(nameof(RectangleNames))]
+    public void A_rectangle_drawn_again_starts_at_the_last_opaque_box_over_all_of_it(string frame)
+    {
+        var (ops, cover) = Rectangles[frame];
+        Assert.Equal(cover, Gfx.Covered(ops, new Vector4(20, 20, 60, 60)));
+    }
 }
