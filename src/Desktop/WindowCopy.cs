@@ -28,11 +28,12 @@ internal static unsafe class WindowCopy
     [DllImport(Gl, EntryPoint = "glReadPixels")] static extern void ReadPixels(int x, int y, int w, int h, int format, int type, void* data);
     [DllImport(Gl, EntryPoint = "glPixelStorei")] static extern void PixelStorei(int name, int value);
     [DllImport(Gl, EntryPoint = "glGetIntegerv")] static extern void GetIntegerv(int name, int* value);
+    [DllImport(Gl, EntryPoint = "glFlush")] static extern void Flush();
     [DllImport(Gl, EntryPoint = "glBlitFramebuffer")] static extern void BlitFramebuffer(int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1, int mask, int filter);
 
     static readonly string[] Calls =
     {
-        "glGetString", "glGenTextures", "glBindTexture", "glTexImage2D", "glTexSubImage2D", "glTexParameteri", "glReadPixels", "glPixelStorei", "glGetIntegerv", "glBlitFramebuffer",
+        "glGetString", "glGenTextures", "glBindTexture", "glTexImage2D", "glTexSubImage2D", "glTexParameteri", "glReadPixels", "glPixelStorei", "glGetIntegerv", "glBlitFramebuffer", "glFlush",
     };
 
     static bool? _on;
@@ -129,16 +130,24 @@ internal static unsafe class WindowCopy
         PixelStorei(UnpackAlignment, unpack);
     }
 
-    /// <summary>Copies a texture of <see cref="Target"/>'s to the whole window.</summary>
-    public static void Show(RenderTexture2D t)
+    /// <summary>Starts drawing what has been asked so far, while the caller goes on.</summary>
+    public static void Start()
     {
-        var (w, h) = (t.Texture.Width, t.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Flush();
+    }
+
+    /// <summary>Copies a rectangle (window pixels from the top left) of a texture of <see cref="Target"/>'s to the same place in the window.</summary>
+    public static void Show(RenderTexture2D t, int x, int y, int w, int h)
+    {
+        if (w <= 0 || h <= 0) return;
+        var height = t.Texture.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.BindFramebuffer(ReadFramebuffer, t.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         // its rows are the window's, top down: given upside down, the copy is row for row
-        BlitFramebuffer(0, 0, w, h, 0, h, w, 0, ColorBufferBit, Nearest);
+        BlitFramebuffer(x, y, x + w, y + h, x, height - y, x + w, height - y - h, ColorBufferBit, Nearest);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 }

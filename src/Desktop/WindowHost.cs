@@ -387,10 +387,21 @@ internal sealed class WindowHost : IDisposable
             plain ??= WindowCopy.Target(w, h);
             if (plain is { } into)
             {
-                if (behind || changed == null) WindowCopy.Put(t, into, 0, 0, w, h);
-                else for (var i = 0; i < changed.Count; i++) WindowCopy.Put(t, into, changed[i].x, changed[i].y, changed[i].w, changed[i].h);
+                if (behind || changed == null)
+                {
+                    WindowCopy.Put(t, into, 0, 0, w, h);
+                    WindowCopy.Show(into, 0, 0, w, h);
+                }
+                else
+                {
+                    // the last picture goes to the window while the changed rectangles are still being
+                    // drawn; then they are read into the copy, and from it into the window
+                    WindowCopy.Start();
+                    WindowCopy.Show(into, 0, 0, w, h);
+                    for (var i = 0; i < changed.Count; i++) WindowCopy.Put(t, into, changed[i].x, changed[i].y, changed[i].w, changed[i].h);
+                    for (var i = 0; i < changed.Count; i++) WindowCopy.Show(into, changed[i].x, changed[i].y, changed[i].w, changed[i].h);
+                }
                 behind = false;
-                WindowCopy.Show(into);
                 return;
             }
         }
