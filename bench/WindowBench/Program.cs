@@ -6,7 +6,8 @@ using Game;
 using static Raylib_cs.Raylib;
 
 // Whole window frames (step, drawing and present) of the game's window host on the screens a player
-// sees most, each against an empty bare frame (the library clearing and presenting the same window)
+// sees most, each against an empty bare frame (the library clearing and presenting the same window,
+// timed in turns with the host's frames)
 // and against a bare Raylib-cs loop drawing the same picture (the host's library calls of one frame,
 // recorded with their final arguments, replayed as they are); bytes per steady host frame; then the CPU
 // time of the whole process at the 60 fps cap on each screen against a bare window that only clears.
@@ -64,7 +65,8 @@ for (var round = 0; round < rounds; round++)
         {
             if (shots != null) { Shots(name, host, shots); continue; }
             SetTargetFPS(0);
-            var hostMs = Time(() => host.Frame(HeadlessHost.FixedStep));
+            // the empty bare frame timed in turns with the host's, 20 frames at a time
+            var (hostMs, emptyMs) = Timing.Turns(() => host.Frame(HeadlessHost.FixedStep), Timing.Empty, Warm, Frames, 20);
             // bytes of steady frames: a screen's first seconds hold one-off work (a level's buttons
             // coming in with their report, the first drawing of each picture, the atlas sent in bands)
             for (var i = 0; i < SettleBytes; i++) host.Frame(HeadlessHost.FixedStep);
@@ -76,10 +78,9 @@ for (var round = 0; round < rounds; round++)
             host.Frame(0f);
             Gfx.Recording = null;
             var bareMs = Time(() => { BeginDrawing(); Gfx.Replay(ops); EndDrawing(); });
-            var emptyMs = Time(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); });
             SetTargetFPS(CappedFps);
             var cpu = Cpu(() => host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f)));
-            var cpuEmpty = Cpu(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); });
+            var cpuEmpty = Cpu(Timing.Empty);
             SetTargetFPS(0);
             (results.TryGetValue(name, out var l) ? l : results[name] = new()).Add((hostMs, bareMs, emptyMs, bytes, cpu, cpuEmpty));
         }

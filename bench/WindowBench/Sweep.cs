@@ -204,12 +204,11 @@ static class Sweep
             else if (host.ShownKeptCalls > 0) start++;
             else whole++;
         }
-        var hostMs = Ms(() => host.Frame(HeadlessHost.FixedStep), out _);
+        var (hostMs, emptyMs) = Timing.Turns(() => host.Frame(HeadlessHost.FixedStep), Timing.Empty, Warm, Frames, 20);
         Ms(() => host.Frame(HeadlessHost.FixedStep), out var bytes);
-        var emptyMs = Ms(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); }, out _);
         SetTargetFPS(CappedFps);
         var cpu = Cpu(() => host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f)));
-        var cpuBare = Cpu(() => { BeginDrawing(); ClearBackground(Raylib_cs.Color.Black); EndDrawing(); });
+        var cpuBare = Cpu(Timing.Empty);
         SetTargetFPS(0);
         var row = new Row(name, hostMs, emptyMs, bytes, cpu, cpuBare, calls / Settle, kept, rects, start, whole, rects > 0 ? again / rects : 0);
         Console.Error.WriteLine($"  {name}: {row.XEmpty:0.00}x empty, {row.XBare:0.00}x bare at the cap");

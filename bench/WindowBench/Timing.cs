@@ -16,6 +16,36 @@ static class Timing
         return ms;
     }
 
+    /// <summary>What a bare window does each frame: clear and present.</summary>
+    public static void Empty()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Milliseconds per frame of two kinds of frame timed in turns, <paramref name="block"/> frames of each
+    /// at a time, so that both are timed on the machine as it is then.
+    /// </summary>
+    public static (double a, double b) Turns(Action a, Action b, int warm, int frames, int block)
+    {
+        for (var i = 0; i < warm; i++) a();
+        for (var i = 0; i < warm; i++) b();
+        long ta = 0, tb = 0;
+        for (var done = 0; done < frames; done += block)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            for (var i = 0; i < block; i++) a();
+            var t1 = Stopwatch.GetTimestamp();
+            for (var i = 0; i < block; i++) b();
+            ta += t1 - t0;
+            tb += Stopwatch.GetTimestamp() - t1;
+        }
+        var n = (frames + block - 1) / block * block;
+        return (Stopwatch.GetElapsedTime(0, ta).TotalMilliseconds / n, Stopwatch.GetElapsedTime(0, tb).TotalMilliseconds / n);
+    }
+
     /// <summary>CPU seconds of the process (every thread) over <paramref name="frames"/> frames after <paramref name="warm"/>.</summary>
     public static double Cpu(Action frame, int warm, int frames)
     {
