@@ -103,6 +103,14 @@ internal static class Art
             return _band;
         }
 
+        /// <summary>Inflates the tiles of band <paramref name="b"/> of the build's copy ahead of <see cref="Band"/>; a damaged one is left for it.</summary>
+        public void Inflate(int b)
+        {
+            if (_file == null) return;
+            try { for (var tx = 0; tx < TilesX; tx++) TileAt(tx, b); }
+            catch (InvalidDataException) { }
+        }
+
         void ReleaseTile(int i)
         {
             if (_tiles[i] == IntPtr.Zero) return;
@@ -126,6 +134,8 @@ internal static class Art
     static Task<Pixels?>? _pixelsTask;
     static PictureAtlas? _index;
     static Pixels? _pixels;
+    // the next band's tiles being inflated on a worker; the pixels are not touched here until it is done
+    static Task? _ahead;
     static Texture2D _tex;
     static bool[] _sent = Array.Empty<bool>();
     static int _unsent;
@@ -301,6 +311,7 @@ internal static class Art
     /// <summary>The decoded pixels (waiting for them the first time); null, said once, when they do not fit the index.</summary>
     static Pixels? TakePixels()
     {
+        Settle();
         if (_pixelsTask != null)
         {
             _pixels = _pixelsTask.Result;
@@ -319,6 +330,7 @@ internal static class Art
     {
         var png = _index!.ImagePath;
         Log.Warning($"picture atlas: {why}: the PNG is decoded instead");
+        Settle();
         _pixels?.Free();
         _pixels = DecodePng(png);
         if (_pixels != null && _pixels.Width == _index.Width && _pixels.Height == _index.Height && (_tex.Id == 0 || _pixels.Bands == _sent.Length)) return true;
@@ -394,10 +406,21 @@ internal static class Art
         if (_unsent == 0 || _pixels is not { } px) return;
         var b = Array.IndexOf(_sent, false);
         if (b >= 0) Send(b * px.BandRows, b * px.BandRows + 1);
+        // the next band's tiles are inflated while the next frame is made: its turn is then a copy
+        if (_pixels is { } more && Array.IndexOf(_sent, false) is var next and >= 0) _ahead = Task.Run(() => more.Inflate(next));
+    }
+
+    static void Settle()
+    {
+        if (_ahead == null) return;
+        try { _ahead.Wait(); }
+        catch (AggregateException) { }
+        _ahead = null;
     }
 
     static void DropPixels()
     {
+        Settle();
         _pixels?.Free();
         _pixels = null;
     }

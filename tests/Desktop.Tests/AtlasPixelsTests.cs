@@ -27,6 +27,8 @@ public class AtlasPixelsTests
             Assert.Equal((PixelFormat.UncompressedR8G8B8A8, img.Width, img.Height), (img.Format, kept.Width, kept.Height));
             for (var b = 0; b < kept.Bands; b++)
             {
+                // every other band's tiles inflated ahead on a worker, as the window sends them
+                if (b % 2 == 1) Task.Run(() => kept.Inflate(b)).Wait();
                 var n = kept.RowsOf(b) * kept.Width;
                 var png = new ReadOnlySpan<uint>((uint*)img.Data + (long)b * kept.BandRows * img.Width, n);
                 var ours = new ReadOnlySpan<uint>(kept.Band(b), n);
@@ -93,6 +95,8 @@ public class AtlasPixelsTests
         Assert.NotNull(read);
         try
         {
+            // inflated ahead, the damage is left for the band to find
+            read.Inflate(0);
             Assert.Throws<InvalidDataException>(() => { _ = read.Band(0); });
             Assert.True(read.Band(1) != null);
         }
