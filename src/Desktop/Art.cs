@@ -134,8 +134,23 @@ internal static class Art
     static Task<Pixels?>? _pixelsTask;
     static PictureAtlas? _index;
     static Pixels? _pixels;
-    // the next band's tiles being inflated on a worker; the pixels are not touched here until it is done
-    static Task? _ahead;
+    // the next band's tiles, inflated on a worker; the pixels are not touched here until it is done
+    static readonly Ahead _ahead = new();
+
+    sealed class Ahead : IThreadPoolWorkItem
+    {
+        public Pixels? Pixels;
+        public int Band;
+        public readonly ManualResetEventSlim Done = new(true);
+
+        public void Execute()
+        {
+            // a tile that does not inflate is found again by the band's own turn
+            try { Pixels!.Inflate(Band); }
+            catch (Exception) { }
+            finally { Done.Set(); }
+        }
+    }
     static Texture2D _tex;
     static bool[] _sent = Array.Empty<bool>();
     static int _unsent;
@@ -407,15 +422,19 @@ internal static class Art
         var b = Array.IndexOf(_sent, false);
         if (b >= 0) Send(b * px.BandRows, b * px.BandRows + 1);
         // the next band's tiles are inflated while the next frame is made: its turn is then a copy
-        if (_pixels is { } more && Array.IndexOf(_sent, false) is var next and >= 0) _ahead = Task.Run(() => more.Inflate(next));
+        var next = Array.IndexOf(_sent, false);
+        if (_pixels == null || next < 0) return;
+        _ahead.Pixels = _pixels;
+        _ahead.Band = next;
+        _ahead.Done.Reset();
+        ThreadPool.UnsafeQueueUserWorkItem(_ahead, preferLocal: false);
     }
 
     static void Settle()
     {
-        if (_ahead == null) return;
-        try { _ahead.Wait(); }
-        catch (AggregateException) { }
-        _ahead = null;
+        if (_ahead.Pixels == null) return;
+        _ahead.Done.Wait();
+        _ahead.Pixels = null;
     }
 
     static void DropPixels()
