@@ -134,7 +134,8 @@ internal static class Art
     static Task<Pixels?>? _pixelsTask;
     static PictureAtlas? _index;
     static Pixels? _pixels;
-    // the next band's tiles, inflated on a worker; the pixels are not touched here until it is done
+    // the next band's tiles, inflated on a worker; the pixels' tiles are not touched here until it is
+    // done (a picture whose bands are in waits for nothing)
     static readonly Ahead _ahead = new();
 
     sealed class Ahead : IThreadPoolWorkItem
@@ -307,6 +308,7 @@ internal static class Art
         var cell = new uint[cw * ch];
         try
         {
+            Settle();
             fixed (uint* c = cell) px.Copy(x0, y0, cw, ch, c);
         }
         catch (InvalidDataException e)
@@ -326,7 +328,6 @@ internal static class Art
     /// <summary>The decoded pixels (waiting for them the first time); null, said once, when they do not fit the index.</summary>
     static Pixels? TakePixels()
     {
-        Settle();
         if (_pixelsTask != null)
         {
             _pixels = _pixelsTask.Result;
@@ -389,6 +390,7 @@ internal static class Art
         {
             if (_sent[b]) continue;
             byte* rows;
+            Settle();
             try { rows = px.Band(b); }
             catch (InvalidDataException e)
             {

@@ -461,18 +461,12 @@ internal static class Gfx
                     if (!EnterView(in o, views, ref depth, ref at)) ok = false;
                     break;
                 case Kind.ViewEnd: LeaveView(views, ref depth, ref at); break;
-                case Kind.ScissorBegin: clip = Cut(new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3), new Vector4(0, 0, width, height)); break;
-                case Kind.ScissorEnd: clip = new Vector4(0, 0, width, height); break;
-                case Kind.Clear:
-                    r = clip;
-                    if (clip == whole) cover = i;
-                    break;
-                default:
-                    var b = In(at, Local(in o));
-                    r = Cut(Grow(b), clip);
-                    if (clip == whole && Opaque(in o) && Holds(b, whole)) cover = i;
-                    break;
+                case Kind.ScissorBegin: clip = Cut(new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3), whole); break;
+                case Kind.ScissorEnd: clip = whole; break;
+                case Kind.Clear: r = clip; break;
+                default: r = Cut(Grow(In(at, Local(in o))), clip); break;
             }
+            if (!Sets(o.Kind) && Covers(in o, at, clip != whole, clip, whole)) cover = i;
             into.Add(r);
         }
         for (var i = 0; i < cover; i++)
@@ -709,16 +703,21 @@ internal static class Gfx
                     clip = new Vector4(o.I0, o.I1, o.I0 + o.I2, o.I1 + o.I3);
                     break;
                 case Kind.ScissorEnd: clipped = false; break;
-                case Kind.Clear:
-                    if (!clipped) cover = i;
-                    break;
                 default:
-                    if ((!clipped || Holds(clip, area)) && Opaque(in o) && Holds(In(at, Local(in o)), area)) cover = i;
+                    if (Covers(in o, at, clipped, clip, area)) cover = i;
                     break;
             }
         }
         return cover;
     }
+
+    /// <summary>
+    /// Whether a call (drawn in the view <paramref name="at"/>, with a clip open or not) paints all of
+    /// <paramref name="area"/> over: a clear with no clip, or an opaque box over it inside a clip that holds it.
+    /// </summary>
+    static bool Covers(in Op o, Vector3 at, bool clipped, Vector4 clip, Vector4 area) => o.Kind == Kind.Clear
+        ? !clipped
+        : (!clipped || Holds(clip, area)) && Opaque(in o) && Holds(In(at, Local(in o)), area);
 
     /// <summary>How many calls the two written frames begin with alike (same calls, same arguments).</summary>
     public static int CommonStart(List<Op> a, List<Op> b)

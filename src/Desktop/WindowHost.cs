@@ -217,10 +217,7 @@ internal sealed class WindowHost : IDisposable
             // the change is small: from the next frame on only what changes is drawn
             if (Target(ref _whole, w, h))
             {
-                BeginTextureMode(_whole!.Value);
-                Gfx.Replay(_frame, _reach, 0, _frame.Count);
-                EndTextureMode();
-                Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, null);
+                ShowWhole(w, h);
                 _wholeShown = true;
                 _lastMeasured = measured;
                 return;
@@ -233,10 +230,7 @@ internal sealed class WindowHost : IDisposable
         {
             _keptLength = 0;
             _breaks++;
-            BeginTextureMode(_whole!.Value);
-            Gfx.Replay(_frame, _reach, 0, _frame.Count);
-            EndTextureMode();
-            Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, null);
+            ShowWhole(w, h);
             _lastMeasured = measured;
             return;
         }
@@ -265,6 +259,15 @@ internal sealed class WindowHost : IDisposable
         var view = Gfx.OpenView(_frame, _keptLength);
         if (view >= 0) Gfx.Replay(_frame, view, view + 1);
         Gfx.Replay(_frame, reach, _keptLength, _frame.Count);
+    }
+
+    /// <summary>Draws the whole frame into the kept picture and shows it.</summary>
+    void ShowWhole(int w, int h)
+    {
+        BeginTextureMode(_whole!.Value);
+        Gfx.Replay(_frame, _reach, 0, _frame.Count);
+        EndTextureMode();
+        Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, null);
     }
 
     // the whole last frame, and where each of its calls reached (window pixels)
