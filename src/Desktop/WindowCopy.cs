@@ -36,18 +36,21 @@ internal static unsafe class WindowCopy
         "glGetString", "glGenTextures", "glBindTexture", "glTexImage2D", "glTexSubImage2D", "glTexParameteri", "glReadPixels", "glPixelStorei", "glGetIntegerv", "glBlitFramebuffer", "glFlush",
     };
 
-    static bool? _on;
+    static bool? _on, _software;
     static byte[] _rows = Array.Empty<byte>();
 
     /// <summary>Whether the window is shown by plain copies (asked of the window's GL once it is open).</summary>
     public static bool On
     {
-        get => _on ?? (Raylib.IsWindowReady() && (_on = Probe()).Value);
+        get => _on ?? (Raylib.IsWindowReady() && (_on = Software).Value);
         set => _on = value;
     }
 
+    /// <summary>Whether the window's GL is the software rasterizer (asked once the window is open).</summary>
+    public static bool Software => _software ?? (Raylib.IsWindowReady() && (_software = Probe()).Value);
+
     /// <summary>Asks the next window's GL again.</summary>
-    public static void Ask() => _on = null;
+    public static void Ask() => _on = _software = null;
 
     static bool Probe()
     {

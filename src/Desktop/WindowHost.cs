@@ -170,6 +170,7 @@ internal sealed class WindowHost : IDisposable
         (_audio as RaylibAudio)?.Update();
         BeginDrawing();
         DrawFrame();
+        _back.Shown(GetScreenWidth(), GetScreenHeight());
         BeforePresent?.Invoke();
         EndDrawing();
         _fonts.Poll();
@@ -183,7 +184,9 @@ internal sealed class WindowHost : IDisposable
     /// those squares of it are drawn again into the texture, every call that reaches them clipped to
     /// them, and an unchanged picture (a menu at rest) is not drawn at all. A frame that changes most
     /// of the window is drawn as before: a beginning that stands still (a backdrop and scenery, with
-    /// figures moving in front) is kept the same way, and the rest drawn over its copy.
+    /// figures moving in front) is kept the same way, and the rest drawn over its copy. Where the
+    /// window's own back buffer still holds the last frame (<see cref="WindowBack"/>), what changed is
+    /// drawn straight over it and no picture is copied.
     /// </summary>
     void DrawFrame()
     {
@@ -199,17 +202,25 @@ internal sealed class WindowHost : IDisposable
         var measured = Gfx.Reach(_frame, _reach, w, h);
         ShownKept = false;
         ShownKeptCalls = 0;
+        _back.Begin(w, h);
         if (_frameKey == _lastKey && measured && _lastMeasured && Changes(w, h))
         {
             _keptLength = 0;
             _breaks = 0;
-            if (_wholeShown)
+            if (_back.Kept || _wholeShown)
             {
                 ShownKept = _changes.Count == 0;
-                BeginTextureMode(_whole!.Value);
+                // what changed is drawn over the last frame: the window's own where it holds it, else the
+                // kept picture's, which is then shown
+                var over = _back.Kept;
+                if (!over) BeginTextureMode(_whole!.Value);
                 foreach (var (x, y, cw, ch) in _changes) Gfx.ReplayInside(_frame, _reach, x, y, cw, ch);
-                EndTextureMode();
-                Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, _changes);
+                if (!over)
+                {
+                    EndTextureMode();
+                    Show(_whole!.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, _changes);
+                }
+                _wholeShown = !over;
                 ShownKeptCalls = Math.Max(1, _frame.Count - Redrawn());
                 _lastMeasured = measured;
                 return;
@@ -225,8 +236,9 @@ internal sealed class WindowHost : IDisposable
         }
         _changes.Clear();
         // a frame that changes too much right after frames that changed little: drawn whole into the
-        // kept picture, so that the next one can go on drawing only what changed
-        if (_wholeShown && _breaks < MaxBreaks && _frameKey == _lastKey && measured && Target(ref _whole, w, h))
+        // kept picture, so that the next one can go on drawing only what changed (a window that keeps
+        // its last frame needs no picture for that)
+        if (_wholeShown && !_back.Kept && _breaks < MaxBreaks && _frameKey == _lastKey && measured && Target(ref _whole, w, h))
         {
             _keptLength = 0;
             _breaks++;
@@ -270,6 +282,10 @@ internal sealed class WindowHost : IDisposable
         Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, null);
     }
 
+    // whether the window itself holds the last frame as the next one begins
+    readonly WindowBack _back = new();
+    /// <summary>Whether frames are drawn over the window's own last frame where they changed.</summary>
+    internal bool DrawsOverWindow => _back.Kept;
     // the whole last frame, and where each of its calls reached (window pixels)
     RenderTexture2D? _whole;
     bool _wholeShown, _lastMeasured;

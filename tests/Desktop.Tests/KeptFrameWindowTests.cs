@@ -125,24 +125,41 @@ public class KeptFrameWindowTests
 
     // screens where small things move over a still picture (souls walking in clipped cards, figures
     // playing in a level): each frame the window shows exactly what drawing the whole frame shows,
-    // whether the kept picture goes to the window as a plain copy or is drawn to it as a texture
-    // (a panel: a box over most of the window comes in for a few frames and goes: each of those
-    // frames changes more than is drawn in part)
+    // whether the changes are drawn over the window's own last frame, or over a kept picture that
+    // goes to the window as a plain copy or is drawn to it as a texture (a panel: a box over most of
+    // the window comes in for a few frames and goes: each of those frames changes more than is drawn
+    // in part)
     [Theory]
-    [InlineData(2, "Showcase/Hang", true, true, false)]
-    [InlineData(1, "Showcase/Level", false, true, false)]
-    [InlineData(2, "Showcase/Hang", true, false, false)]
-    [InlineData(1, "Showcase/Level", false, false, false)]
-    [InlineData(1, "Showcase/Level", false, true, true)]
-    [InlineData(2, "Showcase/Hang", true, false, true)]
-    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls, bool plainCopy, bool panel)
+    [InlineData(2, "Showcase/Hang", true, true, false, true)]
+    [InlineData(1, "Showcase/Level", false, true, false, true)]
+    [InlineData(1, "Showcase/Level", false, true, true, true)]
+    [InlineData(2, "Showcase/Hang", true, true, false, false)]
+    [InlineData(1, "Showcase/Level", false, true, false, false)]
+    [InlineData(2, "Showcase/Hang", true, false, false, false)]
+    [InlineData(1, "Showcase/Level", false, false, false, false)]
+    [InlineData(1, "Showcase/Level", false, true, true, false)]
+    [InlineData(2, "Showcase/Hang", true, false, true, false)]
+    public void Each_frame_drawn_in_part_shows_what_the_whole_frame_draws(int scene, string show, bool souls, bool plainCopy, bool panel, bool overWindow)
     {
         WindowCopy.On = plainCopy;
-        try { DrawnInPart(scene, show, souls, panel); }
-        finally { WindowCopy.Ask(); }
+        WindowBack.Allowed = overWindow;
+        try { DrawnInPart(scene, show, souls, panel, overWindow); }
+        finally { WindowCopy.Ask(); WindowBack.Allowed = true; }
     }
 
-    static void DrawnInPart(int scene, string show, bool souls, bool panel)
+    // a first frame all of one colour cannot tell the window's last frame from a new buffer: the
+    // frames are then drawn over a kept picture, never over the window
+    [Fact]
+    public void A_window_whose_first_frame_is_one_colour_is_not_drawn_over()
+    {
+        using var run = new WindowRun("sp-kept-plain");
+        run.Boot(seed: 7);
+        var host = run.Open();
+        run.Frames(10);
+        Assert.False(host.DrawsOverWindow);
+    }
+
+    static void DrawnInPart(int scene, string show, bool souls, bool panel, bool overWindow)
     {
         using var run = new WindowRun("sp-kept-part");
         if (souls)
@@ -161,13 +178,21 @@ public class KeptFrameWindowTests
         world.Instantiate(world.Resources.Load<Template>(show)!);
         var host = run.Open();
         run.Frames(40);
-        // the whole frame drawn into a texture as the kept picture is (a texture rounds some edges a
-        // pixel apart from the window), against what the window shows
+        Assert.Equal(overWindow, host.DrawsOverWindow);
+        // the whole frame drawn where the frame was drawn: over the window itself (which it then holds,
+        // as it should), or into a texture as the kept picture is (a texture rounds some edges a pixel
+        // apart from the window), against what the window shows
         var reference = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
         (int w, int h, byte[] px) shown = default, whole = default;
         host.BeforePresent = () =>
         {
             shown = Grab();
+            if (overWindow)
+            {
+                Gfx.Replay(host.FrameCalls);
+                whole = Grab();
+                return;
+            }
             BeginTextureMode(reference);
             Gfx.Replay(host.FrameCalls);
             EndTextureMode();
@@ -185,7 +210,9 @@ public class KeptFrameWindowTests
                 run.Frames(1);
                 inPart += host.ShownKeptCalls > 0 && !host.ShownKept ? 1 : 0;
                 var (n, most) = Diff(whole, shown);
-                Assert.True(n == 0, $"frame {frame}: {n} bytes differ from the whole frame, by {most} at most");
+                // over the window a frame that keeps its still beginning shows it from a texture
+                var exact = !overWindow || !(host.ShownKeptCalls > 0 && !host.ShownKept && host.LastChanges.Count == 0);
+                Assert.True(exact ? n == 0 : most <= 1 && n < whole.px!.Length / 1000, $"frame {frame}: {n} bytes differ from the whole frame, by {most} at most");
             }
         }
         finally { UnloadRenderTexture(reference); }

@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Whether a window's back buffer still holds the last frame when the next one begins. The software
+/// GL's does: it is the GL's own memory, put to the window at each swap. Then a frame that changes
+/// little is drawn straight over it, and nothing is copied. Found out from the window's first two
+/// frames: two rows of the first as it is about to be shown, read again as the second begins. Other
+/// buffers of a window are new at its first frame, so rows that are not all one colour tell them
+/// apart. Until then, and where the rows differ, the last frame is kept in a texture.
+/// </summary>
+internal sealed unsafe class WindowBack
+{
+    const int Rgba = 0x1908, UnsignedByte = 0x1401, ReadFramebuffer = 0x8CA8, PackAlignment = 0x0D05;
+    [DllImport("libGL.so.1", EntryPoint = "glReadPixels")] static extern void ReadPixels(int x, int y, int w, int h, int format, int type, void* data);
+    [DllImport("libGL.so.1", EntryPoint = "glGetIntegerv")] static extern void GetIntegerv(int name, int* value);
+    [DllImport("libGL.so.1", EntryPoint = "glPixelStorei")] static extern void PixelStorei(int name, int value);
+
+    /// <summary>Off: every window keeps its last frame in a texture (tests take that road too).</summary>
+    internal static bool Allowed = true;
+
+    bool? _kept;
+    uint[] _shown = Array.Empty<uint>();
+    (int w, int h) _size;
+
+    /// <summary>Whether the window holds the last frame as this one begins (false until found out).</summary>
+    public bool Kept => _kept == true && Allowed;
+
+    /// <summary>As a frame begins, before anything is drawn: the rows read as the window's first frame was shown are compared.</summary>
+    public void Begin(int w, int h)
+    {
+        if (_kept != null || _shown.Length == 0) return;
+        if (_size != (w, h)) { _kept = false; return; }
+        var now = Rows(w, h);
+        _kept = now.AsSpan().SequenceEqual(_shown) && Array.Exists(_shown, p => p != _shown[0]);
+        _shown = Array.Empty<uint>();
+        if (_kept == true) Log.Info("the window keeps its last frame: a frame is drawn over it where it changed");
+    }
+
+    /// <summary>As the window's first frame is about to be shown: two of its rows are read.</summary>
+    public void Shown(int w, int h)
+    {
+        if (_kept != null || _shown.Length != 0) return;
+        if (!Allowed || !WindowCopy.Software || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (w, h)) { _kept = false; return; }
+        _size = (w, h);
+        _shown = Rows(w, h);
+    }
+
+    static uint[] Rows(int w, int h)
+    {
+        var rows = new uint[2 * w];
+        Rlgl.DrawRenderBatchActive();
+        int pack;
+        GetIntegerv(PackAlignment, &pack);
+        PixelStorei(PackAlignment, 4);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        fixed (uint* p = rows)
+        {
+            ReadPixels(0, h / 3, w, 1, Rgba, UnsignedByte, p);
+            ReadPixels(0, 2 * h / 3, w, 1, Rgba, UnsignedByte, p + w);
+        }
+        PixelStorei(PackAlignment, pack);
+        return rows;
+    }
+}
