@@ -9,13 +9,12 @@ using EColor = Engine.Color;
 namespace Desktop;
 
 /// <summary>
-/// The art atlas in the window: one texture holding every picture. Its index and pixels are read on
-/// workers while the window opens (the pixels from the copy the build keeps beside the PNG, else
-/// from the PNG). A texture that large is slow to make, so the first frames' pictures are copied
-/// into a small one; the atlas texture is made between the second and the third frame and filled
-/// in bands of rows: the bands a picture covers when it is drawn, and one more after each frame
-/// until all are in. A picture is one textured quad. An unknown name, or an atlas that did not
-/// load, draws nothing and says so, so callers fall back to their shapes.
+/// The art atlas in the window. Its index and pixels are read on workers while the window opens (the
+/// pixels from the copy the build keeps beside the PNG, else from the PNG). A texture as large as the
+/// atlas is slow to make and most of it is never drawn, so each picture is copied, the first time it
+/// is drawn, with a texel around it into pages: textures of a few hundred pictures, made one at a
+/// time as they fill. A picture is one textured quad. An unknown name, or an atlas that did not load,
+/// draws nothing and says so, so callers fall back to their shapes.
 /// </summary>
 internal static class Art
 {
@@ -24,28 +23,25 @@ internal static class Art
 
     /// <summary>
     /// The atlas's RGBA pixels: from the build's copy, square tiles each inflated when first asked
-    /// for (a picture's cell lies in one), or from the window library's decoding of the PNG. The
-    /// texture takes them in bands one tile high.
+    /// for (a picture's cell lies in one) and let go once copied, or from the window library's
+    /// decoding of the PNG.
     /// </summary>
     internal sealed unsafe class Pixels
     {
         public int Width, Height;
         public int Tile = 128;
-        public int BandRows => Tile;
-        public int Bands => (Height + Tile - 1) / Tile;
         int TilesX => (Width + Tile - 1) / Tile;
         byte* _image;
         byte[]? _file;
         long[] _starts = Array.Empty<long>();
         IntPtr[] _tiles = Array.Empty<IntPtr>();
-        byte* _band;
 
         public static Pixels OfImage(byte* data, int w, int h) => new() { _image = data, Width = w, Height = h };
 
         public static Pixels OfKept(byte[] file, long[] starts, int w, int h, int tile) =>
             new() { _file = file, _starts = starts, Width = w, Height = h, Tile = tile, _tiles = new IntPtr[starts.Length - 1] };
 
-        public int RowsOf(int band) => Math.Min(Tile, Height - band * Tile);
+        int RowsOf(int ty) => Math.Min(Tile, Height - ty * Tile);
         int ColumnsOf(int tx) => Math.Min(Tile, Width - tx * Tile);
 
         /// <summary>Tile (tx, ty) of the build's copy, its rows packed; a damaged one throws <see cref="InvalidDataException"/>.</summary>
@@ -93,22 +89,12 @@ internal static class Art
             }
         }
 
-        /// <summary>The rows of band <paramref name="b"/>, packed (valid until the next band is asked for); its tiles are let go.</summary>
-        public byte* Band(int b)
+        /// <summary>Lets go of the inflated tiles the w x h pixels at (x, y) lie in (they are inflated again if asked for).</summary>
+        public void Release(int x, int y, int w, int h)
         {
-            if (_file == null) return _image + (long)b * Tile * Width * 4;
-            if (_band == null) _band = (byte*)NativeMemory.Alloc((nuint)((long)Tile * Width * 4));
-            Copy(0, b * Tile, Width, RowsOf(b), (uint*)_band);
-            for (var tx = 0; tx < TilesX; tx++) ReleaseTile(b * TilesX + tx);
-            return _band;
-        }
-
-        /// <summary>Inflates the tiles of band <paramref name="b"/> of the build's copy ahead of <see cref="Band"/>; a damaged one is left for it.</summary>
-        public void Inflate(int b)
-        {
-            if (_file == null) return;
-            try { for (var tx = 0; tx < TilesX; tx++) TileAt(tx, b); }
-            catch (InvalidDataException) { }
+            if (_file == null || w <= 0 || h <= 0) return;
+            for (var ty = y / Tile; ty <= (y + h - 1) / Tile; ty++)
+                for (var tx = x / Tile; tx <= (x + w - 1) / Tile; tx++) ReleaseTile(ty * TilesX + tx);
         }
 
         void ReleaseTile(int i)
@@ -123,8 +109,6 @@ internal static class Art
             if (_image != null) RL.MemFree(_image);
             _image = null;
             for (var i = 0; i < _tiles.Length; i++) ReleaseTile(i);
-            if (_band != null) NativeMemory.Free(_band);
-            _band = null;
             _file = null;
         }
     }
@@ -134,35 +118,13 @@ internal static class Art
     static Task<Pixels?>? _pixelsTask;
     static PictureAtlas? _index;
     static Pixels? _pixels;
-    // the next band's tiles, inflated on a worker; the pixels' tiles are not touched here until it is
-    // done (a picture whose bands are in waits for nothing)
-    static readonly Ahead _ahead = new();
-
-    sealed class Ahead : IThreadPoolWorkItem
-    {
-        public Pixels? Pixels;
-        public int Band;
-        public readonly ManualResetEventSlim Done = new(true);
-
-        public void Execute()
-        {
-            // a tile that does not inflate is found again by the band's own turn
-            try { Pixels!.Inflate(Band); }
-            catch (Exception) { }
-            finally { Done.Set(); }
-        }
-    }
-    static Texture2D _tex;
-    static bool[] _sent = Array.Empty<bool>();
-    static int _unsent;
     static bool _failed;
-    // the first frames' pictures, each copied with a texel around it, packed in rows
-    const int EarlySize = 512;
-    static Texture2D _early;
-    static readonly Dictionary<string, Rectangle> _earlyCells = new(StringComparer.Ordinal);
-    static int _earlyX, _earlyY, _earlyRow;
-    static bool _earlyFull;
-    static int _shown;
+    // the pages, and where each picture drawn so far is in them; pictures go in rows, the last page's
+    // row growing to the right and the next row starting under the tallest picture of this one
+    const int PageSize = 1024;
+    static readonly List<Texture2D> _pages = new();
+    static readonly Dictionary<string, (int page, Rectangle src)> _cells = new(StringComparer.Ordinal);
+    static int _shelf = -1, _shelfX, _shelfY, _shelfRow;
 
     /// <summary>Starts reading the atlas under a resources folder on workers (nothing else: no window is needed).</summary>
     public static void Open(string resourcesRoot)
@@ -259,69 +221,63 @@ internal static class Art
         return null;
     }
 
-    /// <summary>Makes the atlas texture, empty (its bands are sent as they are needed); false when there is no atlas to draw.</summary>
-    static unsafe bool MakeTexture()
-    {
-        if (_tex.Id != 0) return true;
-        if (_failed || TakePixels() is not { } px) return false;
-        var id = Rlgl.LoadTexture(null, px.Width, px.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (id == 0) { Fail("picture atlas did not load into the window: pictures are drawn as their shapes"); return false; }
-        _tex = new Texture2D { Id = id, Width = px.Width, Height = px.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        RL.SetTextureFilter(_tex, TextureFilter.Bilinear);
-        _sent = new bool[px.Bands];
-        _unsent = _sent.Length;
-        return true;
-    }
-
-    static void DropEarly()
-    {
-        if (_early.Id != 0) RL.UnloadTexture(_early);
-        _early = default;
-        _earlyCells.Clear();
-        _earlyX = _earlyY = _earlyRow = 0;
-        _earlyFull = false;
-    }
-
     /// <summary>
-    /// The picture in the small texture of the first frames (copying it there the first time);
-    /// false when it does not fit there any more, or the pixels are not to be had.
+    /// The page and rectangle a picture is drawn from, copying it into a page the first time (a new
+    /// page when the last is full; a picture larger than a page gets one of its own); false when the
+    /// pixels are not to be had.
     /// </summary>
-    static unsafe bool Early(string name, (int x, int y, int w, int h) r, out Texture2D tex, out Rectangle src)
+    static unsafe bool Place(string name, (int x, int y, int w, int h) r, out Texture2D tex, out Rectangle src)
     {
-        tex = _early;
-        if (_earlyCells.TryGetValue(name, out src)) return true;
-        int w = r.w + 2, h = r.h + 2;
-        if (_earlyFull || w > EarlySize || h > EarlySize) return false;
-        if (_earlyX + w > EarlySize) { _earlyX = 0; _earlyY += _earlyRow; _earlyRow = 0; }
-        if (_earlyY + h > EarlySize) { _earlyFull = true; return false; }
+        tex = default;
+        src = default;
         if (TakePixels() is not { } px) return false;
-        if (_early.Id == 0)
-        {
-            var id = Rlgl.LoadTexture(null, EarlySize, EarlySize, PixelFormat.UncompressedR8G8B8A8, 1);
-            if (id == 0) { _earlyFull = true; return false; }
-            _early = new Texture2D { Id = id, Width = EarlySize, Height = EarlySize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            RL.SetTextureFilter(_early, TextureFilter.Bilinear);
-        }
-        // the cell and the texel around it, clamped to the atlas
+        // the cell and the texel around it, clamped to the atlas: a filtered look-up reads past the edge
         int x0 = Math.Max(0, r.x - 1), y0 = Math.Max(0, r.y - 1);
         int cw = Math.Min(px.Width, r.x + r.w + 1) - x0, ch = Math.Min(px.Height, r.y + r.h + 1) - y0;
+        if (cw <= 0 || ch <= 0) return false;
         var cell = new uint[cw * ch];
         try
         {
-            Settle();
             fixed (uint* c = cell) px.Copy(x0, y0, cw, ch, c);
+            px.Release(x0, y0, cw, ch);
         }
         catch (InvalidDataException e)
         {
             if (!Redecode(e.Message)) return false;
-            return Early(name, r, out tex, out src);
+            return Place(name, r, out tex, out src);
         }
-        fixed (uint* c = cell) RL.UpdateTextureRec(_early, new Rectangle(_earlyX, _earlyY, cw, ch), c);
-        src = new Rectangle(_earlyX + (r.x - x0), _earlyY + (r.y - y0), r.w, r.h);
-        _earlyCells[name] = src;
-        _earlyX += w;
-        _earlyRow = Math.Max(_earlyRow, h);
-        tex = _early;
+        int page, at, top;
+        if (cw > PageSize || ch > PageSize)
+        {
+            if (!NewPage(cw, ch)) return false;
+            (page, at, top) = (_pages.Count - 1, 0, 0);
+        }
+        else
+        {
+            if (_shelf >= 0 && _shelfX + cw > PageSize) { _shelfX = 0; _shelfY += _shelfRow; _shelfRow = 0; }
+            if (_shelf < 0 || _shelfY + ch > PageSize)
+            {
+                if (!NewPage(PageSize, PageSize)) return false;
+                (_shelf, _shelfX, _shelfY, _shelfRow) = (_pages.Count - 1, 0, 0, 0);
+            }
+            (page, at, top) = (_shelf, _shelfX, _shelfY);
+            _shelfX += cw;
+            _shelfRow = Math.Max(_shelfRow, ch);
+        }
+        tex = _pages[page];
+        fixed (uint* c = cell) RL.UpdateTextureRec(tex, new Rectangle(at, top, cw, ch), c);
+        src = new Rectangle(at + (r.x - x0), top + (r.y - y0), r.w, r.h);
+        _cells[name] = (page, src);
+        return true;
+    }
+
+    static unsafe bool NewPage(int w, int h)
+    {
+        var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) { Fail("picture atlas did not load into the window: pictures are drawn as their shapes"); return false; }
+        var page = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(page, TextureFilter.Bilinear);
+        _pages.Add(page);
         return true;
     }
 
@@ -341,15 +297,14 @@ internal static class Art
         return _pixels;
     }
 
-    /// <summary>After a damaged band of the build's copy: the PNG is decoded instead (false, said, when it cannot be).</summary>
+    /// <summary>After a damaged tile of the build's copy: the PNG is decoded instead (false, said, when it cannot be).</summary>
     static bool Redecode(string why)
     {
         var png = _index!.ImagePath;
         Log.Warning($"picture atlas: {why}: the PNG is decoded instead");
-        Settle();
         _pixels?.Free();
         _pixels = DecodePng(png);
-        if (_pixels != null && _pixels.Width == _index.Width && _pixels.Height == _index.Height && (_tex.Id == 0 || _pixels.Bands == _sent.Length)) return true;
+        if (_pixels != null && _pixels.Width == _index.Width && _pixels.Height == _index.Height) return true;
         Fail($"picture atlas image {png} could not be decoded: pictures are drawn as their shapes");
         return false;
     }
@@ -358,92 +313,33 @@ internal static class Art
     {
         Log.Warning(why);
         _failed = true;
-        DropPixels();
-        if (_tex.Id != 0) RL.UnloadTexture(_tex);
-        _tex = default;
-        _unsent = 0;
+        _pixels?.Free();
+        _pixels = null;
+        DropPages();
     }
 
-    /// <summary>The texture and rectangle to draw a picture from (sending its rows when they are not in yet); false when it cannot be drawn.</summary>
+    static void DropPages()
+    {
+        foreach (var page in _pages) RL.UnloadTexture(page);
+        _pages.Clear();
+        _cells.Clear();
+        (_shelf, _shelfX, _shelfY, _shelfRow) = (-1, 0, 0, 0);
+    }
+
+    /// <summary>The texture and rectangle to draw a picture from (copying it into a page the first time); false when it cannot be drawn.</summary>
     static bool Ready(string name, out Texture2D tex, out Rectangle src)
     {
-        tex = _tex;
+        tex = default;
         src = default;
         if (_failed || _indexTask == null) return false;
         var index = _index ??= _indexTask.Result;
         if (!index.TryGet(name, out var r)) return false;
-        if (_tex.Id == 0 && index.ImagePath.Length > 0 && Early(name, r, out tex, out src)) return true;
-        if (_failed || !MakeTexture()) return false;
-        tex = _tex;
-        // a filtered look-up reads a texel past the picture's edge
-        if (_unsent > 0 && !Send(r.y - 1, r.y + r.h + 1)) return false;
-        src = new Rectangle(r.x, r.y, r.w, r.h);
-        return true;
-    }
-
-    /// <summary>Sends the bands holding rows [top, bottom) that are not in the texture yet; false when the pixels are not there.</summary>
-    static unsafe bool Send(int top, int bottom)
-    {
-        if (TakePixels() is not { } px) return false;
-        int first = Math.Max(0, top) / px.BandRows, last = Math.Min(_sent.Length - 1, Math.Max(0, bottom - 1) / px.BandRows);
-        for (var b = first; b <= last; b++)
+        if (_cells.TryGetValue(name, out var cell))
         {
-            if (_sent[b]) continue;
-            byte* rows;
-            Settle();
-            try { rows = px.Band(b); }
-            catch (InvalidDataException e)
-            {
-                if (!Redecode(e.Message)) return false;
-                return Send(top, bottom);
-            }
-            RL.UpdateTextureRec(_tex, new Rectangle(0, b * px.BandRows, px.Width, px.RowsOf(b)), rows);
-            _sent[b] = true;
-            if (--_unsent == 0) DropPixels();
+            (tex, src) = (_pages[cell.page], cell.src);
+            return true;
         }
-        return true;
-    }
-
-    /// <summary>
-    /// After a frame is shown, once the pixels are there: from the second on, makes the atlas texture
-    /// when the first frames' pictures needed the small one, else sends one band of the atlas the
-    /// pictures drawn so far did not need.
-    /// </summary>
-    public static void Poll()
-    {
-        _shown++;
-        // the frame just shown may have drawn from the small texture
-        if ((_tex.Id != 0 || _failed) && _early.Id != 0) DropEarly();
-        if (_pixelsTask is { IsCompleted: false }) return;
-        if (_tex.Id == 0)
-        {
-            if (_early.Id != 0 && !_failed && _shown >= 2) MakeTexture();
-            return;
-        }
-        if (_unsent == 0 || _pixels is not { } px) return;
-        var b = Array.IndexOf(_sent, false);
-        if (b >= 0) Send(b * px.BandRows, b * px.BandRows + 1);
-        // the next band's tiles are inflated while the next frame is made: its turn is then a copy
-        var next = Array.IndexOf(_sent, false);
-        if (_pixels == null || next < 0) return;
-        _ahead.Pixels = _pixels;
-        _ahead.Band = next;
-        _ahead.Done.Reset();
-        ThreadPool.UnsafeQueueUserWorkItem(_ahead, preferLocal: false);
-    }
-
-    static void Settle()
-    {
-        if (_ahead.Pixels == null) return;
-        _ahead.Done.Wait();
-        _ahead.Pixels = null;
-    }
-
-    static void DropPixels()
-    {
-        Settle();
-        _pixels?.Free();
-        _pixels = null;
+        return index.ImagePath.Length > 0 && Place(name, r, out tex, out src);
     }
 
     /// <summary>Draws a picture filling a w x h box centred in a frame (its turn and mirror included).</summary>
@@ -468,13 +364,9 @@ internal static class Art
         _indexTask = null;
         _index = null;
         _root = null;
-        DropPixels();
-        if (_tex.Id != 0) RL.UnloadTexture(_tex);
-        _tex = default;
-        _sent = Array.Empty<bool>();
-        _unsent = 0;
+        _pixels?.Free();
+        _pixels = null;
+        DropPages();
         _failed = false;
-        _shown = 0;
-        DropEarly();
     }
 }

@@ -174,7 +174,6 @@ internal sealed class WindowHost : IDisposable
         BeforePresent?.Invoke();
         EndDrawing();
         _fonts.Poll();
-        Art.Poll();
         FramesRun++;
     }
 

@@ -6,8 +6,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The atlas's pixels as the build keeps them are the PNG's own, a copy that is not of the PNG is
-/// refused with a clear line, and the pictures of the first frames (drawn before the atlas texture
-/// is made) are the pictures drawn from it.
+/// refused with a clear line, and the pictures of the first frame are those of later frames.
 /// </summary>
 [Collection(InProcess.Name)]
 public class AtlasPixelsTests
@@ -25,16 +24,19 @@ public class AtlasPixelsTests
         try
         {
             Assert.Equal((PixelFormat.UncompressedR8G8B8A8, img.Width, img.Height), (img.Format, kept.Width, kept.Height));
-            for (var b = 0; b < kept.Bands; b++)
-            {
-                // every other band's tiles inflated ahead on a worker, as the window sends them
-                if (b % 2 == 1) Task.Run(() => kept.Inflate(b)).Wait();
-                var n = kept.RowsOf(b) * kept.Width;
-                var png = new ReadOnlySpan<uint>((uint*)img.Data + (long)b * kept.BandRows * img.Width, n);
-                var ours = new ReadOnlySpan<uint>(kept.Band(b), n);
-                var at = png.CommonPrefixLength(ours);
-                Assert.True(at == n, $"pixel ({at % img.Width}, {b * kept.BandRows + at / img.Width}) is {(at < n ? ours[at] : 0):X8}, the PNG's {(at < n ? png[at] : 0):X8}");
-            }
+            // rows of tiles copied whole, and again (inflated anew) once they were let go
+            var rows = new uint[kept.Tile * kept.Width];
+            for (var pass = 0; pass < 2; pass++)
+                for (var top = 0; top < kept.Height; top += kept.Tile)
+                {
+                    var h = Math.Min(kept.Tile, kept.Height - top);
+                    var n = h * kept.Width;
+                    fixed (uint* to = rows) kept.Copy(0, top, kept.Width, h, to);
+                    kept.Release(0, top, kept.Width, h);
+                    var png = new ReadOnlySpan<uint>((uint*)img.Data + (long)top * img.Width, n);
+                    var at = png.CommonPrefixLength(rows.AsSpan(0, n));
+                    Assert.True(at == n, $"pixel ({at % img.Width}, {top + at / img.Width}) is {(at < n ? rows[at] : 0):X8}, the PNG's {(at < n ? png[at] : 0):X8}");
+                }
         }
         finally
         {
@@ -95,20 +97,68 @@ public class AtlasPixelsTests
         Assert.NotNull(read);
         try
         {
-            // inflated ahead, the damage is left for the band to find
-            read.Inflate(0);
-            Assert.Throws<InvalidDataException>(() => { _ = read.Band(0); });
-            Assert.True(read.Band(1) != null);
+            // the first row of tiles holds the damage; the second is whole
+            var rows = new uint[read.Tile * read.Width];
+            Assert.Throws<InvalidDataException>(() => { fixed (uint* to = rows) read.Copy(0, 0, read.Width, read.Tile, to); });
+            fixed (uint* to = rows) read.Copy(0, read.Tile, read.Width, read.Tile, to);
         }
         finally { read.Free(); }
     }
 
+    // a picture in a damaged tile is drawn from the PNG decoded instead, the same as from a whole copy
     [Fact]
-    public void The_first_frames_pictures_are_the_atlas_textures()
+    public unsafe void A_picture_in_a_damaged_tile_is_drawn_from_the_png_with_a_line()
+    {
+        using var run = new WindowRun("sp-art-damaged");
+        run.Boot(seed: 7);
+        run.Open();
+        var root = Path.Combine(run.Dir, "res");
+        Directory.CreateDirectory(Path.Combine(root, "Art"));
+        foreach (var f in new[] { "atlas.json", "atlas.png" }) File.Copy(Path.Combine(ArtDir, f), Path.Combine(root, "Art", f));
+        var bytes = File.ReadAllBytes(Kept);
+        // the second tile's data, where the second picture of the first row lies
+        var tiles = BitConverter.ToInt32(bytes, 16);
+        var second = 52 + 4 * tiles + BitConverter.ToInt32(bytes, 52);
+        for (var i = 0; i < 16; i++) bytes[second + BitConverter.ToInt32(bytes, 56) / 2 + i] ^= 0x5A;
+        File.WriteAllBytes(Path.Combine(root, "Art", Art.PixelsFile), bytes);
+        const string name = "2nd-place-medal";
+        Frame At(float x) => new(new System.Numerics.Vector2(x, 200), new System.Numerics.Vector2(1, 0), new System.Numerics.Vector2(0, 1));
+        try
+        {
+            Log.ClearCapture();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Art.Open(root);
+            Assert.True(Art.Draw(name, At(100), 124, 124, Engine.Color.white));
+            Art.Open(run.World.Resources.Root);
+            Assert.True(Art.Draw(name, At(300), 124, 124, Engine.Color.white));
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            try
+            {
+                var px = (uint*)img.Data;
+                var drawn = 0;
+                for (var y = 150; y < 250; y++)
+                    for (var x = 50; x < 150; x++)
+                    {
+                        Assert.True(px[y * img.Width + x] == px[y * img.Width + x + 200], $"pixel ({x}, {y}) is {px[y * img.Width + x]:X8} from the PNG, {px[y * img.Width + x + 200]:X8} from the copy");
+                        if ((px[y * img.Width + x] & 0xFFFFFF) != 0) drawn++;
+                    }
+                Assert.True(drawn > 1000, $"the picture is not drawn: {drawn} pixels");
+            }
+            finally { Raylib.UnloadImage(img); }
+            Raylib.EndDrawing();
+            Assert.Contains(Log.Captured, l => l.Level == LogLevel.Warning && l.Message.Contains("is damaged") && l.Message.Contains("the PNG is decoded instead"));
+        }
+        finally { Art.Open(run.World.Resources.Root); }
+    }
+
+    [Fact]
+    public void The_first_frames_pictures_are_those_of_later_frames()
     {
         using var folder = new TestFolder("sp-early");
-        // the start-up screen: its pictures come from the small texture in the first frame and
-        // from the atlas texture, every row of it in, by the last
+        // the start-up screen: its pictures are copied into a page in the first frame and drawn
+        // from it in the later ones
         Png Shot(int frames)
         {
             var shot = folder.File($"shot{frames}.png");
