@@ -67,7 +67,7 @@ for (var round = 0; round < rounds; round++)
             // the empty bare frame timed in turns with the host's, 20 frames at a time
             var (hostMs, emptyMs) = Timing.Turns(() => host.Frame(HeadlessHost.FixedStep), Timing.Empty, Warm, Frames, 20);
             // bytes of steady frames: a screen's first seconds hold one-off work (a level's buttons
-            // coming in with their report, the first drawing of each picture, the atlas sent in bands)
+            // coming in with their report, the first drawing of each picture, copied into a page)
             for (var i = 0; i < SettleBytes; i++) host.Frame(HeadlessHost.FixedStep);
             Time(() => host.Frame(HeadlessHost.FixedStep));
             var bytes = bytesLast;

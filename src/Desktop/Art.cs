@@ -158,7 +158,7 @@ internal static class Art
     }
 
     /// <summary>
-    /// The build's copy of the pixels of the PNG <paramref name="png"/> names (its bands are inflated
+    /// The build's copy of the pixels of the PNG <paramref name="png"/> names (its tiles are inflated
     /// as they are asked for); null (said in the log) when it is unreadable or was made from another PNG.
     /// </summary>
     internal static unsafe Pixels? ReadKept(string kept, Func<string> png)
