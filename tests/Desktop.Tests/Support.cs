@@ -66,8 +66,11 @@ public sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(params string[] extra)
     {
         if (!File.Exists("/usr/bin/Xvfb")) throw new InvalidOperationException("no DISPLAY and no Xvfb: install xvfb (.ci/run does)");
-        for (var attempt = 1; ; attempt++)
+        // a number taken (by a server, or by what a killed one left) is passed over, and counts: with
+        // every one of them taken the search ends instead of spinning
+        for (int attempt = 1, picks = 0; ; picks++)
         {
+            if (picks == 10_000) throw new InvalidOperationException("no free display number: /tmp/.X11-unix holds a socket for each");
             var n = 90 + Random.Shared.Next(0, 3000);
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
             var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -79,10 +82,27 @@ public sealed class VirtualDisplay : IDisposable
             while (!xvfb.HasExited && sw.ElapsedMilliseconds < 10_000 && !(up = Answers($"/tmp/.X11-unix/X{n}")))
                 Thread.Sleep(50);
             if (up) { _xvfb = xvfb; Name = $":{n}"; return; }
-            try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
-            xvfb.Dispose();
-            if (attempt == 5) throw new InvalidOperationException("no virtual display came up in five tries");
+            Stop(xvfb);
+            if (attempt++ == 5) throw new InvalidOperationException("no virtual display came up in five tries");
         }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    static extern int Signal(int pid, int signal);
+
+    /// <summary>
+    /// Stops an Xvfb the way that lets it take its socket and lock file away (a killed one leaves
+    /// them, and the numbers they hold are never free again), killing it only if it will not stop.
+    /// </summary>
+    public static void Stop(Process xvfb)
+    {
+        const int terminate = 15;
+        try
+        {
+            if (!xvfb.HasExited && (Signal(xvfb.Id, terminate) != 0 || !xvfb.WaitForExit(5000))) { xvfb.Kill(); xvfb.WaitForExit(5000); }
+        }
+        catch (InvalidOperationException) { }
+        xvfb.Dispose();
     }
 
     /// <summary>
@@ -105,11 +125,7 @@ public sealed class VirtualDisplay : IDisposable
         catch (System.Net.Sockets.SocketException) { return false; }
     }
 
-    public void Dispose()
-    {
-        try { _xvfb.Kill(); _xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
-        _xvfb.Dispose();
-    }
+    public void Dispose() => Stop(_xvfb);
 }
 
 /// <summary>Just enough PNG reading for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>

@@ -80,7 +80,7 @@ public sealed class TestDisplay : IDisposable
     {
         if (GameProcess.HasDisplay) return;
         if (!System.IO.File.Exists("/usr/bin/Xvfb")) throw new InvalidOperationException("no DISPLAY and no Xvfb: install xvfb (.ci/run does)");
-        for (var n = 90 + Random.Shared.Next(0, 300); ; n++)
+        for (int n = 90 + Random.Shared.Next(0, 300), failed = 0; ; n++)
         {
             if (System.IO.File.Exists($"/tmp/.X11-unix/X{n}") || System.IO.File.Exists($"/tmp/.X{n}-lock")) continue;
             var psi = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -89,7 +89,13 @@ public sealed class TestDisplay : IDisposable
             // only the socket is waited for: waiting here until the server answers made windows fail to open under load
             var sw = Stopwatch.StartNew();
             while (!System.IO.File.Exists($"/tmp/.X11-unix/X{n}") && !_xvfb.HasExited && sw.ElapsedMilliseconds < 10_000) Thread.Sleep(50);
-            if (_xvfb.HasExited) { _xvfb.Dispose(); _xvfb = null; continue; }
+            if (_xvfb.HasExited)
+            {
+                _xvfb.Dispose();
+                _xvfb = null;
+                if (++failed == 5) throw new InvalidOperationException("no virtual display came up in five tries");
+                continue;
+            }
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
             SetEnv("DISPLAY", $":{n}", 1);
             return;
@@ -101,8 +107,7 @@ public sealed class TestDisplay : IDisposable
         if (_xvfb == null) return;
         Environment.SetEnvironmentVariable("DISPLAY", null);
         UnsetEnv("DISPLAY");
-        try { _xvfb.Kill(); _xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
-        _xvfb.Dispose();
+        VirtualDisplay.Stop(_xvfb);
     }
 }
 
