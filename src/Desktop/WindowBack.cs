@@ -8,9 +8,10 @@ namespace Desktop;
 /// Whether a window's back buffer still holds the last frame when the next one begins. The software
 /// GL's does: it is the GL's own memory, put to the window at each swap. Then a frame that changes
 /// little is drawn straight over it, and nothing is copied. Found out from the window's first two
-/// frames: two rows of the first as it is about to be shown, read again as the second begins. Other
-/// buffers of a window are new at its first frame, so rows that are not all one colour tell them
-/// apart. Until then, and where the rows differ, the last frame is kept in a texture.
+/// frames: the first as it is about to be shown, read again as the second begins (a start-up screen
+/// has whole rows of one colour, so all of it is read, once). Other buffers of a window are new at
+/// its first frame, so a picture that is not all one colour tells them apart. Until then, and where
+/// the pixels differ, the last frame is kept in a texture.
 /// </summary>
 internal sealed unsafe class WindowBack
 {
@@ -29,40 +30,36 @@ internal sealed unsafe class WindowBack
     /// <summary>Whether the window holds the last frame as this one begins (false until found out).</summary>
     public bool Kept => _kept == true && Allowed;
 
-    /// <summary>As a frame begins, before anything is drawn: the rows read as the window's first frame was shown are compared.</summary>
+    /// <summary>As a frame begins, before anything is drawn: the pixels read as the window's first frame was shown are compared.</summary>
     public void Begin(int w, int h)
     {
         if (_kept != null || _shown.Length == 0) return;
         if (_size != (w, h)) { _kept = false; return; }
-        var now = Rows(w, h);
+        var now = Pixels(w, h);
         _kept = now.AsSpan().SequenceEqual(_shown) && Array.Exists(_shown, p => p != _shown[0]);
         _shown = Array.Empty<uint>();
         if (_kept == true) Log.Info("the window keeps its last frame: a frame is drawn over it where it changed");
     }
 
-    /// <summary>As the window's first frame is about to be shown: two of its rows are read.</summary>
+    /// <summary>As the window's first frame is about to be shown: its pixels are read.</summary>
     public void Shown(int w, int h)
     {
         if (_kept != null || _shown.Length != 0) return;
         if (!Allowed || !WindowCopy.Software || (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (w, h)) { _kept = false; return; }
         _size = (w, h);
-        _shown = Rows(w, h);
+        _shown = Pixels(w, h);
     }
 
-    static uint[] Rows(int w, int h)
+    static uint[] Pixels(int w, int h)
     {
-        var rows = new uint[2 * w];
+        var pixels = new uint[w * h];
         Rlgl.DrawRenderBatchActive();
         int pack;
         GetIntegerv(PackAlignment, &pack);
         PixelStorei(PackAlignment, 4);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        fixed (uint* p = rows)
-        {
-            ReadPixels(0, h / 3, w, 1, Rgba, UnsignedByte, p);
-            ReadPixels(0, 2 * h / 3, w, 1, Rgba, UnsignedByte, p + w);
-        }
+        fixed (uint* p = pixels) ReadPixels(0, 0, w, h, Rgba, UnsignedByte, p);
         PixelStorei(PackAlignment, pack);
-        return rows;
+        return pixels;
     }
 }

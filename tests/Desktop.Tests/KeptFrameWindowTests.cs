@@ -148,15 +148,19 @@ public class KeptFrameWindowTests
     }
 
     // a first frame all of one colour cannot tell the window's last frame from a new buffer: the
-    // frames are then drawn over a kept picture, never over the window
-    [Fact]
-    public void A_window_whose_first_frame_is_one_colour_is_not_drawn_over()
+    // frames are then drawn over a kept picture, never over the window; the start-up screen (whole
+    // rows of its backdrop between the pictures and the texts) can
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Frames_are_drawn_over_the_window_once_its_first_frame_tells(bool startUp, bool over)
     {
         using var run = new WindowRun("sp-kept-plain");
-        run.Boot(seed: 7);
+        var world = run.Boot(seed: 7);
+        if (startUp) world.Scenes.LoadNow(0);
         var host = run.Open();
         run.Frames(10);
-        Assert.False(host.DrawsOverWindow);
+        Assert.Equal(over, host.DrawsOverWindow);
     }
 
     static void DrawnInPart(int scene, string show, bool souls, bool panel, bool overWindow)
