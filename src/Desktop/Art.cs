@@ -313,13 +313,14 @@ internal static class Art
     {
         Log.Warning(why);
         _failed = true;
-        _pixels?.Free();
-        _pixels = null;
-        DropPages();
+        Drop();
     }
 
-    static void DropPages()
+    /// <summary>Lets go of the pixels and the pages, and where each picture was in them.</summary>
+    static void Drop()
     {
+        _pixels?.Free();
+        _pixels = null;
         foreach (var page in _pages) RL.UnloadTexture(page);
         _pages.Clear();
         _cells.Clear();
@@ -364,9 +365,7 @@ internal static class Art
         _indexTask = null;
         _index = null;
         _root = null;
-        _pixels?.Free();
-        _pixels = null;
-        DropPages();
+        Drop();
         _failed = false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
@@ -15,11 +14,6 @@ namespace Desktop;
 /// </summary>
 internal sealed unsafe class WindowBack
 {
-    const int Rgba = 0x1908, UnsignedByte = 0x1401, ReadFramebuffer = 0x8CA8, PackAlignment = 0x0D05;
-    [DllImport("libGL.so.1", EntryPoint = "glReadPixels")] static extern void ReadPixels(int x, int y, int w, int h, int format, int type, void* data);
-    [DllImport("libGL.so.1", EntryPoint = "glGetIntegerv")] static extern void GetIntegerv(int name, int* value);
-    [DllImport("libGL.so.1", EntryPoint = "glPixelStorei")] static extern void PixelStorei(int name, int value);
-
     /// <summary>Off: every window keeps its last frame in a texture (tests take that road too).</summary>
     internal static bool Allowed = true;
 
@@ -53,13 +47,7 @@ internal sealed unsafe class WindowBack
     static uint[] Pixels(int w, int h)
     {
         var pixels = new uint[w * h];
-        Rlgl.DrawRenderBatchActive();
-        int pack;
-        GetIntegerv(PackAlignment, &pack);
-        PixelStorei(PackAlignment, 4);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        fixed (uint* p = pixels) ReadPixels(0, 0, w, h, Rgba, UnsignedByte, p);
-        PixelStorei(PackAlignment, pack);
+        fixed (uint* p = pixels) WindowCopy.Read(0, 0, 0, w, h, WindowCopy.Rgba, p);
         return pixels;
     }
 }

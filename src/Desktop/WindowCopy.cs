@@ -14,7 +14,8 @@ namespace Desktop;
 /// </summary>
 internal static unsafe class WindowCopy
 {
-    const int Texture2D = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401, Renderer = 0x1F01;
+    internal const int Rgba = 0x1908;
+    const int Texture2D = 0x0DE1, Bgra = 0x80E1, UnsignedByte = 0x1401, Renderer = 0x1F01;
     const int MinFilter = 0x2801, MagFilter = 0x2800, Nearest = 0x2600, ClampToEdge = 0x812F, WrapS = 0x2802, WrapT = 0x2803;
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, PackAlignment = 0x0D05, UnpackAlignment = 0x0CF5;
     const string Gl = "libGL.so.1";
@@ -103,18 +104,13 @@ internal static unsafe class WindowCopy
         if (w <= 0 || h <= 0) return;
         var stride = w * 4;
         if (_rows.Length < stride * (h + 1)) _rows = new byte[stride * (h + 1)];
-        Rlgl.DrawRenderBatchActive();
         // rows of four-byte pixels; the library's own setting is put back after
-        int pack, unpack;
-        GetIntegerv(PackAlignment, &pack);
+        int unpack;
         GetIntegerv(UnpackAlignment, &unpack);
-        PixelStorei(PackAlignment, 4);
         PixelStorei(UnpackAlignment, 4);
         fixed (byte* rows = _rows)
         {
-            Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
-            ReadPixels(x, from.Texture.Height - y - h, w, h, Bgra, UnsignedByte, rows);
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Read(from.Id, x, from.Texture.Height - y - h, w, h, Bgra, rows);
             // read bottom up; the copy holds them top down
             var spare = new Span<byte>(rows + stride * h, stride);
             for (int a = 0, b = h - 1; a < b; a++, b--)
@@ -129,8 +125,24 @@ internal static unsafe class WindowCopy
             TexSubImage2D(Texture2D, 0, x, y, w, h, Bgra, UnsignedByte, rows);
             BindTexture(Texture2D, 0);
         }
-        PixelStorei(PackAlignment, pack);
         PixelStorei(UnpackAlignment, unpack);
+    }
+
+    /// <summary>
+    /// Reads the w x h pixels at (x, y) (GL rows, bottom up) of a framebuffer (0: the window's), four
+    /// bytes each in <paramref name="format"/> (<see cref="Rgba"/> or BGRA), once what is asked so far is drawn.
+    /// </summary>
+    public static void Read(uint framebuffer, int x, int y, int w, int h, int format, void* into)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // rows of four-byte pixels; the library's own setting is put back after
+        int pack;
+        GetIntegerv(PackAlignment, &pack);
+        PixelStorei(PackAlignment, 4);
+        Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
+        ReadPixels(x, y, w, h, format, UnsignedByte, into);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        PixelStorei(PackAlignment, pack);
     }
 
     /// <summary>Starts drawing what has been asked so far, while the caller goes on.</summary>
