@@ -77,8 +77,11 @@ for (var round = 0; round < rounds; round++)
             host.Frame(0f);
             Gfx.Recording = null;
             var bareMs = Time(() => { BeginDrawing(); Gfx.Replay(ops); EndDrawing(); });
+            // the host holds itself to the cap, the bare window is held by the library
+            host.TargetFps = CappedFps;
+            var cpu = Cpu(() => host.Frame(Math.Clamp(host.FrameTime, 1e-4f, 0.1f)));
+            host.TargetFps = 0;
             SetTargetFPS(CappedFps);
-            var cpu = Cpu(() => host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f)));
             var cpuEmpty = Cpu(Timing.Empty);
             SetTargetFPS(0);
             (results.TryGetValue(name, out var l) ? l : results[name] = new()).Add((hostMs, bareMs, emptyMs, bytes, cpu, cpuEmpty));

@@ -206,8 +206,11 @@ static class Sweep
         }
         var (hostMs, emptyMs) = Timing.Turns(() => host.Frame(HeadlessHost.FixedStep), Timing.Empty, Warm, Frames, 20);
         Ms(() => host.Frame(HeadlessHost.FixedStep), out var bytes);
+        // the host holds itself to the cap, the bare window is held by the library
+        host.TargetFps = CappedFps;
+        var cpu = Cpu(() => host.Frame(Math.Clamp(host.FrameTime, 1e-4f, 0.1f)));
+        host.TargetFps = 0;
         SetTargetFPS(CappedFps);
-        var cpu = Cpu(() => host.Frame(Math.Clamp(GetFrameTime(), 1e-4f, 0.1f)));
         var cpuBare = Cpu(Timing.Empty);
         SetTargetFPS(0);
         var row = new Row(name, hostMs, emptyMs, bytes, cpu, cpuBare, calls / Settle, kept, rects, start, whole, rects > 0 ? again / rects : 0);

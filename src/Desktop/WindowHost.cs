@@ -127,7 +127,7 @@ internal sealed class WindowHost : IDisposable
         _world = world;
         _edition = edition;
         OpenWindow(hidden, targetFps);
-        SetTargetFPS(targetFps);
+        TargetFps = targetFps;
         Gfx.OpenShapes();
         _fonts = new FontSet(world.Resources.Root)
         {
@@ -145,11 +145,11 @@ internal sealed class WindowHost : IDisposable
     public void Run(int? maxFrames, bool fixedStep, string? screenshot)
     {
         // fixed steps are game time, not wall time: nothing is gained by waiting for the frame rate
-        if (fixedStep) SetTargetFPS(0);
+        if (fixedStep) TargetFps = 0;
         while (!_world.QuitRequested)
         {
             if (WindowShouldClose()) { _world.RequestQuit(); break; }
-            Frame(fixedStep ? HeadlessHost.FixedStep : Math.Clamp(GetFrameTime(), 1e-4f, 0.1f));
+            Frame(fixedStep ? HeadlessHost.FixedStep : Math.Clamp(FrameTime, 1e-4f, 0.1f));
             if (maxFrames is { } n && FramesRun >= n) break;
         }
         if (screenshot != null) Screenshot(screenshot);
@@ -170,11 +170,69 @@ internal sealed class WindowHost : IDisposable
         (_audio as RaylibAudio)?.Update();
         BeginDrawing();
         DrawFrame();
-        _back.Shown(GetScreenWidth(), GetScreenHeight());
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        _back.Shown(w, h);
         BeforePresent?.Invoke();
-        EndDrawing();
+        Present(w, h);
         _fonts.Poll();
         FramesRun++;
+    }
+
+    /// <summary>Frames a second the host holds itself to (0: as fast as they come).</summary>
+    internal int TargetFps
+    {
+        get => _targetFps;
+        set
+        {
+            _targetFps = Math.Max(0, value);
+            // the host waits for the frame's time itself: a frame shown in part does not end in the library's swap
+            SetTargetFPS(0);
+        }
+    }
+    int _targetFps;
+
+    /// <summary>Seconds from the end of the frame before the last to the end of the last, waiting included.</summary>
+    internal float FrameTime { get; private set; } = 1f / 60;
+    double _frameEnd = -1;
+
+    /// <summary>Whether the last frame went to the screen as its changed rectangles alone.</summary>
+    internal bool ShownInPart { get; private set; }
+
+    // frames shown in part in a row: every so often the whole window is shown, so that what another
+    // window left on it does not stay
+    int _partsInRow;
+    const int MaxPartsInRow = 30;
+
+    /// <summary>
+    /// Shows the frame and waits out the rest of its time. A frame drawn over the window's own last frame
+    /// where it changed shows only those rectangles; any other is swapped whole.
+    /// </summary>
+    void Present(int w, int h)
+    {
+        ShownInPart = _drawnOver && _partsInRow < MaxPartsInRow && (GetRenderWidth(), GetRenderHeight()) == (w, h) && _back.ShowParts(_changes, h);
+        if (ShownInPart)
+        {
+            _partsInRow++;
+            Wait();
+            PollInputEvents();
+            return;
+        }
+        _partsInRow = 0;
+        EndDrawing();
+        Wait();
+    }
+
+    void Wait()
+    {
+        var now = GetTime();
+        if (_frameEnd < 0) _frameEnd = now;
+        if (_targetFps > 0 && now - _frameEnd < 1.0 / _targetFps)
+        {
+            WaitTime(1.0 / _targetFps - (now - _frameEnd));
+            now = GetTime();
+        }
+        FrameTime = (float)(now - _frameEnd);
+        _frameEnd = now;
     }
 
     /// <summary>
@@ -201,6 +259,7 @@ internal sealed class WindowHost : IDisposable
         var measured = Gfx.Reach(_frame, _reach, w, h);
         ShownKept = false;
         ShownKeptCalls = 0;
+        _drawnOver = false;
         _back.Begin(w, h);
         if (_frameKey == _lastKey && measured && _lastMeasured && Changes(w, h))
         {
@@ -220,6 +279,7 @@ internal sealed class WindowHost : IDisposable
                     Show(_whole!.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, _changes);
                 }
                 _wholeShown = !over;
+                _drawnOver = over;
                 ShownKeptCalls = Math.Max(1, _frame.Count - Redrawn());
                 _lastMeasured = measured;
                 return;
@@ -281,8 +341,10 @@ internal sealed class WindowHost : IDisposable
         Show(_whole.Value, ref _wholeCopy, ref _wholeCopyBehind, w, h, null);
     }
 
-    // whether the window itself holds the last frame as the next one begins
+    // whether the window itself holds the last frame as the next one begins, and whether this frame
+    // was drawn over it in the changed rectangles alone
     readonly WindowBack _back = new();
+    bool _drawnOver;
     /// <summary>Whether frames are drawn over the window's own last frame where they changed.</summary>
     internal bool DrawsOverWindow => _back.Kept;
     // the whole last frame, and where each of its calls reached (window pixels)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Game;
 using static Raylib_cs.Raylib;
@@ -202,7 +203,7 @@ public class KeptFrameWindowTests
             EndTextureMode();
             whole = Pixels(reference.Texture);
         };
-        var inPart = 0;
+        int inPart = 0, partShown = 0;
         try
         {
             var box = panel ? Square(1600, new Engine.Color(0.2f, 0.3f, 0.8f, 1)) : null;
@@ -217,10 +218,57 @@ public class KeptFrameWindowTests
                 // over the window a frame that keeps its still beginning shows it from a texture
                 var exact = !overWindow || !(host.ShownKeptCalls > 0 && !host.ShownKept && host.LastChanges.Count == 0);
                 Assert.True(exact ? n == 0 : most <= 1 && n < whole.px!.Length / 1000, $"frame {frame}: {n} bytes differ from the whole frame, by {most} at most");
+                if (!overWindow) continue;
+                // the screen itself, where only the changed rectangles went: the whole frame there too
+                partShown += host.ShownInPart ? 1 : 0;
+                (n, _) = Diff(Opaque(whole), OnScreen());
+                Assert.True(n == 0, $"frame {frame}: the screen differs from the whole frame in {n} bytes (shown in part: {host.ShownInPart})");
             }
         }
         finally { UnloadRenderTexture(reference); }
         Assert.True(inPart > 0, "no frame was drawn in part over the kept picture");
+        if (overWindow) Assert.True(partShown > 0, "no frame went to the screen in part");
+    }
+
+    [DllImport("libGL.so.1")] static extern IntPtr glXGetCurrentDisplay();
+    [DllImport("libX11.so.6")] static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [DllImport("libX11.so.6")] static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint w, uint h, ulong planes, int format);
+    [DllImport("libX11.so.6")] static extern int XDestroyImage(IntPtr image);
+
+    /// <summary>What the display shows where the window is (not its back buffer), as RGBA.</summary>
+    static unsafe (int w, int h, byte[] px) OnScreen()
+    {
+        var display = glXGetCurrentDisplay();
+        var at = GetWindowPosition();
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        // no window manager: the window sits on the root at its position, nothing over it
+        var image = XGetImage(display, XDefaultRootWindow(display), (int)at.X, (int)at.Y, (uint)w, (uint)h, ~0UL, 2);
+        Assert.True(image != IntPtr.Zero, "the display's pixels could not be read");
+        try
+        {
+            // an XImage: its data at 16, bytes per row at 44, bits per pixel at 48; pixels B, G, R, unused
+            var data = *(byte**)(image + 16);
+            int stride = *(int*)(image + 44), bits = *(int*)(image + 48);
+            Assert.Equal(32, bits);
+            var px = new byte[w * h * 4];
+            for (var y = 0; y < h; y++)
+                for (var x = 0; x < w; x++)
+                {
+                    var from = data + y * stride + x * 4;
+                    var to = (y * w + x) * 4;
+                    (px[to], px[to + 1], px[to + 2], px[to + 3]) = (from[2], from[1], from[0], 255);
+                }
+            return (w, h, px);
+        }
+        finally { XDestroyImage(image); }
+    }
+
+    /// <summary>The pixels with their alpha left out, as the screen shows them.</summary>
+    static (int w, int h, byte[] px) Opaque((int w, int h, byte[] px) s)
+    {
+        var px = s.px.ToArray();
+        for (var i = 3; i < px.Length; i += 4) px[i] = 255;
+        return (s.w, s.h, px);
     }
 
     static (int w, int h, byte[] px) Rows((int w, int h, byte[] px) s, int from, int to) =>
