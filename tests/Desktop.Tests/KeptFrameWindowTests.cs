@@ -98,6 +98,30 @@ public class KeptFrameWindowTests
         Assert.True(kept >= 4, $"only {kept} of 6 frames drew the square over the kept menu");
     }
 
+    // a menu at rest goes to the screen in part (nothing of it, most frames): the frames still keep to the
+    // frame rate rather than spin, and a game step is handed a frame's time
+    [Fact]
+    public void Frames_shown_in_part_keep_to_the_frame_rate()
+    {
+        using var run = new WindowRun("sp-kept-rate");
+        var world = run.Boot(seed: 7);
+        Game.Services.DesktopSdk.Install(world, instant: false);
+        world.Scenes.LoadNow(2);
+        var host = run.Open(targetFps: 60);
+        run.Frames(60);
+        var inPart = 0;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < 30; i++)
+        {
+            host.Frame(host.FrameTime);
+            inPart += host.ShownInPart ? 1 : 0;
+            Assert.True(host.FrameTime >= 0.015f, $"frame {i} took {host.FrameTime * 1000:0.0} ms");
+        }
+        var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        Assert.True(inPart >= 25, $"only {inPart} of 30 frames went to the screen in part");
+        Assert.True(seconds >= 0.45, $"30 frames at 60 a second took {seconds:0.000} s");
+    }
+
     /// <summary>The main menu settled in the window, each frame's picture handed over as it is shown.</summary>
     static (World world, WindowHost host) StillMenu(WindowRun run, Action<(int w, int h, byte[] px)> shown)
     {
