@@ -202,6 +202,7 @@ internal sealed class WindowHost : IDisposable
     // window left on it does not stay
     int _partsInRow;
     const int MaxPartsInRow = 30;
+    readonly List<(int x, int y, int w, int h)> _parts = new();
 
     /// <summary>
     /// Shows the frame and waits out the rest of its time. A frame drawn over the window's own last frame
@@ -209,7 +210,15 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     void Present(int w, int h)
     {
-        ShownInPart = _drawnOver && _partsInRow < MaxPartsInRow && (GetRenderWidth(), GetRenderHeight()) == (w, h) && _back.ShowParts(_changes, h);
+        ShownInPart = false;
+        if (_drawnOver && _partsInRow < MaxPartsInRow && (GetRenderWidth(), GetRenderHeight()) == (w, h))
+        {
+            // each rectangle put to the screen is a call to the display: near ones go as one
+            _parts.Clear();
+            _parts.AddRange(_changes);
+            Join(_parts, (long)w * h / 16);
+            ShownInPart = _back.ShowParts(_parts, h);
+        }
         if (ShownInPart)
         {
             _partsInRow++;
@@ -384,33 +393,15 @@ internal sealed class WindowHost : IDisposable
                 while (ty1 + 1 < rows && Whole(ty1 + 1, tx, tx1)) ty1++;
                 for (var y = ty; y <= ty1; y++)
                     for (var x = tx; x <= tx1; x++) _marks[y * columns + x] = false;
-                _changes.Add((tx * Tile, ty * Tile, (tx1 + 1) * Tile, (ty1 + 1) * Tile));
+                // left, top, width, height, inside the window
+                _changes.Add((tx * Tile, ty * Tile, Math.Min(w, (tx1 + 1) * Tile) - tx * Tile, Math.Min(h, (ty1 + 1) * Tile) - ty * Tile));
                 if (_changes.Count > 4 * MaxChanges) return false;
             }
         // rectangles side by side drawn as one where that adds little: each is a pass over the frame
-        for (var merged = true; merged;)
-        {
-            merged = false;
-            for (var a = 0; a < _changes.Count && !merged; a++)
-                for (var b = a + 1; b < _changes.Count && !merged; b++)
-                {
-                    var (p, q) = (_changes[a], _changes[b]);
-                    var u = (Math.Min(p.x, q.x), Math.Min(p.y, q.y), Math.Max(p.w, q.w), Math.Max(p.h, q.h));
-                    if (Area(u) > Area(p) + Area(q) + MergeRoom) continue;
-                    _changes[a] = u;
-                    _changes.RemoveAt(b);
-                    merged = true;
-                }
-        }
+        Join(_changes, MergeRoom);
         if (_changes.Count > MaxChanges) return false;
         long area = 0;
-        for (var k = 0; k < _changes.Count; k++)
-        {
-            // corners to left, top, width, height, inside the window
-            var (x0, y0, x1, y1) = _changes[k];
-            _changes[k] = (x0, y0, Math.Min(w, x1) - x0, Math.Min(h, y1) - y0);
-            area += (long)_changes[k].w * _changes[k].h;
-        }
+        foreach (var c in _changes) area += (long)c.w * c.h;
         return area * 2 <= (long)w * h;
 
         bool Whole(int row, int from, int to)
@@ -418,7 +409,27 @@ internal sealed class WindowHost : IDisposable
             for (var x = from; x <= to; x++) if (!_marks[row * columns + x]) return false;
             return true;
         }
-        static long Area((int x0, int y0, int x1, int y1) r) => (long)(r.x1 - r.x0) * (r.y1 - r.y0);
+    }
+
+    /// <summary>Joins rectangles two by two into the one around both while that adds at most <paramref name="room"/> pixels.</summary>
+    static void Join(List<(int x, int y, int w, int h)> rects, long room)
+    {
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var a = 0; a < rects.Count && !joined; a++)
+                for (var b = a + 1; b < rects.Count && !joined; b++)
+                {
+                    var (p, q) = (rects[a], rects[b]);
+                    int x = Math.Min(p.x, q.x), y = Math.Min(p.y, q.y);
+                    var u = (x, y, Math.Max(p.x + p.w, q.x + q.w) - x, Math.Max(p.y + p.h, q.y + q.h) - y);
+                    if (Area(u) > Area(p) + Area(q) + room) continue;
+                    rects[a] = u;
+                    rects.RemoveAt(b);
+                    joined = true;
+                }
+        }
+        static long Area((int x, int y, int w, int h) r) => (long)r.w * r.h;
     }
 
     // what joining two rectangles may add (pixels) for one pass less
