@@ -55,6 +55,7 @@ internal sealed class WorldRenderer
         foreach (var it in _items)
         {
             if (it.kind == RenderKind.Mask) { _masks.Add(Bounds(it)); continue; }
+            if (!DrawsBeside && Beside(it)) continue;
             var clip = it.maskInteraction == SpriteMaskInteraction.VisibleInsideMask && _masks.Count > 0;
             if (clip)
             {
@@ -94,6 +95,22 @@ internal sealed class WorldRenderer
     }
 
     readonly List<(string text, Vector2 at, float size, float alpha)> _captions = new();
+
+    /// <summary>Off: what lies wholly beside the screen is drawn too (tests compare the two).</summary>
+    internal static bool DrawsBeside;
+
+    /// <summary>
+    /// Whether all a sprite draws lies beside the screen: its box, turned, with room all round for its
+    /// caption under it (as wide as twice the box or 200 pixels, at most 34 high) and what its picture
+    /// or icon puts over its edges.
+    /// </summary>
+    bool Beside(in RenderItem it)
+    {
+        if (it.kind != RenderKind.Sprite) return false;
+        var (min, max) = Bounds(it);
+        var room = (max - min).Length() + 120f;
+        return max.X + room < 0 || min.X - room > _ui.ScreenW || max.Y + room < 0 || min.Y - room > _ui.ScreenH;
+    }
 
     Vector2 ToPx(Vector3 world)
     {
