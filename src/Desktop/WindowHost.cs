@@ -234,7 +234,8 @@ internal sealed class WindowHost : IDisposable
     void Wait()
     {
         var now = GetTime();
-        if (_frameEnd < 0) _frameEnd = now;
+        // the first frame is shown at once: nothing came before it to keep time with
+        if (_frameEnd < 0) { _frameEnd = now; return; }
         if (_targetFps > 0 && now - _frameEnd < 1.0 / _targetFps)
         {
             WaitTime(1.0 / _targetFps - (now - _frameEnd));
