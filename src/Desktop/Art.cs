@@ -120,11 +120,12 @@ internal static class Art
     static Pixels? _pixels;
     static bool _failed;
     // the pages, and where each picture drawn so far is in them; pictures go in rows, the last page's
-    // row growing to the right and the next row starting under the tallest picture of this one
-    const int PageSize = 1024;
+    // row growing to the right and the next row starting under the tallest picture of this one; the
+    // first page is small (a new page is cleared by the GL: a large one costs the first frame milliseconds)
+    const int PageSize = 1024, FirstPage = 512;
     static readonly List<Texture2D> _pages = new();
     static readonly Dictionary<string, (int page, Rectangle src)> _cells = new(StringComparer.Ordinal);
-    static int _shelf = -1, _shelfX, _shelfY, _shelfRow;
+    static int _shelf = -1, _shelfX, _shelfY, _shelfRow, _shelfSize;
 
     /// <summary>Starts reading the atlas under a resources folder on workers (nothing else: no window is needed).</summary>
     public static void Open(string resourcesRoot)
@@ -254,11 +255,13 @@ internal static class Art
         }
         else
         {
-            if (_shelf >= 0 && _shelfX + cw > PageSize) { _shelfX = 0; _shelfY += _shelfRow; _shelfRow = 0; }
-            if (_shelf < 0 || _shelfY + ch > PageSize)
+            var fits = _shelf >= 0 && cw <= _shelfSize && ch <= _shelfSize;
+            if (fits && _shelfX + cw > _shelfSize) { _shelfX = 0; _shelfY += _shelfRow; _shelfRow = 0; }
+            if (!fits || _shelfY + ch > _shelfSize)
             {
-                if (!NewPage(PageSize, PageSize)) return false;
-                (_shelf, _shelfX, _shelfY, _shelfRow) = (_pages.Count - 1, 0, 0, 0);
+                var size = _pages.Count == 0 && cw <= FirstPage && ch <= FirstPage ? FirstPage : PageSize;
+                if (!NewPage(size, size)) return false;
+                (_shelf, _shelfX, _shelfY, _shelfRow, _shelfSize) = (_pages.Count - 1, 0, 0, 0, size);
             }
             (page, at, top) = (_shelf, _shelfX, _shelfY);
             _shelfX += cw;
@@ -324,7 +327,7 @@ internal static class Art
         foreach (var page in _pages) RL.UnloadTexture(page);
         _pages.Clear();
         _cells.Clear();
-        (_shelf, _shelfX, _shelfY, _shelfRow) = (-1, 0, 0, 0);
+        (_shelf, _shelfX, _shelfY, _shelfRow, _shelfSize) = (-1, 0, 0, 0, 0);
     }
 
     /// <summary>The texture and rectangle to draw a picture from (copying it into a page the first time); false when it cannot be drawn.</summary>

@@ -153,6 +153,59 @@ public class AtlasPixelsTests
         finally { Art.Open(run.World.Resources.Root); }
     }
 
+    // every picture goes into a page (a small first one, then full ones, a large picture a page of its
+    // own) and is drawn from it texel for texel, as the PNG holds it
+    [Fact]
+    public unsafe void Every_picture_is_drawn_from_its_page_as_the_png_holds_it()
+    {
+        using var run = new WindowRun("sp-art-pages");
+        run.Boot(seed: 7);
+        run.Open();
+        Art.Open(run.World.Resources.Root);
+        var atlas = PictureAtlas.Under(run.World.Resources.Root);
+        var png = Png.Read(AtlasPng);
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        var faults = new List<string>();
+        var names = atlas.Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
+        // all of them placed first: a picture put over another in a page shows when that one is drawn
+        Raylib.BeginDrawing();
+        foreach (var name in names) Assert.True(Art.Draw(name, new Frame(new System.Numerics.Vector2(64, 64), new System.Numerics.Vector2(1, 0), new System.Numerics.Vector2(0, -1)), 124, 124, Engine.Color.white), name);
+        Raylib.EndDrawing();
+        foreach (var name in names)
+        {
+            atlas.TryGet(name, out var r);
+            // its own size, its top left on a pixel; as much of it as the window holds
+            var frame = new Frame(new System.Numerics.Vector2(r.w / 2f, r.h / 2f), new System.Numerics.Vector2(1, 0), new System.Numerics.Vector2(0, -1));
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Assert.True(Art.Draw(name, frame, r.w, r.h, Engine.Color.white), name);
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            try
+            {
+                var px = (byte*)img.Data;
+                int worst = 0, wx = 0, wy = 0;
+                for (var y = 0; y < Math.Min(r.h, sh); y++)
+                    for (var x = 0; x < Math.Min(r.w, sw); x++)
+                    {
+                        var i = (y * img.Width + x) * 4;
+                        var t = ((r.y + y) * png.Width + r.x + x) * 4;
+                        // over black: the texel's colour times its alpha
+                        for (var c = 0; c < 3; c++)
+                        {
+                            var d = Math.Abs(px[i + c] - png.Rgba[t + c] * png.Rgba[t + 3] / 255);
+                            if (d > worst) (worst, wx, wy) = (d, x, y);
+                        }
+                    }
+                if (worst > 3) faults.Add($"{name} ({r.w}x{r.h}): pixel ({wx}, {wy}) is {worst} apart from the PNG");
+            }
+            finally { Raylib.UnloadImage(img); }
+            Raylib.EndDrawing();
+        }
+        Assert.True(names.Count > 50, $"only {names.Count} pictures");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
     [Fact]
     public void The_first_frames_pictures_are_those_of_later_frames()
     {
