@@ -94,7 +94,8 @@ internal sealed unsafe class WindowBack
     static uint[] Pixels(int w, int h)
     {
         var pixels = new uint[w * h];
-        fixed (uint* p = pixels) WindowCopy.Read(0, 0, 0, w, h, WindowCopy.Rgba, p);
+        // the window's own order: read without converting
+        fixed (uint* p = pixels) WindowCopy.Read(0, 0, 0, w, h, WindowCopy.Bgra, p);
         return pixels;
     }
 }

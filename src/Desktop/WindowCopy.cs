@@ -14,8 +14,8 @@ namespace Desktop;
 /// </summary>
 internal static unsafe class WindowCopy
 {
-    internal const int Rgba = 0x1908;
-    const int Texture2D = 0x0DE1, Bgra = 0x80E1, UnsignedByte = 0x1401, Renderer = 0x1F01;
+    internal const int Rgba = 0x1908, Bgra = 0x80E1;
+    const int Texture2D = 0x0DE1, UnsignedByte = 0x1401, Renderer = 0x1F01;
     const int MinFilter = 0x2801, MagFilter = 0x2800, Nearest = 0x2600, ClampToEdge = 0x812F, WrapS = 0x2802, WrapT = 0x2803;
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, PackAlignment = 0x0D05, UnpackAlignment = 0x0CF5;
     const string Gl = "libGL.so.1";
