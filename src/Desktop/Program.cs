@@ -50,7 +50,11 @@ public static class Program
         {
             PrepareWindow();
             _ = Task.Run(WindowHost.Ahead);
-            return MakeWorld(o, dataDir);
+            var made = MakeWorld(o, dataDir);
+            // what start-up read fills the large-object budget: the collection it calls for runs here,
+            // while the window opens (its thread is in the window library), not at the first frame's first large list
+            GC.Collect();
+            return made;
         });
         var windowError = building != null ? OpenWindow() : null;
         var world = building != null ? building.GetAwaiter().GetResult() : MakeWorld(o, dataDir);
