@@ -243,8 +243,10 @@ public class KeptFrameWindowTests
                 var exact = !overWindow || !(host.ShownKeptCalls > 0 && !host.ShownKept && host.LastChanges.Count == 0);
                 Assert.True(exact ? n == 0 : most <= 1 && n < whole.px!.Length / 1000, $"frame {frame}: {n} bytes differ from the whole frame, by {most} at most");
                 if (!overWindow) continue;
-                // the screen itself, where only the changed rectangles went: the whole frame there too
                 partShown += host.ShownInPart ? 1 : 0;
+                // the screen itself, where only the changed rectangles went: the whole frame there too (on a
+                // display of the tests' own; other windows may lie over it on one they share)
+                if (GameProcess.HasDisplay) continue;
                 (n, _) = Diff(Opaque(whole), OnScreen());
                 Assert.True(n == 0, $"frame {frame}: the screen differs from the whole frame in {n} bytes (shown in part: {host.ShownInPart})");
             }
