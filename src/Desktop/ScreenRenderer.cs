@@ -349,6 +349,8 @@ internal sealed class ScreenRenderer
     const int MaxLayouts = 2048, MaxRuns = 8192;
     const float LayoutSize = 100f;
 
+    static object? _ahead;
+
     /// <summary>Runs the layout cache's collections once (any thread): their code is then compiled before the first frame.</summary>
     internal static void Ahead()
     {
@@ -358,7 +360,8 @@ internal sealed class ScreenRenderer
         var runs = new List<LineRun>(1) { default };
         _ = (layouts[key], runs[0].Width, runs.Count);
         runs.Clear();
-        _ = (l, 1f);
+        // kept, so that the pair is made (and its constructor compiled) here
+        _ahead = new ValueTuple<TextLayout, float>(l, 1f);
         var ranges = new List<(int, int)>(1) { (0, 0) };
         ranges.Clear();
     }

@@ -60,6 +60,9 @@ internal sealed class WindowHost : IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or BadImageFormatException) { }
     }
 
+    // what the warm-up makes is kept here: a value only made and dropped may not be made at all
+    static object? _sink;
+
     /// <summary>
     /// Runs, on a worker while the window opens, the generic collection code over the host's own
     /// value types that the first frame would otherwise compile on the window's thread as it goes.
@@ -71,14 +74,35 @@ internal sealed class WindowHost : IDisposable
         _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ops).Slice(0, ops.Count);
         ops.Clear();
         var reach = new List<Vector4>(1) { default };
+        _ = reach[0];
         reach.Clear();
+        Span<Vector3> views = stackalloc Vector3[1];
+        _ = views.Length;
         var squares = new List<(int, int, int, int)> { default };
         squares.Clear();
         var fonts = new List<Font>(0) { default, default };
         foreach (var _ in fonts) { }
         fonts.Clear();
         _ = new List<Font>();
-        _ = (default(Texture2D), default(Rectangle));
+        // a tuple only written is never made: each is kept, so that its constructor runs here
+        _sink = new ValueTuple<Texture2D, Rectangle>(default, default);
+        _sink = new ValueTuple<float, float, float, float>(0, 0, 0, 0);
+        _sink = new ValueTuple<Vector2, Matrix3x2>(default, default);
+        _sink = new ValueTuple<Vector2, float, float, float>(default, 0, 0, 0);
+        _sink = new ValueTuple<int, int, int, int, int>(0, 0, 0, 0, 0);
+        _sink = float.MultiplyAddEstimate(1f, 1f, 1f);
+        _sink = Keys.Length;
+        // the pictures' pages and where each picture is in them
+        var pages = new List<Texture2D>();
+        pages.Add(default);
+        _ = (pages[0], pages.Count);
+        var placed = new Dictionary<string, (int, Rectangle)>(StringComparer.Ordinal);
+        placed[""] = new ValueTuple<int, Rectangle>(0, default);
+        _ = placed.TryGetValue("", out _);
+        var keys = new HashSet<Key> { Key.A };
+        _ = keys.Contains(Key.A);
+        foreach (var _ in keys) { }
+        keys.Clear();
         // the renderers', the sound's and the input's own collections, made as they make them
         _ = new List<RenderItem>();
         _ = new List<(Vector2, Vector2)>();
@@ -87,6 +111,10 @@ internal sealed class WindowHost : IDisposable
         _ = new Dictionary<int, (double, bool, bool, double)>(1);
         new List<Touch>().Clear();
         _ = Array.Empty<(int, Vector2)>();
+        // the services' ads by place and their work handed back to this thread, the sounds playing for a while
+        _ = new Dictionary<string, Game.Services.AdRect>().Remove("");
+        var posted = new List<(Action, int, double)> { default };
+        _ = (posted[0], posted.Count, new List<(AudioSource, double)>().Count);
         var glyphs = new HashSet<int> { 32 };
         foreach (var _ in glyphs) { }
         _ = glyphs.Contains(32);
