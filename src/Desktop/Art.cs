@@ -125,7 +125,7 @@ internal static class Art
     const int PageSize = 1024, FirstPage = 512;
     static readonly List<Texture2D> _pages = new();
     static readonly Dictionary<string, (int page, Rectangle src)> _cells = new(StringComparer.Ordinal);
-    static int _shelf = -1, _shelfX, _shelfY, _shelfRow, _shelfSize;
+    static int _shelf = -1, _shelfX, _shelfY, _shelfRow;
 
     /// <summary>Starts reading the atlas under a resources folder on workers (nothing else: no window is needed).</summary>
     public static void Open(string resourcesRoot)
@@ -255,13 +255,14 @@ internal static class Art
         }
         else
         {
-            var fits = _shelf >= 0 && cw <= _shelfSize && ch <= _shelfSize;
-            if (fits && _shelfX + cw > _shelfSize) { _shelfX = 0; _shelfY += _shelfRow; _shelfRow = 0; }
-            if (!fits || _shelfY + ch > _shelfSize)
+            var size = _shelf >= 0 ? _pages[_shelf].Width : 0;
+            var fits = cw <= size && ch <= size;
+            if (fits && _shelfX + cw > size) { _shelfX = 0; _shelfY += _shelfRow; _shelfRow = 0; }
+            if (!fits || _shelfY + ch > size)
             {
-                var size = _pages.Count == 0 && cw <= FirstPage && ch <= FirstPage ? FirstPage : PageSize;
+                size = _pages.Count == 0 && cw <= FirstPage && ch <= FirstPage ? FirstPage : PageSize;
                 if (!NewPage(size, size)) return false;
-                (_shelf, _shelfX, _shelfY, _shelfRow, _shelfSize) = (_pages.Count - 1, 0, 0, 0, size);
+                (_shelf, _shelfX, _shelfY, _shelfRow) = (_pages.Count - 1, 0, 0, 0);
             }
             (page, at, top) = (_shelf, _shelfX, _shelfY);
             _shelfX += cw;
@@ -327,7 +328,7 @@ internal static class Art
         foreach (var page in _pages) RL.UnloadTexture(page);
         _pages.Clear();
         _cells.Clear();
-        (_shelf, _shelfX, _shelfY, _shelfRow, _shelfSize) = (-1, 0, 0, 0, 0);
+        (_shelf, _shelfX, _shelfY, _shelfRow) = (-1, 0, 0, 0);
     }
 
     /// <summary>The texture and rectangle to draw a picture from (copying it into a page the first time); false when it cannot be drawn.</summary>

@@ -207,17 +207,7 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>Frames a second the host holds itself to (0: as fast as they come).</summary>
-    internal int TargetFps
-    {
-        get => _targetFps;
-        set
-        {
-            _targetFps = Math.Max(0, value);
-            // the host waits for the frame's time itself: a frame shown in part does not end in the library's swap
-            SetTargetFPS(0);
-        }
-    }
-    int _targetFps;
+    internal int TargetFps { get; set; }
 
     /// <summary>Seconds from the end of the frame before the last to the end of the last, waiting included.</summary>
     internal float FrameTime { get; private set; } = 1f / 60;
@@ -233,8 +223,9 @@ internal sealed class WindowHost : IDisposable
     readonly List<(int x, int y, int w, int h)> _parts = new();
 
     /// <summary>
-    /// Shows the frame and waits out the rest of its time. A frame drawn over the window's own last frame
-    /// where it changed shows only those rectangles; any other is swapped whole.
+    /// Shows the frame, waits out the rest of its time, then takes the input that came meanwhile (the
+    /// library's own end of a frame, which always swaps the whole window). A frame drawn over the
+    /// window's own last frame where it changed shows only those rectangles; any other is swapped whole.
     /// </summary>
     void Present(int w, int h)
     {
@@ -247,16 +238,15 @@ internal sealed class WindowHost : IDisposable
             Join(_parts, (long)w * h / 16);
             ShownInPart = _back.ShowParts(_parts, h);
         }
-        if (ShownInPart)
+        if (ShownInPart) _partsInRow++;
+        else
         {
-            _partsInRow++;
-            Wait();
-            PollInputEvents();
-            return;
+            _partsInRow = 0;
+            Rlgl.DrawRenderBatchActive();
+            SwapScreenBuffer();
         }
-        _partsInRow = 0;
-        EndDrawing();
         Wait();
+        PollInputEvents();
     }
 
     void Wait()
@@ -264,9 +254,9 @@ internal sealed class WindowHost : IDisposable
         var now = GetTime();
         // the first frame is shown at once: nothing came before it to keep time with
         if (_frameEnd < 0) { _frameEnd = now; return; }
-        if (_targetFps > 0 && now - _frameEnd < 1.0 / _targetFps)
+        if (TargetFps > 0 && now - _frameEnd < 1.0 / TargetFps)
         {
-            WaitTime(1.0 / _targetFps - (now - _frameEnd));
+            WaitTime(1.0 / TargetFps - (now - _frameEnd));
             now = GetTime();
         }
         FrameTime = (float)(now - _frameEnd);
